@@ -1,0 +1,51 @@
+namespace Zentrova.Runtime.Diagnostics;
+
+/// <summary>
+/// The game's log: plain lines to standard error ("[error] ..." for the error level). Tests capture lines with
+/// <see cref="Capture"/>, which is scoped to the calling test's async flow so parallel tests do not mix.
+/// </summary>
+public static class Log
+{
+    private static readonly AsyncLocal<List<(LogLevel Level, string Line)>?> Captured = new();
+    private static readonly Lock Gate = new();
+
+    /// <summary>When false, nothing is written to standard error (captured lines are still kept).</summary>
+    public static bool WriteToStandardError { get; set; } = true;
+
+    public static void Info(string line) => Write(LogLevel.Info, line);
+
+    public static void Warning(string line) => Write(LogLevel.Warning, line);
+
+    public static void Error(string line) => Write(LogLevel.Error, line);
+
+    public static void Write(LogLevel level, string line)
+    {
+        var sink = Captured.Value;
+        if (sink != null)
+        {
+            lock (sink)
+            {
+                sink.Add((level, line));
+            }
+        }
+
+        if (!WriteToStandardError)
+        {
+            return;
+        }
+
+        lock (Gate)
+        {
+            var prefix = level switch
+            {
+                LogLevel.Error => "[error] ",
+                LogLevel.Warning => "[warn] ",
+                _ => string.Empty,
+            };
+            Console.Error.WriteLine(prefix + line);
+        }
+    }
+
+    /// <summary>Starts collecting the lines logged by this async flow; dispose to stop.</summary>
+    public static LogCapture Capture() => new(Captured);
+}

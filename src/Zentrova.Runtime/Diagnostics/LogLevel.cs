@@ -1,0 +1,8 @@
+namespace Zentrova.Runtime.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
