@@ -1,0 +1,209 @@
+using System.Numerics;
+using System.Text;
+
+namespace Zentrova.Runtime.Input;
+
+/// <summary>
+/// What the player is doing this frame, written by the host before each frame and read by the game. Positions are
+/// in canvas units (the 1280 x 720 reference canvas, y down), whatever the window size. The mouse is touch 0.
+/// "Horizontal" is right minus left (D/right arrow, A/left arrow, left stick); "Vertical" is up minus down
+/// (W/up arrow, S/down arrow, left stick, right trigger minus left trigger), each clamped to -1..1.
+/// </summary>
+public sealed class InputState
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+
+    private readonly bool[] keys = new bool[(int)Key.Count];
+    private readonly bool[] keysBefore = new bool[(int)Key.Count];
+    private readonly bool[] buttons = new bool[(int)GamepadButton.Count];
+    private readonly bool[] buttonsBefore = new bool[(int)GamepadButton.Count];
+    private readonly float[] axes = new float[(int)GamepadAxis.Count];
+    private readonly List<Touch> touches = [];
+    private readonly StringBuilder typed = new();
+    private bool pointerDown;
+    private bool pointerDownBefore;
+    private Vector2 pointerBefore;
+
+    // Host side.
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+
+    public void SetButton(GamepadButton button, bool down) => buttons[(int)button] = down;
+
+    public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = value;
+
+    /// <summary>The pointer (mouse or first finger) in canvas units, and whether it is pressed.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        pointerDown = down;
+    }
+
+    public void SetTilt(Vector3 acceleration) => Tilt = acceleration;
+
+    public void AddScroll(float amount) => ScrollDelta += amount;
+
+    /// <summary>Characters typed this frame (for text fields).</summary>
+    public void AddText(string text) => typed.Append(text);
+
+    public void AddText(char c) => typed.Append(c);
+
+    /// <summary>Text the player pasted this frame (Ctrl+V), given by the host from the clipboard.</summary>
+    public void SetPaste(string? text) => PastedText = text;
+
+    public bool GamepadConnected { get; set; }
+
+    // Game side.
+
+    public bool IsKeyDown(Key key) => keys[(int)key];
+
+    public bool WasKeyPressed(Key key) => keys[(int)key] && !keysBefore[(int)key];
+
+    public bool WasKeyReleased(Key key) => !keys[(int)key] && keysBefore[(int)key];
+
+    public bool IsButtonDown(GamepadButton button) => buttons[(int)button];
+
+    public bool WasButtonPressed(GamepadButton button) => buttons[(int)button] && !buttonsBefore[(int)button];
+
+    public bool WasButtonReleased(GamepadButton button) => !buttons[(int)button] && buttonsBefore[(int)button];
+
+    public float GetGamepadAxis(GamepadAxis axis) => axes[(int)axis];
+
+    /// <summary>The named axis, -1..1 ("Horizontal" or "Vertical"; 0 for any other name).</summary>
+    public float GetAxis(string name)
+    {
+        if (name == Horizontal)
+        {
+            var k = (Down(Key.D) || Down(Key.Right) ? 1f : 0f) - (Down(Key.A) || Down(Key.Left) ? 1f : 0f);
+            return Math.Clamp(k + axes[(int)GamepadAxis.LeftX], -1f, 1f);
+        }
+
+        if (name == Vertical)
+        {
+            var k = (Down(Key.W) || Down(Key.Up) ? 1f : 0f) - (Down(Key.S) || Down(Key.Down) ? 1f : 0f);
+            var triggers = axes[(int)GamepadAxis.RightTrigger] - axes[(int)GamepadAxis.LeftTrigger];
+            return Math.Clamp(k + axes[(int)GamepadAxis.LeftY] + triggers, -1f, 1f);
+        }
+
+        return 0f;
+    }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>How far the pointer moved since the last frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerHeld => pointerDown;
+
+    public bool PointerPressedThisFrame => pointerDown && !pointerDownBefore;
+
+    public bool PointerReleasedThisFrame => !pointerDown && pointerDownBefore;
+
+    /// <summary>Fingers on the screen; the mouse is touch 0 while its button is held or just released.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    /// <summary>The device's tilt as an acceleration in g (x to the right); the desktop derives it from the mouse.</summary>
+    public Vector3 Tilt { get; private set; }
+
+    public float ScrollDelta { get; private set; }
+
+    public string TypedText { get; private set; } = string.Empty;
+
+    public string? PastedText { get; private set; }
+
+    /// <summary>True while any key, gamepad button or the pointer is held.</summary>
+    public bool AnyKeyHeld
+    {
+        get
+        {
+            if (pointerDown)
+            {
+                return true;
+            }
+
+            for (var i = 0; i < keys.Length; i++)
+            {
+                if (keys[i])
+                {
+                    return true;
+                }
+            }
+
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                if (buttons[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>True when any key or button went down this frame, or the pointer was pressed.</summary>
+    public bool AnyKeyPressed
+    {
+        get
+        {
+            if (PointerPressedThisFrame)
+            {
+                return true;
+            }
+
+            for (var i = 0; i < keys.Length; i++)
+            {
+                if (keys[i] && !keysBefore[i])
+                {
+                    return true;
+                }
+            }
+
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                if (buttons[i] && !buttonsBefore[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    private bool Down(Key k) => keys[(int)k];
+
+    internal void BeginFrame()
+    {
+        PointerDelta = PointerPosition - pointerBefore;
+        touches.Clear();
+        if (pointerDown || pointerDownBefore)
+        {
+            var phase = !pointerDownBefore ? TouchPhase.Began : !pointerDown ? TouchPhase.Ended : PointerDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
+            touches.Add(new Touch(0, PointerPosition, PointerDelta, phase));
+        }
+
+        if (typed.Length > 0)
+        {
+            TypedText = typed.ToString();
+            typed.Clear();
+        }
+        else if (TypedText.Length > 0)
+        {
+            TypedText = string.Empty;
+        }
+    }
+
+    internal void EndFrame()
+    {
+        Array.Copy(keys, keysBefore, keys.Length);
+        Array.Copy(buttons, buttonsBefore, buttons.Length);
+        pointerDownBefore = pointerDown;
+        pointerBefore = PointerPosition;
+        ScrollDelta = 0;
+        PastedText = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zentrova.Runtime.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,15 @@
+using Zentrova.Runtime.Core;
+
+namespace Zentrova.Runtime.UI;
+
+/// <summary>
+/// The root of a UI tree, drawn over the 3D view on the 1280 x 720 reference canvas. Canvases with a higher
+/// <see cref="SortOrder"/> are drawn later and take the pointer first (full-screen ads use a high order).
+/// </summary>
+public sealed class UiCanvas : Component
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    public int SortOrder { get; set; }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+
+namespace Zentrova.Runtime.UI;
+
+/// <summary>
+/// A rectangle of the UI tree, placed in its parent element's rectangle (or the canvas): the anchor box is the part of
+/// the parent between <see cref="AnchorMin"/> and <see cref="AnchorMax"/> (0..1, y down); the element is that box grown
+/// by <see cref="Size"/>, with its <see cref="Pivot"/> moved by <see cref="Position"/>. With both anchors at one point
+/// this is simply "a box of Size whose pivot sits Position away from that point".
+/// </summary>
+public class UiElement : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Position { get; set; }
+
+    public Vector2 Size { get; set; } = new(100f, 100f);
+
+    /// <summary>Tint of what the element draws.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer hits this element (and so does not reach what lies under it).</summary>
+    public bool BlocksPointer { get; set; }
+
+    /// <summary>Places the element at a point of its parent: anchor and pivot the same, offset and size in canvas units.</summary>
+    public UiElement Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = AnchorMax = Pivot = anchor;
+        Position = position;
+        Size = size;
+        return this;
+    }
+
+    /// <summary>Makes the element fill its parent, less a margin on every side.</summary>
+    public UiElement Fill(float margin = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        Position = Vector2.Zero;
+        Size = new Vector2(-2 * margin, -2 * margin);
+        return this;
+    }
+
+    /// <summary>The element's rectangle on the reference canvas.</summary>
+    public UiRect Rect
+    {
+        get
+        {
+            var parent = ParentRect();
+            var ax = parent.X + (AnchorMin.X * parent.Width);
+            var ay = parent.Y + (AnchorMin.Y * parent.Height);
+            var aw = (AnchorMax.X - AnchorMin.X) * parent.Width;
+            var ah = (AnchorMax.Y - AnchorMin.Y) * parent.Height;
+            var w = aw + Size.X;
+            var h = ah + Size.Y;
+            var px = ax + (aw * Pivot.X) + Position.X;
+            var py = ay + (ah * Pivot.Y) + Position.Y;
+            return new UiRect(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
+        }
+    }
+
+    /// <summary>The canvas this element is drawn on, or null when it is outside any canvas.</summary>
+    public UiCanvas? Canvas => Object.GetComponentInParent<UiCanvas>();
+
+    private UiRect ParentRect()
+    {
+        for (var p = Object.Parent; p != null; p = p.Parent)
+        {
+            var e = p.GetComponent<UiElement>();
+            if (e != null)
+            {
+                return e.Rect;
+            }
+
+            if (p.GetComponent<UiCanvas>() != null)
+            {
+                break;
+            }
+        }
+
+        return new UiRect(0, 0, UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
+    }
+}

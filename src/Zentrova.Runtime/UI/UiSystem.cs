@@ -1,0 +1,410 @@
+using System.Numerics;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Input;
+
+namespace Zentrova.Runtime.UI;
+
+/// <summary>
+/// Routes the pointer, the keyboard and the gamepad to the UI (step 3 of a frame). The pointer hits the topmost
+/// element that blocks it; a button clicks when the pointer is released over the element it was pressed on. Focus
+/// moves among the usable controls of the topmost canvas that has any: Tab / Shift+Tab, the arrow keys or the d-pad;
+/// Enter, Space or the gamepad's south button uses the focused control.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World world;
+    private readonly List<UiCanvas> canvases = [];
+    private readonly List<UiElement> drawList = [];
+    private readonly List<UiSelectable> navigable = [];
+    private UiSelectable? pressed;
+
+    internal UiSystem(World world) => this.world = world;
+
+    /// <summary>The control under the pointer, if any.</summary>
+    public UiSelectable? Hovered { get; private set; }
+
+    /// <summary>The control that keyboard and gamepad act on.</summary>
+    public UiSelectable? Focused { get; private set; }
+
+    /// <summary>True after the keyboard or gamepad moved the focus, until the pointer moves: draw the highlight then.</summary>
+    public bool ShowFocus { get; private set; }
+
+    /// <summary>The text field being typed into, if any.</summary>
+    public UiTextInput? Editing { get; private set; }
+
+    /// <summary>Whether the pointer is over any element that blocks it (the game ignores such touches for driving).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    public void SetFocus(UiSelectable? control)
+    {
+        Focused = control;
+        ShowFocus = control != null;
+    }
+
+    /// <summary>Every shown element of every shown canvas, in drawing order (lowest canvas first, parents before children).</summary>
+    public void CollectDrawList(List<UiElement> results)
+    {
+        canvases.Clear();
+        world.FindComponents(canvases);
+        SortCanvases();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].Enabled)
+            {
+                Collect(canvases[i].Object, results);
+            }
+        }
+    }
+
+    /// <summary>The canvases in drawing order, as of the last <see cref="CollectDrawList"/>.</summary>
+    public IReadOnlyList<UiCanvas> Canvases => canvases;
+
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static void Collect(SceneObject o, List<UiElement> results)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UiElement e && e.Enabled && !e.IsDestroyed)
+            {
+                results.Add(e);
+            }
+        }
+
+        var ch = o.Children;
+        for (var i = 0; i < ch.Count; i++)
+        {
+            Collect(ch[i], results);
+        }
+    }
+
+    internal void ProcessInput()
+    {
+        var input = world.Input;
+        drawList.Clear();
+        CollectDrawList(drawList);
+
+        if (Focused != null && !Usable(Focused))
+        {
+            Focused = null;
+        }
+
+        if (Editing != null && !Usable(Editing))
+        {
+            EndEdit();
+        }
+
+        HitTest(input.PointerPosition);
+        if (input.PointerDelta.LengthSquared() > 0.5f)
+        {
+            ShowFocus = false;
+        }
+
+        HandlePointer(input);
+        if (Editing != null)
+        {
+            HandleTyping(input);
+        }
+        else
+        {
+            HandleNavigation(input);
+        }
+
+        UpdateVisualStates();
+    }
+
+    private static bool Usable(UiSelectable s) => s.Interactable && s.IsActiveAndEnabled;
+
+    private void HitTest(Vector2 p)
+    {
+        Hovered = null;
+        PointerOverUi = false;
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var e = drawList[i];
+            if (!e.BlocksPointer || !e.Rect.Contains(p))
+            {
+                continue;
+            }
+
+            PointerOverUi = true;
+            if (e is UiSelectable s && s.Interactable)
+            {
+                Hovered = s;
+            }
+
+            return;
+        }
+    }
+
+    private void HandlePointer(InputState input)
+    {
+        if (input.PointerPressedThisFrame)
+        {
+            pressed = Hovered;
+            if (Editing != null && Hovered != Editing)
+            {
+                EndEdit();
+            }
+
+            if (pressed is UiTextInput field)
+            {
+                BeginEdit(field);
+            }
+
+            if (pressed != null)
+            {
+                Focused = pressed;
+            }
+        }
+
+        if (pressed is UiSlider slider && input.PointerHeld)
+        {
+            var r = slider.Rect;
+            var t = r.Width > 0 ? Math.Clamp((input.PointerPosition.X - r.X) / r.Width, 0f, 1f) : 0f;
+            slider.Value = slider.MinValue + (t * (slider.MaxValue - slider.MinValue));
+        }
+
+        if (input.PointerReleasedThisFrame)
+        {
+            if (pressed is UiButton button && Hovered == button)
+            {
+                button.Click();
+            }
+
+            pressed = null;
+        }
+    }
+
+    private void HandleTyping(InputState input)
+    {
+        var field = Editing!;
+        if (input.TypedText.Length > 0)
+        {
+            field.Insert(input.TypedText);
+        }
+
+        if (input.PastedText != null)
+        {
+            field.Insert(input.PastedText);
+        }
+
+        if (input.WasKeyPressed(Key.Backspace))
+        {
+            field.Backspace();
+        }
+
+        if (input.WasKeyPressed(Key.Left))
+        {
+            field.Caret = Math.Max(0, field.Caret - 1);
+        }
+
+        if (input.WasKeyPressed(Key.Right))
+        {
+            field.Caret = Math.Min(field.Text.Length, field.Caret + 1);
+        }
+
+        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.Tab) || input.WasButtonPressed(GamepadButton.South))
+        {
+            EndEdit();
+        }
+    }
+
+    private void BeginEdit(UiTextInput field)
+    {
+        Editing = field;
+        field.IsEditing = true;
+        field.Caret = field.Text.Length;
+    }
+
+    private void EndEdit()
+    {
+        var field = Editing;
+        if (field == null)
+        {
+            return;
+        }
+
+        Editing = null;
+        field.IsEditing = false;
+        field.OnEndEdit.Invoke(field.Text);
+    }
+
+    private void HandleNavigation(InputState input)
+    {
+        var shift = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
+        Vector2 dir = default;
+        var cycle = 0;
+        if (input.WasKeyPressed(Key.Tab))
+        {
+            cycle = shift ? -1 : 1;
+        }
+
+        if (input.WasKeyPressed(Key.Up) || input.WasButtonPressed(GamepadButton.DPadUp))
+        {
+            dir = new Vector2(0, -1);
+        }
+        else if (input.WasKeyPressed(Key.Down) || input.WasButtonPressed(GamepadButton.DPadDown))
+        {
+            dir = new Vector2(0, 1);
+        }
+        else if (input.WasKeyPressed(Key.Left) || input.WasButtonPressed(GamepadButton.DPadLeft))
+        {
+            dir = new Vector2(-1, 0);
+        }
+        else if (input.WasKeyPressed(Key.Right) || input.WasButtonPressed(GamepadButton.DPadRight))
+        {
+            dir = new Vector2(1, 0);
+        }
+
+        var activate = input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South);
+        if (cycle == 0 && dir == default && !activate)
+        {
+            return;
+        }
+
+        CollectNavigable();
+        if (navigable.Count == 0)
+        {
+            return;
+        }
+
+        if (Focused == null || !navigable.Contains(Focused))
+        {
+            if (cycle != 0 || dir != default)
+            {
+                SetFocus(navigable[0]);
+            }
+
+            return;
+        }
+
+        ShowFocus = true;
+        if (Focused is UiSlider slider && dir.X != 0)
+        {
+            var step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) * 0.1f;
+            slider.Value += step * dir.X;
+            return;
+        }
+
+        if (cycle != 0)
+        {
+            var i = navigable.IndexOf(Focused);
+            SetFocus(navigable[(i + cycle + navigable.Count) % navigable.Count]);
+            return;
+        }
+
+        if (dir != default)
+        {
+            var next = Nearest(Focused, dir);
+            if (next != null)
+            {
+                SetFocus(next);
+            }
+
+            return;
+        }
+
+        if (Focused is UiButton button)
+        {
+            button.Click();
+        }
+        else if (Focused is UiTextInput field)
+        {
+            BeginEdit(field);
+        }
+    }
+
+    private void CollectNavigable()
+    {
+        navigable.Clear();
+        var topOrder = int.MinValue;
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            if (drawList[i] is UiSelectable s && Usable(s))
+            {
+                var c = s.Canvas;
+                if (c != null && c.SortOrder > topOrder)
+                {
+                    topOrder = c.SortOrder;
+                }
+            }
+        }
+
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            if (drawList[i] is UiSelectable s && Usable(s) && (s.Canvas?.SortOrder ?? int.MinValue) == topOrder)
+            {
+                navigable.Add(s);
+            }
+        }
+    }
+
+    private UiSelectable? Nearest(UiSelectable from, Vector2 dir)
+    {
+        var origin = from.Rect.Center;
+        UiSelectable? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < navigable.Count; i++)
+        {
+            var s = navigable[i];
+            if (s == from)
+            {
+                continue;
+            }
+
+            var d = s.Rect.Center - origin;
+            var along = Vector2.Dot(d, dir);
+            if (along <= 1f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
+            var score = along + (across * 2f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+
+        return best;
+    }
+
+    private void UpdateVisualStates()
+    {
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            if (drawList[i] is not UiSelectable s)
+            {
+                continue;
+            }
+
+            s.VisualState = !s.Interactable ? UiVisualState.Disabled
+                : pressed == s && Hovered == s ? UiVisualState.Pressed
+                : Hovered == s || (ShowFocus && Focused == s) ? UiVisualState.Hover
+                : UiVisualState.Normal;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Zentrova.Runtime.UI;
+
+/// <summary>A line or block of text, drawn with the game's font at <see cref="FontSize"/> canvas pixels.</summary>
+public sealed class UiText : UiElement
+{
+    public string Text { get; set; } = string.Empty;
+
+    public float FontSize { get; set; } = 28f;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Breaks long text into lines that fit the width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>A dark outline for legibility over the 3D view.</summary>
+    public bool Outline { get; set; }
+}

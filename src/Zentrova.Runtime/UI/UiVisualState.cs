@@ -1,0 +1,9 @@
+namespace Zentrova.Runtime.UI;
+
+public enum UiVisualState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}
