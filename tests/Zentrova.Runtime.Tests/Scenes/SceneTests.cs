@@ -1,0 +1,100 @@
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Scenes;
+using Zentrova.Testing;
+
+namespace Zentrova.Runtime.Tests.Scenes;
+
+public class SceneTests
+{
+    /// <summary>A single instance that stays across scenes; a later copy of it removes itself.</summary>
+    private sealed class Keeper : Component
+    {
+        public static Keeper? Instance;
+
+        protected override void OnCreate()
+        {
+            if (Instance != null && !Instance.IsDestroyed && Instance.World == World)
+            {
+                World.Destroy(Object);
+                return;
+            }
+
+            Instance = this;
+            World.Keep(Object);
+        }
+    }
+
+    private static SceneCatalogue Catalogue() => new SceneCatalogue()
+        .Add("Splash", b => b.CreateRoot("SplashThing"))
+        .Add("Menu", b =>
+        {
+            b.CreateRoot("MenuThing");
+            b.CreateRoot("Keeper").AddComponent<Keeper>();
+        })
+        .Add("GamePlay", b => b.CreateRoot("RaceThing"));
+
+    [Fact]
+    public void Scenes_load_by_name_and_build_index_at_the_end_of_the_frame()
+    {
+        var host = new HeadlessHost(Catalogue());
+        host.Load("Splash");
+        Assert.Equal(0, host.World.Scenes.ActiveSceneIndex);
+        host.World.Scenes.Load(2);
+        Assert.NotNull(host.World.FindObject("SplashThing"));
+        host.Step();
+        Assert.Null(host.World.FindObject("SplashThing"));
+        Assert.NotNull(host.World.FindObject("RaceThing"));
+        Assert.Equal("GamePlay", host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_kept_object_survives_a_load_and_its_later_duplicate_destroys_itself()
+    {
+        Keeper.Instance = null;
+        var host = new HeadlessHost(Catalogue());
+        host.Load("Menu");
+        var first = Keeper.Instance;
+        Assert.NotNull(first);
+        host.World.Scenes.Load("GamePlay");
+        host.Step();
+        Assert.Same(first, Keeper.Instance);
+        Assert.False(first!.IsDestroyed);
+        host.World.Scenes.Load("Menu");
+        host.Step();
+        Assert.Same(first, Keeper.Instance);
+        var keepers = new List<Keeper>();
+        host.World.FindComponents(keepers, includeInactive: true);
+        Assert.Single(keepers);
+        Assert.NotNull(host.World.FindObject("MenuThing"));
+    }
+
+    [Fact]
+    public void A_load_with_progress_holds_until_activation_is_allowed()
+    {
+        var host = new HeadlessHost(Catalogue());
+        host.Load("Splash");
+        var op = host.World.Scenes.LoadAsync("Menu");
+        op.AllowSceneActivation = false;
+        host.Step(10);
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
+        Assert.NotNull(host.World.FindObject("SplashThing"));
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.NotNull(host.World.FindObject("MenuThing"));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_ignored()
+    {
+        var host = new HeadlessHost(Catalogue());
+        host.Load("Splash");
+        using var log = Zentrova.Runtime.Diagnostics.Log.Capture();
+        host.World.Scenes.Load("Nowhere");
+        host.Step();
+        Assert.Equal("Splash", host.World.Scenes.ActiveSceneName);
+        Assert.True(log.Contains("Nowhere"));
+    }
+}
