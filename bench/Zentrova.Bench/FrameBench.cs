@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Numerics;
+using Zentrova.Runtime.Core;
+using Zentrova.Testing;
+
+namespace Zentrova.Bench;
+
+/// <summary>One headless frame of a scene of 500 objects, each with a frame callback: time and bytes per frame.</summary>
+public static class FrameBench
+{
+    private sealed class Spinner : Component
+    {
+        public float Rate = 1f;
+
+        protected override void OnFrame()
+        {
+            Transform.LocalRotation *= Quaternion.CreateFromYawPitchRoll(Rate * Time.DeltaTime, 0, 0);
+            Transform.LocalPosition += new Vector3(0, 0, Time.DeltaTime);
+        }
+    }
+
+    public static void Run(string[] args)
+    {
+        const int objects = 500;
+        const int frames = 6000;
+        var host = new HeadlessHost();
+        var root = new SceneObject("Root");
+        for (var i = 0; i < objects; i++)
+        {
+            new SceneObject("Thing" + i, root).AddComponent(new Spinner { Rate = 0.5f + (i % 7) });
+        }
+
+        host.World.Spawn(root);
+        var bytes = AllocationGuard.BytesOver(600, frames, () => host.Step());
+        var times = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+        }
+
+        Array.Sort(times);
+        Console.WriteLine($"objects: {objects} count");
+        Console.WriteLine($"frame median: {times[frames / 2]:F1} us");
+        Console.WriteLine($"frame p95: {times[(int)(frames * 0.95)]:F1} us");
+        Console.WriteLine($"allocated per frame: {bytes / (double)frames:F1} bytes");
+    }
+}

@@ -1,0 +1,119 @@
+using Microsoft.Data.Sqlite;
+using Zentrova.Runtime.Diagnostics;
+
+namespace Zentrova.Runtime.Storage;
+
+/// <summary>
+/// The one table of prefs.db: a row per key, its kind (0 integer, 1 text) and both value columns, the unused
+/// one holding 0 or empty text.
+/// </summary>
+internal static class PreferenceSchema
+{
+    public const string Table = "prefs";
+    public const int KindInt = 0;
+    public const int KindText = 1;
+
+    private const string CreateSql =
+        "CREATE TABLE prefs (" +
+        "key TEXT PRIMARY KEY NOT NULL, " +
+        "kind INTEGER NOT NULL CHECK (kind IN (0, 1)), " +
+        "int_value INTEGER NOT NULL, " +
+        "text_value TEXT NOT NULL)";
+
+    private static readonly (string Name, string Type, bool PrimaryKey)[] Columns =
+    [
+        ("key", "TEXT", true),
+        ("kind", "INTEGER", false),
+        ("int_value", "INTEGER", false),
+        ("text_value", "TEXT", false),
+    ];
+
+    /// <summary>
+    /// False for an empty database (the table is still to be made), true when the prefs table is ours;
+    /// anything else throws <see cref="DamagedPreferenceFileException"/>. Reads only.
+    /// </summary>
+    public static bool Check(SqliteConnection connection)
+    {
+        if (!HasAnyTable(connection))
+        {
+            return false;
+        }
+
+        using var info = connection.CreateCommand();
+        info.CommandText = "SELECT name, type, pk FROM pragma_table_info($table) ORDER BY cid";
+        info.Parameters.AddWithValue("$table", Table);
+        using var reader = info.ExecuteReader();
+        var index = 0;
+        while (reader.Read())
+        {
+            if (index >= Columns.Length)
+            {
+                throw new DamagedPreferenceFileException("the prefs table has more columns than expected");
+            }
+
+            var (name, type, primaryKey) = Columns[index];
+            if (reader.GetString(0) != name
+                || !string.Equals(reader.GetString(1), type, StringComparison.OrdinalIgnoreCase)
+                || reader.GetInt64(2) != 0 != primaryKey)
+            {
+                throw new DamagedPreferenceFileException(
+                    "column " + index + " of the prefs table is not '" + name + " " + type + "'");
+            }
+
+            index++;
+        }
+
+        if (index == 0)
+        {
+            throw new DamagedPreferenceFileException("the database has tables but no prefs table");
+        }
+
+        if (index != Columns.Length)
+        {
+            throw new DamagedPreferenceFileException("the prefs table lacks columns");
+        }
+
+        return true;
+    }
+
+    public static void Create(SqliteConnection connection)
+    {
+        using var create = connection.CreateCommand();
+        create.CommandText = CreateSql;
+        create.ExecuteNonQuery();
+    }
+
+    /// <summary>Every well-formed row into <paramref name="into"/>; a malformed row is skipped and logged.</summary>
+    public static void Load(SqliteConnection connection, MemoryPreferenceStore into)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, kind, int_value, text_value FROM prefs";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.IsDBNull(0) ? null : reader.GetValue(0) as string;
+            var kind = reader.GetValue(1);
+            var intValue = reader.GetValue(2);
+            var textValue = reader.GetValue(3);
+            if (key != null && kind is long k && k == KindInt && intValue is long i && i is >= int.MinValue and <= int.MaxValue)
+            {
+                into.SetInt(key, (int)i);
+            }
+            else if (key != null && kind is long t && t == KindText && textValue is string text)
+            {
+                into.SetString(key, text);
+            }
+            else
+            {
+                Log.Warning("prefs.db: skipped a malformed row for key '" + (key ?? "(none)") + "'");
+            }
+        }
+    }
+
+    private static bool HasAnyTable(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
+        return (long)command.ExecuteScalar()! > 0;
+    }
+}
