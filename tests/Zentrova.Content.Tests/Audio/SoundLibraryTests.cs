@@ -1,0 +1,160 @@
+using Zentrova.Content.Audio;
+using Zentrova.Game.Frontend;
+using Zentrova.Runtime.Audio;
+using Zentrova.Runtime.Diagnostics;
+
+namespace Zentrova.Content.Tests.Audio;
+
+public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
+{
+    private readonly SoundLibrary library;
+
+    public SoundLibraryTests(SoundLibraryFixture fixture)
+    {
+        library = fixture.Library;
+    }
+
+    public static TheoryData<Effects> AllEffects()
+    {
+        var data = new TheoryData<Effects>();
+        foreach (var effect in Enum.GetValues<Effects>())
+        {
+            data.Add(effect);
+        }
+
+        return data;
+    }
+
+    public static TheoryData<string> Loops => ["music_menu", "music_race", "engine_hum", "tyre_skid"];
+
+    private AudioClip Named(string name) => name switch
+    {
+        "music_menu" => library.Get(Effects.MainMenu)!,
+        "music_race" => library.Get(Effects.GamePlay)!,
+        "engine_hum" => library.EngineHum,
+        _ => library.TyreSkid,
+    };
+
+    private static void AssertSane(AudioClip clip, float minSeconds, float maxSeconds)
+    {
+        Assert.InRange(clip.Length, minSeconds, maxSeconds);
+        Assert.Equal(0, clip.Samples.Length % clip.Channels);
+        var peak = 0f;
+        var energy = 0.0;
+        foreach (var s in clip.Samples)
+        {
+            Assert.True(float.IsFinite(s), $"{clip.Name} holds {s}");
+            peak = Math.Max(peak, Math.Abs(s));
+            energy += s * s;
+        }
+
+        Assert.InRange(peak, 0.3f, 1f);
+        Assert.True(Math.Sqrt(energy / clip.Samples.Length) > 0.03, $"{clip.Name} is nearly silent");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllEffects))]
+    public void Every_effect_has_a_clip_of_sane_length_and_level(Effects effect)
+    {
+        var clip = library.Get(effect);
+
+        Assert.NotNull(clip);
+        Assert.Same(clip, library.Get(effect));
+        if (SoundLibrary.IsLoop(effect))
+        {
+            AssertSane(clip, 8, 20);
+        }
+        else
+        {
+            AssertSane(clip, 0.03f, 4);
+
+            // A one-shot cut off by the next one must not click at its own edges.
+            Assert.True(Math.Abs(clip.Samples[0]) < 0.01 && Math.Abs(clip.Samples[^1]) < 0.01, $"{clip.Name} starts or ends off zero");
+        }
+    }
+
+    [Fact]
+    public void The_car_sounds_are_sane_and_values_outside_the_list_have_no_clip()
+    {
+        AssertSane(library.EngineHum, 0.5f, 4);
+        AssertSane(library.TyreSkid, 0.5f, 4);
+        Assert.Same(library.Get(Effects.Boost), library.BoostWhoosh);
+        Assert.Null(library.Get((Effects)(-1)));
+        Assert.Null(library.Get((Effects)SoundLibrary.EffectCount));
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Loops_join_their_end_to_their_start_without_a_jump(string name)
+    {
+        var samples = Named(name).Samples;
+        var steps = new float[samples.Length - 1];
+        for (var i = 1; i < samples.Length; i++)
+        {
+            steps[i - 1] = Math.Abs(samples[i] - samples[i - 1]);
+        }
+
+        Array.Sort(steps);
+        var typical = steps[(int)(steps.Length * 0.99)];
+        var seam = Math.Abs(samples[0] - samples[^1]);
+        Assert.True(seam <= typical, $"{name}: the seam jumps {seam}, more than 99% of its steps ({typical})");
+    }
+
+    [Theory]
+    [InlineData("music_menu")]
+    [InlineData("music_race")]
+    public void Music_loops_start_and_end_on_nearly_the_same_sample(string name)
+    {
+        var samples = Named(name).Samples;
+        Assert.True(Math.Abs(samples[0] - samples[^1]) < 0.05, $"{name}: first {samples[0]}, last {samples[^1]}");
+    }
+
+    [Theory]
+    [InlineData(Effects.GamePlay)]
+    [InlineData(Effects.CarCollide)]
+    [InlineData(Effects.Boost)]
+    [InlineData(Effects.Three)]
+    public void A_second_library_builds_the_same_samples(Effects effect)
+    {
+        var again = new SoundLibrary().Get(effect)!;
+        Assert.Equal(library.Get(effect)!.Samples, again.Samples);
+    }
+
+    [Fact]
+    public void Voice_files_that_cannot_be_read_fall_back_to_beeps()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zentrova-voice-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "three.wav"), "RIFF\x10\0\0\0WAVEjunk"u8.ToArray());
+            File.WriteAllBytes(Path.Combine(folder, "two.wav"), new byte[4000]);
+            File.Copy(Path.Combine(SoundLibrary.DefaultVoiceFolder, "one.wav"), Path.Combine(folder, "one.wav"));
+            using var log = Log.Capture();
+
+            var fallback = new SoundLibrary(folder);
+            var three = fallback.Get(Effects.Three)!;
+            var two = fallback.Get(Effects.Two)!;
+            var one = fallback.Get(Effects.One)!;
+            var go = fallback.Get(Effects.Go)!;
+
+            AssertSane(three, 0.1f, 1);
+            AssertSane(two, 0.1f, 1);
+            AssertSane(go, 0.1f, 1);
+            Assert.Equal(three.Samples, two.Samples);
+            Assert.NotEqual(three.Samples, go.Samples);
+            Assert.Equal(library.Get(Effects.One)!.Samples, one.Samples);
+            Assert.NotEqual(library.Get(Effects.Three)!.Samples.Length, three.Samples.Length);
+            foreach (var word in new[] { "three.wav", "two.wav", "go.wav" })
+            {
+                Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains(word, StringComparison.Ordinal));
+            }
+
+            Assert.DoesNotContain(log.Lines, l => l.Line.Contains("one.wav", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
