@@ -43,6 +43,9 @@ public sealed class GameClock
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>How far game time has run into the next physics step, 0..1 (for drawing between two step poses).</summary>
+    public float StepFraction => (float)Math.Clamp(accumulator / FixedDeltaTime, 0.0, 1.0);
+
     /// <summary>Physics steps run since the start.</summary>
     public long PhysicsStepCount { get; private set; }
 

@@ -341,7 +341,7 @@ public sealed class UiSystem
         var topOrder = int.MinValue;
         for (var i = 0; i < drawList.Count; i++)
         {
-            if (drawList[i] is UiSelectable s && Usable(s))
+            if (drawList[i] is UiSelectable s && Usable(s) && s.Navigable)
             {
                 var c = s.Canvas;
                 if (c != null && c.SortOrder > topOrder)
@@ -353,7 +353,7 @@ public sealed class UiSystem
 
         for (var i = 0; i < drawList.Count; i++)
         {
-            if (drawList[i] is UiSelectable s && Usable(s) && (s.Canvas?.SortOrder ?? int.MinValue) == topOrder)
+            if (drawList[i] is UiSelectable s && Usable(s) && s.Navigable && (s.Canvas?.SortOrder ?? int.MinValue) == topOrder)
             {
                 navigable.Add(s);
             }

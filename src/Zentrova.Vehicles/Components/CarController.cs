@@ -1,0 +1,422 @@
+using System.Numerics;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Physics;
+using Zentrova.Vehicles.Controls;
+using Zentrova.Vehicles.Physics;
+
+namespace Zentrova.Vehicles;
+
+/// <summary>
+/// The car controller: a car's engine, brakes, boost and driver in the scene. Its values, as the race knows them:
+/// <list type="bullet">
+/// <item><see cref="CanDrive"/>: the may-drive flag; until it is set the car holds still on its brakes.</item>
+/// <item><see cref="Component.Enabled"/>: the controller runs; switched off, the car rolls free with no engine and no
+/// brakes (slowed by its rigid body's drag).</item>
+/// <item><see cref="MaxSpeed"/>: top speed, km/h. <see cref="MaxEngineTorque"/> (N·m) and
+/// <see cref="MaxEngineTorqueAtRpm"/>: the peak of the torque curve. <see cref="BrakeTorque"/>: N·m of all wheels.</item>
+/// <item><see cref="Speed"/>: the current speed, km/h; setting it changes the car's speed (0 stops the car).</item>
+/// <item><see cref="BoostReserve"/> (units; the gauge shows it divided by 100), <see cref="BoostRequested"/> (the
+/// request flag; the controller clears it when the reserve is down to 5), <see cref="AddBoost"/> (a pickup's
+/// top-up), <see cref="BoostButtonPressed"/> (the on-screen boost button, held pressed while the boost burns).</item>
+/// <item><see cref="ChaseCameraDistance"/> and <see cref="CopyChaseDistanceFrom"/>: the chase camera's distance for
+/// this car.</item>
+/// <item><see cref="ControlScheme"/>: the on-screen control scheme, one for the whole process.</item>
+/// <item><see cref="Autodrive"/>: the computer driver drives this car (a player's car too).</item>
+/// </list>
+/// The car's rigid body on the same object gives the held (kinematic) state and the drag; the car's motion itself is
+/// the driving model's, stepped by <see cref="VehiclePhysics"/>, so the body's own velocity stays zero.
+/// Units inside the model are SI; <see cref="MaxSpeed"/> and <see cref="Speed"/> are km/h at this edge.
+/// </summary>
+public sealed class CarController : Component
+{
+    private const float KmhPerMs = 3.6f;
+
+    private CarSpec _spec = new();
+    private CarState _own = Initial();
+    private VehiclePhysics? _simulation;
+    private int _id = -1;
+    private bool _live;
+    private RigidBody? _body;
+    private bool _pushed;
+    private Vector3 _pushedPosition;
+    private Quaternion _pushedRotation;
+    private Vector3 _previousPosition;
+    private Quaternion _previousRotation;
+    private Vector3 _physicsPosition;
+    private Quaternion _physicsRotation;
+    private int _recoveriesSeen;
+    private PlayerCarInput? _player;
+    private ComputerDriver? _computer;
+    private bool _lookedForDrivers;
+    private bool _lookedForBoostButton;
+    private bool _isPlayer;
+    private bool _autodrive;
+
+    /// <summary>The on-screen control scheme, held for the process (not saved).</summary>
+    public static MobileControlScheme ControlScheme { get; set; } = MobileControlScheme.TouchButtons;
+
+    /// <summary>The computer driver drives every player's car (the command line's autodrive switch).</summary>
+    public static bool AutodrivePlayerCars { get; set; }
+
+    /// <summary>Selects scheme 0, 1 or 2 (steering wheel, touch buttons, tilt); any other number changes nothing.</summary>
+    public static bool TrySetControlScheme(int scheme)
+    {
+        if (scheme is < 0 or > 2)
+        {
+            return false;
+        }
+
+        ControlScheme = (MobileControlScheme)scheme;
+        return true;
+    }
+
+    /// <summary>Everything the car is made of (SI units); the properties below are views of some of it.</summary>
+    public CarSpec Spec => _spec;
+
+    /// <summary>The on-screen boost button whose pressed state this car sets; a player's car finds the scene's one.</summary>
+    public BoostButton? BoostButton { get; set; }
+
+    public bool CanDrive
+    {
+        get => State.CanControl;
+        set => State.CanControl = value;
+    }
+
+    /// <summary>Top speed, km/h.</summary>
+    public float MaxSpeed
+    {
+        get => _spec.TopSpeed * KmhPerMs;
+        set => _spec.TopSpeed = MathF.Max(value, 1f) / KmhPerMs;
+    }
+
+    /// <summary>Peak engine torque, N·m.</summary>
+    public float MaxEngineTorque
+    {
+        get => _spec.MaxEngineTorque;
+        set => _spec.MaxEngineTorque = value;
+    }
+
+    /// <summary>Engine speed (rpm) of the peak torque.</summary>
+    public float MaxEngineTorqueAtRpm
+    {
+        get => _spec.MaxEngineTorqueAtRpm;
+        set => _spec.MaxEngineTorqueAtRpm = value;
+    }
+
+    /// <summary>Brake torque of all wheels at full pedal, N·m.</summary>
+    public float BrakeTorque
+    {
+        get => _spec.BrakeTorque;
+        set => _spec.BrakeTorque = value;
+    }
+
+    /// <summary>Speed along the car's heading, km/h (negative in reverse); setting it sets the car going at that speed.</summary>
+    public float Speed
+    {
+        get => State.ForwardSpeed * KmhPerMs;
+        set => State.SetSpeed(value / KmhPerMs);
+    }
+
+    /// <summary>Velocity, m/s.</summary>
+    public Vector3 Velocity => State.Velocity;
+
+    public float BoostReserve
+    {
+        get => State.BoostReserve;
+        set => State.BoostReserve = value;
+    }
+
+    public bool BoostRequested
+    {
+        get => State.BoostRequest;
+        set => State.BoostRequest = value;
+    }
+
+    /// <summary>The on-screen boost button is held pressed: the boost burns.</summary>
+    public bool BoostButtonPressed => State.BoostButtonPressed;
+
+    /// <summary>The chase camera's distance behind this car, metres (0: the camera's own).</summary>
+    public float ChaseCameraDistance { get; set; }
+
+    /// <summary>This car is the player's (set by its template; a car tagged "Player" is one too).</summary>
+    public bool IsPlayer
+    {
+        get => _isPlayer || (Object != null && Object.Tag == "Player");
+        set => _isPlayer = value;
+    }
+
+    /// <summary>The computer driver drives this car (also every player's car while <see cref="AutodrivePlayerCars"/>).</summary>
+    public bool Autodrive
+    {
+        get => _autodrive || (AutodrivePlayerCars && IsPlayer);
+        set => _autodrive = value;
+    }
+
+    /// <summary>Engine speed, rpm.</summary>
+    public float Rpm => State.EngineRpm;
+
+    /// <summary>Throttle the engine had at the last step, 0 to 1.</summary>
+    public float EngineLoad => State.EngineLoad;
+
+    /// <summary>Gear: -1 reverse, 1 and up forward.</summary>
+    public int Gear => State.Gear;
+
+    /// <summary>What the driver asked at the last step.</summary>
+    public CarInput LastInput { get; private set; }
+
+    /// <summary>The car's state in the driving model (SI units), to read.</summary>
+    public CarState ModelState => State;
+
+    /// <summary>The physics this car is stepped by, once it is in a world.</summary>
+    public VehiclePhysics? Simulation => _simulation;
+
+    /// <summary>The car's id in <see cref="VehiclePhysics.Model"/>, or -1 before it is in a world.</summary>
+    public int ModelId => _id;
+
+    /// <summary>A pickup: adds 25 to the reserve, or 100 when it is already above 75.</summary>
+    public void AddBoost() => State.BoostReserve = Boost.TopUp(State.BoostReserve);
+
+    /// <summary>The chase camera's distance for this car becomes the camera's current follow distance.</summary>
+    public void CopyChaseDistanceFrom(ChaseCamera? camera)
+    {
+        if (camera != null)
+        {
+            ChaseCameraDistance = camera.FollowDistance;
+        }
+    }
+
+    private ref CarState State => ref (_id >= 0 ? ref _simulation!.Model.State(_id) : ref _own);
+
+    protected override void OnCreate()
+    {
+        _simulation = VehiclePhysics.For(World);
+        _body = GetComponent<RigidBody>();
+        if (_body != null)
+        {
+            _body.UseGravity = false;
+            _body.Mass = _spec.Mass;
+        }
+
+        _id = _simulation.Register(this);
+        _live = true;
+        _pushed = false;
+        ref var s = ref _simulation.Model.State(_id);
+        s.CanControl = _own.CanControl;
+        s.BoostReserve = _own.BoostReserve;
+        s.BoostRequest = _own.BoostRequest;
+        if (_own.Velocity != Vector3.Zero)
+        {
+            s.SetSpeed(_own.ForwardSpeed);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_id >= 0 && _simulation != null)
+        {
+            _own = _simulation.Model.State(_id);
+            _simulation.Unregister(this, _id);
+        }
+
+        _id = -1;
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        var source = (CarController)original;
+        _spec = source._spec.Clone();
+        _own = source.State;
+        _id = -1;
+        _simulation = null;
+        _body = null;
+        _player = null;
+        _computer = null;
+        _lookedForDrivers = false;
+        _lookedForBoostButton = false;
+        _pushed = false;
+    }
+
+    /// <summary>Takes over what was done to the car's object since the last step.</summary>
+    internal void TakeOver()
+    {
+        if (_id < 0)
+        {
+            return;
+        }
+
+        var model = _simulation!.Model;
+        var live = Object.ActiveInHierarchy;
+        if (live != _live)
+        {
+            model.SetSuspended(_id, !live);
+            _live = live;
+            _pushed = false;
+        }
+
+        if (!live)
+        {
+            return;
+        }
+
+        ref var s = ref model.State(_id);
+        s.Enabled = Enabled;
+        if (_body == null || _body.IsDestroyed)
+        {
+            _body = GetComponent<RigidBody>();
+        }
+
+        var body = _body != null && _body.IsActiveAndEnabled ? _body : null;
+        s.Kinematic = body != null && body.IsKinematic;
+        s.Drag = body?.Drag ?? 0f;
+        AdoptOutsideMoves(ref s);
+        _previousPosition = _physicsPosition;
+        _previousRotation = _physicsRotation;
+    }
+
+    /// <summary>Asks this car's driver for the next step's input.</summary>
+    internal void Decide(float dt)
+    {
+        if (_id < 0 || !_live)
+        {
+            return;
+        }
+
+        FindDrivers();
+        CarInput input = default;
+        if (Autodrive)
+        {
+            _computer ??= Object.AddComponent<ComputerDriver>();
+            input = _computer.Decide(this, dt);
+        }
+        else if (_player != null && _player.IsActiveAndEnabled)
+        {
+            input = _player.Read();
+        }
+        else if (_computer != null && _computer.IsActiveAndEnabled)
+        {
+            input = _computer.Decide(this, dt);
+        }
+
+        LastInput = input;
+        _simulation!.Model.Input(_id) = input;
+    }
+
+    /// <summary>Puts the car's object where the model moved it.</summary>
+    internal void PutBack()
+    {
+        if (_id < 0 || !_live)
+        {
+            return;
+        }
+
+        ref var s = ref _simulation!.Model.State(_id);
+        _physicsPosition = s.Position;
+        _physicsRotation = s.Rotation;
+        if (s.Recoveries != _recoveriesSeen)
+        {
+            // Put back on the road: no gliding there.
+            _recoveriesSeen = s.Recoveries;
+            _previousPosition = _physicsPosition;
+            _previousRotation = _physicsRotation;
+        }
+
+        if (!s.Kinematic)
+        {
+            Transform.SetPositionAndRotation(s.Position, s.Rotation);
+            if (_body != null)
+            {
+                _body.Velocity = Vector3.Zero;
+                _body.AngularVelocity = Vector3.Zero;
+            }
+        }
+
+        _pushedPosition = Transform.Position;
+        _pushedRotation = Transform.Rotation;
+        _pushed = true;
+
+        if (BoostButton == null && !_lookedForBoostButton && IsPlayer)
+        {
+            _lookedForBoostButton = true;
+            BoostButton = World.FindComponent<BoostButton>(includeInactive: true);
+        }
+
+        if (BoostButton != null)
+        {
+            BoostButton.Pressed = s.BoostButtonPressed;
+        }
+    }
+
+    /// <summary>Shows the car between its last two physics poses (0: the one before the last step, 1: the last).</summary>
+    internal void ShowBetweenSteps(float blend)
+    {
+        if (_id < 0 || !_live || !_pushed)
+        {
+            return;
+        }
+
+        ref var s = ref _simulation!.Model.State(_id);
+        if (AdoptOutsideMoves(ref s) || s.Kinematic)
+        {
+            return;
+        }
+
+        Transform.SetPositionAndRotation(
+            Vector3.Lerp(_previousPosition, _physicsPosition, blend),
+            Quaternion.Slerp(_previousRotation, _physicsRotation, blend));
+        _pushedPosition = Transform.Position;
+        _pushedRotation = Transform.Rotation;
+    }
+
+    /// <summary>
+    /// Takes the object's pose into the model when something other than this controller moved or turned it since
+    /// it was last placed (a spawn, a teleport, the scene's own contacts); returns whether it did.
+    /// </summary>
+    private bool AdoptOutsideMoves(ref CarState s)
+    {
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        var moved = !_pushed || Vector3.DistanceSquared(position, _pushedPosition) > 1e-8f;
+        var turned = !_pushed || MathF.Abs(Quaternion.Dot(rotation, _pushedRotation)) < 0.999999f;
+        if (moved)
+        {
+            s.Position = position;
+        }
+
+        if (turned)
+        {
+            s.Yaw = Runtime.Core.Transform.YawOf(Transform.Forward);
+            s.Up = Transform.Up;
+        }
+
+        if (!moved && !turned)
+        {
+            return false;
+        }
+
+        _physicsPosition = _previousPosition = s.Position;
+        _physicsRotation = _previousRotation = s.Rotation;
+        _pushedPosition = position;
+        _pushedRotation = rotation;
+        _pushed = true;
+        return true;
+    }
+
+    private void FindDrivers()
+    {
+        if (_lookedForDrivers && (_computer == null || !_computer.IsDestroyed) && (_player == null || !_player.IsDestroyed))
+        {
+            return;
+        }
+
+        _lookedForDrivers = true;
+        _player = GetComponent<PlayerCarInput>();
+        _computer = GetComponent<ComputerDriver>();
+    }
+
+    private static CarState Initial()
+    {
+        var s = CarState.At(Vector3.Zero, 0f);
+        s.BoostReserve = Boost.StartReserve;
+        return s;
+    }
+}

@@ -1,0 +1,79 @@
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Vehicles.Driving;
+using Zentrova.Vehicles.Physics;
+
+namespace Zentrova.Vehicles;
+
+/// <summary>
+/// The computer driver of a car: it drives along <see cref="Route"/>, looking ahead, slowing for bends, passing
+/// slower cars and keeping to the road, and only while its car may drive and its controller is on. Created without
+/// a route, it asks the scene's <see cref="IRouteRegistry"/> (a world service, or a component of the scene) once.
+/// </summary>
+public sealed class ComputerDriver : Component
+{
+    private RouteContainer? _route;
+    private AiDriverState _state = AiDriverState.Start;
+    private bool _asked;
+
+    /// <summary>The route driven; changing it starts the driver afresh on the new one.</summary>
+    public RouteContainer? Route
+    {
+        get => _route;
+        set
+        {
+            _route = value;
+            _state = AiDriverState.Start;
+        }
+    }
+
+    /// <summary>How this driver drives.</summary>
+    public AiDriverSettings Settings { get; private set; } = new();
+
+    /// <summary>What the driver is doing (its place on the route, its line and the speed it aims for).</summary>
+    public AiDriverState State => _state;
+
+    protected override void OnCreate()
+    {
+        if (_route == null)
+        {
+            AskRegistry();
+        }
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        Settings = ((ComputerDriver)original).Settings.Clone();
+        _state = AiDriverState.Start;
+        _asked = false;
+    }
+
+    internal CarInput Decide(CarController car, float dt)
+    {
+        if (_route == null && !_asked)
+        {
+            AskRegistry();
+        }
+
+        var path = _route?.Path;
+        if (path == null || car.Simulation == null || car.ModelId < 0)
+        {
+            return default;
+        }
+
+        return AiDriver.Drive(path, Settings, ref _state, car.Simulation.Model, car.ModelId, dt);
+    }
+
+    private void AskRegistry()
+    {
+        _asked = true;
+        var registry = World.Services.Get<IRouteRegistry>() ?? World.FindComponent<IRouteRegistry>(includeInactive: true);
+        if (registry == null)
+        {
+            Log.Warning($"Computer driver on '{Object.Path}' has no route and the scene has no route registry");
+            return;
+        }
+
+        Route = registry.NextRoute();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Zentrova.Vehicles;
+
+/// <summary>
+/// Hands routes to computer drivers that were created without one. The game implements it (on a component of the
+/// race scene, or as a service of the world); each driver asks once, when its car is created.
+/// </summary>
+public interface IRouteRegistry
+{
+    /// <summary>The route for the next driver that asks, or null when there is none.</summary>
+    RouteContainer? NextRoute();
+}

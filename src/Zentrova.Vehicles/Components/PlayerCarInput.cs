@@ -1,0 +1,84 @@
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Input;
+using Zentrova.Runtime.UI;
+using Zentrova.Vehicles.Controls;
+using Zentrova.Vehicles.Physics;
+
+namespace Zentrova.Vehicles;
+
+/// <summary>
+/// The player's hands on a car: arrows or WASD to drive and steer, Space for the handbrake, Shift or N for the boost;
+/// on a gamepad the left stick steers, the right trigger is the gas, the left trigger the brake, the east button
+/// boosts and the west button is the handbrake; and the on-screen controls of the chosen scheme
+/// (<see cref="OnScreenControls"/>, found in the scene when not given). The boost keys press
+/// <see cref="BoostTrigger"/> (the race's boost button) when there is one, so they obey the same rules as the
+/// button; without one they ask the car for the boost directly.
+/// </summary>
+public sealed class PlayerCarInput : Component
+{
+    private CarController? _car;
+    private bool _lookedForControls;
+
+    public OnScreenControls? Controls { get; set; }
+
+    public UiButton? BoostTrigger { get; set; }
+
+    /// <summary>Sideways tilt (g) that gives full lock in the tilt scheme.</summary>
+    public float FullTilt { get; set; } = 0.5f;
+
+    protected override void OnStart() => _car = GetComponent<CarController>();
+
+    protected override void OnCloned(Component original)
+    {
+        _car = null;
+        _lookedForControls = false;
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Input;
+        var boost = input.WasKeyPressed(Key.LeftShift) || input.WasKeyPressed(Key.RightShift) || input.WasKeyPressed(Key.N)
+            || input.WasButtonPressed(GamepadButton.East);
+        if (!boost)
+        {
+            return;
+        }
+
+        if (BoostTrigger != null)
+        {
+            BoostTrigger.Click();
+        }
+        else if (_car != null)
+        {
+            _car.BoostRequested = true;
+        }
+    }
+
+    /// <summary>What the player asks of the car now.</summary>
+    internal CarInput Read()
+    {
+        var input = Input;
+        var held = new DriverControls
+        {
+            KeyGas = input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.W),
+            KeyBrake = input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.S),
+            KeyLeft = input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A),
+            KeyRight = input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D),
+            KeyHandbrake = input.IsKeyDown(Key.Space),
+            PadSteer = input.GetGamepadAxis(GamepadAxis.LeftX),
+            PadGas = input.GetGamepadAxis(GamepadAxis.RightTrigger),
+            PadBrake = input.GetGamepadAxis(GamepadAxis.LeftTrigger),
+            PadHandbrake = input.IsButtonDown(GamepadButton.West),
+            TiltSteer = PlayerControls.TiltToSteer(input.Tilt.X, FullTilt),
+        };
+
+        if (Controls == null && !_lookedForControls)
+        {
+            _lookedForControls = true;
+            Controls = World.FindComponent<OnScreenControls>(includeInactive: true);
+        }
+
+        Controls?.Read(ref held);
+        return PlayerControls.Map(held, CarController.ControlScheme);
+    }
+}

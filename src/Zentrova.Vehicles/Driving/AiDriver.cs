@@ -1,0 +1,253 @@
+using System.Numerics;
+using Zentrova.Vehicles.Physics;
+using Zentrova.Vehicles.Routes;
+
+namespace Zentrova.Vehicles.Driving;
+
+/// <summary>
+/// The computer driver's decisions for one step, over its route and the other cars of the world: steer for a
+/// point ahead on the route (further ahead the faster it goes), slow in time for the bends ahead from their
+/// curvature, and move across the road to pass a slower car ahead, or follow it when there is no room.
+/// A driver whose car may not drive, or whose controller is off, does nothing.
+/// </summary>
+public static class AiDriver
+{
+    private const float OpenRoadHalfWidth = 6f;
+
+    public static CarInput Drive(RoutePath route, AiDriverSettings settings, ref AiDriverState d, VehicleWorld world, int self, float dt)
+    {
+        ref readonly var me = ref world.State(self);
+        var spec = world.Spec(self);
+        if (!me.Enabled || !me.CanControl || me.Kinematic)
+        {
+            d.StuckTime = d.ReverseTime = 0f;
+            return default;
+        }
+
+        var p = route.Project(me.Position, ref d.Hint);
+        d.Distance = p.Distance;
+        var speed = me.ForwardSpeed;
+        RoadLimits(in me, spec, settings, p.Lateral, out var lo, out var hi);
+        var follow = PlanLine(settings, ref d, world, self, p.Lateral, lo, hi, speed, dt);
+
+        var look = MathF.Max(settings.LookAheadMin, MathF.Max(speed, 0f) * settings.LookAheadPerSpeed);
+        var steer = SteerFor(route, spec, in me, p.Distance + look, d.Offset, speed);
+        var target = MathF.Min(SpeedFor(route, settings, spec, in me, p, d.Offset, speed, look), follow);
+        d.TargetSpeed = target;
+
+        var error = target - speed;
+        var input = new CarInput
+        {
+            Steer = steer,
+            Throttle = error > -0.3f ? Math.Clamp(0.2f + (0.6f * error), 0f, 1f) : 0f,
+            Brake = error < -1f ? Math.Clamp((-error - 1f) * 0.4f, 0f, 1f) : 0f,
+        };
+        return BackOutWhenStuck(settings, ref d, input, speed, dt);
+    }
+
+    private static void RoadLimits(in CarState me, CarSpec spec, AiDriverSettings settings, float routeLateral, out float lo, out float hi)
+    {
+        var barrier = me.OnSurface && !float.IsInfinity(me.Surface.BarrierOffset) ? me.Surface.BarrierOffset : OpenRoadHalfWidth;
+        var room = MathF.Max(barrier - (0.5f * spec.Width) - settings.EdgeMargin, 0f);
+
+        // The road's centre seen from the route (the two need not coincide).
+        var centre = me.OnSurface && !float.IsInfinity(me.Surface.BarrierOffset) ? routeLateral - me.Surface.LateralOffset : 0f;
+        lo = centre - room;
+        hi = centre + room;
+    }
+
+    /// <summary>Chooses the offset from the route; returns the speed allowed by a car that cannot be passed.</summary>
+    private static float PlanLine(AiDriverSettings settings, ref AiDriverState d, VehicleWorld world, int self, float routeLateral,
+        float lo, float hi, float speed, float dt)
+    {
+        ref readonly var me = ref world.State(self);
+        var spec = world.Spec(self);
+        var f = me.Forward;
+        var r = me.Right;
+        var scan = 12f + (1.6f * MathF.Max(speed, 0f));
+        var nearest = -1;
+        var nearestAlong = float.MaxValue;
+        var desired = Math.Clamp(settings.LaneOffset, lo, hi);
+        var besideLo = float.MinValue;
+        var besideHi = float.MaxValue;
+
+        for (var id = 0; id < world.SlotCount; id++)
+        {
+            if (id == self || !world.IsLive(id))
+            {
+                continue;
+            }
+
+            ref readonly var other = ref world.State(id);
+            var os = world.Spec(id);
+            var rel = other.Position - me.Position;
+            rel.Y = 0f;
+            var along = Vector3.Dot(rel, f);
+            var lat = Vector3.Dot(rel, r);
+            var reach = 0.5f * (spec.Length + os.Length);
+            if (along < -reach || along > scan)
+            {
+                continue;
+            }
+
+            var otherOffset = routeLateral + lat;
+            var clearance = (0.5f * (spec.Width + os.Width)) + settings.PassingGap;
+            if (along <= 0.6f * reach)
+            {
+                // Alongside: keep to my side of it.
+                if (lat > 0f)
+                {
+                    besideHi = MathF.Min(besideHi, otherOffset - clearance);
+                }
+                else
+                {
+                    besideLo = MathF.Max(besideLo, otherOffset + clearance);
+                }
+
+                continue;
+            }
+
+            if (MathF.Abs(otherOffset - d.Offset) >= clearance)
+            {
+                continue;
+            }
+
+            var closing = speed - Vector3.Dot(other.Velocity, f);
+            if (closing < 0.5f && along - reach > settings.FollowGap + 6f)
+            {
+                continue;
+            }
+
+            if (along < nearestAlong)
+            {
+                nearest = id;
+                nearestAlong = along;
+            }
+        }
+
+        var follow = float.MaxValue;
+        d.Passing = false;
+        if (nearest >= 0)
+        {
+            ref readonly var other = ref world.State(nearest);
+            var os = world.Spec(nearest);
+            var rel = other.Position - me.Position;
+            var otherOffset = routeLateral + Vector3.Dot(rel, r);
+            var clearance = (0.5f * (spec.Width + os.Width)) + settings.PassingGap;
+            var left = otherOffset - clearance;
+            var right = otherOffset + clearance;
+            var leftFits = left >= MathF.Max(lo, besideLo);
+            var rightFits = right <= MathF.Min(hi, besideHi);
+            if (leftFits && (!rightFits || MathF.Abs(left - d.Offset) <= MathF.Abs(right - d.Offset)))
+            {
+                desired = left;
+                d.Passing = true;
+            }
+            else if (rightFits)
+            {
+                desired = right;
+                d.Passing = true;
+            }
+            else
+            {
+                var gap = nearestAlong - (0.5f * (spec.Length + os.Length));
+                var otherSpeed = MathF.Max(Vector3.Dot(other.Velocity, f), 0f);
+                follow = otherSpeed + (MathF.Max(gap - settings.FollowGap, 0f) / settings.FollowTime);
+            }
+        }
+
+        var low = MathF.Max(lo, MathF.Min(besideLo, hi));
+        var high = MathF.Min(hi, MathF.Max(besideHi, lo));
+        desired = low <= high ? Math.Clamp(desired, low, high) : Math.Clamp(desired, lo, hi);
+        d.Offset = CarDynamics.MoveTowards(Math.Clamp(d.Offset, lo, hi), desired, settings.OffsetRate * dt);
+        return follow;
+    }
+
+    private static float SteerFor(RoutePath route, CarSpec spec, in CarState me, float at, float offset, float speed)
+    {
+        var target = route.PointAt(at) + (route.RightAt(at) * offset);
+        var to = target - me.Position;
+        var lx = Vector3.Dot(to, me.Right);
+        var lz = Vector3.Dot(to, me.Forward);
+        var alpha = MathF.Atan2(lx, lz);
+        var distance = MathF.Max(MathF.Sqrt((lx * lx) + (lz * lz)), 1f);
+        var delta = MathF.Atan(2f * spec.Wheelbase * MathF.Sin(alpha) / distance);
+        return Math.Clamp(delta / spec.SteerAngleAt(speed), -1f, 1f);
+    }
+
+    private static float SpeedFor(RoutePath route, AiDriverSettings settings, CarSpec spec, in CarState me, in RouteProjection p,
+        float offset, float speed, float look)
+    {
+        var grip = me.OnSurface ? me.Surface.Grip : 1f;
+        var lateral = settings.CornerGripUse * spec.TyreGrip * CarDynamics.Gravity * grip;
+        var braking = MathF.Max(settings.BrakeUse * spec.BrakeDeceleration, 0.5f);
+        var window = (speed * speed / (2f * braking)) + look + 10f;
+        var target = spec.TopSpeed;
+
+        var here = Bend(route.CurvatureAt(p.Distance), offset);
+        if (here > 1e-4f)
+        {
+            target = MathF.Min(target, MathF.Sqrt(lateral / here));
+        }
+
+        for (var step = 1; step <= route.PointCount; step++)
+        {
+            var index = p.Segment + step;
+            if (index >= route.PointCount)
+            {
+                if (!route.IsClosed)
+                {
+                    break;
+                }
+
+                index -= route.PointCount;
+            }
+
+            var ahead = route.Ahead(p.Distance, route.DistanceAt(index));
+            if (ahead > window)
+            {
+                break;
+            }
+
+            var bend = Bend(route.CurvatureAtPoint(index), offset);
+            if (bend > 1e-4f)
+            {
+                var corner = lateral / bend;
+                target = MathF.Min(target, MathF.Sqrt(corner + (2f * braking * MathF.Max(ahead - 1f, 0f))));
+            }
+        }
+
+        if (!route.IsClosed)
+        {
+            var remaining = route.Length - p.Distance;
+            target = MathF.Min(target, MathF.Sqrt(2f * braking * MathF.Max(remaining - 2f, 0f)));
+        }
+
+        return target;
+    }
+
+    /// <summary>Absolute curvature of the line at an offset from the route (tighter on the inside of a bend).</summary>
+    private static float Bend(float curvature, float offset)
+    {
+        var scale = 1f - (offset * curvature);
+        return MathF.Abs(curvature) / MathF.Max(scale, 0.25f);
+    }
+
+    private static CarInput BackOutWhenStuck(AiDriverSettings settings, ref AiDriverState d, CarInput input, float speed, float dt)
+    {
+        if (d.ReverseTime > 0f)
+        {
+            d.ReverseTime -= dt;
+            return new CarInput { Brake = 1f, Steer = -input.Steer };
+        }
+
+        d.StuckTime = input.Throttle > 0.3f && MathF.Abs(speed) < 0.8f ? d.StuckTime + dt : 0f;
+        if (d.StuckTime > settings.StuckTime)
+        {
+            d.StuckTime = 0f;
+            d.ReverseTime = settings.ReverseTime;
+        }
+
+        return input;
+    }
+}

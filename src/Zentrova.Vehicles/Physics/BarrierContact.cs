@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Zentrova.Vehicles.Physics;
+
+/// <summary>
+/// Keeps a car between the course's barriers, from the ground sample under it: the body is pushed back inside,
+/// the speed into the barrier is cancelled (with a faint bounce), the scrape takes a little of the speed along it,
+/// and a nose that points into the barrier is turned along it, so a car never sticks to a wall.
+/// </summary>
+public static class BarrierContact
+{
+    private const float Bounce = 0.1f;
+    private const float Scrape = 0.3f;
+    private const float TurnAlong = 0.25f;
+
+    public static void Resolve(ref CarState s, CarSpec spec)
+    {
+        var sample = s.Surface;
+        if (float.IsInfinity(sample.BarrierOffset))
+        {
+            return;
+        }
+
+        var right = sample.RoadRight;
+        var f = s.Forward;
+        var across = MathF.Abs(Vector3.Dot(s.Right, right));
+        var along = MathF.Abs(Vector3.Dot(f, right));
+        var extent = (0.5f * spec.Width * across) + (0.5f * spec.Length * along);
+        var limit = MathF.Max(sample.BarrierOffset - extent, 0f);
+        var lateral = sample.LateralOffset;
+        float side;
+        if (lateral > limit)
+        {
+            side = 1f;
+        }
+        else if (lateral < -limit)
+        {
+            side = -1f;
+        }
+        else
+        {
+            return;
+        }
+
+        var depth = (side * lateral) - limit;
+        s.Position -= right * (side * depth);
+        s.Surface.LateralOffset -= side * depth;
+        s.TouchingBarrier = true;
+
+        var outward = Vector3.Dot(new Vector3(s.Velocity.X, 0f, s.Velocity.Z), right) * side;
+        if (outward <= 0f)
+        {
+            return;
+        }
+
+        var normal = right * side;
+        var horizontal = new Vector3(s.Velocity.X, 0f, s.Velocity.Z);
+        horizontal -= normal * (outward * (1f + Bounce));
+        var tangent = horizontal - (normal * Vector3.Dot(horizontal, normal));
+        var tangentSpeed = tangent.Length();
+        if (tangentSpeed > 1e-4f)
+        {
+            var loss = MathF.Min(tangentSpeed, Scrape * outward);
+            horizontal -= tangent * (loss / tangentSpeed);
+        }
+
+        s.Velocity = new Vector3(horizontal.X, s.Velocity.Y, horizontal.Z);
+        var noseIn = Math.Clamp(Vector3.Dot(f, right) * side, 0f, 1f);
+        var direction = MathF.Sign(s.ForwardSpeed);
+        s.YawRate -= side * direction * noseIn * MathF.Min(outward, 10f) * TurnAlong;
+        s.ImpactSpeed = MathF.Max(s.ImpactSpeed, outward);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Zentrova.Vehicles.Physics;
+using Zentrova.Vehicles.Surface;
+
+namespace Zentrova.Vehicles.Tests;
+
+public class BoostTests
+{
+    [Theory]
+    [InlineData(0f, 25f)]
+    [InlineData(50f, 75f)]
+    [InlineData(75f, 100f)]
+    [InlineData(75.5f, 175.5f)]
+    [InlineData(76f, 176f)]
+    [InlineData(100f, 200f)]
+    public void A_pickup_adds_25_or_100_above_75(float reserve, float expected) =>
+        Assert.Equal(expected, Boost.TopUp(reserve));
+
+    [Fact]
+    public void The_boost_burns_with_the_button_held_until_the_reserve_is_down_to_5()
+    {
+        var spec = TestCourses.Car();
+        var world = new VehicleWorld(new FlatSurface());
+        var id = TestCourses.AddDriving(world, spec, Vector3.Zero);
+        world.Input(id).Throttle = 1f;
+        TestCourses.Run(world, 15f);
+        ref var s = ref world.State(id);
+        s.BoostReserve = 50f;
+        s.BoostRequest = true;
+
+        var steps = 0;
+        var fastest = 0f;
+        while (world.State(id).BoostRequest && steps++ < 2000)
+        {
+            world.Step();
+            var now = world.State(id);
+            Assert.Equal(now.BoostRequest, now.BoostButtonPressed);
+            fastest = MathF.Max(fastest, now.ForwardSpeed);
+        }
+
+        var end = world.State(id);
+        Assert.False(end.BoostButtonPressed);
+        Assert.InRange(end.BoostReserve, 5f - (spec.BoostBurnRate * CarDynamics.StepSeconds), 5f);
+        Assert.InRange(steps * CarDynamics.StepSeconds, 45f / spec.BoostBurnRate - 0.05f, 45f / spec.BoostBurnRate + 0.05f);
+        Assert.True(fastest > 1.1f * spec.TopSpeed, $"boosted only to {fastest * 3.6f:0} km/h");
+
+        world.State(id).BoostRequest = true;
+        world.Step();
+        Assert.False(world.State(id).BoostRequest);
+        Assert.Equal(end.BoostReserve, world.State(id).BoostReserve);
+    }
+
+    [Fact]
+    public void A_car_that_may_not_drive_keeps_its_reserve_and_its_request()
+    {
+        var world = new VehicleWorld(new FlatSurface());
+        var id = world.Add(TestCourses.Car(), Vector3.Zero, 0f);
+        ref var s = ref world.State(id);
+        s.BoostReserve = 50f;
+        s.BoostRequest = true;
+
+        TestCourses.Run(world, 2f);
+
+        Assert.Equal(50f, world.State(id).BoostReserve);
+        Assert.True(world.State(id).BoostRequest);
+        Assert.False(world.State(id).BoostButtonPressed);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Zentrova.Vehicles.Physics;
+using Zentrova.Vehicles.Surface;
+
+namespace Zentrova.Vehicles.Tests;
+
+public class ContactTests
+{
+    public static TheoryData<float, float, float, float> Crashes => new()
+    {
+        // rear car's speed, front car's speed, front car's yaw (degrees), side offset
+        { 25f, 5f, 0f, 0f },
+        { 25f, 0f, 90f, 0.5f },
+        { 15f, -15f, 180f, 0f },
+        { 30f, 10f, 20f, 1.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crashes))]
+    public void Cars_that_collide_separate_without_sticking_or_launching(float rearSpeed, float frontSpeed, float frontYawDeg, float offset)
+    {
+        var world = new VehicleWorld(new FlatSurface());
+        var spec = TestCourses.Car();
+        var rear = world.Add(spec, Vector3.Zero, 0f);
+        var front = world.Add(spec, new Vector3(offset, 0f, 12f), frontYawDeg * MathF.PI / 180f);
+        world.State(rear).Enabled = world.State(front).Enabled = false;
+        world.State(rear).SetSpeed(rearSpeed);
+        world.State(front).Velocity = new Vector3(0f, 0f, frontSpeed);
+
+        var closing = rearSpeed - frontSpeed;
+        var touched = false;
+        var maxDepth = 0f;
+        var lastTouch = 0;
+        for (var step = 0; step < 150; step++)
+        {
+            world.Step();
+            var depth = Depth(world, rear, front);
+            if (world.State(rear).ImpactSpeed > 0f)
+            {
+                touched = true;
+                lastTouch = step;
+            }
+
+            maxDepth = MathF.Max(maxDepth, depth);
+            Assert.Equal(0f, world.State(rear).Position.Y);
+            Assert.Equal(0f, world.State(front).Position.Y);
+            Assert.Equal(0f, world.State(rear).Velocity.Y);
+        }
+
+        Assert.True(touched);
+        Assert.True(maxDepth < 0.3f, $"overlap reached {maxDepth:0.00} m");
+        Assert.True(Depth(world, rear, front) <= 0f);
+        Assert.True(lastTouch < 100, "still touching long after the crash");
+        var separating = Vector3.Dot(world.State(front).Velocity - world.State(rear).Velocity, Vector3.UnitZ);
+        Assert.True(separating <= CarContacts.Restitution * closing + 0.5f, $"parting at {separating:0.0} m/s from {closing:0.0} m/s");
+    }
+
+    [Fact]
+    public void A_car_driven_into_the_barrier_is_kept_inside_slowed_and_slides_along_it()
+    {
+        var surface = TestCourses.Straight();
+        var world = new VehicleWorld(surface);
+        var spec = TestCourses.Car();
+        var id = TestCourses.AddDriving(world, spec, new Vector3(0f, 0f, 50f), 25f * MathF.PI / 180f);
+        world.State(id).SetSpeed(25f);
+        world.Input(id).Throttle = 0.5f;
+
+        var touched = false;
+        var speedBefore = 0f;
+        for (var step = 0; step < 250; step++)
+        {
+            var before = world.State(id).GroundSpeed;
+            world.Step();
+            var s = world.State(id);
+            if (s.TouchingBarrier && !touched)
+            {
+                touched = true;
+                speedBefore = before;
+                Assert.True(s.GroundSpeed < before, "the barrier did not slow the car");
+            }
+
+            var limit = TestCourses.Barrier - (0.5f * spec.Width);
+            Assert.True(s.Position.X < limit + 0.01f, $"centre at {s.Position.X:0.00} m");
+            Assert.Equal(0f, s.Position.Y);
+        }
+
+        var end = world.State(id);
+        Assert.True(touched);
+        Assert.True(end.Position.Z > 150f, "the car stuck to the barrier");
+        Assert.True(MathF.Abs(end.Yaw) < 10f * MathF.PI / 180f, $"heading {end.Yaw * 180f / MathF.PI:0} degrees after the scrape");
+        Assert.True(speedBefore > 20f);
+    }
+
+    [Theory]
+    [InlineData(0f, 3.2f, 0f, 1300f, 1300f)]
+    [InlineData(0.6f, 3.2f, 0.4f, 1300f, 900f)]
+    [InlineData(-0.9f, 2.5f, 1.3f, 1500f, 1100f)]
+    public void One_contact_keeps_the_momentum_and_returns_little_of_the_closing_speed(float offset, float ahead, float yaw, float massA, float massB)
+    {
+        var specA = new CarSpec { Mass = massA };
+        var specB = new CarSpec { Mass = massB };
+        var a = CarState.At(Vector3.Zero, 0f);
+        var b = CarState.At(new Vector3(offset, 0f, ahead), yaw);
+        a.Velocity = new Vector3(1f, 0f, 20f);
+        b.Velocity = new Vector3(-2f, 0f, 3f);
+        var before = (a.Velocity * massA) + (b.Velocity * massB);
+        var normalBefore = Vector3.Normalize(b.Position - a.Position);
+        var closing = Vector3.Dot(a.Velocity - b.Velocity, normalBefore);
+
+        Assert.True(CarContacts.ResolvePair(ref a, specA, ref b, specB));
+
+        var after = (a.Velocity * massA) + (b.Velocity * massB);
+        Assert.True(Vector3.Distance(before, after) < 1e-2f * before.Length(), $"momentum {before} became {after}");
+        Assert.Equal(0f, a.Velocity.Y);
+        Assert.Equal(0f, b.Velocity.Y);
+        var parting = Vector3.Dot(b.Velocity - a.Velocity, normalBefore);
+        Assert.True(parting > 0f, "the cars still close in");
+        Assert.True(parting < 0.35f * closing, $"parting at {parting:0.0} m/s from {closing:0.0} m/s");
+    }
+
+    [Fact]
+    public void Cars_that_are_apart_are_left_alone()
+    {
+        var spec = TestCourses.Car();
+        var a = CarState.At(Vector3.Zero, 0f);
+        var b = CarState.At(new Vector3(spec.Width + 0.01f, 0f, 0f), 0f);
+        a.Velocity = new Vector3(5f, 0f, 0f);
+
+        Assert.False(CarContacts.ResolvePair(ref a, spec, ref b, spec));
+        Assert.Equal(new Vector3(5f, 0f, 0f), a.Velocity);
+        Assert.Equal(new Vector3(spec.Width + 0.01f, 0f, 0f), b.Position);
+    }
+
+    /// <summary>Overlap of the two cars' capsules, metres (negative when apart).</summary>
+    internal static float Depth(VehicleWorld world, int a, int b)
+    {
+        var sa = world.State(a);
+        var sb = world.State(b);
+        var half = world.Spec(a).Length / 2f - world.Spec(a).Width / 2f;
+        var pa = new Vector2(sa.Position.X, sa.Position.Z);
+        var pb = new Vector2(sb.Position.X, sb.Position.Z);
+        var fa = new Vector2(MathF.Sin(sa.Yaw), MathF.Cos(sa.Yaw)) * half;
+        var fb = new Vector2(MathF.Sin(sb.Yaw), MathF.Cos(sb.Yaw)) * half;
+        CarContacts.ClosestPoints(pa - fa, pa + fa, pb - fb, pb + fb, out var ca, out var cb);
+        return world.Spec(a).Width - Vector2.Distance(ca, cb);
+    }
+}

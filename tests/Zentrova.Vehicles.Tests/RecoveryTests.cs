@@ -1,0 +1,59 @@
+using System.Numerics;
+using Zentrova.Vehicles.Physics;
+
+namespace Zentrova.Vehicles.Tests;
+
+public class RecoveryTests
+{
+    [Fact]
+    public void A_car_on_its_roof_is_put_back_on_its_wheels_on_the_road()
+    {
+        var world = new VehicleWorld(TestCourses.Straight());
+        var spec = TestCourses.Car();
+        var id = TestCourses.AddDriving(world, spec, new Vector3(3f, 0f, 80f), 0.4f);
+        world.Step();
+        world.State(id).Up = -Vector3.UnitY;
+        world.Input(id).Throttle = 1f;
+
+        TestCourses.Run(world, spec.FlipRecoveryTime - 0.1f);
+        Assert.Equal(0, world.State(id).Recoveries);
+        TestCourses.Run(world, 0.3f);
+
+        var s = world.State(id);
+        Assert.Equal(1, s.Recoveries);
+        Assert.True(s.Up.Y > 0.99f);
+        Assert.InRange(s.Position.X, -0.5f, 0.5f);
+        Assert.InRange(s.Yaw, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void A_car_pushing_against_the_barrier_without_moving_is_put_back_on_the_road()
+    {
+        var world = new VehicleWorld(TestCourses.Straight());
+        var spec = TestCourses.Car();
+        var id = TestCourses.AddDriving(world, spec, new Vector3(TestCourses.Barrier - 2.3f, 0f, 80f), MathF.PI / 2f);
+        world.Input(id).Throttle = 1f;
+
+        TestCourses.Run(world, spec.StuckRecoveryTime + 0.5f);
+
+        var s = world.State(id);
+        Assert.Equal(1, s.Recoveries);
+        Assert.InRange(s.Position.X, -0.5f, 0.5f);
+        Assert.InRange(s.Yaw, -0.05f, 0.05f);
+        TestCourses.Run(world, 3f);
+        Assert.True(world.State(id).ForwardSpeed > 10f);
+    }
+
+    [Fact]
+    public void A_car_held_still_on_purpose_is_never_recovered()
+    {
+        var world = new VehicleWorld(TestCourses.Straight());
+        var id = TestCourses.AddDriving(world, TestCourses.Car(), new Vector3(2f, 0f, 80f), 1f);
+        world.State(id).Kinematic = true;
+        world.Input(id).Throttle = 1f;
+
+        TestCourses.Run(world, 10f);
+
+        Assert.Equal(0, world.State(id).Recoveries);
+    }
+}
