@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Zentrova.Content.Courses;
+
+/// <summary>
+/// A loaded and checked course: the road, the start grid (opponents' slots first, the player's last), the ranking
+/// route along the centre, two opponent routes on different lines, the finish line with a stop zone just past it,
+/// the checkpoint gates, boost pickups, music and crowd zones and props.
+/// </summary>
+public sealed class Course
+{
+    public required string FileName { get; init; }
+
+    public required string Name { get; init; }
+
+    public required EnvironmentKind Environment { get; init; }
+
+    public required float RoadWidth { get; init; }
+
+    public required float Verge { get; init; }
+
+    public required RoadPath Road { get; init; }
+
+    public required int Seed { get; init; }
+
+    public float HalfWidth => RoadWidth * 0.5f;
+
+    /// <summary>Distance from the centre line to the barrier on either side.</summary>
+    public float BarrierOffset => HalfWidth + Verge;
+
+    public required float StartLine { get; init; }
+
+    public required float FinishDistance { get; init; }
+
+    /// <summary>Distance driven from the start line to the finish line.</summary>
+    public float RaceLength => FinishDistance - StartLine;
+
+    public required Pose StartLinePose { get; init; }
+
+    /// <summary>Start slots in the order the spawner reads them: opponents first, the player's slot last.</summary>
+    public required IReadOnlyList<Pose> StartSlots { get; init; }
+
+    /// <summary>The route the ranking measures progress on: centre-line points in driving order.</summary>
+    public required IReadOnlyList<Vector3> RankingRoute { get; init; }
+
+    /// <summary>The computer drivers' routes, entries 0 (left of centre) and 1 (right of centre).</summary>
+    public required IReadOnlyList<IReadOnlyList<Vector3>> OpponentRoutes { get; init; }
+
+    public required TriggerBox FinishLine { get; init; }
+
+    /// <summary>Opponents that reach it are frozen; it lies just past the finish line.</summary>
+    public required TriggerBox StopZone { get; init; }
+
+    /// <summary>Checkpoint gates in driving order; empty on courses without a checkpoint chain.</summary>
+    public required IReadOnlyList<TriggerBox> CheckpointGates { get; init; }
+
+    public required IReadOnlyList<TriggerBox> BoostPickups { get; init; }
+
+    public required IReadOnlyList<TriggerBox> MusicZones { get; init; }
+
+    /// <summary>The stands near the finish and the zone across the road in front of them, when the course has a crowd.</summary>
+    public required TriggerBox? CrowdZone { get; init; }
+
+    public required IReadOnlyList<CourseProp> Props { get; init; }
+
+    public required IReadOnlyList<CourseMovingProp> MovingProps { get; init; }
+}

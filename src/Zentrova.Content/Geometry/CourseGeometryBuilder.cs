@@ -1,0 +1,108 @@
+using Zentrova.Content.Courses;
+using Zentrova.Content.Environments;
+
+namespace Zentrova.Content.Geometry;
+
+/// <summary>
+/// Generates a course's static geometry: the road in stretches of about <see cref="StretchLength"/> metres, each
+/// with its barriers, furniture and scenery merged into one mesh per material; the ground in square tiles; and
+/// the backdrop. The environment defaults to the course's own; a race whose rules pick another look (a
+/// champion-league race keeps the environment of the mode) passes it in.
+/// </summary>
+public static class CourseGeometryBuilder
+{
+    public const float StretchLength = 200f;
+
+    /// <summary>Ground beyond the road's outermost reach, before the backdrop plane.</summary>
+    public const float TerrainMargin = 320f;
+
+    /// <summary>Upper bound on the ground grid's cells, which sets its resolution on large courses.</summary>
+    public const int MaxTerrainCells = 22000;
+
+    public static CourseGeometry Build(Course course, EnvironmentKind? environment = null)
+    {
+        var env = environment ?? course.Environment;
+        var style = RoadStyle.For(env);
+        var materials = new CourseMaterials(env);
+        var road = course.Road;
+        var index = new RoadIndex(road);
+
+        var field0 = new TerrainField(course, env, index, 10f, TerrainMargin);
+        var area = (field0.MaxX - field0.MinX) * (field0.MaxZ - field0.MinZ);
+        var cell = MathF.Max(10f, MathF.Sqrt(area / MaxTerrainCells));
+        var field = new TerrainField(course, env, index, cell, TerrainMargin);
+        var tile = MathF.Max(256f, MathF.Sqrt(area / 40f));
+
+        var step = road.Length / (road.Count - 1);
+        var perChunk = Math.Max(2, (int)MathF.Round(StretchLength / step));
+        var chunkCount = (int)MathF.Ceiling((road.Count - 1) / (float)perChunk);
+        var builders = new LayeredBuilder[chunkCount];
+        for (var k = 0; k < chunkCount; k++)
+        {
+            builders[k] = new LayeredBuilder();
+            RoadMesher.Stretch(builders[k], course, style, k * perChunk, Math.Min(road.Count - 1, (k + 1) * perChunk));
+        }
+
+        LayeredBuilder At(float distance) => builders[Math.Min(chunkCount - 1, road.IndexAt(distance) / perChunk)];
+
+        RoadMesher.EndWall(At(0f), course, 0.4f);
+        RoadMesher.EndWall(At(road.Length), course, road.Length - 0.4f);
+        TrackProps.ChequeredLine(At(course.StartLine).For(SurfaceKind.Scenery), road, course.StartLine, course.HalfWidth);
+        TrackProps.ChequeredLine(At(course.FinishDistance).For(SurfaceKind.Scenery), road, course.FinishDistance, course.HalfWidth);
+        for (var k = 0; k < CourseLayout.SlotCount; k++)
+        {
+            var d = course.StartLine - CourseLayout.SlotBack(k);
+            TrackProps.GridBox(At(d).For(SurfaceKind.Scenery), road, d, CourseLayout.SlotOffset(k, course.HalfWidth));
+        }
+
+        TrackProps.Gantry(At(course.StartLine), course.StartLinePose, course.BarrierOffset, style.Gantry);
+        TrackProps.Gantry(At(course.FinishDistance), course.FinishLine.Pose, course.BarrierOffset, style.Gantry);
+
+        var crowdRng = new Random(course.Seed + 3);
+        if (course.CrowdZone is { } crowd)
+        {
+            var from = crowd.Distance - (crowd.Size.Z * 0.5f);
+            var to = crowd.Distance + (crowd.Size.Z * 0.5f);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                for (var d = from; d < to; d += 20f)
+                {
+                    var probe = road.SampleAt(d + 10f).At(side * (course.BarrierOffset + 5f));
+                    if (index.IsClear(probe, 4f, course.BarrierOffset))
+                    {
+                        TrackProps.Stand(At(d), road, d, MathF.Min(to, d + 20f), side, course.BarrierOffset, crowdRng);
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < course.Props.Count; i++)
+        {
+            var p = course.Props[i];
+            var ground = p.Kind == PropKinds.Arch ? p.Pose.Position.Y : field.Height(p.Pose.Position.X, p.Pose.Position.Z);
+            TrackProps.Landmark(At(p.Distance), p, ground, course.BarrierOffset, i);
+        }
+
+        new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)]).Place(env);
+
+        var roadChunks = new List<CourseChunk>(chunkCount);
+        for (var k = 0; k < chunkCount; k++)
+        {
+            var name = $"road.{k:00}";
+            roadChunks.Add(new CourseChunk(name, builders[k].Build(name, materials)));
+        }
+
+        var backdrop = new LayeredBuilder();
+        Backdrop.Build(backdrop, field, env, course.Seed);
+
+        return new CourseGeometry
+        {
+            Environment = env,
+            Look = EnvironmentLooks.For(env),
+            Materials = materials,
+            RoadChunks = roadChunks,
+            TerrainChunks = TerrainMesher.Build(field, cell, tile, materials),
+            Backdrop = new CourseChunk("backdrop", backdrop.Build("backdrop", materials)),
+        };
+    }
+}

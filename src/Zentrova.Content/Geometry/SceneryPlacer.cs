@@ -1,0 +1,242 @@
+using System.Numerics;
+using Zentrova.Content.Courses;
+using Zentrova.Runtime.Rendering;
+
+namespace Zentrova.Content.Geometry;
+
+/// <summary>
+/// Scatters an environment's scenery along both sides of the road: blocks of buildings and street lights in the
+/// city, rocks and cacti in the desert, pine forest in the snow, pines and crags on the mountain. Nothing is put
+/// where it would stand on any part of the road, in front of the stands or gantries, or on a landmark.
+/// </summary>
+public sealed class SceneryPlacer
+{
+    private static readonly Color32[] FacadeTints =
+    [
+        new(255, 246, 232), new(222, 228, 240), new(238, 212, 192), new(204, 208, 220), new(246, 236, 204), new(214, 224, 214),
+    ];
+
+    private readonly Course course;
+    private readonly TerrainField field;
+    private readonly RoadIndex index;
+    private readonly Func<int, LayeredBuilder> chunkFor;
+    private readonly Random rng;
+    private readonly List<(float From, float To, float Reach)> keepOut = [];
+    private readonly List<Vector3> landmarks = [];
+
+    public SceneryPlacer(Course course, TerrainField field, RoadIndex index, Func<int, LayeredBuilder> chunkFor)
+    {
+        this.course = course;
+        this.field = field;
+        this.index = index;
+        this.chunkFor = chunkFor;
+        rng = new Random(course.Seed);
+        var b = course.BarrierOffset;
+        keepOut.Add((course.StartLine - 6f, course.StartLine + 6f, b + 4f));
+        keepOut.Add((course.FinishDistance - 6f, course.FinishDistance + 6f, b + 4f));
+        if (course.CrowdZone is { } crowd)
+        {
+            var half = crowd.Size.Z * 0.5f;
+            keepOut.Add((crowd.Distance - half - 4f, crowd.Distance + half + 4f, b + 14f));
+        }
+
+        foreach (var p in course.Props)
+        {
+            landmarks.Add(p.Pose.Position);
+        }
+    }
+
+    /// <summary>Number of scenery items placed.</summary>
+    public int Placed { get; private set; }
+
+    public void Place(EnvironmentKind environment)
+    {
+        switch (environment)
+        {
+            case EnvironmentKind.City:
+                City();
+                break;
+            case EnvironmentKind.Desert:
+                Desert();
+                break;
+            case EnvironmentKind.Snow:
+                Forest(snowy: true, spacing: 7f, rows: 4, chance: 0.55f);
+                Scatter(14f, 0.25f, 3f, 60f, 2f, (lb, g, r) => NatureProps.Rock(lb[SurfaceKind.Scenery], g, 1f + (r * 2f), 1f + r, new Color32(200, 206, 216), r * 6f));
+                break;
+            default:
+                Mountain();
+                break;
+        }
+    }
+
+    private void City()
+    {
+        var b = course.BarrierOffset;
+        var road = course.Road;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var row = 0; row < 2; row++)
+            {
+                var d = (float)rng.NextDouble() * 10f;
+                while (d < road.Length)
+                {
+                    var lot = 18f + ((float)rng.NextDouble() * 14f);
+                    var depth = 12f + ((float)rng.NextDouble() * (row == 0 ? 10f : 16f));
+                    var tall = rng.NextDouble() < 0.12;
+                    var height = row == 0
+                        ? 9f + ((float)rng.NextDouble() * (tall ? 55f : 26f))
+                        : 20f + ((float)rng.NextDouble() * (tall ? 70f : 40f));
+                    var offset = b + 3f + (depth * 0.5f) + (row * 30f);
+                    var at = d + (lot * 0.5f);
+                    var s = road.SampleAt(at);
+                    var centre = s.At(side * offset);
+                    if (Allowed(at, offset, centre) && Footprint(centre, s.Yaw, lot - 3f, depth, b + 1f))
+                    {
+                        var ground = Ground(centre);
+                        var wall = FacadeTints[rng.Next(FacadeTints.Length)];
+                        var roof = Shapes.Shade(wall, 0.45f);
+                        CityProps.Building(Chunk(at), ground, s.Yaw, lot - 3f, depth, height, wall, roof);
+                        Placed++;
+                    }
+
+                    d += lot;
+                }
+            }
+        }
+
+        var lightSide = 1f;
+        for (var d = 10f; d < road.Length - 5f; d += 32f)
+        {
+            lightSide = -lightSide;
+            var s = road.SampleAt(d);
+            var offset = course.BarrierOffset - 0.6f;
+            var foot = s.At(lightSide * offset);
+            if (!Allowed(d, offset, foot))
+            {
+                continue;
+            }
+
+            CityProps.StreetLight(Chunk(d), foot + new Vector3(0f, 0.15f, 0f), -s.Right * lightSide);
+            Placed++;
+        }
+
+        Scatter(18f, 0.35f, 4f, 28f, 2.5f, (lb, g, r) => NatureProps.Bush(lb[SurfaceKind.Scenery], g, 1.2f + r, new Color32(58, 110, 56), r * 5f));
+    }
+
+    private void Desert()
+    {
+        Scatter(8f, 0.4f, 3f, 120f, 3f, (lb, g, r) =>
+        {
+            var size = 1f + (r * r * 7f);
+            var tone = (byte)(150 + (r * 40f));
+            NatureProps.Rock(lb[SurfaceKind.Scenery], g, size, size * (0.6f + r), new Color32(tone, (byte)(tone * 0.62f), (byte)(tone * 0.45f)), r * 9f);
+        });
+        Scatter(11f, 0.35f, 3f, 70f, 2f, (lb, g, r) => NatureProps.Cactus(lb[SurfaceKind.Scenery], g, 3f + (r * 5f), r * 7f));
+        Scatter(9f, 0.3f, 2f, 40f, 1.5f, (lb, g, r) => NatureProps.Bush(lb[SurfaceKind.Scenery], g, 0.6f + r, new Color32(140, 130, 70), r * 4f));
+    }
+
+    private void Mountain()
+    {
+        Forest(snowy: false, spacing: 9f, rows: 3, chance: 0.45f);
+        var road = course.Road;
+        var b = course.BarrierOffset;
+        for (var d = 0f; d < road.Length; d += 14f)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var s = road.SampleAt(d);
+                var probe = s.At(side * (field.RampEnd + 5f));
+                var rise = field.Height(probe.X, probe.Z) - s.Position.Y;
+                if (rise < 10f || rng.NextDouble() > 0.7)
+                {
+                    continue;
+                }
+
+                var offset = b + 6f + ((float)rng.NextDouble() * 14f);
+                var centre = s.At(side * offset);
+                if (!Allowed(d, offset, centre) || !index.IsClear(centre, 6f, b))
+                {
+                    continue;
+                }
+
+                var size = 6f + ((float)rng.NextDouble() * 6f);
+                NatureProps.Rock(Chunk(d)[SurfaceKind.Scenery], Ground(centre), size, size + (rise * 0.6f), new Color32(118, 113, 108), (float)rng.NextDouble() * 6f);
+                Placed++;
+            }
+        }
+
+        Scatter(16f, 0.3f, 4f, 60f, 2.5f, (lb, g, r) => NatureProps.Rock(lb[SurfaceKind.Scenery], g, 1.5f + (r * 3f), 1.5f + (r * 2.5f), new Color32(128, 124, 118), r * 7f));
+    }
+
+    private void Forest(bool snowy, float spacing, int rows, float chance)
+    {
+        Scatter(spacing / rows, chance, 3f, 26f + (rows * 14f), 3f, (lb, g, r) => NatureProps.Pine(lb[SurfaceKind.Scenery], g, 7f + (r * 9f), snowy, r * 6f));
+    }
+
+    /// <summary>Every <paramref name="spacing"/> metres each side tries, with the given chance, one item at a random distance out.</summary>
+    private void Scatter(float spacing, float chance, float minOut, float maxOut, float radius, Action<LayeredBuilder, Vector3, float> add)
+    {
+        var road = course.Road;
+        var b = course.BarrierOffset;
+        for (var d = 0f; d < road.Length; d += spacing)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                if (rng.NextDouble() > chance)
+                {
+                    continue;
+                }
+
+                var at = d + ((float)rng.NextDouble() * spacing);
+                var r = (float)rng.NextDouble();
+                var offset = b + radius + minOut + (((float)rng.NextDouble() * (float)rng.NextDouble()) * (maxOut - minOut));
+                var s = road.SampleAt(at);
+                var centre = s.At(side * offset);
+                if (!Allowed(at, offset, centre) || !index.IsClear(centre, radius, b))
+                {
+                    continue;
+                }
+
+                add(Chunk(at), Ground(centre), r);
+                Placed++;
+            }
+        }
+    }
+
+    private bool Allowed(float distance, float offset, Vector3 point)
+    {
+        foreach (var (from, to, reach) in keepOut)
+        {
+            if (distance >= from && distance <= to && offset < reach)
+            {
+                return false;
+            }
+        }
+
+        foreach (var l in landmarks)
+        {
+            if (Vector2.DistanceSquared(new Vector2(l.X, l.Z), new Vector2(point.X, point.Z)) < 14f * 14f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True when the corners and centre of a footprint all keep <paramref name="clearance"/> from the road.</summary>
+    private bool Footprint(Vector3 centre, float yaw, float width, float depth, float clearance)
+    {
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)) * (width * 0.5f);
+        var fwd = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * (depth * 0.5f);
+        return index.IsClear(centre, 0f, clearance)
+            && index.IsClear(centre + right + fwd, 0f, clearance)
+            && index.IsClear(centre + right - fwd, 0f, clearance)
+            && index.IsClear(centre - right + fwd, 0f, clearance)
+            && index.IsClear(centre - right - fwd, 0f, clearance);
+    }
+
+    private Vector3 Ground(Vector3 p) => new(p.X, field.Height(p.X, p.Z), p.Z);
+
+    private LayeredBuilder Chunk(float distance) => chunkFor(course.Road.IndexAt(distance));
+}

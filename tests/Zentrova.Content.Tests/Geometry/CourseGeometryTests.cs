@@ -1,0 +1,73 @@
+using Zentrova.Content.Courses;
+using Zentrova.Content.Geometry;
+
+namespace Zentrova.Content.Tests;
+
+public sealed class CourseGeometryTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedCourseTests.CourseNumbers), MemberType = typeof(ShippedCourseTests))]
+    public void Every_course_stays_within_the_drawing_budget_in_culled_chunks(int index)
+    {
+        var course = ShippedCourses.Get(index);
+        var geometry = CourseGeometryBuilder.Build(course);
+
+        Assert.InRange(geometry.ChunkCount, 10, 79);
+        Assert.InRange(geometry.TriangleCount, 20000, 149999);
+        var covered = 0;
+        foreach (var chunk in geometry.RoadChunks)
+        {
+            Assert.NotEmpty(chunk.Layers);
+            Assert.Contains(chunk.Layers, l => l.Kind == SurfaceKind.Road);
+            Assert.True(chunk.BoundsMax.X - chunk.BoundsMin.X < 800f && chunk.BoundsMax.Z - chunk.BoundsMin.Z < 800f, $"{chunk.Name} is not a stretch");
+        }
+
+        foreach (var sample in course.Road.Samples)
+        {
+            var p = sample.Position;
+            if (geometry.RoadChunks.Any(c => p.X >= c.BoundsMin.X && p.X <= c.BoundsMax.X && p.Z >= c.BoundsMin.Z && p.Z <= c.BoundsMax.Z && p.Y >= c.BoundsMin.Y - 0.01f))
+            {
+                covered++;
+            }
+        }
+
+        Assert.Equal(course.Road.Count, covered);
+        Assert.All(geometry.AllChunks.SelectMany(c => c.Layers), l => Assert.Same(geometry.Materials.For(l.Kind), l.Material));
+    }
+
+    [Theory]
+    [InlineData(EnvironmentKind.City, SurfaceKind.Windows)]
+    [InlineData(EnvironmentKind.Desert, SurfaceKind.Scenery)]
+    [InlineData(EnvironmentKind.Mountain, SurfaceKind.Scenery)]
+    public void A_course_can_be_dressed_in_another_environment(EnvironmentKind environment, SurfaceKind expected)
+    {
+        var geometry = CourseGeometryBuilder.Build(ShippedCourses.Get(19), environment);
+
+        Assert.Equal(environment, geometry.Environment);
+        Assert.Contains(geometry.RoadChunks.SelectMany(c => c.Layers), l => l.Kind == expected);
+        Assert.Equal(environment == EnvironmentKind.City, geometry.AllChunks.SelectMany(c => c.Layers).Any(l => l.Kind == SurfaceKind.Windows));
+    }
+
+    [Fact]
+    public void The_ground_never_rises_through_the_road()
+    {
+        foreach (var index in new[] { 8, 15, 17 })
+        {
+            var course = ShippedCourses.Get(index);
+            var geometry = CourseGeometryBuilder.Build(course);
+            var terrain = geometry.TerrainChunks.SelectMany(c => c.Layers).Select(l => l.Mesh).ToList();
+            var index2 = new RoadIndex(course.Road);
+            foreach (var mesh in terrain)
+            {
+                foreach (var v in mesh.Positions)
+                {
+                    var d = index2.Nearest(v.X, v.Z, course.BarrierOffset + 0.5f, out var near);
+                    if (near >= 0)
+                    {
+                        Assert.True(v.Y <= course.Road[near].Position.Y + 0.05f, $"{course.FileName}: ground at {v} is above the road ({d} m from it)");
+                    }
+                }
+            }
+        }
+    }
+}
