@@ -1,0 +1,3 @@
+using Zentrova.Bench;
+
+return BenchRunner.Run(args);

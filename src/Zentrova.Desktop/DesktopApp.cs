@@ -1,0 +1,61 @@
+using Zentrova.Platform;
+using Zentrova.Platform.Window;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Storage;
+
+namespace Zentrova.Desktop;
+
+/// <summary>Puts a run together: the data folder, the window and its host, the preference store, the world and its first scene.</summary>
+public static class DesktopApp
+{
+    public static int Run(DesktopOptions options)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display to open a window on (DISPLAY is not set); to run without one use xvfb-run");
+            return 2;
+        }
+
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            var window = new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen };
+            var hostOptions = new HostOptions
+            {
+                ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
+                ScreenshotAfter = options.ScreenshotAfter,
+                QuitAfter = options.QuitAfter,
+                DataFolder = dataFolder,
+            };
+            using var host = new DesktopHost(window, hostOptions);
+            var preferences = SqlitePreferenceStore.Open(dataFolder);
+            var (catalogue, first) = SceneChoice.For(options);
+            var world = new World(new WorldOptions
+            {
+                Preferences = preferences,
+                WallClock = new Runtime.Time.SystemWallClock(),
+                Audio = host.Audio,
+                Scenes = catalogue,
+                RandomSeed = Environment.TickCount,
+            });
+            world.Scenes.LoadNow(first);
+            try
+            {
+                return host.Run(world);
+            }
+            finally
+            {
+                preferences.Flush();
+                (preferences as IDisposable)?.Dispose();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Zentrova.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public float ScreenshotAfter { get; init; } = 1f;
+
+    public float? QuitAfter { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>Run the platform demo scene.</summary>
+    public bool Demo { get; init; }
+}

@@ -1,0 +1,36 @@
+using System.CommandLine;
+using Zentrova.Desktop;
+using Zentrova.Runtime.Diagnostics;
+
+var size = new Option<string>("--size") { Description = "window size as WxH", DefaultValueFactory = _ => "1280x720" };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "start in full screen (F11 switches)" };
+var screenshot = new Option<string?>("--screenshot") { Description = "save a PNG of the screen to FILE", HelpName = "FILE" };
+var after = new Option<float>("--after") { Description = "seconds to run before --screenshot", DefaultValueFactory = _ => 1f, HelpName = "SECONDS" };
+var quitAfter = new Option<float?>("--quit-after") { Description = "end the run after SECONDS", HelpName = "SECONDS" };
+var dataDir = new Option<string?>("--data-dir") { Description = "the data folder (saves, screenshots, service logs)", HelpName = "DIR" };
+var demo = new Option<bool>("--demo") { Description = "run the platform demo scene" };
+
+var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, demo };
+root.SetAction(parse =>
+{
+    if (!Zentrova.Platform.Window.WindowOptions.TryParseSize(parse.GetValue(size)!, out var width, out var height))
+    {
+        Log.Error($"--size wants WxH, for example 1600x900, not '{parse.GetValue(size)}'");
+        return 2;
+    }
+
+    var options = new DesktopOptions
+    {
+        Width = width,
+        Height = height,
+        Fullscreen = parse.GetValue(fullscreen),
+        ScreenshotPath = parse.GetValue(screenshot),
+        ScreenshotAfter = parse.GetValue(after),
+        QuitAfter = parse.GetValue(quitAfter),
+        DataDir = parse.GetValue(dataDir),
+        Demo = parse.GetValue(demo),
+    };
+    return DesktopApp.Run(options);
+});
+
+return root.Parse(args).Invoke();

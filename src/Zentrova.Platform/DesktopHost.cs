@@ -1,0 +1,137 @@
+using Raylib_cs;
+using Zentrova.Platform.Audio;
+using Zentrova.Platform.Input;
+using Zentrova.Platform.Rendering;
+using Zentrova.Platform.UI;
+using Zentrova.Platform.Window;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+
+namespace Zentrova.Platform;
+
+/// <summary>
+/// Runs a world in the desktop window. Each frame: the window's frame time; focus changes reported to the world
+/// as the application pausing or resuming; F12 and scripted screenshots; input read into the world; the world's
+/// frame step (which runs its fixed physics steps); then the frame drawn and shown. Open it before creating the
+/// world, whose audio backend is <see cref="Audio"/>. Everything happens on the thread that created the host,
+/// which owns the GL context.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float FirstFrameSeconds = 1f / 60f;
+    private readonly HostOptions options;
+    private bool firstFrame = true;
+    private bool scriptedShotTaken;
+    private string? pendingShot;
+
+    public DesktopHost(WindowOptions window, HostOptions? options = null)
+    {
+        this.options = options ?? new HostOptions();
+        Window = new GameWindow(window);
+        Gpu = new GpuCache();
+        Shaders = new GpuShaders();
+        Fonts = FontLibrary.FromSystem();
+        Audio = new AudioOutput(this.options.Sound);
+        Painter = new ScenePainter(Gpu, Shaders);
+        Targets = new GpuTargetPool();
+        Ui = new UiRenderer(new UiPainter(Fonts, Gpu));
+        Renderer = new WorldRenderer(Painter, Ui, new GpuRenderContext(Targets, new Blitter(Shaders, Gpu)));
+    }
+
+    public GameWindow Window { get; }
+
+    public GpuCache Gpu { get; }
+
+    public GpuShaders Shaders { get; }
+
+    public FontLibrary Fonts { get; }
+
+    public AudioOutput Audio { get; }
+
+    public ScenePainter Painter { get; }
+
+    public GpuTargetPool Targets { get; }
+
+    public UiRenderer Ui { get; }
+
+    public WorldRenderer Renderer { get; }
+
+    /// <summary>Seconds of frames run so far.</summary>
+    public double Elapsed { get; private set; }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Runs frames until the window is closed, the game quits or the time limit is reached. Returns the exit code.</summary>
+    public int Run(World world)
+    {
+        if (options.QuitAfter is { } q && options.ScreenshotPath != null && q < options.ScreenshotAfter)
+        {
+            Log.Warning($"--quit-after {q} comes before the screenshot at {options.ScreenshotAfter} s; no screenshot will be taken");
+        }
+
+        while (!Window.CloseRequested && !world.QuitRequested)
+        {
+            RunFrame(world, firstFrame ? FirstFrameSeconds : Window.FrameTime);
+            if (options.QuitAfter is { } limit && Elapsed >= limit)
+            {
+                Log.Info($"quitting after {Elapsed:0.##} s ({Frames} frames)");
+                break;
+            }
+        }
+
+        world.Quit();
+        return 0;
+    }
+
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (what F12 does, with a name of your own).</summary>
+    public void RequestScreenshot(string path) => pendingShot = path;
+
+    /// <summary>One frame of the loop with a given frame time.</summary>
+    public void RunFrame(World world, float seconds)
+    {
+        firstFrame = false;
+        if (Window.Poll(out var focused))
+        {
+            world.SetApplicationPaused(!focused);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            RequestScreenshot(Screenshot.NextName(options.DataFolder, DateTime.Now));
+        }
+
+        var canvas = Window.Canvas;
+        InputReader.Read(world.Input, canvas);
+        world.Step(seconds, seconds);
+        Elapsed += seconds;
+        Frames++;
+        if (options.ScreenshotPath != null && !scriptedShotTaken && Elapsed >= options.ScreenshotAfter)
+        {
+            scriptedShotTaken = true;
+            pendingShot = options.ScreenshotPath;
+        }
+
+        Raylib.BeginDrawing();
+        Renderer.Draw(world, canvas);
+        if (pendingShot != null)
+        {
+            Screenshot.Save(pendingShot);
+            pendingShot = null;
+        }
+
+        Raylib.EndDrawing();
+        Gpu.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Targets.Dispose();
+        Painter.Dispose();
+        Fonts.Dispose();
+        Shaders.Dispose();
+        Gpu.Dispose();
+        Audio.Dispose();
+        Window.Dispose();
+    }
+}

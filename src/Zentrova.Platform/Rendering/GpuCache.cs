@@ -1,0 +1,161 @@
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+using Texture = Zentrova.Runtime.Rendering.Texture;
+using Mesh = Zentrova.Runtime.Rendering.Mesh;
+
+namespace Zentrova.Platform.Rendering;
+
+/// <summary>
+/// The GPU copies of meshes and textures, uploaded the first time they are drawn and again when their version
+/// changes. Keyed by the process-unique id, so shared meshes are uploaded once. Copies neither drawn nor kept (see
+/// <see cref="Keep"/>) for <see cref="IdleFramesBeforeFree"/> frames are freed (the scene they belonged to is gone; one that comes back is
+/// uploaded again). Must be used on the GL thread.
+/// </summary>
+public sealed class GpuCache : IDisposable
+{
+    private readonly Dictionary<int, (RlMesh Mesh, int Version, long LastUsed)> meshes = [];
+    private readonly Dictionary<int, (RlTexture Texture, int Version, long LastUsed)> textures = [];
+    private readonly List<int> idle = [];
+    private long frame;
+
+    /// <summary>How long a copy may go undrawn before it is freed: ten seconds at 60 frames a second.</summary>
+    public int IdleFramesBeforeFree { get; set; } = 600;
+
+    public int MeshCount => meshes.Count;
+
+    public int TextureCount => textures.Count;
+
+    /// <summary>Number of uploads so far; a mesh or texture drawn twice without a change counts once.</summary>
+    public int Uploads { get; private set; }
+
+    public RlMesh Get(Mesh mesh)
+    {
+        if (meshes.TryGetValue(mesh.Id, out var entry))
+        {
+            if (entry.Version == mesh.Version)
+            {
+                if (entry.LastUsed != frame)
+                {
+                    meshes[mesh.Id] = (entry.Mesh, entry.Version, frame);
+                }
+
+                return entry.Mesh;
+            }
+
+            Raylib_cs.Raylib.UnloadMesh(entry.Mesh);
+        }
+
+        var uploaded = MeshUpload.Upload(mesh);
+        meshes[mesh.Id] = (uploaded, mesh.Version, frame);
+        Uploads++;
+        return uploaded;
+    }
+
+    public RlTexture Get(Texture texture)
+    {
+        if (textures.TryGetValue(texture.Id, out var entry))
+        {
+            if (entry.Version == texture.Version)
+            {
+                if (entry.LastUsed != frame)
+                {
+                    textures[texture.Id] = (entry.Texture, entry.Version, frame);
+                }
+
+                return entry.Texture;
+            }
+
+            TextureUpload.Update(entry.Texture, texture);
+            textures[texture.Id] = (entry.Texture, texture.Version, frame);
+            Uploads++;
+            return entry.Texture;
+        }
+
+        var uploaded = TextureUpload.Upload(texture);
+        textures[texture.Id] = (uploaded, texture.Version, frame);
+        Uploads++;
+        return uploaded;
+    }
+
+    /// <summary>Marks a mesh (and its material's texture) as still in the scene though not drawn this frame (culled).</summary>
+    public void Keep(Mesh mesh, Texture? texture)
+    {
+        if (meshes.TryGetValue(mesh.Id, out var m) && m.LastUsed != frame)
+        {
+            meshes[mesh.Id] = (m.Mesh, m.Version, frame);
+        }
+
+        if (texture != null && textures.TryGetValue(texture.Id, out var t) && t.LastUsed != frame)
+        {
+            textures[texture.Id] = (t.Texture, t.Version, frame);
+        }
+    }
+
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again (a scene unloaded).</summary>
+    public void Release(Mesh mesh)
+    {
+        if (meshes.Remove(mesh.Id, out var entry))
+        {
+            Raylib_cs.Raylib.UnloadMesh(entry.Mesh);
+        }
+    }
+
+    public void Release(Texture texture)
+    {
+        if (textures.Remove(texture.Id, out var entry))
+        {
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        }
+    }
+
+    /// <summary>Call once per frame, after drawing: frees the copies that have gone undrawn too long.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        idle.Clear();
+        foreach (var (id, entry) in meshes)
+        {
+            if (frame - entry.LastUsed > IdleFramesBeforeFree)
+            {
+                idle.Add(id);
+            }
+        }
+
+        foreach (var id in idle)
+        {
+            Raylib_cs.Raylib.UnloadMesh(meshes[id].Mesh);
+            meshes.Remove(id);
+        }
+
+        idle.Clear();
+        foreach (var (id, entry) in textures)
+        {
+            if (frame - entry.LastUsed > IdleFramesBeforeFree)
+            {
+                idle.Add(id);
+            }
+        }
+
+        foreach (var id in idle)
+        {
+            Raylib_cs.Raylib.UnloadTexture(textures[id].Texture);
+            textures.Remove(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (m, _, _) in meshes.Values)
+        {
+            Raylib_cs.Raylib.UnloadMesh(m);
+        }
+
+        foreach (var (t, _, _) in textures.Values)
+        {
+            Raylib_cs.Raylib.UnloadTexture(t);
+        }
+
+        meshes.Clear();
+        textures.Clear();
+    }
+}

@@ -1,0 +1,123 @@
+using Raylib_cs;
+using Zentrova.Runtime.Rendering;
+using Material = Zentrova.Runtime.Rendering.Material;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+
+namespace Zentrova.Platform.Rendering;
+
+/// <summary>
+/// Carries out what a camera's effects ask for with real GPU targets: each of the runtime's render targets gets a
+/// render texture of its size from the pool (kept while the runtime keeps using it), and each blit is a full-screen
+/// pass through the material's shader. A null destination is the game's area of the screen.
+/// </summary>
+public sealed class GpuRenderContext : IRenderContext, IDisposable
+{
+    private const int IdleFramesBeforeReturn = 120;
+    private readonly GpuTargetPool gpuPool;
+    private readonly Blitter blitter;
+    private readonly Dictionary<int, (RlRenderTexture Texture, long LastUsed)> textures = [];
+    private readonly List<int> stale = [];
+    private long frame;
+    private float screenX;
+    private float screenY;
+
+    private RenderTargetPool runtimePool = new();
+
+    public GpuRenderContext(GpuTargetPool gpuPool, Blitter blitter)
+    {
+        this.gpuPool = gpuPool;
+        this.blitter = blitter;
+    }
+
+    public int ScreenWidth { get; private set; } = 1280;
+
+    public int ScreenHeight { get; private set; } = 720;
+
+    /// <summary>Blits asked for since the last <see cref="BeginFrame"/> (for the frame statistics).</summary>
+    public int BlitCount { get; private set; }
+
+    /// <summary>Starts a frame of a world (whose pool lends the runtime's targets) and sets where on the window the final image goes.</summary>
+    public void BeginFrame(RenderTargetPool pool, float x, float y, int width, int height)
+    {
+        runtimePool = pool;
+        frame++;
+        BlitCount = 0;
+        screenX = x;
+        screenY = y;
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    public RenderTarget GetTemporary(int width, int height) => runtimePool.Get(width, height);
+
+    public void ReleaseTemporary(RenderTarget target) => runtimePool.Release(target);
+
+    public void Blit(RenderTarget source, RenderTarget? destination, Material? material = null, int pass = 0)
+    {
+        BlitCount++;
+        var src = TextureOf(source);
+        if (destination == null)
+        {
+            // The final image replaces whatever the screen held in the game's area.
+            Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            blitter.Draw(src, screenX, screenY, ScreenWidth, ScreenHeight, material, pass);
+            Raylib.EndBlendMode();
+            return;
+        }
+
+        blitter.Blit(src, TextureOf(destination), material, pass);
+    }
+
+    /// <summary>The GPU texture that stands for a runtime target (created or re-sized as needed).</summary>
+    public RlRenderTexture TextureOf(RenderTarget target)
+    {
+        if (textures.TryGetValue(target.Id, out var entry))
+        {
+            if (entry.Texture.Texture.Width == target.Width && entry.Texture.Texture.Height == target.Height)
+            {
+                textures[target.Id] = (entry.Texture, frame);
+                return entry.Texture;
+            }
+
+            gpuPool.Return(entry.Texture);
+        }
+
+        var texture = gpuPool.Rent(target.Width, target.Height);
+        textures[target.Id] = (texture, frame);
+        return texture;
+    }
+
+    /// <summary>Gives back the textures of runtime targets nobody has used in a while, then lets the pool tidy up.</summary>
+    public void EndFrame()
+    {
+        stale.Clear();
+        foreach (var (id, entry) in textures)
+        {
+            if (frame - entry.LastUsed > IdleFramesBeforeReturn)
+            {
+                stale.Add(id);
+            }
+        }
+
+        foreach (var id in stale)
+        {
+            if (textures.Remove(id, out var entry))
+            {
+                gpuPool.Return(entry.Texture);
+            }
+        }
+
+        gpuPool.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in textures.Values)
+        {
+            gpuPool.Return(texture);
+        }
+
+        textures.Clear();
+    }
+}

@@ -1,0 +1,64 @@
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+using Mesh = Zentrova.Runtime.Rendering.Mesh;
+
+namespace Zentrova.Platform.Rendering;
+
+/// <summary>Copies a mesh into raylib's vertex layout, mirrored into GL space (see <see cref="GlSpace"/>), and uploads it.</summary>
+internal static unsafe class MeshUpload
+{
+    public static RlMesh Upload(Mesh mesh)
+    {
+        var gl = new RlMesh(mesh.VertexCount, mesh.TriangleCount);
+        gl.AllocVertices();
+        gl.AllocNormals();
+        gl.AllocTexCoords();
+        gl.AllocColors();
+        gl.AllocIndices();
+        Fill(mesh, gl.VerticesAs<float>(), gl.NormalsAs<float>(), gl.TexCoordsAs<float>(), gl.ColorsAs<byte>(), gl.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref gl, false);
+        return gl;
+    }
+
+    /// <summary>Fills raylib's flat arrays: Z mirrored, each triangle's winding reversed.</summary>
+    public static void Fill(Mesh mesh, Span<float> vertices, Span<float> normals, Span<float> uvs, Span<byte> colors, Span<ushort> indices)
+    {
+        var p = mesh.Positions;
+        var n = mesh.Normals;
+        var t = mesh.Uvs;
+        var c = mesh.Colors;
+        for (var i = 0; i < p.Length; i++)
+        {
+            vertices[i * 3] = p[i].X;
+            vertices[(i * 3) + 1] = p[i].Y;
+            vertices[(i * 3) + 2] = -p[i].Z;
+            normals[i * 3] = n[i].X;
+            normals[(i * 3) + 1] = n[i].Y;
+            normals[(i * 3) + 2] = -n[i].Z;
+            if (t != null)
+            {
+                uvs[i * 2] = t[i].X;
+                uvs[(i * 2) + 1] = t[i].Y;
+            }
+            else
+            {
+                uvs[i * 2] = 0f;
+                uvs[(i * 2) + 1] = 0f;
+            }
+
+            var col = c != null ? c[i] : new Runtime.Rendering.Color32(255, 255, 255);
+            colors[i * 4] = col.R;
+            colors[(i * 4) + 1] = col.G;
+            colors[(i * 4) + 2] = col.B;
+            colors[(i * 4) + 3] = col.A;
+        }
+
+        var ix = mesh.Indices;
+        for (var i = 0; i < ix.Length; i += 3)
+        {
+            indices[i] = (ushort)ix[i];
+            indices[i + 1] = (ushort)ix[i + 2];
+            indices[i + 2] = (ushort)ix[i + 1];
+        }
+    }
+}

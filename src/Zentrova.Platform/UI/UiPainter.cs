@@ -1,0 +1,311 @@
+using System.Numerics;
+using Raylib_cs;
+using Zentrova.Platform.Rendering;
+using Color = Zentrova.Runtime.Rendering.Color;
+using Texture = Zentrova.Runtime.Rendering.Texture;
+
+namespace Zentrova.Platform.UI;
+
+/// <summary>
+/// Draws the UI's pieces in canvas units (1280 x 720, y down) onto the window through a <see cref="CanvasScaler"/>:
+/// rectangles, images (whole, filled horizontally, vertically or radially), text, buttons in their four looks,
+/// sliders, text fields with a caret and the keyboard/gamepad focus highlight. Everything goes through raylib's
+/// batch, so consecutive pieces with the same texture share a draw call. GL thread only.
+/// </summary>
+public sealed unsafe class UiPainter
+{
+    private const float LineSpacing = 1.2f;
+    private readonly FontLibrary fonts;
+    private readonly GpuCache gpu;
+    private readonly TextCodepointCache texts = new();
+    private readonly List<(int Start, int Length)> lines = [];
+
+    public UiPainter(FontLibrary fonts, GpuCache gpu)
+    {
+        this.fonts = fonts;
+        this.gpu = gpu;
+    }
+
+    public CanvasScaler Canvas { get; set; } = CanvasScaler.Fit(1280, 720);
+
+    public ButtonLooks Looks { get; set; } = ButtonLooks.Default;
+
+    public Color FocusColor { get; set; } = new(1f, 0.82f, 0.18f);
+
+    public FontLibrary Fonts => fonts;
+
+    public void Fill(CanvasRect r, Color color, float cornerRadius = 0f)
+    {
+        var w = ToWindow(r);
+        if (cornerRadius > 0f)
+        {
+            Raylib.DrawRectangleRounded(w, Roundness(w, cornerRadius * Canvas.Scale), 6, Rl(color));
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(w, Rl(color));
+        }
+    }
+
+    public void Outline(CanvasRect r, Color color, float thickness, float cornerRadius = 0f)
+    {
+        var w = ToWindow(r);
+        var t = MathF.Max(1f, thickness * Canvas.Scale);
+        if (cornerRadius > 0f)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(w, Roundness(w, cornerRadius * Canvas.Scale), 6, t, Rl(color));
+        }
+        else
+        {
+            Raylib.DrawRectangleLinesEx(w, t, Rl(color));
+        }
+    }
+
+    /// <summary>The whole image: the sprite tinted by the colour, or a plain (optionally rounded) rectangle.</summary>
+    public void Image(CanvasRect r, Texture? sprite, Color tint, float cornerRadius = 0f)
+    {
+        if (sprite == null)
+        {
+            Fill(r, tint, cornerRadius);
+            return;
+        }
+
+        var t = gpu.Get(sprite);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), ToWindow(r), default, 0f, Rl(tint));
+    }
+
+    /// <summary>The left part of the image, <paramref name="amount"/> (0..1) of its width.</summary>
+    public void HorizontalFill(CanvasRect r, Texture? sprite, Color tint, float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        var part = r with { Width = r.Width * amount };
+        if (sprite == null)
+        {
+            Fill(part, tint);
+            return;
+        }
+
+        var t = gpu.Get(sprite);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width * amount, t.Height), ToWindow(part), default, 0f, Rl(tint));
+    }
+
+    /// <summary>The bottom part of the image, <paramref name="amount"/> (0..1) of its height.</summary>
+    public void VerticalFill(CanvasRect r, Texture? sprite, Color tint, float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        var part = new CanvasRect(r.X, r.Bottom - (r.Height * amount), r.Width, r.Height * amount);
+        if (sprite == null)
+        {
+            Fill(part, tint);
+            return;
+        }
+
+        var t = gpu.Get(sprite);
+        Raylib.DrawTexturePro(t, new Rectangle(0, t.Height * (1f - amount), t.Width, t.Height * amount), ToWindow(part), default, 0f, Rl(tint));
+    }
+
+    /// <summary>A dial: the image shown from twelve o'clock round to <paramref name="amount"/> of a full turn.</summary>
+    public void RadialFill(CanvasRect r, Texture? sprite, Color tint, float amount, bool clockwise = true)
+    {
+        Span<Vector2> fan = stackalloc Vector2[FillGeometry.MaxRadialPoints];
+        var n = FillGeometry.Radial(r, amount, clockwise, fan);
+        if (n < 3)
+        {
+            return;
+        }
+
+        var texture = sprite != null ? gpu.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        var c = tint.ToColor32();
+        // Each fan triangle goes in as a quad with its last corner doubled: raylib's batch keeps a texture only
+        // across quads (switching to triangles would reset it).
+        Rlgl.CheckRenderBatchLimit(4 * (n - 2));
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 1; i < n - 1; i++)
+        {
+            var a = fan[0];
+            var b = fan[i];
+            var d = fan[i + 1];
+            // raylib keeps faces that turn counter-clockwise on screen.
+            var cross = ((b.X - a.X) * (d.Y - a.Y)) - ((b.Y - a.Y) * (d.X - a.X));
+            if (cross > 0f)
+            {
+                (b, d) = (d, b);
+            }
+
+            FanVertex(r, a);
+            FanVertex(r, b);
+            FanVertex(r, d);
+            FanVertex(r, d);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Width of a line of text in canvas units.</summary>
+    public float MeasureText(string text, float size, bool bold = false)
+    {
+        var px = size * Canvas.Scale;
+        var face = fonts.Get(px, bold);
+        return face.Measure(texts.Get(text), px, 0f) / Canvas.Scale;
+    }
+
+    /// <summary>
+    /// Text inside a rectangle, placed by <paramref name="alignX"/> and <paramref name="alignY"/> (0 left/top,
+    /// 0.5 centre, 1 right/bottom); newlines break lines, and <paramref name="wrap"/> breaks at the rectangle's width.
+    /// </summary>
+    public void Text(string text, CanvasRect r, float size, Color color, float alignX = 0f, float alignY = 0f, bool bold = false, bool wrap = false)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        var px = MathF.Round(size * Canvas.Scale);
+        var face = fonts.Get(px, bold);
+        var cps = texts.Get(text);
+        var box = ToWindow(r);
+        TextLayout.Lines(cps, face, px, wrap ? box.Width : 0f, lines);
+        var lineHeight = px * LineSpacing;
+        var top = box.Y + ((box.Height - (lineHeight * lines.Count)) * alignY) + ((lineHeight - px) * 0.5f);
+        var tint = Rl(color);
+        fixed (int* all = cps)
+        {
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var (start, length) = lines[i];
+                if (length == 0)
+                {
+                    continue;
+                }
+
+                var width = face.Measure(cps.AsSpan(start, length), px, 0f);
+                var x = MathF.Round(box.X + ((box.Width - width) * alignX));
+                var y = MathF.Round(top + (i * lineHeight));
+                Raylib.DrawTextCodepoints(face.Font, all + start, length, new Vector2(x, y), px, 0f, tint);
+            }
+        }
+    }
+
+    /// <summary>A button: its colour tinted by its look (0 normal, 1 hover, 2 pressed, 3 disabled), with an optional label.</summary>
+    public void Button(CanvasRect r, Color color, int state, string? label, float labelSize, Color labelColor, Texture? sprite = null, float cornerRadius = 10f)
+    {
+        var tint = Looks.Tint(color, state);
+        var pressed = state == 2;
+        var face = pressed ? r with { Y = r.Y + 2f } : r;
+        if (sprite == null && !pressed)
+        {
+            Fill(r with { Y = r.Y + 4f }, new Color(0f, 0f, 0f, 0.25f * tint.A), cornerRadius);
+        }
+
+        Image(face, sprite, tint, cornerRadius);
+        if (!string.IsNullOrEmpty(label))
+        {
+            Text(label, face, labelSize, state == 3 ? labelColor.WithAlpha(labelColor.A * 0.5f) : labelColor, 0.5f, 0.5f, bold: true);
+        }
+    }
+
+    /// <summary>A horizontal slider: track, filled part up to <paramref name="value"/> (0..1), and a round handle.</summary>
+    public void Slider(CanvasRect r, float value, int state, Color track, Color fill, Color handle)
+    {
+        value = Math.Clamp(value, 0f, 1f);
+        var h = r.Height * 0.3f;
+        var bar = new CanvasRect(r.X, r.Y + ((r.Height - h) * 0.5f), r.Width, h);
+        Fill(bar, Looks.Tint(track, state), h * 0.5f);
+        Fill(bar with { Width = bar.Width * value }, Looks.Tint(fill, state), h * 0.5f);
+        var at = ToWindow(new Vector2(r.X + (r.Width * value), r.Y + (r.Height * 0.5f)));
+        var radius = r.Height * 0.5f * Canvas.Scale;
+        Raylib.DrawCircleV(at, radius, Rl(Looks.Tint(handle, state)));
+        Raylib.DrawCircleLinesV(at, radius, Rl(new Color(0f, 0f, 0f, 0.35f)));
+    }
+
+    /// <summary>
+    /// A one-line text field: the text (or the placeholder, greyed, while empty and not being edited), scrolled so
+    /// the caret stays in view, and the caret itself while editing and <paramref name="caretVisible"/>.
+    /// </summary>
+    public void TextField(CanvasRect r, string text, string placeholder, float size, bool editing, int caret, bool caretVisible, int state, Color background, Color textColor)
+    {
+        Fill(r, Looks.Tint(background, state), 6f);
+        Outline(r, editing ? FocusColor : new Color(0f, 0f, 0f, 0.4f), editing ? 2f : 1f, 6f);
+        var inner = r.Inset(10f);
+        var px = MathF.Round(size * Canvas.Scale);
+        var face = fonts.Get(px, false);
+        var window = ToWindow(inner);
+        var showPlaceholder = text.Length == 0 && !editing;
+        var shown = showPlaceholder ? placeholder : text;
+        var cps = texts.Get(shown);
+        var caretX = showPlaceholder ? 0f : face.Measure(cps.AsSpan(0, Math.Clamp(caret, 0, cps.Length)), px, 0f);
+        var scroll = MathF.Max(0f, caretX - window.Width + 2f);
+        var y = MathF.Round(window.Y + ((window.Height - px) * 0.5f));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode((int)window.X, (int)window.Y, (int)MathF.Ceiling(window.Width), (int)MathF.Ceiling(window.Height));
+        if (cps.Length > 0)
+        {
+            var color = showPlaceholder ? textColor.WithAlpha(textColor.A * 0.45f) : textColor;
+            fixed (int* p = cps)
+            {
+                Raylib.DrawTextCodepoints(face.Font, p, cps.Length, new Vector2(MathF.Round(window.X - scroll), y), px, 0f, Rl(color));
+            }
+        }
+
+        if (editing && caretVisible)
+        {
+            var x = MathF.Round(window.X - scroll + caretX);
+            Raylib.DrawRectangleRec(new Rectangle(x, y, MathF.Max(1f, 2f * Canvas.Scale), px), Rl(textColor));
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>The ring round the element that keyboard or gamepad focus is on; it pulses gently with time.</summary>
+    public void FocusHighlight(CanvasRect r, float time, float cornerRadius = 12f)
+    {
+        var pulse = 0.7f + (0.3f * MathF.Sin(time * MathF.Tau * 1.5f));
+        Outline(r.Inset(-5f), FocusColor.WithAlpha(pulse), 3f, cornerRadius + 5f);
+    }
+
+    /// <summary>Paints the parts of the window outside the canvas.</summary>
+    public void Letterbox(Color bars)
+    {
+        var (x, y, w, h) = Canvas.Area;
+        var c = Rl(bars);
+        var ww = Canvas.WindowWidth;
+        var wh = Canvas.WindowHeight;
+        if (x > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, x, wh), c);
+            Raylib.DrawRectangleRec(new Rectangle(x + w, 0, ww - (x + w), wh), c);
+        }
+
+        if (y > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, ww, y), c);
+            Raylib.DrawRectangleRec(new Rectangle(0, y + h, ww, wh - (y + h)), c);
+        }
+    }
+
+    private void FanVertex(CanvasRect r, Vector2 p)
+    {
+        var w = ToWindow(p);
+        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.Vertex2f(w.X, w.Y);
+    }
+
+    private Vector2 ToWindow(Vector2 p) => Canvas.ToWindow(p);
+
+    private Rectangle ToWindow(CanvasRect r)
+    {
+        var (x, y, w, h) = Canvas.ToWindow(r.X, r.Y, r.Width, r.Height);
+        return new Rectangle(x, y, w, h);
+    }
+
+    private static float Roundness(Rectangle r, float radius) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+
+    private static Raylib_cs.Color Rl(Color c)
+    {
+        var b = c.ToColor32();
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+}

@@ -1,0 +1,146 @@
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+using Color = Zentrova.Runtime.Rendering.Color;
+
+namespace Zentrova.Platform.UI;
+
+/// <summary>
+/// Draws a world's UI canvases in their order with a <see cref="UiPainter"/>: images (with their fill), text,
+/// buttons in their current look, sliders, text fields (the caret blinks in real time), and the focus highlight
+/// while the keyboard or gamepad is steering.
+/// </summary>
+public sealed class UiRenderer
+{
+    private static readonly Color SliderTrack = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color FieldText = new(0.08f, 0.08f, 0.1f);
+    private static readonly Color OutlineColor = new(0f, 0f, 0f, 0.75f);
+    private readonly List<UiElement> elements = [];
+
+    public UiRenderer(UiPainter painter) => Painter = painter;
+
+    public UiPainter Painter { get; }
+
+    /// <summary>Elements drawn by the last frame.</summary>
+    public int LastElementCount { get; private set; }
+
+    public void Draw(World world, in CanvasScaler canvas)
+    {
+        Painter.Canvas = canvas;
+        elements.Clear();
+        world.Ui.CollectDrawList(elements);
+        var time = (float)world.Time.RealTime;
+        foreach (var e in elements)
+        {
+            Draw(e, time);
+        }
+
+        LastElementCount = elements.Count;
+        var focused = world.Ui.Focused;
+        if (world.Ui.ShowFocus && focused != null && focused.IsActiveAndEnabled)
+        {
+            Painter.FocusHighlight(Rect(focused), time, focused is UiButton b ? b.CornerRadius : 8f);
+        }
+    }
+
+    private void Draw(UiElement e, float time)
+    {
+        var r = Rect(e);
+        switch (e)
+        {
+            case UiButton b:
+                Painter.Button(r, b.Color, (int)b.VisualState, b.Label, b.FontSize, b.LabelColor, b.Sprite, b.CornerRadius);
+                break;
+            case UiSlider s:
+                Painter.Slider(r, s.NormalizedValue, (int)s.VisualState, SliderTrack, s.Color, Color.White);
+                break;
+            case UiTextInput t:
+                // The caret shows for the first 0.55 s of each second.
+                var caretOn = time - MathF.Floor(time) < 0.55f;
+                Painter.TextField(r, t.Text, t.Placeholder, t.FontSize, t.IsEditing, t.Caret, caretOn, (int)t.VisualState, t.Color, FieldText);
+                break;
+            case UiImage i:
+                DrawImage(i, r);
+                break;
+            case UiText t:
+                DrawText(t, r);
+                break;
+        }
+    }
+
+    private void DrawImage(UiImage i, CanvasRect r)
+    {
+        if (i.PreserveAspect && i.Sprite != null)
+        {
+            r = Fit(r, i.Sprite.Width / (float)i.Sprite.Height);
+        }
+
+        switch (i.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                Painter.HorizontalFill(r, i.Sprite, i.Color, i.FillAmount);
+                break;
+            case FillMethod.Vertical:
+                Painter.VerticalFill(r, i.Sprite, i.Color, i.FillAmount);
+                break;
+            case FillMethod.Radial:
+                Painter.RadialFill(r, i.Sprite, i.Color, i.FillAmount);
+                break;
+            default:
+                Painter.Image(r, i.Sprite, i.Color, i.CornerRadius);
+                break;
+        }
+    }
+
+    private void DrawText(UiText t, CanvasRect r)
+    {
+        if (t.Text.Length == 0)
+        {
+            return;
+        }
+
+        var (ax, ay) = Alignment(t.Align);
+        if (t.Outline)
+        {
+            var d = MathF.Max(1.5f, t.FontSize * 0.06f);
+            Painter.Text(t.Text, r with { X = r.X - d }, t.FontSize, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
+            Painter.Text(t.Text, r with { X = r.X + d }, t.FontSize, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
+            Painter.Text(t.Text, r with { Y = r.Y - d }, t.FontSize, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
+            Painter.Text(t.Text, r with { Y = r.Y + d }, t.FontSize, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
+        }
+
+        Painter.Text(t.Text, r, t.FontSize, t.Color, ax, ay, wrap: t.Wrap);
+    }
+
+    /// <summary>Horizontal and vertical placement (0, 0.5 or 1) for an alignment.</summary>
+    public static (float X, float Y) Alignment(TextAlign align) => align switch
+    {
+        TextAlign.TopLeft => (0f, 0f),
+        TextAlign.Top => (0.5f, 0f),
+        TextAlign.TopRight => (1f, 0f),
+        TextAlign.Left => (0f, 0.5f),
+        TextAlign.Right => (1f, 0.5f),
+        TextAlign.BottomLeft => (0f, 1f),
+        TextAlign.Bottom => (0.5f, 1f),
+        TextAlign.BottomRight => (1f, 1f),
+        _ => (0.5f, 0.5f),
+    };
+
+    /// <summary>The largest rectangle of the given aspect (width / height) centred inside <paramref name="r"/>.</summary>
+    public static CanvasRect Fit(CanvasRect r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            var w = r.Height * aspect;
+            return new CanvasRect(r.X + ((r.Width - w) * 0.5f), r.Y, w, r.Height);
+        }
+
+        var h = r.Width / aspect;
+        return new CanvasRect(r.X, r.Y + ((r.Height - h) * 0.5f), r.Width, h);
+    }
+
+    private static CanvasRect Rect(UiElement e)
+    {
+        var u = e.Rect;
+        return new CanvasRect(u.X, u.Y, u.Width, u.Height);
+    }
+}

@@ -1,0 +1,43 @@
+using Zentrova.Platform.Window;
+
+namespace Zentrova.Platform.Tests.Logic;
+
+public class WindowOptionsTests
+{
+    [Theory]
+    [InlineData("1280x720", true, 1280, 720)]
+    [InlineData("1920X1080", true, 1920, 1080)]
+    [InlineData(" 800x600 ", true, 800, 600)]
+    [InlineData("1280", false, 0, 0)]
+    [InlineData("1280x", false, 0, 0)]
+    [InlineData("x720", false, 0, 0)]
+    [InlineData("-1280x720", false, 0, 0)]
+    [InlineData("10x10", false, 0, 0)]
+    [InlineData("1280x720x2", false, 0, 0)]
+    [InlineData("wide", false, 0, 0)]
+    public void ReadsSizesWrittenAsWidthByHeight(string text, bool ok, int width, int height)
+    {
+        Assert.Equal(ok, WindowOptions.TryParseSize(text, out var w, out var h));
+        Assert.Equal((width, height), (w, h));
+    }
+
+    [Fact]
+    public void ScreenshotNamesNeverOverwrite()
+    {
+        var folder = Directory.CreateTempSubdirectory("zentrova-shots").FullName;
+        try
+        {
+            var now = new DateTime(2025, 3, 4, 5, 6, 7);
+            var first = Screenshot.NextName(folder, now);
+            File.WriteAllText(first, string.Empty);
+            var second = Screenshot.NextName(folder, now);
+            Assert.NotEqual(first, second);
+            Assert.StartsWith(folder, second, StringComparison.Ordinal);
+            Assert.EndsWith(".png", second, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}
