@@ -44,7 +44,7 @@ public static class DesktopApp
             world.Scenes.LoadNow(first);
             try
             {
-                return host.Run(world);
+                return options.TourFolder != null ? CourseTour.Run(host, world, options.TourFolder) : host.Run(world);
             }
             finally
             {

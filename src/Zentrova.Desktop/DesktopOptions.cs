@@ -17,6 +17,9 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>Save one screenshot of every course into this folder and quit.</summary>
+    public string? TourFolder { get; init; }
+
     /// <summary>Run the platform demo scene.</summary>
     public bool Demo { get; init; }
 }

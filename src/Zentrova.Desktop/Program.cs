@@ -8,9 +8,10 @@ var screenshot = new Option<string?>("--screenshot") { Description = "save a PNG
 var after = new Option<float>("--after") { Description = "seconds to run before --screenshot", DefaultValueFactory = _ => 1f, HelpName = "SECONDS" };
 var quitAfter = new Option<float?>("--quit-after") { Description = "end the run after SECONDS", HelpName = "SECONDS" };
 var dataDir = new Option<string?>("--data-dir") { Description = "the data folder (saves, screenshots, service logs)", HelpName = "DIR" };
+var tour = new Option<string?>("--tour") { Description = "save a screenshot of every course into DIR, then quit", HelpName = "DIR" };
 var demo = new Option<bool>("--demo") { Description = "run the platform demo scene" };
 
-var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, demo };
+var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, tour, demo };
 root.SetAction(parse =>
 {
     if (!Zentrova.Platform.Window.WindowOptions.TryParseSize(parse.GetValue(size)!, out var width, out var height))
@@ -29,6 +30,7 @@ root.SetAction(parse =>
         QuitAfter = parse.GetValue(quitAfter),
         DataDir = parse.GetValue(dataDir),
         Demo = parse.GetValue(demo),
+        TourFolder = parse.GetValue(tour),
     };
     return DesktopApp.Run(options);
 });

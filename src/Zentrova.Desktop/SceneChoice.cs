@@ -9,8 +9,15 @@ namespace Zentrova.Desktop;
 /// </summary>
 public static class SceneChoice
 {
-    public static (SceneCatalogue Catalogue, string FirstScene) For(DesktopOptions options) =>
-        options.Demo ? Demo() : Demo(); // the game's scenes take the second branch once they exist
+    public static (SceneCatalogue Catalogue, string FirstScene) For(DesktopOptions options)
+    {
+        if (options.TourFolder != null)
+        {
+            return (CourseTour.Catalogue(), CourseTour.SceneName(0));
+        }
+
+        return Demo();
+    }
 
     private static (SceneCatalogue Catalogue, string FirstScene) Demo() => (DemoScene.Register(new SceneCatalogue()), DemoScene.Name);
 }
