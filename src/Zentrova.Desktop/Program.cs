@@ -35,4 +35,9 @@ root.SetAction(parse =>
     return DesktopApp.Run(options);
 });
 
+var prefsDataDir = new Option<string?>("--data-dir") { Description = "the data folder to read", HelpName = "DIR" };
+var prefs = new Command("prefs", "print the saved progress and settings, one key<TAB>value line per key") { prefsDataDir };
+prefs.SetAction(parse => PrefsCommand.Run(parse.GetValue(prefsDataDir), Console.Out));
+root.Subcommands.Add(prefs);
+
 return root.Parse(args).Invoke();
