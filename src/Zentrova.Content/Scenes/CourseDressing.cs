@@ -1,0 +1,75 @@
+using Zentrova.Content.Courses;
+using Zentrova.Content.Geometry;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+
+namespace Zentrova.Content.Scenes;
+
+/// <summary>
+/// Dresses a course root in its scenery the first time the course is switched on: the road, ground and backdrop
+/// are generated then, in the environment the race shows (a champion-league race keeps the look of the mode), so a
+/// race scene with twenty courses only pays for the one it runs.
+/// </summary>
+public sealed class CourseDressing : Component
+{
+    private static readonly Lock Gate = new();
+    private static (Course Course, EnvironmentKind Environment, CourseGeometry Geometry)? last;
+
+    public Course? Course { get; set; }
+
+    /// <summary>The object the scenery's chunks go under.</summary>
+    public SceneObject? Scenery { get; set; }
+
+    /// <summary>The environment a race of the current selections shows, or null when the mode has none.</summary>
+    public static EnvironmentKind? RaceEnvironment() =>
+        CourseNumbers.EnvironmentOf(GameConstants.currentMode, GameConstants.currentLevel) switch
+        {
+            CourseEnvironment.City => EnvironmentKind.City,
+            CourseEnvironment.Desert => EnvironmentKind.Desert,
+            CourseEnvironment.Snow => EnvironmentKind.Snow,
+            CourseEnvironment.Mountain => EnvironmentKind.Mountain,
+            _ => null,
+        };
+
+    /// <summary>The geometry of a course in an environment; the last one made is kept for the next race on it.</summary>
+    public static CourseGeometry GeometryOf(Course course, EnvironmentKind environment)
+    {
+        lock (Gate)
+        {
+            if (last is { } l && ReferenceEquals(l.Course, course) && l.Environment == environment)
+            {
+                return l.Geometry;
+            }
+
+            var geometry = CourseGeometryBuilder.Build(course, environment);
+            last = (course, environment, geometry);
+            return geometry;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (Course == null)
+        {
+            return;
+        }
+
+        var geometry = GeometryOf(Course, RaceEnvironment() ?? Course.Environment);
+        var scenery = new SceneObject("Chunks");
+        foreach (var chunk in geometry.AllChunks)
+        {
+            var chunkObject = new SceneObject(chunk.Name, scenery);
+            for (var i = 0; i < chunk.Layers.Count; i++)
+            {
+                var layer = chunk.Layers[i];
+                var renderer = new SceneObject(layer.Mesh.Name, chunkObject).AddComponent<MeshRenderer>();
+                renderer.Mesh = layer.Mesh;
+                renderer.Material = layer.Material;
+                renderer.IsStatic = true;
+            }
+        }
+
+        World.Spawn(scenery, Scenery ?? Object);
+    }
+}

@@ -1,0 +1,100 @@
+using Zentrova.Content.Audio;
+using Zentrova.Content.Cars;
+using Zentrova.Content.Scene;
+using Zentrova.Game.Field;
+using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
+using Zentrova.Game.VisualEffects;
+using Zentrova.Runtime.Audio;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Physics;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.UI;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Content.Scenes;
+
+/// <summary>
+/// The race's car templates: the car model from the catalogue with its controller and rigid body, its driving
+/// profile, results names, race clock, tracker, minimap dot, engine note, shadow and turning wheels. The player's
+/// cars drive by the player's hand (or the computer's on autodrive); the opponents by the computer driver.
+/// </summary>
+public static class RaceCars
+{
+    public static readonly Color PlayerDot = new(1f, 0.82f, 0.18f);
+
+    private static readonly Color[] OpponentDots =
+    [
+        Color.FromHex(0xFF5A5F), Color.FromHex(0x4FD1FF), Color.FromHex(0x7CFF6B), Color.FromHex(0xD78CFF), Color.FromHex(0xFF9F43),
+    ];
+
+    /// <summary>One template per player car of the catalogue, in garage order.</summary>
+    public static SceneObject[] PlayerCars(CarCatalogue cars, SoundLibrary sounds, UiButton? boostButton)
+    {
+        var templates = new SceneObject[cars.PlayerCars.Count];
+        for (var i = 0; i < templates.Length; i++)
+        {
+            var built = CarSceneBuilder.BuildPlayerCar(cars.PlayerCars[i]);
+            Equip(built, sounds, PlayerDot, engineVolume: 0.55f);
+            built.Root.GetComponent<CarController>()!.IsPlayer = true;
+            built.Root.AddComponent<PlayerCarInput>().BoostTrigger = boostButton;
+            templates[i] = built.Root;
+        }
+
+        return templates;
+    }
+
+    /// <summary>The five opponent templates, in the results table's order.</summary>
+    public static SceneObject[] Opponents(CarCatalogue cars, SoundLibrary sounds)
+    {
+        var templates = new SceneObject[cars.Opponents.Count];
+        for (var i = 0; i < templates.Length; i++)
+        {
+            var built = CarSceneBuilder.BuildOpponent(cars.Opponents[i]);
+            Equip(built, sounds, OpponentDots[i % OpponentDots.Length], engineVolume: 0.28f);
+            built.Root.AddComponent<ComputerDriver>();
+            templates[i] = built.Root;
+        }
+
+        return templates;
+    }
+
+    private static void Equip(CarObjects built, SoundLibrary sounds, Color dot, float engineVolume)
+    {
+        var root = built.Root;
+        var entry = built.Entry;
+        root.AddComponent(new RigidBody { Mass = 1300f });
+        root.AddComponent<CarController>();
+        root.AddComponent(new PlayerScript
+        {
+            speedParticle = built.SpeedEffect,
+            speed = entry.Speed,
+            maxEngineTorque = entry.MaxEngineTorque,
+            maxEngineTorqueAtRpm = entry.MaxEngineTorqueAtRpm,
+            brake = entry.Brake,
+            price = entry.Price,
+        });
+        root.AddComponent<TrackPoint>();
+        root.AddComponent(new Ranking { playername = entry.DriverName ?? string.Empty, carname = entry.CarName ?? string.Empty });
+        root.AddComponent(new MiniMapMarker { color = dot, Enabled = false });
+        root.AddComponent<TimerGamemanager>();
+
+        var engine = root.AddComponent(new AudioSource { Clip = sounds.EngineHum, Loop = true, Volume = engineVolume, PlayWhenEnabled = true });
+        root.AddComponent(new EngineSound { Source = engine, Volume = engineVolume });
+        root.AddComponent(new BlobShadow { Width = built.Model.BodySize.X * 1.15f, Length = built.Model.BodySize.Z * 1.1f, Opacity = 0.6f });
+
+        var wheels = root.AddComponent<CarWheels>();
+        wheels.radius = built.Model.WheelRadius;
+        wheels.pivots = new Transform[built.WheelPivots.Count];
+        wheels.spins = new Transform[built.WheelSpins.Count];
+        for (var i = 0; i < wheels.pivots.Length; i++)
+        {
+            wheels.pivots[i] = built.WheelPivots[i].Transform;
+        }
+
+        for (var i = 0; i < wheels.spins.Length; i++)
+        {
+            wheels.spins[i] = built.WheelSpins[i].Transform;
+        }
+    }
+}

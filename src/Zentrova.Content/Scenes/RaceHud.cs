@@ -1,0 +1,349 @@
+using System.Numerics;
+using Zentrova.Game.Frontend;
+using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Scenes;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.UI;
+using Zentrova.Vehicles;
+using static Zentrova.Content.Scenes.HudKit;
+
+namespace Zentrova.Content.Scenes;
+
+/// <summary>
+/// The race's head-up display on one canvas: the standings and position, the level, the clock, cash and pause at
+/// the top; the minimap; the speedometer with the boost gauge, the boost button with its ring and the driving
+/// controls at the bottom; the countdown; and the pause and settings panels. It is wired into the race controller.
+/// </summary>
+public static class RaceHud
+{
+    public const string CanvasName = "Canvas";
+    public const string GamePlayName = "GamePlay";
+    public const int StandingLines = 5;
+
+    public static RaceHudSet Build(SceneBuilder scene, GameManager gm)
+    {
+        var canvas = scene.CreateRoot(CanvasName);
+        canvas.AddComponent<UiCanvas>();
+        var play = Layer(canvas, GamePlayName);
+        gm.gamePlay_UI = play;
+
+        var standings = TopLeftPanel(play, gm);
+        TopCentre(play, gm);
+        var pause = TopRight(play, gm);
+        var map = MiniMapPanel(play, gm);
+        var speedometer = SpeedPanel(play, gm);
+        var boost = BoostButton(play, gm);
+        var controls = DrivingControls(play, gm);
+
+        var countdown = Text(canvas, "Countdown", "3", 150f, Gold, TextAlign.Center, outline: true);
+        countdown.Place(Centre, new Vector2(0f, -60f), new Vector2(700f, 220f));
+        var flash = countdown.Object.AddComponent<FlashText>();
+        countdown.Object.SetActive(false);
+
+        var (pausePanel, resume) = PausePanel(canvas, gm);
+        var (settingsPanel, close) = SettingsPanel(canvas, gm);
+        var keys = canvas.AddComponent<ButtonHotkey>();
+        keys.buttons = [close, resume, pause];
+
+        return new RaceHudSet
+        {
+            Canvas = canvas,
+            GamePlay = play,
+            Standings = standings,
+            MiniMap = map,
+            Speedometer = speedometer,
+            Boost = boost,
+            Pause = pause,
+            Controls = controls,
+            Countdown = flash,
+            PausePanel = pausePanel,
+            SettingsPanel = settingsPanel,
+        };
+    }
+
+    private static UiText[] TopLeftPanel(SceneObject play, GameManager gm)
+    {
+        var panel = Box(play, "Standings", TopLeft, new Vector2(20f, 20f), new Vector2(300f, 58f + (StandingLines * 31f)), Panel, 18f);
+        var position = Text(panel.Object, "Position", string.Empty, 28f, Gold, TextAlign.Left);
+        position.Place(TopLeft, new Vector2(18f, 8f), new Vector2(270f, 40f));
+        gm._position = position;
+        Box(panel.Object, "Rule", TopLeft, new Vector2(16f, 50f), new Vector2(268f, 2f), PanelEdge, 0f);
+        var lines = new UiText[StandingLines];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = Text(panel.Object, "Line" + (i + 1), string.Empty, 21f, Color.White, TextAlign.Left);
+            line.Place(TopLeft, new Vector2(22f, 58f + (i * 31f)), new Vector2(262f, 30f));
+            line.Object.SetActive(false);
+            lines[i] = line;
+        }
+
+        var highlight = panel.Object.AddComponent<StandingsHighlight>();
+        highlight.lines = lines;
+        highlight.playerColor = Gold;
+        return lines;
+    }
+
+    private static void TopCentre(SceneObject play, GameManager gm)
+    {
+        var pill = Box(play, "Level", Top, new Vector2(0f, 20f), new Vector2(190f, 46f), Panel, 23f);
+        Text(pill.Object, "Caption", "LEVEL", 19f, Muted, TextAlign.Left).Place(Left, new Vector2(26f, 0f), new Vector2(90f, 40f));
+        var number = Text(pill.Object, "Number", "1", 30f, Gold, TextAlign.Right);
+        number.Place(Right, new Vector2(-26f, 0f), new Vector2(80f, 42f));
+        gm.textlevelNo = number;
+
+        var clock = Text(play, "Clock", "TIME: 00:10", 42f, Color.White, TextAlign.Center, outline: true);
+        clock.Place(Top, new Vector2(0f, 74f), new Vector2(360f, 56f));
+        gm.timerText = clock;
+
+        var bonus = Text(play, "ExtraTime", "+5 SEC", 34f, Green, TextAlign.Center, outline: true);
+        bonus.Place(Top, new Vector2(0f, 128f), new Vector2(300f, 48f));
+        bonus.Object.AddComponent<FlashText>().seconds = 1.6f;
+        bonus.Object.SetActive(false);
+        gm.extraTimeText = bonus;
+    }
+
+    private static UiButton TopRight(SceneObject play, GameManager gm)
+    {
+        var pause = Button(play, "PauseButton", "II", Panel, Color.White, 30f, 18f);
+        pause.Place(HudKit.TopRight, new Vector2(-20f, 20f), new Vector2(64f, 64f));
+        pause.OnClick.Add(() => gm.Pause(true));
+
+        var cash = Box(play, "Cash", HudKit.TopRight, new Vector2(-100f, 24f), new Vector2(200f, 56f), Panel, 28f);
+        var coin = Picture(cash.Object, "Coin", HudSprites.Disc, Left, new Vector2(12f, 0f), new Vector2(34f, 34f), Gold);
+        Text(coin.Object, "Sign", "$", 22f, Ink, TextAlign.Center).Fill();
+        var amount = Text(cash.Object, "Amount", "0", 28f, Color.White, TextAlign.Right);
+        amount.Place(Right, new Vector2(-20f, 0f), new Vector2(140f, 44f));
+        gm.totalcash = amount;
+        return pause;
+    }
+
+    private static MiniMap MiniMapPanel(SceneObject play, GameManager gm)
+    {
+        var holder = Group(play, "MiniMap", HudKit.TopRight, new Vector2(-20f, 96f), new Vector2(200f, 200f));
+        var image = Child<UiImage>(holder.Object, "Map");
+        image.Fill();
+        image.BlocksPointer = false;
+        var map = image.Object.AddComponent<MiniMap>();
+        map.display = image;
+        holder.Object.SetActive(false);
+        gm._miniMap = holder.Object;
+        gm.miniMap = map;
+        return map;
+    }
+
+    private static Speedometer SpeedPanel(SceneObject play, GameManager gm)
+    {
+        // On the left, under the standings, clear of the car in the middle of the view.
+        var dial = Group(play, "Speedometer", TopLeft, new Vector2(42f, 250f), new Vector2(180f, 180f));
+        Picture(dial.Object, "Back", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(180f, 180f), Panel);
+        Picture(dial.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(162f, 162f), new Color(1f, 1f, 1f, 0.13f));
+        var fill = Picture(dial.Object, "Dial", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(162f, 162f), Cyan);
+        fill.FillMethod = FillMethod.Radial;
+        fill.FillAmount = 0f;
+        Picture(dial.Object, "Rim", HudSprites.ThinRing, Centre, Vector2.Zero, new Vector2(178f, 178f), new Color(1f, 1f, 1f, 0.35f));
+        var speed = Text(dial.Object, "Speed", "0", 56f, Color.White, TextAlign.Center);
+        speed.Place(Centre, new Vector2(0f, -6f), new Vector2(150f, 64f));
+        Text(dial.Object, "Unit", "KM/H", 16f, Muted, TextAlign.Center).Place(Centre, new Vector2(0f, 34f), new Vector2(110f, 22f));
+        var gear = Text(dial.Object, "Gear", "N", 20f, Gold, TextAlign.Center);
+        gear.Place(Centre, new Vector2(0f, 58f), new Vector2(60f, 26f));
+        var meter = dial.Object.AddComponent<Speedometer>();
+        meter.speedText = speed;
+        meter.dial = fill;
+        meter.gearText = gear;
+        meter.dialColor = Cyan;
+        meter.boostColor = Orange;
+
+        var gauge = Box(play, "BoostGauge", TopLeft, new Vector2(36f, 442f), new Vector2(192f, 20f), Panel, 10f);
+        var bar = Child<UiImage>(gauge.Object, "Fill");
+        bar.Fill(3f);
+        bar.Color = Orange;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        bar.BlocksPointer = false;
+        Text(gauge.Object, "Caption", "BOOST", 14f, Color.White, TextAlign.Center, outline: true).Fill();
+        gm.nosFillBar = bar;
+        return meter;
+    }
+
+    private static UiButton BoostButton(SceneObject play, GameManager gm)
+    {
+        var holder = Group(play, "Boost", BottomRight, new Vector2(-36f, -236f), new Vector2(128f, 128f));
+        Picture(holder.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), new Color(0f, 0f, 0f, 0.45f));
+        var ring = Picture(holder.Object, "Ring", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), Orange);
+        ring.FillMethod = FillMethod.Radial;
+        gm.nitrouter = ring;
+        var nos = Button(holder.Object, "NosButton", "NOS", Color.FromHex(0xC8461B), Color.White, 30f, 48f);
+        nos.Place(Centre, Vector2.Zero, new Vector2(96f, 96f));
+        nos.OnClick.Add(gm.ActivateNos);
+        gm.nos = nos;
+        var pressed = nos.Object.AddComponent<BoostButton>();
+        pressed.PressedTint = Gold;
+        gm.nosButton = pressed;
+        return nos;
+    }
+
+    private static OnScreenControls DrivingControls(SceneObject play, GameManager gm)
+    {
+        var controls = play.AddComponent<OnScreenControls>();
+
+        // The regular panel: the steering wheel of the wheel scheme and the handbrake.
+        var regular = Layer(play, "Controls");
+        var wheel = Picture(regular, "SteeringWheel", HudSprites.Wheel, BottomLeft, new Vector2(36f, -30f), new Vector2(230f, 230f), new Color(1f, 1f, 1f, 0.8f));
+        wheel.BlocksPointer = true;
+        var handbrake = Button(regular, "Handbrake", "E-BRAKE", Panel, Color.White, 18f, 16f);
+        handbrake.Place(BottomRight, new Vector2(-316f, -40f), new Vector2(104f, 70f));
+        gm.contollr = regular;
+
+        // The tutorial overlay holds the four touch controls, each with a pointer above it.
+        var tutorial = Layer(play, "Tutorial");
+        var gas = Pedal(tutorial, "GasButton", "GAS", Green, BottomRight, new Vector2(-36f, -40f), new Vector2(120f, 170f));
+        var brake = Pedal(tutorial, "BrakeButton", "BRAKE", Red, BottomRight, new Vector2(-176f, -40f), new Vector2(120f, 124f));
+        var left = Turn(tutorial, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
+        var right = Turn(tutorial, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
+        var steps = tutorial.AddComponent<tuturiol>();
+        steps.gasButton = gas.Object;
+        steps.brakeButton = brake.Object;
+        steps.leftButton = left.Object;
+        steps.rightButton = right.Object;
+        steps.gasarrow = Pointer(tutorial, "GasArrow", BottomRight, new Vector2(-66f, -222f));
+        steps.brakearrow = Pointer(tutorial, "BrakeArrow", BottomRight, new Vector2(-206f, -176f));
+        steps.leftarrow = Pointer(tutorial, "LeftArrow", BottomLeft, new Vector2(71f, -182f));
+        steps.rightarrow = Pointer(tutorial, "RightArrow", BottomLeft, new Vector2(231f, -182f));
+        tutorial.SetActive(false);
+        gm.gameplaytut = tutorial;
+
+        controls.SteeringWheel = wheel;
+        controls.HandbrakeButton = handbrake;
+        controls.GasButton = gas;
+        controls.BrakeButton = brake;
+        controls.LeftButton = left;
+        controls.RightButton = right;
+        return controls;
+    }
+
+    private static UiButton Pedal(SceneObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var pedal = Button(parent, name, label, color.WithAlpha(0.88f), Color.White, 24f, 20f);
+        pedal.Place(anchor, position, size);
+        return pedal;
+    }
+
+    private static UiButton Turn(SceneObject parent, string name, Texture arrow, Vector2 position)
+    {
+        var button = Button(parent, name, string.Empty, Panel, Color.White, 20f, 65f);
+        button.Place(BottomLeft, position, new Vector2(130f, 130f));
+        Picture(button.Object, "Arrow", arrow, Centre, Vector2.Zero, new Vector2(70f, 70f), Color.White);
+        return button;
+    }
+
+    private static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, Vector2 position) =>
+        Picture(parent, name, HudSprites.ArrowDown, anchor, position, new Vector2(60f, 60f), Gold).Object;
+
+    private static (SceneObject Panel, UiButton Resume) PausePanel(SceneObject canvas, GameManager gm)
+    {
+        var screen = Screen(canvas, "Pause");
+        var card = CardBox(screen, new Vector2(520f, 430f), "PAUSED", Color.White);
+        var resume = Stacked(card, "Resume", "RESUME", Green, 0);
+        resume.OnClick.Add(() => gm.Pause(false));
+        var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
+        restart.OnClick.Add(gm.Pause_restry_event);
+        restart.OnClick.Add(gm.RestartGame);
+        Stacked(card, "Settings", "SETTINGS", Slate, 2).OnClick.Add(() => gm.Settings(true));
+        Stacked(card, "Home", "HOME", Slate, 3).OnClick.Add(gm.Home);
+        gm.pause_UI = screen;
+        return (screen, resume);
+    }
+
+    private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, GameManager gm)
+    {
+        var screen = Screen(canvas, "Settings");
+        var card = CardBox(screen, new Vector2(680f, 520f), "SETTINGS", Color.White);
+        var switches = card.Object.AddComponent<SoundButton>();
+
+        RowCaption(card, "SOUND", 104f);
+        var soundOn = Toggle(card, "SoundOn", "ON", Green, 104f, gm.Sound);
+        var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 104f, gm.Sound);
+        switches.sound_on = soundOn.Object;
+        switches.sound_off = soundOff.Object;
+
+        RowCaption(card, "MUSIC", 184f);
+        var musicOn = Toggle(card, "MusicOn", "ON", Green, 184f, gm.Music);
+        var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 184f, gm.Music);
+        switches.music_on = musicOn.Object;
+        switches.music_off = musicOff.Object;
+
+        RowCaption(card, "VOLUME", 264f);
+        var slider = Child<UiSlider>(card.Object, "MusicVolume");
+        slider.Place(TopLeft, new Vector2(250f, 270f), new Vector2(380f, 40f));
+        slider.Color = Cyan;
+        slider.SetWithoutNotify(0.7f);
+        slider.OnValueChanged.Add(v =>
+        {
+            var music = SoundManager.instance?.bg_audio;
+            if (music != null)
+            {
+                music.Volume = v;
+            }
+        });
+        card.Object.AddComponent<soundsslider>().musicslider = slider;
+
+        RowCaption(card, "CONTROLS", 344f);
+        var schemes = new UiButton[3];
+        string[] names = ["WHEEL", "BUTTONS", "TILT"];
+        for (var i = 0; i < schemes.Length; i++)
+        {
+            var scheme = i;
+            schemes[i] = Button(card.Object, "Scheme" + names[i], names[i], Slate, Color.White, 20f, 14f);
+            schemes[i].Place(TopLeft, new Vector2(250f + (i * 130f), 340f), new Vector2(120f, 54f));
+            schemes[i].OnClick.Add(() => gm.Controls(scheme));
+        }
+
+        var marker = card.Object.AddComponent<ControlSchemeButtons>();
+        marker.buttons = schemes;
+        marker.selectedColor = Cyan;
+        marker.normalColor = Slate;
+
+        var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
+        close.Place(Bottom, new Vector2(0f, -24f), new Vector2(280f, 60f));
+        close.OnClick.Add(() => gm.Settings(false));
+        gm.settings_UI = screen;
+        return (screen, close);
+    }
+
+    private static SceneObject Screen(SceneObject canvas, string name)
+    {
+        var screen = Child<UiImage>(canvas, name);
+        screen.Fill();
+        screen.Color = new Color(0.02f, 0.03f, 0.08f, 0.62f);
+        screen.Object.SetActive(false);
+        return screen.Object;
+    }
+
+    private static UiImage CardBox(SceneObject screen, Vector2 size, string title, Color titleColor)
+    {
+        var card = Box(screen, "Card", Centre, Vector2.Zero, size, Card, 28f);
+        var band = Box(card.Object, "Title", TopLeft, new Vector2(24f, 20f), new Vector2(size.X - 48f, 56f), Band, 16f);
+        Text(band.Object, "Text", title, 34f, titleColor, TextAlign.Center).Fill();
+        return card;
+    }
+
+    private static UiButton Stacked(UiImage card, string name, string label, Color color, int row)
+    {
+        var button = Button(card.Object, name, label, color, Color.White, 28f);
+        button.Place(Top, new Vector2(0f, 100f + (row * 78f)), new Vector2(440f, 62f));
+        return button;
+    }
+
+    private static void RowCaption(UiImage card, string caption, float y) =>
+        Text(card.Object, caption, caption, 24f, Muted, TextAlign.Left).Place(TopLeft, new Vector2(48f, y), new Vector2(190f, 52f));
+
+    private static UiButton Toggle(UiImage card, string name, string label, Color color, float y, Action click)
+    {
+        var button = Button(card.Object, name, label, color, Color.White, 24f, 14f);
+        button.Place(TopLeft, new Vector2(250f, y), new Vector2(160f, 54f));
+        button.OnClick.Add(click);
+        return button;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Zentrova.Game.Race;
+using Zentrova.Runtime.Core;
+
+namespace Zentrova.Game.Camera;
+
+/// <summary>
+/// One shot of a cinematic camera: it circles the object it is told to look at, at a distance and height that may
+/// drift over the shot, and looks at a point a little above the object's base. A <see cref="CinematicBrain"/> films
+/// the live shot. The shot's clock starts when its object is switched on.
+/// </summary>
+public sealed class CinematicShot : Component
+{
+    /// <summary>Metres from the target across the ground at the start of the shot.</summary>
+    public float radius = 10f;
+
+    /// <summary>Metres per second the distance changes by (negative: the camera closes in).</summary>
+    public float radiusRate;
+
+    /// <summary>Metres above the target's base.</summary>
+    public float height = 2.5f;
+
+    public float heightRate;
+
+    /// <summary>Where the shot starts round the target, degrees from straight ahead of it (90: its right side).</summary>
+    public float startAngle;
+
+    /// <summary>Degrees per second round the target (positive: clockwise seen from above).</summary>
+    public float angularSpeed = 10f;
+
+    /// <summary>Height of the point looked at above the target's base.</summary>
+    public float lookHeight = 0.8f;
+
+    public float fieldOfView = 50f;
+
+    /// <summary>With no target given, look at the player's car of the race.</summary>
+    public bool followPlayerCar;
+
+    private double liveSince;
+
+    /// <summary>The object the shot looks at.</summary>
+    public Transform? Target { get; private set; }
+
+    /// <summary>Tells the shot which object to look at (null: none).</summary>
+    public void LookAt(Transform? target) => Target = target;
+
+    /// <summary>The target the shot films now, if any.</summary>
+    public Transform? CurrentTarget =>
+        Target is { Object.IsDestroyed: false } t ? t : followPlayerCar ? GameManager.instance?.playerCar_inScene?.Transform : null;
+
+    /// <summary>Seconds of game time since the shot went live.</summary>
+    public float Elapsed => (float)(Time.GameTime - liveSince);
+
+    protected override void OnEnabled() => liveSince = Time.GameTime;
+
+    /// <summary>Where the camera stands and how it is turned at this moment of the shot; false without a target.</summary>
+    public bool Evaluate(out Vector3 position, out Quaternion rotation)
+    {
+        var target = CurrentTarget;
+        if (target == null)
+        {
+            position = default;
+            rotation = Quaternion.Identity;
+            return false;
+        }
+
+        var t = Elapsed;
+        var heading = Runtime.Core.Transform.YawOf(target.Forward) + ((startAngle + (angularSpeed * t)) * MathF.PI / 180f);
+        var around = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+        var distance = MathF.Max(0.5f, radius + (radiusRate * t));
+        var look = target.Position + new Vector3(0f, lookHeight, 0f);
+        position = target.Position + (around * distance) + new Vector3(0f, height + (heightRate * t), 0f);
+        rotation = Runtime.Core.Transform.LookRotation(look - position, Vector3.UnitY);
+        return true;
+    }
+}

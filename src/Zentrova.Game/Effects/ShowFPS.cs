@@ -1,0 +1,32 @@
+using System.Globalization;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Game.VisualEffects;
+
+/// <summary>The frame rate from a smoothed frame time, rounded up to a whole number.</summary>
+public sealed class ShowFPS : Component
+{
+    public UiText? fpsText;
+
+    /// <summary>Smoothed frame time, seconds.</summary>
+    public float deltaTime;
+
+    private int shown = int.MinValue;
+
+    protected override void OnFrame()
+    {
+        deltaTime += (Time.DeltaTime - deltaTime) * 0.1f;
+        if (fpsText == null || deltaTime <= 0f)
+        {
+            return;
+        }
+
+        var fps = (int)MathF.Ceiling(1f / deltaTime);
+        if (fps != shown)
+        {
+            shown = fps;
+            fpsText.Text = fps.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

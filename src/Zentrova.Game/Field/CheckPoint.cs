@@ -1,0 +1,54 @@
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Physics;
+
+namespace Zentrova.Game.Field;
+
+/// <summary>
+/// One gate of the checkpoint chain. Only the player's car passes it; in a champion-league race every gate adds
+/// five seconds to the clock, and the last gate lets the finish count.
+/// </summary>
+public sealed class CheckPoint : Component
+{
+    public const string BonusText = "+5 SEC";
+    public const float BonusSeconds = 5f;
+
+    /// <summary>The gate's place in the chain, from 0; set by the chain when it starts.</summary>
+    public int indx;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var gm = GameManager.instance;
+        if (other.Tag != CarTags.Player || gm == null)
+        {
+            return;
+        }
+
+        if (gm.raceType == RaceType.ChampionLeague)
+        {
+            AddBonusTime(gm);
+        }
+
+        if (indx == gm.totalCheckPoints - 1)
+        {
+            gm.checkPointsCollected = true;
+            Object.SetActive(false);
+            return;
+        }
+
+        var chain = gm.checkPointsContainer ?? Object.GetComponentInParent<CheckPointsContainer>();
+        chain?.NextCheckPoint(indx);
+    }
+
+    private static void AddBonusTime(GameManager gm)
+    {
+        if (gm.extraTimeText != null)
+        {
+            gm.extraTimeText.Text = BonusText;
+            gm.extraTimeText.Object.SetActive(true);
+        }
+
+        gm.timeRemaining += BonusSeconds;
+    }
+}

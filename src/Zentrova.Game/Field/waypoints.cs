@@ -1,0 +1,50 @@
+// The game has always called this component by its lower-case name.
+#pragma warning disable CS8981
+using System.Numerics;
+using Zentrova.Runtime.Core;
+
+namespace Zentrova.Game.Field;
+
+/// <summary>Moves a course prop round a closed loop of points at a steady speed, in game time.</summary>
+public sealed class waypoints : Component
+{
+    private const float ArrivalRadius = 0.1f;
+
+    public Transform[] wayspoints = [];
+
+    /// <summary>Metres per second of game time.</summary>
+    public float speed = 5f;
+
+    private int currentWaypointIndex;
+
+    /// <summary>The point being approached.</summary>
+    public int CurrentWaypointIndex => currentWaypointIndex;
+
+    protected override void OnFrame()
+    {
+        if (wayspoints.Length == 0)
+        {
+            return;
+        }
+
+        if (currentWaypointIndex >= wayspoints.Length)
+        {
+            currentWaypointIndex = 0;
+        }
+
+        var target = wayspoints[currentWaypointIndex].Position;
+        var position = MoveTowards(Transform.Position, target, speed * Time.DeltaTime);
+        Transform.Position = position;
+        if (Vector3.Distance(position, target) < ArrivalRadius)
+        {
+            currentWaypointIndex = (currentWaypointIndex + 1) % wayspoints.Length;
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var delta = to - from;
+        var distance = delta.Length();
+        return distance <= maxStep || distance < 1e-6f ? to : from + (delta * (maxStep / distance));
+    }
+}

@@ -1,0 +1,213 @@
+using System.Collections;
+using Zentrova.Game.Field;
+using Zentrova.Game.Race.Hud;
+using Zentrova.Game.Race.Track;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Audio;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Physics;
+using Zentrova.Runtime.Scheduling;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Race;
+
+/// <summary>The start signal, the boost and stopping cars.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Seconds after the start signal at which the opponents may drive.</summary>
+    public const float OpponentReleaseDelay = 1f;
+
+    public const float HelicopterDelay = 3f;
+
+    /// <summary>Real seconds after the start signal at which the helicopter falls silent.</summary>
+    public const float HelicopterSilenceSeconds = 4f;
+
+    /// <summary>Real seconds the boost button needs to come back after firing.</summary>
+    public const float BoostRechargeSeconds = 12f;
+
+    /// <summary>Opponents' top speed while the player drives one of the first two cars.</summary>
+    public const float SlowOpponentSpeed = 70f;
+
+    public const float StoppedDrag = 5f;
+
+    /// <summary>The courses whose helicopter is silenced after the start.</summary>
+    private static readonly int[] HelicopterLevels = [1, 2, 5, 6, 8, 10, 12];
+
+    /// <summary>The start signal: the player's car may drive, the opponents a second later.</summary>
+    public void StartGame()
+    {
+        Invoke(nameof(startAiCar), OpponentReleaseDelay, startAiCar);
+        Invoke(nameof(helicop), HelicopterDelay, helicop);
+        var player = Controller(playerCar_inScene);
+        if (player != null)
+        {
+            player.CanDrive = true;
+        }
+
+        EnableMarker(playerCar_inScene);
+        for (var i = 0; i < ai_CarsIn_Scene.Length; i++)
+        {
+            EnableMarker(ai_CarsIn_Scene[i]);
+        }
+
+        if (GameConstants.currentCar is 0 or 1 && ai_CarsIn_Scene.Length >= 1)
+        {
+            for (var i = 0; i < ai_CarsIn_Scene.Length; i++)
+            {
+                var car = ai_CarsIn_Scene[i];
+                var controller = Controller(car);
+                if (controller != null)
+                {
+                    controller.MaxSpeed = SlowOpponentSpeed;
+                }
+
+                var profile = car?.GetComponent<PlayerScript>();
+                if (profile != null)
+                {
+                    profile.speed = SlowOpponentSpeed;
+                }
+            }
+        }
+
+        gameplaytut?.SetActive(true);
+    }
+
+    /// <summary>Every opponent may drive, with its controller on.</summary>
+    public void startAiCar()
+    {
+        for (var i = 0; i < ai_CarsIn_Scene.Length; i++)
+        {
+            var controller = Controller(ai_CarsIn_Scene[i]);
+            if (controller != null)
+            {
+                controller.CanDrive = true;
+                controller.Enabled = true;
+            }
+        }
+    }
+
+    /// <summary>On the courses that have one, the helicopter falls silent four real seconds later.</summary>
+    public void helicop()
+    {
+        if (Array.IndexOf(HelicopterLevels, GameConstants.currentLevel) < 0)
+        {
+            return;
+        }
+
+        StartRoutine(SilenceHelicopter());
+    }
+
+    /// <summary>Fires the boost; the button comes back twelve real seconds later, paused or not.</summary>
+    public void ActivateNos()
+    {
+        var profile = playerCar_inScene?.GetComponent<PlayerScript>();
+        var controller = profile?.carController ?? Controller(playerCar_inScene);
+        if (controller != null)
+        {
+            controller.BoostRequested = true;
+        }
+
+        if (nitrouter != null)
+        {
+            nitrouter.FillAmount = 0f;
+        }
+
+        if (nos != null)
+        {
+            nos.Interactable = false;
+        }
+
+        PlayerScript.instance?.speedParticle?.SetActive(true);
+        StartRoutine(RechargeBoost());
+    }
+
+    /// <summary>Shows the player car's speed effect.</summary>
+    public void activeNosss() => PlayerScript.instance?.speedParticle?.SetActive(true);
+
+    /// <summary>Stops every car where it is: opponents first, then the player's.</summary>
+    public void StopGame()
+    {
+        for (var i = 0; i < ai_CarsIn_Scene.Length; i++)
+        {
+            StopGame(ai_CarsIn_Scene[i]);
+        }
+
+        var player = Controller(playerCar_inScene);
+        if (player != null)
+        {
+            player.Enabled = false;
+        }
+
+        SetDrag(playerCar_inScene);
+    }
+
+    /// <summary>Stops one car: no speed, controller off, heavy drag.</summary>
+    public void StopGame(SceneObject? _car)
+    {
+        var controller = Controller(_car);
+        if (controller != null)
+        {
+            controller.Speed = 0f;
+            controller.Enabled = false;
+        }
+
+        SetDrag(_car);
+    }
+
+    private IEnumerator SilenceHelicopter()
+    {
+        yield return Wait.RealSeconds(HelicopterSilenceSeconds);
+        try
+        {
+            var heli = helicopter.instance ?? throw new InvalidOperationException("no helicopter is registered");
+            if (heli.Object.ActiveInHierarchy)
+            {
+                var rotor = heli.heliiicopter?.GetComponent<AudioSource>() ?? heli.GetComponentInChildren<AudioSource>();
+                if (rotor != null)
+                {
+                    rotor.Enabled = false;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning("helicopter: " + e.Message);
+        }
+    }
+
+    private IEnumerator RechargeBoost()
+    {
+        yield return Wait.RealSeconds(BoostRechargeSeconds);
+        PlayerScript.instance?.speedParticle?.SetActive(false);
+        if (nitrouter != null)
+        {
+            nitrouter.FillAmount = 1f;
+        }
+
+        if (nos != null)
+        {
+            nos.Interactable = true;
+        }
+    }
+
+    private static CarController? Controller(SceneObject? car) => car?.GetComponent<CarController>();
+
+    private static void EnableMarker(SceneObject? car)
+    {
+        var marker = car?.GetComponent<MiniMapMarker>();
+        if (marker != null)
+        {
+            marker.Enabled = true;
+        }
+    }
+
+    private static void SetDrag(SceneObject? car)
+    {
+        var body = car?.GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.Drag = StoppedDrag;
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using Zentrova.Game.Frontend;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Diagnostics;
+
+namespace Zentrova.Game.Race;
+
+/// <summary>The end of a race: completion with its reward and unlocks, or failure.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Only a finish among the first three completes a race.</summary>
+    public const int LastCompletingPlace = 3;
+
+    private static readonly string[] CompleteEntries = ["M0_LevelComplete", "M1_LevelComplete", "M2_LevelComplete", "M3_LevelComplete"];
+    private static readonly string[] FailedEntries = ["M0_LevelFailed", "M1_LevelFailed", "M2_LevelFailed", "M3_LevelFailed"];
+    private static readonly string[] PlaceTexts = ["1st", "2nd", "3rd", "4th", "5th"];
+
+    /// <summary>The reward of a finishing place: 500, 400, 300, 200, and 100 from fifth on.</summary>
+    public static int ScoreForPlace(int place) => place switch
+    {
+        1 => 500,
+        2 => 400,
+        3 => 300,
+        4 => 200,
+        _ => 100,
+    };
+
+    /// <summary>"1st" to "5th", or null for a place that has no text.</summary>
+    public static string? PlaceText(int place) => place is >= 1 and <= 5 ? PlaceTexts[place - 1] : null;
+
+    /// <summary>The race is completed: pay the reward, show the results, move the progress on and report it.</summary>
+    public void LevelComplete()
+    {
+        SetAnalyticsLevelComplete();
+        DisplayTime(_t, _timeTaken);
+        SetScore();
+        var store = World.Preferences;
+        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + score);
+        SoundManager.Of(World)?.PlayAudioClip(Effects.LevelComplete);
+        if (_score != null)
+        {
+            _score.Text = score.ToString(CultureInfo.InvariantCulture);
+        }
+
+        gamePlay_UI?.SetActive(false);
+        levelComplete_UI?.SetActive(true);
+        UnLockNextLevel();
+
+        // The interstitial of the results belongs to the ad manager; without one the step is skipped.
+
+        // Every completion counts, replays too: the counter is how far the mode's level list is open.
+        var counter = PrefKeys.UnlockCounterKey(GameConstants.currentMode);
+        if (counter != null)
+        {
+            store.SetInt(counter, store.GetInt(counter) + 1);
+        }
+
+        RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.currentMode) + "complete_level_" + ResultDigits(GameConstants.currentLevel));
+    }
+
+    /// <summary>The race is lost: nothing is paid or saved; the failure panel offers a retry or the menu.</summary>
+    public void LevelFail()
+    {
+        SetAnalyticsLevelFailed();
+        SoundManager.Of(World)?.PlayAudioClip(Effects.LevelFail);
+        levelFail = true;
+        gamePlay_UI?.SetActive(false);
+        levelFail_UI?.SetActive(true);
+
+        // The interstitial of the failure belongs to the ad manager; without one the step is skipped.
+        RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.currentMode) + "failed_level_" + ResultDigits(GameConstants.currentLevel));
+    }
+
+    public void SetScore() => score = ScoreForPlace(playerRank);
+
+    /// <summary>
+    /// Opens what the completed course leads to, by race type: the next mode after the last course of a list, and
+    /// the next level of the list while there is one.
+    /// </summary>
+    public void UnLockNextLevel()
+    {
+        var store = World.Preferences;
+        var level = GameConstants.currentLevel;
+        switch (GameConstants.raceType)
+        {
+            case RaceType.Race:
+                if (level == 5)
+                {
+                    store.SetInt(PrefKeys.M0Unlocked, 1);
+                    store.SetInt(PrefKeys.ModeUnlock, 1);
+                }
+
+                if (level <= 5)
+                {
+                    store.SetInt(PrefKeys.LevelKey(RaceType.Race, level + 1), 1);
+                }
+
+                break;
+            case RaceType.Time:
+                // The CheckPoint mode button opens on exactly 1, yet finishing this course has always written 2;
+                // saved games hold it, so it stays.
+                if (level == 6)
+                {
+                    store.SetInt(PrefKeys.M1Unlocked, 2);
+                    store.SetInt(PrefKeys.ModeUnlock2, 1);
+                }
+
+                if (level <= 10)
+                {
+                    TestAndAdvance(RaceType.Time, level, advanceLimit: 5);
+                }
+
+                break;
+            case RaceType.CheckPoint:
+                if (level == 5)
+                {
+                    store.SetInt(PrefKeys.M2Unlocked, 1);
+                }
+
+                if (level <= 5)
+                {
+                    TestAndAdvance(RaceType.CheckPoint, level, advanceLimit: 4);
+                }
+
+                break;
+            case RaceType.ChampionLeague:
+                if (level == 5)
+                {
+                    store.SetInt(PrefKeys.M3Unlocked, 1);
+                }
+
+                if (level <= 5)
+                {
+                    TestAndAdvance(RaceType.ChampionLeague, level, advanceLimit: 4);
+                }
+
+                break;
+        }
+    }
+
+    public void SetAnalyticsLevelComplete()
+    {
+        var mode = GameConstants.currentMode;
+        if (mode is < 0 or > 3)
+        {
+            return;
+        }
+
+        RaceReports.GamePlay(World, CompleteEntries[mode], GameConstants.currentLevel);
+        Log.Info("Mode : " + ResultDigits(mode) + "and level is " + ResultDigits(GameConstants.currentLevel));
+    }
+
+    public void SetAnalyticsLevelFailed()
+    {
+        var mode = GameConstants.currentMode;
+        if (mode is >= 0 and <= 3)
+        {
+            RaceReports.GamePlay(World, FailedEntries[mode], GameConstants.currentLevel);
+        }
+    }
+
+    // A level opens the next one only while it is open itself and the next is not yet: then it also counts as
+    // completed, and the race moves on to it while the list has further levels to offer.
+    private void TestAndAdvance(RaceType raceType, int level, int advanceLimit)
+    {
+        var store = World.Preferences;
+        if (store.GetInt(PrefKeys.LevelKey(raceType, level)) != 1 || store.GetInt(PrefKeys.LevelKey(raceType, level + 1)) != 0)
+        {
+            return;
+        }
+
+        store.SetInt(PrefKeys.LevelKey(raceType, level + 1), 1);
+        store.SetInt(PrefKeys.CompletionKey(raceType, level), 1);
+        if (level <= advanceLimit)
+        {
+            GameConstants.currentLevel = level + 1;
+        }
+    }
+
+    private static string ResultDigits(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,186 @@
+using System.Globalization;
+using Zentrova.Game.Field;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.UI;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Race;
+
+/// <summary>The head-up display, rewritten every frame from its sources: cash, position, clock and boost gauge.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>The clock's colour between 5 and 10 seconds.</summary>
+    public static readonly Color ClockYellow = new(1f, 235f / 255f, 4f / 255f, 1f);
+
+    /// <summary>The clock's colour from 5 seconds down.</summary>
+    public static readonly Color ClockRed = new(1f, 0f, 0f, 1f);
+
+    public const string PositionPrefix = "POSITION: ";
+
+    private static readonly string[] TwoDigits = BuildTwoDigits();
+
+    // What the read-outs show now, so their text is only rebuilt when the value behind it changes.
+    private int shownCash = int.MinValue;
+    private int shownPosition = int.MinValue;
+    private int shownCars = int.MinValue;
+    private int shownClockMinutes = int.MinValue;
+    private int shownClockSeconds = int.MinValue;
+    private SceneObject? profileCar;
+    private PlayerScript? playerProfile;
+    private CarController? playerController;
+
+    // After the frame's callbacks, so the read-outs show the places the cars reported in this frame.
+    protected override void OnLateFrame()
+    {
+        cash = World.Preferences.GetInt(PrefKeys.Cash);
+        if (totalcash != null && cash != shownCash)
+        {
+            shownCash = cash;
+            totalcash.Text = cash.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (isGameStarted && raceType is RaceType.Time or RaceType.ChampionLeague)
+        {
+            Timer();
+        }
+
+        if (isGameStarted && !isGameOver)
+        {
+            _t += Time.DeltaTime;
+            ShowPosition();
+            _miniMap?.SetActive(true);
+        }
+        else
+        {
+            _miniMap?.SetActive(false);
+        }
+
+        Nos();
+    }
+
+    /// <summary>The countdown clock: it runs down to zero and stops there; reaching zero does not end the race.</summary>
+    public void Timer()
+    {
+        if (timeRemaining > 0f)
+        {
+            timeRemaining -= Time.DeltaTime;
+            DisplayTime(timeRemaining, timerText);
+        }
+        else if (!levelFail)
+        {
+            timeRemaining = 0f;
+            return;
+        }
+
+        if (timerText == null)
+        {
+            return;
+        }
+
+        var t = timeRemaining;
+        if (t > 5f && t < 10f)
+        {
+            timerText.Color = ClockYellow;
+        }
+        else if (t > 3f && t <= 5f)
+        {
+            timerText.Color = ClockRed;
+        }
+    }
+
+    /// <summary>"TIME: mm:ss" of the value plus one second, so the last second of a countdown reads 00:01.</summary>
+    public void DisplayTime(float timeToDisplay, UiText? _text)
+    {
+        if (_text == null)
+        {
+            return;
+        }
+
+        timeToDisplay += 1f;
+        var minutes = (int)MathF.Floor(timeToDisplay / 60f);
+        var seconds = (int)MathF.Floor(timeToDisplay % 60f);
+        if (_text == timerText)
+        {
+            if (minutes == shownClockMinutes && seconds == shownClockSeconds)
+            {
+                return;
+            }
+
+            shownClockMinutes = minutes;
+            shownClockSeconds = seconds;
+        }
+
+        _text.Text = ClockText(minutes, seconds);
+    }
+
+    /// <summary>The boost gauge: the player's reserve over 100.</summary>
+    public void Nos()
+    {
+        var car = PlayerController();
+        if (nosFillBar != null && car != null)
+        {
+            nosFillBar.FillAmount = car.BoostReserve / 100f;
+        }
+    }
+
+    /// <summary>"TIME: 01:05": minutes and seconds as two digits at least.</summary>
+    public static string ClockText(int minutes, int seconds) => "TIME: " + Pad(minutes) + ":" + Pad(seconds);
+
+    private void ShowPosition()
+    {
+        var profile = PlayerProfile();
+        if (_position == null || profile == null)
+        {
+            return;
+        }
+
+        if (profile.position == shownPosition && x == shownCars)
+        {
+            return;
+        }
+
+        shownPosition = profile.position;
+        shownCars = x;
+        _position.Text = PositionPrefix + shownPosition.ToString(CultureInfo.InvariantCulture) + " / " + x.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private PlayerScript? PlayerProfile()
+    {
+        RefreshPlayerCar();
+        return playerProfile;
+    }
+
+    private CarController? PlayerController()
+    {
+        RefreshPlayerCar();
+        return playerController;
+    }
+
+    private void RefreshPlayerCar()
+    {
+        if (profileCar == playerCar_inScene)
+        {
+            return;
+        }
+
+        profileCar = playerCar_inScene;
+        playerProfile = profileCar?.GetComponent<PlayerScript>();
+        playerController = profileCar?.GetComponent<CarController>();
+    }
+
+    private static string Pad(int value) =>
+        value is >= 0 and < 100 ? TwoDigits[value] : value.ToString("00", CultureInfo.InvariantCulture);
+
+    private static string[] BuildTwoDigits()
+    {
+        var table = new string[100];
+        for (var i = 0; i < table.Length; i++)
+        {
+            table[i] = i.ToString("00", CultureInfo.InvariantCulture);
+        }
+
+        return table;
+    }
+}

@@ -1,0 +1,36 @@
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Input;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Game.Race.Hud;
+
+/// <summary>
+/// A key (and a gamepad button) that clicks the first of its buttons that is shown: Escape pauses and resumes.
+/// One press clicks one button, so a button that shows the next one does not pass the press on.
+/// </summary>
+public sealed class ButtonHotkey : Component
+{
+    public Key key = Key.Escape;
+
+    public GamepadButton? pad = GamepadButton.Start;
+
+    public UiButton[] buttons = [];
+
+    protected override void OnFrame()
+    {
+        if (!Input.WasKeyPressed(key) && !(pad is { } p && Input.WasButtonPressed(p)))
+        {
+            return;
+        }
+
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            if (b != null && b.IsActiveAndEnabled && b.Interactable)
+            {
+                b.Click();
+                return;
+            }
+        }
+    }
+}

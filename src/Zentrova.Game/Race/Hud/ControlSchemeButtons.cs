@@ -1,0 +1,28 @@
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.UI;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Race.Hud;
+
+/// <summary>The control-scheme buttons of the settings panel, the chosen one lit: wheel, buttons, tilt.</summary>
+public sealed class ControlSchemeButtons : Component
+{
+    public UiButton[] buttons = [];
+
+    public Color selectedColor = new(0.25f, 0.72f, 1f);
+
+    public Color normalColor = new(0.21f, 0.25f, 0.37f);
+
+    protected override void OnFrame()
+    {
+        var chosen = (int)CarController.ControlScheme;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i] != null)
+            {
+                buttons[i].Color = i == chosen ? selectedColor : normalColor;
+            }
+        }
+    }
+}

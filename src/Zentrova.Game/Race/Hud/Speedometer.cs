@@ -1,0 +1,86 @@
+using System.Globalization;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.UI;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Race.Hud;
+
+/// <summary>
+/// The speedometer of the player's car: the speed in km/h in large digits, a dial that fills round with the speed
+/// towards the car's top speed (brighter while the boost burns) and the gear.
+/// </summary>
+public sealed class Speedometer : Component
+{
+    public UiText? speedText;
+
+    public UiImage? dial;
+
+    public UiText? gearText;
+
+    public Color dialColor = new(0.25f, 0.75f, 1f);
+
+    public Color boostColor = new(1f, 0.55f, 0.12f);
+
+    /// <summary>The dial is full at this share above the car's top speed.</summary>
+    public float headroom = 1.1f;
+
+    private static readonly string[] Numbers = BuildNumbers(1000);
+    private static readonly string[] Gears = ["R", "N", "1", "2", "3", "4", "5", "6", "7", "8"];
+
+    private SceneObject? car;
+    private CarController? controller;
+    private int shownSpeed = -1;
+    private int shownGear = int.MinValue;
+
+    /// <summary>The speed shown, km/h.</summary>
+    public int ShownSpeed => shownSpeed;
+
+    protected override void OnFrame()
+    {
+        var playerCar = GameManager.instance?.playerCar_inScene;
+        if (playerCar != car)
+        {
+            car = playerCar;
+            controller = car?.GetComponent<CarController>();
+        }
+
+        if (controller == null)
+        {
+            return;
+        }
+
+        var speed = MathF.Abs(controller.Speed);
+        var shown = Math.Min(Numbers.Length - 1, (int)MathF.Round(speed));
+        if (speedText != null && shown != shownSpeed)
+        {
+            speedText.Text = Numbers[shown];
+        }
+
+        shownSpeed = shown;
+        if (dial != null)
+        {
+            dial.FillAmount = speed / MathF.Max(1f, controller.MaxSpeed * headroom);
+            dial.Color = controller.BoostButtonPressed ? boostColor : dialColor;
+        }
+
+        var gear = controller.Gear;
+        if (gearText != null && gear != shownGear)
+        {
+            shownGear = gear;
+            var index = gear + 1;
+            gearText.Text = index >= 0 && index < Gears.Length ? Gears[index] : gear.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static string[] BuildNumbers(int count)
+    {
+        var table = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            table[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return table;
+    }
+}

@@ -1,0 +1,37 @@
+// The game has always called this component by its lower-case name.
+#pragma warning disable CS8981
+using System.Collections;
+using Zentrova.Game.Field;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Physics;
+using Zentrova.Runtime.Scheduling;
+
+namespace Zentrova.Game.Race.Track;
+
+/// <summary>
+/// The finish celebration: the player's car crossing shows <see cref="endparticles"/> for three seconds of real
+/// time. Every crossing starts its own timer; the first one to run out hides the effect.
+/// </summary>
+public sealed class activeparticle : Component
+{
+    public const float ShowSeconds = 3f;
+
+    public SceneObject? endparticles;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Tag != CarTags.Player || endparticles == null)
+        {
+            return;
+        }
+
+        endparticles.SetActive(true);
+        StartRoutine(HideLater(endparticles));
+    }
+
+    private static IEnumerator HideLater(SceneObject effect)
+    {
+        yield return Wait.RealSeconds(ShowSeconds);
+        effect.SetActive(false);
+    }
+}

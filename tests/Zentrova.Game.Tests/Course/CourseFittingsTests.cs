@@ -1,0 +1,125 @@
+using System.Numerics;
+using Zentrova.Content.Courses;
+using Zentrova.Content.Geometry;
+using Zentrova.Content.Scene;
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Field;
+using Zentrova.Game.Race;
+using Zentrova.Game.Race.Track;
+using Zentrova.Game.Tests.Field;
+using Zentrova.Runtime.Audio;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+using Zentrova.Testing;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Tests.Course;
+
+[Collection(FieldCollection.Name)]
+public sealed class CourseFittingsTests
+{
+    private readonly HeadlessHost host = new();
+
+    private static CourseObjects Built(int index)
+    {
+        var course = CourseCatalog.Load(index);
+        return CourseSceneBuilder.Build(course, CourseGeometryBuilder.Build(course), CourseSceneBuilder.RootName(index));
+    }
+
+    [Fact]
+    public void A_fitted_course_has_its_finish_line_fan_zones_crowd_helicopter_and_drifting_props()
+    {
+        helicopter.instance = null;
+        var built = Built(1);
+        var gm = new SceneObject("Race controller").AddComponent<GameManager>();
+        var hud = new SceneObject("Hud");
+        hud.AddComponent<UiCanvas>();
+        var panels = ResultsPanels.Build(hud, gm);
+        var finishCamera = new SceneObject("FinishCam");
+
+        var fitted = CourseFittings.Fit(built, panels, finishCamera);
+
+        Assert.Same(fitted.Finish, built.FinishLine.GetComponent<FinishScript>());
+        Assert.Same(finishCamera, fitted.Finish.finishCam);
+        for (var row = 1; row <= FinishScript.Rows; row++)
+        {
+            Assert.Equal((panels.Rows[row - 1].Driver, panels.Rows[row - 1].Car, panels.Rows[row - 1].Time), fitted.Finish.Row(row));
+        }
+
+        Assert.Same(built.FinishParticles, fitted.FinishCelebration.endparticles);
+        Assert.Equal(built.MusicZones.Count, fitted.FanZones.Count);
+        Assert.NotNull(fitted.Crowd);
+        Assert.Same(built.CrowdZone, fitted.Crowd!.musicon);
+
+        host.World.Spawn(built.Root);
+        host.Step();
+        Assert.NotNull(fitted.Helicopter);
+        Assert.Same(fitted.Helicopter, helicopter.instance);
+        Assert.True(fitted.Helicopter!.heliiicopter!.GetComponent<AudioSource>()!.IsPlaying);
+
+        var blimp = Assert.Single(fitted.Drifters);
+        var from = blimp.Transform.Position;
+        host.StepSeconds(2f);
+        Assert.Equal(from + (blimp.movementVector * 2f), blimp.Transform.Position, new Near(0.05f));
+
+        // The first fan zone plays its sting as the player's car drives in.
+        var zone = built.MusicZones[0];
+        var player = host.World.Spawn(FieldScene.CarBox("Player 5", CarTags.Player).At(zone.Transform.Position - (zone.Transform.Forward * 40f)));
+        host.Step(3);
+        player.Transform.Position = zone.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        host.Step(3);
+        Assert.True(zone.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_start_banner_rises_away_during_the_countdown_and_then_hides()
+    {
+        var built = Built(0);
+        var fitted = CourseFittings.Fit(built);
+        host.World.Spawn(built.Root);
+        var banner = fitted.StartBanner.Object;
+        var start = banner.Transform.Position.Y;
+
+        host.StepSeconds(CourseFittings.StartBannerSeconds * 0.5f);
+        Assert.True(banner.ActiveSelf);
+        Assert.True(banner.Transform.Position.Y > start + 1f);
+
+        host.StepSeconds((CourseFittings.StartBannerSeconds * 0.5f) + 0.2f);
+        Assert.False(banner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Past_the_finish_the_player_car_is_brought_to_rest_only_once_the_race_is_decided(bool over, bool failed, bool stillDrives)
+    {
+        var built = Built(0);
+        CourseFittings.Fit(built);
+        host.World.Spawn(built.Root);
+        var gm = new SceneObject("Race controller").AddComponent<GameManager>();
+        GameManager.instance = gm;
+        gm.isGameOver = over;
+        gm.levelFail = failed;
+
+        var car = FieldScene.CarBox("Player 5", CarTags.Player).At(built.StopZone.Transform.Position - (built.StopZone.Transform.Forward * 30f));
+        var controller = car.AddComponent<CarController>();
+        host.World.Spawn(car);
+        controller.CanDrive = true;
+        gm.playerCar_inScene = car;
+        host.Step(2);
+
+        car.Transform.Position = built.StopZone.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        host.Step(3);
+
+        Assert.Equal(stillDrives, controller.CanDrive);
+        GameManager.instance = null;
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

@@ -1,0 +1,193 @@
+using Zentrova.Game.Field;
+using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Tests.Field;
+
+[Collection(FieldCollection.Name)]
+public sealed class CarSpawnerTests
+{
+    private static readonly string[] Models = ["Lamborghini", "Maclaren", "Mustang"];
+
+    private readonly FieldScene scene = new();
+    private readonly SceneObject floatingText = new("Start text");
+    private CarSpawner spawner = null!;
+    private SceneObject course = null!;
+
+    private void Build(int opponents, int slots, int? tutorialDone, int playerCar = 1)
+    {
+        if (tutorialDone is int value)
+        {
+            scene.Host.Store.SetInt(PrefKeys.WhenTutorialDone, value);
+        }
+
+        scene.Gm.totalAiCars = opponents;
+        scene.Gm.car_AI = [.. Models.Select(m => FieldScene.CarTemplate(m, CarTags.AICar))];
+        scene.Gm.playerCars = [.. new[] { 250f, 320f, 380f }.Select(speed => FieldScene.CarTemplate("Player", CarTags.Player, speed))];
+        scene.Gm._3dText = floatingText;
+        scene.Gm.miniMap = new SceneObject("Minimap").AddComponent<MiniMap>();
+        GameConstants.currentCar = playerCar;
+        course = scene.Course(courses: 3, number: 1, slots);
+        scene.Registry();
+        var holder = new SceneObject("Spawner");
+        spawner = holder.AddComponent<CarSpawner>();
+        scene.Spawn(holder);
+    }
+
+    private Transform Slot(int k) => course.FindChild(CarSpawner.SlotContainerName)!.GetChild(k).Transform;
+
+    private static string ModelOf(SceneObject car) => car.FirstChild!.Name;
+
+    [Fact]
+    public void OpponentsTakeTheSlotsInOrderAndThePlayerTheLastSlotWhateverItsCount()
+    {
+        Build(opponents: 4, slots: 7, tutorialDone: 1);
+
+        spawner.Go();
+
+        var gm = scene.Gm;
+        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4"], gm.ai_CarsIn_Scene.Select(c => c.Name));
+        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], gm.allCarsInScene.Select(c => c.Name));
+        Assert.Same(gm.playerCar_inScene, gm.allCarsInScene[^1]);
+        for (var k = 0; k < 4; k++)
+        {
+            var car = gm.ai_CarsIn_Scene[k];
+            Assert.Equal(Slot(k).Position, car.Transform.Position);
+            Assert.Equal(Slot(k).Rotation, car.Transform.Rotation);
+            Assert.Equal(k, car.GetComponent<TimerGamemanager>()!.carindex);
+            Assert.True(car.ActiveInHierarchy);
+            Assert.DoesNotContain(car, gm.car_AI);
+        }
+
+        var player = gm.playerCar_inScene!;
+        Assert.Same(Slot(6), spawner.playerPos);
+        Assert.Equal(Slot(6).Position, player.Transform.Position);
+        Assert.Equal(Slot(6).Rotation, player.Transform.Rotation);
+        Assert.Equal(320f, player.GetComponent<PlayerScript>()!.speed);
+        Assert.Same(player.Transform, gm.miniMap!.FollowTarget);
+
+        var text = scene.World.FindObject(floatingText.Name);
+        Assert.NotNull(text);
+        Assert.NotSame(floatingText, text);
+        Assert.Equal(Slot(6).Position, text.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void OpponentsAreHandedRouteOneThenRouteZeroInTurnAlsoInTheTutorialRace(int tutorialDone)
+    {
+        Build(opponents: 4, slots: 5, tutorialDone);
+
+        spawner.Go();
+
+        var routes = scene.Gm.ai_CarsIn_Scene.Select(c => c.GetComponent<ComputerDriver>()!.Route!.Name);
+        Assert.Equal(["Route 1", "Route 0", "Route 1", "Route 0"], routes);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void BeforeTheTutorialIsDoneOnlyTheFirstOpponentOfTheFirstModelIsLeftOn(int? tutorialDone)
+    {
+        Build(opponents: 4, slots: 5, tutorialDone);
+        using var log = Log.Capture();
+
+        spawner.Go();
+
+        var opponents = scene.Gm.ai_CarsIn_Scene;
+        Assert.Equal(4, opponents.Length);
+        Assert.All(opponents, car => Assert.Equal("Lamborghini", ModelOf(car)));
+        Assert.Equal([true, false, false, false], opponents.Select(c => c.ActiveSelf));
+        Assert.True(scene.Gm.playerCar_inScene!.ActiveInHierarchy);
+        Assert.True(log.Contains("nkd2"));
+        Assert.True(log.Contains("Activated AI car: Player 1"));
+    }
+
+    [Fact]
+    public void AfterTheTutorialEverySlotDrawsItsOwnModel()
+    {
+        Build(opponents: 9, slots: 10, tutorialDone: 1);
+
+        spawner.Go();
+
+        // Nine draws from three models: more than one model, and some of them twice.
+        var models = scene.Gm.ai_CarsIn_Scene.Select(ModelOf).ToArray();
+        Assert.True(models.Distinct().Count() > 1, string.Join(", ", models));
+        Assert.All(models, m => Assert.Contains(m, Models));
+        Assert.True(scene.Gm.ai_CarsIn_Scene.All(c => c.ActiveSelf));
+    }
+
+    [Fact]
+    public void WithNoOpponentLeftToFindTheTutorialSpawnSaysSoAndGoesOn()
+    {
+        Build(opponents: 2, slots: 3, tutorialDone: 0);
+        foreach (var template in scene.Gm.car_AI)
+        {
+            template.Tag = string.Empty;
+        }
+
+        using var log = Log.Capture();
+        spawner.Go();
+
+        Assert.True(log.Contains("No AI cars found."));
+        Assert.Equal("Player 3", scene.Gm.playerCar_inScene!.Name);
+    }
+
+    [Fact]
+    public void CarsComeToLifeWithTheirProfilesAndThePlayersIsPublishedLast()
+    {
+        Build(opponents: 4, slots: 5, tutorialDone: 1);
+        spawner.Go();
+
+        scene.Step();
+
+        Assert.Same(scene.Gm.playerCar_inScene!.GetComponent<PlayerScript>(), PlayerScript.instance);
+        foreach (var car in scene.Gm.allCarsInScene)
+        {
+            var profile = car.GetComponent<PlayerScript>()!;
+            var controller = car.GetComponent<CarController>()!;
+            Assert.Same(controller, profile.carController);
+            Assert.Equal(profile.speed, controller.MaxSpeed, 2);
+            Assert.Equal(400f, controller.MaxEngineTorque);
+            Assert.Equal(4500f, controller.MaxEngineTorqueAtRpm);
+            Assert.Equal(3000f, controller.BrakeTorque);
+            Assert.Equal(50f, controller.BoostReserve);
+        }
+
+        // The trackers start after the renaming, so their markers carry the race names.
+        Assert.NotNull(scene.World.FindObject("TrackPoint_Player 5"));
+        Assert.NotNull(scene.World.FindObject("TrackPoint_Player 1"));
+    }
+
+    [Theory]
+    [InlineData(0, 70f)]
+    [InlineData(1, 70f)]
+    [InlineData(2, 200f)]
+    public void WithOneOfTheFirstTwoCarsEveryOpponentDrivesAt70FromTheStartSignalWhateverItsTemplate(int playerCar, float opponentSpeed)
+    {
+        Build(opponents: 4, slots: 5, tutorialDone: 1, playerCar);
+        scene.Gm.Enabled = false;
+        scene.Spawn(scene.Gm.Object);
+        scene.Gm.totalAiCars = 4;
+        spawner.Go();
+        scene.Step();
+
+        scene.Gm.StartGame();
+        scene.Host.StepSeconds(2f);
+
+        foreach (var car in scene.Gm.ai_CarsIn_Scene)
+        {
+            Assert.Equal(opponentSpeed, car.GetComponent<PlayerScript>()!.speed);
+            Assert.Equal(opponentSpeed, car.GetComponent<CarController>()!.MaxSpeed, 2);
+        }
+
+        var player = scene.Gm.playerCar_inScene!;
+        Assert.Equal(scene.Gm.playerCars[playerCar].GetComponent<PlayerScript>()!.speed, player.GetComponent<CarController>()!.MaxSpeed, 2);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Zentrova.Game.Field;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Tests.Field;
+
+[Collection(FieldCollection.Name)]
+public sealed class ReferenceManagerTests
+{
+    [Fact]
+    public void ASecondRegistryInTheSceneRemovesItselfAndTheFirstKeepsItsTurn()
+    {
+        var scene = new FieldScene();
+        var first = scene.Registry();
+        Assert.Same(first.aiwaypoints[1], first.NextRoute());
+
+        var second = scene.Registry();
+
+        Assert.True(second.Object.IsDestroyed);
+        Assert.Same(first, ReferenceManager.Instance);
+        Assert.Same(first.aiwaypoints[0], first.NextRoute());
+        Assert.Equal(1, first.random);
+    }
+
+    [Fact]
+    public void TheRegistryOfANewRaceSceneStartsAfreshWithRouteOne()
+    {
+        var earlier = new FieldScene().Registry();
+        Assert.Equal(1, earlier.random);
+
+        var scene = new FieldScene();
+        var current = scene.Registry();
+
+        Assert.False(current.Object.IsDestroyed);
+        Assert.Same(current, ReferenceManager.Instance);
+        Assert.Same(current.aiwaypoints[1], current.NextRoute());
+    }
+
+    [Fact]
+    public void OnlyTheRegistryOfTheCourseSwitchedOnHandsOutRoutesAndNotAfterItIsGone()
+    {
+        var scene = new FieldScene();
+        var off = scene.Registry(active: false);
+        var on = scene.Registry();
+        Assert.False(off.Object.IsDestroyed);
+        var template = FieldScene.CarTemplate("Lamborghini", CarTags.AICar);
+
+        var car = scene.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(on.aiwaypoints[1], car.GetComponent<ComputerDriver>()!.Route);
+
+        scene.World.Destroy(on.Object);
+        Assert.Null(scene.World.Services.Get<IRouteRegistry>());
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zentrova.Game.Field;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Physics;
+
+namespace Zentrova.Game.Tests.Field;
+
+[Collection(FieldCollection.Name)]
+public sealed class StopZoneTests
+{
+    private readonly FieldScene scene = new();
+    private readonly SceneObject barrier = new("Stop barrier");
+
+    private void BuildZone()
+    {
+        barrier.SetActive(false);
+        scene.Spawn(barrier);
+        var zone = FieldScene.TriggerBox("Stop zone", new Vector3(0, 0, 20), new Vector3(20f, 6f, 10f));
+        zone.AddComponent(new stopaicars { stopcarcol2 = barrier });
+        scene.Spawn(zone);
+    }
+
+    private RigidBody DrivingCar(string tag)
+    {
+        var car = FieldScene.CarBox("Player 1", tag);
+        var body = car.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        body.Velocity = new Vector3(0, 0, 20);
+        scene.Spawn(car);
+        return body;
+    }
+
+    [Theory]
+    [InlineData(CarTags.AICar, false, true)]
+    [InlineData(CarTags.Player, false, false)]
+    [InlineData(CarTags.AICar, true, false)]
+    public void OnlyAnOpponentOfARaceNotFailedIsFrozen(string tag, bool levelFail, bool frozen)
+    {
+        scene.Gm.levelFail = levelFail;
+        BuildZone();
+        var car = DrivingCar(tag);
+
+        scene.Host.StepSeconds(1.2f);
+        var z = car.Transform.Position.Z;
+        scene.Host.StepSeconds(0.5f);
+
+        Assert.Equal(frozen, car.IsKinematic);
+        Assert.Equal(frozen, car.Transform.Position.Z == z);
+        scene.Host.StepSeconds(3f);
+        Assert.Equal(frozen, barrier.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBarrierComesOnTwoSecondsOfGameTimeAfterAnOpponentEnters()
+    {
+        BuildZone();
+        var car = DrivingCar(CarTags.AICar);
+        Assert.True(scene.Host.StepUntil(() => car.IsKinematic, 2f));
+
+        scene.Host.StepSeconds(1.8f);
+        Assert.False(barrier.ActiveSelf);
+
+        // A pause holds it back however much real time passes.
+        scene.World.Time.TimeScale = 0f;
+        scene.Host.StepSeconds(5f);
+        Assert.False(barrier.ActiveSelf);
+
+        scene.World.Time.TimeScale = 1f;
+        scene.Host.StepSeconds(0.3f);
+        Assert.True(barrier.ActiveSelf);
+    }
+}

@@ -1,0 +1,44 @@
+using Zentrova.Game.Field;
+using Zentrova.Runtime.Core;
+
+namespace Zentrova.Game.Tests.Field;
+
+[Collection(FieldCollection.Name)]
+public sealed class WaypointsManagerTests
+{
+    [Fact]
+    public void TheRouteIsEveryActiveObjectBelowTheRootParentsFirstAndFollowsSwitching()
+    {
+        var scene = new FieldScene();
+        var root = new SceneObject("Route");
+        var route = root.AddComponent<WaypointsManager>();
+        var a = new SceneObject("A", root);
+        new SceneObject("A1", a);
+        new SceneObject("A2", a);
+        var b = new SceneObject("B", root);
+        new SceneObject("B1", b);
+        new SceneObject("C", root);
+        b.SetActive(false);
+        scene.Spawn(root);
+        Assert.Same(route, WaypointsManager.instance);
+
+        scene.Step();
+        Assert.Equal(["A", "A1", "A2", "C"], Names(route));
+
+        b.SetActive(true);
+        Assert.Equal(["A", "A1", "A2", "C"], Names(route));
+        scene.Step();
+        Assert.Equal(["A", "A1", "A2", "B", "B1", "C"], Names(route));
+    }
+
+    private static string[] Names(WaypointsManager route)
+    {
+        var names = new string[route.waypoints.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = route.waypoints[i].Object.Name;
+        }
+
+        return names;
+    }
+}
