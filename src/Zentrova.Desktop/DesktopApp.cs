@@ -1,8 +1,11 @@
+using Zentrova.Game.Boot;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Storage;
+using Zentrova.Services;
+using Zentrova.Vehicles;
 
 namespace Zentrova.Desktop;
 
@@ -15,6 +18,12 @@ public static class DesktopApp
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Log.Error("no display to open a window on (DISPLAY is not set); to run without one use xvfb-run");
+            return 2;
+        }
+
+        if (!QuickRace.TryParse(options.Race ?? "0:0", out var quickRace, out var raceError))
+        {
+            Log.Error(raceError);
             return 2;
         }
 
@@ -33,14 +42,18 @@ public static class DesktopApp
             using var host = new DesktopHost(window, hostOptions);
             var preferences = SqlitePreferenceStore.Open(dataFolder);
             var (catalogue, first) = SceneChoice.For(options);
+            var wallClock = new Runtime.Time.SystemWallClock();
             var world = new World(new WorldOptions
             {
                 Preferences = preferences,
-                WallClock = new Runtime.Time.SystemWallClock(),
+                WallClock = wallClock,
                 Audio = host.Audio,
                 Scenes = catalogue,
                 RandomSeed = Environment.TickCount,
             });
+            GameServices.Install(world, ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock));
+            quickRace.Apply(preferences);
+            CarController.AutodrivePlayerCars = options.Autodrive;
             world.Scenes.LoadNow(first);
             try
             {

@@ -20,6 +20,12 @@ public sealed record DesktopOptions
     /// <summary>Save one screenshot of every course into this folder and quit.</summary>
     public string? TourFolder { get; init; }
 
+    /// <summary>The quick race to start, MODE:LEVEL[:TYPE[:CAR]]; null for the default first race.</summary>
+    public string? Race { get; init; }
+
+    /// <summary>The computer drives the player's car.</summary>
+    public bool Autodrive { get; init; }
+
     /// <summary>Run the platform demo scene.</summary>
     public bool Demo { get; init; }
 }

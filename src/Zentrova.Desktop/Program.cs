@@ -9,9 +9,11 @@ var after = new Option<float>("--after") { Description = "seconds to run before 
 var quitAfter = new Option<float?>("--quit-after") { Description = "end the run after SECONDS", HelpName = "SECONDS" };
 var dataDir = new Option<string?>("--data-dir") { Description = "the data folder (saves, screenshots, service logs)", HelpName = "DIR" };
 var tour = new Option<string?>("--tour") { Description = "save a screenshot of every course into DIR, then quit", HelpName = "DIR" };
+var race = new Option<string?>("--race") { Description = "start a race straight away: MODE:LEVEL[:TYPE[:CAR]], e.g. 2:13:CheckPoint:4", HelpName = "MODE:LEVEL[:TYPE[:CAR]]" };
+var autodrive = new Option<bool>("--autodrive") { Description = "the computer drives the player's car" };
 var demo = new Option<bool>("--demo") { Description = "run the platform demo scene" };
 
-var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, tour, demo };
+var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, race, autodrive, tour, demo };
 root.SetAction(parse =>
 {
     if (!Zentrova.Platform.Window.WindowOptions.TryParseSize(parse.GetValue(size)!, out var width, out var height))
@@ -31,6 +33,8 @@ root.SetAction(parse =>
         DataDir = parse.GetValue(dataDir),
         Demo = parse.GetValue(demo),
         TourFolder = parse.GetValue(tour),
+        Race = parse.GetValue(race),
+        Autodrive = parse.GetValue(autodrive),
     };
     return DesktopApp.Run(options);
 });

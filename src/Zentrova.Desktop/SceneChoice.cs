@@ -1,3 +1,4 @@
+using Zentrova.Content.Scenes;
 using Zentrova.Platform.Demo;
 using Zentrova.Runtime.Scenes;
 
@@ -5,7 +6,7 @@ namespace Zentrova.Desktop;
 
 /// <summary>
 /// Which scenes a run has and which one it opens with: the one place where that is decided. Until the game's own
-/// scenes are in, every run opens the platform demo.
+/// menu exists, a run opens straight on the quick race.
 /// </summary>
 public static class SceneChoice
 {
@@ -16,7 +17,7 @@ public static class SceneChoice
             return (CourseTour.Catalogue(), CourseTour.SceneName(0));
         }
 
-        return Demo();
+        return options.Demo ? Demo() : (GameScenes.Create(), GamePlayScene.Name);
     }
 
     private static (SceneCatalogue Catalogue, string FirstScene) Demo() => (DemoScene.Register(new SceneCatalogue()), DemoScene.Name);
