@@ -12,7 +12,7 @@ public sealed class DesktopProcessTests(WindowFixture window)
         var game = Path.Combine(AppContext.BaseDirectory, "zentrova.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { game, "--data-dir", Path.Combine(window.DataFolder, "run"), "--screenshot", shot, "--after", "0.5", "--quit-after", "1" },
+            ArgumentList = { game, "--demo", "--data-dir", Path.Combine(window.DataFolder, "run"), "--screenshot", shot, "--after", "0.5", "--quit-after", "1" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
