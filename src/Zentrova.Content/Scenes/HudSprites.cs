@@ -14,6 +14,7 @@ public static class HudSprites
     private static readonly Lazy<Texture> DiscSprite = new(() => Paint("hud.disc", 96, static (p, r) => Edge(r - p.Length())));
     private static readonly Lazy<Texture> LeftSprite = new(() => Arrowhead("hud.arrow.left", new Vector2(-1f, 0f)));
     private static readonly Lazy<Texture> RightSprite = new(() => Arrowhead("hud.arrow.right", new Vector2(1f, 0f)));
+    private static readonly Lazy<Texture> UpSprite = new(() => Arrowhead("hud.arrow.up", new Vector2(0f, -1f)));
     private static readonly Lazy<Texture> DownSprite = new(() => Arrowhead("hud.arrow.down", new Vector2(0f, 1f)));
     private static readonly Lazy<Texture> WheelSprite = new(() => Paint("hud.wheel", 192, SteeringWheel));
 
@@ -28,6 +29,9 @@ public static class HudSprites
     public static Texture ArrowLeft => LeftSprite.Value;
 
     public static Texture ArrowRight => RightSprite.Value;
+
+    /// <summary>The player's arrow on the minimap.</summary>
+    public static Texture ArrowUp => UpSprite.Value;
 
     /// <summary>A pointer that points down at what it shows.</summary>
     public static Texture ArrowDown => DownSprite.Value;

@@ -11,9 +11,9 @@ using Zentrova.Vehicles;
 namespace Zentrova.Content.Scenes;
 
 /// <summary>
-/// The race scene's course list: a switched-off root per course with its start slots, ranking route and the
-/// opponents' routes, its ground, stop zone, checkpoint chain, finish line and props. A course's scenery is made
-/// when the race switches the course on.
+/// The race scene's course list: a switched-off root per course. A course is made when the race switches it on:
+/// its start slots, ranking route and the opponents' routes, its ground, stop zone, checkpoint chain, finish line,
+/// props and scenery. The courses that are never raced cost the scene nothing.
 /// </summary>
 public static class RaceCourses
 {
@@ -29,39 +29,36 @@ public static class RaceCourses
         Backdrop = new CourseChunk("backdrop", []),
     });
 
-    /// <summary>The level manager with every course of <paramref name="courses"/>, in course order.</summary>
+    /// <summary>The level manager with a switched-off root for every course of <paramref name="courses"/>, in course order.</summary>
     public static LevelManager Build(SceneBuilder scene, IReadOnlyList<Course> courses, ResultsPanelSet? results, SceneObject? finishCamera)
     {
         var holder = scene.CreateRoot(LevelManagerName);
         var manager = holder.AddComponent<LevelManager>();
         for (var i = 0; i < courses.Count; i++)
         {
-            var root = Course(courses[i], CourseSceneBuilder.RootName(i), results, finishCamera);
-            holder.AddChild(root);
+            var root = new SceneObject(CourseSceneBuilder.RootName(i), holder);
+            root.AddComponent(new LazyCourse { Course = courses[i], Results = results, FinishCamera = finishCamera });
+            root.SetActive(false);
             manager.level.Add(root);
         }
 
         return manager;
     }
 
-    /// <summary>One course root, switched off.</summary>
-    public static SceneObject Course(Course course, string name, ResultsPanelSet? results, SceneObject? finishCamera)
+    /// <summary>
+    /// A course's objects with their race behaviour, under a detached root: the start slots, routes, stop zone,
+    /// checkpoint chain (switched off), finish line and props. The root's own parts are <see cref="Equip"/>'s.
+    /// </summary>
+    public static CourseObjects Fit(Course course, string name, ResultsPanelSet? results, SceneObject? finishCamera)
     {
         var built = CourseSceneBuilder.Build(course, Bare.Value, name);
-        var root = built.Root;
-        root.AddComponent(new CourseGround { Course = course });
-        root.AddComponent(new CourseDressing { Course = course, Scenery = built.Scenery });
-
         built.RankingRoute.AddComponent<WaypointsManager>();
-        var routes = new RouteContainer[built.OpponentRoutes.Count];
-        for (var r = 0; r < routes.Length; r++)
+        for (var r = 0; r < built.OpponentRoutes.Count; r++)
         {
-            routes[r] = built.OpponentRoutes[r].AddComponent<RouteContainer>();
+            built.OpponentRoutes[r].AddComponent<RouteContainer>();
         }
 
-        root.AddComponent<CourseRoutes>().routes = routes;
         built.StopZone.AddComponent<stopaicars>().stopcarcol2 = built.StopWall;
-
         if (built.Checkpoints != null)
         {
             built.Checkpoints.AddComponent<CheckPointsContainer>();
@@ -74,7 +71,20 @@ public static class RaceCourses
         }
 
         CourseFittings.Fit(built, results, finishCamera);
-        root.SetActive(false);
-        return root;
+        return built;
+    }
+
+    /// <summary>What a course root itself carries: the ground, the scenery that is made when it is first on, the routes it hands out.</summary>
+    public static void Equip(SceneObject root, CourseObjects built)
+    {
+        root.AddComponent(new CourseGround { Course = built.Course });
+        root.AddComponent(new CourseDressing { Course = built.Course, Scenery = built.Scenery });
+        var routes = new RouteContainer[built.OpponentRoutes.Count];
+        for (var r = 0; r < routes.Length; r++)
+        {
+            routes[r] = built.OpponentRoutes[r].GetComponent<RouteContainer>()!;
+        }
+
+        root.AddComponent(new CourseRoutes { routes = routes });
     }
 }

@@ -35,7 +35,7 @@ public static class RaceHud
         var map = MiniMapPanel(play, gm);
         var speedometer = SpeedPanel(play, gm);
         var boost = BoostButton(play, gm);
-        var controls = DrivingControls(play, gm);
+        var controls = DrivingControls(play, canvas, gm);
 
         var countdown = Text(canvas, "Countdown", "3", 150f, Gold, TextAlign.Center, outline: true);
         countdown.Place(Centre, new Vector2(0f, -60f), new Vector2(700f, 220f));
@@ -127,6 +127,8 @@ public static class RaceHud
         image.BlocksPointer = false;
         var map = image.Object.AddComponent<MiniMap>();
         map.display = image;
+        Picture(holder.Object, "PlayerShadow", HudSprites.ArrowUp, Centre, new Vector2(0f, 1f), new Vector2(34f, 34f), new Color(0.04f, 0.05f, 0.08f, 0.9f));
+        Picture(holder.Object, "PlayerArrow", HudSprites.ArrowUp, Centre, Vector2.Zero, new Vector2(26f, 26f), Gold);
         holder.Object.SetActive(false);
         gm._miniMap = holder.Object;
         gm.miniMap = map;
@@ -184,7 +186,7 @@ public static class RaceHud
         return nos;
     }
 
-    private static OnScreenControls DrivingControls(SceneObject play, GameManager gm)
+    private static OnScreenControls DrivingControls(SceneObject play, SceneObject canvas, GameManager gm)
     {
         var controls = play.AddComponent<OnScreenControls>();
 
@@ -196,8 +198,9 @@ public static class RaceHud
         handbrake.Place(BottomRight, new Vector2(-316f, -40f), new Vector2(104f, 70f));
         gm.contollr = regular;
 
-        // The tutorial overlay holds the four touch controls, each with a pointer above it.
-        var tutorial = Layer(play, "Tutorial");
+        // The tutorial overlay holds the four touch controls, each with a pointer above it. It lies beside the
+        // in-race panel rather than in it, so pausing the race does not hold the tutorial up.
+        var tutorial = Layer(canvas, "Tutorial");
         var gas = Pedal(tutorial, "GasButton", "GAS", Green, BottomRight, new Vector2(-36f, -40f), new Vector2(120f, 170f));
         var brake = Pedal(tutorial, "BrakeButton", "BRAKE", Red, BottomRight, new Vector2(-176f, -40f), new Vector2(120f, 124f));
         var left = Turn(tutorial, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
@@ -205,8 +208,8 @@ public static class RaceHud
         var steps = tutorial.AddComponent<tuturiol>();
         steps.gasButton = gas.Object;
         steps.brakeButton = brake.Object;
-        steps.leftButton = left.Object;
-        steps.rightButton = right.Object;
+        steps.leftButton = left.Object.Parent;
+        steps.rightButton = right.Object.Parent;
         steps.gasarrow = Pointer(tutorial, "GasArrow", BottomRight, new Vector2(-66f, -222f));
         steps.brakearrow = Pointer(tutorial, "BrakeArrow", BottomRight, new Vector2(-206f, -176f));
         steps.leftarrow = Pointer(tutorial, "LeftArrow", BottomLeft, new Vector2(71f, -182f));
@@ -230,10 +233,12 @@ public static class RaceHud
         return pedal;
     }
 
+    // The tutorial reveals the holder; the driving controls show or hide the button inside it by control scheme.
     private static UiButton Turn(SceneObject parent, string name, Texture arrow, Vector2 position)
     {
-        var button = Button(parent, name, string.Empty, Panel, Color.White, 20f, 65f);
-        button.Place(BottomLeft, position, new Vector2(130f, 130f));
+        var holder = Group(parent, name, BottomLeft, position, new Vector2(130f, 130f));
+        var button = Button(holder.Object, "Button", string.Empty, Panel, Color.White, 20f, 65f);
+        button.Fill();
         Picture(button.Object, "Arrow", arrow, Centre, Vector2.Zero, new Vector2(70f, 70f), Color.White);
         return button;
     }
@@ -265,12 +270,14 @@ public static class RaceHud
         RowCaption(card, "SOUND", 104f);
         var soundOn = Toggle(card, "SoundOn", "ON", Green, 104f, gm.Sound);
         var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 104f, gm.Sound);
+        soundOff.Object.SetActive(false);
         switches.sound_on = soundOn.Object;
         switches.sound_off = soundOff.Object;
 
         RowCaption(card, "MUSIC", 184f);
         var musicOn = Toggle(card, "MusicOn", "ON", Green, 184f, gm.Music);
         var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 184f, gm.Music);
+        musicOff.Object.SetActive(false);
         switches.music_on = musicOn.Object;
         switches.music_off = musicOff.Object;
 

@@ -22,7 +22,8 @@ public sealed class ShowFPS : Component
             return;
         }
 
-        var fps = (int)MathF.Ceiling(1f / deltaTime);
+        // Raised to the next whole number, less a hair, so a steady 30 frames a second does not read 31 for float dust.
+        var fps = (int)MathF.Ceiling((1f / deltaTime) - 1e-3f);
         if (fps != shown)
         {
             shown = fps;

@@ -27,6 +27,7 @@ public sealed partial class GameManager
     private int shownCars = int.MinValue;
     private int shownClockMinutes = int.MinValue;
     private int shownClockSeconds = int.MinValue;
+    private string[] positionLines = [];
     private SceneObject? profileCar;
     private PlayerScript? playerProfile;
     private CarController? playerController;
@@ -141,10 +142,24 @@ public sealed partial class GameManager
             return;
         }
 
+        if (x != shownCars)
+        {
+            // Every line this race can show, made once, so a change of place costs nothing.
+            positionLines = new string[Math.Max(0, x) + 1];
+            for (var n = 0; n < positionLines.Length; n++)
+            {
+                positionLines[n] = PositionLine(n, x);
+            }
+        }
+
         shownPosition = profile.position;
         shownCars = x;
-        _position.Text = PositionPrefix + shownPosition.ToString(CultureInfo.InvariantCulture) + " / " + x.ToString(CultureInfo.InvariantCulture);
+        _position.Text = shownPosition >= 0 && shownPosition < positionLines.Length ? positionLines[shownPosition] : PositionLine(shownPosition, x);
     }
+
+    /// <summary>"POSITION: 2 / 5".</summary>
+    public static string PositionLine(int place, int cars) =>
+        PositionPrefix + place.ToString(CultureInfo.InvariantCulture) + " / " + cars.ToString(CultureInfo.InvariantCulture);
 
     private PlayerScript? PlayerProfile()
     {

@@ -8,15 +8,20 @@ namespace Zentrova.Game.Race.Hud;
 
 /// <summary>
 /// The minimap: a round map of the road around the car it follows, turned so that the car points up, with a dot for
-/// every car whose marker is on. It is drawn into a small texture a few times a second, so it costs little.
+/// every car whose marker is on; the player's arrow sits over its centre. It is drawn into a small texture ten
+/// times a second, so it costs little.
 /// </summary>
 public sealed class MiniMap : Component
 {
+    // Half widths of the road's blue edge and its light core, in map pixels.
+    private const float RoadEdge = 2.3f;
+    private const float RoadCore = 1.1f;
+
     /// <summary>The image the map is shown on (this object's own image when not set).</summary>
     public UiImage? display;
 
     /// <summary>Pixels across the map's texture.</summary>
-    public int resolution = 128;
+    public int resolution = 96;
 
     /// <summary>Metres of the world across the map.</summary>
     public float range = 360f;
@@ -25,17 +30,24 @@ public sealed class MiniMap : Component
     public bool headingUp = true;
 
     /// <summary>Seconds between redraws.</summary>
-    public float refreshInterval = 1f / 15f;
+    public float refreshInterval = 0.1f;
 
     public Color backColor = new(0.05f, 0.07f, 0.1f, 0.72f);
     public Color rimColor = new(1f, 1f, 1f, 0.85f);
     public Color roadColor = new(0.92f, 0.94f, 0.98f, 1f);
     public Color roadEdgeColor = new(0.1f, 0.55f, 1f, 1f);
-    public Color playerColor = new(1f, 0.82f, 0.18f, 1f);
 
     private Texture? texture;
     private Color32[] background = [];
+
+    // How much of each pixel lies inside the map's round window, 0 to 1.
+    private float[] window = [];
     private Vector3[] route = [];
+    private Vector2[] mapped = [];
+
+    // Squared distance in map pixels from each pixel to the nearest stretch of road, this redraw.
+    private float[] roadDistance = [];
+    private bool[] near = [];
     private int routeCount;
     private float sinceRedraw = float.MaxValue;
     private int markerCarCount = -1;
@@ -56,7 +68,9 @@ public sealed class MiniMap : Component
         var n = Math.Max(16, resolution);
         texture = new Texture("minimap", n, n) { Repeat = false };
         background = new Color32[n * n];
-        PaintBackground(background, n);
+        window = new float[n * n];
+        roadDistance = new float[n * n];
+        PaintBackground(background, window, n);
         Array.Copy(background, texture.Pixels, background.Length);
         texture.MarkChanged();
         if (display != null)
@@ -105,27 +119,27 @@ public sealed class MiniMap : Component
         var mask = half - 3f;
 
         RefreshRoute();
-        var edge = roadEdgeColor.ToColor32();
-        var road = roadColor.ToColor32();
-        for (var pass = 0; pass < 2; pass++)
+        for (var i = 0; i < routeCount; i++)
         {
-            var radius = pass == 0 ? 2.6f : 1.3f;
-            var color = pass == 0 ? edge : road;
-            for (var i = 0; i + 1 < routeCount; i++)
-            {
-                var a = ToMap(route[i], centre, right, forward, scale, half);
-                var b = ToMap(route[i + 1], centre, right, forward, scale, half);
-                if (Outside(a, half, mask) && Outside(b, half, mask))
-                {
-                    continue;
-                }
+            mapped[i] = ToMap(route[i], centre, right, forward, scale, half);
+            near[i] = !Outside(mapped[i], half, mask);
+        }
 
-                Segment(pixels, n, a, b, radius, color, half, mask);
+        // The road is drawn from each pixel's distance to its nearest stretch, so the joints between stretches
+        // stay clean: a light core inside a blue edge.
+        Array.Fill(roadDistance, float.MaxValue);
+        var reach = RoadEdge + 1f;
+        int x0 = n, y0 = n, x1 = -1, y1 = -1;
+        for (var i = 0; i + 1 < routeCount; i++)
+        {
+            if (near[i] || near[i + 1])
+            {
+                NearestRoad(n, mapped[i], mapped[i + 1], reach, ref x0, ref y0, ref x1, ref y1);
             }
         }
 
+        PaintRoad(pixels, n, x0, y0, x1, y1);
         DrawMarkers(pixels, n, target, centre, right, forward, scale, half, mask);
-        Arrow(pixels, n, half, playerColor.ToColor32());
         texture.MarkChanged();
     }
 
@@ -141,6 +155,8 @@ public sealed class MiniMap : Component
         if (route.Length < points.Count)
         {
             route = new Vector3[points.Count];
+            mapped = new Vector2[points.Count];
+            near = new bool[points.Count];
         }
 
         for (var i = 0; i < points.Count; i++)
@@ -183,8 +199,8 @@ public sealed class MiniMap : Component
                 continue;
             }
 
-            Disc(pixels, n, p, marker.size + 1.2f, new Color32(10, 10, 14, 230), half, mask);
-            Disc(pixels, n, p, marker.size, marker.color.ToColor32(), half, mask);
+            Disc(pixels, n, p, marker.size + 1.2f, new Color32(10, 10, 14, 230));
+            Disc(pixels, n, p, marker.size, marker.color.ToColor32());
         }
     }
 
@@ -202,27 +218,64 @@ public sealed class MiniMap : Component
         return (dx * dx) + (dy * dy) > r * r;
     }
 
-    private static void Segment(Color32[] pixels, int n, Vector2 a, Vector2 b, float radius, Color32 color, float half, float mask)
+    private void NearestRoad(int n, Vector2 a, Vector2 b, float reach, ref int minX, ref int minY, ref int maxX, ref int maxY)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - radius - 1f));
-        var x1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + radius + 1f));
-        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - radius - 1f));
-        var y1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + radius + 1f));
+        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - reach));
+        var x1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + reach));
+        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - reach));
+        var y1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + reach));
+        if (x0 > x1 || y0 > y1)
+        {
+            return;
+        }
+
+        minX = Math.Min(minX, x0);
+        minY = Math.Min(minY, y0);
+        maxX = Math.Max(maxX, x1);
+        maxY = Math.Max(maxY, y1);
         var ab = b - a;
         var len2 = MathF.Max(1e-6f, ab.LengthSquared());
         for (var y = y0; y <= y1; y++)
         {
+            var row = y * n;
             for (var x = x0; x <= x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 var t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
-                var d = Vector2.Distance(p, a + (ab * t));
-                Blend(pixels, n, x, y, color, radius + 0.5f - d, half, mask);
+                var d2 = Vector2.DistanceSquared(p, a + (ab * t));
+                if (d2 < roadDistance[row + x])
+                {
+                    roadDistance[row + x] = d2;
+                }
             }
         }
     }
 
-    private static void Disc(Color32[] pixels, int n, Vector2 c, float radius, Color32 color, float half, float mask)
+    private void PaintRoad(Color32[] pixels, int n, int x0, int y0, int x1, int y1)
+    {
+        var edge = roadEdgeColor.ToColor32();
+        var core = roadColor.ToColor32();
+        var outer = (RoadEdge + 0.5f) * (RoadEdge + 0.5f);
+        for (var y = y0; y <= y1; y++)
+        {
+            var row = y * n;
+            for (var x = x0; x <= x1; x++)
+            {
+                var d2 = roadDistance[row + x];
+                if (d2 >= outer)
+                {
+                    continue;
+                }
+
+                // Only pixels on the road need the square root.
+                var d = MathF.Sqrt(d2);
+                Blend(pixels, row + x, edge, RoadEdge + 0.5f - d);
+                Blend(pixels, row + x, core, RoadCore + 0.5f - d);
+            }
+        }
+    }
+
+    private void Disc(Color32[] pixels, int n, Vector2 c, float radius, Color32 color)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(c.X - radius - 1f));
         var x1 = Math.Min(n - 1, (int)MathF.Ceiling(c.X + radius + 1f));
@@ -233,64 +286,25 @@ public sealed class MiniMap : Component
             for (var x = x0; x <= x1; x++)
             {
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c);
-                Blend(pixels, n, x, y, color, radius + 0.5f - d, half, mask);
+                Blend(pixels, (y * n) + x, color, radius + 0.5f - d);
             }
         }
     }
 
-    // The player's car: an arrowhead at the centre, pointing the way the map faces.
-    private static void Arrow(Color32[] pixels, int n, float half, Color32 color)
-    {
-        var tip = new Vector2(half, half - 11f);
-        var left = new Vector2(half - 8f, half + 8f);
-        var rightCorner = new Vector2(half + 8f, half + 8f);
-        var notch = new Vector2(half, half + 3.5f);
-        var dark = new Color32(10, 10, 14, 255);
-        for (var y = (int)(half - 13f); y <= (int)(half + 10f); y++)
-        {
-            for (var x = (int)(half - 10f); x <= (int)(half + 10f); x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var inside = Inside(p, tip, left, notch) || Inside(p, tip, notch, rightCorner);
-                if (inside)
-                {
-                    var shrunk = Inside(p, tip + new Vector2(0f, 3f), left + new Vector2(2.4f, -1.6f), notch + new Vector2(0f, -1.6f))
-                        || Inside(p, tip + new Vector2(0f, 3f), notch + new Vector2(0f, -1.6f), rightCorner + new Vector2(-2.4f, -1.6f));
-                    pixels[(y * n) + x] = shrunk ? color : dark;
-                }
-            }
-        }
-    }
-
-    private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        var d1 = Cross(p, a, b);
-        var d2 = Cross(p, b, c);
-        var d3 = Cross(p, c, a);
-        var negative = d1 < 0 || d2 < 0 || d3 < 0;
-        var positive = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(negative && positive);
-    }
-
-    private static float Cross(Vector2 p, Vector2 a, Vector2 b) => ((p.X - b.X) * (a.Y - b.Y)) - ((a.X - b.X) * (p.Y - b.Y));
-
-    private static void Blend(Color32[] pixels, int n, int x, int y, Color32 color, float coverage, float half, float mask)
+    private void Blend(Color32[] pixels, int index, Color32 color, float coverage)
     {
         if (coverage <= 0f)
         {
             return;
         }
 
-        var dx = x + 0.5f - half;
-        var dy = y + 0.5f - half;
-        var edge = mask - MathF.Sqrt((dx * dx) + (dy * dy));
-        var a = MathF.Min(1f, coverage) * Math.Clamp(edge, 0f, 1f) * (color.A / 255f);
+        var a = MathF.Min(1f, coverage) * window[index] * (color.A / 255f);
         if (a <= 0f)
         {
             return;
         }
 
-        ref var dst = ref pixels[(y * n) + x];
+        ref var dst = ref pixels[index];
         var keep = 1f - a;
         dst = new Color32(
             (byte)((color.R * a) + (dst.R * keep)),
@@ -299,7 +313,7 @@ public sealed class MiniMap : Component
             (byte)MathF.Min(255f, (255f * a) + (dst.A * keep)));
     }
 
-    private void PaintBackground(Color32[] pixels, int n)
+    private void PaintBackground(Color32[] pixels, float[] inside, int n)
     {
         var half = n * 0.5f;
         var back = backColor.ToColor32();
@@ -313,6 +327,7 @@ public sealed class MiniMap : Component
                 var r = MathF.Sqrt((dx * dx) + (dy * dy));
                 var inner = Math.Clamp(half - 2.5f - r, 0f, 1f);
                 var ring = Math.Clamp(1.6f - MathF.Abs(r - (half - 2.2f)), 0f, 1f);
+                inside[(y * n) + x] = Math.Clamp(half - 3f - r, 0f, 1f);
                 var c = new Color32(back.R, back.G, back.B, (byte)(back.A * inner));
                 if (ring > 0f)
                 {

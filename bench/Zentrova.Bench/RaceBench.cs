@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Boot;
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Physics;
+using Zentrova.Services;
+using Zentrova.Testing;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Bench;
+
+/// <summary>
+/// A whole race on course 0 with four opponents and the player on autodrive, headless, from the scene's creation
+/// until every opponent is held in the stop zone: how many times faster than real time it runs, how long one
+/// frame takes, and the bytes allocated per frame once the cars are released.
+/// </summary>
+public sealed class RaceBench : IBench
+{
+    private const float MaxRaceSeconds = 300f;
+
+    public string Name => "race";
+
+    public string Description => "a whole race on course 0, headless: times faster than real time, bytes per frame after the release";
+
+    public int Run(string[] args)
+    {
+        var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 0;
+
+        // One race to warm the code and the shared content up, then the measured one.
+        RunRace(level, out _);
+        var result = RunRace(level, out var ok);
+        if (!ok)
+        {
+            Report.Note("the race did not finish within " + MaxRaceSeconds + " s of game time");
+        }
+
+        Report.Figure("scene build", result.BuildMs, "ms");
+        Report.Figure("race simulated", result.GameSeconds, "s");
+        Report.Figure("race wall time", result.WallSeconds * 1000.0, "ms");
+        Report.Figure("faster than real time", result.GameSeconds / result.WallSeconds, "x");
+        Report.Figure("frame median", Report.Percentile(result.FrameMicros, 0.5), "us");
+        Report.Figure("frame p95", Report.Percentile(result.FrameMicros, 0.95), "us");
+        Report.Figure("allocated per frame after release", result.ReleasedBytes / (double)Math.Max(1, result.ReleasedFrames), "bytes");
+        Report.Figure("frames that allocated after release", result.AllocatingFrames, "frames");
+        return ok ? 0 : 1;
+    }
+
+    private static Result RunRace(int level, out bool finished)
+    {
+        GameConstants.Reset();
+        var host = new HeadlessHost(GameScenes.Create());
+        host.Audio.Recording = false;
+        host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
+        host.World.Services.Set(ServiceFactory.InMemory());
+        new QuickRace(0, level, RaceType.Race, 0).Apply(host.Store);
+        CarController.AutodrivePlayerCars = true;
+
+        var build = Stopwatch.StartNew();
+        host.Load(GamePlayScene.Name);
+        var buildMs = build.Elapsed.TotalMilliseconds;
+
+        var frames = new List<double>(20000);
+        long releasedBytes = 0;
+        var releasedFrames = 0;
+        var allocating = 0;
+        var releasedAt = -1.0;
+        var wall = Stopwatch.StartNew();
+        finished = false;
+        while (host.World.Time.GameTime < MaxRaceSeconds)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            frames.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            var gm = GameManager.instance!;
+            if (releasedAt < 0 && gm.isGameStarted && Opponents(gm, c => c.CanDrive))
+            {
+                releasedAt = host.World.Time.GameTime;
+            }
+
+            // From a second after the release: the race as it runs, without the start's one-off work.
+            if (releasedAt >= 0 && host.World.Time.GameTime > releasedAt + 1.0)
+            {
+                releasedBytes += allocated;
+                releasedFrames++;
+                allocating += allocated > 0 ? 1 : 0;
+            }
+
+            if (releasedAt >= 0 && Opponents(gm, c => c.GetComponent<RigidBody>()!.IsKinematic))
+            {
+                finished = true;
+                break;
+            }
+        }
+
+        var wallSeconds = wall.Elapsed.TotalSeconds;
+        CarController.AutodrivePlayerCars = false;
+        return new Result(buildMs, host.World.Time.GameTime, wallSeconds, frames, releasedBytes, releasedFrames, allocating);
+    }
+
+    private static bool Opponents(GameManager gm, Func<CarController, bool> test)
+    {
+        foreach (var car in gm.ai_CarsIn_Scene)
+        {
+            if (!test(car.GetComponent<CarController>()!))
+            {
+                return false;
+            }
+        }
+
+        return gm.ai_CarsIn_Scene.Length > 0;
+    }
+
+    private sealed record Result(double BuildMs, double GameSeconds, double WallSeconds, List<double> FrameMicros, long ReleasedBytes, int ReleasedFrames, int AllocatingFrames);
+}

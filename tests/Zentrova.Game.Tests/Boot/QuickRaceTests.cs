@@ -1,0 +1,56 @@
+using Zentrova.Game.Boot;
+using Zentrova.Game.State;
+using Zentrova.Game.Tests.Field;
+using Zentrova.Runtime.Storage;
+
+namespace Zentrova.Game.Tests.Boot;
+
+[Collection(FieldCollection.Name)]
+public sealed class QuickRaceTests : IDisposable
+{
+    public void Dispose() => GameConstants.Reset();
+
+    [Theory]
+    [InlineData("2:13:CheckPoint:4", 2, 13, RaceType.CheckPoint, 4)]
+    [InlineData("0:0", 0, 0, RaceType.Race, null)]
+    [InlineData("1:7", 1, 7, RaceType.Time, null)]
+    [InlineData("1:6:championleague", 1, 6, RaceType.ChampionLeague, null)]
+    [InlineData("0:3:3:11", 0, 3, RaceType.ChampionLeague, 11)]
+    [InlineData(" 2 : 17 : Time ", 2, 17, RaceType.Time, null)]
+    public void A_quick_race_reads_mode_level_and_the_optional_race_type_and_car(string text, int mode, int level, RaceType type, int? car)
+    {
+        Assert.True(QuickRace.TryParse(text, out var race, out var error, carCount: 12), error);
+        Assert.Equal(new QuickRace(mode, level, type, car), race);
+    }
+
+    [Theory]
+    [InlineData(null, "MODE:LEVEL")]
+    [InlineData("", "MODE:LEVEL")]
+    [InlineData("2", "MODE:LEVEL")]
+    [InlineData("1:2:3:4:5", "MODE:LEVEL")]
+    [InlineData("3:0", "mode '3'")]
+    [InlineData("-1:0", "mode '-1'")]
+    [InlineData("0:20", "level '20'")]
+    [InlineData("0:x", "level 'x'")]
+    [InlineData("0:0:Sprint", "race type 'Sprint'")]
+    [InlineData("0:0:4", "race type '4'")]
+    [InlineData("0:0:Race:12", "car '12'")]
+    [InlineData("0:0:Race:-2", "car '-2'")]
+    public void A_malformed_quick_race_is_refused_with_what_is_wrong(string? text, string said)
+    {
+        Assert.False(QuickRace.TryParse(text, out _, out var error, carCount: 12));
+        Assert.Contains(said, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Applying_sets_the_selections_as_the_mode_and_level_buttons_would_with_four_opponents()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.SelectedCar, 5);
+        new QuickRace(2, 13, RaceType.CheckPoint, 4).Apply(store);
+        Assert.Equal((RaceType.CheckPoint, 2, 13, 4, 4), (GameConstants.raceType, GameConstants.currentMode, GameConstants.currentLevel, GameConstants.currentCar, GameConstants.TotalAi_Cars));
+
+        new QuickRace(1, 8, RaceType.Time, null).Apply(store);
+        Assert.Equal(5, GameConstants.currentCar);
+    }
+}

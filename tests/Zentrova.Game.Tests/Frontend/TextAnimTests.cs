@@ -1,0 +1,69 @@
+using Zentrova.Game.Frontend;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+using Zentrova.Testing;
+
+namespace Zentrova.Game.Tests.Frontend;
+
+public sealed class TextAnimTests
+{
+    private readonly HeadlessHost host = new();
+
+    [Fact]
+    public void Twenty_letters_at_a_twentieth_of_a_second_show_the_follow_up_after_about_a_second()
+    {
+        var (typing, label, agree) = Typewriter("Race to the finish!!", 0.05f);
+        host.StepSeconds(0.5f);
+        Assert.InRange(label.Text.Length, 9, 11);
+        Assert.StartsWith(label.Text, "Race to the finish!!", StringComparison.Ordinal);
+
+        host.StepSeconds(0.45f);
+        Assert.False(agree.ActiveSelf);
+        host.StepSeconds(0.1f);
+        Assert.True(agree.ActiveSelf);
+        Assert.Equal("Race to the finish!!", label.Text);
+        Assert.Equal(20, typing.k);
+    }
+
+    [Fact]
+    public void An_empty_label_shows_the_follow_up_at_once()
+    {
+        var (_, label, agree) = Typewriter(string.Empty, 0.05f);
+        Assert.True(agree.ActiveSelf);
+        Assert.Equal(string.Empty, label.Text);
+    }
+
+    [Fact]
+    public void A_paused_game_holds_the_typing_up()
+    {
+        var (_, label, _) = Typewriter("abcdef", 0.1f);
+        host.World.Time.TimeScale = 0f;
+        host.AdvanceRealTime(2f);
+        Assert.Equal("a", label.Text);
+        host.World.Time.TimeScale = 1f;
+        host.StepSeconds(0.55f);
+        Assert.Equal("abcdef", label.Text);
+    }
+
+    [Fact]
+    public void Showing_the_objective_again_types_it_after_what_the_label_shows()
+    {
+        var (typing, label, _) = Typewriter("go", 0.05f);
+        host.StepSeconds(0.2f);
+        typing.ShowObjective();
+        host.StepSeconds(0.2f);
+        Assert.Equal("gogo", label.Text);
+    }
+
+    private (TextAnim Typing, UiText Label, SceneObject Agree) Typewriter(string text, float pause)
+    {
+        var root = new SceneObject("Objective");
+        var label = root.AddComponent(new UiText { Text = text });
+        var agree = new SceneObject("Agree", root);
+        agree.SetActive(false);
+        var typing = root.AddComponent(new TextAnim { objText = label, letterPause = pause, Agree = agree });
+        host.World.Spawn(root);
+        host.Step();
+        return (typing, label, agree);
+    }
+}

@@ -1,0 +1,124 @@
+using Zentrova.Game.Camera;
+using Zentrova.Game.Field;
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Game.Tests.Field;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Physics;
+using Zentrova.Testing;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Tests.Race;
+
+/// <summary>The intro's operations on a bare scene: two opponents and the player's car, a race controller and the intro.</summary>
+[Collection(FieldCollection.Name)]
+public sealed class IntroTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly GameManager gm;
+    private readonly TimeLineScript timeline;
+    private readonly SceneObject introCamera = new("Intro camera");
+    private readonly SceneObject intro = new("Intro");
+    private readonly SceneObject[] opponents;
+    private readonly SceneObject player;
+
+    public IntroTests()
+    {
+        GameConstants.Reset();
+        var controller = new SceneObject("Race controller");
+        gm = controller.AddComponent<GameManager>();
+        host.World.Spawn(controller);
+        opponents = [Car("Player 1", CarTags.AICar), Car("Player 2", CarTags.AICar)];
+        player = Car("Player 3", CarTags.Player);
+        gm.ai_CarsIn_Scene = opponents;
+        gm.playerCar_inScene = player;
+        gm.chaseCamera = new SceneObject("Chase").AddComponent(new ChaseCamera { FollowDistance = 7.25f, Enabled = false });
+        host.World.Spawn(gm.chaseCamera.Object);
+        timeline = intro.AddComponent<TimeLineScript>();
+        timeline.cam1 = new SceneObject("Shot 1", intro).AddComponent<CinematicShot>();
+        timeline.cam2 = new SceneObject("Shot 2", intro).AddComponent<CinematicShot>();
+        timeline.cam3 = new SceneObject("Shot 3", intro).AddComponent<CinematicShot>();
+        timeline.obj = intro;
+        timeline.cam = introCamera;
+        host.World.Spawn(introCamera);
+        host.World.Spawn(intro);
+        host.Step();
+    }
+
+    public void Dispose() => GameConstants.Reset();
+
+    [Fact]
+    public void The_shots_look_at_the_player_s_car_one_second_after_the_intro_starts()
+    {
+        host.StepSeconds(0.95f);
+        Assert.Null(timeline.cam1!.Target);
+        host.StepSeconds(0.1f);
+        Assert.All([timeline.cam1, timeline.cam2!, timeline.cam3!], s => Assert.Same(player.Transform, s.Target));
+    }
+
+    [Fact]
+    public void The_hold_lands_a_tenth_of_a_real_second_after_it_is_asked_for_and_the_release_lets_go()
+    {
+        timeline.stopAi();
+        host.AdvanceRealTime(0.05f);
+        Assert.False(Body(player).IsKinematic);
+        host.AdvanceRealTime(0.1f);
+        Assert.All([.. opponents, player], c => Assert.True(Body(c).IsKinematic));
+        Assert.All(opponents, c => Assert.False(c.GetComponent<CarController>()!.Enabled));
+        Assert.True(player.GetComponent<CarController>()!.Enabled);
+
+        timeline.starAi();
+        Assert.All([.. opponents, player], c => Assert.False(Body(c).IsKinematic));
+        Assert.All(opponents, c => Assert.True(c.GetComponent<CarController>()!.Enabled));
+
+        // Released, but nobody may drive before the start signal.
+        Assert.All([.. opponents, player], c => Assert.False(c.GetComponent<CarController>()!.CanDrive));
+    }
+
+    [Fact]
+    public void A_release_before_the_hold_has_landed_leaves_the_cars_held()
+    {
+        timeline.stopAi();
+        timeline.starAi();
+        host.AdvanceRealTime(0.2f);
+        Assert.All([.. opponents, player], c => Assert.True(Body(c).IsKinematic));
+    }
+
+    [Fact]
+    public void Go_hands_over_to_the_chase_camera_and_gives_the_start_signal()
+    {
+        timeline.Go();
+
+        Assert.False(introCamera.ActiveSelf);
+        Assert.False(intro.ActiveSelf);
+        Assert.Equal(7.25f, player.GetComponent<CarController>()!.ChaseCameraDistance);
+        Assert.True(gm.isGameStarted);
+        Assert.False(gm.isGameOver);
+        Assert.True(player.GetComponent<CarController>()!.CanDrive);
+        Assert.False(opponents[0].GetComponent<CarController>()!.CanDrive);
+        host.StepSeconds(1.05f);
+        Assert.All(opponents, c => Assert.True(c.GetComponent<CarController>()!.CanDrive));
+    }
+
+    [Fact]
+    public void The_start_signal_alone_leaves_the_intro_cameras_as_they_are()
+    {
+        timeline.newgo();
+
+        Assert.True(introCamera.ActiveSelf);
+        Assert.True(intro.ActiveSelf);
+        Assert.True(gm.isGameStarted);
+        Assert.True(player.GetComponent<CarController>()!.CanDrive);
+    }
+
+    private SceneObject Car(string name, string tag)
+    {
+        var car = new SceneObject(name) { Tag = tag };
+        car.AddComponent(new RigidBody());
+        car.AddComponent(new BoxCollider());
+        car.AddComponent(new CarController());
+        return host.World.Spawn(car);
+    }
+
+    private static RigidBody Body(SceneObject car) => car.GetComponent<RigidBody>()!;
+}
