@@ -6,7 +6,7 @@ using Zentrova.Testing;
 namespace Zentrova.Bench;
 
 /// <summary>One headless frame of a scene of 500 objects, each with a frame callback: time and bytes per frame.</summary>
-public static class FrameBench
+public sealed class FrameBench : IBench
 {
     private sealed class Spinner : Component
     {
@@ -19,7 +19,11 @@ public static class FrameBench
         }
     }
 
-    public static void Run(string[] args)
+    public string Name => "frame";
+
+    public string Description => "one headless frame of 500 objects with a frame callback: time and bytes per frame";
+
+    public int Run(string[] args)
     {
         const int objects = 500;
         const int frames = 6000;
@@ -41,9 +45,10 @@ public static class FrameBench
         }
 
         Array.Sort(times);
-        Console.WriteLine($"objects: {objects} count");
-        Console.WriteLine($"frame median: {times[frames / 2]:F1} us");
-        Console.WriteLine($"frame p95: {times[(int)(frames * 0.95)]:F1} us");
-        Console.WriteLine($"allocated per frame: {bytes / (double)frames:F1} bytes");
+        Report.Figure("objects", objects, "count");
+        Report.Figure("frame median", times[frames / 2], "us");
+        Report.Figure("frame p95", times[(int)(frames * 0.95)], "us");
+        Report.Figure("allocated per frame", bytes / (double)frames, "bytes");
+        return 0;
     }
 }
