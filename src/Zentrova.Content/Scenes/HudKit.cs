@@ -56,6 +56,9 @@ public static class HudKit
         box.Place(anchor, position, size);
         box.Color = color;
         box.CornerRadius = radius;
+
+        // A panel is only a backdrop: touches go through it to the road (the screens that must stop them say so).
+        box.BlocksPointer = false;
         return box;
     }
 

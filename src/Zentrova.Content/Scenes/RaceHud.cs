@@ -190,21 +190,22 @@ public static class RaceHud
     {
         var controls = play.AddComponent<OnScreenControls>();
 
-        // The regular panel: the steering wheel of the wheel scheme and the handbrake.
+        // The regular panel: the steering wheel of the wheel scheme, the handbrake, the pedals and the turn buttons.
         var regular = Layer(play, "Controls");
         var wheel = Picture(regular, "SteeringWheel", HudSprites.Wheel, BottomLeft, new Vector2(36f, -30f), new Vector2(230f, 230f), new Color(1f, 1f, 1f, 0.8f));
         wheel.BlocksPointer = true;
         var handbrake = Button(regular, "Handbrake", "E-BRAKE", Panel, Color.White, 18f, 16f);
         handbrake.Place(BottomRight, new Vector2(-316f, -40f), new Vector2(104f, 70f));
+        var gas = Pedal(regular, "GasButton", "GAS", Green, BottomRight, new Vector2(-36f, -40f), new Vector2(120f, 170f));
+        var brake = Pedal(regular, "BrakeButton", "BRAKE", Red, BottomRight, new Vector2(-176f, -40f), new Vector2(120f, 124f));
+        var left = Turn(regular, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
+        var right = Turn(regular, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
         gm.contollr = regular;
 
-        // The tutorial overlay holds the four touch controls, each with a pointer above it. It lies beside the
-        // in-race panel rather than in it, so pausing the race does not hold the tutorial up.
+        // The tutorial overlay: a pointer over each control, and the steps that reveal the controls one by one (every
+        // race after the first shows them all at once). It lies beside the in-race panel rather than in it, so pausing
+        // the race does not hold the tutorial up.
         var tutorial = Layer(canvas, "Tutorial");
-        var gas = Pedal(tutorial, "GasButton", "GAS", Green, BottomRight, new Vector2(-36f, -40f), new Vector2(120f, 170f));
-        var brake = Pedal(tutorial, "BrakeButton", "BRAKE", Red, BottomRight, new Vector2(-176f, -40f), new Vector2(120f, 124f));
-        var left = Turn(tutorial, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
-        var right = Turn(tutorial, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
         var steps = tutorial.AddComponent<tuturiol>();
         steps.gasButton = gas.Object;
         steps.brakeButton = brake.Object;
@@ -214,6 +215,9 @@ public static class RaceHud
         steps.brakearrow = Pointer(tutorial, "BrakeArrow", BottomRight, new Vector2(-206f, -176f));
         steps.leftarrow = Pointer(tutorial, "LeftArrow", BottomLeft, new Vector2(71f, -182f));
         steps.rightarrow = Pointer(tutorial, "RightArrow", BottomLeft, new Vector2(231f, -182f));
+        brake.Object.SetActive(false);
+        left.Object.Parent!.SetActive(false);
+        right.Object.Parent!.SetActive(false);
         tutorial.SetActive(false);
         gm.gameplaytut = tutorial;
 

@@ -142,7 +142,7 @@ public static class RaceIntro
         world.label = label;
         world.fontSize = 46f;
         world.referenceDistance = 16f;
-        world.maxFontSize = 76f;
+        world.maxFontSize = 60f;
         o.SetActive(false);
         return o;
     }

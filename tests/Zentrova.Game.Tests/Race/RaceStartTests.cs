@@ -122,6 +122,10 @@ public sealed class RaceStartTests
         Assert.False(gm.gameplaytut.ActiveSelf);
         Assert.True(gm.contollr!.ActiveSelf);
         Assert.False(tutorial.gasarrow!.ActiveSelf || tutorial.brakearrow!.ActiveSelf || tutorial.leftarrow!.ActiveSelf || tutorial.rightarrow!.ActiveSelf);
+
+        // The controls it revealed stay for the rest of the race.
+        gm.Pause(false);
+        Assert.True(tutorial.gasButton!.ActiveInHierarchy && tutorial.brakeButton!.ActiveInHierarchy && tutorial.leftButton!.ActiveInHierarchy && tutorial.rightButton!.ActiveInHierarchy);
     }
 
     [Fact]
