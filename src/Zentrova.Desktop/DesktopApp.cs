@@ -1,3 +1,4 @@
+using Zentrova.Content.Cars;
 using Zentrova.Game.Boot;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
@@ -21,7 +22,7 @@ public static class DesktopApp
             return 2;
         }
 
-        if (!QuickRace.TryParse(options.Race ?? "0:0", out var quickRace, out var raceError))
+        if (!QuickRace.TryParse(options.Race ?? "0:0", out var quickRace, out var raceError, CarCatalogue.PlayerCarCount))
         {
             Log.Error(raceError);
             return 2;

@@ -179,6 +179,12 @@ public sealed class Transform
 
     internal void MarkDirty()
     {
+        // A dirty transform's descendants are dirty too: reading any of them would have cleaned this one first.
+        if (dirty)
+        {
+            return;
+        }
+
         dirty = true;
         var children = Object.ChildList;
         for (var i = 0; i < children.Count; i++)

@@ -23,6 +23,8 @@ public sealed class PhysicsWorld
     private HashSet<long> contactPairsNext = [];
     private readonly Dictionary<long, (Collider Trigger, Collider Other)> triggerLookup = [];
     private readonly List<long> exits = [];
+    private Vector3[] boundsMin = new Vector3[64];
+    private Vector3[] boundsMax = new Vector3[64];
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -105,7 +107,11 @@ public sealed class PhysicsWorld
 
         scratch.Clear();
         scratch.AddRange(colliders);
+        ComputeBounds();
         ResolveContacts();
+
+        // Contacts may have moved bodies; triggers look at where they ended up.
+        ComputeBounds();
         UpdateTriggers();
     }
 
@@ -136,7 +142,7 @@ public sealed class PhysicsWorld
                     continue;
                 }
 
-                if (!BoundsOverlap(a, b) || !Overlap.Test(a, b, out var normal, out var depth))
+                if (!BoundsOverlap(i, j) || !Overlap.Test(a, b, out var normal, out var depth))
                 {
                     continue;
                 }
@@ -251,7 +257,7 @@ public sealed class PhysicsWorld
                     continue;
                 }
 
-                if (!BoundsOverlap(t, o) || !Overlap.Test(t, o, out _, out _))
+                if (!BoundsOverlap(i, j) || !Overlap.Test(t, o, out _, out _))
                 {
                     continue;
                 }
@@ -322,10 +328,27 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static bool BoundsOverlap(Collider a, Collider b)
+    private void ComputeBounds()
     {
-        a.GetWorldBounds(out var amin, out var amax);
-        b.GetWorldBounds(out var bmin, out var bmax);
+        if (boundsMin.Length < scratch.Count)
+        {
+            var size = Math.Max(scratch.Count, boundsMin.Length * 2);
+            boundsMin = new Vector3[size];
+            boundsMax = new Vector3[size];
+        }
+
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            scratch[i].GetWorldBounds(out boundsMin[i], out boundsMax[i]);
+        }
+    }
+
+    private bool BoundsOverlap(int a, int b)
+    {
+        ref readonly var amin = ref boundsMin[a];
+        ref readonly var amax = ref boundsMax[a];
+        ref readonly var bmin = ref boundsMin[b];
+        ref readonly var bmax = ref boundsMax[b];
         return amin.X <= bmax.X && amax.X >= bmin.X && amin.Y <= bmax.Y && amax.Y >= bmin.Y && amin.Z <= bmax.Z && amax.Z >= bmin.Z;
     }
 
