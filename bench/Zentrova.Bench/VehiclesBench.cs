@@ -91,8 +91,8 @@ public sealed class VehiclesBench : IBench
                 var at = i * spacing;
                 var position = route.PointAt(at) + (route.RightAt(at) * (i % 2 == 0 ? -2f : 2f));
                 var heading = route.TangentAt(at);
-                var spec = new CarSpec { TopSpeed = (90f + (i % 5 * 15f)) / 3.6f };
-                ids[i] = world.Add(spec, position, MathF.Atan2(heading.X, heading.Z));
+                var tuning = new CarTuning { TopSpeed = (90f + (i % 5 * 15f)) / 3.6f };
+                ids[i] = world.Add(tuning, position, MathF.Atan2(heading.X, heading.Z));
                 world.State(ids[i]).CanControl = true;
             }
 

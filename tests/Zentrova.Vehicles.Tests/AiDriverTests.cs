@@ -15,13 +15,13 @@ public class AiDriverTests
         var points = TestCourses.MixedLoop();
         var route = new RoutePath(points, closed: true);
         var world = new VehicleWorld(TestCourses.Surface(points, closed: true));
-        var spec = TestCourses.Car(topKmh);
-        var id = TestCourses.AddDriving(world, spec, new Vector3(0f, 0f, 2f));
+        var tuning = TestCourses.Car(topKmh);
+        var id = TestCourses.AddDriving(world, tuning, new Vector3(0f, 0f, 2f));
         var driver = AiDriverState.Start;
         var settings = new AiDriverSettings();
 
         // Twice the time a lap would take at top speed throughout.
-        var bound = 2f * route.Length / spec.TopSpeed;
+        var bound = 2f * route.Length / tuning.TopSpeed;
         var travelled = 0f;
         var last = world.State(id).Surface.DistanceAlong;
         var time = 0f;
@@ -33,7 +33,7 @@ public class AiDriverTests
             var s = world.State(id);
             travelled += route.Ahead(last, s.Surface.DistanceAlong) is var gain && gain < route.Length / 2f ? gain : 0f;
             last = s.Surface.DistanceAlong;
-            Assert.True(MathF.Abs(s.Surface.LateralOffset) + (0.5f * spec.Width) < TestCourses.RoadHalfWidth,
+            Assert.True(MathF.Abs(s.Surface.LateralOffset) + (0.5f * tuning.Width) < TestCourses.RoadHalfWidth,
                 $"off the road at {s.Position} ({s.Surface.LateralOffset:0.00} m from the centre)");
             Assert.False(s.TouchingBarrier);
         }

@@ -19,9 +19,9 @@ public class BoostTests
     [Fact]
     public void The_boost_burns_with_the_button_held_until_the_reserve_is_down_to_5()
     {
-        var spec = TestCourses.Car();
+        var tuning = TestCourses.Car();
         var world = new VehicleWorld(new FlatSurface());
-        var id = TestCourses.AddDriving(world, spec, Vector3.Zero);
+        var id = TestCourses.AddDriving(world, tuning, Vector3.Zero);
         world.Input(id).Throttle = 1f;
         TestCourses.Run(world, 15f);
         ref var s = ref world.State(id);
@@ -40,9 +40,9 @@ public class BoostTests
 
         var end = world.State(id);
         Assert.False(end.BoostButtonPressed);
-        Assert.InRange(end.BoostReserve, 5f - (spec.BoostBurnRate * CarDynamics.StepSeconds), 5f);
-        Assert.InRange(steps * CarDynamics.StepSeconds, 45f / spec.BoostBurnRate - 0.05f, 45f / spec.BoostBurnRate + 0.05f);
-        Assert.True(fastest > 1.1f * spec.TopSpeed, $"boosted only to {fastest * 3.6f:0} km/h");
+        Assert.InRange(end.BoostReserve, 5f - (tuning.BoostBurnRate * CarDynamics.StepSeconds), 5f);
+        Assert.InRange(steps * CarDynamics.StepSeconds, 45f / tuning.BoostBurnRate - 0.05f, 45f / tuning.BoostBurnRate + 0.05f);
+        Assert.True(fastest > 1.1f * tuning.TopSpeed, $"boosted only to {fastest * 3.6f:0} km/h");
 
         world.State(id).BoostRequest = true;
         world.Step();

@@ -13,16 +13,16 @@ public class CarDrivingTests
     [InlineData(300f, 600f, 3500f)]
     public void A_car_on_full_throttle_reaches_its_top_speed_and_holds_it(float topKmh, float torque, float peakRpm)
     {
-        var spec = new CarSpec { TopSpeed = topKmh / 3.6f, MaxEngineTorque = torque, MaxEngineTorqueAtRpm = peakRpm };
+        var tuning = new CarTuning { TopSpeed = topKmh / 3.6f, MaxEngineTorque = torque, MaxEngineTorqueAtRpm = peakRpm };
         var world = new VehicleWorld(new FlatSurface());
-        var id = TestCourses.AddDriving(world, spec, Vector3.Zero);
+        var id = TestCourses.AddDriving(world, tuning, Vector3.Zero);
         world.Input(id).Throttle = 1f;
 
         var reachedAt = -1f;
         for (var step = 0; step < 60 * 50 && reachedAt < 0f; step++)
         {
             world.Step();
-            if (world.State(id).ForwardSpeed >= 0.98f * spec.TopSpeed)
+            if (world.State(id).ForwardSpeed >= 0.98f * tuning.TopSpeed)
             {
                 reachedAt = step * CarDynamics.StepSeconds;
             }
@@ -33,10 +33,10 @@ public class CarDrivingTests
         {
             world.Step();
             var speed = world.State(id).ForwardSpeed;
-            Assert.InRange(speed, 0.97f * spec.TopSpeed, 1.005f * spec.TopSpeed);
+            Assert.InRange(speed, 0.97f * tuning.TopSpeed, 1.005f * tuning.TopSpeed);
         }
 
-        Assert.Equal(spec.GearCount, world.State(id).Gear);
+        Assert.Equal(tuning.GearCount, world.State(id).Gear);
     }
 
     [Theory]
@@ -47,9 +47,9 @@ public class CarDrivingTests
     public void The_braking_distance_follows_from_the_brake_torque(float brakeTorque, float fromSpeed)
     {
         // No air drag or rolling resistance, so that the brakes alone stop the car.
-        var spec = new CarSpec { BrakeTorque = brakeTorque, DragArea = 0f, RollingResistance = 0f, EngineBraking = 0f };
+        var tuning = new CarTuning { BrakeTorque = brakeTorque, DragArea = 0f, RollingResistance = 0f, EngineBraking = 0f };
         var world = new VehicleWorld(new FlatSurface());
-        var id = TestCourses.AddDriving(world, spec, Vector3.Zero);
+        var id = TestCourses.AddDriving(world, tuning, Vector3.Zero);
         world.State(id).SetSpeed(fromSpeed);
         world.Input(id).Brake = 1f;
 
@@ -59,7 +59,7 @@ public class CarDrivingTests
             world.Step();
         }
 
-        var deceleration = MathF.Min(brakeTorque / (spec.WheelRadius * spec.Mass), spec.TyreGrip * CarDynamics.Gravity);
+        var deceleration = MathF.Min(brakeTorque / (tuning.WheelRadius * tuning.Mass), tuning.TyreGrip * CarDynamics.Gravity);
         var expected = fromSpeed * fromSpeed / (2f * deceleration);
         Assert.InRange(world.State(id).Position.Z, expected * 0.97f, (expected * 1.03f) + (fromSpeed * CarDynamics.StepSeconds));
     }
@@ -140,9 +140,9 @@ public class CarDrivingTests
     [Fact]
     public void Holding_the_brake_at_a_standstill_backs_the_car_up_no_faster_than_its_reverse_speed()
     {
-        var spec = TestCourses.Car();
+        var tuning = TestCourses.Car();
         var world = new VehicleWorld(new FlatSurface());
-        var id = TestCourses.AddDriving(world, spec, Vector3.Zero);
+        var id = TestCourses.AddDriving(world, tuning, Vector3.Zero);
         world.Input(id).Brake = 1f;
 
         TestCourses.Run(world, 8f);
@@ -150,7 +150,7 @@ public class CarDrivingTests
         var s = world.State(id);
         Assert.Equal(-1, s.Gear);
         Assert.True(s.Position.Z < -10f);
-        Assert.InRange(s.ForwardSpeed, -spec.ReverseTopSpeed * 1.01f, -spec.ReverseTopSpeed * 0.9f);
+        Assert.InRange(s.ForwardSpeed, -tuning.ReverseTopSpeed * 1.01f, -tuning.ReverseTopSpeed * 0.9f);
 
         world.Input(id) = new CarInput { Throttle = 1f };
         TestCourses.Run(world, 3f);
@@ -161,9 +161,9 @@ public class CarDrivingTests
     [Fact]
     public void The_gearbox_shifts_up_through_every_gear_while_accelerating()
     {
-        var spec = TestCourses.Car(200f);
+        var tuning = TestCourses.Car(200f);
         var world = new VehicleWorld(new FlatSurface());
-        var id = TestCourses.AddDriving(world, spec, Vector3.Zero);
+        var id = TestCourses.AddDriving(world, tuning, Vector3.Zero);
         world.Input(id).Throttle = 1f;
         var seen = new List<int>();
         for (var step = 0; step < 60 * 50; step++)
@@ -175,10 +175,10 @@ public class CarDrivingTests
                 seen.Add(s.Gear);
             }
 
-            Assert.InRange(s.EngineRpm, spec.IdleRpm, spec.RedlineRpm * 1.02f);
+            Assert.InRange(s.EngineRpm, tuning.IdleRpm, tuning.RedlineRpm * 1.02f);
         }
 
-        Assert.Equal(Enumerable.Range(1, spec.GearCount), seen);
+        Assert.Equal(Enumerable.Range(1, tuning.GearCount), seen);
     }
 
     [Theory]
@@ -212,13 +212,13 @@ public class CarDrivingTests
     [Fact]
     public void Full_lock_turns_a_tighter_circle_slowly_than_fast_and_the_lock_narrows_with_speed()
     {
-        var spec = TestCourses.Car();
-        Assert.True(spec.SteerAngleAt(spec.TopSpeed) < spec.SteerAngleAt(spec.TopSpeed / 2f));
-        Assert.True(spec.SteerAngleAt(spec.TopSpeed / 2f) < spec.SteerAngleAt(0f));
+        var tuning = TestCourses.Car();
+        Assert.True(tuning.SteerAngleAt(tuning.TopSpeed) < tuning.SteerAngleAt(tuning.TopSpeed / 2f));
+        Assert.True(tuning.SteerAngleAt(tuning.TopSpeed / 2f) < tuning.SteerAngleAt(0f));
 
-        var slow = TurningRadius(spec, 6f);
-        var fast = TurningRadius(spec, 25f);
-        Assert.InRange(slow, 0.8f * spec.Wheelbase / MathF.Tan(spec.MaxSteerAngle), 1.5f * spec.Wheelbase / MathF.Tan(spec.MaxSteerAngle));
+        var slow = TurningRadius(tuning, 6f);
+        var fast = TurningRadius(tuning, 25f);
+        Assert.InRange(slow, 0.8f * tuning.Wheelbase / MathF.Tan(tuning.MaxSteerAngle), 1.5f * tuning.Wheelbase / MathF.Tan(tuning.MaxSteerAngle));
         Assert.True(fast > 3f * slow, $"slow {slow:0.0} m, fast {fast:0.0} m");
     }
 
@@ -233,10 +233,10 @@ public class CarDrivingTests
         Assert.True(after < 0.05f, $"slip 3 s after letting go {after:0.00} rad");
     }
 
-    private static float TurningRadius(CarSpec spec, float speed)
+    private static float TurningRadius(CarTuning tuning, float speed)
     {
         var world = new VehicleWorld(new FlatSurface());
-        var id = TestCourses.AddDriving(world, spec, Vector3.Zero);
+        var id = TestCourses.AddDriving(world, tuning, Vector3.Zero);
         world.State(id).SetSpeed(speed);
         for (var i = 0; i < 150; i++)
         {

@@ -20,9 +20,9 @@ public class ContactTests
     public void Cars_that_collide_separate_without_sticking_or_launching(float rearSpeed, float frontSpeed, float frontYawDeg, float offset)
     {
         var world = new VehicleWorld(new FlatSurface());
-        var spec = TestCourses.Car();
-        var rear = world.Add(spec, Vector3.Zero, 0f);
-        var front = world.Add(spec, new Vector3(offset, 0f, 12f), frontYawDeg * MathF.PI / 180f);
+        var tuning = TestCourses.Car();
+        var rear = world.Add(tuning, Vector3.Zero, 0f);
+        var front = world.Add(tuning, new Vector3(offset, 0f, 12f), frontYawDeg * MathF.PI / 180f);
         world.State(rear).Enabled = world.State(front).Enabled = false;
         world.State(rear).SetSpeed(rearSpeed);
         world.State(front).Velocity = new Vector3(0f, 0f, frontSpeed);
@@ -60,8 +60,8 @@ public class ContactTests
     {
         var surface = TestCourses.Straight();
         var world = new VehicleWorld(surface);
-        var spec = TestCourses.Car();
-        var id = TestCourses.AddDriving(world, spec, new Vector3(0f, 0f, 50f), 25f * MathF.PI / 180f);
+        var tuning = TestCourses.Car();
+        var id = TestCourses.AddDriving(world, tuning, new Vector3(0f, 0f, 50f), 25f * MathF.PI / 180f);
         world.State(id).SetSpeed(25f);
         world.Input(id).Throttle = 0.5f;
 
@@ -79,7 +79,7 @@ public class ContactTests
                 Assert.True(s.GroundSpeed < before, "the barrier did not slow the car");
             }
 
-            var limit = TestCourses.Barrier - (0.5f * spec.Width);
+            var limit = TestCourses.Barrier - (0.5f * tuning.Width);
             Assert.True(s.Position.X < limit + 0.01f, $"centre at {s.Position.X:0.00} m");
             Assert.Equal(0f, s.Position.Y);
         }
@@ -97,8 +97,8 @@ public class ContactTests
     [InlineData(-0.9f, 2.5f, 1.3f, 1500f, 1100f)]
     public void One_contact_keeps_the_momentum_and_returns_little_of_the_closing_speed(float offset, float ahead, float yaw, float massA, float massB)
     {
-        var specA = new CarSpec { Mass = massA };
-        var specB = new CarSpec { Mass = massB };
+        var tuningA = new CarTuning { Mass = massA };
+        var tuningB = new CarTuning { Mass = massB };
         var a = CarState.At(Vector3.Zero, 0f);
         var b = CarState.At(new Vector3(offset, 0f, ahead), yaw);
         a.Velocity = new Vector3(1f, 0f, 20f);
@@ -107,7 +107,7 @@ public class ContactTests
         var normalBefore = Vector3.Normalize(b.Position - a.Position);
         var closing = Vector3.Dot(a.Velocity - b.Velocity, normalBefore);
 
-        Assert.True(CarContacts.ResolvePair(ref a, specA, ref b, specB));
+        Assert.True(CarContacts.ResolvePair(ref a, tuningA, ref b, tuningB));
 
         var after = (a.Velocity * massA) + (b.Velocity * massB);
         Assert.True(Vector3.Distance(before, after) < 1e-2f * before.Length(), $"momentum {before} became {after}");
@@ -121,14 +121,14 @@ public class ContactTests
     [Fact]
     public void Cars_that_are_apart_are_left_alone()
     {
-        var spec = TestCourses.Car();
+        var tuning = TestCourses.Car();
         var a = CarState.At(Vector3.Zero, 0f);
-        var b = CarState.At(new Vector3(spec.Width + 0.01f, 0f, 0f), 0f);
+        var b = CarState.At(new Vector3(tuning.Width + 0.01f, 0f, 0f), 0f);
         a.Velocity = new Vector3(5f, 0f, 0f);
 
-        Assert.False(CarContacts.ResolvePair(ref a, spec, ref b, spec));
+        Assert.False(CarContacts.ResolvePair(ref a, tuning, ref b, tuning));
         Assert.Equal(new Vector3(5f, 0f, 0f), a.Velocity);
-        Assert.Equal(new Vector3(spec.Width + 0.01f, 0f, 0f), b.Position);
+        Assert.Equal(new Vector3(tuning.Width + 0.01f, 0f, 0f), b.Position);
     }
 
     /// <summary>Overlap of the two cars' capsules, metres (negative when apart).</summary>
@@ -136,12 +136,12 @@ public class ContactTests
     {
         var sa = world.State(a);
         var sb = world.State(b);
-        var half = world.Spec(a).Length / 2f - world.Spec(a).Width / 2f;
+        var half = world.Tuning(a).Length / 2f - world.Tuning(a).Width / 2f;
         var pa = new Vector2(sa.Position.X, sa.Position.Z);
         var pb = new Vector2(sb.Position.X, sb.Position.Z);
         var fa = new Vector2(MathF.Sin(sa.Yaw), MathF.Cos(sa.Yaw)) * half;
         var fb = new Vector2(MathF.Sin(sb.Yaw), MathF.Cos(sb.Yaw)) * half;
         CarContacts.ClosestPoints(pa - fa, pa + fa, pb - fb, pb + fb, out var ca, out var cb);
-        return world.Spec(a).Width - Vector2.Distance(ca, cb);
+        return world.Tuning(a).Width - Vector2.Distance(ca, cb);
     }
 }

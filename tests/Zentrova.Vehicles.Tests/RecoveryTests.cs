@@ -9,13 +9,13 @@ public class RecoveryTests
     public void A_car_on_its_roof_is_put_back_on_its_wheels_on_the_road()
     {
         var world = new VehicleWorld(TestCourses.Straight());
-        var spec = TestCourses.Car();
-        var id = TestCourses.AddDriving(world, spec, new Vector3(3f, 0f, 80f), 0.4f);
+        var tuning = TestCourses.Car();
+        var id = TestCourses.AddDriving(world, tuning, new Vector3(3f, 0f, 80f), 0.4f);
         world.Step();
         world.State(id).Up = -Vector3.UnitY;
         world.Input(id).Throttle = 1f;
 
-        TestCourses.Run(world, spec.FlipRecoveryTime - 0.1f);
+        TestCourses.Run(world, tuning.FlipRecoveryTime - 0.1f);
         Assert.Equal(0, world.State(id).Recoveries);
         TestCourses.Run(world, 0.3f);
 
@@ -30,11 +30,11 @@ public class RecoveryTests
     public void A_car_pushing_against_the_barrier_without_moving_is_put_back_on_the_road()
     {
         var world = new VehicleWorld(TestCourses.Straight());
-        var spec = TestCourses.Car();
-        var id = TestCourses.AddDriving(world, spec, new Vector3(TestCourses.Barrier - 2.3f, 0f, 80f), MathF.PI / 2f);
+        var tuning = TestCourses.Car();
+        var id = TestCourses.AddDriving(world, tuning, new Vector3(TestCourses.Barrier - 2.3f, 0f, 80f), MathF.PI / 2f);
         world.Input(id).Throttle = 1f;
 
-        TestCourses.Run(world, spec.StuckRecoveryTime + 0.5f);
+        TestCourses.Run(world, tuning.StuckRecoveryTime + 0.5f);
 
         var s = world.State(id);
         Assert.Equal(1, s.Recoveries);

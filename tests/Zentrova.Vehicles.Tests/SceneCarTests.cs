@@ -151,7 +151,7 @@ public class SceneCarTests
         Assert.Equal(150f, second.MaxSpeed, 3);
         Assert.Equal(150f, template.GetComponent<CarController>()!.MaxSpeed, 3);
         Assert.Equal(50f, second.BoostReserve);
-        Assert.NotSame(first.Spec, second.Spec);
+        Assert.NotSame(first.Tuning, second.Tuning);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ internal static class TestCourses
     public static CentreLineSurface Straight(float length = 3000f, float rise = 0f) =>
         Surface(new CentreLineBuilder(new Vector3(0f, 0f, -20f)).Straight(length, rise).ToArray(), false);
 
-    public static CarSpec Car(float topSpeedKmh = 120f) => new() { TopSpeed = topSpeedKmh / 3.6f };
+    public static CarTuning Car(float topSpeedKmh = 120f) => new() { TopSpeed = topSpeedKmh / 3.6f };
 
     /// <summary>Steps a world for a number of seconds.</summary>
     public static void Run(VehicleWorld world, float seconds)
@@ -44,9 +44,9 @@ internal static class TestCourses
     }
 
     /// <summary>A car added at a place, allowed to drive.</summary>
-    public static int AddDriving(VehicleWorld world, CarSpec spec, Vector3 position, float yaw = 0f)
+    public static int AddDriving(VehicleWorld world, CarTuning tuning, Vector3 position, float yaw = 0f)
     {
-        var id = world.Add(spec, position, yaw);
+        var id = world.Add(tuning, position, yaw);
         world.State(id).CanControl = true;
         return id;
     }

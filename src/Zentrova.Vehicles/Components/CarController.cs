@@ -31,7 +31,7 @@ public sealed class CarController : Component
 {
     private const float KmhPerMs = 3.6f;
 
-    private CarSpec _spec = new();
+    private CarTuning _tuning = new();
     private CarState _own = Initial();
     private VehiclePhysics? _simulation;
     private int _id = -1;
@@ -71,7 +71,7 @@ public sealed class CarController : Component
     }
 
     /// <summary>Everything the car is made of (SI units); the properties below are views of some of it.</summary>
-    public CarSpec Spec => _spec;
+    public CarTuning Tuning => _tuning;
 
     /// <summary>The on-screen boost button whose pressed state this car sets; a player's car finds the scene's one.</summary>
     public BoostButton? BoostButton { get; set; }
@@ -85,29 +85,29 @@ public sealed class CarController : Component
     /// <summary>Top speed, km/h.</summary>
     public float MaxSpeed
     {
-        get => _spec.TopSpeed * KmhPerMs;
-        set => _spec.TopSpeed = MathF.Max(value, 1f) / KmhPerMs;
+        get => _tuning.TopSpeed * KmhPerMs;
+        set => _tuning.TopSpeed = MathF.Max(value, 1f) / KmhPerMs;
     }
 
     /// <summary>Peak engine torque, N·m.</summary>
     public float MaxEngineTorque
     {
-        get => _spec.MaxEngineTorque;
-        set => _spec.MaxEngineTorque = value;
+        get => _tuning.MaxEngineTorque;
+        set => _tuning.MaxEngineTorque = value;
     }
 
     /// <summary>Engine speed (rpm) of the peak torque.</summary>
     public float MaxEngineTorqueAtRpm
     {
-        get => _spec.MaxEngineTorqueAtRpm;
-        set => _spec.MaxEngineTorqueAtRpm = value;
+        get => _tuning.MaxEngineTorqueAtRpm;
+        set => _tuning.MaxEngineTorqueAtRpm = value;
     }
 
     /// <summary>Brake torque of all wheels at full pedal, N·m.</summary>
     public float BrakeTorque
     {
-        get => _spec.BrakeTorque;
-        set => _spec.BrakeTorque = value;
+        get => _tuning.BrakeTorque;
+        set => _tuning.BrakeTorque = value;
     }
 
     /// <summary>Speed along the car's heading, km/h (negative in reverse); setting it sets the car going at that speed.</summary>
@@ -194,7 +194,7 @@ public sealed class CarController : Component
         if (_body != null)
         {
             _body.UseGravity = false;
-            _body.Mass = _spec.Mass;
+            _body.Mass = _tuning.Mass;
         }
 
         _id = _simulation.Register(this);
@@ -224,7 +224,7 @@ public sealed class CarController : Component
     protected override void OnCloned(Component original)
     {
         var source = (CarController)original;
-        _spec = source._spec.Clone();
+        _tuning = source._tuning.Clone();
         _own = source.State;
         _id = -1;
         _simulation = null;

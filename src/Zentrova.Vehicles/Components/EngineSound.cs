@@ -41,8 +41,8 @@ public sealed class EngineSound : Component
             return;
         }
 
-        var spec = _car.Spec;
-        Source.Pitch = EngineSoundModel.Pitch(_car.Rpm, spec.IdleRpm, spec.RedlineRpm, IdlePitch, RedlinePitch);
+        var tuning = _car.Tuning;
+        Source.Pitch = EngineSoundModel.Pitch(_car.Rpm, tuning.IdleRpm, tuning.RedlineRpm, IdlePitch, RedlinePitch);
         Source.Volume = Volume * EngineSoundModel.Volume(_car.EngineLoad);
     }
 }

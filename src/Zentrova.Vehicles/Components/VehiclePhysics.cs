@@ -77,7 +77,7 @@ public sealed class VehiclePhysics : Component
     internal int Register(CarController car)
     {
         _cars.Add(car);
-        return _model.Add(car.Spec, car.Transform.Position, Runtime.Core.Transform.YawOf(car.Transform.Forward));
+        return _model.Add(car.Tuning, car.Transform.Position, Runtime.Core.Transform.YawOf(car.Transform.Forward));
     }
 
     internal void Unregister(CarController car, int id)

@@ -17,7 +17,7 @@ public static class AiDriver
     public static CarInput Drive(RoutePath route, AiDriverSettings settings, ref AiDriverState d, VehicleWorld world, int self, float dt)
     {
         ref readonly var me = ref world.State(self);
-        var spec = world.Spec(self);
+        var tuning = world.Tuning(self);
         if (!me.Enabled || !me.CanControl || me.Kinematic)
         {
             d.StuckTime = d.ReverseTime = 0f;
@@ -27,12 +27,12 @@ public static class AiDriver
         var p = route.Project(me.Position, ref d.Hint);
         d.Distance = p.Distance;
         var speed = me.ForwardSpeed;
-        RoadLimits(in me, spec, settings, p.Lateral, out var lo, out var hi);
+        RoadLimits(in me, tuning, settings, p.Lateral, out var lo, out var hi);
         var follow = PlanLine(settings, ref d, world, self, p.Lateral, lo, hi, speed, dt);
 
         var look = MathF.Max(settings.LookAheadMin, MathF.Max(speed, 0f) * settings.LookAheadPerSpeed);
-        var steer = SteerFor(route, spec, in me, p.Distance + look, d.Offset, speed);
-        var target = MathF.Min(SpeedFor(route, settings, spec, in me, p, d.Offset, speed, look), follow);
+        var steer = SteerFor(route, tuning, in me, p.Distance + look, d.Offset, speed);
+        var target = MathF.Min(SpeedFor(route, settings, tuning, in me, p, d.Offset, speed, look), follow);
         d.TargetSpeed = target;
 
         var error = target - speed;
@@ -45,10 +45,10 @@ public static class AiDriver
         return BackOutWhenStuck(settings, ref d, input, speed, dt);
     }
 
-    private static void RoadLimits(in CarState me, CarSpec spec, AiDriverSettings settings, float routeLateral, out float lo, out float hi)
+    private static void RoadLimits(in CarState me, CarTuning tuning, AiDriverSettings settings, float routeLateral, out float lo, out float hi)
     {
         var barrier = me.OnSurface && !float.IsInfinity(me.Surface.BarrierOffset) ? me.Surface.BarrierOffset : OpenRoadHalfWidth;
-        var room = MathF.Max(barrier - (0.5f * spec.Width) - settings.EdgeMargin, 0f);
+        var room = MathF.Max(barrier - (0.5f * tuning.Width) - settings.EdgeMargin, 0f);
 
         // The road's centre seen from the route (the two need not coincide).
         var centre = me.OnSurface && !float.IsInfinity(me.Surface.BarrierOffset) ? routeLateral - me.Surface.LateralOffset : 0f;
@@ -61,7 +61,7 @@ public static class AiDriver
         float lo, float hi, float speed, float dt)
     {
         ref readonly var me = ref world.State(self);
-        var spec = world.Spec(self);
+        var tuning = world.Tuning(self);
         var f = me.Forward;
         var r = me.Right;
         var scan = 12f + (1.6f * MathF.Max(speed, 0f));
@@ -79,19 +79,19 @@ public static class AiDriver
             }
 
             ref readonly var other = ref world.State(id);
-            var os = world.Spec(id);
+            var os = world.Tuning(id);
             var rel = other.Position - me.Position;
             rel.Y = 0f;
             var along = Vector3.Dot(rel, f);
             var lat = Vector3.Dot(rel, r);
-            var reach = 0.5f * (spec.Length + os.Length);
+            var reach = 0.5f * (tuning.Length + os.Length);
             if (along < -reach || along > scan)
             {
                 continue;
             }
 
             var otherOffset = routeLateral + lat;
-            var clearance = (0.5f * (spec.Width + os.Width)) + settings.PassingGap;
+            var clearance = (0.5f * (tuning.Width + os.Width)) + settings.PassingGap;
             if (along <= 0.6f * reach)
             {
                 // Alongside: keep to my side of it.
@@ -130,10 +130,10 @@ public static class AiDriver
         if (nearest >= 0)
         {
             ref readonly var other = ref world.State(nearest);
-            var os = world.Spec(nearest);
+            var os = world.Tuning(nearest);
             var rel = other.Position - me.Position;
             var otherOffset = routeLateral + Vector3.Dot(rel, r);
-            var clearance = (0.5f * (spec.Width + os.Width)) + settings.PassingGap;
+            var clearance = (0.5f * (tuning.Width + os.Width)) + settings.PassingGap;
             var left = otherOffset - clearance;
             var right = otherOffset + clearance;
             var leftFits = left >= MathF.Max(lo, besideLo);
@@ -150,7 +150,7 @@ public static class AiDriver
             }
             else
             {
-                var gap = nearestAlong - (0.5f * (spec.Length + os.Length));
+                var gap = nearestAlong - (0.5f * (tuning.Length + os.Length));
                 var otherSpeed = MathF.Max(Vector3.Dot(other.Velocity, f), 0f);
                 follow = otherSpeed + (MathF.Max(gap - settings.FollowGap, 0f) / settings.FollowTime);
             }
@@ -163,7 +163,7 @@ public static class AiDriver
         return follow;
     }
 
-    private static float SteerFor(RoutePath route, CarSpec spec, in CarState me, float at, float offset, float speed)
+    private static float SteerFor(RoutePath route, CarTuning tuning, in CarState me, float at, float offset, float speed)
     {
         var target = route.PointAt(at) + (route.RightAt(at) * offset);
         var to = target - me.Position;
@@ -171,18 +171,18 @@ public static class AiDriver
         var lz = Vector3.Dot(to, me.Forward);
         var alpha = MathF.Atan2(lx, lz);
         var distance = MathF.Max(MathF.Sqrt((lx * lx) + (lz * lz)), 1f);
-        var delta = MathF.Atan(2f * spec.Wheelbase * MathF.Sin(alpha) / distance);
-        return Math.Clamp(delta / spec.SteerAngleAt(speed), -1f, 1f);
+        var delta = MathF.Atan(2f * tuning.Wheelbase * MathF.Sin(alpha) / distance);
+        return Math.Clamp(delta / tuning.SteerAngleAt(speed), -1f, 1f);
     }
 
-    private static float SpeedFor(RoutePath route, AiDriverSettings settings, CarSpec spec, in CarState me, in RouteProjection p,
+    private static float SpeedFor(RoutePath route, AiDriverSettings settings, CarTuning tuning, in CarState me, in RouteProjection p,
         float offset, float speed, float look)
     {
         var grip = me.OnSurface ? me.Surface.Grip : 1f;
-        var lateral = settings.CornerGripUse * spec.TyreGrip * CarDynamics.Gravity * grip;
-        var braking = MathF.Max(settings.BrakeUse * spec.BrakeDeceleration, 0.5f);
+        var lateral = settings.CornerGripUse * tuning.TyreGrip * CarDynamics.Gravity * grip;
+        var braking = MathF.Max(settings.BrakeUse * tuning.BrakeDeceleration, 0.5f);
         var window = (speed * speed / (2f * braking)) + look + 10f;
-        var target = spec.TopSpeed;
+        var target = tuning.TopSpeed;
 
         var here = Bend(route.CurvatureAt(p.Distance), offset);
         if (here > 1e-4f)

@@ -13,7 +13,7 @@ public static class BarrierContact
     private const float Scrape = 0.3f;
     private const float TurnAlong = 0.25f;
 
-    public static void Resolve(ref CarState s, CarSpec spec)
+    public static void Resolve(ref CarState s, CarTuning tuning)
     {
         var sample = s.Surface;
         if (float.IsInfinity(sample.BarrierOffset))
@@ -25,7 +25,7 @@ public static class BarrierContact
         var f = s.Forward;
         var across = MathF.Abs(Vector3.Dot(s.Right, right));
         var along = MathF.Abs(Vector3.Dot(f, right));
-        var extent = (0.5f * spec.Width * across) + (0.5f * spec.Length * along);
+        var extent = (0.5f * tuning.Width * across) + (0.5f * tuning.Length * along);
         var limit = MathF.Max(sample.BarrierOffset - extent, 0f);
         var lateral = sample.LateralOffset;
         float side;

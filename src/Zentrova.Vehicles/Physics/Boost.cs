@@ -19,7 +19,7 @@ public static class Boost
     /// Burns while the request is set and the reserve is above the minimum, holding the boost button pressed;
     /// at the minimum or below it drops the request and releases the button. Only a car that may drive burns.
     /// </summary>
-    public static void Update(ref CarState s, CarSpec spec, bool drives, float dt)
+    public static void Update(ref CarState s, CarTuning tuning, bool drives, float dt)
     {
         if (s.BoostRequest && s.BoostReserve <= MinimumReserve)
         {
@@ -29,7 +29,7 @@ public static class Boost
         s.BoostBurning = drives && s.BoostRequest;
         if (s.BoostBurning)
         {
-            s.BoostReserve = MathF.Max(0f, s.BoostReserve - (spec.BoostBurnRate * dt));
+            s.BoostReserve = MathF.Max(0f, s.BoostReserve - (tuning.BoostBurnRate * dt));
             if (s.BoostReserve <= MinimumReserve)
             {
                 s.BoostRequest = false;

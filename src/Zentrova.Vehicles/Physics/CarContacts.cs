@@ -22,7 +22,7 @@ public static class CarContacts
     private const float LevelSeparation = 2f;
 
     /// <summary>Resolves every overlapping pair of the active cars, a few passes so that piles settle.</summary>
-    public static void Resolve(CarState[] states, CarSpec?[] specs, bool[] active, int count, int iterations)
+    public static void Resolve(CarState[] states, CarTuning?[] tunings, bool[] active, int count, int iterations)
     {
         for (var pass = 0; pass < iterations; pass++)
         {
@@ -37,7 +37,7 @@ public static class CarContacts
                 {
                     if (active[b])
                     {
-                        ResolvePair(ref states[a], specs[a]!, ref states[b], specs[b]!, pass == 0);
+                        ResolvePair(ref states[a], tunings[a]!, ref states[b], tunings[b]!, pass == 0);
                     }
                 }
             }
@@ -45,7 +45,7 @@ public static class CarContacts
     }
 
     /// <summary>Resolves one pair; returns whether they touched.</summary>
-    public static bool ResolvePair(ref CarState a, CarSpec specA, ref CarState b, CarSpec specB, bool exchangeImpulse = true)
+    public static bool ResolvePair(ref CarState a, CarTuning tuningA, ref CarState b, CarTuning tuningB, bool exchangeImpulse = true)
     {
         if (a.Kinematic && b.Kinematic)
         {
@@ -54,16 +54,16 @@ public static class CarContacts
 
         var ca = new Vector2(a.Position.X, a.Position.Z);
         var cb = new Vector2(b.Position.X, b.Position.Z);
-        var reach = (0.5f * specA.Length) + (0.5f * specB.Length);
+        var reach = (0.5f * tuningA.Length) + (0.5f * tuningB.Length);
         if (Vector2.DistanceSquared(ca, cb) > reach * reach || MathF.Abs(a.Position.Y - b.Position.Y) > LevelSeparation)
         {
             return false;
         }
 
-        var radiusA = 0.5f * specA.Width;
-        var radiusB = 0.5f * specB.Width;
-        var fa = new Vector2(MathF.Sin(a.Yaw), MathF.Cos(a.Yaw)) * MathF.Max((0.5f * specA.Length) - radiusA, 0f);
-        var fb = new Vector2(MathF.Sin(b.Yaw), MathF.Cos(b.Yaw)) * MathF.Max((0.5f * specB.Length) - radiusB, 0f);
+        var radiusA = 0.5f * tuningA.Width;
+        var radiusB = 0.5f * tuningB.Width;
+        var fa = new Vector2(MathF.Sin(a.Yaw), MathF.Cos(a.Yaw)) * MathF.Max((0.5f * tuningA.Length) - radiusA, 0f);
+        var fb = new Vector2(MathF.Sin(b.Yaw), MathF.Cos(b.Yaw)) * MathF.Max((0.5f * tuningB.Length) - radiusB, 0f);
         ClosestPoints(ca - fa, ca + fa, cb - fb, cb + fb, out var pa, out var pb);
         var d = pa - pb;
         var distance = d.Length();
@@ -84,10 +84,10 @@ public static class CarContacts
             n = centres.LengthSquared() > 1e-10f ? Vector2.Normalize(centres) : new Vector2(MathF.Cos(a.Yaw), -MathF.Sin(a.Yaw));
         }
 
-        var wa = a.Kinematic ? 0f : 1f / specA.Mass;
-        var wb = b.Kinematic ? 0f : 1f / specB.Mass;
-        var ia = a.Kinematic ? 0f : 1f / specA.YawInertia;
-        var ib = b.Kinematic ? 0f : 1f / specB.YawInertia;
+        var wa = a.Kinematic ? 0f : 1f / tuningA.Mass;
+        var wb = b.Kinematic ? 0f : 1f / tuningB.Mass;
+        var ia = a.Kinematic ? 0f : 1f / tuningA.YawInertia;
+        var ib = b.Kinematic ? 0f : 1f / tuningB.YawInertia;
 
         var push = MathF.Min(MathF.Max(depth - Slop, 0f) * Correction, MaxPush) / (wa + wb);
         ca += n * (push * wa);

@@ -25,9 +25,9 @@ public static class CarDynamics
     private const float LiftOff = 0.05f;
 
     /// <summary>Advances one car by one step on a surface: controls, engine, tyres, ground and barriers.</summary>
-    public static void Step(ref CarState s, CarSpec spec, in CarInput input, IDrivingSurface surface, float dt)
+    public static void Step(ref CarState s, CarTuning tuning, in CarInput input, IDrivingSurface surface, float dt)
     {
-        spec.Prepare();
+        tuning.Prepare();
         s.TouchingBarrier = false;
         s.ImpactSpeed = 0f;
         if (s.Kinematic)
@@ -39,7 +39,7 @@ public static class CarDynamics
         }
 
         var drives = s.Enabled && s.CanControl;
-        Boost.Update(ref s, spec, drives, dt);
+        Boost.Update(ref s, tuning, drives, dt);
 
         float throttle = 0f, brake = 0f, steer = 0f;
         var handbrake = false;
@@ -60,7 +60,7 @@ public static class CarDynamics
             brake = 1f;
         }
 
-        var steerRate = spec.SteerRate * dt * (MathF.Abs(steer) < MathF.Abs(s.Steer) ? 1.5f : 1f);
+        var steerRate = tuning.SteerRate * dt * (MathF.Abs(steer) < MathF.Abs(s.Steer) ? 1.5f : 1f);
         s.Steer = MoveTowards(s.Steer, steer, steerRate);
 
         var f = new Vector2(MathF.Sin(s.Yaw), MathF.Cos(s.Yaw));
@@ -69,7 +69,7 @@ public static class CarDynamics
         var vx = Vector2.Dot(v, f);
         var vy = Vector2.Dot(v, r);
         var grip = s.OnSurface ? s.Surface.Grip : 1f;
-        var mu = spec.TyreGrip * grip;
+        var mu = tuning.TyreGrip * grip;
 
         if (s.Grounded)
         {
@@ -80,27 +80,27 @@ public static class CarDynamics
             vy += Vector2.Dot(slope, r);
 
             var drive = 0f;
-            var resist = spec.RollingResistance * Gravity;
+            var resist = tuning.RollingResistance * Gravity;
             if (s.Enabled)
             {
-                SelectGear(ref s, spec, drives, throttle, brake, vx, dt);
+                SelectGear(ref s, tuning, drives, throttle, brake, vx, dt);
                 var reverse = s.Gear < 0;
                 var driveIn = reverse ? brake : throttle;
                 var brakeIn = reverse ? throttle : brake;
-                drive = DriveForce(ref s, spec, driveIn, vx, mu, dt) / spec.Mass;
+                drive = DriveForce(ref s, tuning, driveIn, vx, mu, dt) / tuning.Mass;
                 s.EngineLoad = driveIn;
-                resist += brakeIn * MathF.Min(spec.BrakeTorque / (spec.WheelRadius * spec.Mass), mu * Gravity);
+                resist += brakeIn * MathF.Min(tuning.BrakeTorque / (tuning.WheelRadius * tuning.Mass), mu * Gravity);
                 if (handbrake)
                 {
-                    resist += spec.HandbrakeBraking * mu * Gravity;
+                    resist += tuning.HandbrakeBraking * mu * Gravity;
                 }
 
                 if (driveIn <= 0.05f && !reverse && s.ShiftTimer <= 0f)
                 {
-                    var ratio = spec.GearRatio(s.Gear);
-                    var rpmShare = Math.Clamp(spec.RpmAt(vx, ratio) / spec.RedlineRpm, 0f, 1f);
-                    resist += spec.EngineBraking * spec.MaxEngineTorque * ratio * spec.DriveEfficiency
-                        / spec.WheelRadius / spec.Mass * rpmShare;
+                    var ratio = tuning.GearRatio(s.Gear);
+                    var rpmShare = Math.Clamp(tuning.RpmAt(vx, ratio) / tuning.RedlineRpm, 0f, 1f);
+                    resist += tuning.EngineBraking * tuning.MaxEngineTorque * ratio * tuning.DriveEfficiency
+                        / tuning.WheelRadius / tuning.Mass * rpmShare;
                 }
             }
             else
@@ -109,17 +109,17 @@ public static class CarDynamics
                 s.EngineRpm = MoveTowards(s.EngineRpm, 0f, 3000f * dt);
             }
 
-            resist += 0.5f * AirDensity * spec.EffectiveDragArea * vx * vx / spec.Mass;
+            resist += 0.5f * AirDensity * tuning.EffectiveDragArea * vx * vx / tuning.Mass;
             vx += drive * dt;
             vx = TowardZero(vx, resist * dt);
 
-            var sideGrip = mu * Gravity * (handbrake ? spec.HandbrakeGrip : 1f);
+            var sideGrip = mu * Gravity * (handbrake ? tuning.HandbrakeGrip : 1f);
             vy = TowardZero(vy, sideGrip * dt);
-            UpdateYaw(ref s, spec, vx, vy, mu, handbrake, dt);
+            UpdateYaw(ref s, tuning, vx, vy, mu, handbrake, dt);
         }
         else
         {
-            var air = 0.5f * AirDensity * spec.EffectiveDragArea * vx * vx / spec.Mass;
+            var air = 0.5f * AirDensity * tuning.EffectiveDragArea * vx * vx / tuning.Mass;
             vx = TowardZero(vx, air * dt);
         }
 
@@ -134,12 +134,12 @@ public static class CarDynamics
         FollowGround(ref s, surface, dt);
         if (s.OnSurface)
         {
-            BarrierContact.Resolve(ref s, spec);
+            BarrierContact.Resolve(ref s, tuning);
         }
     }
 
     /// <summary>Samples the ground under the car again and keeps it inside the barriers (after contacts moved it).</summary>
-    public static void Settle(ref CarState s, CarSpec spec, IDrivingSurface surface)
+    public static void Settle(ref CarState s, CarTuning tuning, IDrivingSurface surface)
     {
         if (s.Kinematic)
         {
@@ -150,11 +150,11 @@ public static class CarDynamics
         {
             s.Surface = sample;
             s.OnSurface = true;
-            BarrierContact.Resolve(ref s, spec);
+            BarrierContact.Resolve(ref s, tuning);
         }
     }
 
-    private static void SelectGear(ref CarState s, CarSpec spec, bool drives, float throttle, float brake, float vx, float dt)
+    private static void SelectGear(ref CarState s, CarTuning tuning, bool drives, float throttle, float brake, float vx, float dt)
     {
         if (drives)
         {
@@ -188,62 +188,62 @@ public static class CarDynamics
             return;
         }
 
-        var rpm = spec.RpmAt(vx, spec.GearRatio(s.Gear));
-        if (s.Gear < spec.GearCount && rpm > 0.9f * spec.RedlineRpm)
+        var rpm = tuning.RpmAt(vx, tuning.GearRatio(s.Gear));
+        if (s.Gear < tuning.GearCount && rpm > 0.9f * tuning.RedlineRpm)
         {
             s.Gear++;
-            s.ShiftTimer = spec.ShiftTime;
+            s.ShiftTimer = tuning.ShiftTime;
         }
-        else if (s.Gear > 1 && rpm < 0.5f * spec.RedlineRpm && spec.RpmAt(vx, spec.GearRatio(s.Gear - 1)) < 0.8f * spec.RedlineRpm)
+        else if (s.Gear > 1 && rpm < 0.5f * tuning.RedlineRpm && tuning.RpmAt(vx, tuning.GearRatio(s.Gear - 1)) < 0.8f * tuning.RedlineRpm)
         {
             s.Gear--;
         }
     }
 
-    private static float DriveForce(ref CarState s, CarSpec spec, float driveIn, float vx, float mu, float dt)
+    private static float DriveForce(ref CarState s, CarTuning tuning, float driveIn, float vx, float mu, float dt)
     {
         var reverse = s.Gear < 0;
-        var ratio = reverse ? spec.ReverseRatio : spec.GearRatio(s.Gear);
-        var wheelRpm = spec.RpmAt(vx, ratio);
+        var ratio = reverse ? tuning.ReverseRatio : tuning.GearRatio(s.Gear);
+        var wheelRpm = tuning.RpmAt(vx, ratio);
 
         // Below the launch speed the clutch slips and the engine runs at a speed set by the throttle.
-        var launchRpm = spec.IdleRpm + (driveIn * (spec.MaxEngineTorqueAtRpm - spec.IdleRpm) * 0.7f);
+        var launchRpm = tuning.IdleRpm + (driveIn * (tuning.MaxEngineTorqueAtRpm - tuning.IdleRpm) * 0.7f);
         var rpm = MathF.Max(wheelRpm, launchRpm);
-        s.EngineRpm = MoveTowards(s.EngineRpm, MathF.Min(rpm, spec.RedlineRpm * 1.02f), 20000f * dt);
+        s.EngineRpm = MoveTowards(s.EngineRpm, MathF.Min(rpm, tuning.RedlineRpm * 1.02f), 20000f * dt);
         if (driveIn <= 0f || (!reverse && s.ShiftTimer > 0f))
         {
             return 0f;
         }
 
-        var torque = spec.MaxEngineTorque * TorqueCurve.Factor(rpm, spec.IdleRpm, spec.MaxEngineTorqueAtRpm, spec.RedlineRpm)
+        var torque = tuning.MaxEngineTorque * TorqueCurve.Factor(rpm, tuning.IdleRpm, tuning.MaxEngineTorqueAtRpm, tuning.RedlineRpm)
             * driveIn;
-        var force = torque * ratio * spec.DriveEfficiency / spec.WheelRadius;
-        var top = reverse ? spec.ReverseTopSpeed : spec.TopSpeed * (s.BoostBurning ? spec.BoostTopSpeed : 1f);
+        var force = torque * ratio * tuning.DriveEfficiency / tuning.WheelRadius;
+        var top = reverse ? tuning.ReverseTopSpeed : tuning.TopSpeed * (s.BoostBurning ? tuning.BoostTopSpeed : 1f);
         var speedThatWay = reverse ? -vx : vx;
         var governor = Math.Clamp((top - speedThatWay) / (0.02f * MathF.Max(top, 1f)), 0f, 1f);
         force *= governor;
         if (s.BoostBurning && !reverse)
         {
-            force *= spec.BoostThrust;
+            force *= tuning.BoostThrust;
         }
 
-        force = MathF.Min(force, mu * Gravity * spec.Mass * spec.DriveGripShare * (s.BoostBurning ? spec.BoostThrust : 1f));
+        force = MathF.Min(force, mu * Gravity * tuning.Mass * tuning.DriveGripShare * (s.BoostBurning ? tuning.BoostThrust : 1f));
         return reverse ? -force : force;
     }
 
-    private static void UpdateYaw(ref CarState s, CarSpec spec, float vx, float vy, float mu, bool handbrake, float dt)
+    private static void UpdateYaw(ref CarState s, CarTuning tuning, float vx, float vy, float mu, bool handbrake, float dt)
     {
         var speed = MathF.Abs(vx);
-        var delta = s.Steer * spec.SteerAngleAt(speed);
-        var kinematic = vx * MathF.Tan(delta) / spec.Wheelbase;
-        var allowance = handbrake ? spec.HandbrakeSlideAllowance : spec.SlideAllowance;
+        var delta = s.Steer * tuning.SteerAngleAt(speed);
+        var kinematic = vx * MathF.Tan(delta) / tuning.Wheelbase;
+        var allowance = handbrake ? tuning.HandbrakeSlideAllowance : tuning.SlideAllowance;
         var cap = mu * Gravity * allowance / MathF.Max(speed, 3f);
         var target = Math.Clamp(kinematic, -cap, cap);
 
         // A sliding car's nose swings after the way it is going, which bounds the slide.
         var slip = MathF.Atan2(vy, MathF.Max(speed, 2f));
-        target += spec.SlipAlignment * slip * MathF.Sign(vx) * MathF.Min(1f, speed / 4f);
-        s.YawRate += (target - s.YawRate) * MathF.Min(1f, spec.YawResponse * dt);
+        target += tuning.SlipAlignment * slip * MathF.Sign(vx) * MathF.Min(1f, speed / 4f);
+        s.YawRate += (target - s.YawRate) * MathF.Min(1f, tuning.YawResponse * dt);
     }
 
     private static void FollowGround(ref CarState s, IDrivingSurface surface, float dt)

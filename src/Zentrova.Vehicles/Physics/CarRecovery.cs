@@ -12,7 +12,7 @@ public static class CarRecovery
     private const float StuckSpeed = 0.6f;
 
     /// <summary>Counts the car's troubles for one step and recovers it when one lasted too long.</summary>
-    public static bool Check(ref CarState s, CarSpec spec, in CarInput input, float dt)
+    public static bool Check(ref CarState s, CarTuning tuning, in CarInput input, float dt)
     {
         if (s.Kinematic || !s.Enabled)
         {
@@ -23,8 +23,8 @@ public static class CarRecovery
         s.FlippedTime = s.Up.Y < 0.3f ? s.FlippedTime + dt : 0f;
         var pushing = s.CanControl && (input.Throttle > 0.3f || input.Brake > 0.3f);
         s.StuckTime = pushing && s.GroundSpeed < StuckSpeed ? s.StuckTime + dt : 0f;
-        if (s.FlippedTime > spec.FlipRecoveryTime || s.StuckTime > spec.StuckRecoveryTime
-            || s.OffCourseTime > spec.OffCourseRecoveryTime)
+        if (s.FlippedTime > tuning.FlipRecoveryTime || s.StuckTime > tuning.StuckRecoveryTime
+            || s.OffCourseTime > tuning.OffCourseRecoveryTime)
         {
             Recover(ref s);
             return true;

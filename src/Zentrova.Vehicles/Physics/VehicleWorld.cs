@@ -12,7 +12,7 @@ public sealed class VehicleWorld
 {
     private CarState[] _states;
     private CarInput[] _inputs;
-    private CarSpec?[] _specs;
+    private CarTuning?[] _tunings;
     private bool[] _active;
     private bool[] _live;
     private int _slots;
@@ -23,7 +23,7 @@ public sealed class VehicleWorld
         capacity = Math.Max(capacity, 1);
         _states = new CarState[capacity];
         _inputs = new CarInput[capacity];
-        _specs = new CarSpec?[capacity];
+        _tunings = new CarTuning?[capacity];
         _active = new bool[capacity];
         _live = new bool[capacity];
     }
@@ -41,7 +41,7 @@ public sealed class VehicleWorld
     public int Count { get; private set; }
 
     /// <summary>Adds a car at rest; returns its id.</summary>
-    public int Add(CarSpec spec, Vector3 position, float yaw)
+    public int Add(CarTuning tuning, Vector3 position, float yaw)
     {
         var id = Array.IndexOf(_active, false, 0, _slots);
         if (id < 0)
@@ -51,7 +51,7 @@ public sealed class VehicleWorld
                 var size = _states.Length * 2;
                 Array.Resize(ref _states, size);
                 Array.Resize(ref _inputs, size);
-                Array.Resize(ref _specs, size);
+                Array.Resize(ref _tunings, size);
                 Array.Resize(ref _active, size);
                 Array.Resize(ref _live, size);
             }
@@ -60,13 +60,13 @@ public sealed class VehicleWorld
         }
 
         _states[id] = CarState.At(position, yaw);
-        _states[id].EngineRpm = spec.IdleRpm;
+        _states[id].EngineRpm = tuning.IdleRpm;
         _inputs[id] = default;
-        _specs[id] = spec;
+        _tunings[id] = tuning;
         _active[id] = true;
         _live[id] = true;
         Count++;
-        spec.Prepare();
+        tuning.Prepare();
         return id;
     }
 
@@ -80,7 +80,7 @@ public sealed class VehicleWorld
 
         _active[id] = false;
         _live[id] = false;
-        _specs[id] = null;
+        _tunings[id] = null;
         Count--;
     }
 
@@ -98,7 +98,7 @@ public sealed class VehicleWorld
     /// <summary>The input the car will get at the next step.</summary>
     public ref CarInput Input(int id) => ref _inputs[Checked(id)];
 
-    public CarSpec Spec(int id) => _specs[Checked(id)]!;
+    public CarTuning Tuning(int id) => _tunings[Checked(id)]!;
 
     /// <summary>Advances every car by one step.</summary>
     public void Step(float dt = CarDynamics.StepSeconds)
@@ -107,17 +107,17 @@ public sealed class VehicleWorld
         {
             if (_live[i])
             {
-                CarDynamics.Step(ref _states[i], _specs[i]!, in _inputs[i], Surface, dt);
+                CarDynamics.Step(ref _states[i], _tunings[i]!, in _inputs[i], Surface, dt);
             }
         }
 
-        CarContacts.Resolve(_states, _specs, _live, _slots, ContactIterations);
+        CarContacts.Resolve(_states, _tunings, _live, _slots, ContactIterations);
         for (var i = 0; i < _slots; i++)
         {
             if (_live[i])
             {
-                CarDynamics.Settle(ref _states[i], _specs[i]!, Surface);
-                CarRecovery.Check(ref _states[i], _specs[i]!, in _inputs[i], dt);
+                CarDynamics.Settle(ref _states[i], _tunings[i]!, Surface);
+                CarRecovery.Check(ref _states[i], _tunings[i]!, in _inputs[i], dt);
             }
         }
     }

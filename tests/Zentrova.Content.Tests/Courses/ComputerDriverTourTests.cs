@@ -30,7 +30,7 @@ public class ComputerDriverTourTests
     {
         var course = CourseCatalog.Load(index);
         var opponent = CarCatalogue.Load().Opponents[2];
-        var spec = new CarSpec
+        var tuning = new CarTuning
         {
             TopSpeed = opponent.Speed / 3.6f,
             MaxEngineTorque = opponent.MaxEngineTorque,
@@ -40,7 +40,7 @@ public class ComputerDriverTourTests
         var surface = new CourseSurface(course);
         var world = new VehicleWorld(surface);
         var slot = course.StartSlots[line];
-        var id = world.Add(spec, slot.Position, Transform.YawOf(slot.Forward));
+        var id = world.Add(tuning, slot.Position, Transform.YawOf(slot.Forward));
         ref var state = ref world.State(id);
         state.CanControl = true;
         state.Enabled = true;

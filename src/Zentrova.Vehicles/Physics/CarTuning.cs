@@ -8,7 +8,7 @@ namespace Zentrova.Vehicles.Physics;
 /// car reaches the top speed it is given: the top gear reaches the limiter a little above the boosted top
 /// speed, and the drag at top speed never eats more than most of the engine's pull in top gear.
 /// </summary>
-public sealed class CarSpec
+public sealed class CarTuning
 {
     private const float Gravity = CarDynamics.Gravity;
     private float[] _ratios = new float[MaxGears + 1];
@@ -164,9 +164,9 @@ public sealed class CarSpec
     public float BrakeDeceleration => MathF.Min(BrakeTorque / (WheelRadius * Mass), TyreGrip * Gravity);
 
     /// <summary>A copy with its own derived values, for a car copied from a template.</summary>
-    public CarSpec Clone()
+    public CarTuning Clone()
     {
-        var copy = (CarSpec)MemberwiseClone();
+        var copy = (CarTuning)MemberwiseClone();
         copy._ratios = new float[MaxGears + 1];
         copy._dirty = true;
         return copy;
