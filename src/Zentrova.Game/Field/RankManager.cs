@@ -87,6 +87,7 @@ public sealed class RankManager : Component
         {
             slotOf.Add(player.name, players.Count);
             players.Add(player);
+            PrepareLines(player.name);
             if (order.Length < players.Count)
             {
                 Array.Resize(ref order, order.Length * 2);
@@ -128,6 +129,23 @@ public sealed class RankManager : Component
 
             order[j + 1] = current;
         }
+    }
+
+    // A car's standings lines for every place are made when it first reports, so changing places later costs nothing.
+    private void PrepareLines(string name)
+    {
+        if (lineTexts.TryGetValue(name, out var existing) && existing.Length == txtRanks.Length)
+        {
+            return;
+        }
+
+        var texts = new string?[txtRanks.Length];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = (i + 1).ToString(CultureInfo.InvariantCulture) + " . " + name;
+        }
+
+        lineTexts[name] = texts;
     }
 
     private void WriteLine(int n, string name)

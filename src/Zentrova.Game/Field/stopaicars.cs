@@ -17,6 +17,8 @@ public sealed class stopaicars : Component
     /// <summary>Switched on two seconds after an opponent enters.</summary>
     public SceneObject? stopcarcol2;
 
+    private Action? raiseBarrier;
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Tag != CarTags.AICar || GameManager.instance is { levelFail: true })
@@ -30,7 +32,7 @@ public sealed class stopaicars : Component
             body.IsKinematic = true;
         }
 
-        Invoke(nameof(stopAi), BarrierDelay, stopAi);
+        Invoke(nameof(stopAi), BarrierDelay, raiseBarrier ??= stopAi);
     }
 
     public void stopAi() => stopcarcol2?.SetActive(true);

@@ -12,9 +12,9 @@ namespace Zentrova.Runtime.Scheduling;
 public sealed class Scheduler
 {
     private readonly World world;
-    private readonly List<DelayedCall> calls = [];
-    private readonly List<Routine> routines = [];
-    private readonly List<Routine> starting = [];
+    private readonly List<DelayedCall> calls = new(64);
+    private readonly List<Routine> routines = new(64);
+    private readonly List<Routine> starting = new(16);
     private bool running;
 
     internal Scheduler(World world) => this.world = world;
