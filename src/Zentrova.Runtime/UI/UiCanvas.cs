@@ -12,4 +12,8 @@ public sealed class UiCanvas : Component
     public const float ReferenceHeight = 720f;
 
     public int SortOrder { get; set; }
+
+    protected internal override void OnEnabled() => World.Ui.Register(this);
+
+    protected internal override void OnDisabled() => World.Ui.Unregister(this);
 }

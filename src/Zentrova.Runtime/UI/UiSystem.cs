@@ -13,6 +13,7 @@ namespace Zentrova.Runtime.UI;
 public sealed class UiSystem
 {
     private readonly World world;
+    private readonly List<UiCanvas> registered = [];
     private readonly List<UiCanvas> canvases = [];
     private readonly List<UiElement> drawList = [];
     private readonly List<UiSelectable> navigable = [];
@@ -35,6 +36,16 @@ public sealed class UiSystem
     /// <summary>Whether the pointer is over any element that blocks it (the game ignores such touches for driving).</summary>
     public bool PointerOverUi { get; private set; }
 
+    internal void Register(UiCanvas canvas)
+    {
+        if (!registered.Contains(canvas))
+        {
+            registered.Add(canvas);
+        }
+    }
+
+    internal void Unregister(UiCanvas canvas) => registered.Remove(canvas);
+
     public void SetFocus(UiSelectable? control)
     {
         Focused = control;
@@ -45,7 +56,14 @@ public sealed class UiSystem
     public void CollectDrawList(List<UiElement> results)
     {
         canvases.Clear();
-        world.FindComponents(canvases);
+        for (var i = 0; i < registered.Count; i++)
+        {
+            if (registered[i].IsActiveAndEnabled)
+            {
+                canvases.Add(registered[i]);
+            }
+        }
+
         SortCanvases();
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -114,7 +132,13 @@ public sealed class UiSystem
             EndEdit();
         }
 
-        HitTest(input.PointerPosition);
+        // A pointer at rest over an unchanged picture hits what it hit before; test again when it moves or acts.
+        var pointerActive = input.PointerDelta.LengthSquared() > 0f || input.PointerHeld || input.PointerPressedThisFrame || input.PointerReleasedThisFrame;
+        if (pointerActive || (Hovered != null && !Usable(Hovered)))
+        {
+            HitTest(input.PointerPosition);
+        }
+
         if (input.PointerDelta.LengthSquared() > 0.5f)
         {
             ShowFocus = false;
