@@ -94,6 +94,9 @@ public sealed class World
     /// <summary>Root objects of the active scene and the kept ones, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Raised by every change of what is shown or enabled (activation, components added, enabled or destroyed), so caches of the tree know when to rebuild.</summary>
+    public int StructureVersion { get; private set; }
+
     /// <summary>Every live component, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => all;
 
@@ -330,6 +333,7 @@ public sealed class World
             return;
         }
 
+        StructureVersion++;
         MarkDestroyed(target);
         target.ClearParentSilently();
         roots.Remove(target);
@@ -343,6 +347,7 @@ public sealed class World
             return;
         }
 
+        StructureVersion++;
         DestroyComponent(component);
         component.Object.RemoveComponentInternal(component);
     }
@@ -531,7 +536,11 @@ public sealed class World
 
     // Attachment and activation (called by SceneObject and SceneManager).
 
-    internal void BeginBatch() => batchDepth++;
+    internal void BeginBatch()
+    {
+        batchDepth++;
+        StructureVersion++;
+    }
 
     internal void EndBatch()
     {
@@ -653,6 +662,7 @@ public sealed class World
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        StructureVersion++;
         if (c.IsDestroyed || !c.Object.ActiveInHierarchy || !c.Created)
         {
             return;

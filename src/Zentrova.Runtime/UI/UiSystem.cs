@@ -15,6 +15,9 @@ public sealed class UiSystem
     private readonly World world;
     private readonly List<UiCanvas> registered = [];
     private readonly List<UiCanvas> canvases = [];
+    private readonly List<UiElement> cache = [];
+    private int cacheVersion = -1;
+    private long cacheOrderStamp;
     private readonly List<UiElement> drawList = [];
     private readonly List<UiSelectable> navigable = [];
     private UiSelectable? pressed;
@@ -55,23 +58,41 @@ public sealed class UiSystem
     /// <summary>Every shown element of every shown canvas, in drawing order (lowest canvas first, parents before children).</summary>
     public void CollectDrawList(List<UiElement> results)
     {
-        canvases.Clear();
-        for (var i = 0; i < registered.Count; i++)
+        if (cacheVersion != world.StructureVersion || cacheOrderStamp != OrderStamp())
         {
-            if (registered[i].IsActiveAndEnabled)
+            cache.Clear();
+            canvases.Clear();
+            for (var i = 0; i < registered.Count; i++)
             {
-                canvases.Add(registered[i]);
+                if (registered[i].IsActiveAndEnabled)
+                {
+                    canvases.Add(registered[i]);
+                }
             }
+
+            SortCanvases();
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                Collect(canvases[i].Object, cache);
+            }
+
+            cacheVersion = world.StructureVersion;
+            cacheOrderStamp = OrderStamp();
         }
 
-        SortCanvases();
-        for (var i = 0; i < canvases.Count; i++)
+        results.AddRange(cache);
+    }
+
+    // Canvases may be re-ordered without any structural change.
+    private long OrderStamp()
+    {
+        long stamp = registered.Count;
+        for (var i = 0; i < registered.Count; i++)
         {
-            if (canvases[i].Enabled)
-            {
-                Collect(canvases[i].Object, results);
-            }
+            stamp = (stamp * 31) + registered[i].SortOrder;
         }
+
+        return stamp;
     }
 
     /// <summary>The canvases in drawing order, as of the last <see cref="CollectDrawList"/>.</summary>
