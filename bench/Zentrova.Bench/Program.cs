@@ -1,3 +1,3 @@
 using Zentrova.Bench;
 
-return BenchRunner.Run(args);
+return SteadyJit.RelaunchIfNeeded(args) ?? BenchRunner.Run(args);
