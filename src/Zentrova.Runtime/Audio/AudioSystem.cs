@@ -3,7 +3,7 @@ namespace Zentrova.Runtime.Audio;
 /// <summary>The world's sound: the backend, and the sources whose changes it pushes once per frame.</summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> tracked = [];
+    private readonly List<AudioSource> tracked = new(64);
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 

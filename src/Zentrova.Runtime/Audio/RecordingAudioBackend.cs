@@ -6,8 +6,8 @@ namespace Zentrova.Runtime.Audio;
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, (AudioClip Clip, bool Loop, float Pitch, double Left)> playing = [];
-    private readonly List<int> ended = [];
+    private readonly Dictionary<int, (AudioClip Clip, bool Loop, float Pitch, double Left)> playing = new(64);
+    private readonly List<int> ended = new(64);
 
     public List<AudioEvent> Events { get; } = [];
 

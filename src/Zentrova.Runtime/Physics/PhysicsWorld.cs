@@ -16,13 +16,13 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> scratch = [];
     private readonly List<RigidBody> bodyScratch = [];
-    private readonly Dictionary<long, (Collider A, Collider B)> events = [];
-    private HashSet<long> triggerPairs = [];
-    private HashSet<long> triggerPairsNext = [];
-    private HashSet<long> contactPairs = [];
-    private HashSet<long> contactPairsNext = [];
-    private readonly Dictionary<long, (Collider Trigger, Collider Other)> triggerLookup = [];
-    private readonly List<long> exits = [];
+    private readonly Dictionary<long, (Collider A, Collider B)> events = new(64);
+    private HashSet<long> triggerPairs = new(128);
+    private HashSet<long> triggerPairsNext = new(128);
+    private HashSet<long> contactPairs = new(64);
+    private HashSet<long> contactPairsNext = new(64);
+    private readonly Dictionary<long, (Collider Trigger, Collider Other)> triggerLookup = new(128);
+    private readonly List<long> exits = new(64);
     private Vector3[] boundsMin = new Vector3[64];
     private Vector3[] boundsMax = new Vector3[64];
 
