@@ -36,6 +36,7 @@ public static class RaceHud
         var speedometer = SpeedPanel(play, gm);
         var boost = BoostButton(play, gm);
         var controls = DrivingControls(play, canvas, gm);
+        KeepOutOfFocus(play);
 
         var countdown = Text(canvas, "Countdown", "3", 150f, Gold, TextAlign.Center, outline: true);
         countdown.Place(Centre, new Vector2(0f, -60f), new Vector2(700f, 220f));
@@ -102,6 +103,18 @@ public static class RaceHud
         bonus.Object.AddComponent<FlashText>().seconds = 1.6f;
         bonus.Object.SetActive(false);
         gm.extraTimeText = bonus;
+    }
+
+    // While racing, the arrow keys and the d-pad steer the car; the in-race buttons are for the pointer (and their own
+    // keys), so focus never lands on them. The pause, settings and results panels keep keyboard and gamepad focus.
+    private static void KeepOutOfFocus(SceneObject play)
+    {
+        var selectables = new List<UiSelectable>();
+        play.GetComponentsInChildren(selectables, includeInactive: true);
+        foreach (var s in selectables)
+        {
+            s.Navigable = false;
+        }
     }
 
     private static UiButton TopRight(SceneObject play, GameManager gm)

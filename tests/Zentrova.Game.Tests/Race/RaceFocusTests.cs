@@ -1,0 +1,29 @@
+using Zentrova.Game.Tests.Field;
+using Zentrova.Runtime.Input;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Game.Tests.Race;
+
+[Collection(FieldCollection.Name)]
+public sealed class RaceFocusTests
+{
+    [Fact]
+    public void Steering_keys_never_focus_an_in_race_button_but_the_pause_panel_takes_focus()
+    {
+        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
+        race.StepToGo();
+        foreach (var key in new[] { Key.Down, Key.Up, Key.Left, Key.Right, Key.Tab })
+        {
+            race.Host.Tap(key);
+            Assert.Null(race.World.Ui.Focused);
+        }
+
+        race.Gm.Pause(true);
+        race.Host.Step();
+        race.Host.Tap(Key.Down);
+        var focused = race.World.Ui.Focused;
+        Assert.NotNull(focused);
+        Assert.True(focused!.Object.Path.Contains(race.Gm.pause_UI!.Name, StringComparison.Ordinal), $"focus went to {focused.Object.Path}");
+        Assert.IsType<UiButton>(focused);
+    }
+}
