@@ -54,7 +54,7 @@ public sealed class ReferenceManager : Component, IRouteRegistry
         // A registry that is gone hands out nothing; drivers made later look in their own scene.
         if (World.Services.Get<IRouteRegistry>() == this)
         {
-            World.Services.Set<IRouteRegistry>(null!);
+            World.Services.Remove<IRouteRegistry>();
         }
     }
 

@@ -14,6 +14,10 @@ public sealed class ServiceRegistry
     public T Require<T>()
         where T : class => Get<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} was given to the world");
 
+    /// <summary>Takes a service out; a later <see cref="Get{T}"/> finds nothing.</summary>
+    public void Remove<T>()
+        where T : class => items.Remove(typeof(T));
+
     public bool Has<T>()
         where T : class => items.ContainsKey(typeof(T));
 }
