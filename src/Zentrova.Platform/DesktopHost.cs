@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private bool firstFrame = true;
     private bool scriptedShotTaken;
     private string? pendingShot;
+    private int libraryCaptures;
 
     public DesktopHost(WindowOptions window, HostOptions? options = null)
     {
@@ -95,7 +96,8 @@ public sealed class DesktopHost : IDisposable
             world.SetApplicationPaused(!focused);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (f12)
         {
             RequestScreenshot(Screenshot.NextName(options.DataFolder, DateTime.Now));
         }
@@ -121,6 +123,33 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.EndDrawing();
         Gpu.EndFrame();
+        if (f12)
+        {
+            DropLibraryCapture();
+        }
+    }
+
+    // The drawing library saves its own copy of the screen on F12, numbered from 0 in the working directory; ours is in
+    // the data folder, so its copy is removed again rather than left wherever the game was started from.
+    private void DropLibraryCapture()
+    {
+        var name = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{libraryCaptures:000}.png");
+        libraryCaptures++;
+        try
+        {
+            if (File.Exists(name) && DateTime.Now - File.GetLastWriteTime(name) < TimeSpan.FromSeconds(5))
+            {
+                File.Delete(name);
+            }
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"could not remove {name}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"could not remove {name}: {e.Message}");
+        }
     }
 
     public void Dispose()
