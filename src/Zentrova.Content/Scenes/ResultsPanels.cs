@@ -20,15 +20,10 @@ public static class ResultsPanels
     public const string WinPositionName = "WinPosition";
 
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f, 0.62f);
-    private static readonly Color CardColor = Color.FromHex(0x121829).WithAlpha(0.97f);
-    private static readonly Color BandColor = Color.FromHex(0x1E2A4A);
     private static readonly Color RowColor = Color.FromHex(0x1A2236);
     private static readonly Color RowColorAlt = Color.FromHex(0x202A42);
-    private static readonly Color Gold = Color.FromHex(0xFFC83D);
-    private static readonly Color Muted = Color.FromHex(0x8A94B0);
     private static readonly Color CarText = Color.FromHex(0xB8C2DC);
     private static readonly Color TimeText = Color.FromHex(0x7FE3A0);
-    private static readonly Color Ink = Color.FromHex(0x141414);
     private static readonly Color[] Medals =
     [
         Color.FromHex(0xF2B705), Color.FromHex(0xC0C7D1), Color.FromHex(0xC8783A), Color.FromHex(0x3A4660), Color.FromHex(0x3A4660),
@@ -42,7 +37,7 @@ public static class ResultsPanels
 
         var complete = Screen(LevelCompleteName, hudCanvas);
         var card = Card(complete, new Vector2(0f, 50f), new Vector2(820f, 590f));
-        Band(card, "RACE COMPLETE", Gold);
+        Band(card, "RACE COMPLETE", HudKit.Gold);
 
         Heading(card, "POS", 28f, 64f, TextAlign.Center);
         Heading(card, "DRIVER", 110f, 260f, TextAlign.Left);
@@ -54,46 +49,46 @@ public static class ResultsPanels
             rows[i] = Row(card, i);
         }
 
-        var timePill = Box(card, "TimeTaken", new Vector2(24f, 362f), new Vector2(376f, 64f), BandColor, 16f);
-        var timeTaken = Text(timePill.Object, "Value", "TIME: 00:00", 30f, Color.White, TextAlign.Center);
+        var timePill = Box(card, "TimeTaken", new Vector2(24f, 362f), new Vector2(376f, 64f), HudKit.Band, 16f);
+        var timeTaken = HudKit.Text(timePill.Object, "Value", "TIME: 00:00", 30f, Color.White, TextAlign.Center);
         timeTaken.Fill();
 
-        var rewardPill = Box(card, "Reward", new Vector2(420f, 362f), new Vector2(376f, 64f), BandColor, 16f);
-        var coin = Child<UiImage>(rewardPill.Object, "Coin");
+        var rewardPill = Box(card, "Reward", new Vector2(420f, 362f), new Vector2(376f, 64f), HudKit.Band, 16f);
+        var coin = HudKit.Child<UiImage>(rewardPill.Object, "Coin");
         coin.Place(new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(34f, 34f));
-        coin.Color = Gold;
+        coin.Color = HudKit.Gold;
         coin.CornerRadius = 17f;
-        var caption = Text(rewardPill.Object, "Caption", "REWARD", 18f, Muted, TextAlign.Left);
+        var caption = HudKit.Text(rewardPill.Object, "Caption", "REWARD", 18f, HudKit.Muted, TextAlign.Left);
         caption.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 40f));
-        var score = Text(rewardPill.Object, "Score", "0", 34f, Gold, TextAlign.Right);
+        var score = HudKit.Text(rewardPill.Object, "Score", "0", 34f, HudKit.Gold, TextAlign.Right);
         score.Place(new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(180f, 48f));
 
         var offer = new SceneObject("DoubleOffer", card.Object);
         offer.AddComponent<UiElement>().Place(Vector2.Zero, new Vector2(24f, 442f), new Vector2(376f, 62f));
-        var doubleReward = Button(offer, "Reward2X", "2X REWARD", Color.FromHex(0xF29F05), Ink, 28f);
+        var doubleReward = HudKit.Button(offer, "Reward2X", "2X REWARD", Color.FromHex(0xF29F05), HudKit.Ink, 28f);
         doubleReward.Fill();
-        var claim = Button(card.Object, "Claim", "CLAIM & NEXT", Color.FromHex(0x2DBE60), Color.White, 28f);
+        var claim = HudKit.Button(card.Object, "Claim", "CLAIM & NEXT", Color.FromHex(0x2DBE60), Color.White, 28f);
         claim.Place(Vector2.Zero, new Vector2(420f, 442f), new Vector2(376f, 62f));
-        var home = Button(card.Object, "Home", "HOME", Color.FromHex(0x36415E), Color.White, 22f);
+        var home = HudKit.Button(card.Object, "Home", "HOME", Color.FromHex(0x36415E), Color.White, 22f);
         home.Place(Vector2.Zero, new Vector2(24f, 522f), new Vector2(180f, 44f));
-        var restart = Button(card.Object, "Restart", "RESTART", Color.FromHex(0x36415E), Color.White, 22f);
+        var restart = HudKit.Button(card.Object, "Restart", "RESTART", Color.FromHex(0x36415E), Color.White, 22f);
         restart.Place(Vector2.Zero, new Vector2(616f, 522f), new Vector2(180f, 44f));
 
         var fail = Screen(LevelFailName, hudCanvas);
         var failCard = Card(fail, Vector2.Zero, new Vector2(640f, 320f));
         Band(failCard, "RACE FAILED", Color.FromHex(0xFF5A5F));
-        var message = Text(failCard.Object, "Message", "Only a top-three finish clears the course.", 26f, Color.White, TextAlign.Center);
+        var message = HudKit.Text(failCard.Object, "Message", "Only a top-three finish clears the course.", 26f, Color.White, TextAlign.Center);
         message.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(560f, 60f));
         message.Wrap = true;
-        var hint = Text(failCard.Object, "Hint", "Boost out of the bends and try again.", 20f, Muted, TextAlign.Center);
+        var hint = HudKit.Text(failCard.Object, "Hint", "Boost out of the bends and try again.", 20f, HudKit.Muted, TextAlign.Center);
         hint.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 36f));
-        var retry = Button(failCard.Object, "Retry", "RETRY", Color.FromHex(0xF28C28), Color.White, 28f);
+        var retry = HudKit.Button(failCard.Object, "Retry", "RETRY", Color.FromHex(0xF28C28), Color.White, 28f);
         retry.Place(Vector2.Zero, new Vector2(40f, 218f), new Vector2(270f, 62f));
-        var failHome = Button(failCard.Object, "Home", "HOME", Color.FromHex(0x36415E), Color.White, 28f);
+        var failHome = HudKit.Button(failCard.Object, "Home", "HOME", Color.FromHex(0x36415E), Color.White, 28f);
         failHome.Place(Vector2.Zero, new Vector2(330f, 218f), new Vector2(270f, 62f));
 
         // Last on the canvas, so the place stands over the cards.
-        var winPosition = Text(hudCanvas, WinPositionName, "1st", 92f, Gold, TextAlign.Center);
+        var winPosition = HudKit.Text(hudCanvas, WinPositionName, "1st", 92f, HudKit.Gold, TextAlign.Center);
         winPosition.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(420f, 100f));
         winPosition.Outline = true;
         winPosition.Object.SetActive(false);
@@ -144,72 +139,48 @@ public static class ResultsPanels
 
     private static UiImage Card(SceneObject screen, Vector2 offset, Vector2 size)
     {
-        var card = Child<UiImage>(screen, "Card");
+        var card = HudKit.Child<UiImage>(screen, "Card");
         card.Place(new Vector2(0.5f, 0.5f), offset, size);
-        card.Color = CardColor;
+        card.Color = HudKit.Card;
         card.CornerRadius = 28f;
         return card;
     }
 
     private static void Band(UiImage card, string title, Color color)
     {
-        var band = Box(card, "Title", new Vector2(24f, 20f), new Vector2(card.Size.X - 48f, 56f), BandColor, 16f);
-        Text(band.Object, "Text", title, 34f, color, TextAlign.Center).Fill();
+        var band = Box(card, "Title", new Vector2(24f, 20f), new Vector2(card.Size.X - 48f, 56f), HudKit.Band, 16f);
+        HudKit.Text(band.Object, "Text", title, 34f, color, TextAlign.Center).Fill();
     }
 
     private static void Heading(UiImage card, string text, float x, float width, TextAlign align) =>
-        Text(card.Object, "Heading " + text, text, 17f, Muted, align).Place(Vector2.Zero, new Vector2(x, 86f), new Vector2(width, 22f));
+        HudKit.Text(card.Object, "Heading " + text, text, 17f, HudKit.Muted, align).Place(Vector2.Zero, new Vector2(x, 86f), new Vector2(width, 22f));
 
     private static ResultsRow Row(UiImage card, int index)
     {
         var place = index + 1;
         var strip = Box(card, "Row" + place.ToString(CultureInfo.InvariantCulture), new Vector2(24f, 112f + (index * 48f)), new Vector2(772f, 42f),
             index % 2 == 0 ? RowColor : RowColorAlt, 12f);
-        var badge = Child<UiImage>(strip.Object, "Place");
+        var badge = HudKit.Child<UiImage>(strip.Object, "Place");
         badge.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(52f, 32f));
         badge.Color = Medals[index];
         badge.CornerRadius = 10f;
-        Text(badge.Object, "Number", place.ToString(CultureInfo.InvariantCulture), 22f, index < 3 ? Ink : Color.White, TextAlign.Center).Fill();
+        HudKit.Text(badge.Object, "Number", place.ToString(CultureInfo.InvariantCulture), 22f, index < 3 ? HudKit.Ink : Color.White, TextAlign.Center).Fill();
 
-        var driver = Text(strip.Object, "Driver", string.Empty, 22f, Color.White, TextAlign.Left);
+        var driver = HudKit.Text(strip.Object, "Driver", string.Empty, 22f, Color.White, TextAlign.Left);
         driver.Place(new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(266f, 38f));
-        var car = Text(strip.Object, "Car", string.Empty, 20f, CarText, TextAlign.Left);
+        var car = HudKit.Text(strip.Object, "Car", string.Empty, 20f, CarText, TextAlign.Left);
         car.Place(new Vector2(0f, 0.5f), new Vector2(356f, 0f), new Vector2(250f, 38f));
-        var time = Text(strip.Object, "Time", string.Empty, 22f, TimeText, TextAlign.Right);
+        var time = HudKit.Text(strip.Object, "Time", string.Empty, 22f, TimeText, TextAlign.Right);
         time.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 38f));
         return new ResultsRow(strip.Object, driver, car, time);
     }
 
     private static UiImage Box(UiImage card, string name, Vector2 topLeft, Vector2 size, Color color, float radius)
     {
-        var box = Child<UiImage>(card.Object, name);
+        var box = HudKit.Child<UiImage>(card.Object, name);
         box.Place(Vector2.Zero, topLeft, size);
         box.Color = color;
         box.CornerRadius = radius;
         return box;
     }
-
-    private static UiText Text(SceneObject parent, string name, string text, float size, Color color, TextAlign align)
-    {
-        var label = Child<UiText>(parent, name);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        return label;
-    }
-
-    private static UiButton Button(SceneObject parent, string name, string label, Color color, Color labelColor, float fontSize)
-    {
-        var button = Child<UiButton>(parent, name);
-        button.Label = label;
-        button.Color = color;
-        button.LabelColor = labelColor;
-        button.FontSize = fontSize;
-        button.CornerRadius = 18f;
-        return button;
-    }
-
-    private static T Child<T>(SceneObject parent, string name)
-        where T : Component, new() => new SceneObject(name, parent).AddComponent<T>();
 }
