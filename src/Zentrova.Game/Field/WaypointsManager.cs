@@ -4,13 +4,16 @@ namespace Zentrova.Game.Field;
 
 /// <summary>
 /// The ranking route of the course: every active object below this one, parents before their children, in driving
-/// order. The list is rebuilt every frame, so a waypoint switched off drops out of the route from the next frame on.
+/// order. The list follows the scene: a waypoint switched off drops out of the route from the next frame on (it is
+/// rebuilt whenever anything in the scene is shown, hidden, added or destroyed, and not otherwise).
 /// </summary>
 public sealed class WaypointsManager : Component
 {
     public static WaypointsManager? instance;
 
     public List<Transform> waypoints = [];
+
+    private int builtAt = -1;
 
     protected override void OnCreate() => instance = this;
 
@@ -22,13 +25,20 @@ public sealed class WaypointsManager : Component
         }
     }
 
-    protected override void OnFrame() => Refresh();
+    protected override void OnFrame()
+    {
+        if (builtAt != World.StructureVersion)
+        {
+            Refresh();
+        }
+    }
 
     /// <summary>Rebuilds <see cref="waypoints"/> from the active objects below the route root.</summary>
     public void Refresh()
     {
         waypoints.Clear();
         Collect(Object);
+        builtAt = Object.World?.StructureVersion ?? -1;
     }
 
     private void Collect(SceneObject parent)
