@@ -25,19 +25,19 @@ public sealed class FrameBench : IBench
 
     public int Run(string[] args)
     {
-        const int objects = 500;
-        const int frames = 6000;
+        const int ObjectCount = 500;
+        const int FrameCount = 6000;
         var host = new HeadlessHost();
         var root = new SceneObject("Root");
-        for (var i = 0; i < objects; i++)
+        for (var i = 0; i < ObjectCount; i++)
         {
             new SceneObject("Thing" + i, root).AddComponent(new Spinner { Rate = 0.5f + (i % 7) });
         }
 
         host.World.Spawn(root);
-        var bytes = AllocationGuard.BytesOver(600, frames, () => host.Step());
-        var times = new double[frames];
-        for (var i = 0; i < frames; i++)
+        var bytes = AllocationGuard.BytesOver(600, FrameCount, () => host.Step());
+        var times = new double[FrameCount];
+        for (var i = 0; i < FrameCount; i++)
         {
             var t = Stopwatch.GetTimestamp();
             host.Step();
@@ -45,10 +45,10 @@ public sealed class FrameBench : IBench
         }
 
         Array.Sort(times);
-        Report.Figure("objects", objects, "count");
-        Report.Figure("frame median", times[frames / 2], "us");
-        Report.Figure("frame p95", times[(int)(frames * 0.95)], "us");
-        Report.Figure("allocated per frame", bytes / (double)frames, "bytes");
+        Report.Figure("objects", ObjectCount, "count");
+        Report.Figure("frame median", times[FrameCount / 2], "us");
+        Report.Figure("frame p95", times[(int)(FrameCount * 0.95)], "us");
+        Report.Figure("allocated per frame", bytes / (double)FrameCount, "bytes");
         return 0;
     }
 }

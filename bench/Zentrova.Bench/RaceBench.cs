@@ -75,8 +75,8 @@ public sealed class RaceBench : IBench
             frames.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            var gm = GameManager.instance!;
-            if (releasedAt < 0 && gm.isGameStarted && Opponents(gm, c => c.CanDrive))
+            var gm = GameManager.Instance!;
+            if (releasedAt < 0 && gm.IsGameStarted && Opponents(gm, c => c.CanDrive))
             {
                 releasedAt = host.World.Time.GameTime;
             }
@@ -103,7 +103,7 @@ public sealed class RaceBench : IBench
 
     private static bool Opponents(GameManager gm, Func<CarController, bool> test)
     {
-        foreach (var car in gm.ai_CarsIn_Scene)
+        foreach (var car in gm.Opponents)
         {
             if (!test(car.GetComponent<CarController>()!))
             {
@@ -111,7 +111,7 @@ public sealed class RaceBench : IBench
             }
         }
 
-        return gm.ai_CarsIn_Scene.Length > 0;
+        return gm.Opponents.Length > 0;
     }
 
     private sealed record Result(double BuildMs, double GameSeconds, double WallSeconds, List<double> FrameMicros, long ReleasedBytes, int ReleasedFrames, int AllocatingFrames);

@@ -56,20 +56,20 @@ public sealed class VehiclesBench : IBench
 
     private sealed class Field
     {
-        private readonly RoutePath _route;
-        private readonly AiDriverSettings _settings = new();
-        private readonly AiDriverState[] _drivers;
-        private readonly int[] _ids;
+        private readonly RoutePath route;
+        private readonly AiDriverSettings settings = new();
+        private readonly AiDriverState[] drivers;
+        private readonly int[] ids;
 
         private Field(RoutePath route, VehicleWorld world, int[] ids)
         {
-            _route = route;
+            this.route = route;
             World = world;
-            _ids = ids;
-            _drivers = new AiDriverState[ids.Length];
-            for (var i = 0; i < _drivers.Length; i++)
+            this.ids = ids;
+            drivers = new AiDriverState[ids.Length];
+            for (var i = 0; i < drivers.Length; i++)
             {
-                _drivers[i] = AiDriverState.Start;
+                drivers[i] = AiDriverState.Start;
             }
         }
 
@@ -101,9 +101,9 @@ public sealed class VehiclesBench : IBench
 
         public void Drive()
         {
-            for (var i = 0; i < _ids.Length; i++)
+            for (var i = 0; i < ids.Length; i++)
             {
-                World.Input(_ids[i]) = AiDriver.Drive(_route, _settings, ref _drivers[i], World, _ids[i], CarDynamics.StepSeconds);
+                World.Input(ids[i]) = AiDriver.Drive(route, settings, ref drivers[i], World, ids[i], CarDynamics.StepSeconds);
             }
         }
 

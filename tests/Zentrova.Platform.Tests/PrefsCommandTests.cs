@@ -6,7 +6,7 @@ namespace Zentrova.Platform.Tests;
 public class PrefsCommandTests
 {
     [Fact]
-    public void Prints_every_key_sorted_with_its_value()
+    public void PrintsEveryKeySortedWithItsValue()
     {
         var folder = Path.Combine(Path.GetTempPath(), "zentrova-prefs-" + Guid.NewGuid().ToString("N"));
         try
@@ -28,7 +28,7 @@ public class PrefsCommandTests
     }
 
     [Fact]
-    public void A_folder_without_a_save_prints_nothing_and_is_not_created()
+    public void AFolderWithoutASavePrintsNothingAndIsNotCreated()
     {
         var folder = Path.Combine(Path.GetTempPath(), "zentrova-none-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();

@@ -5,7 +5,7 @@ namespace Zentrova.Services.Tests;
 public sealed class AnalyticsServiceTests
 {
     [Fact]
-    public void A_failing_service_throws_and_records_nothing_until_it_recovers()
+    public void AFailingServiceThrowsAndRecordsNothingUntilItRecovers()
     {
         var services = ServiceFactory.InMemory();
         var analytics = (SimulatedAnalyticsService)services.Analytics;
@@ -20,7 +20,7 @@ public sealed class AnalyticsServiceTests
     }
 
     [Fact]
-    public void The_recorder_keeps_its_own_copy_of_the_parameters()
+    public void TheRecorderKeepsItsOwnCopyOfTheParameters()
     {
         var recorder = new EventRecorder(() => 3.25);
         AnalyticsParameter[] sent = [new("a", "x"), new("b", 2.5)];

@@ -32,7 +32,7 @@ public sealed class EventFileTests
     }
 
     [Fact]
-    public void Each_channel_writes_one_object_per_event_in_the_order_sent()
+    public void EachChannelWritesOneObjectPerEventInTheOrderSent()
     {
         using var folder = new TempFolder();
         var time = 0.0;
@@ -80,7 +80,7 @@ public sealed class EventFileTests
     }
 
     [Fact]
-    public void A_later_run_appends_and_events_without_time_sources_carry_neither_stamp()
+    public void ALaterRunAppendsAndEventsWithoutTimeSourcesCarryNeitherStamp()
     {
         using var folder = new TempFolder();
         ServiceFactory.Simulated(folder.Path).Analytics.LogEvent("first_open");
@@ -106,7 +106,7 @@ public sealed class EventFileTests
 
     [Theory]
     [MemberData(nameof(AwkwardText))]
-    public void Awkward_names_and_values_come_back_as_sent(string text, string expected)
+    public void AwkwardNamesAndValuesComeBackAsSent(string text, string expected)
     {
         using var folder = new TempFolder();
         var services = ServiceFactory.Simulated(folder.Path);
@@ -133,7 +133,7 @@ public sealed class EventFileTests
     [InlineData(double.NaN, "NaN")]
     [InlineData(double.PositiveInfinity, "Infinity")]
     [InlineData(double.NegativeInfinity, "-Infinity")]
-    public void Numbers_json_cannot_hold_are_kept_as_text(double value, string expected)
+    public void NumbersJsonCannotHoldAreKeptAsText(double value, string expected)
     {
         using var folder = new TempFolder();
         var services = ServiceFactory.Simulated(folder.Path, () => value);
@@ -146,7 +146,7 @@ public sealed class EventFileTests
     }
 
     [Fact]
-    public void Extreme_numbers_round_trip()
+    public void ExtremeNumbersRoundTrip()
     {
         using var folder = new TempFolder();
         var services = ServiceFactory.Simulated(folder.Path);
@@ -174,7 +174,7 @@ public sealed class EventFileTests
     [Theory]
     [InlineData(Breakage.FolderUnderAFile)]
     [InlineData(Breakage.SinkIsAFolder)]
-    public void A_folder_that_cannot_be_written_is_logged_once_and_never_throws(Breakage breakage)
+    public void AFolderThatCannotBeWrittenIsLoggedOnceAndNeverThrows(Breakage breakage)
     {
         using var folder = new TempFolder();
         string dataFolder;
@@ -207,7 +207,7 @@ public sealed class EventFileTests
     }
 
     [Fact]
-    public void Events_sent_from_several_threads_stay_whole_and_uniquely_numbered()
+    public void EventsSentFromSeveralThreadsStayWholeAndUniquelyNumbered()
     {
         using var folder = new TempFolder();
         var services = ServiceFactory.Simulated(folder.Path);

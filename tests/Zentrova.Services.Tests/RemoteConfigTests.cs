@@ -6,7 +6,7 @@ public sealed class RemoteConfigTests
     [InlineData("small_banner_rc")]
     [InlineData("force_ad_gameplay_car_racing")]
     [InlineData("")]
-    public void Before_any_configuration_every_key_reads_false_and_zero(string key)
+    public void BeforeAnyConfigurationEveryKeyReadsFalseAndZero(string key)
     {
         var config = ServiceFactory.Simulated(Path.GetTempPath()).RemoteConfig;
 
@@ -28,7 +28,7 @@ public sealed class RemoteConfigTests
     [InlineData("yes", false, 0)]
     [InlineData("NaN", false, 0)]
     [InlineData("", false, 0)]
-    public void Stored_text_reads_as_bool_and_number(string stored, bool asBool, double asNumber)
+    public void StoredTextReadsAsBoolAndNumber(string stored, bool asBool, double asNumber)
     {
         var config = ServiceFactory.InMemory(remoteValues: new Dictionary<string, string> { ["key"] = stored }).RemoteConfig;
 

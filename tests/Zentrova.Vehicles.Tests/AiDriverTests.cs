@@ -10,7 +10,7 @@ public class AiDriverTests
     [Theory]
     [InlineData(70f)]
     [InlineData(120f)]
-    public void A_computer_driver_laps_a_course_of_sharp_and_gentle_bends_on_the_road_in_time(float topKmh)
+    public void AComputerDriverLapsACourseOfSharpAndGentleBendsOnTheRoadInTime(float topKmh)
     {
         var points = TestCourses.MixedLoop();
         var route = new RoutePath(points, closed: true);
@@ -45,7 +45,7 @@ public class AiDriverTests
     [Theory]
     [InlineData(6f, 7.5f, true)]
     [InlineData(2.6f, 3f, false)]
-    public void Two_drivers_on_one_route_never_pass_through_each_other(float roadHalfWidth, float barrier, bool roomToPass)
+    public void TwoDriversOnOneRouteNeverPassThroughEachOther(float roadHalfWidth, float barrier, bool roomToPass)
     {
         var points = TestCourses.MixedLoop();
         var route = new RoutePath(points, closed: true);
@@ -73,7 +73,7 @@ public class AiDriverTests
     }
 
     [Fact]
-    public void A_driver_whose_car_may_not_drive_or_whose_controller_is_off_gives_no_input()
+    public void ADriverWhoseCarMayNotDriveOrWhoseControllerIsOffGivesNoInput()
     {
         var points = TestCourses.MixedLoop();
         var route = new RoutePath(points, closed: true);

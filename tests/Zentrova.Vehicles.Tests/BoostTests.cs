@@ -13,11 +13,11 @@ public class BoostTests
     [InlineData(75.5f, 175.5f)]
     [InlineData(76f, 176f)]
     [InlineData(100f, 200f)]
-    public void A_pickup_adds_25_or_100_above_75(float reserve, float expected) =>
+    public void APickupAdds25Or100Above75(float reserve, float expected) =>
         Assert.Equal(expected, Boost.TopUp(reserve));
 
     [Fact]
-    public void The_boost_burns_with_the_button_held_until_the_reserve_is_down_to_5()
+    public void TheBoostBurnsWithTheButtonHeldUntilTheReserveIsDownTo5()
     {
         var tuning = TestCourses.Car();
         var world = new VehicleWorld(new FlatSurface());
@@ -51,7 +51,7 @@ public class BoostTests
     }
 
     [Fact]
-    public void A_car_that_may_not_drive_keeps_its_reserve_and_its_request()
+    public void ACarThatMayNotDriveKeepsItsReserveAndItsRequest()
     {
         var world = new VehicleWorld(new FlatSurface());
         var id = world.Add(TestCourses.Car(), Vector3.Zero, 0f);

@@ -11,7 +11,7 @@ public class CarDrivingTests
     [InlineData(120f, 350f, 4500f)]
     [InlineData(220f, 300f, 5500f)]
     [InlineData(300f, 600f, 3500f)]
-    public void A_car_on_full_throttle_reaches_its_top_speed_and_holds_it(float topKmh, float torque, float peakRpm)
+    public void ACarOnFullThrottleReachesItsTopSpeedAndHoldsIt(float topKmh, float torque, float peakRpm)
     {
         var tuning = new CarTuning { TopSpeed = topKmh / 3.6f, MaxEngineTorque = torque, MaxEngineTorqueAtRpm = peakRpm };
         var world = new VehicleWorld(new FlatSurface());
@@ -44,7 +44,7 @@ public class CarDrivingTests
     [InlineData(3000f, 25f)]
     [InlineData(3000f, 12f)]
     [InlineData(20000f, 25f)]
-    public void The_braking_distance_follows_from_the_brake_torque(float brakeTorque, float fromSpeed)
+    public void TheBrakingDistanceFollowsFromTheBrakeTorque(float brakeTorque, float fromSpeed)
     {
         // No air drag or rolling resistance, so that the brakes alone stop the car.
         var tuning = new CarTuning { BrakeTorque = brakeTorque, DragArea = 0f, RollingResistance = 0f, EngineBraking = 0f };
@@ -65,7 +65,7 @@ public class CarDrivingTests
     }
 
     [Fact]
-    public void Without_may_drive_a_car_does_not_move_whatever_its_driver_asks()
+    public void WithoutMayDriveACarDoesNotMoveWhateverItsDriverAsks()
     {
         var world = new VehicleWorld(TestCourses.Straight(rise: 150f));
         var id = world.Add(TestCourses.Car(), new Vector3(0f, 0f, 100f), 0f);
@@ -84,7 +84,7 @@ public class CarDrivingTests
     [Theory]
     [InlineData(0f)]
     [InlineData(30f)]
-    public void A_kinematic_car_stays_where_it_is_even_when_hit(float ownSpeed)
+    public void AKinematicCarStaysWhereItIsEvenWhenHit(float ownSpeed)
     {
         var world = new VehicleWorld(new FlatSurface());
         var held = TestCourses.AddDriving(world, TestCourses.Car(), new Vector3(0f, 0f, 20f));
@@ -104,7 +104,7 @@ public class CarDrivingTests
     }
 
     [Fact]
-    public void With_the_controller_off_and_drag_5_a_moving_car_comes_to_rest()
+    public void WithTheControllerOffAndDrag5AMovingCarComesToRest()
     {
         var world = new VehicleWorld(new FlatSurface());
         var id = TestCourses.AddDriving(world, TestCourses.Car(), Vector3.Zero);
@@ -124,7 +124,7 @@ public class CarDrivingTests
     }
 
     [Fact]
-    public void Stopping_a_car_by_setting_its_speed_to_zero_takes_all_its_motion()
+    public void StoppingACarBySettingItsSpeedToZeroTakesAllItsMotion()
     {
         var world = new VehicleWorld(new FlatSurface());
         var id = TestCourses.AddDriving(world, TestCourses.Car(), Vector3.Zero);
@@ -138,7 +138,7 @@ public class CarDrivingTests
     }
 
     [Fact]
-    public void Holding_the_brake_at_a_standstill_backs_the_car_up_no_faster_than_its_reverse_speed()
+    public void HoldingTheBrakeAtAStandstillBacksTheCarUpNoFasterThanItsReverseSpeed()
     {
         var tuning = TestCourses.Car();
         var world = new VehicleWorld(new FlatSurface());
@@ -159,7 +159,7 @@ public class CarDrivingTests
     }
 
     [Fact]
-    public void The_gearbox_shifts_up_through_every_gear_while_accelerating()
+    public void TheGearboxShiftsUpThroughEveryGearWhileAccelerating()
     {
         var tuning = TestCourses.Car(200f);
         var world = new VehicleWorld(new FlatSurface());
@@ -185,14 +185,14 @@ public class CarDrivingTests
     [InlineData(3000f, 1000f)]
     [InlineData(4500f, 900f)]
     [InlineData(6000f, 1200f)]
-    public void The_torque_curve_peaks_at_the_rpm_of_maximum_torque(float peak, float idle)
+    public void TheTorqueCurvePeaksAtTheRpmOfMaximumTorque(float peak, float idle)
     {
-        const float redline = 7000f;
-        Assert.Equal(1f, TorqueCurve.Factor(peak, idle, peak, redline), 4);
-        var previous = TorqueCurve.Factor(idle, idle, peak, redline);
-        for (var rpm = idle + 50f; rpm <= redline; rpm += 50f)
+        const float Redline = 7000f;
+        Assert.Equal(1f, TorqueCurve.Factor(peak, idle, peak, Redline), 4);
+        var previous = TorqueCurve.Factor(idle, idle, peak, Redline);
+        for (var rpm = idle + 50f; rpm <= Redline; rpm += 50f)
         {
-            var f = TorqueCurve.Factor(rpm, idle, peak, redline);
+            var f = TorqueCurve.Factor(rpm, idle, peak, Redline);
             Assert.InRange(f, 0.5f, 1f);
             if (rpm <= peak)
             {
@@ -206,11 +206,11 @@ public class CarDrivingTests
             previous = f;
         }
 
-        Assert.Equal(0f, TorqueCurve.Factor(redline + 1f, idle, peak, redline));
+        Assert.Equal(0f, TorqueCurve.Factor(Redline + 1f, idle, peak, Redline));
     }
 
     [Fact]
-    public void Full_lock_turns_a_tighter_circle_slowly_than_fast_and_the_lock_narrows_with_speed()
+    public void FullLockTurnsATighterCircleSlowlyThanFastAndTheLockNarrowsWithSpeed()
     {
         var tuning = TestCourses.Car();
         Assert.True(tuning.SteerAngleAt(tuning.TopSpeed) < tuning.SteerAngleAt(tuning.TopSpeed / 2f));
@@ -223,7 +223,7 @@ public class CarDrivingTests
     }
 
     [Fact]
-    public void The_handbrake_throws_the_car_into_a_slide_that_it_comes_out_of()
+    public void TheHandbrakeThrowsTheCarIntoASlideThatItComesOutOf()
     {
         var withHandbrake = PeakSlip(handbrake: true, out var after);
         var without = PeakSlip(handbrake: false, out _);

@@ -6,7 +6,7 @@ namespace Zentrova.Vehicles.Tests;
 public class ChaseCameraRigTests
 {
     [Fact]
-    public void The_camera_stands_behind_and_above_and_looks_further_ahead_the_faster_the_car_goes()
+    public void TheCameraStandsBehindAndAboveAndLooksFurtherAheadTheFasterTheCarGoes()
     {
         var rig = new ChaseCameraRig { Distance = 6f, Height = 2f, DistancePerSpeed = 0f };
         var hint = -1;
@@ -22,7 +22,7 @@ public class ChaseCameraRigTests
     }
 
     [Fact]
-    public void The_camera_swings_round_after_a_turning_car_smoothly()
+    public void TheCameraSwingsRoundAfterATurningCarSmoothly()
     {
         var rig = new ChaseCameraRig();
         var hint = -1;
@@ -43,7 +43,7 @@ public class ChaseCameraRigTests
     [InlineData(5.5f, 60f)]
     [InlineData(-5.5f, -60f)]
     [InlineData(6.5f, 90f)]
-    public void The_camera_never_stands_inside_a_barrier(float carOffset, float yawDegrees)
+    public void TheCameraNeverStandsInsideABarrier(float carOffset, float yawDegrees)
     {
         var surface = TestCourses.Straight();
         var rig = new ChaseCameraRig { Distance = 8f };

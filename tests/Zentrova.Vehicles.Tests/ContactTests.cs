@@ -17,7 +17,7 @@ public class ContactTests
 
     [Theory]
     [MemberData(nameof(Crashes))]
-    public void Cars_that_collide_separate_without_sticking_or_launching(float rearSpeed, float frontSpeed, float frontYawDeg, float offset)
+    public void CarsThatCollideSeparateWithoutStickingOrLaunching(float rearSpeed, float frontSpeed, float frontYawDeg, float offset)
     {
         var world = new VehicleWorld(new FlatSurface());
         var tuning = TestCourses.Car();
@@ -56,7 +56,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_car_driven_into_the_barrier_is_kept_inside_slowed_and_slides_along_it()
+    public void ACarDrivenIntoTheBarrierIsKeptInsideSlowedAndSlidesAlongIt()
     {
         var surface = TestCourses.Straight();
         var world = new VehicleWorld(surface);
@@ -95,7 +95,7 @@ public class ContactTests
     [InlineData(0f, 3.2f, 0f, 1300f, 1300f)]
     [InlineData(0.6f, 3.2f, 0.4f, 1300f, 900f)]
     [InlineData(-0.9f, 2.5f, 1.3f, 1500f, 1100f)]
-    public void One_contact_keeps_the_momentum_and_returns_little_of_the_closing_speed(float offset, float ahead, float yaw, float massA, float massB)
+    public void OneContactKeepsTheMomentumAndReturnsLittleOfTheClosingSpeed(float offset, float ahead, float yaw, float massA, float massB)
     {
         var tuningA = new CarTuning { Mass = massA };
         var tuningB = new CarTuning { Mass = massB };
@@ -119,7 +119,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void Cars_that_are_apart_are_left_alone()
+    public void CarsThatAreApartAreLeftAlone()
     {
         var tuning = TestCourses.Car();
         var a = CarState.At(Vector3.Zero, 0f);

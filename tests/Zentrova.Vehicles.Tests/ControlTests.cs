@@ -20,7 +20,7 @@ public class ControlTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_device_and_the_chosen_on_screen_scheme_drive_the_car(
+    public void EveryDeviceAndTheChosenOnScreenSchemeDriveTheCar(
         DriverControls held, MobileControlScheme scheme, float throttle, float brake, float steer, bool handbrake)
     {
         var input = PlayerControls.Map(held, scheme);
@@ -32,7 +32,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void The_wheel_turns_with_the_pointer_round_its_centre_up_to_its_lock_and_springs_back()
+    public void TheWheelTurnsWithThePointerRoundItsCentreUpToItsLockAndSpringsBack()
     {
         var wheel = new SteeringWheelControl { MaxAngle = 180f, ReturnSpeed = 360f };
         var centre = new Vector2(200f, 500f);
@@ -65,11 +65,11 @@ public class ControlTests
     [InlineData(0.5f, 1f)]
     [InlineData(0.9f, 1f)]
     [InlineData(-0.27f, -0.5f)]
-    public void Tilt_steers_past_a_small_dead_zone_to_full_lock(float tilt, float steer) =>
+    public void TiltSteersPastASmallDeadZoneToFullLock(float tilt, float steer) =>
         Assert.Equal(steer, PlayerControls.TiltToSteer(tilt), 3);
 
     [Fact]
-    public void The_engine_note_climbs_from_idle_to_the_limiter()
+    public void TheEngineNoteClimbsFromIdleToTheLimiter()
     {
         Assert.Equal(0.6f, EngineSoundModel.Pitch(500f, 900f, 7000f), 3);
         Assert.Equal(2f, EngineSoundModel.Pitch(7000f, 900f, 7000f), 3);

@@ -6,7 +6,7 @@ namespace Zentrova.Vehicles.Tests;
 public class RecoveryTests
 {
     [Fact]
-    public void A_car_on_its_roof_is_put_back_on_its_wheels_on_the_road()
+    public void ACarOnItsRoofIsPutBackOnItsWheelsOnTheRoad()
     {
         var world = new VehicleWorld(TestCourses.Straight());
         var tuning = TestCourses.Car();
@@ -27,7 +27,7 @@ public class RecoveryTests
     }
 
     [Fact]
-    public void A_car_pushing_against_the_barrier_without_moving_is_put_back_on_the_road()
+    public void ACarPushingAgainstTheBarrierWithoutMovingIsPutBackOnTheRoad()
     {
         var world = new VehicleWorld(TestCourses.Straight());
         var tuning = TestCourses.Car();
@@ -45,7 +45,7 @@ public class RecoveryTests
     }
 
     [Fact]
-    public void A_car_held_still_on_purpose_is_never_recovered()
+    public void ACarHeldStillOnPurposeIsNeverRecovered()
     {
         var world = new VehicleWorld(TestCourses.Straight());
         var id = TestCourses.AddDriving(world, TestCourses.Car(), new Vector3(2f, 0f, 80f), 1f);

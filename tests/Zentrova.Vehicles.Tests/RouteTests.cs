@@ -11,7 +11,7 @@ public class RouteTests
     [Theory]
     [InlineData(true, 40f)]
     [InlineData(false, 30f)]
-    public void Distances_add_up_along_the_points_and_a_loop_includes_its_closing_side(bool closed, float length)
+    public void DistancesAddUpAlongThePointsAndALoopIncludesItsClosingSide(bool closed, float length)
     {
         var route = new RoutePath(Square, closed);
 
@@ -28,7 +28,7 @@ public class RouteTests
     [InlineData(-1, 12f, 0f, 5f, 2, 25f, -2f)]
     [InlineData(2, 3f, 0f, 4f, 0, 4f, 3f)]
     [InlineData(0, 5f, 7f, -2f, 3, 35f, -2f)]
-    public void A_point_projects_onto_the_nearest_side_with_its_distance_and_signed_offset(
+    public void APointProjectsOntoTheNearestSideWithItsDistanceAndSignedOffset(
         int hint, float x, float y, float z, int segment, float distance, float lateral)
     {
         var route = new RoutePath(Square, closed: true);
@@ -42,7 +42,7 @@ public class RouteTests
     }
 
     [Fact]
-    public void The_bend_of_an_arc_is_one_over_its_radius_with_its_sign_and_straights_have_none()
+    public void TheBendOfAnArcIsOneOverItsRadiusWithItsSignAndStraightsHaveNone()
     {
         var points = new CentreLineBuilder(Vector3.Zero, spacing: 1f).Straight(50f).Arc(20f, 90f).Straight(50f).Arc(40f, -90f).Straight(50f).ToArray();
         var route = new RoutePath(points, closed: false);
@@ -57,11 +57,11 @@ public class RouteTests
     }
 
     [Fact]
-    public void A_route_of_fewer_than_two_distinct_points_is_refused() =>
+    public void ARouteOfFewerThanTwoDistinctPointsIsRefused() =>
         Assert.Throws<ArgumentException>(() => new RoutePath([Vector3.One, Vector3.One], closed: false));
 
     [Fact]
-    public void The_course_surface_follows_the_height_and_slope_and_tells_the_side_of_the_road()
+    public void TheCourseSurfaceFollowsTheHeightAndSlopeAndTellsTheSideOfTheRoad()
     {
         var surface = TestCourses.Straight(1000f, rise: 100f);
         var hint = -1;
@@ -79,7 +79,7 @@ public class RouteTests
     }
 
     [Fact]
-    public void A_car_climbs_a_slope_on_the_ground_and_rolls_back_down_it_without_brakes()
+    public void ACarClimbsASlopeOnTheGroundAndRollsBackDownItWithoutBrakes()
     {
         var world = new Physics.VehicleWorld(TestCourses.Straight(1000f, rise: 100f));
         var id = TestCourses.AddDriving(world, TestCourses.Car(), new Vector3(0f, 0f, 100f));

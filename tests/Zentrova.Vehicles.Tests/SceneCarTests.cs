@@ -8,7 +8,7 @@ namespace Zentrova.Vehicles.Tests;
 public class SceneCarTests
 {
     [Fact]
-    public void A_held_car_stays_where_it_is_and_drives_off_when_let_go()
+    public void AHeldCarStaysWhereItIsAndDrivesOffWhenLetGo()
     {
         var scene = new SceneFixture();
         var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 20f));
@@ -30,7 +30,7 @@ public class SceneCarTests
     }
 
     [Fact]
-    public void A_stopped_car_with_its_controller_off_and_drag_5_comes_to_rest()
+    public void AStoppedCarWithItsControllerOffAndDrag5ComesToRest()
     {
         var scene = new SceneFixture();
         var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 20f));
@@ -52,7 +52,7 @@ public class SceneCarTests
     }
 
     [Fact]
-    public void A_car_whose_controller_is_switched_off_while_driving_rolls_to_rest_under_drag_5()
+    public void ACarWhoseControllerIsSwitchedOffWhileDrivingRollsToRestUnderDrag5()
     {
         var scene = new SceneFixture();
         var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 20f));
@@ -69,7 +69,7 @@ public class SceneCarTests
     }
 
     [Fact]
-    public void The_player_drives_with_the_keyboard_and_a_boost_key_asks_for_the_boost()
+    public void ThePlayerDrivesWithTheKeyboardAndABoostKeyAsksForTheBoost()
     {
         var scene = new SceneFixture();
         var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 20f));
@@ -94,7 +94,7 @@ public class SceneCarTests
     }
 
     [Fact]
-    public void A_switched_off_car_neither_moves_nor_blocks_and_a_scene_without_ground_leaves_its_cars_alone()
+    public void ASwitchedOffCarNeitherMovesNorBlocksAndASceneWithoutGroundLeavesItsCarsAlone()
     {
         var scene = new SceneFixture();
         var parked = scene.Spawn(SceneFixture.CarTemplate("AICar", player: false), new Vector3(0f, 0f, 40f));
@@ -115,7 +115,7 @@ public class SceneCarTests
     }
 
     [Fact]
-    public void At_60_frames_a_second_a_cruising_car_moves_evenly_from_frame_to_frame()
+    public void At60FramesASecondACruisingCarMovesEvenlyFromFrameToFrame()
     {
         var scene = new SceneFixture();
         var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true, maxSpeedKmh: 70f), new Vector3(0f, 0f, 2f));
@@ -138,7 +138,7 @@ public class SceneCarTests
     }
 
     [Fact]
-    public void Each_copy_of_a_car_template_has_its_own_tuning()
+    public void EachCopyOfACarTemplateHasItsOwnTuning()
     {
         var scene = new SceneFixture();
         var template = SceneFixture.CarTemplate("AICar", player: false, maxSpeedKmh: 150f);
@@ -155,7 +155,7 @@ public class SceneCarTests
     }
 
     [Fact]
-    public void Stepping_cars_in_a_scene_allocates_nothing()
+    public void SteppingCarsInASceneAllocatesNothing()
     {
         var scene = new SceneFixture();
         var registry = new AlternatingRegistry(scene.AddRoute("Route A"), scene.AddRoute("Route B", every: 7));

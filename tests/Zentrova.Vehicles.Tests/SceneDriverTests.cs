@@ -10,7 +10,7 @@ namespace Zentrova.Vehicles.Tests;
 public class SceneDriverTests
 {
     [Fact]
-    public void Drivers_created_without_a_route_take_the_registrys_routes_in_turn_and_drive_them_once_released()
+    public void DriversCreatedWithoutARouteTakeTheRegistrysRoutesInTurnAndDriveThemOnceReleased()
     {
         var scene = new SceneFixture();
         var first = scene.AddRoute("Route 0");
@@ -49,7 +49,7 @@ public class SceneDriverTests
     }
 
     [Fact]
-    public void With_autodrive_the_computer_driver_drives_the_players_car()
+    public void WithAutodriveTheComputerDriverDrivesThePlayersCar()
     {
         var scene = new SceneFixture();
         scene.World.Services.Set<IRouteRegistry>(new AlternatingRegistry(scene.AddRoute("Route 0"), scene.AddRoute("Route 1")));
@@ -65,7 +65,7 @@ public class SceneDriverTests
     }
 
     [Fact]
-    public void The_chase_camera_follows_behind_and_above_the_players_car_and_switches_its_camera()
+    public void TheChaseCameraFollowsBehindAndAboveThePlayersCarAndSwitchesItsCamera()
     {
         var scene = new SceneFixture();
         var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 30f));
@@ -92,7 +92,7 @@ public class SceneDriverTests
     }
 
     [Fact]
-    public void The_engine_sound_rises_in_pitch_with_the_rpm()
+    public void TheEngineSoundRisesInPitchWithTheRpm()
     {
         var scene = new SceneFixture();
         var template = SceneFixture.CarTemplate("Player", player: true);
@@ -113,7 +113,7 @@ public class SceneDriverTests
     }
 
     [Fact]
-    public void The_on_screen_controls_show_the_chosen_scheme_and_the_gas_pedal_drives()
+    public void TheOnScreenControlsShowTheChosenSchemeAndTheGasPedalDrives()
     {
         var scheme = CarController.ControlScheme;
         try

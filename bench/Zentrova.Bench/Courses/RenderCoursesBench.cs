@@ -40,13 +40,13 @@ public sealed class RenderCoursesBench : IBench
             QuickRace.TryParse($"{mode}:{level}", out var race, out _);
             race.Apply(store);
             world.Scenes.LoadNow(GamePlayScene.Name);
-            const float step = 1f / 60f;
+            const float Step = 1f / 60f;
 
             // The intro runs first; time the race itself.
             var guard = 0;
-            while (!(Game.Race.GameManager.instance?.isGameStarted ?? false) && guard++ < 60 * 30)
+            while (!(Game.Race.GameManager.Instance?.IsGameStarted ?? false) && guard++ < 60 * 30)
             {
-                host.RunFrame(world, step);
+                host.RunFrame(world, Step);
             }
 
             var times = new List<double>();
@@ -55,7 +55,7 @@ public sealed class RenderCoursesBench : IBench
             while (clock.Elapsed.TotalSeconds < Seconds)
             {
                 watch.Restart();
-                host.RunFrame(world, step);
+                host.RunFrame(world, Step);
                 times.Add(watch.Elapsed.TotalMilliseconds);
             }
 

@@ -35,11 +35,11 @@ public sealed class RenderBench : IBench
         var world = new World(new WorldOptions { Audio = host.Audio, Scenes = DemoScene.Register(new SceneCatalogue()) });
         world.Scenes.LoadNow(DemoScene.Name);
         using var bare = new BareDemoLoop(host, host.Window.Width, host.Window.Height);
-        const float step = 1f / 60f;
+        const float Step = 1f / 60f;
         for (var i = 0; i < Warmup; i++)
         {
-            host.RunFrame(world, step);
-            bare.Frame(step);
+            host.RunFrame(world, Step);
+            bare.Frame(Step);
         }
 
         var ours = new List<double>(Frames);
@@ -54,7 +54,7 @@ public sealed class RenderBench : IBench
             for (var i = 0; i < Block; i++)
             {
                 watch.Restart();
-                host.RunFrame(world, step);
+                host.RunFrame(world, Step);
                 ours.Add(watch.Elapsed.TotalMilliseconds);
             }
 
@@ -66,7 +66,7 @@ public sealed class RenderBench : IBench
             for (var i = 0; i < Block; i++)
             {
                 watch.Restart();
-                host.RunFrame(world, step);
+                host.RunFrame(world, Step);
                 unculled.Add(watch.Elapsed.TotalMilliseconds);
             }
 
@@ -75,7 +75,7 @@ public sealed class RenderBench : IBench
             for (var i = 0; i < Block; i++)
             {
                 watch.Restart();
-                bare.Frame(step);
+                bare.Frame(Step);
                 theirs.Add(watch.Elapsed.TotalMilliseconds);
             }
         }

@@ -23,7 +23,7 @@ public sealed class CourseDressing : Component
 
     /// <summary>The environment a race of the current selections shows, or null when the mode has none.</summary>
     public static EnvironmentKind? RaceEnvironment() =>
-        CourseNumbers.EnvironmentOf(GameConstants.currentMode, GameConstants.currentLevel) switch
+        CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel) switch
         {
             CourseEnvironment.City => EnvironmentKind.City,
             CourseEnvironment.Desert => EnvironmentKind.Desert,

@@ -6,23 +6,23 @@ namespace Zentrova.Content.Scenes;
 /// <summary>The behaviour <see cref="CourseFittings.Fit"/> attached to one course.</summary>
 public sealed class CourseFittingSet
 {
-    public required FinishScript Finish { get; init; }
+    public required FinishLine Finish { get; init; }
 
-    public required activeparticle FinishCelebration { get; init; }
+    public required FinishCelebration FinishCelebration { get; init; }
 
     /// <summary>On the stop zone: brings the player's car to a halt once the race is decided.</summary>
-    public required Triggermusicchkpoints RunOut { get; init; }
+    public required EventZone RunOut { get; init; }
 
-    public required IReadOnlyList<Triggermusic> FanZones { get; init; }
+    public required IReadOnlyList<MusicZone> FanZones { get; init; }
 
-    public required Triggermusic? CrowdMusic { get; init; }
+    public required MusicZone? CrowdMusic { get; init; }
 
-    public required Crowd_music? Crowd { get; init; }
+    public required CrowdSound? Crowd { get; init; }
 
-    public required helicopter? Helicopter { get; init; }
+    public required Helicopter? Helicopter { get; init; }
 
-    public required IReadOnlyList<Movement> Drifters { get; init; }
+    public required IReadOnlyList<LinearMover> Drifters { get; init; }
 
     /// <summary>The banner over the start line that rises away during the countdown and then hides itself.</summary>
-    public required DisableScript StartBanner { get; init; }
+    public required HideWhenAnimationEnds StartBanner { get; init; }
 }

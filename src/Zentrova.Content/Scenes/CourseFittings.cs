@@ -32,61 +32,61 @@ public static class CourseFittings
     {
         ArgumentNullException.ThrowIfNull(course);
 
-        var finish = course.FinishLine.AddComponent<FinishScript>();
-        finish.finishCam = finishCamera;
+        var finish = course.FinishLine.AddComponent<FinishLine>();
+        finish.FinishCamera = finishCamera;
         results?.WireRows(finish);
-        var celebration = course.FinishLine.AddComponent<activeparticle>();
-        celebration.endparticles = course.FinishParticles;
+        var celebration = course.FinishLine.AddComponent<FinishCelebration>();
+        celebration.Effect = course.FinishParticles;
 
-        var runOut = course.StopZone.AddComponent<Triggermusicchkpoints>();
-        runOut.tags = [CarTags.Player];
+        var runOut = course.StopZone.AddComponent<EventZone>();
+        runOut.Tags = [CarTags.Player];
         runOut.OnEnter.Add(HoldPlayerCarOnceDecided);
 
-        var fans = new List<Triggermusic>(course.MusicZones.Count);
+        var fans = new List<MusicZone>(course.MusicZones.Count);
         foreach (var zone in course.MusicZones)
         {
             var sting = zone.AddComponent<AudioSource>();
             sting.Clip = CourseFittingSounds.FanZoneSting;
             sting.Volume = 0.8f;
-            var music = zone.AddComponent<Triggermusic>();
-            music.tags = [CarTags.Player];
+            var music = zone.AddComponent<MusicZone>();
+            music.Tags = [CarTags.Player];
             fans.Add(music);
         }
 
-        Triggermusic? crowdMusic = null;
-        Crowd_music? crowd = null;
+        MusicZone? crowdMusic = null;
+        CrowdSound? crowd = null;
         if (course.CrowdZone is { } stands)
         {
             var cheer = stands.AddComponent<AudioSource>();
             cheer.Clip = CourseFittingSounds.CrowdCheer;
             cheer.Loop = true;
             cheer.Volume = 0.7f;
-            crowdMusic = stands.AddComponent<Triggermusic>();
-            crowdMusic.tags = [CarTags.Player];
+            crowdMusic = stands.AddComponent<MusicZone>();
+            crowdMusic.Tags = [CarTags.Player];
             crowdMusic.OnExit.Add(cheer.Stop);
-            crowd = stands.AddComponent<Crowd_music>();
-            crowd.musicon = stands;
+            crowd = stands.AddComponent<CrowdSound>();
+            crowd.Cheering = stands;
         }
 
-        helicopter? heli = null;
-        var drifters = new List<Movement>();
+        Helicopter? heli = null;
+        var drifters = new List<LinearMover>();
         foreach (var prop in course.MovingProps)
         {
             if (prop.LoopPoints.Count > 0)
             {
-                var circle = prop.Object.AddComponent<waypoints>();
-                circle.wayspoints = new Transform[prop.LoopPoints.Count];
+                var circle = prop.Object.AddComponent<LoopMover>();
+                circle.Points = new Transform[prop.LoopPoints.Count];
                 for (var i = 0; i < prop.LoopPoints.Count; i++)
                 {
-                    circle.wayspoints[i] = prop.LoopPoints[i].Transform;
+                    circle.Points[i] = prop.LoopPoints[i].Transform;
                 }
 
-                circle.speed = prop.Speed;
+                circle.Speed = prop.Speed;
             }
             else
             {
-                var drift = prop.Object.AddComponent<Movement>();
-                drift.movementVector = prop.Velocity;
+                var drift = prop.Object.AddComponent<LinearMover>();
+                drift.Velocity = prop.Velocity;
                 drifters.Add(drift);
             }
 
@@ -97,8 +97,8 @@ public static class CourseFittings
                 rotor.Loop = true;
                 rotor.PlayWhenEnabled = true;
                 rotor.Volume = 0.6f;
-                heli = prop.Object.AddComponent<helicopter>();
-                heli.heliiicopter = prop.Object;
+                heli = prop.Object.AddComponent<Helicopter>();
+                heli.Aircraft = prop.Object;
             }
         }
 
@@ -120,20 +120,20 @@ public static class CourseFittings
     // still on lets it drive through.
     private static void HoldPlayerCarOnceDecided()
     {
-        var gm = GameManager.instance;
-        if (gm == null || !(gm.isGameOver || gm.levelFail))
+        var gm = GameManager.Instance;
+        if (gm == null || !(gm.IsGameOver || gm.LevelFailed))
         {
             return;
         }
 
-        var car = gm.playerCar_inScene?.GetComponent<CarController>();
+        var car = gm.PlayerCar?.GetComponent<CarController>();
         if (car != null)
         {
             car.CanDrive = false;
         }
     }
 
-    private static DisableScript StartBanner(CourseObjects course)
+    private static HideWhenAnimationEnds StartBanner(CourseObjects course)
     {
         var c = course.Course;
         var width = c.BarrierOffset * 2f;
@@ -157,6 +157,6 @@ public static class CourseFittings
         var lift = banner.AddComponent<PropAnimation>();
         lift.Length = StartBannerSeconds;
         lift.Offset = new Vector3(0f, StartBannerRise, 0f);
-        return banner.AddComponent<DisableScript>();
+        return banner.AddComponent<HideWhenAnimationEnds>();
     }
 }

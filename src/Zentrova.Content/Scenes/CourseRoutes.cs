@@ -10,14 +10,14 @@ namespace Zentrova.Content.Scenes;
 /// </summary>
 public sealed class CourseRoutes : Component
 {
-    public RouteContainer[] routes = [];
+    public RouteContainer[] Routes = [];
 
     protected override void OnCreate()
     {
-        var registry = ReferenceManager.Instance ?? World.FindComponent<ReferenceManager>();
+        var registry = RouteRegistry.Instance ?? World.FindComponent<RouteRegistry>();
         if (registry != null)
         {
-            registry.aiwaypoints = routes;
+            registry.Routes = Routes;
         }
     }
 }

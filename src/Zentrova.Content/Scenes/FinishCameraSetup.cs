@@ -26,10 +26,10 @@ public static class FinishCameraSetup
 
         // The rig's namespace shares its name with the camera type, so the type is named in full.
         view.AddComponent(new Runtime.Rendering.Camera { FieldOfView = 50f, Depth = 5f });
-        rig.view = view;
+        rig.View = view;
         view.SetActive(false);
         root.SetActive(false);
-        gm.cineCam = root;
+        gm.FinishCamera = root;
         return view;
     }
 }

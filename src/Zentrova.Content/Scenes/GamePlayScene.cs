@@ -34,28 +34,28 @@ public static class GamePlayScene
 
         var controller = scene.CreateRoot(RaceControllerName);
         var gm = controller.AddComponent<GameManager>();
-        gm.carSpawner = controller.AddComponent<CarSpawner>();
-        gm.timeRemaining = TimeRaceSeconds(content.Courses);
+        gm.CarSpawner = controller.AddComponent<CarSpawner>();
+        gm.TimeRemaining = TimeRaceSeconds(content.Courses);
 
         gm.CityEnv = Environment(scene, "CityEnv", EnvironmentLooks.City);
-        gm.desertEnv = Environment(scene, "desertEnv", EnvironmentLooks.Desert);
+        gm.DesertEnvironment = Environment(scene, "desertEnv", EnvironmentLooks.Desert);
         gm.SnowEnv = Environment(scene, "SnowEnv", EnvironmentLooks.Snow);
         gm.MountainEnv = Environment(scene, "MountainEnv", EnvironmentLooks.Mountain);
 
-        scene.CreateRoot("Route Registry").AddComponent<ReferenceManager>();
+        scene.CreateRoot("Route Registry").AddComponent<RouteRegistry>();
         var ranking = scene.CreateRoot("Ranking").AddComponent<RankManager>();
 
-        gm.chaseCamera = RaceIntro.ChaseCamera(scene);
-        gm.cineCam = RaceIntro.FinishCamera(scene);
+        gm.ChaseCamera = RaceIntro.ChaseCamera(scene);
+        gm.FinishCamera = RaceIntro.FinishCamera(scene);
 
         var hud = RaceHud.Build(scene, gm);
-        ranking.txtRanks = hud.Standings;
+        ranking.StandingsTexts = hud.Standings;
         var results = ResultsPanels.Build(hud.Canvas, gm);
 
-        gm.levelManager = RaceCourses.Build(scene, content.Courses, results, gm.cineCam);
-        gm.playerCars = RaceCars.PlayerCars(content.Cars, content.Sounds, hud.Boost);
-        gm.car_AI = RaceCars.Opponents(content.Cars, content.Sounds);
-        gm._3dText = RaceIntro.StartTexts();
+        gm.CourseList = RaceCourses.Build(scene, content.Courses, results, gm.FinishCamera);
+        gm.PlayerCarTemplates = RaceCars.PlayerCars(content.Cars, content.Sounds, hud.Boost);
+        gm.OpponentTemplates = RaceCars.Opponents(content.Cars, content.Sounds);
+        gm.StartTextsTemplate = RaceIntro.StartTexts();
 
         RaceIntro.Build(scene, hud.Countdown, hud.GamePlay);
     }
@@ -63,7 +63,7 @@ public static class GamePlayScene
     /// <summary>The scene's starting value of a Time race's clock, from the course the selections pick.</summary>
     public static float TimeRaceSeconds(IReadOnlyList<Course> courses)
     {
-        var index = CourseNumbers.CourseOfRace(GameConstants.raceType, GameConstants.currentLevel);
+        var index = CourseNumbers.CourseOfRace(GameConstants.RaceType, GameConstants.CurrentLevel);
         if (index < 0 || index >= courses.Count)
         {
             return 10f;
@@ -76,26 +76,26 @@ public static class GamePlayScene
     {
         var root = scene.CreateRoot("SoundManager");
         var manager = root.AddComponent<SoundManager>();
-        manager.bg_audio = new SceneObject("Music", root).AddComponent(new AudioSource { Loop = true, Volume = 0.7f });
-        manager.audio = new SceneObject("Effects", root).AddComponent(new AudioSource { Volume = 0.9f });
+        manager.MusicSource = new SceneObject("Music", root).AddComponent(new AudioSource { Loop = true, Volume = 0.7f });
+        manager.EffectsSource = new SceneObject("Effects", root).AddComponent(new AudioSource { Volume = 0.9f });
         var sounds = content.Sounds;
-        manager.mainMenu = sounds.Get(Effects.MainMenu);
-        manager.gamePlay = sounds.Get(Effects.GamePlay);
-        manager.levelComplete = sounds.Get(Effects.LevelComplete);
-        manager.levelFail = sounds.Get(Effects.LevelFail);
-        manager.click = sounds.Get(Effects.Click);
-        manager.purchased = sounds.Get(Effects.Purchased);
-        manager.boost = sounds.Get(Effects.Boost);
-        manager.selectMode = sounds.Get(Effects.SelectMode);
-        manager.nextCar = sounds.Get(Effects.NextCar);
-        manager.ok = sounds.Get(Effects.Ok);
-        manager.startRace = sounds.Get(Effects.StartRace);
-        manager.nextLevel = sounds.Get(Effects.NextLevel);
-        manager._3 = sounds.Get(Effects.Three);
-        manager._2 = sounds.Get(Effects.Two);
-        manager._1 = sounds.Get(Effects.One);
-        manager._G0 = sounds.Get(Effects.Go);
-        manager._collideCar = sounds.Get(Effects.CarCollide);
+        manager.MainMenuMusic = sounds.Get(Effects.MainMenu);
+        manager.RaceMusic = sounds.Get(Effects.GamePlay);
+        manager.LevelCompleteJingle = sounds.Get(Effects.LevelComplete);
+        manager.LevelFailJingle = sounds.Get(Effects.LevelFail);
+        manager.Click = sounds.Get(Effects.Click);
+        manager.Purchased = sounds.Get(Effects.Purchased);
+        manager.Boost = sounds.Get(Effects.Boost);
+        manager.SelectMode = sounds.Get(Effects.SelectMode);
+        manager.NextCar = sounds.Get(Effects.NextCar);
+        manager.Ok = sounds.Get(Effects.Ok);
+        manager.StartRace = sounds.Get(Effects.StartRace);
+        manager.NextLevel = sounds.Get(Effects.NextLevel);
+        manager.CountThree = sounds.Get(Effects.Three);
+        manager.CountTwo = sounds.Get(Effects.Two);
+        manager.CountOne = sounds.Get(Effects.One);
+        manager.CountGo = sounds.Get(Effects.Go);
+        manager.CarCrash = sounds.Get(Effects.CarCollide);
     }
 
     private static SceneObject Environment(SceneBuilder scene, string name, EnvironmentLook look)
@@ -105,7 +105,7 @@ public static class GamePlayScene
         var snow = EnvironmentSceneBuilder.Snowfall(look);
         if (snow != null)
         {
-            snow.AddComponent(new FollowView { offset = snow.Transform.LocalPosition });
+            snow.AddComponent(new FollowView { Offset = snow.Transform.LocalPosition });
             env.AddChild(snow);
         }
 

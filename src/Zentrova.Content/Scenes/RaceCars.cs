@@ -65,36 +65,36 @@ public static class RaceCars
         var entry = built.Entry;
         root.AddComponent(new RigidBody { Mass = 1300f });
         root.AddComponent<CarController>();
-        root.AddComponent(new PlayerScript
+        root.AddComponent(new DrivingProfile
         {
-            speedParticle = built.SpeedEffect,
-            speed = entry.Speed,
-            maxEngineTorque = entry.MaxEngineTorque,
-            maxEngineTorqueAtRpm = entry.MaxEngineTorqueAtRpm,
-            brake = entry.Brake,
-            price = entry.Price,
+            BoostEffect = built.SpeedEffect,
+            TopSpeed = entry.Speed,
+            MaxEngineTorque = entry.MaxEngineTorque,
+            MaxEngineTorqueAtRpm = entry.MaxEngineTorqueAtRpm,
+            BrakeTorque = entry.Brake,
+            Price = entry.Price,
         });
-        root.AddComponent<TrackPoint>();
-        root.AddComponent(new Ranking { playername = entry.DriverName ?? string.Empty, carname = entry.CarName ?? string.Empty });
-        root.AddComponent(new MiniMapMarker { color = dot, Enabled = false });
-        root.AddComponent<TimerGamemanager>();
+        root.AddComponent<ProgressTracker>();
+        root.AddComponent(new CarIdentity { DriverName = entry.DriverName ?? string.Empty, CarName = entry.CarName ?? string.Empty });
+        root.AddComponent(new MiniMapMarker { Color = dot, Enabled = false });
+        root.AddComponent<RaceClock>();
 
         var engine = root.AddComponent(new AudioSource { Clip = sounds.EngineHum, Loop = true, Volume = engineVolume, PlayWhenEnabled = true });
         root.AddComponent(new EngineSound { Source = engine, Volume = engineVolume });
         root.AddComponent(new BlobShadow { Width = built.Model.BodySize.X * 1.15f, Length = built.Model.BodySize.Z * 1.1f, Opacity = 0.6f });
 
         var wheels = root.AddComponent<CarWheels>();
-        wheels.radius = built.Model.WheelRadius;
-        wheels.pivots = new Transform[built.WheelPivots.Count];
-        wheels.spins = new Transform[built.WheelSpins.Count];
-        for (var i = 0; i < wheels.pivots.Length; i++)
+        wheels.Radius = built.Model.WheelRadius;
+        wheels.Pivots = new Transform[built.WheelPivots.Count];
+        wheels.Spins = new Transform[built.WheelSpins.Count];
+        for (var i = 0; i < wheels.Pivots.Length; i++)
         {
-            wheels.pivots[i] = built.WheelPivots[i].Transform;
+            wheels.Pivots[i] = built.WheelPivots[i].Transform;
         }
 
-        for (var i = 0; i < wheels.spins.Length; i++)
+        for (var i = 0; i < wheels.Spins.Length; i++)
         {
-            wheels.spins[i] = built.WheelSpins[i].Transform;
+            wheels.Spins[i] = built.WheelSpins[i].Transform;
         }
     }
 }

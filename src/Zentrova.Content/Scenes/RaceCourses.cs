@@ -30,16 +30,16 @@ public static class RaceCourses
     });
 
     /// <summary>The level manager with a switched-off root for every course of <paramref name="courses"/>, in course order.</summary>
-    public static LevelManager Build(SceneBuilder scene, IReadOnlyList<Course> courses, ResultsPanelSet? results, SceneObject? finishCamera)
+    public static CourseList Build(SceneBuilder scene, IReadOnlyList<Course> courses, ResultsPanelSet? results, SceneObject? finishCamera)
     {
         var holder = scene.CreateRoot(LevelManagerName);
-        var manager = holder.AddComponent<LevelManager>();
+        var manager = holder.AddComponent<CourseList>();
         for (var i = 0; i < courses.Count; i++)
         {
             var root = new SceneObject(CourseSceneBuilder.RootName(i), holder);
             root.AddComponent(new LazyCourse { Course = courses[i], Results = results, FinishCamera = finishCamera });
             root.SetActive(false);
-            manager.level.Add(root);
+            manager.Level.Add(root);
         }
 
         return manager;
@@ -52,16 +52,16 @@ public static class RaceCourses
     public static CourseObjects Fit(Course course, string name, ResultsPanelSet? results, SceneObject? finishCamera)
     {
         var built = CourseSceneBuilder.Build(course, Bare.Value, name);
-        built.RankingRoute.AddComponent<WaypointsManager>();
+        built.RankingRoute.AddComponent<RankingRoute>();
         for (var r = 0; r < built.OpponentRoutes.Count; r++)
         {
             built.OpponentRoutes[r].AddComponent<RouteContainer>();
         }
 
-        built.StopZone.AddComponent<stopaicars>().stopcarcol2 = built.StopWall;
+        built.StopZone.AddComponent<OpponentStopZone>().Barrier = built.StopWall;
         if (built.Checkpoints != null)
         {
-            built.Checkpoints.AddComponent<CheckPointsContainer>();
+            built.Checkpoints.AddComponent<CheckPointChain>();
             foreach (var gate in built.CheckpointGates)
             {
                 gate.AddComponent<CheckPoint>();
@@ -85,6 +85,6 @@ public static class RaceCourses
             routes[r] = built.OpponentRoutes[r].GetComponent<RouteContainer>()!;
         }
 
-        root.AddComponent(new CourseRoutes { routes = routes });
+        root.AddComponent(new CourseRoutes { Routes = routes });
     }
 }

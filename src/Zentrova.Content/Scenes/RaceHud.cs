@@ -27,7 +27,7 @@ public static class RaceHud
         var canvas = scene.CreateRoot(CanvasName);
         canvas.AddComponent<UiCanvas>();
         var play = Layer(canvas, GamePlayName);
-        gm.gamePlay_UI = play;
+        gm.RacePanel = play;
 
         var standings = TopLeftPanel(play, gm);
         TopCentre(play, gm);
@@ -46,7 +46,7 @@ public static class RaceHud
         var (pausePanel, resume) = PausePanel(canvas, gm);
         var (settingsPanel, close) = SettingsPanel(canvas, gm);
         var keys = canvas.AddComponent<ButtonHotkey>();
-        keys.buttons = [close, resume, pause];
+        keys.Buttons = [close, resume, pause];
 
         return new RaceHudSet
         {
@@ -69,7 +69,7 @@ public static class RaceHud
         var panel = Box(play, "Standings", TopLeft, new Vector2(20f, 20f), new Vector2(300f, 58f + (StandingLines * 31f)), Panel, 18f);
         var position = Text(panel.Object, "Position", string.Empty, 28f, Gold, TextAlign.Left);
         position.Place(TopLeft, new Vector2(18f, 8f), new Vector2(270f, 40f));
-        gm._position = position;
+        gm.PositionText = position;
         Box(panel.Object, "Rule", TopLeft, new Vector2(16f, 50f), new Vector2(268f, 2f), PanelEdge, 0f);
         var lines = new UiText[StandingLines];
         for (var i = 0; i < lines.Length; i++)
@@ -81,8 +81,8 @@ public static class RaceHud
         }
 
         var highlight = panel.Object.AddComponent<StandingsHighlight>();
-        highlight.lines = lines;
-        highlight.playerColor = Gold;
+        highlight.Lines = lines;
+        highlight.PlayerColor = Gold;
         return lines;
     }
 
@@ -92,17 +92,17 @@ public static class RaceHud
         Text(pill.Object, "Caption", "LEVEL", 19f, Muted, TextAlign.Left).Place(Left, new Vector2(26f, 0f), new Vector2(90f, 40f));
         var number = Text(pill.Object, "Number", "1", 30f, Gold, TextAlign.Right);
         number.Place(Right, new Vector2(-26f, 0f), new Vector2(80f, 42f));
-        gm.textlevelNo = number;
+        gm.LevelNumberText = number;
 
         var clock = Text(play, "Clock", "TIME: 00:10", 42f, Color.White, TextAlign.Center, outline: true);
         clock.Place(Top, new Vector2(0f, 74f), new Vector2(360f, 56f));
-        gm.timerText = clock;
+        gm.TimerText = clock;
 
         var bonus = Text(play, "ExtraTime", "+5 SEC", 34f, Green, TextAlign.Center, outline: true);
         bonus.Place(Top, new Vector2(0f, 128f), new Vector2(300f, 48f));
-        bonus.Object.AddComponent<FlashText>().seconds = 1.6f;
+        bonus.Object.AddComponent<FlashText>().Seconds = 1.6f;
         bonus.Object.SetActive(false);
-        gm.extraTimeText = bonus;
+        gm.ExtraTimeText = bonus;
     }
 
     // While racing, the arrow keys and the d-pad steer the car; the in-race buttons are for the pointer (and their own
@@ -128,7 +128,7 @@ public static class RaceHud
         Text(coin.Object, "Sign", "$", 22f, Ink, TextAlign.Center).Fill();
         var amount = Text(cash.Object, "Amount", "0", 28f, Color.White, TextAlign.Right);
         amount.Place(Right, new Vector2(-20f, 0f), new Vector2(140f, 44f));
-        gm.totalcash = amount;
+        gm.CashText = amount;
         return pause;
     }
 
@@ -139,12 +139,12 @@ public static class RaceHud
         image.Fill();
         image.BlocksPointer = false;
         var map = image.Object.AddComponent<MiniMap>();
-        map.display = image;
+        map.Display = image;
         Picture(holder.Object, "PlayerShadow", HudSprites.ArrowUp, Centre, new Vector2(0f, 1f), new Vector2(34f, 34f), new Color(0.04f, 0.05f, 0.08f, 0.9f));
         Picture(holder.Object, "PlayerArrow", HudSprites.ArrowUp, Centre, Vector2.Zero, new Vector2(26f, 26f), Gold);
         holder.Object.SetActive(false);
-        gm._miniMap = holder.Object;
-        gm.miniMap = map;
+        gm.MiniMapPanel = holder.Object;
+        gm.MiniMap = map;
         return map;
     }
 
@@ -164,11 +164,11 @@ public static class RaceHud
         var gear = Text(dial.Object, "Gear", "N", 20f, Gold, TextAlign.Center);
         gear.Place(Centre, new Vector2(0f, 58f), new Vector2(60f, 26f));
         var meter = dial.Object.AddComponent<Speedometer>();
-        meter.speedText = speed;
-        meter.dial = fill;
-        meter.gearText = gear;
-        meter.dialColor = Cyan;
-        meter.boostColor = Orange;
+        meter.SpeedText = speed;
+        meter.Dial = fill;
+        meter.GearText = gear;
+        meter.DialColor = Cyan;
+        meter.BoostColor = Orange;
 
         var gauge = Box(play, "BoostGauge", TopLeft, new Vector2(36f, 442f), new Vector2(192f, 20f), Panel, 10f);
         var bar = Child<UiImage>(gauge.Object, "Fill");
@@ -178,7 +178,7 @@ public static class RaceHud
         bar.FillAmount = 0.5f;
         bar.BlocksPointer = false;
         Text(gauge.Object, "Caption", "BOOST", 14f, Color.White, TextAlign.Center, outline: true).Fill();
-        gm.nosFillBar = bar;
+        gm.BoostFill = bar;
         return meter;
     }
 
@@ -188,14 +188,14 @@ public static class RaceHud
         Picture(holder.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), new Color(0f, 0f, 0f, 0.45f));
         var ring = Picture(holder.Object, "Ring", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), Orange);
         ring.FillMethod = FillMethod.Radial;
-        gm.nitrouter = ring;
+        gm.BoostRing = ring;
         var nos = Button(holder.Object, "NosButton", "NOS", Color.FromHex(0xC8461B), Color.White, 30f, 48f);
         nos.Place(Centre, Vector2.Zero, new Vector2(96f, 96f));
         nos.OnClick.Add(gm.ActivateNos);
-        gm.nos = nos;
+        gm.NosButton = nos;
         var pressed = nos.Object.AddComponent<BoostButton>();
         pressed.PressedTint = Gold;
-        gm.nosButton = pressed;
+        gm.BoostControl = pressed;
         return nos;
     }
 
@@ -213,26 +213,26 @@ public static class RaceHud
         var brake = Pedal(regular, "BrakeButton", "BRAKE", Red, BottomRight, new Vector2(-176f, -40f), new Vector2(120f, 124f));
         var left = Turn(regular, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
         var right = Turn(regular, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
-        gm.contollr = regular;
+        gm.ControlsPanel = regular;
 
         // The tutorial overlay: a pointer over each control, and the steps that reveal the controls one by one (every
         // race after the first shows them all at once). It lies beside the in-race panel rather than in it, so pausing
         // the race does not hold the tutorial up.
         var tutorial = Layer(canvas, "Tutorial");
-        var steps = tutorial.AddComponent<tuturiol>();
-        steps.gasButton = gas.Object;
-        steps.brakeButton = brake.Object;
-        steps.leftButton = left.Object.Parent;
-        steps.rightButton = right.Object.Parent;
-        steps.gasarrow = Pointer(tutorial, "GasArrow", BottomRight, new Vector2(-66f, -222f));
-        steps.brakearrow = Pointer(tutorial, "BrakeArrow", BottomRight, new Vector2(-206f, -176f));
-        steps.leftarrow = Pointer(tutorial, "LeftArrow", BottomLeft, new Vector2(71f, -182f));
-        steps.rightarrow = Pointer(tutorial, "RightArrow", BottomLeft, new Vector2(231f, -182f));
+        var steps = tutorial.AddComponent<Tutorial>();
+        steps.GasButton = gas.Object;
+        steps.BrakeButton = brake.Object;
+        steps.LeftButton = left.Object.Parent;
+        steps.RightButton = right.Object.Parent;
+        steps.GasArrow = Pointer(tutorial, "GasArrow", BottomRight, new Vector2(-66f, -222f));
+        steps.BrakeArrow = Pointer(tutorial, "BrakeArrow", BottomRight, new Vector2(-206f, -176f));
+        steps.LeftArrow = Pointer(tutorial, "LeftArrow", BottomLeft, new Vector2(71f, -182f));
+        steps.RightArrow = Pointer(tutorial, "RightArrow", BottomLeft, new Vector2(231f, -182f));
         brake.Object.SetActive(false);
         left.Object.Parent!.SetActive(false);
         right.Object.Parent!.SetActive(false);
         tutorial.SetActive(false);
-        gm.gameplaytut = tutorial;
+        gm.TutorialPanel = tutorial;
 
         controls.SteeringWheel = wheel;
         controls.HandbrakeButton = handbrake;
@@ -270,11 +270,11 @@ public static class RaceHud
         var resume = Stacked(card, "Resume", "RESUME", Green, 0);
         resume.OnClick.Add(() => gm.Pause(false));
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
-        restart.OnClick.Add(gm.Pause_restry_event);
+        restart.OnClick.Add(gm.ReportPauseRetry);
         restart.OnClick.Add(gm.RestartGame);
         Stacked(card, "Settings", "SETTINGS", Slate, 2).OnClick.Add(() => gm.Settings(true));
         Stacked(card, "Home", "HOME", Slate, 3).OnClick.Add(gm.Home);
-        gm.pause_UI = screen;
+        gm.PausePanel = screen;
         return (screen, resume);
     }
 
@@ -288,15 +288,15 @@ public static class RaceHud
         var soundOn = Toggle(card, "SoundOn", "ON", Green, 104f, gm.Sound);
         var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 104f, gm.Sound);
         soundOff.Object.SetActive(false);
-        switches.sound_on = soundOn.Object;
-        switches.sound_off = soundOff.Object;
+        switches.SoundOnIcon = soundOn.Object;
+        switches.SoundOffIcon = soundOff.Object;
 
         RowCaption(card, "MUSIC", 184f);
         var musicOn = Toggle(card, "MusicOn", "ON", Green, 184f, gm.Music);
         var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 184f, gm.Music);
         musicOff.Object.SetActive(false);
-        switches.music_on = musicOn.Object;
-        switches.music_off = musicOff.Object;
+        switches.MusicOnIcon = musicOn.Object;
+        switches.MusicOffIcon = musicOff.Object;
 
         RowCaption(card, "VOLUME", 264f);
         var slider = Child<UiSlider>(card.Object, "MusicVolume");
@@ -305,13 +305,13 @@ public static class RaceHud
         slider.SetWithoutNotify(0.7f);
         slider.OnValueChanged.Add(v =>
         {
-            var music = SoundManager.instance?.bg_audio;
+            var music = SoundManager.Instance?.MusicSource;
             if (music != null)
             {
                 music.Volume = v;
             }
         });
-        card.Object.AddComponent<soundsslider>().musicslider = slider;
+        card.Object.AddComponent<MusicVolumeSlider>().Slider = slider;
 
         RowCaption(card, "CONTROLS", 344f);
         var schemes = new UiButton[3];
@@ -325,14 +325,14 @@ public static class RaceHud
         }
 
         var marker = card.Object.AddComponent<ControlSchemeButtons>();
-        marker.buttons = schemes;
-        marker.selectedColor = Cyan;
-        marker.normalColor = Slate;
+        marker.Buttons = schemes;
+        marker.SelectedColor = Cyan;
+        marker.NormalColor = Slate;
 
         var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
         close.Place(Bottom, new Vector2(0f, -24f), new Vector2(280f, 60f));
         close.OnClick.Add(() => gm.Settings(false));
-        gm.settings_UI = screen;
+        gm.SettingsPanel = screen;
         return (screen, close);
     }
 

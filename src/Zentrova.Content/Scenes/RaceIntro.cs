@@ -54,13 +54,13 @@ public static class RaceIntro
         var ears = rig.AddComponent<AudioListener>();
         ears.Enabled = false;
         var shot = new SceneObject("Orbit", rig).AddComponent<CinematicShot>();
-        shot.followPlayerCar = true;
-        shot.radius = 8.5f;
-        shot.height = 2.2f;
-        shot.startAngle = 30f;
-        shot.angularSpeed = 14f;
-        shot.fieldOfView = 48f;
-        rig.AddComponent<CinematicBrain>().shots = [shot];
+        shot.FollowPlayerCar = true;
+        shot.Radius = 8.5f;
+        shot.Height = 2.2f;
+        shot.StartAngle = 30f;
+        shot.AngularSpeed = 14f;
+        shot.FieldOfView = 48f;
+        rig.AddComponent<CinematicBrain>().Shots = [shot];
         rig.SetActive(false);
         return rig;
     }
@@ -74,7 +74,7 @@ public static class RaceIntro
         var brain = camera.AddComponent<CinematicBrain>();
 
         var intro = scene.CreateRoot(IntroName);
-        var timeline = intro.AddComponent<TimeLineScript>();
+        var timeline = intro.AddComponent<IntroCues>();
         var sequence = intro.AddComponent<IntroSequence>();
         var shots = new[]
         {
@@ -82,53 +82,53 @@ public static class RaceIntro
             Shot(intro, "Shot 2", radius: 6.2f, radiusRate: 0.2f, height: 0.7f, heightRate: 0.05f, startAngle: -25f, speed: -18f, fov: 42f),
             Shot(intro, "Shot 3", radius: 9.5f, radiusRate: -0.6f, height: 2.8f, heightRate: -0.1f, startAngle: 150f, speed: 12f, fov: 58f),
         };
-        brain.shots = shots;
-        timeline.cam1 = shots[0];
-        timeline.cam2 = shots[1];
-        timeline.cam3 = shots[2];
-        timeline.obj = intro;
-        timeline.cam = camera;
-        sequence.timeLine = timeline;
-        sequence.shots = [shots[0].Object, shots[1].Object, shots[2].Object];
-        sequence.countdownText = countdown;
-        sequence.hud = hud;
+        brain.Shots = shots;
+        timeline.Shot1 = shots[0];
+        timeline.Shot2 = shots[1];
+        timeline.Shot3 = shots[2];
+        timeline.IntroObject = intro;
+        timeline.IntroCamera = camera;
+        sequence.TimeLine = timeline;
+        sequence.Shots = [shots[0].Object, shots[1].Object, shots[2].Object];
+        sequence.CountdownText = countdown;
+        sequence.Hud = hud;
 
         var overlay = new SceneObject("Overlay", intro);
         overlay.AddComponent<UiCanvas>().SortOrder = 10;
         var top = Box(overlay, "TopBar", TopLeft, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 92f), new Color(0f, 0f, 0f, 0.86f), 0f);
         top.BlocksPointer = false;
         Text(top.Object, "Title", Title(), 38f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 8f), new Vector2(900f, 48f));
-        Text(top.Object, "RaceType", RaceTypeName(GameConstants.raceType), 20f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 56f), new Vector2(600f, 28f));
+        Text(top.Object, "RaceType", RaceTypeName(GameConstants.RaceType), 20f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 56f), new Vector2(600f, 28f));
         var bottom = Box(overlay, "BottomBar", BottomLeft, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 92f), new Color(0f, 0f, 0f, 0.86f), 0f);
         bottom.BlocksPointer = false;
-        var objective = Text(bottom.Object, "Objective", Objective(GameConstants.raceType), 28f, Color.White, TextAlign.Center);
+        var objective = Text(bottom.Object, "Objective", Objective(GameConstants.RaceType), 28f, Color.White, TextAlign.Center);
         objective.Place(Centre, Vector2.Zero, new Vector2(1100f, 50f));
         var tick = Text(bottom.Object, "Done", "\u2713", 32f, Green, TextAlign.Center);
         tick.Place(Right, new Vector2(-60f, 0f), new Vector2(50f, 50f));
         tick.Object.SetActive(false);
-        var typing = objective.Object.AddComponent<TextAnim>();
-        typing.objText = objective;
-        typing.letterPause = 0.035f;
+        var typing = objective.Object.AddComponent<Typewriter>();
+        typing.FollowUpText = objective;
+        typing.LetterPause = 0.035f;
         typing.Agree = tick.Object;
 
         var curtain = Child<UiImage>(overlay, "Curtain");
         curtain.Fill();
         curtain.Color = Color.Black;
         curtain.BlocksPointer = false;
-        sequence.curtain = curtain;
+        sequence.Curtain = curtain;
     }
 
     /// <summary>The floating texts over the player's start, a template the spawner copies to the player's slot.</summary>
     public static SceneObject StartTexts()
     {
         var root = new SceneObject("StartTexts");
-        var texts = root.AddComponent<_3DText>();
-        texts.waitTime1 = 1.4f;
-        texts.waitTime2 = 2.4f;
-        texts.waitTime3 = 2.4f;
-        texts.text1 = Floating(root, "Text1", "GET READY", Color.White);
-        texts.text2 = Floating(root, "Text2", "FINISH IN THE TOP 3", Gold);
-        texts.text3 = Floating(root, "Text3", "GOOD LUCK!", Cyan);
+        var texts = root.AddComponent<FloatingText>();
+        texts.WaitTime1 = 1.4f;
+        texts.WaitTime2 = 2.4f;
+        texts.WaitTime3 = 2.4f;
+        texts.Text1 = Floating(root, "Text1", "GET READY", Color.White);
+        texts.Text2 = Floating(root, "Text2", "FINISH IN THE TOP 3", Gold);
+        texts.Text3 = Floating(root, "Text3", "GOOD LUCK!", Cyan);
         return root;
     }
 
@@ -139,10 +139,10 @@ public static class RaceIntro
         o.AddComponent<UiCanvas>().SortOrder = -1;
         var label = Text(o, "Label", text, 60f, color, TextAlign.Center, outline: true);
         var world = o.AddComponent<WorldLabel>();
-        world.label = label;
-        world.fontSize = 46f;
-        world.referenceDistance = 16f;
-        world.maxFontSize = 60f;
+        world.Label = label;
+        world.FontSize = 46f;
+        world.ReferenceDistance = 16f;
+        world.MaxFontSize = 60f;
         o.SetActive(false);
         return o;
     }
@@ -150,22 +150,22 @@ public static class RaceIntro
     private static CinematicShot Shot(SceneObject parent, string name, float radius, float radiusRate, float height, float heightRate, float startAngle, float speed, float fov)
     {
         var shot = new SceneObject(name, parent).AddComponent<CinematicShot>();
-        shot.radius = radius;
-        shot.radiusRate = radiusRate;
-        shot.height = height;
-        shot.heightRate = heightRate;
-        shot.startAngle = startAngle;
-        shot.angularSpeed = speed;
-        shot.fieldOfView = fov;
-        shot.lookHeight = 0.9f;
+        shot.Radius = radius;
+        shot.RadiusRate = radiusRate;
+        shot.Height = height;
+        shot.HeightRate = heightRate;
+        shot.StartAngle = startAngle;
+        shot.AngularSpeed = speed;
+        shot.FieldOfView = fov;
+        shot.LookHeight = 0.9f;
         shot.Object.SetActive(false);
         return shot;
     }
 
     private static string Title()
     {
-        var level = CourseNumbers.DisplayedLevelNumber(GameConstants.currentLevel).ToString(CultureInfo.InvariantCulture);
-        var place = CourseNumbers.EnvironmentOf(GameConstants.currentMode, GameConstants.currentLevel) switch
+        var level = CourseNumbers.DisplayedLevelNumber(GameConstants.CurrentLevel).ToString(CultureInfo.InvariantCulture);
+        var place = CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel) switch
         {
             CourseEnvironment.City => "CITY NIGHTS",
             CourseEnvironment.Desert => "DESERT RUN",

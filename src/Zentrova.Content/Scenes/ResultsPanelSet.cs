@@ -33,7 +33,7 @@ public sealed class ResultsPanelSet
     public required UiButton FailHome { get; init; }
 
     /// <summary>Points a course's finish line at the results rows.</summary>
-    public void WireRows(FinishScript finish)
+    public void WireRows(FinishLine finish)
     {
         for (var i = 0; i < Rows.Count; i++)
         {

@@ -43,7 +43,7 @@ public static class ResultsPanels
         Heading(card, "DRIVER", 110f, 260f, TextAlign.Left);
         Heading(card, "CAR", 380f, 240f, TextAlign.Left);
         Heading(card, "TIME", 640f, 140f, TextAlign.Right);
-        var rows = new ResultsRow[FinishScript.Rows];
+        var rows = new ResultsRow[FinishLine.Rows];
         for (var i = 0; i < rows.Length; i++)
         {
             rows[i] = Row(card, i);
@@ -93,21 +93,21 @@ public static class ResultsPanels
         winPosition.Outline = true;
         winPosition.Object.SetActive(false);
 
-        gm.levelComplete_UI = complete;
-        gm.levelFail_UI = fail;
-        gm._timeTaken = timeTaken;
-        gm._score = score;
-        gm.winPosText = winPosition;
-        gm.reward_2X_Btn = doubleReward;
-        gm.claim_Btn = claim;
-        gm.reward2x = offer;
+        gm.LevelCompletePanel = complete;
+        gm.LevelFailPanel = fail;
+        gm.TimeTakenText = timeTaken;
+        gm.ScoreText = score;
+        gm.WinPlaceText = winPosition;
+        gm.DoubleRewardButton = doubleReward;
+        gm.ClaimButton = claim;
+        gm.DoubleRewardOffer = offer;
 
         // The double reward is paid straight away until rewarded ads come to the race.
         doubleReward.OnClick.Add(gm.Reward);
         claim.OnClick.Add(gm.Claim);
         home.OnClick.Add(gm.Home);
         restart.OnClick.Add(gm.RestartGame);
-        retry.OnClick.Add(gm.failed_restry_event);
+        retry.OnClick.Add(gm.ReportFailRetry);
         retry.OnClick.Add(gm.RestartGame);
         failHome.OnClick.Add(gm.Home);
 

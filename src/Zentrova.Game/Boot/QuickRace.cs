@@ -69,11 +69,11 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
     public void Apply(PreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        GameConstants.currentMode = Mode;
-        GameConstants.raceType = Type;
-        GameConstants.TotalAi_Cars = Opponents;
-        GameConstants.currentLevel = Level;
-        GameConstants.currentCar = Car ?? store.GetInt(PrefKeys.SelectedCar);
+        GameConstants.CurrentMode = Mode;
+        GameConstants.RaceType = Type;
+        GameConstants.OpponentCount = Opponents;
+        GameConstants.CurrentLevel = Level;
+        GameConstants.CurrentCar = Car ?? store.GetInt(PrefKeys.SelectedCar);
     }
 
     private static bool TryRaceType(string text, out RaceType type)

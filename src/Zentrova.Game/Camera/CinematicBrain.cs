@@ -5,11 +5,11 @@ namespace Zentrova.Game.Camera;
 
 /// <summary>
 /// The real camera of a cinematic rig: after everything has moved in a frame it takes the pose and field of view of
-/// the live shot, the last of <see cref="shots"/> that is switched on and has something to look at.
+/// the live shot, the last of <see cref="Shots"/> that is switched on and has something to look at.
 /// </summary>
 public sealed class CinematicBrain : Component
 {
-    public CinematicShot[] shots = [];
+    public CinematicShot[] Shots = [];
 
     private SceneCamera? lens;
 
@@ -21,9 +21,9 @@ public sealed class CinematicBrain : Component
     protected override void OnLateFrame()
     {
         Live = null;
-        for (var i = shots.Length - 1; i >= 0; i--)
+        for (var i = Shots.Length - 1; i >= 0; i--)
         {
-            var shot = shots[i];
+            var shot = Shots[i];
             if (shot == null || !shot.IsActiveAndEnabled || !shot.Evaluate(out var position, out var rotation))
             {
                 continue;
@@ -32,7 +32,7 @@ public sealed class CinematicBrain : Component
             Transform.SetPositionAndRotation(position, rotation);
             if (lens != null)
             {
-                lens.FieldOfView = shot.fieldOfView;
+                lens.FieldOfView = shot.FieldOfView;
             }
 
             Live = shot;

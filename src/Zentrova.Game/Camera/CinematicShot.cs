@@ -12,29 +12,29 @@ namespace Zentrova.Game.Camera;
 public sealed class CinematicShot : Component
 {
     /// <summary>Metres from the target across the ground at the start of the shot.</summary>
-    public float radius = 10f;
+    public float Radius = 10f;
 
     /// <summary>Metres per second the distance changes by (negative: the camera closes in).</summary>
-    public float radiusRate;
+    public float RadiusRate;
 
     /// <summary>Metres above the target's base.</summary>
-    public float height = 2.5f;
+    public float Height = 2.5f;
 
-    public float heightRate;
+    public float HeightRate;
 
     /// <summary>Where the shot starts round the target, degrees from straight ahead of it (90: its right side).</summary>
-    public float startAngle;
+    public float StartAngle;
 
     /// <summary>Degrees per second round the target (positive: clockwise seen from above).</summary>
-    public float angularSpeed = 10f;
+    public float AngularSpeed = 10f;
 
     /// <summary>Height of the point looked at above the target's base.</summary>
-    public float lookHeight = 0.8f;
+    public float LookHeight = 0.8f;
 
-    public float fieldOfView = 50f;
+    public float FieldOfView = 50f;
 
     /// <summary>With no target given, look at the player's car of the race.</summary>
-    public bool followPlayerCar;
+    public bool FollowPlayerCar;
 
     private double liveSince;
 
@@ -46,7 +46,7 @@ public sealed class CinematicShot : Component
 
     /// <summary>The target the shot films now, if any.</summary>
     public Transform? CurrentTarget =>
-        Target is { Object.IsDestroyed: false } t ? t : followPlayerCar ? GameManager.instance?.playerCar_inScene?.Transform : null;
+        Target is { Object.IsDestroyed: false } t ? t : FollowPlayerCar ? GameManager.Instance?.PlayerCar?.Transform : null;
 
     /// <summary>Seconds of game time since the shot went live.</summary>
     public float Elapsed => (float)(Time.GameTime - liveSince);
@@ -65,11 +65,11 @@ public sealed class CinematicShot : Component
         }
 
         var t = Elapsed;
-        var heading = Runtime.Core.Transform.YawOf(target.Forward) + ((startAngle + (angularSpeed * t)) * MathF.PI / 180f);
+        var heading = Runtime.Core.Transform.YawOf(target.Forward) + ((StartAngle + (AngularSpeed * t)) * MathF.PI / 180f);
         var around = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-        var distance = MathF.Max(0.5f, radius + (radiusRate * t));
-        var look = target.Position + new Vector3(0f, lookHeight, 0f);
-        position = target.Position + (around * distance) + new Vector3(0f, height + (heightRate * t), 0f);
+        var distance = MathF.Max(0.5f, Radius + (RadiusRate * t));
+        var look = target.Position + new Vector3(0f, LookHeight, 0f);
+        position = target.Position + (around * distance) + new Vector3(0f, Height + (HeightRate * t), 0f);
         rotation = Runtime.Core.Transform.LookRotation(look - position, Vector3.UnitY);
         return true;
     }

@@ -11,15 +11,15 @@ namespace Zentrova.Game.VisualEffects;
 public sealed class CarWheels : Component
 {
     /// <summary>Front left, front right, rear left, rear right: the steering pivots.</summary>
-    public Transform[] pivots = [];
+    public Transform[] Pivots = [];
 
     /// <summary>The spinning part inside each pivot, in the same order.</summary>
-    public Transform[] spins = [];
+    public Transform[] Spins = [];
 
-    public float radius = 0.33f;
+    public float Radius = 0.33f;
 
     /// <summary>Degrees the front wheels turn at full lock.</summary>
-    public float steerAngle = 28f;
+    public float SteerAngle = 28f;
 
     private CarController? car;
     private float spin;
@@ -34,17 +34,17 @@ public sealed class CarWheels : Component
         }
 
         var metresPerSecond = car.Speed / 3.6f;
-        spin = (spin + (metresPerSecond / MathF.Max(0.05f, radius) * Time.DeltaTime)) % MathF.Tau;
+        spin = (spin + (metresPerSecond / MathF.Max(0.05f, Radius) * Time.DeltaTime)) % MathF.Tau;
         var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, spin);
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, car.LastInput.Steer * steerAngle * MathF.PI / 180f);
-        for (var i = 0; i < spins.Length; i++)
+        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, car.LastInput.Steer * SteerAngle * MathF.PI / 180f);
+        for (var i = 0; i < Spins.Length; i++)
         {
-            spins[i].LocalRotation = roll;
+            Spins[i].LocalRotation = roll;
         }
 
-        for (var i = 0; i < pivots.Length && i < 2; i++)
+        for (var i = 0; i < Pivots.Length && i < 2; i++)
         {
-            pivots[i].LocalRotation = steer;
+            Pivots[i].LocalRotation = steer;
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Zentrova.Game.VisualEffects;
 public sealed class FollowView : Component
 {
     /// <summary>Metres right, up and ahead of the camera, turned with the camera's heading only.</summary>
-    public Vector3 offset = new(0f, 10f, 14f);
+    public Vector3 Offset = new(0f, 10f, 14f);
 
     private readonly ViewFinder view = new();
 
@@ -21,6 +21,6 @@ public sealed class FollowView : Component
 
         var eye = camera.Transform;
         var yaw = Runtime.Core.Transform.YawOf(eye.Forward);
-        Transform.Position = eye.Position + Vector3.Transform(offset, Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f));
+        Transform.Position = eye.Position + Vector3.Transform(Offset, Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f));
     }
 }

@@ -5,23 +5,23 @@ using Zentrova.Runtime.Rendering;
 namespace Zentrova.Game.VisualEffects;
 
 /// <summary>
-/// Sweeps a material's texture offset back and forth between <see cref="min"/> and <see cref="max"/>, one way per
-/// <see cref="animationDuration"/> seconds of game time (horizontally, or vertically with <see cref="switchtoY"/>).
+/// Sweeps a material's texture offset back and forth between <see cref="Min"/> and <see cref="Max"/>, one way per
+/// <see cref="AnimationDuration"/> seconds of game time (horizontally, or vertically with <see cref="ScrollVertically"/>).
 /// </summary>
 public sealed class MaterialOffsetAnimation : Component
 {
-    public float animationDuration = 2f;
+    public float AnimationDuration = 2f;
 
-    /// <summary>The material to move; when not set, the renderer's own copy of material <see cref="materialIndex"/>.</summary>
-    public Material? materialToAnimate;
+    /// <summary>The material to move; when not set, the renderer's own copy of material <see cref="MaterialIndex"/>.</summary>
+    public Material? MaterialToAnimate;
 
-    public int materialIndex = 3;
+    public int MaterialIndex = 3;
 
-    public float min = 0.02f;
+    public float Min = 0.02f;
 
-    public float max = 0.06f;
+    public float Max = 0.06f;
 
-    public bool switchtoY;
+    public bool ScrollVertically;
 
     private float startTime;
 
@@ -30,19 +30,19 @@ public sealed class MaterialOffsetAnimation : Component
 
     protected override void OnStart()
     {
-        if (materialToAnimate == null)
+        if (MaterialToAnimate == null)
         {
             // A renderer here draws one material, so only index 0 names one.
             var renderer = GetComponent<MeshRenderer>();
             var count = renderer?.Material == null ? 0 : 1;
-            if (renderer == null || materialIndex < 0 || materialIndex >= count)
+            if (renderer == null || MaterialIndex < 0 || MaterialIndex >= count)
             {
                 Enabled = false;
                 return;
             }
 
             renderer.Material = renderer.Material!.Clone();
-            materialToAnimate = renderer.Material;
+            MaterialToAnimate = renderer.Material;
         }
 
         startTime = (float)Time.GameTime;
@@ -50,15 +50,15 @@ public sealed class MaterialOffsetAnimation : Component
 
     protected override void OnFrame()
     {
-        if (materialToAnimate == null)
+        if (MaterialToAnimate == null)
         {
             return;
         }
 
-        var u = ((float)Time.GameTime - startTime) / MathF.Max(1e-4f, animationDuration);
+        var u = ((float)Time.GameTime - startTime) / MathF.Max(1e-4f, AnimationDuration);
         var p = 1f - MathF.Abs((u % 2f) - 1f);
-        Offset = min + ((max - min) * p);
-        var so = materialToAnimate.TextureScaleOffset;
-        materialToAnimate.TextureScaleOffset = switchtoY ? new Vector4(so.X, so.Y, 0f, Offset) : new Vector4(so.X, so.Y, Offset, 0f);
+        Offset = Min + ((Max - Min) * p);
+        var so = MaterialToAnimate.TextureScaleOffset;
+        MaterialToAnimate.TextureScaleOffset = ScrollVertically ? new Vector4(so.X, so.Y, 0f, Offset) : new Vector4(so.X, so.Y, Offset, 0f);
     }
 }

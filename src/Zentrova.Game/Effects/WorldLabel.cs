@@ -8,50 +8,50 @@ namespace Zentrova.Game.VisualEffects;
 /// <summary>
 /// Text that floats at a point of the world: each frame its label is put where the camera that draws the frame
 /// sees this object, larger when near and smaller when far, and hidden behind the camera or beyond
-/// <see cref="maxDistance"/>. The label is an element of a canvas of its own.
+/// <see cref="MaxDistance"/>. The label is an element of a canvas of its own.
 /// </summary>
 public sealed class WorldLabel : Component
 {
-    public UiText? label;
+    public UiText? Label;
 
-    /// <summary>Font size at <see cref="referenceDistance"/>.</summary>
-    public float fontSize = 64f;
+    /// <summary>Font size at <see cref="ReferenceDistance"/>.</summary>
+    public float FontSize = 64f;
 
-    public float referenceDistance = 12f;
+    public float ReferenceDistance = 12f;
 
-    public float minFontSize = 14f;
+    public float MinFontSize = 14f;
 
-    public float maxFontSize = 110f;
+    public float MaxFontSize = 110f;
 
-    public float maxDistance = 160f;
+    public float MaxDistance = 160f;
 
     /// <summary>Width over height of the view; the game's is 16:9.</summary>
-    public float aspect = UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
+    public float Aspect = UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
 
     private readonly ViewFinder finder = new();
 
-    protected override void OnCreate() => label ??= GetComponentInChildren<UiText>(includeInactive: true);
+    protected override void OnCreate() => Label ??= GetComponentInChildren<UiText>(includeInactive: true);
 
     protected override void OnLateFrame()
     {
-        if (label == null)
+        if (Label == null)
         {
             return;
         }
 
         var camera = finder.Find(World);
-        if (camera == null || !Project(camera, Transform.Position, aspect, out var canvas, out var distance) || distance > maxDistance)
+        if (camera == null || !Project(camera, Transform.Position, Aspect, out var canvas, out var distance) || distance > MaxDistance)
         {
-            label.Enabled = false;
+            Label.Enabled = false;
             return;
         }
 
-        label.Enabled = true;
-        label.AnchorMin = label.AnchorMax = Vector2.Zero;
-        label.Pivot = new Vector2(0.5f, 0.5f);
-        label.Position = canvas;
-        label.FontSize = Math.Clamp(fontSize * referenceDistance / MathF.Max(0.1f, distance), minFontSize, maxFontSize);
-        label.Size = new Vector2(label.FontSize * Math.Max(4, label.Text.Length) * 0.7f, label.FontSize * 1.4f);
+        Label.Enabled = true;
+        Label.AnchorMin = Label.AnchorMax = Vector2.Zero;
+        Label.Pivot = new Vector2(0.5f, 0.5f);
+        Label.Position = canvas;
+        Label.FontSize = Math.Clamp(FontSize * ReferenceDistance / MathF.Max(0.1f, distance), MinFontSize, MaxFontSize);
+        Label.Size = new Vector2(Label.FontSize * Math.Max(4, Label.Text.Length) * 0.7f, Label.FontSize * 1.4f);
     }
 
     /// <summary>Where a camera sees a world point on the 1280 x 720 canvas; false when the point is behind it.</summary>

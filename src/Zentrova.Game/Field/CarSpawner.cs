@@ -21,7 +21,7 @@ public sealed partial class CarSpawner : Component
     private Transform[] ai_Pos = [];
 
     /// <summary>The player's start slot: always the last slot of the course.</summary>
-    public Transform? playerPos;
+    public Transform? PlayerSlot;
 
     private Transform? temp;
     private int x = 1;
@@ -30,32 +30,32 @@ public sealed partial class CarSpawner : Component
     /// <summary>Spawns the whole field on the course the race controller switched on.</summary>
     public void Go()
     {
-        var gm = GameManager.instance ?? throw new InvalidOperationException("the cars are spawned for a race controller, and there is none");
-        var n = gm.totalAiCars;
-        var levels = gm.levelManager ?? throw new InvalidOperationException("the race controller has no course list");
-        var course = levels.level[gm.temp_Level];
+        var gm = GameManager.Instance ?? throw new InvalidOperationException("the cars are spawned for a race controller, and there is none");
+        var n = gm.OpponentCount;
+        var levels = gm.CourseList ?? throw new InvalidOperationException("the race controller has no course list");
+        var course = levels.Level[gm.CourseNumber];
         temp = (course.FindChild(SlotContainerName) ?? throw new InvalidOperationException($"course '{course.Name}' has no '{SlotContainerName}'")).Transform;
         var slots = temp.Object;
 
         ai_Pos = new Transform[n];
-        playerPos = slots.GetChild(slots.ChildCount - 1).Transform;
-        gm.ai_CarsIn_Scene = new SceneObject[n];
+        PlayerSlot = slots.GetChild(slots.ChildCount - 1).Transform;
+        gm.Opponents = new SceneObject[n];
 
         for (var k = 0; k < n; k++)
         {
             ai_Pos[k] = slots.GetChild(k).Transform;
             var tutorialDone = World.Preferences.GetInt(PrefKeys.WhenTutorialDone) == 1;
-            var template = tutorialDone ? gm.car_AI[World.Random.Next(gm.car_AI.Length)] : gm.car_AI[0];
+            var template = tutorialDone ? gm.OpponentTemplates[World.Random.Next(gm.OpponentTemplates.Length)] : gm.OpponentTemplates[0];
             var car = World.Instantiate(template, ai_Pos[k].Position, ai_Pos[k].Rotation);
-            var clock = car.GetComponent<TimerGamemanager>();
+            var clock = car.GetComponent<RaceClock>();
             if (clock != null)
             {
-                clock.carindex = x - 1;
+                clock.CarIndex = x - 1;
             }
 
             car.Name = RaceName(x);
-            gm.ai_CarsIn_Scene[k] = car;
-            gm.allCarsInScene.Add(car);
+            gm.Opponents[k] = car;
+            gm.AllCars.Add(car);
             x++;
 
             if (!tutorialDone)
@@ -64,21 +64,21 @@ public sealed partial class CarSpawner : Component
             }
         }
 
-        var player = World.Instantiate(gm.playerCars[GameConstants.currentCar], playerPos.Position, playerPos.Rotation);
-        gm.playerCar_inScene = player;
+        var player = World.Instantiate(gm.PlayerCarTemplates[GameConstants.CurrentCar], PlayerSlot.Position, PlayerSlot.Rotation);
+        gm.PlayerCar = player;
         player.Name = RaceName(x);
 
-        if (gm._3dText != null)
+        if (gm.StartTextsTemplate != null)
         {
-            World.Instantiate(gm._3dText, playerPos.Position, playerPos.Rotation);
+            World.Instantiate(gm.StartTextsTemplate, PlayerSlot.Position, PlayerSlot.Rotation);
         }
 
-        if (gm.miniMap != null)
+        if (gm.MiniMap != null)
         {
-            gm.miniMap.FollowTarget = player.Transform;
+            gm.MiniMap.FollowTarget = player.Transform;
         }
 
-        gm.allCarsInScene.Add(player);
+        gm.AllCars.Add(player);
     }
 
     // The first race, before the driving tutorial is done, has a single opponent: every opponent spawned so far is

@@ -15,40 +15,40 @@ public sealed class CheckPoint : Component
     public const float BonusSeconds = 5f;
 
     /// <summary>The gate's place in the chain, from 0; set by the chain when it starts.</summary>
-    public int indx;
+    public int Index;
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var gm = GameManager.instance;
+        var gm = GameManager.Instance;
         if (other.Tag != CarTags.Player || gm == null)
         {
             return;
         }
 
-        if (gm.raceType == RaceType.ChampionLeague)
+        if (gm.RaceType == RaceType.ChampionLeague)
         {
             AddBonusTime(gm);
         }
 
-        if (indx == gm.totalCheckPoints - 1)
+        if (Index == gm.CheckPointCount - 1)
         {
-            gm.checkPointsCollected = true;
+            gm.CheckPointsCollected = true;
             Object.SetActive(false);
             return;
         }
 
-        var chain = gm.checkPointsContainer ?? Object.GetComponentInParent<CheckPointsContainer>();
-        chain?.NextCheckPoint(indx);
+        var chain = gm.CheckPointChain ?? Object.GetComponentInParent<CheckPointChain>();
+        chain?.NextCheckPoint(Index);
     }
 
     private static void AddBonusTime(GameManager gm)
     {
-        if (gm.extraTimeText != null)
+        if (gm.ExtraTimeText != null)
         {
-            gm.extraTimeText.Text = BonusText;
-            gm.extraTimeText.Object.SetActive(true);
+            gm.ExtraTimeText.Text = BonusText;
+            gm.ExtraTimeText.Object.SetActive(true);
         }
 
-        gm.timeRemaining += BonusSeconds;
+        gm.TimeRemaining += BonusSeconds;
     }
 }

@@ -11,13 +11,13 @@ namespace Zentrova.Game.Field;
 /// </summary>
 public sealed class RankManager : Component
 {
-    public static RankManager? instance;
+    public static RankManager? Instance;
 
     /// <summary>The standings lines, top line first; one per car.</summary>
-    public UiText[] txtRanks = [];
+    public UiText[] StandingsTexts = [];
 
     // Records in the order the cars first reported; a car's later records replace its own entry in place.
-    private readonly List<Players> players = [];
+    private readonly List<TrackerReport> players = [];
     private readonly Dictionary<string, int> slotOf = new(StringComparer.Ordinal);
 
     // Indices into players, leader first.
@@ -29,16 +29,16 @@ public sealed class RankManager : Component
     private string?[] shownNames = [];
     private readonly Dictionary<string, string?[]> lineTexts = new(StringComparer.Ordinal);
     private SceneObject? playerCar;
-    private PlayerScript? playerProfile;
+    private DrivingProfile? playerProfile;
 
     /// <summary>Number of cars that have reported.</summary>
     public int Count => players.Count;
 
     /// <summary>The race name of the car at place <paramref name="place"/> (1-based).</summary>
-    public string NameAt(int place) => players[order[place - 1]].name;
+    public string NameAt(int place) => players[order[place - 1]].RaceName;
 
     /// <summary>The latest record of a car, if it has reported.</summary>
-    public bool TryGetRecord(string name, out Players record)
+    public bool TryGetRecord(string name, out TrackerReport record)
     {
         if (slotOf.TryGetValue(name, out var slot))
         {
@@ -50,13 +50,13 @@ public sealed class RankManager : Component
         return false;
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Instance = this;
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
+        if (Instance == this)
         {
-            instance = null;
+            Instance = null;
         }
     }
 
@@ -64,30 +64,30 @@ public sealed class RankManager : Component
     {
         players.Clear();
         slotOf.Clear();
-        var cars = GameManager.instance == null ? 0 : GameManager.instance.totalAiCars + 1;
-        for (var i = 0; i < cars && i < txtRanks.Length; i++)
+        var cars = GameManager.Instance == null ? 0 : GameManager.Instance.OpponentCount + 1;
+        for (var i = 0; i < cars && i < StandingsTexts.Length; i++)
         {
-            txtRanks[i]?.Object.SetActive(true);
+            StandingsTexts[i]?.Object.SetActive(true);
         }
     }
 
     /// <summary>Stores a car's latest record and re-ranks every car.</summary>
-    public void SetRank(Players player)
+    public void SetRank(TrackerReport player)
     {
-        if (player.name == null)
+        if (player.RaceName == null)
         {
             return;
         }
 
-        if (slotOf.TryGetValue(player.name, out var slot))
+        if (slotOf.TryGetValue(player.RaceName, out var slot))
         {
             players[slot] = player;
         }
         else
         {
-            slotOf.Add(player.name, players.Count);
+            slotOf.Add(player.RaceName, players.Count);
             players.Add(player);
-            PrepareLines(player.name);
+            PrepareLines(player.RaceName);
             if (order.Length < players.Count)
             {
                 Array.Resize(ref order, order.Length * 2);
@@ -99,10 +99,10 @@ public sealed class RankManager : Component
         for (var n = 1; n <= players.Count; n++)
         {
             var record = players[order[n - 1]];
-            WriteLine(n, record.name);
-            if (playerProfile != null && record.name == playerName)
+            WriteLine(n, record.RaceName);
+            if (playerProfile != null && record.RaceName == playerName)
             {
-                playerProfile.position = n;
+                playerProfile.Place = n;
             }
         }
     }
@@ -134,12 +134,12 @@ public sealed class RankManager : Component
     // A car's standings lines for every place are made when it first reports, so changing places later costs nothing.
     private void PrepareLines(string name)
     {
-        if (lineTexts.TryGetValue(name, out var existing) && existing.Length == txtRanks.Length)
+        if (lineTexts.TryGetValue(name, out var existing) && existing.Length == StandingsTexts.Length)
         {
             return;
         }
 
-        var texts = new string?[txtRanks.Length];
+        var texts = new string?[StandingsTexts.Length];
         for (var i = 0; i < texts.Length; i++)
         {
             texts[i] = (i + 1).ToString(CultureInfo.InvariantCulture) + " . " + name;
@@ -151,26 +151,26 @@ public sealed class RankManager : Component
     private void WriteLine(int n, string name)
     {
         var index = n - 1;
-        if (index >= txtRanks.Length)
+        if (index >= StandingsTexts.Length)
         {
             return;
         }
 
-        if (shownNames.Length != txtRanks.Length)
+        if (shownNames.Length != StandingsTexts.Length)
         {
-            shownNames = new string?[txtRanks.Length];
+            shownNames = new string?[StandingsTexts.Length];
         }
 
-        var label = txtRanks[index];
+        var label = StandingsTexts[index];
         if (label == null || ReferenceEquals(shownNames[index], name))
         {
             return;
         }
 
         shownNames[index] = name;
-        if (!lineTexts.TryGetValue(name, out var texts) || texts.Length != txtRanks.Length)
+        if (!lineTexts.TryGetValue(name, out var texts) || texts.Length != StandingsTexts.Length)
         {
-            texts = new string?[txtRanks.Length];
+            texts = new string?[StandingsTexts.Length];
             lineTexts[name] = texts;
         }
 
@@ -179,11 +179,11 @@ public sealed class RankManager : Component
 
     private string? PlayerCarName()
     {
-        var car = GameManager.instance?.playerCar_inScene;
+        var car = GameManager.Instance?.PlayerCar;
         if (car != playerCar)
         {
             playerCar = car;
-            playerProfile = car?.GetComponent<PlayerScript>();
+            playerProfile = car?.GetComponent<DrivingProfile>();
         }
 
         return car?.Name;

@@ -9,10 +9,10 @@ namespace Zentrova.Game.Frontend;
 /// </summary>
 public sealed class SoundButton : Component
 {
-    public SceneObject? sound_on;
-    public SceneObject? sound_off;
-    public SceneObject? music_on;
-    public SceneObject? music_off;
+    public SceneObject? SoundOnIcon;
+    public SceneObject? SoundOffIcon;
+    public SceneObject? MusicOnIcon;
+    public SceneObject? MusicOffIcon;
 
     protected override void OnFrame()
     {
@@ -23,16 +23,16 @@ public sealed class SoundButton : Component
     public void SetSoundButtons()
     {
         var on = World.Preferences.GetInt(PrefKeys.Sound) == 1;
-        sound_off?.SetActive(!on);
-        sound_on?.SetActive(on);
-        SoundManager.Of(World)?._Sound(on);
+        SoundOffIcon?.SetActive(!on);
+        SoundOnIcon?.SetActive(on);
+        SoundManager.Of(World)?.SetSound(on);
     }
 
     public void SetMusicButtons()
     {
         var on = World.Preferences.GetInt(PrefKeys.Music) == 1;
-        music_off?.SetActive(!on);
-        music_on?.SetActive(on);
-        SoundManager.Of(World)?._Music(on);
+        MusicOffIcon?.SetActive(!on);
+        MusicOnIcon?.SetActive(on);
+        SoundManager.Of(World)?.SetMusic(on);
     }
 }

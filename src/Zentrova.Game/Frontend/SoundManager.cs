@@ -12,35 +12,35 @@ namespace Zentrova.Game.Frontend;
 public sealed class SoundManager : Component
 {
     /// <summary>The live sound manager.</summary>
-    public static SoundManager? instance;
+    public static SoundManager? Instance;
 
     /// <summary>The effects source.</summary>
-    public AudioSource? audio;
+    public AudioSource? EffectsSource;
 
     /// <summary>The music source; other screens stop it directly.</summary>
-    public AudioSource? bg_audio;
+    public AudioSource? MusicSource;
 
-    public AudioClip? mainMenu;
-    public AudioClip? gamePlay;
-    public AudioClip? levelComplete;
-    public AudioClip? levelFail;
-    public AudioClip? click;
-    public AudioClip? purchased;
-    public AudioClip? boost;
-    public AudioClip? selectMode;
-    public AudioClip? nextCar;
-    public AudioClip? ok;
-    public AudioClip? startRace;
-    public AudioClip? nextLevel;
-    public AudioClip? _3;
-    public AudioClip? _2;
-    public AudioClip? _1;
-    public AudioClip? _G0;
-    public AudioClip? _collideCar;
+    public AudioClip? MainMenuMusic;
+    public AudioClip? RaceMusic;
+    public AudioClip? LevelCompleteJingle;
+    public AudioClip? LevelFailJingle;
+    public AudioClip? Click;
+    public AudioClip? Purchased;
+    public AudioClip? Boost;
+    public AudioClip? SelectMode;
+    public AudioClip? NextCar;
+    public AudioClip? Ok;
+    public AudioClip? StartRace;
+    public AudioClip? NextLevel;
+    public AudioClip? CountThree;
+    public AudioClip? CountTwo;
+    public AudioClip? CountOne;
+    public AudioClip? CountGo;
+    public AudioClip? CarCrash;
 
     /// <summary>The live manager of <paramref name="world"/>, or null (one left behind by another world does not count).</summary>
     public static SoundManager? Of(World world) =>
-        instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
+        Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
 
     protected override void OnCreate()
     {
@@ -51,7 +51,7 @@ public sealed class SoundManager : Component
             return;
         }
 
-        instance = this;
+        Instance = this;
         var root = Object;
         while (root.Parent != null)
         {
@@ -70,28 +70,28 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
+        if (Instance == this)
         {
-            instance = null;
+            Instance = null;
         }
     }
 
     /// <summary>Plays one sound: the music entries replace the music, the others cut off the effect playing.</summary>
-    public void PlayAudioClip(Effects _effects)
+    public void PlayAudioClip(Effects effect)
     {
-        var index = (int)_effects;
+        var index = (int)effect;
         if (index < 0 || index > (int)Effects.CarCollide)
         {
             return;
         }
 
-        var source = index <= (int)Effects.LevelFail ? bg_audio : audio;
+        var source = index <= (int)Effects.LevelFail ? MusicSource : EffectsSource;
         if (source == null)
         {
             return;
         }
 
-        source.Clip = ClipOf(_effects);
+        source.Clip = ClipOf(effect);
         if (source.Clip == null)
         {
             // An empty clip is silence on its source.
@@ -103,56 +103,56 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Flips the effects switch: any value but 0 counts as on and becomes off.</summary>
-    public void Sound() => Toggle(PrefKeys.Sound, audio);
+    public void Sound() => Toggle(PrefKeys.Sound, EffectsSource);
 
     /// <summary>Flips the music switch.</summary>
-    public void Music() => Toggle(PrefKeys.Music, bg_audio);
+    public void Music() => Toggle(PrefKeys.Music, MusicSource);
 
     /// <summary>Mutes or unmutes the effects source without touching the saved switch.</summary>
-    public void _Sound(bool on)
+    public void SetSound(bool on)
     {
-        if (audio != null)
+        if (EffectsSource != null)
         {
-            audio.Mute = !on;
+            EffectsSource.Mute = !on;
         }
     }
 
     /// <summary>Mutes or unmutes the music source without touching the saved switch.</summary>
-    public void _Music(bool on)
+    public void SetMusic(bool on)
     {
-        if (bg_audio != null)
+        if (MusicSource != null)
         {
-            bg_audio.Mute = !on;
+            MusicSource.Mute = !on;
         }
     }
 
     /// <summary>Stops the music; the number is not used.</summary>
-    public void stopmusic(int soundname)
+    public void StopMusic(int soundname)
     {
         _ = soundname;
-        bg_audio?.Stop();
+        MusicSource?.Stop();
     }
 
     /// <summary>The clip of an entry, in the order of the enumeration.</summary>
     public AudioClip? ClipOf(Effects effect) => effect switch
     {
-        Effects.MainMenu => mainMenu,
-        Effects.GamePlay => gamePlay,
-        Effects.LevelComplete => levelComplete,
-        Effects.LevelFail => levelFail,
-        Effects.Click => click,
-        Effects.Purchased => purchased,
-        Effects.Boost => boost,
-        Effects.SelectMode => selectMode,
-        Effects.NextCar => nextCar,
-        Effects.Ok => ok,
-        Effects.StartRace => startRace,
-        Effects.NextLevel => nextLevel,
-        Effects.Three => _3,
-        Effects.Two => _2,
-        Effects.One => _1,
-        Effects.Go => _G0,
-        Effects.CarCollide => _collideCar,
+        Effects.MainMenu => MainMenuMusic,
+        Effects.GamePlay => RaceMusic,
+        Effects.LevelComplete => LevelCompleteJingle,
+        Effects.LevelFail => LevelFailJingle,
+        Effects.Click => Click,
+        Effects.Purchased => Purchased,
+        Effects.Boost => Boost,
+        Effects.SelectMode => SelectMode,
+        Effects.NextCar => NextCar,
+        Effects.Ok => Ok,
+        Effects.StartRace => StartRace,
+        Effects.NextLevel => NextLevel,
+        Effects.Three => CountThree,
+        Effects.Two => CountTwo,
+        Effects.One => CountOne,
+        Effects.Go => CountGo,
+        Effects.CarCollide => CarCrash,
         _ => null,
     };
 

@@ -13,22 +13,22 @@ public sealed partial class GameManager
     public const string HomeInterstitialSwitch = "Home_inter_ad_active_active_car_zorvix";
 
     /// <summary>Pauses (time stands still, the pause panel shows) or resumes the race.</summary>
-    public void Pause(bool _paused)
+    public void Pause(bool paused)
     {
         ButtonClick();
-        Time.TimeScale = _paused ? 0f : 1f;
-        gamePlay_UI?.SetActive(!_paused);
-        pause_UI?.SetActive(_paused);
-        if (!_paused)
+        Time.TimeScale = paused ? 0f : 1f;
+        RacePanel?.SetActive(!paused);
+        PausePanel?.SetActive(paused);
+        if (!paused)
         {
             return;
         }
 
         // The interstitial of the pause belongs to the ad manager; without one the step is skipped.
-        var mode = Digits(GameConstants.currentMode);
+        var mode = Digits(GameConstants.CurrentMode);
         RaceReports.Event(World, "game_pause");
         RaceReports.Event(World, "game_pause_mode_" + mode);
-        RaceReports.Event(World, "game_pause_mode_" + mode + "level_" + Digits(GameConstants.currentLevel));
+        RaceReports.Event(World, "game_pause_mode_" + mode + "level_" + Digits(GameConstants.CurrentLevel));
     }
 
     /// <summary>Runs the same race again.</summary>
@@ -36,7 +36,7 @@ public sealed partial class GameManager
     {
         ButtonClick();
         RaceScenes.Reload(World);
-        SoundManager.Of(World)?.bg_audio?.Stop();
+        SoundManager.Of(World)?.MusicSource?.Stop();
     }
 
     /// <summary>Back to the menu.</summary>
@@ -44,16 +44,16 @@ public sealed partial class GameManager
     {
         ButtonClick();
         RaceScenes.LoadMenu(World);
-        SoundManager.Of(World)?.bg_audio?.Stop();
+        SoundManager.Of(World)?.MusicSource?.Stop();
 
         // The switch is read even though, without an ad manager, nothing follows from it.
         _ = RemoteConfig()?.GetBool(HomeInterstitialSwitch) ?? false;
     }
 
-    public void Settings(bool _open)
+    public void Settings(bool open)
     {
         ButtonClick();
-        settings_UI?.SetActive(_open);
+        SettingsPanel?.SetActive(open);
     }
 
     /// <summary>Flips the effects switch.</summary>
@@ -75,11 +75,11 @@ public sealed partial class GameManager
 
     public void ButtonClick() => SoundManager.Of(World)?.PlayAudioClip(Effects.Click);
 
-    public void Pause_restry_event() =>
-        RaceReports.Event(World, "mode_" + Digits(GameConstants.currentMode) + "pause_retry_level_" + Digits(GameConstants.currentLevel));
+    public void ReportPauseRetry() =>
+        RaceReports.Event(World, "mode_" + Digits(GameConstants.CurrentMode) + "pause_retry_level_" + Digits(GameConstants.CurrentLevel));
 
-    public void failed_restry_event() =>
-        RaceReports.Event(World, "mode_" + Digits(GameConstants.currentMode) + "fail_retry_level_" + Digits(GameConstants.currentLevel));
+    public void ReportFailRetry() =>
+        RaceReports.Event(World, "mode_" + Digits(GameConstants.CurrentMode) + "fail_retry_level_" + Digits(GameConstants.CurrentLevel));
 
     private IRemoteConfig? RemoteConfig() => World.Services.Get<IRemoteConfig>() ?? World.Services.Get<ServiceSet>()?.RemoteConfig;
 }

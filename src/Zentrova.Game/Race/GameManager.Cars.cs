@@ -37,48 +37,48 @@ public sealed partial class GameManager
     /// <summary>The start signal: the player's car may drive, the opponents a second later.</summary>
     public void StartGame()
     {
-        Invoke(nameof(startAiCar), OpponentReleaseDelay, startAiCar);
-        Invoke(nameof(helicop), HelicopterDelay, helicop);
-        var player = Controller(playerCar_inScene);
+        Invoke(nameof(StartOpponents), OpponentReleaseDelay, StartOpponents);
+        Invoke(nameof(StartHelicopter), HelicopterDelay, StartHelicopter);
+        var player = Controller(PlayerCar);
         if (player != null)
         {
             player.CanDrive = true;
         }
 
-        EnableMarker(playerCar_inScene);
-        for (var i = 0; i < ai_CarsIn_Scene.Length; i++)
+        EnableMarker(PlayerCar);
+        for (var i = 0; i < Opponents.Length; i++)
         {
-            EnableMarker(ai_CarsIn_Scene[i]);
+            EnableMarker(Opponents[i]);
         }
 
-        if (GameConstants.currentCar is 0 or 1 && ai_CarsIn_Scene.Length >= 1)
+        if (GameConstants.CurrentCar is 0 or 1 && Opponents.Length >= 1)
         {
-            for (var i = 0; i < ai_CarsIn_Scene.Length; i++)
+            for (var i = 0; i < Opponents.Length; i++)
             {
-                var car = ai_CarsIn_Scene[i];
+                var car = Opponents[i];
                 var controller = Controller(car);
                 if (controller != null)
                 {
                     controller.MaxSpeed = SlowOpponentSpeed;
                 }
 
-                var profile = car?.GetComponent<PlayerScript>();
+                var profile = car?.GetComponent<DrivingProfile>();
                 if (profile != null)
                 {
-                    profile.speed = SlowOpponentSpeed;
+                    profile.TopSpeed = SlowOpponentSpeed;
                 }
             }
         }
 
-        gameplaytut?.SetActive(true);
+        TutorialPanel?.SetActive(true);
     }
 
     /// <summary>Every opponent may drive, with its controller on.</summary>
-    public void startAiCar()
+    public void StartOpponents()
     {
-        for (var i = 0; i < ai_CarsIn_Scene.Length; i++)
+        for (var i = 0; i < Opponents.Length; i++)
         {
-            var controller = Controller(ai_CarsIn_Scene[i]);
+            var controller = Controller(Opponents[i]);
             if (controller != null)
             {
                 controller.CanDrive = true;
@@ -88,9 +88,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>On the courses that have one, the helicopter falls silent four real seconds later.</summary>
-    public void helicop()
+    public void StartHelicopter()
     {
-        if (Array.IndexOf(HelicopterLevels, GameConstants.currentLevel) < 0)
+        if (Array.IndexOf(HelicopterLevels, GameConstants.CurrentLevel) < 0)
         {
             return;
         }
@@ -101,58 +101,58 @@ public sealed partial class GameManager
     /// <summary>Fires the boost; the button comes back twelve real seconds later, paused or not.</summary>
     public void ActivateNos()
     {
-        var profile = playerCar_inScene?.GetComponent<PlayerScript>();
-        var controller = profile?.carController ?? Controller(playerCar_inScene);
+        var profile = PlayerCar?.GetComponent<DrivingProfile>();
+        var controller = profile?.CarController ?? Controller(PlayerCar);
         if (controller != null)
         {
             controller.BoostRequested = true;
         }
 
-        if (nitrouter != null)
+        if (BoostRing != null)
         {
-            nitrouter.FillAmount = 0f;
+            BoostRing.FillAmount = 0f;
         }
 
-        if (nos != null)
+        if (NosButton != null)
         {
-            nos.Interactable = false;
+            NosButton.Interactable = false;
         }
 
-        PlayerScript.instance?.speedParticle?.SetActive(true);
+        DrivingProfile.Instance?.BoostEffect?.SetActive(true);
         StartRoutine(RechargeBoost());
     }
 
     /// <summary>Shows the player car's speed effect.</summary>
-    public void activeNosss() => PlayerScript.instance?.speedParticle?.SetActive(true);
+    public void ShowBoostEffect() => DrivingProfile.Instance?.BoostEffect?.SetActive(true);
 
     /// <summary>Stops every car where it is: opponents first, then the player's.</summary>
     public void StopGame()
     {
-        for (var i = 0; i < ai_CarsIn_Scene.Length; i++)
+        for (var i = 0; i < Opponents.Length; i++)
         {
-            StopGame(ai_CarsIn_Scene[i]);
+            StopGame(Opponents[i]);
         }
 
-        var player = Controller(playerCar_inScene);
+        var player = Controller(PlayerCar);
         if (player != null)
         {
             player.Enabled = false;
         }
 
-        SetDrag(playerCar_inScene);
+        SetDrag(PlayerCar);
     }
 
     /// <summary>Stops one car: no speed, controller off, heavy drag.</summary>
-    public void StopGame(SceneObject? _car)
+    public void StopGame(SceneObject? car)
     {
-        var controller = Controller(_car);
+        var controller = Controller(car);
         if (controller != null)
         {
             controller.Speed = 0f;
             controller.Enabled = false;
         }
 
-        SetDrag(_car);
+        SetDrag(car);
     }
 
     private IEnumerator SilenceHelicopter()
@@ -160,10 +160,10 @@ public sealed partial class GameManager
         yield return Wait.RealSeconds(HelicopterSilenceSeconds);
         try
         {
-            var heli = helicopter.instance ?? throw new InvalidOperationException("no helicopter is registered");
+            var heli = Helicopter.Instance ?? throw new InvalidOperationException("no helicopter is registered");
             if (heli.Object.ActiveInHierarchy)
             {
-                var rotor = heli.heliiicopter?.GetComponent<AudioSource>() ?? heli.GetComponentInChildren<AudioSource>();
+                var rotor = heli.Aircraft?.GetComponent<AudioSource>() ?? heli.GetComponentInChildren<AudioSource>();
                 if (rotor != null)
                 {
                     rotor.Enabled = false;
@@ -179,15 +179,15 @@ public sealed partial class GameManager
     private IEnumerator RechargeBoost()
     {
         yield return Wait.RealSeconds(BoostRechargeSeconds);
-        PlayerScript.instance?.speedParticle?.SetActive(false);
-        if (nitrouter != null)
+        DrivingProfile.Instance?.BoostEffect?.SetActive(false);
+        if (BoostRing != null)
         {
-            nitrouter.FillAmount = 1f;
+            BoostRing.FillAmount = 1f;
         }
 
-        if (nos != null)
+        if (NosButton != null)
         {
-            nos.Interactable = true;
+            NosButton.Interactable = true;
         }
     }
 

@@ -32,30 +32,30 @@ public sealed partial class GameManager
     public void LevelComplete()
     {
         SetAnalyticsLevelComplete();
-        DisplayTime(_t, _timeTaken);
+        DisplayTime(RaceTime, TimeTakenText);
         SetScore();
         var store = World.Preferences;
-        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + score);
+        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + Score);
         SoundManager.Of(World)?.PlayAudioClip(Effects.LevelComplete);
-        if (_score != null)
+        if (ScoreText != null)
         {
-            _score.Text = score.ToString(CultureInfo.InvariantCulture);
+            ScoreText.Text = Score.ToString(CultureInfo.InvariantCulture);
         }
 
-        gamePlay_UI?.SetActive(false);
-        levelComplete_UI?.SetActive(true);
+        RacePanel?.SetActive(false);
+        LevelCompletePanel?.SetActive(true);
         UnLockNextLevel();
 
         // The interstitial of the results belongs to the ad manager; without one the step is skipped.
 
         // Every completion counts, replays too: the counter is how far the mode's level list is open.
-        var counter = PrefKeys.UnlockCounterKey(GameConstants.currentMode);
+        var counter = PrefKeys.UnlockCounterKey(GameConstants.CurrentMode);
         if (counter != null)
         {
             store.SetInt(counter, store.GetInt(counter) + 1);
         }
 
-        RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.currentMode) + "complete_level_" + ResultDigits(GameConstants.currentLevel));
+        RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.CurrentMode) + "complete_level_" + ResultDigits(GameConstants.CurrentLevel));
     }
 
     /// <summary>The race is lost: nothing is paid or saved; the failure panel offers a retry or the menu.</summary>
@@ -63,15 +63,15 @@ public sealed partial class GameManager
     {
         SetAnalyticsLevelFailed();
         SoundManager.Of(World)?.PlayAudioClip(Effects.LevelFail);
-        levelFail = true;
-        gamePlay_UI?.SetActive(false);
-        levelFail_UI?.SetActive(true);
+        LevelFailed = true;
+        RacePanel?.SetActive(false);
+        LevelFailPanel?.SetActive(true);
 
         // The interstitial of the failure belongs to the ad manager; without one the step is skipped.
-        RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.currentMode) + "failed_level_" + ResultDigits(GameConstants.currentLevel));
+        RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.CurrentMode) + "failed_level_" + ResultDigits(GameConstants.CurrentLevel));
     }
 
-    public void SetScore() => score = ScoreForPlace(playerRank);
+    public void SetScore() => Score = ScoreForPlace(PlayerPlace);
 
     /// <summary>
     /// Opens what the completed course leads to, by race type: the next mode after the last course of a list, and
@@ -80,8 +80,8 @@ public sealed partial class GameManager
     public void UnLockNextLevel()
     {
         var store = World.Preferences;
-        var level = GameConstants.currentLevel;
-        switch (GameConstants.raceType)
+        var level = GameConstants.CurrentLevel;
+        switch (GameConstants.RaceType)
         {
             case RaceType.Race:
                 if (level == 5)
@@ -140,22 +140,22 @@ public sealed partial class GameManager
 
     public void SetAnalyticsLevelComplete()
     {
-        var mode = GameConstants.currentMode;
+        var mode = GameConstants.CurrentMode;
         if (mode is < 0 or > 3)
         {
             return;
         }
 
-        RaceReports.GamePlay(World, CompleteEntries[mode], GameConstants.currentLevel);
-        Log.Info("Mode : " + ResultDigits(mode) + "and level is " + ResultDigits(GameConstants.currentLevel));
+        RaceReports.GamePlay(World, CompleteEntries[mode], GameConstants.CurrentLevel);
+        Log.Info("Mode : " + ResultDigits(mode) + "and level is " + ResultDigits(GameConstants.CurrentLevel));
     }
 
     public void SetAnalyticsLevelFailed()
     {
-        var mode = GameConstants.currentMode;
+        var mode = GameConstants.CurrentMode;
         if (mode is >= 0 and <= 3)
         {
-            RaceReports.GamePlay(World, FailedEntries[mode], GameConstants.currentLevel);
+            RaceReports.GamePlay(World, FailedEntries[mode], GameConstants.CurrentLevel);
         }
     }
 
@@ -173,7 +173,7 @@ public sealed partial class GameManager
         store.SetInt(PrefKeys.CompletionKey(raceType, level), 1);
         if (level <= advanceLimit)
         {
-            GameConstants.currentLevel = level + 1;
+            GameConstants.CurrentLevel = level + 1;
         }
     }
 

@@ -29,33 +29,33 @@ public sealed partial class GameManager
     private int shownClockSeconds = int.MinValue;
     private string[] positionLines = [];
     private SceneObject? profileCar;
-    private PlayerScript? playerProfile;
+    private DrivingProfile? playerProfile;
     private CarController? playerController;
 
     // After the frame's callbacks, so the read-outs show the places the cars reported in this frame.
     protected override void OnLateFrame()
     {
-        cash = World.Preferences.GetInt(PrefKeys.Cash);
-        if (totalcash != null && cash != shownCash)
+        Cash = World.Preferences.GetInt(PrefKeys.Cash);
+        if (CashText != null && Cash != shownCash)
         {
-            shownCash = cash;
-            totalcash.Text = cash.ToString(CultureInfo.InvariantCulture);
+            shownCash = Cash;
+            CashText.Text = Cash.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (isGameStarted && raceType is RaceType.Time or RaceType.ChampionLeague)
+        if (IsGameStarted && RaceType is RaceType.Time or RaceType.ChampionLeague)
         {
             Timer();
         }
 
-        if (isGameStarted && !isGameOver)
+        if (IsGameStarted && !IsGameOver)
         {
-            _t += Time.DeltaTime;
+            RaceTime += Time.DeltaTime;
             ShowPosition();
-            _miniMap?.SetActive(true);
+            MiniMapPanel?.SetActive(true);
         }
         else
         {
-            _miniMap?.SetActive(false);
+            MiniMapPanel?.SetActive(false);
         }
 
         Nos();
@@ -64,37 +64,37 @@ public sealed partial class GameManager
     /// <summary>The countdown clock: it runs down to zero and stops there; reaching zero does not end the race.</summary>
     public void Timer()
     {
-        if (timeRemaining > 0f)
+        if (TimeRemaining > 0f)
         {
-            timeRemaining -= Time.DeltaTime;
-            DisplayTime(timeRemaining, timerText);
+            TimeRemaining -= Time.DeltaTime;
+            DisplayTime(TimeRemaining, TimerText);
         }
-        else if (!levelFail)
+        else if (!LevelFailed)
         {
-            timeRemaining = 0f;
+            TimeRemaining = 0f;
             return;
         }
 
-        if (timerText == null)
+        if (TimerText == null)
         {
             return;
         }
 
-        var t = timeRemaining;
+        var t = TimeRemaining;
         if (t > 5f && t < 10f)
         {
-            timerText.Color = ClockYellow;
+            TimerText.Color = ClockYellow;
         }
         else if (t > 3f && t <= 5f)
         {
-            timerText.Color = ClockRed;
+            TimerText.Color = ClockRed;
         }
     }
 
     /// <summary>"TIME: mm:ss" of the value plus one second, so the last second of a countdown reads 00:01.</summary>
-    public void DisplayTime(float timeToDisplay, UiText? _text)
+    public void DisplayTime(float timeToDisplay, UiText? text)
     {
-        if (_text == null)
+        if (text == null)
         {
             return;
         }
@@ -102,7 +102,7 @@ public sealed partial class GameManager
         timeToDisplay += 1f;
         var minutes = (int)MathF.Floor(timeToDisplay / 60f);
         var seconds = (int)MathF.Floor(timeToDisplay % 60f);
-        if (_text == timerText)
+        if (text == TimerText)
         {
             if (minutes == shownClockMinutes && seconds == shownClockSeconds)
             {
@@ -113,16 +113,16 @@ public sealed partial class GameManager
             shownClockSeconds = seconds;
         }
 
-        _text.Text = ClockText(minutes, seconds);
+        text.Text = ClockText(minutes, seconds);
     }
 
     /// <summary>The boost gauge: the player's reserve over 100.</summary>
     public void Nos()
     {
         var car = PlayerController();
-        if (nosFillBar != null && car != null)
+        if (BoostFill != null && car != null)
         {
-            nosFillBar.FillAmount = car.BoostReserve / 100f;
+            BoostFill.FillAmount = car.BoostReserve / 100f;
         }
     }
 
@@ -132,36 +132,36 @@ public sealed partial class GameManager
     private void ShowPosition()
     {
         var profile = PlayerProfile();
-        if (_position == null || profile == null)
+        if (PositionText == null || profile == null)
         {
             return;
         }
 
-        if (profile.position == shownPosition && x == shownCars)
+        if (profile.Place == shownPosition && CarCount == shownCars)
         {
             return;
         }
 
-        if (x != shownCars)
+        if (CarCount != shownCars)
         {
             // Every line this race can show, made once, so a change of place costs nothing.
-            positionLines = new string[Math.Max(0, x) + 1];
+            positionLines = new string[Math.Max(0, CarCount) + 1];
             for (var n = 0; n < positionLines.Length; n++)
             {
-                positionLines[n] = PositionLine(n, x);
+                positionLines[n] = PositionLine(n, CarCount);
             }
         }
 
-        shownPosition = profile.position;
-        shownCars = x;
-        _position.Text = shownPosition >= 0 && shownPosition < positionLines.Length ? positionLines[shownPosition] : PositionLine(shownPosition, x);
+        shownPosition = profile.Place;
+        shownCars = CarCount;
+        PositionText.Text = shownPosition >= 0 && shownPosition < positionLines.Length ? positionLines[shownPosition] : PositionLine(shownPosition, CarCount);
     }
 
     /// <summary>"POSITION: 2 / 5".</summary>
     public static string PositionLine(int place, int cars) =>
         PositionPrefix + place.ToString(CultureInfo.InvariantCulture) + " / " + cars.ToString(CultureInfo.InvariantCulture);
 
-    private PlayerScript? PlayerProfile()
+    private DrivingProfile? PlayerProfile()
     {
         RefreshPlayerCar();
         return playerProfile;
@@ -175,13 +175,13 @@ public sealed partial class GameManager
 
     private void RefreshPlayerCar()
     {
-        if (profileCar == playerCar_inScene)
+        if (profileCar == PlayerCar)
         {
             return;
         }
 
-        profileCar = playerCar_inScene;
-        playerProfile = profileCar?.GetComponent<PlayerScript>();
+        profileCar = PlayerCar;
+        playerProfile = profileCar?.GetComponent<DrivingProfile>();
         playerController = profileCar?.GetComponent<CarController>();
     }
 

@@ -7,17 +7,17 @@ namespace Zentrova.Game.Race;
 public sealed partial class GameManager
 {
     /// <summary>Pays twice the race's score on top of what the finish paid, and takes the offer away.</summary>
-    public void Reward_2X()
+    public void DoubleReward()
     {
         var store = World.Preferences;
-        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + (2 * score));
-        reward2x?.SetActive(false);
+        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + (2 * Score));
+        DoubleRewardOffer?.SetActive(false);
     }
 
     /// <summary>The double reward, then the next course.</summary>
     public void Reward()
     {
-        Reward_2X();
+        DoubleReward();
         LockResultButtons();
         NextLevel();
     }
@@ -26,7 +26,7 @@ public sealed partial class GameManager
     public void Claim()
     {
         LockResultButtons();
-        SoundManager.Of(World)?.bg_audio?.Stop();
+        SoundManager.Of(World)?.MusicSource?.Stop();
         NextLevel();
     }
 
@@ -34,7 +34,7 @@ public sealed partial class GameManager
     public void NextLevel()
     {
         SoundManager.Of(World)?.PlayAudioClip(Effects.NextLevel);
-        switch (GameConstants.currentMode)
+        switch (GameConstants.CurrentMode)
         {
             case 0:
                 NextCourseOrMenu(4, PrefKeys.FirstModeComplete);
@@ -50,9 +50,9 @@ public sealed partial class GameManager
 
     private void NextCourseOrMenu(int lastLevelWithNext, string? modeCompleteKey)
     {
-        if (GameConstants.currentLevel <= lastLevelWithNext)
+        if (GameConstants.CurrentLevel <= lastLevelWithNext)
         {
-            GameConstants.currentLevel++;
+            GameConstants.CurrentLevel++;
             RaceScenes.Reload(World);
             return;
         }
@@ -67,14 +67,14 @@ public sealed partial class GameManager
 
     private void LockResultButtons()
     {
-        if (claim_Btn != null)
+        if (ClaimButton != null)
         {
-            claim_Btn.Interactable = false;
+            ClaimButton.Interactable = false;
         }
 
-        if (reward_2X_Btn != null)
+        if (DoubleRewardButton != null)
         {
-            reward_2X_Btn.Interactable = false;
+            DoubleRewardButton.Interactable = false;
         }
     }
 }

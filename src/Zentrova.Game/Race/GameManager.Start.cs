@@ -22,14 +22,14 @@ public sealed partial class GameManager
 
     protected override void OnCreate()
     {
-        instance = this;
-        totalAiCars = GameConstants.TotalAi_Cars;
-        var mode = GameConstants.currentMode;
+        Instance = this;
+        OpponentCount = GameConstants.OpponentCount;
+        var mode = GameConstants.CurrentMode;
         CityEnv?.SetActive(mode == 0);
-        desertEnv?.SetActive(mode == 1);
+        DesertEnvironment?.SetActive(mode == 1);
         if (mode == 2)
         {
-            var snow = GameConstants.currentLevel is >= 12 and <= 14;
+            var snow = GameConstants.CurrentLevel is >= 12 and <= 14;
             SnowEnv?.SetActive(snow);
             MountainEnv?.SetActive(!snow);
         }
@@ -44,51 +44,51 @@ public sealed partial class GameManager
         // One full collection before the cars arrive, so the race itself starts with a clean heap.
         GC.Collect();
 
-        raceType = GameConstants.raceType;
-        temp_Level = CourseNumbers.CourseOfRace(raceType, GameConstants.currentLevel);
-        var course = levelManager?.SwitchOn(temp_Level);
-        if (nitrouter != null)
+        RaceType = GameConstants.RaceType;
+        CourseNumber = CourseNumbers.CourseOfRace(RaceType, GameConstants.CurrentLevel);
+        var course = CourseList?.SwitchOn(CourseNumber);
+        if (BoostRing != null)
         {
-            nitrouter.FillAmount = 1f;
+            BoostRing.FillAmount = 1f;
         }
 
-        checkPointsContainer = course?.GetComponentInChildren<CheckPointsContainer>(includeInactive: true)
-            ?? World.FindComponent<CheckPointsContainer>();
-        carSpawner?.Go();
+        CheckPointChain = course?.GetComponentInChildren<CheckPointChain>(includeInactive: true)
+            ?? World.FindComponent<CheckPointChain>();
+        CarSpawner?.Go();
         ShowRaceTypeDisplays();
-        if (textlevelNo != null)
+        if (LevelNumberText != null)
         {
-            textlevelNo.Text = CourseNumbers.DisplayedLevelNumber(GameConstants.currentLevel).ToString(CultureInfo.InvariantCulture);
+            LevelNumberText.Text = CourseNumbers.DisplayedLevelNumber(GameConstants.CurrentLevel).ToString(CultureInfo.InvariantCulture);
         }
 
-        x = totalAiCars + 1;
+        CarCount = OpponentCount + 1;
         Invoke(nameof(Soundgameplay), MusicDelay, Soundgameplay);
-        RaceReports.Event(World, "mode_" + Digits(GameConstants.currentMode) + "_start_level_" + Digits(GameConstants.currentLevel));
+        RaceReports.Event(World, "mode_" + Digits(GameConstants.CurrentMode) + "_start_level_" + Digits(GameConstants.CurrentLevel));
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
+        if (Instance == this)
         {
-            instance = null;
+            Instance = null;
         }
     }
 
     /// <summary>The engine's "GamePlay" event with the mode's level-start entry; a mode outside 0 to 3 sends nothing.</summary>
     public void SetAnalyticsLevelStart()
     {
-        var mode = GameConstants.currentMode;
+        var mode = GameConstants.CurrentMode;
         if (mode is >= 0 and <= 3)
         {
-            RaceReports.GamePlay(World, LevelStartEntries[mode], GameConstants.currentLevel);
+            RaceReports.GamePlay(World, LevelStartEntries[mode], GameConstants.CurrentLevel);
         }
     }
 
     public void ChaseCameraEnable()
     {
-        if (chaseCamera != null)
+        if (ChaseCamera != null)
         {
-            chaseCamera.Enabled = true;
+            ChaseCamera.Enabled = true;
         }
         else
         {
@@ -100,9 +100,9 @@ public sealed partial class GameManager
 
     private void ShowRaceTypeDisplays()
     {
-        var clock = timerText?.Object;
-        var chain = checkPointsContainer?.Object;
-        switch (raceType)
+        var clock = TimerText?.Object;
+        var chain = CheckPointChain?.Object;
+        switch (RaceType)
         {
             case RaceType.Race:
                 clock?.SetActive(false);
@@ -117,7 +117,7 @@ public sealed partial class GameManager
             case RaceType.ChampionLeague:
                 clock?.SetActive(true);
                 chain?.SetActive(true);
-                timeRemaining = ChampionLeagueSeconds;
+                TimeRemaining = ChampionLeagueSeconds;
                 break;
         }
     }

@@ -12,38 +12,38 @@ namespace Zentrova.Game.Race;
 /// </summary>
 public sealed class IntroSequence : Component
 {
-    public TimeLineScript? timeLine;
+    public IntroCues? TimeLine;
 
-    /// <summary>The shots' objects; shot k is switched on at <see cref="shotStarts"/>[k] and the others off.</summary>
-    public SceneObject[] shots = [];
+    /// <summary>The shots' objects; shot k is switched on at <see cref="ShotStarts"/>[k] and the others off.</summary>
+    public SceneObject[] Shots = [];
 
-    public float[] shotStarts = [0f, 2.2f, 4.2f];
+    public float[] ShotStarts = [0f, 2.2f, 4.2f];
 
-    public float holdAt = 0.3f;
+    public float HoldAt = 0.3f;
 
     /// <summary>The moments of "three", "two", "one" and "go".</summary>
-    public float[] countdownAt = [3f, 4f, 5f, 6f];
+    public float[] CountdownAt = [3f, 4f, 5f, 6f];
 
     /// <summary>The hold is let go this long before "Go", at least a tenth of a real second after it landed.</summary>
-    public float releaseAt = 5.85f;
+    public float ReleaseAt = 5.85f;
 
     /// <summary>Give the start signal without the camera hand-over.</summary>
-    public bool startWithoutCameras;
+    public bool StartWithoutCameras;
 
     /// <summary>The big number in the middle of the screen.</summary>
-    public FlashText? countdownText;
+    public FlashText? CountdownText;
 
-    public string[] countdownWords = ["3", "2", "1", "GO!"];
+    public string[] CountdownWords = ["3", "2", "1", "GO!"];
 
     /// <summary>A black image over everything that fades out as the first shot settles.</summary>
-    public UiImage? curtain;
+    public UiImage? Curtain;
 
-    public float curtainHold = 1.05f;
+    public float CurtainHold = 1.05f;
 
-    public float curtainFade = 0.6f;
+    public float CurtainFade = 0.6f;
 
     /// <summary>The race's head-up display: out of the picture until the start signal.</summary>
-    public SceneObject? hud;
+    public SceneObject? Hud;
 
     private double startedAt;
 
@@ -51,28 +51,28 @@ public sealed class IntroSequence : Component
     public float Elapsed => (float)(Time.GameTime - startedAt);
 
     /// <summary>The moment of the start signal.</summary>
-    public float GoAt => countdownAt.Length > 3 ? countdownAt[3] : releaseAt;
+    public float GoAt => CountdownAt.Length > 3 ? CountdownAt[3] : ReleaseAt;
 
     protected override void OnStart()
     {
         startedAt = Time.GameTime;
-        hud?.SetActive(false);
+        Hud?.SetActive(false);
         ShowShot(0);
         StartRoutine(Play());
     }
 
     protected override void OnFrame()
     {
-        if (curtain == null)
+        if (Curtain == null)
         {
             return;
         }
 
-        var a = 1f - Math.Clamp((Elapsed - curtainHold) / MathF.Max(0.01f, curtainFade), 0f, 1f);
-        curtain.Color = curtain.Color with { A = a };
+        var a = 1f - Math.Clamp((Elapsed - CurtainHold) / MathF.Max(0.01f, CurtainFade), 0f, 1f);
+        Curtain.Color = Curtain.Color with { A = a };
         if (a <= 0f)
         {
-            curtain.Object.SetActive(false);
+            Curtain.Object.SetActive(false);
         }
     }
 
@@ -103,11 +103,11 @@ public sealed class IntroSequence : Component
                     break;
                 case Moment.Hold:
                     held = true;
-                    timeLine?.stopAi();
+                    TimeLine?.HoldCars();
                     break;
                 case Moment.Release:
                     released = true;
-                    timeLine?.starAi();
+                    TimeLine?.ReleaseCars();
                     break;
                 case Moment.Count:
                     Count(count++);
@@ -126,10 +126,10 @@ public sealed class IntroSequence : Component
     {
         what = Moment.None;
         var best = float.MaxValue;
-        Consider(!held, holdAt, Moment.Hold, ref best, ref what);
-        Consider(shot < shots.Length && shot < shotStarts.Length, shot < shotStarts.Length ? shotStarts[shot] : 0f, Moment.Shot, ref best, ref what);
-        Consider(!released, releaseAt, Moment.Release, ref best, ref what);
-        Consider(count < countdownAt.Length && count < 4, count < countdownAt.Length ? countdownAt[count] : 0f, Moment.Count, ref best, ref what);
+        Consider(!held, HoldAt, Moment.Hold, ref best, ref what);
+        Consider(shot < Shots.Length && shot < ShotStarts.Length, shot < ShotStarts.Length ? ShotStarts[shot] : 0f, Moment.Shot, ref best, ref what);
+        Consider(!released, ReleaseAt, Moment.Release, ref best, ref what);
+        Consider(count < CountdownAt.Length && count < 4, count < CountdownAt.Length ? CountdownAt[count] : 0f, Moment.Count, ref best, ref what);
         return best;
     }
 
@@ -144,46 +144,46 @@ public sealed class IntroSequence : Component
 
     private void Count(int index)
     {
-        if (countdownText != null && index < countdownWords.Length)
+        if (CountdownText != null && index < CountdownWords.Length)
         {
-            countdownText.Show(countdownWords[index]);
+            CountdownText.Show(CountdownWords[index]);
         }
 
         switch (index)
         {
             case 0:
-                timeLine?.CountDown3();
+                TimeLine?.CountDown3();
                 break;
             case 1:
-                timeLine?.CountDown2();
+                TimeLine?.CountDown2();
                 break;
             case 2:
-                timeLine?.CountDown1();
+                TimeLine?.CountDown1();
                 break;
             default:
-                timeLine?.CountDownGo();
+                TimeLine?.CountDownGo();
                 break;
         }
     }
 
     private void Start()
     {
-        hud?.SetActive(true);
-        if (startWithoutCameras)
+        Hud?.SetActive(true);
+        if (StartWithoutCameras)
         {
-            timeLine?.newgo();
+            TimeLine?.AfterGo();
         }
         else
         {
-            timeLine?.Go();
+            TimeLine?.Go();
         }
     }
 
     private void ShowShot(int index)
     {
-        for (var i = 0; i < shots.Length; i++)
+        for (var i = 0; i < Shots.Length; i++)
         {
-            shots[i]?.SetActive(i == index);
+            Shots[i]?.SetActive(i == index);
         }
     }
 

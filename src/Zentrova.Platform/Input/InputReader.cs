@@ -65,8 +65,8 @@ public static class InputReader
 
     private static void ReadGamepad(InputState state)
     {
-        const int pad = 0;
-        var connected = Raylib.IsGamepadAvailable(pad);
+        const int Pad = 0;
+        var connected = Raylib.IsGamepadAvailable(Pad);
         state.GamepadConnected = connected;
         if (!connected)
         {
@@ -84,15 +84,15 @@ public static class InputReader
         }
 
         // raylib's stick Y grows downwards; the game's grows upwards.
-        state.SetAxis(PadAxis.LeftX, StickShaping.Stick(Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX)));
-        state.SetAxis(PadAxis.LeftY, -StickShaping.Stick(Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY)));
-        state.SetAxis(PadAxis.RightX, StickShaping.Stick(Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX)));
-        state.SetAxis(PadAxis.RightY, -StickShaping.Stick(Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY)));
-        state.SetAxis(PadAxis.LeftTrigger, StickShaping.Trigger(Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger)));
-        state.SetAxis(PadAxis.RightTrigger, StickShaping.Trigger(Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger)));
+        state.SetAxis(PadAxis.LeftX, StickShaping.Stick(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX)));
+        state.SetAxis(PadAxis.LeftY, -StickShaping.Stick(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY)));
+        state.SetAxis(PadAxis.RightX, StickShaping.Stick(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX)));
+        state.SetAxis(PadAxis.RightY, -StickShaping.Stick(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY)));
+        state.SetAxis(PadAxis.LeftTrigger, StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger)));
+        state.SetAxis(PadAxis.RightTrigger, StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger)));
         foreach (var b in Buttons)
         {
-            state.SetButton(b, Raylib.IsGamepadButtonDown(pad, KeyMap.ToRaylib(b)));
+            state.SetButton(b, Raylib.IsGamepadButtonDown(Pad, KeyMap.ToRaylib(b)));
         }
     }
 

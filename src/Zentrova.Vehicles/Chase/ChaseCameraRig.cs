@@ -10,9 +10,9 @@ namespace Zentrova.Vehicles.Chase;
 /// </summary>
 public sealed class ChaseCameraRig
 {
-    private float _heading;
-    private float _height;
-    private bool _placed;
+    private float heading;
+    private float height;
+    private bool placed;
 
     /// <summary>Distance behind the car, metres.</summary>
     public float Distance { get; set; } = 6.5f;
@@ -49,7 +49,7 @@ public sealed class ChaseCameraRig
     public Vector3 LookPoint { get; private set; }
 
     /// <summary>The camera's heading now (yaw), radians.</summary>
-    public float Heading => _heading;
+    public float Heading => heading;
 
     /// <summary>Looking from <see cref="Position"/> at <see cref="LookPoint"/>, upright.</summary>
     public Quaternion Rotation
@@ -59,7 +59,7 @@ public sealed class ChaseCameraRig
             var d = LookPoint - Position;
             if (d.LengthSquared() < 1e-8f)
             {
-                return Quaternion.CreateFromAxisAngle(Vector3.UnitY, _heading);
+                return Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
             }
 
             d = Vector3.Normalize(d);
@@ -70,7 +70,7 @@ public sealed class ChaseCameraRig
     }
 
     /// <summary>Forgets the smoothing: the next update stands straight behind the car.</summary>
-    public void Reset() => _placed = false;
+    public void Reset() => placed = false;
 
     /// <param name="carPosition">The car's ground point.</param>
     /// <param name="carYaw">The car's heading.</param>
@@ -83,23 +83,23 @@ public sealed class ChaseCameraRig
         var flat = new Vector2(carVelocity.X, carVelocity.Z);
         var forwardSpeed = (carVelocity.X * MathF.Sin(carYaw)) + (carVelocity.Z * MathF.Cos(carYaw));
         var aim = forwardSpeed > 3f ? MathF.Atan2(flat.X, flat.Y) : carYaw;
-        if (!_placed)
+        if (!placed)
         {
-            _heading = carYaw;
-            _height = carPosition.Y + Height;
-            _placed = true;
+            heading = carYaw;
+            height = carPosition.Y + Height;
+            placed = true;
         }
         else
         {
-            var turn = WrapAngle(aim - _heading);
-            _heading = WrapAngle(_heading + (turn * (1f - MathF.Exp(-HeadingSharpness * dt))));
-            _height += (carPosition.Y + Height - _height) * (1f - MathF.Exp(-HeightSharpness * dt));
+            var turn = WrapAngle(aim - heading);
+            heading = WrapAngle(heading + (turn * (1f - MathF.Exp(-HeadingSharpness * dt))));
+            height += (carPosition.Y + Height - height) * (1f - MathF.Exp(-HeightSharpness * dt));
         }
 
-        var back = new Vector3(MathF.Sin(_heading), 0f, MathF.Cos(_heading));
+        var back = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
         var distance = Distance + (DistancePerSpeed * MathF.Max(forwardSpeed, 0f));
         var desired = carPosition - (back * distance);
-        desired.Y = _height;
+        desired.Y = height;
 
         var carForward = new Vector3(MathF.Sin(carYaw), 0f, MathF.Cos(carYaw));
         var ahead = MathF.Min(MathF.Max(forwardSpeed, 0f) * LookAheadTime, MaxLookAhead);

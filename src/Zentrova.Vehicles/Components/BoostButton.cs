@@ -10,22 +10,22 @@ namespace Zentrova.Vehicles;
 /// </summary>
 public sealed class BoostButton : Component
 {
-    private bool _pressed;
-    private Color _normal;
+    private bool pressed;
+    private Color normal;
 
     public Color PressedTint { get; set; } = new(1f, 0.8f, 0.25f);
 
     public bool Pressed
     {
-        get => _pressed;
+        get => pressed;
         set
         {
-            if (_pressed == value)
+            if (pressed == value)
             {
                 return;
             }
 
-            _pressed = value;
+            pressed = value;
             var element = GetComponent<UiElement>();
             if (element == null)
             {
@@ -34,12 +34,12 @@ public sealed class BoostButton : Component
 
             if (value)
             {
-                _normal = element.Color;
+                normal = element.Color;
                 element.Color = PressedTint;
             }
             else
             {
-                element.Color = _normal;
+                element.Color = normal;
             }
         }
     }

@@ -31,26 +31,26 @@ public sealed class CarController : Component
 {
     private const float KmhPerMs = 3.6f;
 
-    private CarTuning _tuning = new();
-    private CarState _own = Initial();
-    private VehiclePhysics? _simulation;
-    private int _id = -1;
-    private bool _live;
-    private RigidBody? _body;
-    private bool _pushed;
-    private Vector3 _pushedPosition;
-    private Quaternion _pushedRotation;
-    private Vector3 _previousPosition;
-    private Quaternion _previousRotation;
-    private Vector3 _physicsPosition;
-    private Quaternion _physicsRotation;
-    private int _recoveriesSeen;
-    private PlayerCarInput? _player;
-    private ComputerDriver? _computer;
-    private bool _lookedForDrivers;
-    private bool _lookedForBoostButton;
-    private bool _isPlayer;
-    private bool _autodrive;
+    private CarTuning tuning = new();
+    private CarState own = Initial();
+    private VehiclePhysics? simulation;
+    private int id = -1;
+    private bool live;
+    private RigidBody? body;
+    private bool pushed;
+    private Vector3 pushedPosition;
+    private Quaternion pushedRotation;
+    private Vector3 previousPosition;
+    private Quaternion previousRotation;
+    private Vector3 physicsPosition;
+    private Quaternion physicsRotation;
+    private int recoveriesSeen;
+    private PlayerCarInput? player;
+    private ComputerDriver? computer;
+    private bool lookedForDrivers;
+    private bool lookedForBoostButton;
+    private bool isPlayer;
+    private bool autodrive;
 
     /// <summary>The on-screen control scheme, held for the process (not saved).</summary>
     public static MobileControlScheme ControlScheme { get; set; } = MobileControlScheme.TouchButtons;
@@ -71,7 +71,7 @@ public sealed class CarController : Component
     }
 
     /// <summary>Everything the car is made of (SI units); the properties below are views of some of it.</summary>
-    public CarTuning Tuning => _tuning;
+    public CarTuning Tuning => tuning;
 
     /// <summary>The on-screen boost button whose pressed state this car sets; a player's car finds the scene's one.</summary>
     public BoostButton? BoostButton { get; set; }
@@ -85,29 +85,29 @@ public sealed class CarController : Component
     /// <summary>Top speed, km/h.</summary>
     public float MaxSpeed
     {
-        get => _tuning.TopSpeed * KmhPerMs;
-        set => _tuning.TopSpeed = MathF.Max(value, 1f) / KmhPerMs;
+        get => tuning.TopSpeed * KmhPerMs;
+        set => tuning.TopSpeed = MathF.Max(value, 1f) / KmhPerMs;
     }
 
     /// <summary>Peak engine torque, N·m.</summary>
     public float MaxEngineTorque
     {
-        get => _tuning.MaxEngineTorque;
-        set => _tuning.MaxEngineTorque = value;
+        get => tuning.MaxEngineTorque;
+        set => tuning.MaxEngineTorque = value;
     }
 
     /// <summary>Engine speed (rpm) of the peak torque.</summary>
     public float MaxEngineTorqueAtRpm
     {
-        get => _tuning.MaxEngineTorqueAtRpm;
-        set => _tuning.MaxEngineTorqueAtRpm = value;
+        get => tuning.MaxEngineTorqueAtRpm;
+        set => tuning.MaxEngineTorqueAtRpm = value;
     }
 
     /// <summary>Brake torque of all wheels at full pedal, N·m.</summary>
     public float BrakeTorque
     {
-        get => _tuning.BrakeTorque;
-        set => _tuning.BrakeTorque = value;
+        get => tuning.BrakeTorque;
+        set => tuning.BrakeTorque = value;
     }
 
     /// <summary>Speed along the car's heading, km/h (negative in reverse); setting it sets the car going at that speed.</summary>
@@ -141,15 +141,15 @@ public sealed class CarController : Component
     /// <summary>This car is the player's (set by its template; a car tagged "Player" is one too).</summary>
     public bool IsPlayer
     {
-        get => _isPlayer || (Object != null && Object.Tag == "Player");
-        set => _isPlayer = value;
+        get => isPlayer || (Object != null && Object.Tag == "Player");
+        set => isPlayer = value;
     }
 
     /// <summary>The computer driver drives this car (also every player's car while <see cref="AutodrivePlayerCars"/>).</summary>
     public bool Autodrive
     {
-        get => _autodrive || (AutodrivePlayerCars && IsPlayer);
-        set => _autodrive = value;
+        get => autodrive || (AutodrivePlayerCars && IsPlayer);
+        set => autodrive = value;
     }
 
     /// <summary>Engine speed, rpm.</summary>
@@ -168,10 +168,10 @@ public sealed class CarController : Component
     public CarState ModelState => State;
 
     /// <summary>The physics this car is stepped by, once it is in a world.</summary>
-    public VehiclePhysics? Simulation => _simulation;
+    public VehiclePhysics? Simulation => simulation;
 
     /// <summary>The car's id in <see cref="VehiclePhysics.Model"/>, or -1 before it is in a world.</summary>
-    public int ModelId => _id;
+    public int ModelId => id;
 
     /// <summary>A pickup: adds 25 to the reserve, or 100 when it is already above 75.</summary>
     public void AddBoost() => State.BoostReserve = Boost.TopUp(State.BoostReserve);
@@ -185,72 +185,72 @@ public sealed class CarController : Component
         }
     }
 
-    private ref CarState State => ref (_id >= 0 ? ref _simulation!.Model.State(_id) : ref _own);
+    private ref CarState State => ref (id >= 0 ? ref simulation!.Model.State(id) : ref own);
 
     protected override void OnCreate()
     {
-        _simulation = VehiclePhysics.For(World);
-        _body = GetComponent<RigidBody>();
-        if (_body != null)
+        simulation = VehiclePhysics.For(World);
+        body = GetComponent<RigidBody>();
+        if (body != null)
         {
-            _body.UseGravity = false;
-            _body.Mass = _tuning.Mass;
+            body.UseGravity = false;
+            body.Mass = tuning.Mass;
         }
 
-        _id = _simulation.Register(this);
-        _live = true;
-        _pushed = false;
-        ref var s = ref _simulation.Model.State(_id);
-        s.CanControl = _own.CanControl;
-        s.BoostReserve = _own.BoostReserve;
-        s.BoostRequest = _own.BoostRequest;
-        if (_own.Velocity != Vector3.Zero)
+        id = simulation.Register(this);
+        live = true;
+        pushed = false;
+        ref var s = ref simulation.Model.State(id);
+        s.CanControl = own.CanControl;
+        s.BoostReserve = own.BoostReserve;
+        s.BoostRequest = own.BoostRequest;
+        if (own.Velocity != Vector3.Zero)
         {
-            s.SetSpeed(_own.ForwardSpeed);
+            s.SetSpeed(own.ForwardSpeed);
         }
     }
 
     protected override void OnDestroyed()
     {
-        if (_id >= 0 && _simulation != null)
+        if (id >= 0 && simulation != null)
         {
-            _own = _simulation.Model.State(_id);
-            _simulation.Unregister(this, _id);
+            own = simulation.Model.State(id);
+            simulation.Unregister(this, id);
         }
 
-        _id = -1;
+        id = -1;
     }
 
     protected override void OnCloned(Component original)
     {
         var source = (CarController)original;
-        _tuning = source._tuning.Clone();
-        _own = source.State;
-        _id = -1;
-        _simulation = null;
-        _body = null;
-        _player = null;
-        _computer = null;
-        _lookedForDrivers = false;
-        _lookedForBoostButton = false;
-        _pushed = false;
+        tuning = source.tuning.Clone();
+        own = source.State;
+        id = -1;
+        simulation = null;
+        body = null;
+        player = null;
+        computer = null;
+        lookedForDrivers = false;
+        lookedForBoostButton = false;
+        pushed = false;
     }
 
     /// <summary>Takes over what was done to the car's object since the last step.</summary>
     internal void TakeOver()
     {
-        if (_id < 0)
+        if (id < 0)
         {
             return;
         }
 
-        var model = _simulation!.Model;
+        var model = simulation!.Model;
         var live = Object.ActiveInHierarchy;
-        if (live != _live)
+        if (live != this.live)
         {
-            model.SetSuspended(_id, !live);
-            _live = live;
-            _pushed = false;
+            model.SetSuspended(id, !live);
+            this.live = live;
+            pushed = false;
         }
 
         if (!live)
@@ -258,25 +258,25 @@ public sealed class CarController : Component
             return;
         }
 
-        ref var s = ref model.State(_id);
+        ref var s = ref model.State(id);
         s.Enabled = Enabled;
-        if (_body == null || _body.IsDestroyed)
+        if (this.body == null || this.body.IsDestroyed)
         {
-            _body = GetComponent<RigidBody>();
+            this.body = GetComponent<RigidBody>();
         }
 
-        var body = _body != null && _body.IsActiveAndEnabled ? _body : null;
+        var body = this.body != null && this.body.IsActiveAndEnabled ? this.body : null;
         s.Kinematic = body != null && body.IsKinematic;
         s.Drag = body?.Drag ?? 0f;
         AdoptOutsideMoves(ref s);
-        _previousPosition = _physicsPosition;
-        _previousRotation = _physicsRotation;
+        previousPosition = physicsPosition;
+        previousRotation = physicsRotation;
     }
 
     /// <summary>Asks this car's driver for the next step's input.</summary>
     internal void Decide(float dt)
     {
-        if (_id < 0 || !_live)
+        if (id < 0 || !live)
         {
             return;
         }
@@ -285,58 +285,58 @@ public sealed class CarController : Component
         CarInput input = default;
         if (Autodrive)
         {
-            _computer ??= Object.AddComponent<ComputerDriver>();
-            input = _computer.Decide(this, dt);
+            computer ??= Object.AddComponent<ComputerDriver>();
+            input = computer.Decide(this, dt);
         }
-        else if (_player != null && _player.IsActiveAndEnabled)
+        else if (player != null && player.IsActiveAndEnabled)
         {
-            input = _player.Read();
+            input = player.Read();
         }
-        else if (_computer != null && _computer.IsActiveAndEnabled)
+        else if (computer != null && computer.IsActiveAndEnabled)
         {
-            input = _computer.Decide(this, dt);
+            input = computer.Decide(this, dt);
         }
 
         LastInput = input;
-        _simulation!.Model.Input(_id) = input;
+        simulation!.Model.Input(id) = input;
     }
 
     /// <summary>Puts the car's object where the model moved it.</summary>
     internal void PutBack()
     {
-        if (_id < 0 || !_live)
+        if (id < 0 || !live)
         {
             return;
         }
 
-        ref var s = ref _simulation!.Model.State(_id);
-        _physicsPosition = s.Position;
-        _physicsRotation = s.Rotation;
-        if (s.Recoveries != _recoveriesSeen)
+        ref var s = ref simulation!.Model.State(id);
+        physicsPosition = s.Position;
+        physicsRotation = s.Rotation;
+        if (s.Recoveries != recoveriesSeen)
         {
             // Put back on the road: no gliding there.
-            _recoveriesSeen = s.Recoveries;
-            _previousPosition = _physicsPosition;
-            _previousRotation = _physicsRotation;
+            recoveriesSeen = s.Recoveries;
+            previousPosition = physicsPosition;
+            previousRotation = physicsRotation;
         }
 
         if (!s.Kinematic)
         {
             Transform.SetPositionAndRotation(s.Position, s.Rotation);
-            if (_body != null)
+            if (body != null)
             {
-                _body.Velocity = Vector3.Zero;
-                _body.AngularVelocity = Vector3.Zero;
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
             }
         }
 
-        _pushedPosition = Transform.Position;
-        _pushedRotation = Transform.Rotation;
-        _pushed = true;
+        pushedPosition = Transform.Position;
+        pushedRotation = Transform.Rotation;
+        pushed = true;
 
-        if (BoostButton == null && !_lookedForBoostButton && IsPlayer)
+        if (BoostButton == null && !lookedForBoostButton && IsPlayer)
         {
-            _lookedForBoostButton = true;
+            lookedForBoostButton = true;
             BoostButton = World.FindComponent<BoostButton>(includeInactive: true);
         }
 
@@ -349,22 +349,22 @@ public sealed class CarController : Component
     /// <summary>Shows the car between its last two physics poses (0: the one before the last step, 1: the last).</summary>
     internal void ShowBetweenSteps(float blend)
     {
-        if (_id < 0 || !_live || !_pushed)
+        if (id < 0 || !live || !pushed)
         {
             return;
         }
 
-        ref var s = ref _simulation!.Model.State(_id);
+        ref var s = ref simulation!.Model.State(id);
         if (AdoptOutsideMoves(ref s) || s.Kinematic)
         {
             return;
         }
 
         Transform.SetPositionAndRotation(
-            Vector3.Lerp(_previousPosition, _physicsPosition, blend),
-            Quaternion.Slerp(_previousRotation, _physicsRotation, blend));
-        _pushedPosition = Transform.Position;
-        _pushedRotation = Transform.Rotation;
+            Vector3.Lerp(previousPosition, physicsPosition, blend),
+            Quaternion.Slerp(previousRotation, physicsRotation, blend));
+        pushedPosition = Transform.Position;
+        pushedRotation = Transform.Rotation;
     }
 
     /// <summary>
@@ -375,8 +375,8 @@ public sealed class CarController : Component
     {
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        var moved = !_pushed || Vector3.DistanceSquared(position, _pushedPosition) > 1e-8f;
-        var turned = !_pushed || MathF.Abs(Quaternion.Dot(rotation, _pushedRotation)) < 0.999999f;
+        var moved = !pushed || Vector3.DistanceSquared(position, pushedPosition) > 1e-8f;
+        var turned = !pushed || MathF.Abs(Quaternion.Dot(rotation, pushedRotation)) < 0.999999f;
         if (moved)
         {
             s.Position = position;
@@ -393,24 +393,24 @@ public sealed class CarController : Component
             return false;
         }
 
-        _physicsPosition = _previousPosition = s.Position;
-        _physicsRotation = _previousRotation = s.Rotation;
-        _pushedPosition = position;
-        _pushedRotation = rotation;
-        _pushed = true;
+        physicsPosition = previousPosition = s.Position;
+        physicsRotation = previousRotation = s.Rotation;
+        pushedPosition = position;
+        pushedRotation = rotation;
+        pushed = true;
         return true;
     }
 
     private void FindDrivers()
     {
-        if (_lookedForDrivers && (_computer == null || !_computer.IsDestroyed) && (_player == null || !_player.IsDestroyed))
+        if (lookedForDrivers && (computer == null || !computer.IsDestroyed) && (player == null || !player.IsDestroyed))
         {
             return;
         }
 
-        _lookedForDrivers = true;
-        _player = GetComponent<PlayerCarInput>();
-        _computer = GetComponent<ComputerDriver>();
+        lookedForDrivers = true;
+        player = GetComponent<PlayerCarInput>();
+        computer = GetComponent<ComputerDriver>();
     }
 
     private static CarState Initial()

@@ -11,8 +11,8 @@ namespace Zentrova.Vehicles;
 /// </summary>
 public sealed class ChaseCamera : Component
 {
-    private ChaseCameraRig _rig = new();
-    private int _hint = -1;
+    private ChaseCameraRig rig = new();
+    private int hint = -1;
 
     public CarController? Target { get; set; }
 
@@ -23,11 +23,11 @@ public sealed class ChaseCamera : Component
     public float Height { get; set; } = 2.4f;
 
     /// <summary>Where the camera stands and looks (its smoothing and limits).</summary>
-    public ChaseCameraRig Rig => _rig;
+    public ChaseCameraRig Rig => rig;
 
     protected override void OnEnabled()
     {
-        _rig.Reset();
+        rig.Reset();
         SetCamera(true);
     }
 
@@ -35,8 +35,8 @@ public sealed class ChaseCamera : Component
 
     protected override void OnCloned(Component original)
     {
-        _rig = new ChaseCameraRig();
-        _hint = -1;
+        rig = new ChaseCameraRig();
+        hint = -1;
     }
 
     protected override void OnLateFrame()
@@ -44,7 +44,7 @@ public sealed class ChaseCamera : Component
         if (Target == null || Target.IsDestroyed)
         {
             Target = FindPlayerCar();
-            _rig.Reset();
+            rig.Reset();
             if (Target == null)
             {
                 return;
@@ -53,11 +53,11 @@ public sealed class ChaseCamera : Component
 
         // Follow the car as it is shown (between physics steps), not as the physics last left it.
         var car = Target.Transform;
-        _rig.Distance = Target.ChaseCameraDistance > 0f ? Target.ChaseCameraDistance : FollowDistance;
-        _rig.Height = Height;
+        rig.Distance = Target.ChaseCameraDistance > 0f ? Target.ChaseCameraDistance : FollowDistance;
+        rig.Height = Height;
         var surface = Target.Simulation?.Surface;
-        _rig.Update(car.Position, Runtime.Core.Transform.YawOf(car.Forward), Target.Velocity, Time.DeltaTime, surface, ref _hint);
-        Transform.SetPositionAndRotation(_rig.Position, _rig.Rotation);
+        rig.Update(car.Position, Runtime.Core.Transform.YawOf(car.Forward), Target.Velocity, Time.DeltaTime, surface, ref hint);
+        Transform.SetPositionAndRotation(rig.Position, rig.Rotation);
     }
 
     private CarController? FindPlayerCar()

@@ -12,18 +12,18 @@ namespace Zentrova.Vehicles;
 /// </summary>
 public sealed class ComputerDriver : Component
 {
-    private RouteContainer? _route;
-    private AiDriverState _state = AiDriverState.Start;
-    private bool _asked;
+    private RouteContainer? route;
+    private AiDriverState state = AiDriverState.Start;
+    private bool asked;
 
     /// <summary>The route driven; changing it starts the driver afresh on the new one.</summary>
     public RouteContainer? Route
     {
-        get => _route;
+        get => route;
         set
         {
-            _route = value;
-            _state = AiDriverState.Start;
+            route = value;
+            state = AiDriverState.Start;
         }
     }
 
@@ -31,11 +31,11 @@ public sealed class ComputerDriver : Component
     public AiDriverSettings Settings { get; private set; } = new();
 
     /// <summary>What the driver is doing (its place on the route, its line and the speed it aims for).</summary>
-    public AiDriverState State => _state;
+    public AiDriverState State => state;
 
     protected override void OnCreate()
     {
-        if (_route == null)
+        if (route == null)
         {
             AskRegistry();
         }
@@ -44,29 +44,29 @@ public sealed class ComputerDriver : Component
     protected override void OnCloned(Component original)
     {
         Settings = ((ComputerDriver)original).Settings.Clone();
-        _state = AiDriverState.Start;
-        _asked = false;
+        state = AiDriverState.Start;
+        asked = false;
     }
 
     internal CarInput Decide(CarController car, float dt)
     {
-        if (_route == null && !_asked)
+        if (route == null && !asked)
         {
             AskRegistry();
         }
 
-        var path = _route?.Path;
+        var path = route?.Path;
         if (path == null || car.Simulation == null || car.ModelId < 0)
         {
             return default;
         }
 
-        return AiDriver.Drive(path, Settings, ref _state, car.Simulation.Model, car.ModelId, dt);
+        return AiDriver.Drive(path, Settings, ref state, car.Simulation.Model, car.ModelId, dt);
     }
 
     private void AskRegistry()
     {
-        _asked = true;
+        asked = true;
         var registry = World.Services.Get<IRouteRegistry>() ?? World.FindComponent<IRouteRegistry>(includeInactive: true);
         if (registry == null)
         {

@@ -10,7 +10,7 @@ namespace Zentrova.Vehicles;
 /// </summary>
 public sealed class EngineSound : Component
 {
-    private CarController? _car;
+    private CarController? car;
 
     public AudioSource? Source { get; set; }
 
@@ -23,7 +23,7 @@ public sealed class EngineSound : Component
 
     protected override void OnStart()
     {
-        _car = GetComponent<CarController>() ?? Object.GetComponentInParent<CarController>();
+        car = GetComponent<CarController>() ?? Object.GetComponentInParent<CarController>();
         Source ??= GetComponent<AudioSource>();
         if (Source is { Clip: not null, IsPlaying: false })
         {
@@ -32,17 +32,17 @@ public sealed class EngineSound : Component
         }
     }
 
-    protected override void OnCloned(Component original) => _car = null;
+    protected override void OnCloned(Component original) => car = null;
 
     protected override void OnFrame()
     {
-        if (_car == null || Source == null)
+        if (car == null || Source == null)
         {
             return;
         }
 
-        var tuning = _car.Tuning;
-        Source.Pitch = EngineSoundModel.Pitch(_car.Rpm, tuning.IdleRpm, tuning.RedlineRpm, IdlePitch, RedlinePitch);
-        Source.Volume = Volume * EngineSoundModel.Volume(_car.EngineLoad);
+        var tuning = car.Tuning;
+        Source.Pitch = EngineSoundModel.Pitch(car.Rpm, tuning.IdleRpm, tuning.RedlineRpm, IdlePitch, RedlinePitch);
+        Source.Volume = Volume * EngineSoundModel.Volume(car.EngineLoad);
     }
 }

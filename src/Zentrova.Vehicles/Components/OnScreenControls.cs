@@ -11,8 +11,8 @@ namespace Zentrova.Vehicles;
 /// </summary>
 public sealed class OnScreenControls : Component
 {
-    private SteeringWheelControl _wheel = new();
-    private MobileControlScheme? _shown;
+    private SteeringWheelControl wheel = new();
+    private MobileControlScheme? shown;
 
     public UiElement? SteeringWheel { get; set; }
 
@@ -27,7 +27,7 @@ public sealed class OnScreenControls : Component
     public UiSelectable? HandbrakeButton { get; set; }
 
     /// <summary>The wheel's state (its turn in degrees, whether it is held).</summary>
-    public SteeringWheelControl Wheel => _wheel;
+    public SteeringWheelControl Wheel => wheel;
 
     /// <summary>Adds what the on-screen controls hold to <paramref name="controls"/>.</summary>
     public void Read(ref DriverControls controls)
@@ -42,21 +42,21 @@ public sealed class OnScreenControls : Component
         controls.ScreenLeft |= Held(LeftButton);
         controls.ScreenRight |= Held(RightButton);
         controls.ScreenHandbrake |= Held(HandbrakeButton);
-        controls.WheelSteer = _wheel.Steer;
+        controls.WheelSteer = wheel.Steer;
     }
 
     protected override void OnCloned(Component original)
     {
-        _wheel = new SteeringWheelControl { MaxAngle = ((OnScreenControls)original)._wheel.MaxAngle };
-        _shown = null;
+        wheel = new SteeringWheelControl { MaxAngle = ((OnScreenControls)original).wheel.MaxAngle };
+        shown = null;
     }
 
     protected override void OnFrame()
     {
         var scheme = CarController.ControlScheme;
-        if (_shown != scheme)
+        if (shown != scheme)
         {
-            _shown = scheme;
+            shown = scheme;
             Show(SteeringWheel, scheme == MobileControlScheme.SteeringWheel);
             Show(LeftButton, scheme == MobileControlScheme.TouchButtons);
             Show(RightButton, scheme == MobileControlScheme.TouchButtons);
@@ -65,11 +65,11 @@ public sealed class OnScreenControls : Component
         if (SteeringWheel != null && SteeringWheel.IsActiveAndEnabled)
         {
             var rect = SteeringWheel.Rect;
-            _wheel.Update(Input.PointerHeld, Input.PointerPosition, rect.Center, 0.5f * MathF.Min(rect.Width, rect.Height), Time.DeltaTime);
+            wheel.Update(Input.PointerHeld, Input.PointerPosition, rect.Center, 0.5f * MathF.Min(rect.Width, rect.Height), Time.DeltaTime);
         }
         else
         {
-            _wheel.Update(false, default, default, 0f, Time.DeltaTime);
+            wheel.Update(false, default, default, 0f, Time.DeltaTime);
         }
     }
 

@@ -16,8 +16,8 @@ namespace Zentrova.Vehicles;
 /// </summary>
 public sealed class PlayerCarInput : Component
 {
-    private CarController? _car;
-    private bool _lookedForControls;
+    private CarController? car;
+    private bool lookedForControls;
 
     public OnScreenControls? Controls { get; set; }
 
@@ -26,12 +26,12 @@ public sealed class PlayerCarInput : Component
     /// <summary>Sideways tilt (g) that gives full lock in the tilt scheme.</summary>
     public float FullTilt { get; set; } = 0.5f;
 
-    protected override void OnStart() => _car = GetComponent<CarController>();
+    protected override void OnStart() => car = GetComponent<CarController>();
 
     protected override void OnCloned(Component original)
     {
-        _car = null;
-        _lookedForControls = false;
+        car = null;
+        lookedForControls = false;
     }
 
     protected override void OnFrame()
@@ -48,9 +48,9 @@ public sealed class PlayerCarInput : Component
         {
             BoostTrigger.Click();
         }
-        else if (_car != null)
+        else if (car != null)
         {
-            _car.BoostRequested = true;
+            car.BoostRequested = true;
         }
     }
 
@@ -72,9 +72,9 @@ public sealed class PlayerCarInput : Component
             TiltSteer = PlayerControls.TiltToSteer(input.Tilt.X, FullTilt),
         };
 
-        if (Controls == null && !_lookedForControls)
+        if (Controls == null && !lookedForControls)
         {
-            _lookedForControls = true;
+            lookedForControls = true;
             Controls = World.FindComponent<OnScreenControls>(includeInactive: true);
         }
 

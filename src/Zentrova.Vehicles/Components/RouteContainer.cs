@@ -11,8 +11,8 @@ namespace Zentrova.Vehicles;
 /// </summary>
 public sealed class RouteContainer : Component
 {
-    private RoutePath? _path;
-    private bool _built;
+    private RoutePath? path;
+    private bool built;
 
     /// <summary>The route is a loop.</summary>
     public bool Closed { get; set; }
@@ -22,19 +22,19 @@ public sealed class RouteContainer : Component
     {
         get
         {
-            if (!_built)
+            if (!built)
             {
                 Rebuild();
             }
 
-            return _path;
+            return path;
         }
     }
 
     /// <summary>Reads the points again (after they were moved, added or switched off).</summary>
     public void Rebuild()
     {
-        _built = true;
+        built = true;
         var points = new List<Vector3>(Object.ChildCount);
         for (var i = 0; i < Object.ChildCount; i++)
         {
@@ -47,18 +47,18 @@ public sealed class RouteContainer : Component
 
         try
         {
-            _path = new RoutePath(points.ToArray(), Closed);
+            path = new RoutePath(points.ToArray(), Closed);
         }
         catch (ArgumentException)
         {
-            _path = null;
+            path = null;
             Log.Warning($"Route '{Object.Path}' has fewer than two points; no car can follow it");
         }
     }
 
     protected override void OnCloned(Component original)
     {
-        _path = null;
-        _built = false;
+        path = null;
+        built = false;
     }
 }

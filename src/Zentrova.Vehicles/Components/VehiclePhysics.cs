@@ -18,42 +18,42 @@ namespace Zentrova.Vehicles;
 /// </summary>
 public sealed class VehiclePhysics : Component
 {
-    private readonly List<CarController> _cars = [];
-    private readonly VehicleWorld _model = new(new FlatSurface());
-    private bool _saidNone;
-    private int _stepsThisFrame;
-    private float _leftover;
-    private IDrivingSurface? _given;
-    private IDrivingSurface? _found;
-    private int _searchCountdown;
+    private readonly List<CarController> cars = [];
+    private readonly VehicleWorld model = new(new FlatSurface());
+    private bool saidNone;
+    private int stepsThisFrame;
+    private float leftover;
+    private IDrivingSurface? given;
+    private IDrivingSurface? found;
+    private int searchCountdown;
 
     /// <summary>The driving model of this scene's cars.</summary>
-    public VehicleWorld Model => _model;
+    public VehicleWorld Model => model;
 
     /// <summary>The cars stepped here, in the order they came.</summary>
-    public IReadOnlyList<CarController> Cars => _cars;
+    public IReadOnlyList<CarController> Cars => cars;
 
     /// <summary>The ground the cars drive on (see the class summary for where it comes from); null when there is none.</summary>
     public IDrivingSurface? Surface
     {
         get
         {
-            if (_given != null)
+            if (given != null)
             {
-                return _given;
+                return given;
             }
 
-            if (Object?.World != null && !IsUsable(_found) && --_searchCountdown <= 0)
+            if (Object?.World != null && !IsUsable(found) && --searchCountdown <= 0)
             {
                 // Courses of a race scene are switched on and off: look for the one that is on, now and then.
-                _searchCountdown = 50;
-                _found = World.Services.Get<IDrivingSurface>() ?? World.FindComponent<IDrivingSurface>();
+                searchCountdown = 50;
+                found = World.Services.Get<IDrivingSurface>() ?? World.FindComponent<IDrivingSurface>();
             }
 
-            return IsUsable(_found) ? _found : null;
+            return IsUsable(found) ? found : null;
         }
 
-        set => _given = value;
+        set => given = value;
     }
 
     /// <summary>The vehicle physics of the world's current scene, created on an object of its own when there is none.</summary>
@@ -76,24 +76,24 @@ public sealed class VehiclePhysics : Component
 
     internal int Register(CarController car)
     {
-        _cars.Add(car);
-        return _model.Add(car.Tuning, car.Transform.Position, Runtime.Core.Transform.YawOf(car.Transform.Forward));
+        cars.Add(car);
+        return model.Add(car.Tuning, car.Transform.Position, Runtime.Core.Transform.YawOf(car.Transform.Forward));
     }
 
     internal void Unregister(CarController car, int id)
     {
-        _cars.Remove(car);
-        _model.Remove(id);
+        cars.Remove(car);
+        model.Remove(id);
     }
 
     /// <summary>The controller of a car of the model, or null.</summary>
     public CarController? ControllerOf(int id)
     {
-        for (var i = 0; i < _cars.Count; i++)
+        for (var i = 0; i < cars.Count; i++)
         {
-            if (_cars[i].ModelId == id)
+            if (cars[i].ModelId == id)
             {
-                return _cars[i];
+                return cars[i];
             }
         }
 
@@ -111,31 +111,31 @@ public sealed class VehiclePhysics : Component
         var surface = Surface;
         if (surface == null)
         {
-            if (!_saidNone && _cars.Count > 0)
+            if (!saidNone && cars.Count > 0)
             {
-                _saidNone = true;
+                saidNone = true;
                 Log.Info("Vehicles: no driving surface in the scene, the cars stay where they are");
             }
 
             return;
         }
 
-        _model.Surface = surface;
-        for (var i = 0; i < _cars.Count; i++)
+        model.Surface = surface;
+        for (var i = 0; i < cars.Count; i++)
         {
-            _cars[i].TakeOver();
+            cars[i].TakeOver();
         }
 
-        for (var i = 0; i < _cars.Count; i++)
+        for (var i = 0; i < cars.Count; i++)
         {
-            _cars[i].Decide(dt);
+            cars[i].Decide(dt);
         }
 
-        _model.Step(dt);
-        _stepsThisFrame++;
-        for (var i = 0; i < _cars.Count; i++)
+        model.Step(dt);
+        stepsThisFrame++;
+        for (var i = 0; i < cars.Count; i++)
         {
-            _cars[i].PutBack();
+            cars[i].PutBack();
         }
     }
 
@@ -144,12 +144,12 @@ public sealed class VehiclePhysics : Component
         // The clock keeps what is left of a step to itself; this mirror of it corrects itself within a few frames,
         // since the real leftover always lies between 0 and one step.
         var step = Time.FixedDeltaTime;
-        _leftover = Math.Clamp(_leftover + Time.FrameDeltaTime - (_stepsThisFrame * step), 0f, step * 0.999f);
-        _stepsThisFrame = 0;
-        var blend = _leftover / step;
-        for (var i = 0; i < _cars.Count; i++)
+        leftover = Math.Clamp(leftover + Time.FrameDeltaTime - (stepsThisFrame * step), 0f, step * 0.999f);
+        stepsThisFrame = 0;
+        var blend = leftover / step;
+        for (var i = 0; i < cars.Count; i++)
         {
-            _cars[i].ShowBetweenSteps(blend);
+            cars[i].ShowBetweenSteps(blend);
         }
     }
 }

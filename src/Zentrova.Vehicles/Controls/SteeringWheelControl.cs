@@ -9,7 +9,7 @@ namespace Zentrova.Vehicles.Controls;
 /// </summary>
 public sealed class SteeringWheelControl
 {
-    private float _lastPointerAngle;
+    private float lastPointerAngle;
 
     /// <summary>The wheel's lock each way, degrees.</summary>
     public float MaxAngle { get; set; } = 180f;
@@ -37,7 +37,7 @@ public sealed class SteeringWheelControl
         if (pointerDown && !Held && offset.LengthSquared() <= radius * radius && offset.LengthSquared() > 1f)
         {
             Held = true;
-            _lastPointerAngle = PointerAngle(offset);
+            lastPointerAngle = PointerAngle(offset);
         }
         else if (!pointerDown)
         {
@@ -49,7 +49,7 @@ public sealed class SteeringWheelControl
             if (offset.LengthSquared() > 1f)
             {
                 var now = PointerAngle(offset);
-                var turn = now - _lastPointerAngle;
+                var turn = now - lastPointerAngle;
                 if (turn > 180f)
                 {
                     turn -= 360f;
@@ -60,7 +60,7 @@ public sealed class SteeringWheelControl
                 }
 
                 Angle = Math.Clamp(Angle + turn, -MaxAngle, MaxAngle);
-                _lastPointerAngle = now;
+                lastPointerAngle = now;
             }
         }
         else

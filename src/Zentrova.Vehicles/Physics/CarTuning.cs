@@ -11,15 +11,15 @@ namespace Zentrova.Vehicles.Physics;
 public sealed class CarTuning
 {
     private const float Gravity = CarDynamics.Gravity;
-    private float[] _ratios = new float[MaxGears + 1];
-    private bool _dirty = true;
-    private float _dragArea;
+    private float[] ratios = new float[MaxGears + 1];
+    private bool dirty = true;
+    private float dragArea;
 
     /// <summary>Most forward gears a gearbox may have.</summary>
     public const int MaxGears = 8;
 
     /// <summary>Mass in kg.</summary>
-    public float Mass { get; set { field = value; _dirty = true; } } = 1300f;
+    public float Mass { get; set { field = value; dirty = true; } } = 1300f;
 
     /// <summary>Body length in metres (bumper to bumper).</summary>
     public float Length { get; set; } = 4.4f;
@@ -31,37 +31,37 @@ public sealed class CarTuning
     public float Wheelbase { get; set; } = 2.6f;
 
     /// <summary>Rolling radius of the wheels in metres.</summary>
-    public float WheelRadius { get; set { field = value; _dirty = true; } } = 0.34f;
+    public float WheelRadius { get; set { field = value; dirty = true; } } = 0.34f;
 
     /// <summary>Top speed in m/s (the governor holds the car there; boost lifts it).</summary>
-    public float TopSpeed { get; set { field = value; _dirty = true; } } = 120f / 3.6f;
+    public float TopSpeed { get; set { field = value; dirty = true; } } = 120f / 3.6f;
 
     /// <summary>Top speed in reverse, m/s.</summary>
     public float ReverseTopSpeed { get; set; } = 25f / 3.6f;
 
     /// <summary>Peak engine torque in N·m.</summary>
-    public float MaxEngineTorque { get; set { field = value; _dirty = true; } } = 350f;
+    public float MaxEngineTorque { get; set { field = value; dirty = true; } } = 350f;
 
     /// <summary>Engine speed (rpm) at which the torque curve peaks.</summary>
-    public float MaxEngineTorqueAtRpm { get; set { field = value; _dirty = true; } } = 4500f;
+    public float MaxEngineTorqueAtRpm { get; set { field = value; dirty = true; } } = 4500f;
 
     /// <summary>Idle engine speed, rpm.</summary>
-    public float IdleRpm { get; set { field = value; _dirty = true; } } = 900f;
+    public float IdleRpm { get; set { field = value; dirty = true; } } = 900f;
 
     /// <summary>Limiter engine speed, rpm.</summary>
-    public float RedlineRpm { get; set { field = value; _dirty = true; } } = 7000f;
+    public float RedlineRpm { get; set { field = value; dirty = true; } } = 7000f;
 
     /// <summary>Number of forward gears (1 to <see cref="MaxGears"/>).</summary>
-    public int GearCount { get; set { field = Math.Clamp(value, 1, MaxGears); _dirty = true; } } = 6;
+    public int GearCount { get; set { field = Math.Clamp(value, 1, MaxGears); dirty = true; } } = 6;
 
     /// <summary>First gear's overall ratio divided by top gear's.</summary>
-    public float GearSpread { get; set { field = value; _dirty = true; } } = 3.6f;
+    public float GearSpread { get; set { field = value; dirty = true; } } = 3.6f;
 
     /// <summary>Seconds the clutch is open during an upshift.</summary>
     public float ShiftTime { get; set; } = 0.12f;
 
     /// <summary>Share of the engine's torque that reaches the wheels.</summary>
-    public float DriveEfficiency { get; set { field = value; _dirty = true; } } = 0.85f;
+    public float DriveEfficiency { get; set { field = value; dirty = true; } } = 0.85f;
 
     /// <summary>Total brake torque of all wheels at full pedal, N·m.</summary>
     public float BrakeTorque { get; set; } = 3000f;
@@ -103,7 +103,7 @@ public sealed class CarTuning
     public float RollingResistance { get; set; } = 0.015f;
 
     /// <summary>Drag coefficient times frontal area, m² (reduced when the engine could not reach the top speed).</summary>
-    public float DragArea { get; set { field = value; _dirty = true; } } = 0.7f;
+    public float DragArea { get; set { field = value; dirty = true; } } = 0.7f;
 
     /// <summary>Engine braking with the throttle closed, as a share of the peak torque at the limiter.</summary>
     public float EngineBraking { get; set; } = 0.12f;
@@ -112,7 +112,7 @@ public sealed class CarTuning
     public float BoostThrust { get; set; } = 1.6f;
 
     /// <summary>Top speed multiplier while the boost burns.</summary>
-    public float BoostTopSpeed { get; set { field = value; _dirty = true; } } = 1.3f;
+    public float BoostTopSpeed { get; set { field = value; dirty = true; } } = 1.3f;
 
     /// <summary>Boost units burnt per second.</summary>
     public float BoostBurnRate { get; set; } = 12f;
@@ -135,7 +135,7 @@ public sealed class CarTuning
         get
         {
             Prepare();
-            return _dragArea;
+            return dragArea;
         }
     }
 
@@ -143,7 +143,7 @@ public sealed class CarTuning
     public float GearRatio(int gear)
     {
         Prepare();
-        return _ratios[Math.Clamp(gear, 1, GearCount)];
+        return ratios[Math.Clamp(gear, 1, GearCount)];
     }
 
     /// <summary>Overall ratio of reverse: the same as first gear.</summary>
@@ -167,26 +167,26 @@ public sealed class CarTuning
     public CarTuning Clone()
     {
         var copy = (CarTuning)MemberwiseClone();
-        copy._ratios = new float[MaxGears + 1];
-        copy._dirty = true;
+        copy.ratios = new float[MaxGears + 1];
+        copy.dirty = true;
         return copy;
     }
 
     /// <summary>Recomputes the derived values after a change; cheap when nothing changed.</summary>
     public void Prepare()
     {
-        if (!_dirty)
+        if (!dirty)
         {
             return;
         }
 
-        _dirty = false;
+        dirty = false;
         var limiterSpeed = TopSpeed * BoostTopSpeed * 1.04f;
         var top = RedlineRpm * 2f * MathF.PI / 60f * WheelRadius / MathF.Max(limiterSpeed, 0.1f);
         for (var g = 1; g <= GearCount; g++)
         {
             var share = GearCount == 1 ? 0f : (GearCount - g) / (float)(GearCount - 1);
-            _ratios[g] = top * MathF.Pow(GearSpread, share);
+            ratios[g] = top * MathF.Pow(GearSpread, share);
         }
 
         var rpmAtTop = RpmAt(TopSpeed, top);
@@ -195,6 +195,6 @@ public sealed class CarTuning
         var rolling = RollingResistance * Mass * Gravity;
         var allowed = (0.7f * pull) - rolling;
         var atTop = 0.5f * CarDynamics.AirDensity * TopSpeed * TopSpeed;
-        _dragArea = allowed <= 0f ? 0f : MathF.Min(DragArea, allowed / atTop);
+        dragArea = allowed <= 0f ? 0f : MathF.Min(DragArea, allowed / atTop);
     }
 }

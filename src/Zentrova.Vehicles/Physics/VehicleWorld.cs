@@ -10,22 +10,22 @@ namespace Zentrova.Vehicles.Physics;
 /// </summary>
 public sealed class VehicleWorld
 {
-    private CarState[] _states;
-    private CarInput[] _inputs;
-    private CarTuning?[] _tunings;
-    private bool[] _active;
-    private bool[] _live;
-    private int _slots;
+    private CarState[] states;
+    private CarInput[] inputs;
+    private CarTuning?[] tunings;
+    private bool[] active;
+    private bool[] live;
+    private int slots;
 
     public VehicleWorld(IDrivingSurface surface, int capacity = 8)
     {
         Surface = surface;
         capacity = Math.Max(capacity, 1);
-        _states = new CarState[capacity];
-        _inputs = new CarInput[capacity];
-        _tunings = new CarTuning?[capacity];
-        _active = new bool[capacity];
-        _live = new bool[capacity];
+        states = new CarState[capacity];
+        inputs = new CarInput[capacity];
+        tunings = new CarTuning?[capacity];
+        active = new bool[capacity];
+        live = new bool[capacity];
     }
 
     /// <summary>The ground the cars drive on.</summary>
@@ -35,7 +35,7 @@ public sealed class VehicleWorld
     public int ContactIterations { get; set; } = 3;
 
     /// <summary>Number of ids in use or freed so far (ids run from 0 below this).</summary>
-    public int SlotCount => _slots;
+    public int SlotCount => slots;
 
     /// <summary>Number of cars in the world.</summary>
     public int Count { get; private set; }
@@ -43,28 +43,28 @@ public sealed class VehicleWorld
     /// <summary>Adds a car at rest; returns its id.</summary>
     public int Add(CarTuning tuning, Vector3 position, float yaw)
     {
-        var id = Array.IndexOf(_active, false, 0, _slots);
+        var id = Array.IndexOf(active, false, 0, slots);
         if (id < 0)
         {
-            if (_slots == _states.Length)
+            if (slots == states.Length)
             {
-                var size = _states.Length * 2;
-                Array.Resize(ref _states, size);
-                Array.Resize(ref _inputs, size);
-                Array.Resize(ref _tunings, size);
-                Array.Resize(ref _active, size);
-                Array.Resize(ref _live, size);
+                var size = states.Length * 2;
+                Array.Resize(ref states, size);
+                Array.Resize(ref inputs, size);
+                Array.Resize(ref tunings, size);
+                Array.Resize(ref active, size);
+                Array.Resize(ref live, size);
             }
 
-            id = _slots++;
+            id = slots++;
         }
 
-        _states[id] = CarState.At(position, yaw);
-        _states[id].EngineRpm = tuning.IdleRpm;
-        _inputs[id] = default;
-        _tunings[id] = tuning;
-        _active[id] = true;
-        _live[id] = true;
+        states[id] = CarState.At(position, yaw);
+        states[id].EngineRpm = tuning.IdleRpm;
+        inputs[id] = default;
+        tunings[id] = tuning;
+        active[id] = true;
+        live[id] = true;
         Count++;
         tuning.Prepare();
         return id;
@@ -78,46 +78,46 @@ public sealed class VehicleWorld
             return;
         }
 
-        _active[id] = false;
-        _live[id] = false;
-        _tunings[id] = null;
+        active[id] = false;
+        live[id] = false;
+        tunings[id] = null;
         Count--;
     }
 
-    public bool Contains(int id) => id >= 0 && id < _slots && _active[id];
+    public bool Contains(int id) => id >= 0 && id < slots && active[id];
 
     /// <summary>In the world and not suspended: it moves, and the others meet it.</summary>
-    public bool IsLive(int id) => Contains(id) && _live[id];
+    public bool IsLive(int id) => Contains(id) && live[id];
 
     /// <summary>Takes a car out of the simulation for a while (its object is switched off) or puts it back.</summary>
-    public void SetSuspended(int id, bool suspended) => _live[Checked(id)] = !suspended;
+    public void SetSuspended(int id, bool suspended) => live[Checked(id)] = !suspended;
 
     /// <summary>The car's state, to read or to change in place.</summary>
-    public ref CarState State(int id) => ref _states[Checked(id)];
+    public ref CarState State(int id) => ref states[Checked(id)];
 
     /// <summary>The input the car will get at the next step.</summary>
-    public ref CarInput Input(int id) => ref _inputs[Checked(id)];
+    public ref CarInput Input(int id) => ref inputs[Checked(id)];
 
-    public CarTuning Tuning(int id) => _tunings[Checked(id)]!;
+    public CarTuning Tuning(int id) => tunings[Checked(id)]!;
 
     /// <summary>Advances every car by one step.</summary>
     public void Step(float dt = CarDynamics.StepSeconds)
     {
-        for (var i = 0; i < _slots; i++)
+        for (var i = 0; i < slots; i++)
         {
-            if (_live[i])
+            if (live[i])
             {
-                CarDynamics.Step(ref _states[i], _tunings[i]!, in _inputs[i], Surface, dt);
+                CarDynamics.Step(ref states[i], tunings[i]!, in inputs[i], Surface, dt);
             }
         }
 
-        CarContacts.Resolve(_states, _tunings, _live, _slots, ContactIterations);
-        for (var i = 0; i < _slots; i++)
+        CarContacts.Resolve(states, tunings, live, slots, ContactIterations);
+        for (var i = 0; i < slots; i++)
         {
-            if (_live[i])
+            if (live[i])
             {
-                CarDynamics.Settle(ref _states[i], _tunings[i]!, Surface);
-                CarRecovery.Check(ref _states[i], _tunings[i]!, in _inputs[i], dt);
+                CarDynamics.Settle(ref states[i], tunings[i]!, Surface);
+                CarRecovery.Check(ref states[i], tunings[i]!, in inputs[i], dt);
             }
         }
     }

@@ -9,9 +9,9 @@ namespace Zentrova.Vehicles.Routes;
 /// </summary>
 public sealed class RoutePath
 {
-    private readonly Vector3[] _points;
-    private readonly float[] _distances;
-    private readonly float[] _curvature;
+    private readonly Vector3[] points;
+    private readonly float[] distances;
+    private readonly float[] curvature;
 
     public RoutePath(ReadOnlySpan<Vector3> points, bool closed)
     {
@@ -34,26 +34,26 @@ public sealed class RoutePath
             throw new ArgumentException("A route needs at least two distinct points.", nameof(points));
         }
 
-        _points = kept.ToArray();
-        IsClosed = closed && _points.Length > 2;
-        _distances = new float[_points.Length + 1];
-        for (var i = 1; i <= _points.Length; i++)
+        this.points = kept.ToArray();
+        IsClosed = closed && this.points.Length > 2;
+        distances = new float[this.points.Length + 1];
+        for (var i = 1; i <= this.points.Length; i++)
         {
-            var from = _points[i - 1];
-            var to = i < _points.Length ? _points[i] : _points[0];
-            _distances[i] = _distances[i - 1] + (i < _points.Length || IsClosed ? Vector3.Distance(from, to) : 0f);
+            var from = this.points[i - 1];
+            var to = i < this.points.Length ? this.points[i] : this.points[0];
+            distances[i] = distances[i - 1] + (i < this.points.Length || IsClosed ? Vector3.Distance(from, to) : 0f);
         }
 
-        Length = _distances[IsClosed ? _points.Length : _points.Length - 1];
-        _curvature = new float[_points.Length];
+        Length = distances[IsClosed ? this.points.Length : this.points.Length - 1];
+        curvature = new float[this.points.Length];
         ComputeCurvature();
     }
 
     /// <summary>Number of points.</summary>
-    public int PointCount => _points.Length;
+    public int PointCount => points.Length;
 
     /// <summary>Number of segments: one per point on a loop, one fewer on an open route.</summary>
-    public int SegmentCount => IsClosed ? _points.Length : _points.Length - 1;
+    public int SegmentCount => IsClosed ? points.Length : points.Length - 1;
 
     public bool IsClosed { get; }
 
@@ -63,13 +63,13 @@ public sealed class RoutePath
     /// <summary>A projection farther from the route than this (metres) is checked against every segment.</summary>
     public float FullSearchDistance { get; set; } = 15f;
 
-    public Vector3 Point(int index) => _points[index];
+    public Vector3 Point(int index) => points[index];
 
     /// <summary>Distance along the route to a point.</summary>
-    public float DistanceAt(int index) => _distances[index];
+    public float DistanceAt(int index) => distances[index];
 
     /// <summary>Signed bend at a point, 1/m (positive turning right, 0 at the ends of an open route).</summary>
-    public float CurvatureAtPoint(int index) => _curvature[index];
+    public float CurvatureAtPoint(int index) => curvature[index];
 
     /// <summary>A distance brought onto the route: around the loop, or clamped to the ends of an open route.</summary>
     public float Wrap(float distance)
@@ -107,7 +107,7 @@ public sealed class RoutePath
         while (lo < hi)
         {
             var mid = (lo + hi + 1) >> 1;
-            if (_distances[mid] <= d)
+            if (distances[mid] <= d)
             {
                 lo = mid;
             }
@@ -124,16 +124,16 @@ public sealed class RoutePath
     {
         var d = Wrap(distance);
         var i = SegmentAt(d);
-        var length = _distances[i + 1] - _distances[i];
-        var t = length > 0f ? (d - _distances[i]) / length : 0f;
-        return Vector3.Lerp(_points[i], End(i), Math.Clamp(t, 0f, 1f));
+        var length = distances[i + 1] - distances[i];
+        var t = length > 0f ? (d - distances[i]) / length : 0f;
+        return Vector3.Lerp(points[i], End(i), Math.Clamp(t, 0f, 1f));
     }
 
     /// <summary>Unit horizontal direction of the route at a distance.</summary>
     public Vector3 TangentAt(float distance)
     {
         var i = SegmentAt(distance);
-        return Horizontal(End(i) - _points[i]);
+        return Horizontal(End(i) - points[i]);
     }
 
     /// <summary>Unit horizontal vector to the right of the route at a distance.</summary>
@@ -148,10 +148,10 @@ public sealed class RoutePath
     {
         var d = Wrap(distance);
         var i = SegmentAt(d);
-        var next = i + 1 < _points.Length ? i + 1 : 0;
-        var length = _distances[i + 1] - _distances[i];
-        var t = length > 0f ? Math.Clamp((d - _distances[i]) / length, 0f, 1f) : 0f;
-        return _curvature[i] + ((_curvature[next] - _curvature[i]) * t);
+        var next = i + 1 < points.Length ? i + 1 : 0;
+        var length = distances[i + 1] - distances[i];
+        var t = length > 0f ? Math.Clamp((d - distances[i]) / length, 0f, 1f) : 0f;
+        return curvature[i] + ((curvature[next] - curvature[i]) * t);
     }
 
     /// <summary>The sharpest bend (absolute curvature, 1/m) within a window ahead of a distance.</summary>
@@ -159,25 +159,25 @@ public sealed class RoutePath
     {
         var max = MathF.Abs(CurvatureAt(distance));
         var i = SegmentAt(distance);
-        for (var step = 1; step <= _points.Length; step++)
+        for (var step = 1; step <= points.Length; step++)
         {
             var index = i + step;
-            if (index >= _points.Length)
+            if (index >= points.Length)
             {
                 if (!IsClosed)
                 {
                     break;
                 }
 
-                index -= _points.Length;
+                index -= points.Length;
             }
 
-            if (Ahead(distance, _distances[index]) > window)
+            if (Ahead(distance, distances[index]) > window)
             {
                 break;
             }
 
-            max = MathF.Max(max, MathF.Abs(_curvature[index]));
+            max = MathF.Max(max, MathF.Abs(curvature[index]));
         }
 
         return max;
@@ -234,7 +234,7 @@ public sealed class RoutePath
 
     private RouteProjection ProjectOn(int segment, Vector3 position)
     {
-        var a = _points[segment];
+        var a = points[segment];
         var b = End(segment);
         var t = SegmentT(a, b, position);
         var point = Vector3.Lerp(a, b, t);
@@ -259,7 +259,7 @@ public sealed class RoutePath
         {
             Segment = segment,
             T = t,
-            Distance = _distances[segment] + ((_distances[segment + 1] - _distances[segment]) * t),
+            Distance = distances[segment] + ((distances[segment + 1] - distances[segment]) * t),
             Point = point,
             Tangent = tangent,
             Right = right,
@@ -297,7 +297,7 @@ public sealed class RoutePath
 
     private float SegmentDistanceSquared(int segment, Vector3 position)
     {
-        var a = _points[segment];
+        var a = points[segment];
         var b = End(segment);
         var p = Vector3.Lerp(a, b, SegmentT(a, b, position));
         var dx = position.X - p.X;
@@ -318,7 +318,7 @@ public sealed class RoutePath
         return Math.Clamp((((p.X - a.X) * abx) + ((p.Z - a.Z) * abz)) / lengthSquared, 0f, 1f);
     }
 
-    private Vector3 End(int segment) => segment + 1 < _points.Length ? _points[segment + 1] : _points[0];
+    private Vector3 End(int segment) => segment + 1 < points.Length ? points[segment + 1] : points[0];
 
     private static Vector3 Horizontal(Vector3 v)
     {
@@ -329,7 +329,7 @@ public sealed class RoutePath
 
     private void ComputeCurvature()
     {
-        var n = _points.Length;
+        var n = points.Length;
         var raw = new float[n];
         for (var i = 0; i < n; i++)
         {
@@ -338,9 +338,9 @@ public sealed class RoutePath
                 continue;
             }
 
-            var prev = _points[(i - 1 + n) % n];
-            var here = _points[i];
-            var next = _points[(i + 1) % n];
+            var prev = points[(i - 1 + n) % n];
+            var here = points[i];
+            var next = points[(i + 1) % n];
             var d1 = new Vector2(here.X - prev.X, here.Z - prev.Z);
             var d2 = new Vector2(next.X - here.X, next.Z - here.Z);
             var l1 = d1.Length();
@@ -362,7 +362,7 @@ public sealed class RoutePath
             var hasNext = IsClosed || i < n - 1;
             var prev = hasPrev ? raw[(i - 1 + n) % n] : raw[i];
             var next = hasNext ? raw[(i + 1) % n] : raw[i];
-            _curvature[i] = (0.25f * prev) + (0.5f * raw[i]) + (0.25f * next);
+            curvature[i] = (0.25f * prev) + (0.5f * raw[i]) + (0.25f * next);
         }
     }
 }

@@ -8,41 +8,41 @@ namespace Zentrova.Vehicles.Surface;
 /// </summary>
 public sealed class CentreLineBuilder
 {
-    private readonly List<Vector3> _points = [];
-    private Vector3 _position;
-    private float _heading;
+    private readonly List<Vector3> points = [];
+    private Vector3 position;
+    private float heading;
 
     /// <param name="start">First point.</param>
     /// <param name="heading">Yaw of the first direction (0 is +Z, positive turns right).</param>
     /// <param name="spacing">Metres between points.</param>
     public CentreLineBuilder(Vector3 start, float heading = 0f, float spacing = 2f)
     {
-        _position = start;
-        _heading = heading;
+        position = start;
+        this.heading = heading;
         Spacing = spacing;
-        _points.Add(start);
+        points.Add(start);
     }
 
     public float Spacing { get; }
 
-    public IReadOnlyList<Vector3> Points => _points;
+    public IReadOnlyList<Vector3> Points => points;
 
     /// <summary>Where the pen is now.</summary>
-    public Vector3 Position => _position;
+    public Vector3 Position => position;
 
     /// <summary>The pen's heading now.</summary>
-    public float Heading => _heading;
+    public float Heading => heading;
 
     public CentreLineBuilder Straight(float length, float rise = 0f)
     {
         var steps = Math.Max(1, (int)MathF.Ceiling(length / Spacing));
-        var direction = new Vector3(MathF.Sin(_heading), 0f, MathF.Cos(_heading));
-        var start = _position;
+        var direction = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+        var start = position;
         for (var i = 1; i <= steps; i++)
         {
             var t = i / (float)steps;
-            _position = start + (direction * (length * t)) + new Vector3(0f, rise * t, 0f);
-            _points.Add(_position);
+            position = start + (direction * (length * t)) + new Vector3(0f, rise * t, 0f);
+            points.Add(position);
         }
 
         return this;
@@ -55,23 +55,23 @@ public sealed class CentreLineBuilder
         var length = MathF.Abs(angle) * radius;
         var steps = Math.Max(1, (int)MathF.Ceiling(length / Spacing));
         var turn = MathF.Sign(angle);
-        var right = new Vector3(MathF.Cos(_heading), 0f, -MathF.Sin(_heading));
-        var centre = _position + (right * (radius * turn));
-        var startHeading = _heading;
-        var startY = _position.Y;
+        var right = new Vector3(MathF.Cos(heading), 0f, -MathF.Sin(heading));
+        var centre = position + (right * (radius * turn));
+        var startHeading = heading;
+        var startY = position.Y;
         for (var i = 1; i <= steps; i++)
         {
             var t = i / (float)steps;
             var h = startHeading + (angle * t);
             var toPen = -new Vector3(MathF.Cos(h), 0f, -MathF.Sin(h)) * (radius * turn);
-            _position = centre + toPen;
-            _position.Y = startY + (rise * t);
-            _points.Add(_position);
+            position = centre + toPen;
+            position.Y = startY + (rise * t);
+            points.Add(position);
         }
 
-        _heading = startHeading + angle;
+        heading = startHeading + angle;
         return this;
     }
 
-    public Vector3[] ToArray() => _points.ToArray();
+    public Vector3[] ToArray() => points.ToArray();
 }

@@ -54,7 +54,7 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     [Theory]
     [MemberData(nameof(AllEffects))]
-    public void Every_effect_has_a_clip_of_sane_length_and_level(Effects effect)
+    public void EveryEffectHasAClipOfSaneLengthAndLevel(Effects effect)
     {
         var clip = library.Get(effect);
 
@@ -74,7 +74,7 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     }
 
     [Fact]
-    public void The_car_sounds_are_sane_and_values_outside_the_list_have_no_clip()
+    public void TheCarSoundsAreSaneAndValuesOutsideTheListHaveNoClip()
     {
         AssertSane(library.EngineHum, 0.5f, 4);
         AssertSane(library.TyreSkid, 0.5f, 4);
@@ -85,7 +85,7 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     [Theory]
     [MemberData(nameof(Loops))]
-    public void Loops_join_their_end_to_their_start_without_a_jump(string name)
+    public void LoopsJoinTheirEndToTheirStartWithoutAJump(string name)
     {
         var samples = Named(name).Samples;
         var steps = new float[samples.Length - 1];
@@ -103,7 +103,7 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     [Theory]
     [InlineData("music_menu")]
     [InlineData("music_race")]
-    public void Music_loops_start_and_end_on_nearly_the_same_sample(string name)
+    public void MusicLoopsStartAndEndOnNearlyTheSameSample(string name)
     {
         var samples = Named(name).Samples;
         Assert.True(Math.Abs(samples[0] - samples[^1]) < 0.05, $"{name}: first {samples[0]}, last {samples[^1]}");
@@ -114,14 +114,14 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     [InlineData(Effects.CarCollide)]
     [InlineData(Effects.Boost)]
     [InlineData(Effects.Three)]
-    public void A_second_library_builds_the_same_samples(Effects effect)
+    public void ASecondLibraryBuildsTheSameSamples(Effects effect)
     {
         var again = new SoundLibrary().Get(effect)!;
         Assert.Equal(library.Get(effect)!.Samples, again.Samples);
     }
 
     [Fact]
-    public void Voice_files_that_cannot_be_read_fall_back_to_beeps()
+    public void VoiceFilesThatCannotBeReadFallBackToBeeps()
     {
         var folder = Path.Combine(Path.GetTempPath(), "zentrova-voice-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

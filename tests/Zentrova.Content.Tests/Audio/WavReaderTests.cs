@@ -19,7 +19,7 @@ public sealed class WavReaderTests
     [InlineData("two")]
     [InlineData("one")]
     [InlineData("go")]
-    public void The_shipped_voice_files_read_as_short_clear_words(string word)
+    public void TheShippedVoiceFilesReadAsShortClearWords(string word)
     {
         using var log = Log.Capture();
         var clip = WavReader.Load(Path.Combine(SoundLibrary.DefaultVoiceFolder, word + ".wav"), word);
@@ -62,7 +62,7 @@ public sealed class WavReaderTests
 
     [Theory]
     [MemberData(nameof(Encodings))]
-    public void Sample_encodings_read_to_the_same_levels(string encoding, byte[] file, float[] expected)
+    public void SampleEncodingsReadToTheSameLevels(string encoding, byte[] file, float[] expected)
     {
         var samples = Read(file, out var channels, out _);
 
@@ -75,7 +75,7 @@ public sealed class WavReaderTests
     }
 
     [Fact]
-    public void Stereo_stays_interleaved_and_more_channels_mix_to_mono()
+    public void StereoStaysInterleavedAndMoreChannelsMixToMono()
     {
         var stereo = WavBytes.File(WavBytes.Header(1, 2, 22050, 16), WavBytes.Chunk("data", WavBytes.Pcm16(16384, -16384, 8192, 0)));
         Assert.Equal([0.5f, -0.5f, 0.25f, 0f], Read(stereo, out var stereoChannels, out _));
@@ -90,7 +90,7 @@ public sealed class WavReaderTests
     }
 
     [Fact]
-    public void Files_other_writers_produce_are_read_as_far_as_they_make_sense()
+    public void FilesOtherWritersProduceAreReadAsFarAsTheyMakeSense()
     {
         var data = WavBytes.Pcm16(1000, 2000, 3000);
 
@@ -143,7 +143,7 @@ public sealed class WavReaderTests
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void Broken_files_are_refused_with_a_reason(string broken, byte[] file)
+    public void BrokenFilesAreRefusedWithAReason(string broken, byte[] file)
     {
         Assert.False(WavReader.TryRead(file, broken, out var clip, out var problem));
         Assert.Null(clip);
@@ -151,7 +151,7 @@ public sealed class WavReaderTests
     }
 
     [Fact]
-    public void Loading_a_missing_or_broken_file_logs_and_returns_nothing()
+    public void LoadingAMissingOrBrokenFileLogsAndReturnsNothing()
     {
         var folder = Path.Combine(Path.GetTempPath(), "zentrova-wav-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

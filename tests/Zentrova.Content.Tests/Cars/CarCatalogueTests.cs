@@ -12,7 +12,7 @@ public sealed class CarCatalogueTests
     private static readonly Lazy<CarCatalogue> Shipped = new(() => CarCatalogue.Load());
 
     [Fact]
-    public void Twelve_player_cars_rise_in_every_value_with_their_price_from_a_free_starter()
+    public void TwelvePlayerCarsRiseInEveryValueWithTheirPriceFromAFreeStarter()
     {
         var cars = Shipped.Value.PlayerCars;
 
@@ -35,7 +35,7 @@ public sealed class CarCatalogueTests
     }
 
     [Fact]
-    public void The_garage_bars_tell_every_car_from_the_next()
+    public void TheGarageBarsTellEveryCarFromTheNext()
     {
         var cars = Shipped.Value.PlayerCars;
         var bars = cars.Select(c => new[] { c.Speed / MaxSpeed, c.Brake / MaxBrake, c.MaxEngineTorque / MaxTorque }).ToArray();
@@ -52,7 +52,7 @@ public sealed class CarCatalogueTests
     }
 
     [Fact]
-    public void Opponents_carry_the_model_names_of_the_results_table_and_names_of_their_own()
+    public void OpponentsCarryTheModelNamesOfTheResultsTableAndNamesOfTheirOwn()
     {
         var opponents = Shipped.Value.Opponents;
 
@@ -76,7 +76,7 @@ public sealed class CarCatalogueTests
 
     [Theory]
     [MemberData(nameof(BrokenCatalogues))]
-    public void A_broken_car_file_fails_with_its_name_and_the_fault(string what, Action<JsonObject> change, string fault)
+    public void ABrokenCarFileFailsWithItsNameAndTheFault(string what, Action<JsonObject> change, string fault)
     {
         var root = JsonNode.Parse(File.ReadAllText(CarCatalogue.DefaultPath))!.AsObject();
         change(root);
@@ -88,7 +88,7 @@ public sealed class CarCatalogueTests
     }
 
     [Fact]
-    public void Every_car_gets_its_own_model_with_four_wheels_on_the_ground()
+    public void EveryCarGetsItsOwnModelWithFourWheelsOnTheGround()
     {
         var entries = Shipped.Value.PlayerCars.Concat(Shipped.Value.Opponents).ToList();
         var looks = new HashSet<string>();

@@ -26,7 +26,7 @@ public class ComputerDriverTourTests
 
     [Theory]
     [MemberData(nameof(CoursesAndLines))]
-    public void A_computer_driver_completes_the_course_from_the_grid(int index, int line)
+    public void AComputerDriverCompletesTheCourseFromTheGrid(int index, int line)
     {
         var course = CourseCatalog.Load(index);
         var opponent = CarCatalogue.Load().Opponents[2];
@@ -49,16 +49,16 @@ public class ComputerDriverTourTests
         var route = new RoutePath(points, closed: false);
         var settings = new AiDriverSettings();
         var driver = new AiDriverState();
-        const float dt = CarDynamics.StepSeconds;
+        const float StepSeconds = CarDynamics.StepSeconds;
         var time = 0f;
         var worstOffset = 0f;
         var hint = -1;
         var along = 0f;
         while (time < 150f)
         {
-            world.Input(id) = AiDriver.Drive(route, settings, ref driver, world, id, dt);
-            world.Step(dt);
-            time += dt;
+            world.Input(id) = AiDriver.Drive(route, settings, ref driver, world, id, StepSeconds);
+            world.Step(StepSeconds);
+            time += StepSeconds;
             var s = world.State(id);
             if (surface.Sample(s.Position, ref hint, out var sample))
             {

@@ -15,7 +15,7 @@ public sealed class CourseSurfaceTests
     [InlineData(-5.5f, -5.5f, 1f, 0f)]
     [InlineData(-7f, -7f, CourseSurface.VergeGrip, 0f)]
     [InlineData(12f, 12f, CourseSurface.OutsideGrip, -CourseSurface.OutsideDrop)]
-    public void On_a_straight_the_offset_is_positive_to_the_right_and_grip_falls_off_the_asphalt(float x, float lateral, float grip, float height)
+    public void OnAStraightTheOffsetIsPositiveToTheRightAndGripFallsOffTheAsphalt(float x, float lateral, float grip, float height)
     {
         var surface = Surface(new PieceData { Straight = 300f });
         var hint = -1;
@@ -36,7 +36,7 @@ public sealed class CourseSurfaceTests
     [InlineData(30f, 100f)]
     [InlineData(0f, -20f)]
     [InlineData(0f, 330f)]
-    public void Points_far_off_the_road_or_past_its_ends_are_not_ground(float x, float z)
+    public void PointsFarOffTheRoadOrPastItsEndsAreNotGround(float x, float z)
     {
         var surface = Surface(new PieceData { Straight = 300f });
         var hint = -1;
@@ -47,7 +47,7 @@ public sealed class CourseSurfaceTests
     [Theory]
     [InlineData(90f, 2f)]
     [InlineData(-90f, -2f)]
-    public void In_a_bend_the_inside_is_the_side_it_turns_to(float arc, float towardsCentre)
+    public void InABendTheInsideIsTheSideItTurnsTo(float arc, float towardsCentre)
     {
         var surface = Surface(new PieceData { Straight = 50f }, new PieceData { Arc = arc, Radius = 100f }, new PieceData { Straight = 50f });
         var side = MathF.Sign(arc);
@@ -66,7 +66,7 @@ public sealed class CourseSurfaceTests
     }
 
     [Fact]
-    public void On_a_climb_the_height_follows_the_road_and_the_ground_tilts_back()
+    public void OnAClimbTheHeightFollowsTheRoadAndTheGroundTiltsBack()
     {
         var surface = Surface(new PieceData { Straight = 100f }, new PieceData { Straight = 200f, Climb = 20f }, new PieceData { Straight = 100f });
         var hint = -1;
@@ -83,7 +83,7 @@ public sealed class CourseSurfaceTests
     }
 
     [Fact]
-    public void A_stale_hint_is_corrected_and_queries_allocate_nothing()
+    public void AStaleHintIsCorrectedAndQueriesAllocateNothing()
     {
         var surface = Surface(new PieceData { Straight = 200f }, new PieceData { Arc = 180f, Radius = 40f }, new PieceData { Straight = 200f });
         var hint = surface.SegmentCount - 1;

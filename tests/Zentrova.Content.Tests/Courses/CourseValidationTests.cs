@@ -32,7 +32,7 @@ public sealed class CourseValidationTests
         """;
 
     [Fact]
-    public void The_reference_course_is_valid()
+    public void TheReferenceCourseIsValid()
     {
         var course = CourseLoader.Parse(Valid, "test.json");
 
@@ -74,7 +74,7 @@ public sealed class CourseValidationTests
 
     [Theory]
     [MemberData(nameof(BrokenCourses))]
-    public void A_broken_course_fails_with_the_file_name_and_the_fault(string what, string json, string fault)
+    public void ABrokenCourseFailsWithTheFileNameAndTheFault(string what, string json, string fault)
     {
         var ex = Assert.Throws<CourseFormatException>(() => CourseLoader.Parse(json, "course42.json"));
 
@@ -84,7 +84,7 @@ public sealed class CourseValidationTests
     }
 
     [Fact]
-    public void A_missing_file_fails_with_its_name()
+    public void AMissingFileFailsWithItsName()
     {
         var ex = Assert.Throws<CourseFormatException>(() => CourseLoader.Load(Path.Combine(Path.GetTempPath(), "no-such-folder", "course07.json")));
 
@@ -92,7 +92,7 @@ public sealed class CourseValidationTests
     }
 
     [Fact]
-    public void The_catalogue_holds_each_course_number_to_its_range_and_chain()
+    public void TheCatalogueHoldsEachCourseNumberToItsRangeAndChain()
     {
         var folder = Directory.CreateTempSubdirectory("courses").FullName;
         try

@@ -19,7 +19,7 @@ public sealed class ShippedCourseTests
 
     [Theory]
     [MemberData(nameof(CourseNumbers))]
-    public void Every_course_loads_in_its_range_with_a_race_of_the_right_length(int index)
+    public void EveryCourseLoadsInItsRangeWithARaceOfTheRightLength(int index)
     {
         var course = ShippedCourses.Get(index);
 
@@ -33,7 +33,7 @@ public sealed class ShippedCourseTests
 
     [Theory]
     [MemberData(nameof(CourseNumbers))]
-    public void The_grid_lies_behind_the_start_line_with_the_player_last_and_at_the_back(int index)
+    public void TheGridLiesBehindTheStartLineWithThePlayerLastAndAtTheBack(int index)
     {
         var course = ShippedCourses.Get(index);
         var surface = new CourseSurface(course);
@@ -64,7 +64,7 @@ public sealed class ShippedCourseTests
 
     [Theory]
     [MemberData(nameof(CourseNumbers))]
-    public void Checkpoints_finish_and_stop_zone_follow_each_other_along_the_road(int index)
+    public void CheckpointsFinishAndStopZoneFollowEachOtherAlongTheRoad(int index)
     {
         var course = ShippedCourses.Get(index);
         var previous = course.StartLine;
@@ -83,7 +83,7 @@ public sealed class ShippedCourseTests
 
     [Theory]
     [MemberData(nameof(CourseNumbers))]
-    public void Ranking_route_runs_from_behind_the_grid_past_the_stop_zone_in_order(int index)
+    public void RankingRouteRunsFromBehindTheGridPastTheStopZoneInOrder(int index)
     {
         var course = ShippedCourses.Get(index);
         var surface = new CourseSurface(course);
@@ -113,7 +113,7 @@ public sealed class ShippedCourseTests
 
     [Theory]
     [MemberData(nameof(CourseNumbers))]
-    public void Opponent_routes_keep_to_the_asphalt_on_two_different_lines(int index)
+    public void OpponentRoutesKeepToTheAsphaltOnTwoDifferentLines(int index)
     {
         var course = ShippedCourses.Get(index);
         var surface = new CourseSurface(course);
@@ -139,7 +139,7 @@ public sealed class ShippedCourseTests
 
     [Theory]
     [MemberData(nameof(CourseNumbers))]
-    public void Boosts_stand_on_the_asphalt_between_start_and_finish(int index)
+    public void BoostsStandOnTheAsphaltBetweenStartAndFinish(int index)
     {
         var course = ShippedCourses.Get(index);
         var surface = new CourseSurface(course);
@@ -153,7 +153,7 @@ public sealed class ShippedCourseTests
     }
 
     [Fact]
-    public void Every_course_is_its_own_road()
+    public void EveryCourseIsItsOwnRoad()
     {
         var all = ShippedCourses.All();
         for (var i = 0; i < all.Length; i++)
@@ -169,7 +169,7 @@ public sealed class ShippedCourseTests
     }
 
     [Fact]
-    public void Mountain_courses_climb_and_city_courses_stay_flat()
+    public void MountainCoursesClimbAndCityCoursesStayFlat()
     {
         foreach (var course in ShippedCourses.All())
         {
@@ -193,7 +193,7 @@ public sealed class ShippedCourseTests
     }
 
     [Fact]
-    public void Every_course_mixes_straights_sweepers_and_hairpins()
+    public void EveryCourseMixesStraightsSweepersAndHairpins()
     {
         foreach (var course in ShippedCourses.All())
         {

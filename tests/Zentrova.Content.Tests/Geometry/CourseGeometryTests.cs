@@ -7,7 +7,7 @@ public sealed class CourseGeometryTests
 {
     [Theory]
     [MemberData(nameof(ShippedCourseTests.CourseNumbers), MemberType = typeof(ShippedCourseTests))]
-    public void Every_course_stays_within_the_drawing_budget_in_culled_chunks(int index)
+    public void EveryCourseStaysWithinTheDrawingBudgetInCulledChunks(int index)
     {
         var course = ShippedCourses.Get(index);
         var geometry = CourseGeometryBuilder.Build(course);
@@ -39,7 +39,7 @@ public sealed class CourseGeometryTests
     [InlineData(EnvironmentKind.City, SurfaceKind.Windows)]
     [InlineData(EnvironmentKind.Desert, SurfaceKind.Scenery)]
     [InlineData(EnvironmentKind.Mountain, SurfaceKind.Scenery)]
-    public void A_course_can_be_dressed_in_another_environment(EnvironmentKind environment, SurfaceKind expected)
+    public void ACourseCanBeDressedInAnotherEnvironment(EnvironmentKind environment, SurfaceKind expected)
     {
         var geometry = CourseGeometryBuilder.Build(ShippedCourses.Get(19), environment);
 
@@ -49,7 +49,7 @@ public sealed class CourseGeometryTests
     }
 
     [Fact]
-    public void The_ground_never_rises_through_the_road()
+    public void TheGroundNeverRisesThroughTheRoad()
     {
         foreach (var index in new[] { 8, 15, 17 })
         {

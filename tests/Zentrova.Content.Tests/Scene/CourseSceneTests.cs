@@ -13,7 +13,7 @@ namespace Zentrova.Content.Tests;
 public sealed class CourseSceneTests
 {
     [Fact]
-    public void A_course_is_laid_out_for_the_race_code_to_find_by_name_and_tag()
+    public void ACourseIsLaidOutForTheRaceCodeToFindByNameAndTag()
     {
         var course = ShippedCourses.Get(13);
         var built = CourseSceneBuilder.Build(course, CourseGeometryBuilder.Build(course), "Level13");
@@ -45,7 +45,7 @@ public sealed class CourseSceneTests
     }
 
     [Fact]
-    public void A_car_driving_down_the_road_passes_gates_finish_and_stop_zone_in_order()
+    public void ACarDrivingDownTheRoadPassesGatesFinishAndStopZoneInOrder()
     {
         var course = ShippedCourses.Get(7);
         var built = CourseSceneBuilder.Build(course, CourseGeometryBuilder.Build(course), "Level07");
@@ -102,7 +102,7 @@ public sealed class CourseSceneTests
     [InlineData(0, "AICar", "Lamborghini")]
     [InlineData(4, "AICar", "Nissan turbo")]
     [InlineData(-1, "Player", "Player")]
-    public void A_car_template_is_tagged_and_its_first_child_names_the_car(int opponent, string tag, string firstChild)
+    public void ACarTemplateIsTaggedAndItsFirstChildNamesTheCar(int opponent, string tag, string firstChild)
     {
         var catalogue = CarCatalogue.Load();
         var car = opponent >= 0 ? CarSceneBuilder.BuildOpponent(catalogue.Opponents[opponent]) : CarSceneBuilder.BuildPlayerCar(catalogue.PlayerCars[5]);
@@ -118,7 +118,7 @@ public sealed class CourseSceneTests
     }
 
     [Fact]
-    public void The_showcase_builds_one_course_alone_with_its_look_grid_and_camera()
+    public void TheShowcaseBuildsOneCourseAloneWithItsLookGridAndCamera()
     {
         var host = new HeadlessHost(new SceneCatalogue().Add("Showcase", s => CourseShowcase.Build(s, 12)));
         host.Load("Showcase");

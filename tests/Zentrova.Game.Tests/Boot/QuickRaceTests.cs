@@ -17,7 +17,7 @@ public sealed class QuickRaceTests : IDisposable
     [InlineData("1:6:championleague", 1, 6, RaceType.ChampionLeague, null)]
     [InlineData("0:3:3:11", 0, 3, RaceType.ChampionLeague, 11)]
     [InlineData(" 2 : 17 : Time ", 2, 17, RaceType.Time, null)]
-    public void A_quick_race_reads_mode_level_and_the_optional_race_type_and_car(string text, int mode, int level, RaceType type, int? car)
+    public void AQuickRaceReadsModeLevelAndTheOptionalRaceTypeAndCar(string text, int mode, int level, RaceType type, int? car)
     {
         Assert.True(QuickRace.TryParse(text, out var race, out var error, carCount: 12), error);
         Assert.Equal(new QuickRace(mode, level, type, car), race);
@@ -36,21 +36,21 @@ public sealed class QuickRaceTests : IDisposable
     [InlineData("0:0:4", "race type '4'")]
     [InlineData("0:0:Race:12", "car '12'")]
     [InlineData("0:0:Race:-2", "car '-2'")]
-    public void A_malformed_quick_race_is_refused_with_what_is_wrong(string? text, string said)
+    public void AMalformedQuickRaceIsRefusedWithWhatIsWrong(string? text, string said)
     {
         Assert.False(QuickRace.TryParse(text, out _, out var error, carCount: 12));
         Assert.Contains(said, error, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Applying_sets_the_selections_as_the_mode_and_level_buttons_would_with_four_opponents()
+    public void ApplyingSetsTheSelectionsAsTheModeAndLevelButtonsWouldWithFourOpponents()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.SelectedCar, 5);
         new QuickRace(2, 13, RaceType.CheckPoint, 4).Apply(store);
-        Assert.Equal((RaceType.CheckPoint, 2, 13, 4, 4), (GameConstants.raceType, GameConstants.currentMode, GameConstants.currentLevel, GameConstants.currentCar, GameConstants.TotalAi_Cars));
+        Assert.Equal((RaceType.CheckPoint, 2, 13, 4, 4), (GameConstants.RaceType, GameConstants.CurrentMode, GameConstants.CurrentLevel, GameConstants.CurrentCar, GameConstants.OpponentCount));
 
         new QuickRace(1, 8, RaceType.Time, null).Apply(store);
-        Assert.Equal(5, GameConstants.currentCar);
+        Assert.Equal(5, GameConstants.CurrentCar);
     }
 }

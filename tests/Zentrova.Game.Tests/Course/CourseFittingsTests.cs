@@ -27,9 +27,9 @@ public sealed class CourseFittingsTests
     }
 
     [Fact]
-    public void A_fitted_course_has_its_finish_line_fan_zones_crowd_helicopter_and_drifting_props()
+    public void AFittedCourseHasItsFinishLineFanZonesCrowdHelicopterAndDriftingProps()
     {
-        helicopter.instance = null;
+        Helicopter.Instance = null;
         var built = Built(1);
         var gm = new SceneObject("Race controller").AddComponent<GameManager>();
         var hud = new SceneObject("Hud");
@@ -39,28 +39,28 @@ public sealed class CourseFittingsTests
 
         var fitted = CourseFittings.Fit(built, panels, finishCamera);
 
-        Assert.Same(fitted.Finish, built.FinishLine.GetComponent<FinishScript>());
-        Assert.Same(finishCamera, fitted.Finish.finishCam);
-        for (var row = 1; row <= FinishScript.Rows; row++)
+        Assert.Same(fitted.Finish, built.FinishLine.GetComponent<FinishLine>());
+        Assert.Same(finishCamera, fitted.Finish.FinishCamera);
+        for (var row = 1; row <= FinishLine.Rows; row++)
         {
             Assert.Equal((panels.Rows[row - 1].Driver, panels.Rows[row - 1].Car, panels.Rows[row - 1].Time), fitted.Finish.Row(row));
         }
 
-        Assert.Same(built.FinishParticles, fitted.FinishCelebration.endparticles);
+        Assert.Same(built.FinishParticles, fitted.FinishCelebration.Effect);
         Assert.Equal(built.MusicZones.Count, fitted.FanZones.Count);
         Assert.NotNull(fitted.Crowd);
-        Assert.Same(built.CrowdZone, fitted.Crowd!.musicon);
+        Assert.Same(built.CrowdZone, fitted.Crowd!.Cheering);
 
         host.World.Spawn(built.Root);
         host.Step();
         Assert.NotNull(fitted.Helicopter);
-        Assert.Same(fitted.Helicopter, helicopter.instance);
-        Assert.True(fitted.Helicopter!.heliiicopter!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Same(fitted.Helicopter, Helicopter.Instance);
+        Assert.True(fitted.Helicopter!.Aircraft!.GetComponent<AudioSource>()!.IsPlaying);
 
         var blimp = Assert.Single(fitted.Drifters);
         var from = blimp.Transform.Position;
         host.StepSeconds(2f);
-        Assert.Equal(from + (blimp.movementVector * 2f), blimp.Transform.Position, new Near(0.05f));
+        Assert.Equal(from + (blimp.Velocity * 2f), blimp.Transform.Position, new Near(0.05f));
 
         // The first fan zone plays its sting as the player's car drives in.
         var zone = built.MusicZones[0];
@@ -72,7 +72,7 @@ public sealed class CourseFittingsTests
     }
 
     [Fact]
-    public void The_start_banner_rises_away_during_the_countdown_and_then_hides()
+    public void TheStartBannerRisesAwayDuringTheCountdownAndThenHides()
     {
         var built = Built(0);
         var fitted = CourseFittings.Fit(built);
@@ -92,28 +92,28 @@ public sealed class CourseFittingsTests
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
-    public void Past_the_finish_the_player_car_is_brought_to_rest_only_once_the_race_is_decided(bool over, bool failed, bool stillDrives)
+    public void PastTheFinishThePlayerCarIsBroughtToRestOnlyOnceTheRaceIsDecided(bool over, bool failed, bool stillDrives)
     {
         var built = Built(0);
         CourseFittings.Fit(built);
         host.World.Spawn(built.Root);
         var gm = new SceneObject("Race controller").AddComponent<GameManager>();
-        GameManager.instance = gm;
-        gm.isGameOver = over;
-        gm.levelFail = failed;
+        GameManager.Instance = gm;
+        gm.IsGameOver = over;
+        gm.LevelFailed = failed;
 
         var car = FieldScene.CarBox("Player 5", CarTags.Player).At(built.StopZone.Transform.Position - (built.StopZone.Transform.Forward * 30f));
         var controller = car.AddComponent<CarController>();
         host.World.Spawn(car);
         controller.CanDrive = true;
-        gm.playerCar_inScene = car;
+        gm.PlayerCar = car;
         host.Step(2);
 
         car.Transform.Position = built.StopZone.Transform.Position + new Vector3(0f, 0.5f, 0f);
         host.Step(3);
 
         Assert.Equal(stillDrives, controller.CanDrive);
-        GameManager.instance = null;
+        GameManager.Instance = null;
     }
 
     private sealed class Near(float tolerance) : IEqualityComparer<Vector3>

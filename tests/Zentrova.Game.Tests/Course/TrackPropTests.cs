@@ -15,27 +15,27 @@ public sealed class TrackPropTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void A_prop_whose_animation_is_not_playing_hides_the_frame_it_is_shown()
+    public void APropWhoseAnimationIsNotPlayingHidesTheFrameItIsShown()
     {
         var banner = new SceneObject("Banner");
-        banner.AddComponent<DisableScript>();
+        banner.AddComponent<HideWhenAnimationEnds>();
         banner.AddComponent(new PropAnimation { Length = 1f, PlayWhenShown = false });
         host.World.Spawn(banner);
 
         Assert.False(banner.ActiveSelf);
 
         var bare = new SceneObject("Bare");
-        bare.AddComponent<DisableScript>();
+        bare.AddComponent<HideWhenAnimationEnds>();
         host.World.Spawn(bare);
         Assert.False(bare.ActiveSelf);
     }
 
     [Fact]
-    public void A_prop_hides_once_its_animation_ends_and_waits_while_the_game_is_paused()
+    public void APropHidesOnceItsAnimationEndsAndWaitsWhileTheGameIsPaused()
     {
         // The hider comes first on the object, so it asks before the animation's own callback has run.
         var banner = new SceneObject("Banner").At(new Vector3(0f, 6f, 0f));
-        banner.AddComponent<DisableScript>();
+        banner.AddComponent<HideWhenAnimationEnds>();
         var lift = banner.AddComponent(new PropAnimation { Length = 1f, Offset = new Vector3(0f, 10f, 0f) });
         host.World.Spawn(banner);
 
@@ -59,10 +59,10 @@ public sealed class TrackPropTests
     }
 
     [Fact]
-    public void A_drifting_prop_moves_by_its_velocity_in_game_time()
+    public void ADriftingPropMovesByItsVelocityInGameTime()
     {
         var blimp = new SceneObject("Blimp").At(new Vector3(1f, 100f, 2f));
-        blimp.AddComponent(new Movement { movementVector = new Vector3(0f, 0f, 5f) });
+        blimp.AddComponent(new LinearMover { Velocity = new Vector3(0f, 0f, 5f) });
         host.World.Spawn(blimp);
 
         host.StepSeconds(1f);
@@ -74,13 +74,13 @@ public sealed class TrackPropTests
     }
 
     [Fact]
-    public void A_steered_prop_drives_forward_and_turns_right_with_the_axes()
+    public void ASteeredPropDrivesForwardAndTurnsRightWithTheAxes()
     {
         var prop = new SceneObject("Kart");
-        var steer = prop.AddComponent<Player>();
+        var steer = prop.AddComponent<AxisDrivenProp>();
         host.World.Spawn(prop);
-        Assert.Equal(20f, steer.moveSpeed);
-        Assert.Equal(30f, steer.rotationSpeed);
+        Assert.Equal(20f, steer.MoveSpeed);
+        Assert.Equal(30f, steer.RotationSpeed);
 
         host.Input.SetKey(Key.Up, true);
         host.StepSeconds(1f);
@@ -97,38 +97,38 @@ public sealed class TrackPropTests
     }
 
     [Fact]
-    public void The_helicopter_that_started_last_is_the_one_the_race_silences_and_a_gone_one_is_forgotten()
+    public void TheHelicopterThatStartedLastIsTheOneTheRaceSilencesAndAGoneOneIsForgotten()
     {
-        var first = host.World.Spawn(new SceneObject("Heli A")).AddComponent<helicopter>();
+        var first = host.World.Spawn(new SceneObject("Heli A")).AddComponent<Helicopter>();
         host.Step();
-        var second = host.World.Spawn(new SceneObject("Heli B")).AddComponent<helicopter>();
+        var second = host.World.Spawn(new SceneObject("Heli B")).AddComponent<Helicopter>();
         host.Step();
-        Assert.Same(second, helicopter.instance);
+        Assert.Same(second, Helicopter.Instance);
 
         host.World.Destroy(first.Object);
-        Assert.Same(second, helicopter.instance);
+        Assert.Same(second, Helicopter.Instance);
         host.World.Destroy(second.Object);
-        Assert.Null(helicopter.instance);
+        Assert.Null(Helicopter.Instance);
     }
 
     [Fact]
-    public void The_course_list_switches_on_one_course_and_reports_a_missing_one()
+    public void TheCourseListSwitchesOnOneCourseAndReportsAMissingOne()
     {
         var root = new SceneObject("Courses");
-        var levels = root.AddComponent<LevelManager>();
+        var levels = root.AddComponent<CourseList>();
         for (var i = 0; i < 3; i++)
         {
             var course = new SceneObject("Level" + i, root);
             course.SetActive(false);
-            levels.level.Add(course);
+            levels.Level.Add(course);
         }
 
         using var log = Log.Capture();
         host.World.Spawn(root);
         Assert.True(log.Contains("holds 3 courses", LogLevel.Warning));
 
-        Assert.Same(levels.level[1], levels.SwitchOn(1));
-        Assert.Equal([false, true, false], levels.level.Select(l => l.ActiveSelf));
+        Assert.Same(levels.Level[1], levels.SwitchOn(1));
+        Assert.Equal([false, true, false], levels.Level.Select(l => l.ActiveSelf));
         Assert.Null(levels.SwitchOn(7));
         Assert.True(log.Contains("there is no course 7", LogLevel.Error));
     }

@@ -29,11 +29,11 @@ public sealed class TrackTriggerTests
     }
 
     [Fact]
-    public void Music_toggles_for_every_matching_car_that_drives_in()
+    public void MusicTogglesForEveryMatchingCarThatDrivesIn()
     {
         var zone = Zone("Music");
         var music = zone.AddComponent(new AudioSource { Clip = new AudioClip("beat", new float[22050], 22050), Loop = true });
-        var trigger = zone.AddComponent(new Triggermusic { tags = [CarTags.Player, CarTags.AICar] });
+        var trigger = zone.AddComponent(new MusicZone { Tags = [CarTags.Player, CarTags.AICar] });
         var entered = 0;
         var exited = 0;
         trigger.OnEnter.Add(() => entered++);
@@ -59,12 +59,12 @@ public sealed class TrackTriggerTests
     }
 
     [Fact]
-    public void A_tag_listed_twice_acts_twice()
+    public void ATagListedTwiceActsTwice()
     {
         var zone = Zone("Music");
         var music = zone.AddComponent(new AudioSource { Clip = new AudioClip("beat", new float[22050], 22050), Loop = true });
-        zone.AddComponent(new Triggermusic { tags = [CarTags.Player, CarTags.Player] });
-        var events = zone.AddComponent(new Triggermusicchkpoints { tags = [CarTags.Player, CarTags.Player] });
+        zone.AddComponent(new MusicZone { Tags = [CarTags.Player, CarTags.Player] });
+        var events = zone.AddComponent(new EventZone { Tags = [CarTags.Player, CarTags.Player] });
         var entered = 0;
         events.OnEnter.Add(() => entered++);
         host.World.Spawn(zone);
@@ -79,11 +79,11 @@ public sealed class TrackTriggerTests
     }
 
     [Fact]
-    public void The_event_zone_runs_its_lists_for_matching_cars_only_and_touches_no_sound()
+    public void TheEventZoneRunsItsListsForMatchingCarsOnlyAndTouchesNoSound()
     {
         var zone = Zone("Gate");
         var music = zone.AddComponent(new AudioSource { Clip = new AudioClip("beat", new float[22050], 22050), Loop = true });
-        var events = zone.AddComponent(new Triggermusicchkpoints { tags = [CarTags.Player] });
+        var events = zone.AddComponent(new EventZone { Tags = [CarTags.Player] });
         var log = new List<string>();
         events.OnEnter.Add(() => log.Add("in"));
         events.OnExit.Add(() => log.Add("out"));
@@ -101,10 +101,10 @@ public sealed class TrackTriggerTests
     }
 
     [Fact]
-    public void The_freeze_zone_holds_matching_cars_and_takes_their_collider_out()
+    public void TheFreezeZoneHoldsMatchingCarsAndTakesTheirColliderOut()
     {
         var zone = Zone("Freeze");
-        var trigger = zone.AddComponent(new TriggerEvents { tags = [CarTags.AICar] });
+        var trigger = zone.AddComponent(new FreezeZone { Tags = [CarTags.AICar] });
         var entered = 0;
         trigger.OnEnter.Add(() => entered++);
         host.World.Spawn(zone);
@@ -124,12 +124,12 @@ public sealed class TrackTriggerTests
     }
 
     [Fact]
-    public void The_crowd_silences_its_second_sound_at_start_and_the_player_car_own_sound_on_entry()
+    public void TheCrowdSilencesItsSecondSoundAtStartAndThePlayerCarOwnSoundOnEntry()
     {
         var zone = Zone("Crowd");
         var second = new SceneObject("Chant", zone);
         var chant = second.AddComponent(new AudioSource());
-        zone.AddComponent(new Crowd_music { musicon = zone, musicof = second });
+        zone.AddComponent(new CrowdSound { Cheering = zone, SilencedAtStart = second });
         host.World.Spawn(zone);
         var player = Car(CarTags.Player, "Player 5");
         var engine = player.AddComponent(new AudioSource());
@@ -146,12 +146,12 @@ public sealed class TrackTriggerTests
     }
 
     [Fact]
-    public void The_finish_effect_shows_for_three_real_seconds_from_the_first_crossing_even_while_paused()
+    public void TheFinishEffectShowsForThreeRealSecondsFromTheFirstCrossingEvenWhilePaused()
     {
         var zone = Zone("Finish");
         var confetti = new SceneObject("Confetti", zone);
         confetti.SetActive(false);
-        zone.AddComponent(new activeparticle { endparticles = confetti });
+        zone.AddComponent(new FinishCelebration { Effect = confetti });
         host.World.Spawn(zone);
         var player = Car(CarTags.Player, "Player 5");
         var opponent = Car(CarTags.AICar);

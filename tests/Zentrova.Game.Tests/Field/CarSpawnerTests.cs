@@ -25,12 +25,12 @@ public sealed class CarSpawnerTests
             scene.Host.Store.SetInt(PrefKeys.WhenTutorialDone, value);
         }
 
-        scene.Gm.totalAiCars = opponents;
-        scene.Gm.car_AI = [.. Models.Select(m => FieldScene.CarTemplate(m, CarTags.AICar))];
-        scene.Gm.playerCars = [.. new[] { 250f, 320f, 380f }.Select(speed => FieldScene.CarTemplate("Player", CarTags.Player, speed))];
-        scene.Gm._3dText = floatingText;
-        scene.Gm.miniMap = new SceneObject("Minimap").AddComponent<MiniMap>();
-        GameConstants.currentCar = playerCar;
+        scene.Gm.OpponentCount = opponents;
+        scene.Gm.OpponentTemplates = [.. Models.Select(m => FieldScene.CarTemplate(m, CarTags.AICar))];
+        scene.Gm.PlayerCarTemplates = [.. new[] { 250f, 320f, 380f }.Select(speed => FieldScene.CarTemplate("Player", CarTags.Player, speed))];
+        scene.Gm.StartTextsTemplate = floatingText;
+        scene.Gm.MiniMap = new SceneObject("Minimap").AddComponent<MiniMap>();
+        GameConstants.CurrentCar = playerCar;
         course = scene.Course(courses: 3, number: 1, slots);
         scene.Registry();
         var holder = new SceneObject("Spawner");
@@ -50,25 +50,25 @@ public sealed class CarSpawnerTests
         spawner.Go();
 
         var gm = scene.Gm;
-        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4"], gm.ai_CarsIn_Scene.Select(c => c.Name));
-        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], gm.allCarsInScene.Select(c => c.Name));
-        Assert.Same(gm.playerCar_inScene, gm.allCarsInScene[^1]);
+        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4"], gm.Opponents.Select(c => c.Name));
+        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], gm.AllCars.Select(c => c.Name));
+        Assert.Same(gm.PlayerCar, gm.AllCars[^1]);
         for (var k = 0; k < 4; k++)
         {
-            var car = gm.ai_CarsIn_Scene[k];
+            var car = gm.Opponents[k];
             Assert.Equal(Slot(k).Position, car.Transform.Position);
             Assert.Equal(Slot(k).Rotation, car.Transform.Rotation);
-            Assert.Equal(k, car.GetComponent<TimerGamemanager>()!.carindex);
+            Assert.Equal(k, car.GetComponent<RaceClock>()!.CarIndex);
             Assert.True(car.ActiveInHierarchy);
-            Assert.DoesNotContain(car, gm.car_AI);
+            Assert.DoesNotContain(car, gm.OpponentTemplates);
         }
 
-        var player = gm.playerCar_inScene!;
-        Assert.Same(Slot(6), spawner.playerPos);
+        var player = gm.PlayerCar!;
+        Assert.Same(Slot(6), spawner.PlayerSlot);
         Assert.Equal(Slot(6).Position, player.Transform.Position);
         Assert.Equal(Slot(6).Rotation, player.Transform.Rotation);
-        Assert.Equal(320f, player.GetComponent<PlayerScript>()!.speed);
-        Assert.Same(player.Transform, gm.miniMap!.FollowTarget);
+        Assert.Equal(320f, player.GetComponent<DrivingProfile>()!.TopSpeed);
+        Assert.Same(player.Transform, gm.MiniMap!.FollowTarget);
 
         var text = scene.World.FindObject(floatingText.Name);
         Assert.NotNull(text);
@@ -85,7 +85,7 @@ public sealed class CarSpawnerTests
 
         spawner.Go();
 
-        var routes = scene.Gm.ai_CarsIn_Scene.Select(c => c.GetComponent<ComputerDriver>()!.Route!.Name);
+        var routes = scene.Gm.Opponents.Select(c => c.GetComponent<ComputerDriver>()!.Route!.Name);
         Assert.Equal(["Route 1", "Route 0", "Route 1", "Route 0"], routes);
     }
 
@@ -100,11 +100,11 @@ public sealed class CarSpawnerTests
 
         spawner.Go();
 
-        var opponents = scene.Gm.ai_CarsIn_Scene;
+        var opponents = scene.Gm.Opponents;
         Assert.Equal(4, opponents.Length);
         Assert.All(opponents, car => Assert.Equal("Lamborghini", ModelOf(car)));
         Assert.Equal([true, false, false, false], opponents.Select(c => c.ActiveSelf));
-        Assert.True(scene.Gm.playerCar_inScene!.ActiveInHierarchy);
+        Assert.True(scene.Gm.PlayerCar!.ActiveInHierarchy);
         Assert.True(log.Contains("nkd2"));
         Assert.True(log.Contains("Activated AI car: Player 1"));
     }
@@ -117,17 +117,17 @@ public sealed class CarSpawnerTests
         spawner.Go();
 
         // Nine draws from three models: more than one model, and some of them twice.
-        var models = scene.Gm.ai_CarsIn_Scene.Select(ModelOf).ToArray();
+        var models = scene.Gm.Opponents.Select(ModelOf).ToArray();
         Assert.True(models.Distinct().Count() > 1, string.Join(", ", models));
         Assert.All(models, m => Assert.Contains(m, Models));
-        Assert.True(scene.Gm.ai_CarsIn_Scene.All(c => c.ActiveSelf));
+        Assert.True(scene.Gm.Opponents.All(c => c.ActiveSelf));
     }
 
     [Fact]
     public void WithNoOpponentLeftToFindTheTutorialSpawnSaysSoAndGoesOn()
     {
         Build(opponents: 2, slots: 3, tutorialDone: 0);
-        foreach (var template in scene.Gm.car_AI)
+        foreach (var template in scene.Gm.OpponentTemplates)
         {
             template.Tag = string.Empty;
         }
@@ -136,7 +136,7 @@ public sealed class CarSpawnerTests
         spawner.Go();
 
         Assert.True(log.Contains("No AI cars found."));
-        Assert.Equal("Player 3", scene.Gm.playerCar_inScene!.Name);
+        Assert.Equal("Player 3", scene.Gm.PlayerCar!.Name);
     }
 
     [Fact]
@@ -147,13 +147,13 @@ public sealed class CarSpawnerTests
 
         scene.Step();
 
-        Assert.Same(scene.Gm.playerCar_inScene!.GetComponent<PlayerScript>(), PlayerScript.instance);
-        foreach (var car in scene.Gm.allCarsInScene)
+        Assert.Same(scene.Gm.PlayerCar!.GetComponent<DrivingProfile>(), DrivingProfile.Instance);
+        foreach (var car in scene.Gm.AllCars)
         {
-            var profile = car.GetComponent<PlayerScript>()!;
+            var profile = car.GetComponent<DrivingProfile>()!;
             var controller = car.GetComponent<CarController>()!;
-            Assert.Same(controller, profile.carController);
-            Assert.Equal(profile.speed, controller.MaxSpeed, 2);
+            Assert.Same(controller, profile.CarController);
+            Assert.Equal(profile.TopSpeed, controller.MaxSpeed, 2);
             Assert.Equal(400f, controller.MaxEngineTorque);
             Assert.Equal(4500f, controller.MaxEngineTorqueAtRpm);
             Assert.Equal(3000f, controller.BrakeTorque);
@@ -174,20 +174,20 @@ public sealed class CarSpawnerTests
         Build(opponents: 4, slots: 5, tutorialDone: 1, playerCar);
         scene.Gm.Enabled = false;
         scene.Spawn(scene.Gm.Object);
-        scene.Gm.totalAiCars = 4;
+        scene.Gm.OpponentCount = 4;
         spawner.Go();
         scene.Step();
 
         scene.Gm.StartGame();
         scene.Host.StepSeconds(2f);
 
-        foreach (var car in scene.Gm.ai_CarsIn_Scene)
+        foreach (var car in scene.Gm.Opponents)
         {
-            Assert.Equal(opponentSpeed, car.GetComponent<PlayerScript>()!.speed);
+            Assert.Equal(opponentSpeed, car.GetComponent<DrivingProfile>()!.TopSpeed);
             Assert.Equal(opponentSpeed, car.GetComponent<CarController>()!.MaxSpeed, 2);
         }
 
-        var player = scene.Gm.playerCar_inScene!;
-        Assert.Equal(scene.Gm.playerCars[playerCar].GetComponent<PlayerScript>()!.speed, player.GetComponent<CarController>()!.MaxSpeed, 2);
+        var player = scene.Gm.PlayerCar!;
+        Assert.Equal(scene.Gm.PlayerCarTemplates[playerCar].GetComponent<DrivingProfile>()!.TopSpeed, player.GetComponent<CarController>()!.MaxSpeed, 2);
     }
 }

@@ -12,19 +12,19 @@ public sealed class CheckPointTests
     private const float GateSpacing = 30f;
     private readonly FieldScene scene = new();
     private readonly SceneObject player = FieldScene.CarBox("Player 5", CarTags.Player);
-    private CheckPointsContainer chain = null!;
+    private CheckPointChain chain = null!;
 
     private void BuildRace(RaceType raceType, int gates, float clock)
     {
-        scene.Gm.raceType = raceType;
-        scene.Gm.timeRemaining = clock;
+        scene.Gm.RaceType = raceType;
+        scene.Gm.TimeRemaining = clock;
         var label = new SceneObject("Extra time");
         label.SetActive(false);
-        scene.Gm.extraTimeText = label.AddComponent(new UiText { Text = "" });
+        scene.Gm.ExtraTimeText = label.AddComponent(new UiText { Text = "" });
         scene.Spawn(label);
 
         var root = new SceneObject("CheckPoints");
-        chain = root.AddComponent<CheckPointsContainer>();
+        chain = root.AddComponent<CheckPointChain>();
         for (var i = 0; i < gates; i++)
         {
             var gate = FieldScene.TriggerBox("Gate" + i, GatePosition(i), new Vector3(20f, 6f, 2f));
@@ -32,7 +32,7 @@ public sealed class CheckPointTests
             root.AddChild(gate);
         }
 
-        scene.Gm.checkPointsContainer = chain;
+        scene.Gm.CheckPointChain = chain;
         scene.Spawn(root);
         scene.Spawn(player.At(new Vector3(0, 0, -20)));
         scene.Step();
@@ -46,14 +46,14 @@ public sealed class CheckPointTests
         scene.MoveTo(car, GatePosition(gate) + new Vector3(0, 0, GateSpacing * 0.5f));
     }
 
-    private bool[] Shown() => [.. chain.c_Points.Select(g => g.Object.ActiveSelf)];
+    private bool[] Shown() => [.. chain.Gates.Select(g => g.Object.ActiveSelf)];
 
     [Fact]
     public void OnlyTheNextGateIsShownAndGatesArePassedInOrderByThePlayerOnly()
     {
         BuildRace(RaceType.CheckPoint, 3, 10f);
-        Assert.Equal(3, scene.Gm.totalCheckPoints);
-        Assert.Equal([0, 1, 2], chain.c_Points.Select(g => g.indx));
+        Assert.Equal(3, scene.Gm.CheckPointCount);
+        Assert.Equal([0, 1, 2], chain.Gates.Select(g => g.Index));
         Assert.Equal([true, false, false], Shown());
 
         // An opponent through the shown gate, and the player through a hidden one: nothing happens.
@@ -66,11 +66,11 @@ public sealed class CheckPointTests
         Assert.Equal([false, true, false], Shown());
         DriveThrough(player, 1);
         Assert.Equal([false, false, true], Shown());
-        Assert.False(scene.Gm.checkPointsCollected);
+        Assert.False(scene.Gm.CheckPointsCollected);
 
         DriveThrough(player, 2);
         Assert.Equal([false, false, false], Shown());
-        Assert.True(scene.Gm.checkPointsCollected);
+        Assert.True(scene.Gm.CheckPointsCollected);
     }
 
     [Theory]
@@ -84,14 +84,14 @@ public sealed class CheckPointTests
 
         for (var i = 0; i < gates; i++)
         {
-            Assert.False(scene.Gm.checkPointsCollected);
+            Assert.False(scene.Gm.CheckPointsCollected);
             DriveThrough(player, i);
         }
 
-        Assert.True(scene.Gm.checkPointsCollected);
-        Assert.Equal(expected, scene.Gm.timeRemaining, 3);
-        Assert.Equal(labelShown, scene.Gm.extraTimeText!.Object.ActiveSelf);
-        Assert.Equal(labelShown ? CheckPoint.BonusText : "", scene.Gm.extraTimeText.Text);
+        Assert.True(scene.Gm.CheckPointsCollected);
+        Assert.Equal(expected, scene.Gm.TimeRemaining, 3);
+        Assert.Equal(labelShown, scene.Gm.ExtraTimeText!.Object.ActiveSelf);
+        Assert.Equal(labelShown ? CheckPoint.BonusText : "", scene.Gm.ExtraTimeText.Text);
     }
 
     [Fact]

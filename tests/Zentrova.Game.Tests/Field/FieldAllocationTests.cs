@@ -11,7 +11,7 @@ public sealed class FieldAllocationTests
     public void TrackingAndRankingFiveCarsAllocatesNothingFrameToFrame()
     {
         var scene = new FieldScene();
-        scene.Gm.totalAiCars = 4;
+        scene.Gm.OpponentCount = 4;
         var points = new Vector3[30];
         for (var i = 0; i < points.Length; i++)
         {
@@ -20,7 +20,7 @@ public sealed class FieldAllocationTests
 
         scene.Route(points);
         scene.Standings(5);
-        var cars = new TrackPoint[5];
+        var cars = new ProgressTracker[5];
         for (var i = 0; i < cars.Length; i++)
         {
             cars[i] = scene.TrackedCar("Player " + (i + 1), new Vector3(0, 0, i * 3f));
@@ -37,7 +37,7 @@ public sealed class FieldAllocationTests
             scene.Step();
         });
 
-        Assert.Equal("Player 5", RankManager.instance!.NameAt(1));
+        Assert.Equal("Player 5", RankManager.Instance!.NameAt(1));
         Assert.True(cars[0].ActiveWaypointIndex > 10);
         Assert.Equal(0, bytes);
     }

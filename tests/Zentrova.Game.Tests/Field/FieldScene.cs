@@ -19,12 +19,12 @@ internal sealed class FieldScene
     public FieldScene(int seed = 12345)
     {
         GameConstants.Reset();
-        WaypointsManager.instance = null;
-        RankManager.instance = null;
-        PlayerScript.instance = null;
+        RankingRoute.Instance = null;
+        RankManager.Instance = null;
+        DrivingProfile.Instance = null;
         Host = new HeadlessHost(seed: seed);
         Gm = new SceneObject("Race controller").AddComponent<GameManager>();
-        GameManager.instance = Gm;
+        GameManager.Instance = Gm;
     }
 
     public HeadlessHost Host { get; }
@@ -67,10 +67,10 @@ internal sealed class FieldScene
             car.AddComponent<ComputerDriver>();
         }
 
-        car.AddComponent(new PlayerScript { speed = speed, maxEngineTorque = 400f, maxEngineTorqueAtRpm = 4500f, brake = 3000f, price = 1000 });
-        car.AddComponent<TrackPoint>();
-        car.AddComponent(new Ranking { playername = model + " driver", carname = model });
-        car.AddComponent<TimerGamemanager>();
+        car.AddComponent(new DrivingProfile { TopSpeed = speed, MaxEngineTorque = 400f, MaxEngineTorqueAtRpm = 4500f, BrakeTorque = 3000f, Price = 1000 });
+        car.AddComponent<ProgressTracker>();
+        car.AddComponent(new CarIdentity { DriverName = model + " driver", CarName = model });
+        car.AddComponent<RaceClock>();
         return car;
     }
 
@@ -80,7 +80,7 @@ internal sealed class FieldScene
     /// </summary>
     public SceneObject Course(int courses, int number, int slots)
     {
-        var levels = new SceneObject("Levels").AddComponent<LevelManager>();
+        var levels = new SceneObject("Levels").AddComponent<CourseList>();
         SceneObject active = null!;
         for (var c = 0; c < courses; c++)
         {
@@ -93,7 +93,7 @@ internal sealed class FieldScene
             }
 
             course.SetActive(c == number);
-            levels.level.Add(course);
+            levels.Level.Add(course);
             Spawn(course);
             if (c == number)
             {
@@ -101,18 +101,18 @@ internal sealed class FieldScene
             }
         }
 
-        Gm.levelManager = levels;
-        Gm.temp_Level = number;
+        Gm.CourseList = levels;
+        Gm.CourseNumber = number;
         return active;
     }
 
     /// <summary>A route registry holding two routes, "Route 0" and "Route 1"; an inactive one is never created.</summary>
-    public ReferenceManager Registry(bool active = true)
+    public RouteRegistry Registry(bool active = true)
     {
         var root = new SceneObject("Routes");
         root.SetActive(active);
-        var registry = root.AddComponent<ReferenceManager>();
-        registry.aiwaypoints = new RouteContainer[2];
+        var registry = root.AddComponent<RouteRegistry>();
+        registry.Routes = new RouteContainer[2];
         for (var r = 0; r < 2; r++)
         {
             var route = new SceneObject("Route " + r, root);
@@ -121,7 +121,7 @@ internal sealed class FieldScene
                 new SceneObject("P" + i, route).At(new Vector3(r * 4f, 0f, i * 20f));
             }
 
-            registry.aiwaypoints[r] = route.AddComponent<RouteContainer>();
+            registry.Routes[r] = route.AddComponent<RouteContainer>();
         }
 
         Spawn(root);
@@ -129,19 +129,19 @@ internal sealed class FieldScene
     }
 
     /// <summary>A car with a tracker, spawned at <paramref name="position"/>.</summary>
-    public TrackPoint TrackedCar(string raceName, Vector3 position)
+    public ProgressTracker TrackedCar(string raceName, Vector3 position)
     {
         var car = CarBox(raceName, CarTags.AICar).At(position);
-        var tracker = car.AddComponent<TrackPoint>();
+        var tracker = car.AddComponent<ProgressTracker>();
         Spawn(car);
         return tracker;
     }
 
     /// <summary>A ranking route through the given points, in order.</summary>
-    public WaypointsManager Route(params Vector3[] points)
+    public RankingRoute Route(params Vector3[] points)
     {
         var root = new SceneObject("Route");
-        var route = root.AddComponent<WaypointsManager>();
+        var route = root.AddComponent<RankingRoute>();
         for (var i = 0; i < points.Length; i++)
         {
             new SceneObject("W" + i, root).At(points[i]);
@@ -156,12 +156,12 @@ internal sealed class FieldScene
     {
         var root = new SceneObject("Standings");
         var ranks = root.AddComponent<RankManager>();
-        ranks.txtRanks = new UiText[labels];
+        ranks.StandingsTexts = new UiText[labels];
         for (var i = 0; i < labels; i++)
         {
             var line = new SceneObject("Line" + i, root);
             line.SetActive(false);
-            ranks.txtRanks[i] = line.AddComponent(new UiText { Text = "-" });
+            ranks.StandingsTexts[i] = line.AddComponent(new UiText { Text = "-" });
         }
 
         Spawn(root);

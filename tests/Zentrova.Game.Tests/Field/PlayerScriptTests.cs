@@ -48,7 +48,7 @@ public sealed class PlayerScriptTests
     {
         var sound = new SceneObject("Sound");
         var effects = sound.AddComponent<AudioSource>();
-        sound.AddComponent(new SoundManager { audio = effects, _collideCar = new AudioClip("crash", new float[441], 44100) });
+        sound.AddComponent(new SoundManager { EffectsSource = effects, CarCrash = new AudioClip("crash", new float[441], 44100) });
         scene.Spawn(sound);
         Car(CarTags.Player, Vector3.Zero, contactVolume: true);
         var first = Car(CarTags.AICar, new Vector3(30, 0, 0));

@@ -19,7 +19,7 @@ public sealed class PropMoverTests
         }
 
         var prop = new SceneObject("Blimp");
-        var mover = prop.AddComponent(new waypoints { wayspoints = points, speed = 5f });
+        var mover = prop.AddComponent(new LoopMover { Points = points, Speed = 5f });
         scene.Spawn(prop);
 
         scene.Host.StepSeconds(1f);

@@ -10,23 +10,23 @@ public sealed class RankManagerTests
 
     private RankManager StartedStandings(int opponents, int labels = 5)
     {
-        scene.Gm.totalAiCars = opponents;
+        scene.Gm.OpponentCount = opponents;
         var ranks = scene.Standings(labels);
         scene.Step();
         return ranks;
     }
 
-    public static TheoryData<Players, Players, bool> AIsAheadOfB => new()
+    public static TheoryData<TrackerReport, TrackerReport, bool> AIsAheadOfB => new()
     {
-        { new Players("A", 7, 30f), new Players("B", 6, 1f), true },
-        { new Players("A", 7, 30f), new Players("B", 6, 1f), false },
-        { new Players("A", 7, 2.5f), new Players("B", 7, 4f), true },
-        { new Players("A", 7, 2.5f), new Players("B", 7, 4f), false },
+        { new TrackerReport("A", 7, 30f), new TrackerReport("B", 6, 1f), true },
+        { new TrackerReport("A", 7, 30f), new TrackerReport("B", 6, 1f), false },
+        { new TrackerReport("A", 7, 2.5f), new TrackerReport("B", 7, 4f), true },
+        { new TrackerReport("A", 7, 2.5f), new TrackerReport("B", 7, 4f), false },
     };
 
     [Theory]
     [MemberData(nameof(AIsAheadOfB))]
-    public void AHigherSegmentLeadsThenTheSmallerDistance(Players a, Players b, bool aReportsFirst)
+    public void AHigherSegmentLeadsThenTheSmallerDistance(TrackerReport a, TrackerReport b, bool aReportsFirst)
     {
         var ranks = StartedStandings(1);
 
@@ -41,15 +41,15 @@ public sealed class RankManagerTests
     public void CarsLevelOnTheLastWaypointKeepTheOrderInWhichTheyFirstReported()
     {
         var ranks = StartedStandings(2);
-        ranks.SetRank(new Players("Player 2", 3, 40f));
-        ranks.SetRank(new Players("Player 1", 3, 50f));
-        ranks.SetRank(new Players("Player 3", 2, 10f));
+        ranks.SetRank(new TrackerReport("Player 2", 3, 40f));
+        ranks.SetRank(new TrackerReport("Player 1", 3, 50f));
+        ranks.SetRank(new TrackerReport("Player 3", 2, 10f));
 
         // Player 3 and Player 1 reach the end after Player 2 was already there; all report 0 from then on.
-        ranks.SetRank(new Players("Player 3", 9, 0f));
-        ranks.SetRank(new Players("Player 1", 9, 0f));
-        ranks.SetRank(new Players("Player 2", 9, 0f));
-        ranks.SetRank(new Players("Player 1", 9, 0f));
+        ranks.SetRank(new TrackerReport("Player 3", 9, 0f));
+        ranks.SetRank(new TrackerReport("Player 1", 9, 0f));
+        ranks.SetRank(new TrackerReport("Player 2", 9, 0f));
+        ranks.SetRank(new TrackerReport("Player 1", 9, 0f));
 
         Assert.Equal(["Player 2", "Player 1", "Player 3"], Order(ranks));
     }
@@ -58,11 +58,11 @@ public sealed class RankManagerTests
     public void TheLinesShowEveryCarInPlaceOrderAndThePlayersProfileHoldsItsPlace()
     {
         var player = new SceneObject("Player 5");
-        var profile = player.AddComponent<PlayerScript>();
+        var profile = player.AddComponent<DrivingProfile>();
         scene.Spawn(player);
-        scene.Gm.playerCar_inScene = player;
+        scene.Gm.PlayerCar = player;
         var ranks = StartedStandings(4);
-        Assert.All(ranks.txtRanks, line => Assert.True(line.Object.ActiveSelf));
+        Assert.All(ranks.StandingsTexts, line => Assert.True(line.Object.ActiveSelf));
 
         string[] names = ["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"];
         for (var place = 5; place >= 1; place--)
@@ -71,10 +71,10 @@ public sealed class RankManagerTests
             for (var i = 0; i < names.Length; i++)
             {
                 var segment = i < 4 ? 2 * (i + 1) : (2 * (5 - place)) + 1;
-                ranks.SetRank(new Players(names[i], segment, 3f));
+                ranks.SetRank(new TrackerReport(names[i], segment, 3f));
             }
 
-            Assert.Equal(place, profile.position);
+            Assert.Equal(place, profile.Place);
         }
 
         Assert.Equal(["1 . Player 5", "2 . Player 4", "3 . Player 3", "4 . Player 2", "5 . Player 1"], Texts(ranks));
@@ -86,8 +86,8 @@ public sealed class RankManagerTests
         var ranks = StartedStandings(1);
         Assert.Equal([true, true, false, false, false], Shown(ranks));
 
-        ranks.SetRank(new Players("Player 1", 0, 5f));
-        ranks.SetRank(new Players("Player 2", 0, 8f));
+        ranks.SetRank(new TrackerReport("Player 1", 0, 5f));
+        ranks.SetRank(new TrackerReport("Player 2", 0, 8f));
 
         Assert.Equal(2, ranks.Count);
         Assert.Equal(["1 . Player 1", "2 . Player 2", "-", "-", "-"], Texts(ranks));
@@ -97,14 +97,14 @@ public sealed class RankManagerTests
     public void BeforeThePlayersCarReportsItsPlaceIsLeftAlone()
     {
         var player = new SceneObject("Player 2");
-        var profile = player.AddComponent(new PlayerScript { position = 7 });
+        var profile = player.AddComponent(new DrivingProfile { Place = 7 });
         scene.Spawn(player);
-        scene.Gm.playerCar_inScene = player;
+        scene.Gm.PlayerCar = player;
         var ranks = StartedStandings(1);
 
-        ranks.SetRank(new Players("Player 1", 1, 5f));
+        ranks.SetRank(new TrackerReport("Player 1", 1, 5f));
 
-        Assert.Equal(7, profile.position);
+        Assert.Equal(7, profile.Place);
     }
 
     private static string[] Order(RankManager ranks)
@@ -118,7 +118,7 @@ public sealed class RankManagerTests
         return names;
     }
 
-    private static string[] Texts(RankManager ranks) => Array.ConvertAll(ranks.txtRanks, line => line.Text);
+    private static string[] Texts(RankManager ranks) => Array.ConvertAll(ranks.StandingsTexts, line => line.Text);
 
-    private static bool[] Shown(RankManager ranks) => Array.ConvertAll(ranks.txtRanks, line => line.Object.ActiveSelf);
+    private static bool[] Shown(RankManager ranks) => Array.ConvertAll(ranks.StandingsTexts, line => line.Object.ActiveSelf);
 }

@@ -12,28 +12,28 @@ public sealed class ReferenceManagerTests
     {
         var scene = new FieldScene();
         var first = scene.Registry();
-        Assert.Same(first.aiwaypoints[1], first.NextRoute());
+        Assert.Same(first.Routes[1], first.NextRoute());
 
         var second = scene.Registry();
 
         Assert.True(second.Object.IsDestroyed);
-        Assert.Same(first, ReferenceManager.Instance);
-        Assert.Same(first.aiwaypoints[0], first.NextRoute());
-        Assert.Equal(1, first.random);
+        Assert.Same(first, RouteRegistry.Instance);
+        Assert.Same(first.Routes[0], first.NextRoute());
+        Assert.Equal(1, first.Random);
     }
 
     [Fact]
     public void TheRegistryOfANewRaceSceneStartsAfreshWithRouteOne()
     {
         var earlier = new FieldScene().Registry();
-        Assert.Equal(1, earlier.random);
+        Assert.Equal(1, earlier.Random);
 
         var scene = new FieldScene();
         var current = scene.Registry();
 
         Assert.False(current.Object.IsDestroyed);
-        Assert.Same(current, ReferenceManager.Instance);
-        Assert.Same(current.aiwaypoints[1], current.NextRoute());
+        Assert.Same(current, RouteRegistry.Instance);
+        Assert.Same(current.Routes[1], current.NextRoute());
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class ReferenceManagerTests
         var template = FieldScene.CarTemplate("Lamborghini", CarTags.AICar);
 
         var car = scene.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        Assert.Same(on.aiwaypoints[1], car.GetComponent<ComputerDriver>()!.Route);
+        Assert.Same(on.Routes[1], car.GetComponent<ComputerDriver>()!.Route);
 
         scene.World.Destroy(on.Object);
         Assert.Null(scene.World.Services.Get<IRouteRegistry>());

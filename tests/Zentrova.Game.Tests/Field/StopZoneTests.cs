@@ -16,7 +16,7 @@ public sealed class StopZoneTests
         barrier.SetActive(false);
         scene.Spawn(barrier);
         var zone = FieldScene.TriggerBox("Stop zone", new Vector3(0, 0, 20), new Vector3(20f, 6f, 10f));
-        zone.AddComponent(new stopaicars { stopcarcol2 = barrier });
+        zone.AddComponent(new OpponentStopZone { Barrier = barrier });
         scene.Spawn(zone);
     }
 
@@ -36,7 +36,7 @@ public sealed class StopZoneTests
     [InlineData(CarTags.AICar, true, false)]
     public void OnlyAnOpponentOfARaceNotFailedIsFrozen(string tag, bool levelFail, bool frozen)
     {
-        scene.Gm.levelFail = levelFail;
+        scene.Gm.LevelFailed = levelFail;
         BuildZone();
         var car = DrivingCar(tag);
 

@@ -11,9 +11,9 @@ public sealed class TrackPointTests
 
     private readonly FieldScene scene = new();
 
-    private Players ReportOf(TrackPoint car)
+    private TrackerReport ReportOf(ProgressTracker car)
     {
-        Assert.True(RankManager.instance!.TryGetRecord(car.Name, out var record), $"{car.Name} has not reported");
+        Assert.True(RankManager.Instance!.TryGetRecord(car.Name, out var record), $"{car.Name} has not reported");
         return record;
     }
 
@@ -32,8 +32,8 @@ public sealed class TrackPointTests
         scene.Step();
 
         var report = ReportOf(car);
-        Assert.Equal(index, report.activeWaypointIndex);
-        Assert.Equal(distance, report.distanceToWaypoint, 3);
+        Assert.Equal(index, report.WaypointIndex);
+        Assert.Equal(distance, report.DistanceToSegmentEnd, 3);
         Assert.Equal(markerX, car.Marker!.Transform.Position.X, 3);
         Assert.Equal(markerZ, car.Marker.Transform.Position.Z, 3);
     }
@@ -67,7 +67,7 @@ public sealed class TrackPointTests
 
         scene.Step(3);
 
-        Assert.Equal(new Players("Player 1", 0, 0f), ReportOf(car));
+        Assert.Equal(new TrackerReport("Player 1", 0, 0f), ReportOf(car));
     }
 
     [Fact]
@@ -78,12 +78,12 @@ public sealed class TrackPointTests
         var car = scene.TrackedCar("Player 1", new Vector3(10, 0, 10));
 
         scene.Step();
-        Assert.Equal(1, ReportOf(car).activeWaypointIndex);
+        Assert.Equal(1, ReportOf(car).WaypointIndex);
         scene.Step();
-        Assert.Equal(2, ReportOf(car).activeWaypointIndex);
+        Assert.Equal(2, ReportOf(car).WaypointIndex);
         scene.Step(10);
 
-        Assert.Equal(new Players("Player 1", 2, 0f), ReportOf(car));
+        Assert.Equal(new TrackerReport("Player 1", 2, 0f), ReportOf(car));
     }
 
     [Fact]
@@ -93,15 +93,15 @@ public sealed class TrackPointTests
         scene.Standings(5);
         var car = scene.TrackedCar("Player 1", new Vector3(5, 0, 10));
         scene.Step(2);
-        Assert.Equal(1, ReportOf(car).activeWaypointIndex);
+        Assert.Equal(1, ReportOf(car).WaypointIndex);
 
         car.Transform.Position = new Vector3(0, 0, 5);
         scene.Step();
 
         // The distance of the step-back frame is still measured on the segment it left.
-        Assert.Equal(new Players("Player 1", 0, 10f), ReportOf(car));
+        Assert.Equal(new TrackerReport("Player 1", 0, 10f), ReportOf(car));
         scene.Step();
-        Assert.Equal(new Players("Player 1", 0, 5f), ReportOf(car));
+        Assert.Equal(new TrackerReport("Player 1", 0, 5f), ReportOf(car));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class TrackPointTests
         Assert.Equal(0f, marker.X, 3);
         Assert.Equal(10f, marker.Z, 3);
         Assert.Equal(12f, marker.Y, 3);
-        Assert.Equal(new Players("Player 1", 0, 7f), Rounded(ReportOf(car)));
+        Assert.Equal(new TrackerReport("Player 1", 0, 7f), Rounded(ReportOf(car)));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class TrackPointTests
         var car = scene.TrackedCar("Player 1", new Vector3(10, 0, 10));
         scene.Step(4);
         var last = ReportOf(car);
-        Assert.Equal(2, last.activeWaypointIndex);
+        Assert.Equal(2, last.WaypointIndex);
 
         // The route shrinks to one waypoint: index 2 is past its end.
         route.Object.GetChild(1).SetActive(false);
@@ -155,7 +155,7 @@ public sealed class TrackPointTests
 
         scene.Step();
 
-        Assert.True(ReportOf(ahead).distanceToWaypoint < ReportOf(behind).distanceToWaypoint);
+        Assert.True(ReportOf(ahead).DistanceToSegmentEnd < ReportOf(behind).DistanceToSegmentEnd);
         Assert.Equal("Player 2", ranks.NameAt(1));
         Assert.Equal("Player 1", ranks.NameAt(2));
     }
@@ -171,9 +171,9 @@ public sealed class TrackPointTests
     {
         // The segment runs from the origin 10 m north, or from (0, 0, 10) 10 m east.
         var (from, to) = endX == 0f ? (Vector3.Zero, new Vector3(0, 0, 10)) : (new Vector3(0, 0, 10), new Vector3(endX, 0, 10));
-        var p = TrackPoint.ProjectOntoSegment(new Vector3(x, y, z), from, to);
+        var p = ProgressTracker.ProjectOntoSegment(new Vector3(x, y, z), from, to);
         Assert.Equal(new Vector3(px, py, pz), p);
     }
 
-    private static Players Rounded(Players p) => p with { distanceToWaypoint = MathF.Round(p.distanceToWaypoint, 3) };
+    private static TrackerReport Rounded(TrackerReport p) => p with { DistanceToSegmentEnd = MathF.Round(p.DistanceToSegmentEnd, 3) };
 }

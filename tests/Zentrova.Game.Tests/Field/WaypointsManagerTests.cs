@@ -11,7 +11,7 @@ public sealed class WaypointsManagerTests
     {
         var scene = new FieldScene();
         var root = new SceneObject("Route");
-        var route = root.AddComponent<WaypointsManager>();
+        var route = root.AddComponent<RankingRoute>();
         var a = new SceneObject("A", root);
         new SceneObject("A1", a);
         new SceneObject("A2", a);
@@ -20,7 +20,7 @@ public sealed class WaypointsManagerTests
         new SceneObject("C", root);
         b.SetActive(false);
         scene.Spawn(root);
-        Assert.Same(route, WaypointsManager.instance);
+        Assert.Same(route, RankingRoute.Instance);
 
         scene.Step();
         Assert.Equal(["A", "A1", "A2", "C"], Names(route));
@@ -31,12 +31,12 @@ public sealed class WaypointsManagerTests
         Assert.Equal(["A", "A1", "A2", "B", "B1", "C"], Names(route));
     }
 
-    private static string[] Names(WaypointsManager route)
+    private static string[] Names(RankingRoute route)
     {
-        var names = new string[route.waypoints.Count];
+        var names = new string[route.Waypoints.Count];
         for (var i = 0; i < names.Length; i++)
         {
-            names[i] = route.waypoints[i].Object.Name;
+            names[i] = route.Waypoints[i].Object.Name;
         }
 
         return names;

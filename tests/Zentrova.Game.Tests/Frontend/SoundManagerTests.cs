@@ -16,7 +16,7 @@ public sealed class SoundManagerTests
     private HeadlessHost host = null!;
 
     [Fact]
-    public void Every_launch_starts_with_sound_and_music_on_whatever_was_saved()
+    public void EveryLaunchStartsWithSoundAndMusicOnWhateverWasSaved()
     {
         store.SetInt(PrefKeys.Sound, 0);
         store.SetInt(PrefKeys.Music, 0);
@@ -32,7 +32,7 @@ public sealed class SoundManagerTests
     [InlineData(PrefKeys.Music, 1, 0, true)]
     [InlineData(PrefKeys.Music, 0, 1, false)]
     [InlineData(PrefKeys.Music, 2, 0, true)]
-    public void A_toggle_treats_any_value_but_zero_as_on(string key, int saved, int after, bool muted)
+    public void AToggleTreatsAnyValueButZeroAsOn(string key, int saved, int after, bool muted)
     {
         var manager = Launch();
         store.SetInt(key, saved);
@@ -46,14 +46,14 @@ public sealed class SoundManagerTests
         }
 
         Assert.Equal(after, store.GetInt(key));
-        Assert.Equal(muted, (key == PrefKeys.Sound ? manager.audio : manager.bg_audio)!.Mute);
+        Assert.Equal(muted, (key == PrefKeys.Sound ? manager.EffectsSource : manager.MusicSource)!.Mute);
     }
 
     [Theory]
     [InlineData(1, true, false)]
     [InlineData(0, false, true)]
     [InlineData(2, false, true)]
-    public void The_switch_pictures_treat_only_one_as_on_and_mute_to_match(int saved, bool onShown, bool muted)
+    public void TheSwitchPicturesTreatOnlyOneAsOnAndMuteToMatch(int saved, bool onShown, bool muted)
     {
         var manager = Launch();
         var buttons = new SceneObject("Settings");
@@ -61,19 +61,19 @@ public sealed class SoundManagerTests
         var off = new SceneObject("Off", buttons);
         var musicOn = new SceneObject("MusicOn", buttons);
         var musicOff = new SceneObject("MusicOff", buttons);
-        buttons.AddComponent(new SoundButton { sound_on = on, sound_off = off, music_on = musicOn, music_off = musicOff });
+        buttons.AddComponent(new SoundButton { SoundOnIcon = on, SoundOffIcon = off, MusicOnIcon = musicOn, MusicOffIcon = musicOff });
         host.World.Spawn(buttons);
         store.SetInt(PrefKeys.Sound, saved);
         store.SetInt(PrefKeys.Music, saved);
         host.Step();
 
-        Assert.Equal((onShown, !onShown, muted), (on.ActiveSelf, off.ActiveSelf, manager.audio!.Mute));
-        Assert.Equal((onShown, !onShown, muted), (musicOn.ActiveSelf, musicOff.ActiveSelf, manager.bg_audio!.Mute));
+        Assert.Equal((onShown, !onShown, muted), (on.ActiveSelf, off.ActiveSelf, manager.EffectsSource!.Mute));
+        Assert.Equal((onShown, !onShown, muted), (musicOn.ActiveSelf, musicOff.ActiveSelf, manager.MusicSource!.Mute));
         Assert.Equal(saved, store.GetInt(PrefKeys.Sound));
     }
 
     [Fact]
-    public void An_effect_cuts_off_the_effect_playing_and_music_replaces_music()
+    public void AnEffectCutsOffTheEffectPlayingAndMusicReplacesMusic()
     {
         var manager = Launch();
         manager.PlayAudioClip(Effects.NextCar);
@@ -81,12 +81,12 @@ public sealed class SoundManagerTests
         manager.PlayAudioClip(Effects.GamePlay);
         manager.PlayAudioClip(Effects.MainMenu);
 
-        var effects = host.Audio.Events.Where(e => e.SourceId == manager.audio!.SourceId && e.Action == "play").Select(e => e.Clip);
+        var effects = host.Audio.Events.Where(e => e.SourceId == manager.EffectsSource!.SourceId && e.Action == "play").Select(e => e.Clip);
         Assert.Equal(["NextCar", "Click"], effects);
-        Assert.Same(manager.click, manager.audio!.Clip);
-        Assert.True(manager.audio.IsPlaying);
-        Assert.Equal(["GamePlay", "MainMenu"], host.Audio.Events.Where(e => e.SourceId == manager.bg_audio!.SourceId && e.Action == "play").Select(e => e.Clip));
-        Assert.Same(manager.mainMenu, manager.bg_audio!.Clip);
+        Assert.Same(manager.Click, manager.EffectsSource!.Clip);
+        Assert.True(manager.EffectsSource.IsPlaying);
+        Assert.Equal(["GamePlay", "MainMenu"], host.Audio.Events.Where(e => e.SourceId == manager.MusicSource!.SourceId && e.Action == "play").Select(e => e.Clip));
+        Assert.Same(manager.MainMenuMusic, manager.MusicSource!.Clip);
     }
 
     [Theory]
@@ -94,7 +94,7 @@ public sealed class SoundManagerTests
     [InlineData(Effects.Ok)]
     [InlineData(Effects.Go)]
     [InlineData(Effects.CarCollide)]
-    public void Every_effect_plays_its_own_clip(Effects effect)
+    public void EveryEffectPlaysItsOwnClip(Effects effect)
     {
         var manager = Launch();
         manager.PlayAudioClip(effect);
@@ -104,7 +104,7 @@ public sealed class SoundManagerTests
     [Theory]
     [InlineData(-1)]
     [InlineData(17)]
-    public void A_value_outside_the_list_plays_nothing(int value)
+    public void AValueOutsideTheListPlaysNothing(int value)
     {
         var manager = Launch();
         manager.PlayAudioClip((Effects)value);
@@ -112,7 +112,7 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
-    public void A_second_sound_manager_in_a_later_scene_removes_itself_and_does_not_reset_the_switches()
+    public void ASecondSoundManagerInALaterSceneRemovesItselfAndDoesNotResetTheSwitches()
     {
         var scenes = new SceneCatalogue().Add("A", b => b.Add(Manager())).Add("B", b => b.Add(Manager()));
         host = new HeadlessHost(scenes, store);
@@ -143,25 +143,25 @@ public sealed class SoundManagerTests
     {
         var root = new SceneObject("SoundManager");
         var m = root.AddComponent<SoundManager>();
-        m.audio = new SceneObject("Effects", root).AddComponent<AudioSource>();
-        m.bg_audio = new SceneObject("Music", root).AddComponent(new AudioSource { Loop = true });
-        m.mainMenu = Clip(Effects.MainMenu);
-        m.gamePlay = Clip(Effects.GamePlay);
-        m.levelComplete = Clip(Effects.LevelComplete);
-        m.levelFail = Clip(Effects.LevelFail);
-        m.click = Clip(Effects.Click);
-        m.purchased = Clip(Effects.Purchased);
-        m.boost = Clip(Effects.Boost);
-        m.selectMode = Clip(Effects.SelectMode);
-        m.nextCar = Clip(Effects.NextCar);
-        m.ok = Clip(Effects.Ok);
-        m.startRace = Clip(Effects.StartRace);
-        m.nextLevel = Clip(Effects.NextLevel);
-        m._3 = Clip(Effects.Three);
-        m._2 = Clip(Effects.Two);
-        m._1 = Clip(Effects.One);
-        m._G0 = Clip(Effects.Go);
-        m._collideCar = Clip(Effects.CarCollide);
+        m.EffectsSource = new SceneObject("Effects", root).AddComponent<AudioSource>();
+        m.MusicSource = new SceneObject("Music", root).AddComponent(new AudioSource { Loop = true });
+        m.MainMenuMusic = Clip(Effects.MainMenu);
+        m.RaceMusic = Clip(Effects.GamePlay);
+        m.LevelCompleteJingle = Clip(Effects.LevelComplete);
+        m.LevelFailJingle = Clip(Effects.LevelFail);
+        m.Click = Clip(Effects.Click);
+        m.Purchased = Clip(Effects.Purchased);
+        m.Boost = Clip(Effects.Boost);
+        m.SelectMode = Clip(Effects.SelectMode);
+        m.NextCar = Clip(Effects.NextCar);
+        m.Ok = Clip(Effects.Ok);
+        m.StartRace = Clip(Effects.StartRace);
+        m.NextLevel = Clip(Effects.NextLevel);
+        m.CountThree = Clip(Effects.Three);
+        m.CountTwo = Clip(Effects.Two);
+        m.CountOne = Clip(Effects.One);
+        m.CountGo = Clip(Effects.Go);
+        m.CarCrash = Clip(Effects.CarCollide);
         return root;
     }
 

@@ -10,7 +10,7 @@ public sealed class TextAnimTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void Twenty_letters_at_a_twentieth_of_a_second_show_the_follow_up_after_about_a_second()
+    public void TwentyLettersAtATwentiethOfASecondShowTheFollowUpAfterAboutASecond()
     {
         var (typing, label, agree) = Typewriter("Race to the finish!!", 0.05f);
         host.StepSeconds(0.5f);
@@ -22,11 +22,11 @@ public sealed class TextAnimTests
         host.StepSeconds(0.1f);
         Assert.True(agree.ActiveSelf);
         Assert.Equal("Race to the finish!!", label.Text);
-        Assert.Equal(20, typing.k);
+        Assert.Equal(20, typing.TypedLetters);
     }
 
     [Fact]
-    public void An_empty_label_shows_the_follow_up_at_once()
+    public void AnEmptyLabelShowsTheFollowUpAtOnce()
     {
         var (_, label, agree) = Typewriter(string.Empty, 0.05f);
         Assert.True(agree.ActiveSelf);
@@ -34,7 +34,7 @@ public sealed class TextAnimTests
     }
 
     [Fact]
-    public void A_paused_game_holds_the_typing_up()
+    public void APausedGameHoldsTheTypingUp()
     {
         var (_, label, _) = Typewriter("abcdef", 0.1f);
         host.World.Time.TimeScale = 0f;
@@ -46,7 +46,7 @@ public sealed class TextAnimTests
     }
 
     [Fact]
-    public void Showing_the_objective_again_types_it_after_what_the_label_shows()
+    public void ShowingTheObjectiveAgainTypesItAfterWhatTheLabelShows()
     {
         var (typing, label, _) = Typewriter("go", 0.05f);
         host.StepSeconds(0.2f);
@@ -55,13 +55,13 @@ public sealed class TextAnimTests
         Assert.Equal("gogo", label.Text);
     }
 
-    private (TextAnim Typing, UiText Label, SceneObject Agree) Typewriter(string text, float pause)
+    private (Typewriter Typing, UiText Label, SceneObject Agree) Typewriter(string text, float pause)
     {
         var root = new SceneObject("Objective");
         var label = root.AddComponent(new UiText { Text = text });
         var agree = new SceneObject("Agree", root);
         agree.SetActive(false);
-        var typing = root.AddComponent(new TextAnim { objText = label, letterPause = pause, Agree = agree });
+        var typing = root.AddComponent(new Typewriter { FollowUpText = label, LetterPause = pause, Agree = agree });
         host.World.Spawn(root);
         host.Step();
         return (typing, label, agree);

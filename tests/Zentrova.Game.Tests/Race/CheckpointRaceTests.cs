@@ -11,33 +11,33 @@ public sealed class CheckpointRaceTests
     [InlineData(2, 13, RaceType.CheckPoint, 13)]
     [InlineData(1, 4, RaceType.ChampionLeague, 19)]
     [InlineData(0, 5, RaceType.ChampionLeague, 7)]
-    public void The_player_passes_every_gate_and_the_finish_counts(int mode, int level, RaceType type, int course)
+    public void ThePlayerPassesEveryGateAndTheFinishCounts(int mode, int level, RaceType type, int course)
     {
         using var race = new RaceSceneFixture(mode: mode, level: level, type: type, car: 4, autodrive: true);
         race.StepToGo();
         var gm = race.Gm;
-        Assert.Equal(course, gm.temp_Level);
-        Assert.True(gm.totalCheckPoints > 0, "the course has no checkpoint chain");
+        Assert.Equal(course, gm.CourseNumber);
+        Assert.True(gm.CheckPointCount > 0, "the course has no checkpoint chain");
 
         var gains = 0;
-        var last = gm.timeRemaining;
+        var last = gm.TimeRemaining;
         var finished = race.Host.StepUntil(
             () =>
             {
                 // The champion clock counts down by a frame at a time and jumps up by 5 s at each gate.
-                if (gm.timeRemaining > last + 4f)
+                if (gm.TimeRemaining > last + 4f)
                 {
-                    Assert.InRange(gm.timeRemaining - last, 4.9f, 5.01f);
+                    Assert.InRange(gm.TimeRemaining - last, 4.9f, 5.01f);
                     gains++;
                 }
 
-                last = gm.timeRemaining;
-                return gm.isGameOver || gm.levelFail;
+                last = gm.TimeRemaining;
+                return gm.IsGameOver || gm.LevelFailed;
             },
             240f);
 
         Assert.True(finished, "the race never ended");
-        Assert.True(gm.checkPointsCollected, "not every gate was passed");
-        Assert.Equal(type == RaceType.ChampionLeague ? gm.totalCheckPoints : 0, gains);
+        Assert.True(gm.CheckPointsCollected, "not every gate was passed");
+        Assert.Equal(type == RaceType.ChampionLeague ? gm.CheckPointCount : 0, gains);
     }
 }

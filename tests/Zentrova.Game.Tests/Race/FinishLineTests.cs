@@ -13,7 +13,7 @@ namespace Zentrova.Game.Tests.Race;
 public sealed class FinishLineTests
 {
     [Fact]
-    public void A_win_with_two_opponents_behind_pays_500_fills_three_rows_and_counts_the_completion()
+    public void AWinWithTwoOpponentsBehindPays500FillsThreeRowsAndCountsTheCompletion()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 2);
         race.Cash = 300;
@@ -23,34 +23,34 @@ public sealed class FinishLineTests
 
         race.Host.Step(30);
         race.Cross(player);
-        var playerTime = race.Gm._t;
+        var playerTime = race.Gm.RaceTime;
         race.Host.Step(20);
         race.Cross(a);
         race.Cross(b);
 
-        Assert.Equal(3, race.Gm.playerRank);
+        Assert.Equal(3, race.Gm.PlayerPlace);
         Assert.Equal(("You", "Pebble", playerTime.ToString(CultureInfo.InvariantCulture)), race.RowText(1));
         Assert.Equal(("Dax Morrow", "Corvane 7", playerTime.ToString(CultureInfo.InvariantCulture)), race.RowText(2));
         Assert.Equal(("Taro Ishida", "Kazeru Z", playerTime.ToString(CultureInfo.InvariantCulture)), race.RowText(3));
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(4));
 
-        Assert.True(race.Gm.isGameOver);
-        Assert.Equal(500, race.Gm.score);
+        Assert.True(race.Gm.IsGameOver);
+        Assert.Equal(500, race.Gm.Score);
         Assert.Equal(800, race.Cash);
-        Assert.Equal("500", race.Gm._score!.Text);
+        Assert.Equal("500", race.Gm.ScoreText!.Text);
         Assert.Equal(1, race.World.Preferences.GetInt(PrefKeys.UnlockRaceLevel));
         Assert.Equal(1, race.World.Preferences.GetInt("0Level3"));
-        Assert.Equal(GameManager.ClockText(0, (int)(playerTime + 1f)), race.Gm._timeTaken!.Text);
+        Assert.Equal(GameManager.ClockText(0, (int)(playerTime + 1f)), race.Gm.TimeTakenText!.Text);
 
-        Assert.Equal("1st", race.Gm.winPosText!.Text);
-        Assert.True(race.Gm.winPosText.Object.ActiveSelf);
-        Assert.True(race.Gm.levelComplete_UI!.ActiveSelf);
-        Assert.False(race.Gm.gamePlay_UI!.ActiveSelf);
-        Assert.False(race.Gm.levelFail_UI!.ActiveSelf);
+        Assert.Equal("1st", race.Gm.WinPlaceText!.Text);
+        Assert.True(race.Gm.WinPlaceText.Object.ActiveSelf);
+        Assert.True(race.Gm.LevelCompletePanel!.ActiveSelf);
+        Assert.False(race.Gm.RacePanel!.ActiveSelf);
+        Assert.False(race.Gm.LevelFailPanel!.ActiveSelf);
 
         // The race clock of each car stops as it crosses.
-        Assert.False(player.GetComponent<TimerGamemanager>()!.timerIsRunning);
-        Assert.False(a.GetComponent<TimerGamemanager>()!.timerIsRunning);
+        Assert.False(player.GetComponent<RaceClock>()!.IsRunning);
+        Assert.False(a.GetComponent<RaceClock>()!.IsRunning);
 
         Assert.Contains("mode_0complete_level_2", race.AnalyticsEvents);
         var gamePlay = Assert.Single(race.EngineEvents, e => e.Parameters.Count == 1 && e.Parameters[0].Name == "M0_LevelComplete");
@@ -59,7 +59,7 @@ public sealed class FinishLineTests
     }
 
     [Fact]
-    public void Crossing_the_line_again_after_a_win_pays_and_saves_nothing_more()
+    public void CrossingTheLineAgainAfterAWinPaysAndSavesNothingMore()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 1);
         var player = race.PlayerCar();
@@ -70,24 +70,24 @@ public sealed class FinishLineTests
         race.MoveTo(player, FinishScene.LineZ - 30f);
         race.Cross(player);
 
-        Assert.Equal(2, race.Gm.playerRank);
-        Assert.Equal(500, race.Gm.score);
+        Assert.Equal(2, race.Gm.PlayerPlace);
+        Assert.Equal(500, race.Gm.Score);
         Assert.Equal(saved, race.SavedInts());
         Assert.Equal(events, race.AnalyticsEvents.Count);
-        Assert.Equal("1st", race.Gm.winPosText!.Text);
+        Assert.Equal("1st", race.Gm.WinPlaceText!.Text);
     }
 
     [Fact]
-    public void The_finish_cameras_take_over_and_circle_the_player_car()
+    public void TheFinishCamerasTakeOverAndCircleThePlayerCar()
     {
         var race = new FinishScene();
         var player = race.PlayerCar();
         race.Cross(player);
 
         Assert.True(race.FinishCam.ActiveInHierarchy);
-        Assert.True(race.Gm.cineCam!.ActiveSelf);
+        Assert.True(race.Gm.FinishCamera!.ActiveSelf);
         Assert.True(race.Ears.Enabled);
-        Assert.False(race.Gm.chaseCamera!.Object.ActiveSelf);
+        Assert.False(race.Gm.ChaseCamera!.Object.ActiveSelf);
 
         // The circle's centre eases after the car, which rolled on past the line; let it settle first.
         race.Host.StepSeconds(3f);
@@ -95,16 +95,16 @@ public sealed class FinishLineTests
         var before = race.FinishCam.Transform.Position;
         race.Host.StepSeconds(2f);
         var after = race.FinishCam.Transform.Position;
-        Assert.Equal(race.Rig.distance, Flat(after - car).Length(), 2);
-        Assert.Equal(car.Y + race.Rig.height, after.Y, 2);
-        var turned = MathF.Acos(Vector3.Dot(Flat(before - car), Flat(after - car)) / (race.Rig.distance * race.Rig.distance));
-        Assert.Equal(race.Rig.degreesPerSecond * 2f, turned * 180f / MathF.PI, 0);
-        var looking = Vector3.Normalize(car + new Vector3(0f, race.Rig.lookHeight, 0f) - after);
+        Assert.Equal(race.Rig.Distance, Flat(after - car).Length(), 2);
+        Assert.Equal(car.Y + race.Rig.Height, after.Y, 2);
+        var turned = MathF.Acos(Vector3.Dot(Flat(before - car), Flat(after - car)) / (race.Rig.Distance * race.Rig.Distance));
+        Assert.Equal(race.Rig.DegreesPerSecond * 2f, turned * 180f / MathF.PI, 0);
+        var looking = Vector3.Normalize(car + new Vector3(0f, race.Rig.LookHeight, 0f) - after);
         Assert.True(Vector3.Dot(race.FinishCam.Transform.Forward, looking) > 0.999f);
     }
 
     [Fact]
-    public void Fourth_place_fails_pays_nothing_saves_nothing_and_later_opponents_are_not_counted()
+    public void FourthPlaceFailsPaysNothingSavesNothingAndLaterOpponentsAreNotCounted()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 3);
         race.Cash = 1200;
@@ -121,14 +121,14 @@ public sealed class FinishLineTests
         race.Cross(player);
         race.Cross(last);
 
-        Assert.True(race.Gm.levelFail);
-        Assert.False(race.Gm.isGameOver);
-        Assert.Equal(4, race.Gm.playerRank);
-        Assert.Equal("4th", race.Gm.winPosText!.Text);
-        Assert.False(race.Gm.winPosText.Object.ActiveSelf);
-        Assert.True(race.Gm.levelFail_UI!.ActiveSelf);
-        Assert.False(race.Gm.levelComplete_UI!.ActiveSelf);
-        Assert.False(race.Gm.gamePlay_UI!.ActiveSelf);
+        Assert.True(race.Gm.LevelFailed);
+        Assert.False(race.Gm.IsGameOver);
+        Assert.Equal(4, race.Gm.PlayerPlace);
+        Assert.Equal("4th", race.Gm.WinPlaceText!.Text);
+        Assert.False(race.Gm.WinPlaceText.Object.ActiveSelf);
+        Assert.True(race.Gm.LevelFailPanel!.ActiveSelf);
+        Assert.False(race.Gm.LevelCompletePanel!.ActiveSelf);
+        Assert.False(race.Gm.RacePanel!.ActiveSelf);
         Assert.Equal(("You", "Pebble"), (race.RowText(4).Driver, race.RowText(4).Car));
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(5));
         Assert.Equal(saved, race.SavedInts());
@@ -142,38 +142,38 @@ public sealed class FinishLineTests
     [Theory]
     [InlineData(RaceType.CheckPoint)]
     [InlineData(RaceType.ChampionLeague)]
-    public void A_checkpoint_race_reached_first_without_the_last_gate_goes_on_and_a_later_crossing_counts_again(RaceType raceType)
+    public void ACheckpointRaceReachedFirstWithoutTheLastGateGoesOnAndALaterCrossingCountsAgain(RaceType raceType)
     {
         var race = new FinishScene(raceType, mode: 2, level: 13);
-        race.Gm.raceType = raceType;
+        race.Gm.RaceType = raceType;
         race.Cash = 50;
         var player = race.PlayerCar();
         var saved = race.SavedInts();
 
         race.Cross(player);
 
-        Assert.Equal("1st", race.Gm.winPosText!.Text);
-        Assert.True(race.Gm.winPosText.Object.ActiveSelf);
-        Assert.False(race.Gm.isGameOver);
-        Assert.False(race.Gm.levelFail);
-        Assert.False(race.Gm.levelComplete_UI!.ActiveSelf);
-        Assert.True(race.Gm.gamePlay_UI!.ActiveSelf);
+        Assert.Equal("1st", race.Gm.WinPlaceText!.Text);
+        Assert.True(race.Gm.WinPlaceText.Object.ActiveSelf);
+        Assert.False(race.Gm.IsGameOver);
+        Assert.False(race.Gm.LevelFailed);
+        Assert.False(race.Gm.LevelCompletePanel!.ActiveSelf);
+        Assert.True(race.Gm.RacePanel!.ActiveSelf);
         Assert.False(race.FinishCam.ActiveInHierarchy);
         Assert.Equal(saved, race.SavedInts());
 
         // The last gate passed, the next crossing is counted as a second arrival.
-        race.Gm.checkPointsCollected = true;
+        race.Gm.CheckPointsCollected = true;
         race.MoveTo(player, FinishScene.LineZ - 30f);
         race.Cross(player);
 
-        Assert.Equal(2, race.Gm.playerRank);
-        Assert.True(race.Gm.isGameOver);
+        Assert.Equal(2, race.Gm.PlayerPlace);
+        Assert.True(race.Gm.IsGameOver);
         Assert.Equal(50 + 400, race.Cash);
         Assert.Equal(1, race.World.Preferences.GetInt(PrefKeys.UnlockCheckpointLevel));
     }
 
     [Fact]
-    public void Cars_outside_the_results_table_or_with_unknown_models_leave_rows_empty_without_changing_the_outcome()
+    public void CarsOutsideTheResultsTableOrWithUnknownModelsLeaveRowsEmptyWithoutChangingTheOutcome()
     {
         var race = new FinishScene();
         var stranger = race.World.Spawn(new SceneObject("Player 1") { Tag = CarTags.AICar });
@@ -187,7 +187,7 @@ public sealed class FinishLineTests
 
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(1));
         Assert.Equal("You", race.RowText(2).Driver);
-        Assert.True(race.Gm.isGameOver);
+        Assert.True(race.Gm.IsGameOver);
         Assert.Equal(400, race.Cash);
     }
 
@@ -198,20 +198,20 @@ public sealed class FinishLineTests
     [InlineData(4, 200, "4th")]
     [InlineData(5, 100, "5th")]
     [InlineData(6, 100, null)]
-    public void Places_score_and_read_as_the_results_show_them(int place, int score, string? text)
+    public void PlacesScoreAndReadAsTheResultsShowThem(int place, int score, string? text)
     {
         Assert.Equal(score, GameManager.ScoreForPlace(place));
         Assert.Equal(text, GameManager.PlaceText(place));
     }
 
     [Fact]
-    public void A_mode_outside_the_four_sends_no_engine_event_but_still_logs_the_result()
+    public void AModeOutsideTheFourSendsNoEngineEventButStillLogsTheResult()
     {
         var race = new FinishScene(RaceType.Race, mode: 5, level: 1);
         var player = race.PlayerCar();
         race.Cross(player);
 
-        Assert.True(race.Gm.isGameOver);
+        Assert.True(race.Gm.IsGameOver);
         Assert.Contains("mode_5complete_level_1", race.AnalyticsEvents);
         Assert.DoesNotContain(race.EngineEvents, e => e.Name == RaceReports.GamePlayEvent && e.Parameters[0].Name.Contains("Complete", StringComparison.Ordinal));
         Assert.Equal(0, race.World.Preferences.GetInt(PrefKeys.UnlockRaceLevel));

@@ -37,11 +37,11 @@ internal sealed class FinishScene
     public FinishScene(RaceType raceType = RaceType.Race, int mode = 0, int level = 0, bool withMenu = true)
     {
         GameConstants.Reset();
-        GameConstants.raceType = raceType;
-        GameConstants.currentMode = mode;
-        GameConstants.currentLevel = level;
-        GameConstants.TotalAi_Cars = 4;
-        GameManager.instance = null;
+        GameConstants.RaceType = raceType;
+        GameConstants.CurrentMode = mode;
+        GameConstants.CurrentLevel = level;
+        GameConstants.OpponentCount = 4;
+        GameManager.Instance = null;
 
         var scenes = new SceneCatalogue().Add(RaceScene, static _ => { });
         if (withMenu)
@@ -57,29 +57,29 @@ internal sealed class FinishScene
 
         var controller = new SceneObject("Race controller");
         Gm = controller.AddComponent<GameManager>();
-        Gm.car_AI = new SceneObject[OpponentModels.Length];
+        Gm.OpponentTemplates = new SceneObject[OpponentModels.Length];
         for (var i = 0; i < OpponentModels.Length; i++)
         {
-            Gm.car_AI[i] = Template(OpponentModels[i], OpponentDrivers[i], OpponentCars[i]);
+            Gm.OpponentTemplates[i] = Template(OpponentModels[i], OpponentDrivers[i], OpponentCars[i]);
         }
 
         var hud = new SceneObject("Hud");
         hud.AddComponent<UiCanvas>();
-        Gm.gamePlay_UI = new SceneObject("GamePlay", hud);
+        Gm.RacePanel = new SceneObject("GamePlay", hud);
         Panels = ResultsPanels.Build(hud, Gm);
 
         FinishCam = FinishCameraSetup.Build(Gm);
-        var rig = Gm.cineCam!;
+        var rig = Gm.FinishCamera!;
         Rig = rig.GetComponent<FinishCameraRig>()!;
         Ears = rig.GetComponent<AudioListener>()!;
 
         var chase = new SceneObject("ChaseCamera");
-        Gm.chaseCamera = chase.AddComponent<ChaseCamera>();
+        Gm.ChaseCamera = chase.AddComponent<ChaseCamera>();
 
         var line = new SceneObject("FinishLine").At(new Vector3(0f, 0f, LineZ));
         line.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(20f, 6f, 2f), Center = new Vector3(0f, 3f, 0f) });
-        Finish = line.AddComponent<FinishScript>();
-        Finish.finishCam = FinishCam;
+        Finish = line.AddComponent<FinishLine>();
+        Finish.FinishCamera = FinishCam;
         Panels.WireRows(Finish);
 
         World.Spawn(controller);
@@ -88,7 +88,7 @@ internal sealed class FinishScene
         World.Spawn(chase);
         World.Spawn(line);
         Host.Step();
-        Gm.isGameStarted = true;
+        Gm.IsGameStarted = true;
     }
 
     public HeadlessHost Host { get; }
@@ -101,7 +101,7 @@ internal sealed class FinishScene
 
     public ResultsPanelSet Panels { get; }
 
-    public FinishScript Finish { get; }
+    public FinishLine Finish { get; }
 
     public FinishCameraRig Rig { get; }
 
@@ -118,10 +118,10 @@ internal sealed class FinishScene
     /// <summary>The player's car, named as the spawner names it (after the opponents), waiting behind the line.</summary>
     public SceneObject PlayerCar()
     {
-        var car = Car(CarTags.Player, FinishScript.PlayerCarChild);
-        car.AddComponent(new Ranking { playername = "You", carname = "Pebble" });
+        var car = Car(CarTags.Player, FinishLine.PlayerCarChild);
+        car.AddComponent(new CarIdentity { DriverName = "You", CarName = "Pebble" });
         World.Spawn(car);
-        Gm.playerCar_inScene = car;
+        Gm.PlayerCar = car;
         return car;
     }
 
@@ -167,7 +167,7 @@ internal sealed class FinishScene
     {
         var car = FieldScene.CarBox(CarSpawner.RaceNamePrefix + nextRaceNumber++, tag).At(new Vector3(0f, 0f, LineZ - 30f));
         _ = new SceneObject(model, car);
-        car.AddComponent<TimerGamemanager>();
+        car.AddComponent<RaceClock>();
         return car;
     }
 
@@ -175,7 +175,7 @@ internal sealed class FinishScene
     {
         var template = new SceneObject(carName) { Tag = CarTags.AICar };
         _ = new SceneObject(model, template);
-        template.AddComponent(new Ranking { playername = driver, carname = carName });
+        template.AddComponent(new CarIdentity { DriverName = driver, CarName = carName });
         return template;
     }
 }

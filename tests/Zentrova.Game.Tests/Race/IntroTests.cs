@@ -16,7 +16,7 @@ public sealed class IntroTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly GameManager gm;
-    private readonly TimeLineScript timeline;
+    private readonly IntroCues timeline;
     private readonly SceneObject introCamera = new("Intro camera");
     private readonly SceneObject intro = new("Intro");
     private readonly SceneObject[] opponents;
@@ -30,16 +30,16 @@ public sealed class IntroTests : IDisposable
         host.World.Spawn(controller);
         opponents = [Car("Player 1", CarTags.AICar), Car("Player 2", CarTags.AICar)];
         player = Car("Player 3", CarTags.Player);
-        gm.ai_CarsIn_Scene = opponents;
-        gm.playerCar_inScene = player;
-        gm.chaseCamera = new SceneObject("Chase").AddComponent(new ChaseCamera { FollowDistance = 7.25f, Enabled = false });
-        host.World.Spawn(gm.chaseCamera.Object);
-        timeline = intro.AddComponent<TimeLineScript>();
-        timeline.cam1 = new SceneObject("Shot 1", intro).AddComponent<CinematicShot>();
-        timeline.cam2 = new SceneObject("Shot 2", intro).AddComponent<CinematicShot>();
-        timeline.cam3 = new SceneObject("Shot 3", intro).AddComponent<CinematicShot>();
-        timeline.obj = intro;
-        timeline.cam = introCamera;
+        gm.Opponents = opponents;
+        gm.PlayerCar = player;
+        gm.ChaseCamera = new SceneObject("Chase").AddComponent(new ChaseCamera { FollowDistance = 7.25f, Enabled = false });
+        host.World.Spawn(gm.ChaseCamera.Object);
+        timeline = intro.AddComponent<IntroCues>();
+        timeline.Shot1 = new SceneObject("Shot 1", intro).AddComponent<CinematicShot>();
+        timeline.Shot2 = new SceneObject("Shot 2", intro).AddComponent<CinematicShot>();
+        timeline.Shot3 = new SceneObject("Shot 3", intro).AddComponent<CinematicShot>();
+        timeline.IntroObject = intro;
+        timeline.IntroCamera = introCamera;
         host.World.Spawn(introCamera);
         host.World.Spawn(intro);
         host.Step();
@@ -48,18 +48,18 @@ public sealed class IntroTests : IDisposable
     public void Dispose() => GameConstants.Reset();
 
     [Fact]
-    public void The_shots_look_at_the_player_s_car_one_second_after_the_intro_starts()
+    public void TheShotsLookAtThePlayerSCarOneSecondAfterTheIntroStarts()
     {
         host.StepSeconds(0.95f);
-        Assert.Null(timeline.cam1!.Target);
+        Assert.Null(timeline.Shot1!.Target);
         host.StepSeconds(0.1f);
-        Assert.All([timeline.cam1, timeline.cam2!, timeline.cam3!], s => Assert.Same(player.Transform, s.Target));
+        Assert.All([timeline.Shot1, timeline.Shot2!, timeline.Shot3!], s => Assert.Same(player.Transform, s.Target));
     }
 
     [Fact]
-    public void The_hold_lands_a_tenth_of_a_real_second_after_it_is_asked_for_and_the_release_lets_go()
+    public void TheHoldLandsATenthOfARealSecondAfterItIsAskedForAndTheReleaseLetsGo()
     {
-        timeline.stopAi();
+        timeline.HoldCars();
         host.AdvanceRealTime(0.05f);
         Assert.False(Body(player).IsKinematic);
         host.AdvanceRealTime(0.1f);
@@ -67,7 +67,7 @@ public sealed class IntroTests : IDisposable
         Assert.All(opponents, c => Assert.False(c.GetComponent<CarController>()!.Enabled));
         Assert.True(player.GetComponent<CarController>()!.Enabled);
 
-        timeline.starAi();
+        timeline.ReleaseCars();
         Assert.All([.. opponents, player], c => Assert.False(Body(c).IsKinematic));
         Assert.All(opponents, c => Assert.True(c.GetComponent<CarController>()!.Enabled));
 
@@ -76,24 +76,24 @@ public sealed class IntroTests : IDisposable
     }
 
     [Fact]
-    public void A_release_before_the_hold_has_landed_leaves_the_cars_held()
+    public void AReleaseBeforeTheHoldHasLandedLeavesTheCarsHeld()
     {
-        timeline.stopAi();
-        timeline.starAi();
+        timeline.HoldCars();
+        timeline.ReleaseCars();
         host.AdvanceRealTime(0.2f);
         Assert.All([.. opponents, player], c => Assert.True(Body(c).IsKinematic));
     }
 
     [Fact]
-    public void Go_hands_over_to_the_chase_camera_and_gives_the_start_signal()
+    public void GoHandsOverToTheChaseCameraAndGivesTheStartSignal()
     {
         timeline.Go();
 
         Assert.False(introCamera.ActiveSelf);
         Assert.False(intro.ActiveSelf);
         Assert.Equal(7.25f, player.GetComponent<CarController>()!.ChaseCameraDistance);
-        Assert.True(gm.isGameStarted);
-        Assert.False(gm.isGameOver);
+        Assert.True(gm.IsGameStarted);
+        Assert.False(gm.IsGameOver);
         Assert.True(player.GetComponent<CarController>()!.CanDrive);
         Assert.False(opponents[0].GetComponent<CarController>()!.CanDrive);
         host.StepSeconds(1.05f);
@@ -101,13 +101,13 @@ public sealed class IntroTests : IDisposable
     }
 
     [Fact]
-    public void The_start_signal_alone_leaves_the_intro_cameras_as_they_are()
+    public void TheStartSignalAloneLeavesTheIntroCamerasAsTheyAre()
     {
-        timeline.newgo();
+        timeline.AfterGo();
 
         Assert.True(introCamera.ActiveSelf);
         Assert.True(intro.ActiveSelf);
-        Assert.True(gm.isGameStarted);
+        Assert.True(gm.IsGameStarted);
         Assert.True(player.GetComponent<CarController>()!.CanDrive);
     }
 

@@ -26,7 +26,7 @@ public sealed class ProgressTests
     [InlineData(RaceType.ChampionLeague, 4, "3Level4=1", "3Level4=1,3Level5=1,3LevelCompleted4=1", 5)]
     [InlineData(RaceType.ChampionLeague, 5, "", "M3_Unlocked=1", 5)]
     [InlineData(RaceType.ChampionLeague, 6, "3Level6=1", "3Level6=1", 6)]
-    public void Completing_a_course_opens_what_its_race_type_and_number_lead_to(RaceType raceType, int level, string before, string after, int nextLevel)
+    public void CompletingACourseOpensWhatItsRaceTypeAndNumberLeadTo(RaceType raceType, int level, string before, string after, int nextLevel)
     {
         var race = new FinishScene(raceType, mode: 1, level: level);
         foreach (var (key, value) in Parse(before))
@@ -37,7 +37,7 @@ public sealed class ProgressTests
         race.Gm.UnLockNextLevel();
 
         Assert.Equal(Parse(after), race.SavedInts());
-        Assert.Equal(nextLevel, GameConstants.currentLevel);
+        Assert.Equal(nextLevel, GameConstants.CurrentLevel);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class ProgressTests
     [InlineData(2, 16, true, FinishScene.RaceScene, 17, null)]
     [InlineData(2, 17, true, RaceScenes.Menu, 17, null)]
     [InlineData(0, 5, false, FinishScene.RaceScene, 5, "firstmodecomplete")]
-    public void The_next_level_step_reloads_the_race_on_the_next_course_or_goes_to_the_menu(
+    public void TheNextLevelStepReloadsTheRaceOnTheNextCourseOrGoesToTheMenu(
         int mode, int level, bool withMenu, string scene, int nextLevel, string? modeCompleteKey)
     {
         var race = new FinishScene(RaceType.Race, mode, level, withMenu);
@@ -60,14 +60,14 @@ public sealed class ProgressTests
 
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
         Assert.Equal(scene, race.World.Scenes.ActiveSceneName);
-        Assert.Equal(nextLevel, GameConstants.currentLevel);
+        Assert.Equal(nextLevel, GameConstants.CurrentLevel);
         var expected = modeCompleteKey == null ? new Dictionary<string, int>() : new() { [modeCompleteKey] = 1 };
         Assert.Equal(expected, race.SavedInts());
         Assert.Equal(!withMenu, log.Contains("restarting the quick race"));
     }
 
     [Fact]
-    public void A_mode_without_courses_has_no_next_level_step()
+    public void AModeWithoutCoursesHasNoNextLevelStep()
     {
         var race = new FinishScene(RaceType.ChampionLeague, mode: 3, level: 2);
         var loads = race.World.Scenes.LoadCount;
@@ -76,11 +76,11 @@ public sealed class ProgressTests
         race.Host.Step();
 
         Assert.Equal(loads, race.World.Scenes.LoadCount);
-        Assert.Equal(2, GameConstants.currentLevel);
+        Assert.Equal(2, GameConstants.CurrentLevel);
     }
 
     [Fact]
-    public void Winning_race_level_5_opens_the_time_mode_and_claiming_goes_to_the_menu()
+    public void WinningRaceLevel5OpensTheTimeModeAndClaimingGoesToTheMenu()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 5);
         var player = race.PlayerCar();
@@ -97,31 +97,31 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void A_checkpoint_win_on_level_2_opens_level_3_and_the_next_step_goes_on_to_4()
+    public void ACheckpointWinOnLevel2OpensLevel3AndTheNextStepGoesOnTo4()
     {
         var race = new FinishScene(RaceType.CheckPoint, mode: 2, level: 2);
-        race.Gm.raceType = RaceType.CheckPoint;
+        race.Gm.RaceType = RaceType.CheckPoint;
         race.World.Preferences.SetInt("2Level2", 1);
         var player = race.PlayerCar();
-        race.Gm.checkPointsCollected = true;
+        race.Gm.CheckPointsCollected = true;
         var loads = race.World.Scenes.LoadCount;
 
         race.Cross(player);
 
         Assert.Equal(1, race.World.Preferences.GetInt("2Level3"));
         Assert.Equal(1, race.World.Preferences.GetInt("2LevelCompleted2"));
-        Assert.Equal(3, GameConstants.currentLevel);
+        Assert.Equal(3, GameConstants.CurrentLevel);
         Assert.Contains("mode_2complete_level_3", race.AnalyticsEvents);
 
         race.Host.Click(race.Panels.Claim);
 
-        Assert.Equal(4, GameConstants.currentLevel);
+        Assert.Equal(4, GameConstants.CurrentLevel);
         Assert.Equal(FinishScene.RaceScene, race.World.Scenes.ActiveSceneName);
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
     }
 
     [Fact]
-    public void The_double_reward_after_second_place_pays_800_more_and_moves_on()
+    public void TheDoubleRewardAfterSecondPlacePays800MoreAndMovesOn()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 1);
         race.Cash = 100;
@@ -130,18 +130,18 @@ public sealed class ProgressTests
         race.Cross(ahead);
         race.Cross(player);
         Assert.Equal(100 + 400, race.Cash);
-        Assert.True(race.Gm.reward2x!.ActiveSelf);
+        Assert.True(race.Gm.DoubleRewardOffer!.ActiveSelf);
 
         race.Host.Click(race.Panels.DoubleReward);
 
         Assert.Equal(100 + 400 + 800, race.Cash);
         Assert.False(race.Panels.DoubleOffer.ActiveSelf);
-        Assert.Equal(2, GameConstants.currentLevel);
+        Assert.Equal(2, GameConstants.CurrentLevel);
         Assert.Equal(FinishScene.RaceScene, race.World.Scenes.ActiveSceneName);
     }
 
     [Fact]
-    public void Claiming_locks_both_buttons_stops_the_music_and_plays_the_next_level_sound()
+    public void ClaimingLocksBothButtonsStopsTheMusicAndPlaysTheNextLevelSound()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 0);
         var sounds = Sounds(race.World);
@@ -153,23 +153,23 @@ public sealed class ProgressTests
         // Pressed directly: the click lands in the same frame as the scene change it asks for.
         race.Gm.Claim();
 
-        Assert.False(race.Gm.claim_Btn!.Interactable);
-        Assert.False(race.Gm.reward_2X_Btn!.Interactable);
-        Assert.False(sounds.bg_audio!.IsPlaying);
-        Assert.Equal(sounds.nextLevel, sounds.audio!.Clip);
-        Assert.True(sounds.audio.IsPlaying);
+        Assert.False(race.Gm.ClaimButton!.Interactable);
+        Assert.False(race.Gm.DoubleRewardButton!.Interactable);
+        Assert.False(sounds.MusicSource!.IsPlaying);
+        Assert.Equal(sounds.NextLevel, sounds.EffectsSource!.Clip);
+        Assert.True(sounds.EffectsSource.IsPlaying);
         Assert.Equal(cash, race.Cash);
-        Assert.Equal(1, GameConstants.currentLevel);
+        Assert.Equal(1, GameConstants.CurrentLevel);
     }
 
     private static SoundManager Sounds(World world)
     {
         var root = new SceneObject("Sound");
         var manager = root.AddComponent<SoundManager>();
-        manager.audio = root.AddComponent<AudioSource>();
-        manager.bg_audio = new SceneObject("Music", root).AddComponent<AudioSource>();
-        manager.gamePlay = new AudioClip("race", new float[100], 22050);
-        manager.nextLevel = new AudioClip("next", new float[100], 22050);
+        manager.EffectsSource = root.AddComponent<AudioSource>();
+        manager.MusicSource = new SceneObject("Music", root).AddComponent<AudioSource>();
+        manager.RaceMusic = new AudioClip("race", new float[100], 22050);
+        manager.NextLevel = new AudioClip("next", new float[100], 22050);
         world.Spawn(root);
         return manager;
     }

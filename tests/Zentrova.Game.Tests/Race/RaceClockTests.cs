@@ -24,7 +24,7 @@ public sealed class RaceClockTests : IDisposable
     [InlineData(58.99f, "TIME: 00:59")]
     [InlineData(59f, "TIME: 01:00")]
     [InlineData(605.5f, "TIME: 10:06")]
-    public void The_clock_shows_minutes_and_seconds_of_the_value_plus_one_second(float value, string expected)
+    public void TheClockShowsMinutesAndSecondsOfTheValuePlusOneSecond(float value, string expected)
     {
         var label = new UiText();
         new GameManager().DisplayTime(value, label);
@@ -38,10 +38,10 @@ public sealed class RaceClockTests : IDisposable
     [InlineData(5.01f, "red")]
     [InlineData(2f, "scene")]
     [InlineData(12f, "scene")]
-    public void The_clock_turns_yellow_under_ten_seconds_and_red_from_five(float remaining, string colour)
+    public void TheClockTurnsYellowUnderTenSecondsAndRedFromFive(float remaining, string colour)
     {
         var (gm, clock) = Clock(RaceType.Time);
-        gm.timeRemaining = remaining;
+        gm.TimeRemaining = remaining;
         host.Step();
 
         var expected = colour switch
@@ -54,45 +54,45 @@ public sealed class RaceClockTests : IDisposable
     }
 
     [Fact]
-    public void A_red_clock_stays_red_below_three_and_after_checkpoint_bonuses_lift_it_above_ten()
+    public void ARedClockStaysRedBelowThreeAndAfterCheckpointBonusesLiftItAboveTen()
     {
         var (gm, clock) = Clock(RaceType.ChampionLeague);
-        gm.timeRemaining = 4f;
+        gm.TimeRemaining = 4f;
         host.Step();
-        gm.timeRemaining = 2f;
+        gm.TimeRemaining = 2f;
         host.Step();
         Assert.Equal(GameManager.ClockRed, clock.Color);
 
-        gm.timeRemaining += 15f;
+        gm.TimeRemaining += 15f;
         host.Step();
         Assert.Equal(GameManager.ClockRed, clock.Color);
         Assert.Equal("TIME: 00:17", clock.Text);
     }
 
     [Fact]
-    public void A_time_race_whose_clock_runs_out_goes_on_with_the_last_tick_shown()
+    public void ATimeRaceWhoseClockRunsOutGoesOnWithTheLastTickShown()
     {
         var (gm, clock) = Clock(RaceType.Time);
-        gm.timeRemaining = 0.04f;
+        gm.TimeRemaining = 0.04f;
         host.Step(30);
 
-        Assert.Equal(0f, gm.timeRemaining);
+        Assert.Equal(0f, gm.TimeRemaining);
         Assert.Equal("TIME: 00:00", clock.Text);
-        Assert.True(gm.isGameStarted);
-        Assert.False(gm.levelFail);
-        Assert.False(gm.isGameOver);
+        Assert.True(gm.IsGameStarted);
+        Assert.False(gm.LevelFailed);
+        Assert.False(gm.IsGameOver);
     }
 
     [Fact]
-    public void Before_the_start_signal_the_clock_and_the_elapsed_time_stand_still()
+    public void BeforeTheStartSignalTheClockAndTheElapsedTimeStandStill()
     {
         var (gm, clock) = Clock(RaceType.Time);
-        gm.isGameStarted = false;
-        gm.timeRemaining = 8f;
+        gm.IsGameStarted = false;
+        gm.TimeRemaining = 8f;
         host.Step(60);
 
-        Assert.Equal(8f, gm.timeRemaining);
-        Assert.Equal(0f, gm._t);
+        Assert.Equal(8f, gm.TimeRemaining);
+        Assert.Equal(0f, gm.RaceTime);
         Assert.Equal(SceneColour, clock.Color);
     }
 
@@ -100,14 +100,14 @@ public sealed class RaceClockTests : IDisposable
     private (GameManager Gm, UiText Clock) Clock(RaceType type)
     {
         GameConstants.Reset();
-        GameConstants.raceType = type;
+        GameConstants.RaceType = type;
         var root = new SceneObject("Race controller");
         var gm = root.AddComponent<GameManager>();
         var clock = new SceneObject("Clock", root).AddComponent(new UiText { Color = SceneColour });
-        gm.timerText = clock;
+        gm.TimerText = clock;
         host.World.Spawn(root);
         host.Step();
-        gm.isGameStarted = true;
+        gm.IsGameStarted = true;
         return (gm, clock);
     }
 }

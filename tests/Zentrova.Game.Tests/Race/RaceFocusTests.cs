@@ -8,7 +8,7 @@ namespace Zentrova.Game.Tests.Race;
 public sealed class RaceFocusTests
 {
     [Fact]
-    public void Steering_keys_never_focus_an_in_race_button_but_the_pause_panel_takes_focus()
+    public void SteeringKeysNeverFocusAnInRaceButtonButThePausePanelTakesFocus()
     {
         using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
         race.StepToGo();
@@ -23,7 +23,7 @@ public sealed class RaceFocusTests
         race.Host.Tap(Key.Down);
         var focused = race.World.Ui.Focused;
         Assert.NotNull(focused);
-        Assert.True(focused!.Object.Path.Contains(race.Gm.pause_UI!.Name, StringComparison.Ordinal), $"focus went to {focused.Object.Path}");
+        Assert.True(focused!.Object.Path.Contains(race.Gm.PausePanel!.Name, StringComparison.Ordinal), $"focus went to {focused.Object.Path}");
         Assert.IsType<UiButton>(focused);
     }
 }

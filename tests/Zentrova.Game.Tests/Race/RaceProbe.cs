@@ -11,7 +11,7 @@ namespace Zentrova.Game.Tests.Race;
 /// </summary>
 internal sealed class RaceProbe : Component
 {
-    private readonly Dictionary<string, (Players Record, Vector3 Position)> last = [];
+    private readonly Dictionary<string, (TrackerReport Record, Vector3 Position)> last = [];
 
     public int FramesWatched { get; private set; }
 
@@ -25,24 +25,24 @@ internal sealed class RaceProbe : Component
 
     protected override void OnLateFrame()
     {
-        var gm = Game.Race.GameManager.instance;
-        var ranks = RankManager.instance;
-        if (gm == null || ranks == null || gm.allCarsInScene.Count == 0)
+        var gm = Game.Race.GameManager.Instance;
+        var ranks = RankManager.Instance;
+        if (gm == null || ranks == null || gm.AllCars.Count == 0)
         {
             return;
         }
 
         FramesWatched++;
-        foreach (var car in gm.allCarsInScene)
+        foreach (var car in gm.AllCars)
         {
-            var tracker = car.GetComponent<TrackPoint>()!;
+            var tracker = car.GetComponent<ProgressTracker>()!;
             if (!ranks.TryGetRecord(car.Name, out var record))
             {
                 TrackerFault ??= $"frame {Time.FrameCount}: {car.Name} has not reported";
                 continue;
             }
 
-            if (record.activeWaypointIndex != tracker.ActiveWaypointIndex || record.distanceToWaypoint != tracker.DistanceToEndPoint)
+            if (record.WaypointIndex != tracker.ActiveWaypointIndex || record.DistanceToSegmentEnd != tracker.DistanceToEndPoint)
             {
                 TrackerFault ??= $"frame {Time.FrameCount}: {car.Name}'s record is not its tracker's latest";
             }
@@ -60,22 +60,22 @@ internal sealed class RaceProbe : Component
             last[car.Name] = (record, position);
         }
 
-        if (gm.isGameStarted && !gm.isGameOver && gm._position != null)
+        if (gm.IsGameStarted && !gm.IsGameOver && gm.PositionText != null)
         {
             PositionChecks++;
             var place = 0;
             for (var n = 1; n <= ranks.Count; n++)
             {
-                if (ranks.NameAt(n) == gm.playerCar_inScene!.Name)
+                if (ranks.NameAt(n) == gm.PlayerCar!.Name)
                 {
                     place = n;
                 }
             }
 
             var expected = "POSITION: " + place + " / 5";
-            if (gm._position.Text != expected)
+            if (gm.PositionText.Text != expected)
             {
-                PositionFault ??= $"frame {Time.FrameCount}: '{gm._position.Text}', the standings say '{expected}'";
+                PositionFault ??= $"frame {Time.FrameCount}: '{gm.PositionText.Text}', the standings say '{expected}'";
             }
         }
     }

@@ -18,11 +18,11 @@ internal sealed class RaceSceneFixture : IDisposable
     public RaceSceneFixture(int mode = 0, int level = 0, RaceType? type = null, int car = 0, int opponents = 4, bool tutorialDone = true, bool autodrive = false, int seed = 12345)
     {
         GameConstants.Reset();
-        GameConstants.currentMode = mode;
-        GameConstants.raceType = type ?? (RaceType)mode;
-        GameConstants.currentLevel = level;
-        GameConstants.currentCar = car;
-        GameConstants.TotalAi_Cars = opponents;
+        GameConstants.CurrentMode = mode;
+        GameConstants.RaceType = type ?? (RaceType)mode;
+        GameConstants.CurrentLevel = level;
+        GameConstants.CurrentCar = car;
+        GameConstants.OpponentCount = opponents;
         CarController.AutodrivePlayerCars = autodrive;
         Host = new HeadlessHost(GameScenes.Create(), seed: seed);
         if (tutorialDone)
@@ -41,18 +41,18 @@ internal sealed class RaceSceneFixture : IDisposable
 
     public World World => Host.World;
 
-    public GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("the race scene has no race controller");
+    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("the race scene has no race controller");
 
     public IntroSequence Intro => World.FindComponent<IntroSequence>(includeInactive: true)!;
 
-    public SceneObject PlayerCar => Gm.playerCar_inScene ?? throw new InvalidOperationException("no player car yet");
+    public SceneObject PlayerCar => Gm.PlayerCar ?? throw new InvalidOperationException("no player car yet");
 
     public CarController Controller(SceneObject car) => car.GetComponent<CarController>()!;
 
     public SoundManager Sounds => SoundManager.Of(World)!;
 
     /// <summary>Steps until the start signal has been given.</summary>
-    public void StepToGo() => Assert.True(Host.StepUntil(() => Gm.isGameStarted, 12f), "the intro never gave the start signal");
+    public void StepToGo() => Assert.True(Host.StepUntil(() => Gm.IsGameStarted, 12f), "the intro never gave the start signal");
 
     public void Dispose()
     {

@@ -8,12 +8,12 @@ namespace Zentrova.Game.Tests.Race;
 public sealed class TimerLabelTests
 {
     [Fact]
-    public void The_label_counts_down_from_seven_and_a_half_seconds_into_negative_numbers_and_restarts_when_shown()
+    public void TheLabelCountsDownFromSevenAndAHalfSecondsIntoNegativeNumbersAndRestartsWhenShown()
     {
         var host = new HeadlessHost();
         var o = new SceneObject("Label");
         var label = o.AddComponent<UiText>();
-        o.AddComponent<timer>();
+        o.AddComponent<CountdownLabel>();
         host.World.Spawn(o);
         host.Step();
         Assert.Equal("7  Sec", label.Text);

@@ -30,8 +30,8 @@ public sealed class CourseNumbersTests
     [InlineData(5, 7)]
     public void AChampionLeagueRaceAfterTheTimeModeRunsInTheDesert(int currentLevel, int course)
     {
-        const int timeMode = (int)RaceType.Time;
-        Assert.Equal(CourseEnvironment.Desert, CourseNumbers.EnvironmentOf(timeMode, currentLevel));
+        const int TimeMode = (int)RaceType.Time;
+        Assert.Equal(CourseEnvironment.Desert, CourseNumbers.EnvironmentOf(TimeMode, currentLevel));
         Assert.Equal(course, CourseNumbers.CourseOfRace(RaceType.ChampionLeague, currentLevel));
         Assert.Equal(currentLevel + 1, CourseNumbers.DisplayedLevelNumber(currentLevel));
     }

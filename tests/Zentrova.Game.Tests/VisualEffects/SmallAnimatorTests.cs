@@ -12,10 +12,10 @@ public sealed class SmallAnimatorTests
     private readonly HeadlessHost host = new();
 
     [Fact]
-    public void The_offset_sweeps_from_min_to_max_in_two_seconds_and_back_in_two_more()
+    public void TheOffsetSweepsFromMinToMaxInTwoSecondsAndBackInTwoMore()
     {
         var material = new Material("m", Color.White);
-        var sweep = Spawn(new MaterialOffsetAnimation { materialToAnimate = material });
+        var sweep = Spawn(new MaterialOffsetAnimation { MaterialToAnimate = material });
         var samples = new List<(double Time, float Offset)>();
         for (var i = 0; i < 240; i++)
         {
@@ -32,7 +32,7 @@ public sealed class SmallAnimatorTests
     }
 
     [Fact]
-    public void Without_a_material_of_the_chosen_index_the_sweep_switches_itself_off()
+    public void WithoutAMaterialOfTheChosenIndexTheSweepSwitchesItselfOff()
     {
         var o = new SceneObject("Sign");
         o.AddComponent(new MeshRenderer { Material = new Material("m", Color.White) });
@@ -43,12 +43,12 @@ public sealed class SmallAnimatorTests
     }
 
     [Fact]
-    public void The_texture_scrolls_left_half_a_width_a_second()
+    public void TheTextureScrollsLeftHalfAWidthASecond()
     {
         var material = new Material("m", Color.White);
         var o = new SceneObject("Belt");
         o.AddComponent(new MeshRenderer { Material = material });
-        o.AddComponent<texturesoffset>();
+        o.AddComponent<TextureScroller>();
         host.World.Spawn(o);
         host.StepSeconds(10f);
         Assert.Equal(-5f, material.TextureScaleOffset.Z, 0.02f);
@@ -56,7 +56,7 @@ public sealed class SmallAnimatorTests
     }
 
     [Fact]
-    public void The_three_floating_texts_follow_one_another_and_the_last_stays_five_and_a_half_seconds()
+    public void TheThreeFloatingTextsFollowOneAnotherAndTheLastStaysFiveAndAHalfSeconds()
     {
         var root = new SceneObject("Texts");
         var t1 = new SceneObject("1", root);
@@ -67,7 +67,7 @@ public sealed class SmallAnimatorTests
             t.SetActive(false);
         }
 
-        root.AddComponent(new _3DText { waitTime1 = 1f, waitTime2 = 1f, waitTime3 = 1f, text1 = t1, text2 = t2, text3 = t3 });
+        root.AddComponent(new FloatingText { WaitTime1 = 1f, WaitTime2 = 1f, WaitTime3 = 1f, Text1 = t1, Text2 = t2, Text3 = t3 });
         host.World.Spawn(root);
         var shown = new List<(double Time, string Which)>();
         for (var i = 0; i < 600; i++)
@@ -88,12 +88,12 @@ public sealed class SmallAnimatorTests
     }
 
     [Fact]
-    public void The_frame_rate_read_out_shows_thirty_after_a_long_run_at_thirty_frames_a_second()
+    public void TheFrameRateReadOutShowsThirtyAfterALongRunAtThirtyFramesASecond()
     {
         var label = new UiText();
         var o = new SceneObject("Fps");
         o.AddComponent(label);
-        o.AddComponent(new ShowFPS { fpsText = label });
+        o.AddComponent(new FrameRateDisplay { Label = label });
         host.World.Spawn(o);
         for (var i = 0; i < 600; i++)
         {
@@ -104,24 +104,24 @@ public sealed class SmallAnimatorTests
     }
 
     [Fact]
-    public void The_average_frame_rate_is_shown_with_two_decimals_every_half_second()
+    public void TheAverageFrameRateIsShownWithTwoDecimalsEveryHalfSecond()
     {
         var label = new UiText();
         var o = new SceneObject("Fps");
         o.AddComponent(label);
-        o.AddComponent(new FPSCS { FPSText = label });
+        o.AddComponent(new FrameRateCounter { FPSText = label });
         host.World.Spawn(o);
         host.StepSeconds(0.6f);
         Assert.Equal(":FPS = 60.00", label.Text);
-        Assert.Equal(FPSCS.FrameRateTarget, FPSCS.RequestedFrameRate);
+        Assert.Equal(FrameRateCounter.FrameRateTarget, FrameRateCounter.RequestedFrameRate);
     }
 
     [Fact]
-    public void The_rotator_turns_about_its_own_axis()
+    public void TheRotatorTurnsAboutItsOwnAxis()
     {
         var o = new SceneObject("Sign");
         o.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f);
-        o.AddComponent(new ObjectRotator { rotationSpeed = 90f, rotationAxis = Vector3.UnitY });
+        o.AddComponent(new ObjectRotator { RotationSpeed = 90f, RotationAxis = Vector3.UnitY });
         host.World.Spawn(o);
         host.StepSeconds(1f);
         var expected = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);

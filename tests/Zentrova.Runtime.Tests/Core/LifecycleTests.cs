@@ -6,7 +6,7 @@ namespace Zentrova.Runtime.Tests.Core;
 public class LifecycleTests
 {
     [Fact]
-    public void One_frame_runs_callbacks_in_the_documented_order()
+    public void OneFrameRunsCallbacksInTheDocumentedOrder()
     {
         var host = new HeadlessHost();
         var journal = new List<string>();
@@ -23,7 +23,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Creation_callback_waits_for_the_first_activation()
+    public void CreationCallbackWaitsForTheFirstActivation()
     {
         var host = new HeadlessHost();
         var journal = new List<string>();
@@ -46,7 +46,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Scene_batch_runs_every_creation_before_any_enabled_callback()
+    public void SceneBatchRunsEveryCreationBeforeAnyEnabledCallback()
     {
         var host = new HeadlessHost();
         var journal = new List<string>();
@@ -58,7 +58,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_runs_disabled_and_destroyed_at_once_and_stops_frames()
+    public void DestroyRunsDisabledAndDestroyedAtOnceAndStopsFrames()
     {
         var host = new HeadlessHost();
         var journal = new List<string>();
@@ -76,7 +76,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Disabled_component_gets_no_frames_but_keeps_its_object_active()
+    public void DisabledComponentGetsNoFramesButKeepsItsObjectActive()
     {
         var host = new HeadlessHost();
         var journal = new List<string>();
@@ -94,7 +94,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_the_frame_goes_on()
+    public void AFailingCallbackIsLoggedAndTheFrameGoesOn()
     {
         var host = new HeadlessHost();
         var journal = new List<string>();

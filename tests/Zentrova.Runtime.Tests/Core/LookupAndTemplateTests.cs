@@ -8,7 +8,7 @@ namespace Zentrova.Runtime.Tests.Core;
 public class LookupAndTemplateTests
 {
     [Fact]
-    public void Tag_lookup_finds_only_active_objects_in_tree_order()
+    public void TagLookupFindsOnlyActiveObjectsInTreeOrder()
     {
         var host = new HeadlessHost();
         var root = new SceneObject("root");
@@ -29,7 +29,7 @@ public class LookupAndTemplateTests
     }
 
     [Fact]
-    public void Child_component_and_path_lookups()
+    public void ChildComponentAndPathLookups()
     {
         var host = new HeadlessHost();
         var root = new SceneObject("Canvas");
@@ -61,7 +61,7 @@ public class LookupAndTemplateTests
     }
 
     [Fact]
-    public void A_templates_copy_is_deep_and_independent()
+    public void ATemplatesCopyIsDeepAndIndependent()
     {
         var host = new HeadlessHost();
         var template = new SceneObject("Car") { Tag = "AICar" };
@@ -101,7 +101,7 @@ public class LookupAndTemplateTests
     }
 
     [Fact]
-    public void World_transform_follows_the_parent()
+    public void WorldTransformFollowsTheParent()
     {
         var parent = new SceneObject("p").At(new Vector3(0, 0, 10), 90);
         var child = new SceneObject("c", parent).At(new Vector3(0, 0, 5));

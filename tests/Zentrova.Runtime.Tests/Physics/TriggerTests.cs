@@ -8,7 +8,7 @@ namespace Zentrova.Runtime.Tests.Physics;
 public class TriggerTests
 {
     [Fact]
-    public void Enter_and_exit_fire_once_per_overlap_with_the_other_colliders_tag()
+    public void EnterAndExitFireOncePerOverlapWithTheOtherCollidersTag()
     {
         var host = new HeadlessHost();
         var journal = new List<string>();
@@ -36,7 +36,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_kinematic_body_stays_put_yet_triggers()
+    public void AKinematicBodyStaysPutYetTriggers()
     {
         var host = new HeadlessHost();
         var zone = new SceneObject("Zone");
@@ -53,7 +53,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Solid_bodies_push_apart_and_report_the_collision_once()
+    public void SolidBodiesPushApartAndReportTheCollisionOnce()
     {
         var host = new HeadlessHost();
         var wall = new SceneObject("Wall").At(new Vector3(0, 0, 5));
@@ -71,7 +71,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Drag_brings_a_free_body_to_rest()
+    public void DragBringsAFreeBodyToRest()
     {
         var host = new HeadlessHost();
         var o = new SceneObject("o");

@@ -34,7 +34,7 @@ public class SceneTests
         .Add("GamePlay", b => b.CreateRoot("RaceThing"));
 
     [Fact]
-    public void Scenes_load_by_name_and_build_index_at_the_end_of_the_frame()
+    public void ScenesLoadByNameAndBuildIndexAtTheEndOfTheFrame()
     {
         var host = new HeadlessHost(Catalogue());
         host.Load("Splash");
@@ -48,7 +48,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_kept_object_survives_a_load_and_its_later_duplicate_destroys_itself()
+    public void AKeptObjectSurvivesALoadAndItsLaterDuplicateDestroysItself()
     {
         Keeper.Instance = null;
         var host = new HeadlessHost(Catalogue());
@@ -69,7 +69,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_load_with_progress_holds_until_activation_is_allowed()
+    public void ALoadWithProgressHoldsUntilActivationIsAllowed()
     {
         var host = new HeadlessHost(Catalogue());
         host.Load("Splash");
@@ -87,7 +87,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void An_unknown_scene_is_logged_and_ignored()
+    public void AnUnknownSceneIsLoggedAndIgnored()
     {
         var host = new HeadlessHost(Catalogue());
         host.Load("Splash");

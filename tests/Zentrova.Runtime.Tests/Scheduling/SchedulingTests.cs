@@ -54,7 +54,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Game_time_waits_and_delayed_calls_stop_at_time_scale_zero_while_real_time_waits_go_on()
+    public void GameTimeWaitsAndDelayedCallsStopAtTimeScaleZeroWhileRealTimeWaitsGoOn()
     {
         var (host, w) = Make();
         host.World.Time.TimeScale = 0f;
@@ -73,7 +73,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Real_time_moved_on_its_own_releases_only_real_waits()
+    public void RealTimeMovedOnItsOwnReleasesOnlyRealWaits()
     {
         var (host, w) = Make();
         w.Begin();
@@ -86,7 +86,7 @@ public class SchedulingTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_routine_stops_when_its_object_is_switched_off_or_destroyed(bool destroy)
+    public void ARoutineStopsWhenItsObjectIsSwitchedOffOrDestroyed(bool destroy)
     {
         var (host, w) = Make();
         w.StartRoutine(w.Ticker());
@@ -114,7 +114,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Stopping_one_or_all_routines_and_cancelling_calls_by_name()
+    public void StoppingOneOrAllRoutinesAndCancellingCallsByName()
     {
         var (host, w) = Make();
         var first = w.StartRoutine(w.Ticker());
@@ -142,7 +142,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void A_repeating_call_runs_at_its_interval()
+    public void ARepeatingCallRunsAtItsInterval()
     {
         var (host, w) = Make();
         var n = 0;

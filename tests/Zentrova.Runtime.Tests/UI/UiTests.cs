@@ -27,7 +27,7 @@ public class UiTests
     }
 
     [Fact]
-    public void Rects_follow_anchors_pivots_and_parents()
+    public void RectsFollowAnchorsPivotsAndParents()
     {
         var (_, canvas) = Canvas();
         var panel = new SceneObject("Panel", canvas).AddComponent<UiImage>();
@@ -39,7 +39,7 @@ public class UiTests
     }
 
     [Fact]
-    public void A_click_runs_the_list_once_and_only_over_the_same_button()
+    public void AClickRunsTheListOnceAndOnlyOverTheSameButton()
     {
         var (host, canvas) = Canvas();
         var clicks = new List<string>();
@@ -63,7 +63,7 @@ public class UiTests
     }
 
     [Fact]
-    public void A_higher_canvas_blocks_the_pointer_from_what_lies_under_it()
+    public void AHigherCanvasBlocksThePointerFromWhatLiesUnderIt()
     {
         var (host, canvas) = Canvas();
         var clicks = new List<string>();
@@ -81,7 +81,7 @@ public class UiTests
     }
 
     [Fact]
-    public void Keyboard_and_gamepad_move_the_focus_and_press_the_focused_button()
+    public void KeyboardAndGamepadMoveTheFocusAndPressTheFocusedButton()
     {
         var (host, canvas) = Canvas();
         var clicks = new List<string>();
@@ -101,7 +101,7 @@ public class UiTests
     }
 
     [Fact]
-    public void A_text_field_takes_typing_backspace_paste_and_its_limit()
+    public void ATextFieldTakesTypingBackspacePasteAndItsLimit()
     {
         var (host, canvas) = Canvas();
         var field = new SceneObject("Name", canvas).AddComponent(new UiTextInput { CharacterLimit = 8 });
@@ -123,7 +123,7 @@ public class UiTests
     }
 
     [Fact]
-    public void A_slider_follows_the_drag_and_the_arrow_keys()
+    public void ASliderFollowsTheDragAndTheArrowKeys()
     {
         var (host, canvas) = Canvas();
         var slider = new SceneObject("Volume", canvas).AddComponent(new UiSlider { MinValue = 0, MaxValue = 1 });

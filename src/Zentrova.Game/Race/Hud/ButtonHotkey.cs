@@ -10,22 +10,22 @@ namespace Zentrova.Game.Race.Hud;
 /// </summary>
 public sealed class ButtonHotkey : Component
 {
-    public Key key = Key.Escape;
+    public Key Key = Key.Escape;
 
-    public GamepadButton? pad = GamepadButton.Start;
+    public GamepadButton? Pad = GamepadButton.Start;
 
-    public UiButton[] buttons = [];
+    public UiButton[] Buttons = [];
 
     protected override void OnFrame()
     {
-        if (!Input.WasKeyPressed(key) && !(pad is { } p && Input.WasButtonPressed(p)))
+        if (!Input.WasKeyPressed(Key) && !(Pad is { } p && Input.WasButtonPressed(p)))
         {
             return;
         }
 
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            var b = buttons[i];
+            var b = Buttons[i];
             if (b != null && b.IsActiveAndEnabled && b.Interactable)
             {
                 b.Click();

@@ -8,20 +8,20 @@ namespace Zentrova.Game.Race.Hud;
 /// <summary>The control-scheme buttons of the settings panel, the chosen one lit: wheel, buttons, tilt.</summary>
 public sealed class ControlSchemeButtons : Component
 {
-    public UiButton[] buttons = [];
+    public UiButton[] Buttons = [];
 
-    public Color selectedColor = new(0.25f, 0.72f, 1f);
+    public Color SelectedColor = new(0.25f, 0.72f, 1f);
 
-    public Color normalColor = new(0.21f, 0.25f, 0.37f);
+    public Color NormalColor = new(0.21f, 0.25f, 0.37f);
 
     protected override void OnFrame()
     {
         var chosen = (int)CarController.ControlScheme;
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            if (buttons[i] != null)
+            if (Buttons[i] != null)
             {
-                buttons[i].Color = i == chosen ? selectedColor : normalColor;
+                Buttons[i].Color = i == chosen ? SelectedColor : NormalColor;
             }
         }
     }

@@ -9,13 +9,13 @@ namespace Zentrova.Game.Race.Hud;
 /// </summary>
 public sealed class FlashText : Component
 {
-    public float seconds = 0.9f;
+    public float Seconds = 0.9f;
 
-    public float pop = 0.45f;
+    public float Pop = 0.45f;
 
-    public float popSeconds = 0.22f;
+    public float PopSeconds = 0.22f;
 
-    public float fadeSeconds = 0.25f;
+    public float FadeSeconds = 0.25f;
 
     private UiText? label;
     private float baseSize;
@@ -44,9 +44,9 @@ public sealed class FlashText : Component
     protected override void OnFrame()
     {
         var t = (float)(Time.GameTime - shownAt);
-        if (t >= seconds)
+        if (t >= Seconds)
         {
-            Apply(seconds);
+            Apply(Seconds);
             Object.SetActive(false);
             return;
         }
@@ -61,9 +61,9 @@ public sealed class FlashText : Component
             return;
         }
 
-        var grow = 1f - Math.Clamp(t / MathF.Max(0.01f, popSeconds), 0f, 1f);
-        label.FontSize = baseSize * (1f + (pop * grow * grow));
-        var fade = Math.Clamp((seconds - t) / MathF.Max(0.01f, fadeSeconds), 0f, 1f);
+        var grow = 1f - Math.Clamp(t / MathF.Max(0.01f, PopSeconds), 0f, 1f);
+        label.FontSize = baseSize * (1f + (Pop * grow * grow));
+        var fade = Math.Clamp((Seconds - t) / MathF.Max(0.01f, FadeSeconds), 0f, 1f);
         label.Color = label.Color with { A = baseAlpha * fade };
     }
 

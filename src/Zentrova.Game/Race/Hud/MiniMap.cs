@@ -18,24 +18,24 @@ public sealed class MiniMap : Component
     private const float RoadCore = 1.1f;
 
     /// <summary>The image the map is shown on (this object's own image when not set).</summary>
-    public UiImage? display;
+    public UiImage? Display;
 
     /// <summary>Pixels across the map's texture.</summary>
-    public int resolution = 96;
+    public int Resolution = 96;
 
     /// <summary>Metres of the world across the map.</summary>
-    public float range = 360f;
+    public float Range = 360f;
 
     /// <summary>Turn the map with the car (true) or keep +Z up (false).</summary>
-    public bool headingUp = true;
+    public bool HeadingUp = true;
 
     /// <summary>Seconds between redraws.</summary>
-    public float refreshInterval = 0.1f;
+    public float RefreshInterval = 0.1f;
 
-    public Color backColor = new(0.05f, 0.07f, 0.1f, 0.72f);
-    public Color rimColor = new(1f, 1f, 1f, 0.85f);
-    public Color roadColor = new(0.92f, 0.94f, 0.98f, 1f);
-    public Color roadEdgeColor = new(0.1f, 0.55f, 1f, 1f);
+    public Color BackColor = new(0.05f, 0.07f, 0.1f, 0.72f);
+    public Color RimColor = new(1f, 1f, 1f, 0.85f);
+    public Color RoadColor = new(0.92f, 0.94f, 0.98f, 1f);
+    public Color RoadEdgeColor = new(0.1f, 0.55f, 1f, 1f);
 
     private Texture? texture;
     private Color32[] background = [];
@@ -64,8 +64,8 @@ public sealed class MiniMap : Component
 
     protected override void OnCreate()
     {
-        display ??= GetComponent<UiImage>();
-        var n = Math.Max(16, resolution);
+        Display ??= GetComponent<UiImage>();
+        var n = Math.Max(16, Resolution);
         texture = new Texture("minimap", n, n) { Repeat = false };
         background = new Color32[n * n];
         window = new float[n * n];
@@ -73,16 +73,16 @@ public sealed class MiniMap : Component
         PaintBackground(background, window, n);
         Array.Copy(background, texture.Pixels, background.Length);
         texture.MarkChanged();
-        if (display != null)
+        if (Display != null)
         {
-            display.Sprite = texture;
+            Display.Sprite = texture;
         }
     }
 
     protected override void OnLateFrame()
     {
         sinceRedraw += Time.UnscaledDeltaTime;
-        if (sinceRedraw < refreshInterval || texture == null)
+        if (sinceRedraw < RefreshInterval || texture == null)
         {
             return;
         }
@@ -99,7 +99,7 @@ public sealed class MiniMap : Component
             return;
         }
 
-        var target = FollowTarget ?? GameManager.instance?.playerCar_inScene?.Transform;
+        var target = FollowTarget ?? GameManager.Instance?.PlayerCar?.Transform;
         var pixels = texture.Pixels;
         Array.Copy(background, pixels, background.Length);
         Redraws++;
@@ -111,10 +111,10 @@ public sealed class MiniMap : Component
 
         var n = texture.Width;
         var centre = target.Position;
-        var yaw = headingUp ? Transform.YawOf(target.Forward) : 0f;
+        var yaw = HeadingUp ? Transform.YawOf(target.Forward) : 0f;
         var right = new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw));
         var forward = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
-        var scale = n / MathF.Max(1f, range);
+        var scale = n / MathF.Max(1f, Range);
         var half = n * 0.5f;
         var mask = half - 3f;
 
@@ -145,8 +145,8 @@ public sealed class MiniMap : Component
 
     private void RefreshRoute()
     {
-        var manager = WaypointsManager.instance;
-        var points = manager?.waypoints;
+        var manager = RankingRoute.Instance;
+        var points = manager?.Waypoints;
         if (points == null || points.Count == 0 || points.Count == routeCount)
         {
             return;
@@ -169,7 +169,7 @@ public sealed class MiniMap : Component
 
     private void DrawMarkers(Color32[] pixels, int n, Transform target, Vector3 centre, Vector2 right, Vector2 forward, float scale, float half, float mask)
     {
-        var cars = GameManager.instance?.allCarsInScene;
+        var cars = GameManager.Instance?.AllCars;
         if (cars == null)
         {
             return;
@@ -199,8 +199,8 @@ public sealed class MiniMap : Component
                 continue;
             }
 
-            Disc(pixels, n, p, marker.size + 1.2f, new Color32(10, 10, 14, 230));
-            Disc(pixels, n, p, marker.size, marker.color.ToColor32());
+            Disc(pixels, n, p, marker.Size + 1.2f, new Color32(10, 10, 14, 230));
+            Disc(pixels, n, p, marker.Size, marker.Color.ToColor32());
         }
     }
 
@@ -253,8 +253,8 @@ public sealed class MiniMap : Component
 
     private void PaintRoad(Color32[] pixels, int n, int x0, int y0, int x1, int y1)
     {
-        var edge = roadEdgeColor.ToColor32();
-        var core = roadColor.ToColor32();
+        var edge = RoadEdgeColor.ToColor32();
+        var core = RoadColor.ToColor32();
         var outer = (RoadEdge + 0.5f) * (RoadEdge + 0.5f);
         for (var y = y0; y <= y1; y++)
         {
@@ -316,8 +316,8 @@ public sealed class MiniMap : Component
     private void PaintBackground(Color32[] pixels, float[] inside, int n)
     {
         var half = n * 0.5f;
-        var back = backColor.ToColor32();
-        var rim = rimColor.ToColor32();
+        var back = BackColor.ToColor32();
+        var rim = RimColor.ToColor32();
         for (var y = 0; y < n; y++)
         {
             for (var x = 0; x < n; x++)

@@ -12,18 +12,18 @@ namespace Zentrova.Game.Race.Hud;
 /// </summary>
 public sealed class Speedometer : Component
 {
-    public UiText? speedText;
+    public UiText? SpeedText;
 
-    public UiImage? dial;
+    public UiImage? Dial;
 
-    public UiText? gearText;
+    public UiText? GearText;
 
-    public Color dialColor = new(0.25f, 0.75f, 1f);
+    public Color DialColor = new(0.25f, 0.75f, 1f);
 
-    public Color boostColor = new(1f, 0.55f, 0.12f);
+    public Color BoostColor = new(1f, 0.55f, 0.12f);
 
     /// <summary>The dial is full at this share above the car's top speed.</summary>
-    public float headroom = 1.1f;
+    public float Headroom = 1.1f;
 
     private static readonly string[] Numbers = BuildNumbers(1000);
     private static readonly string[] Gears = ["R", "N", "1", "2", "3", "4", "5", "6", "7", "8"];
@@ -38,7 +38,7 @@ public sealed class Speedometer : Component
 
     protected override void OnFrame()
     {
-        var playerCar = GameManager.instance?.playerCar_inScene;
+        var playerCar = GameManager.Instance?.PlayerCar;
         if (playerCar != car)
         {
             car = playerCar;
@@ -52,24 +52,24 @@ public sealed class Speedometer : Component
 
         var speed = MathF.Abs(controller.Speed);
         var shown = Math.Min(Numbers.Length - 1, (int)MathF.Round(speed));
-        if (speedText != null && shown != shownSpeed)
+        if (SpeedText != null && shown != shownSpeed)
         {
-            speedText.Text = Numbers[shown];
+            SpeedText.Text = Numbers[shown];
         }
 
         shownSpeed = shown;
-        if (dial != null)
+        if (Dial != null)
         {
-            dial.FillAmount = speed / MathF.Max(1f, controller.MaxSpeed * headroom);
-            dial.Color = controller.BoostButtonPressed ? boostColor : dialColor;
+            Dial.FillAmount = speed / MathF.Max(1f, controller.MaxSpeed * Headroom);
+            Dial.Color = controller.BoostButtonPressed ? BoostColor : DialColor;
         }
 
         var gear = controller.Gear;
-        if (gearText != null && gear != shownGear)
+        if (GearText != null && gear != shownGear)
         {
             shownGear = gear;
             var index = gear + 1;
-            gearText.Text = index >= 0 && index < Gears.Length ? Gears[index] : gear.ToString(CultureInfo.InvariantCulture);
+            GearText.Text = index >= 0 && index < Gears.Length ? Gears[index] : gear.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -4,13 +4,13 @@ using Zentrova.Runtime.Physics;
 namespace Zentrova.Game.Race.Track;
 
 /// <summary>
-/// A trigger that reacts to cars by tag: every entry of <see cref="tags"/> that matches the car acts once (a tag listed
+/// A trigger that reacts to cars by tag: every entry of <see cref="Tags"/> that matches the car acts once (a tag listed
 /// twice acts twice), driving in runs <see cref="Entered"/> and then <see cref="OnEnter"/>, driving out runs
 /// <see cref="OnExit"/>.
 /// </summary>
 public abstract class TagZone : Component
 {
-    public string[] tags = [];
+    public string[] Tags = [];
 
     public EventList OnEnter = new();
 
@@ -24,9 +24,9 @@ public abstract class TagZone : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var tag = other.Tag;
-        for (var i = 0; i < tags.Length; i++)
+        for (var i = 0; i < Tags.Length; i++)
         {
-            if (tags[i] == tag)
+            if (Tags[i] == tag)
             {
                 Entered(other);
                 OnEnter.Invoke();
@@ -37,9 +37,9 @@ public abstract class TagZone : Component
     protected override void OnTriggerExited(Collider other)
     {
         var tag = other.Tag;
-        for (var i = 0; i < tags.Length; i++)
+        for (var i = 0; i < Tags.Length; i++)
         {
-            if (tags[i] == tag)
+            if (Tags[i] == tag)
             {
                 OnExit.Invoke();
             }

@@ -1,0 +1,85 @@
+using Zentrova.Game.Frontend;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Physics;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Field;
+
+/// <summary>
+/// A car's driving profile: the top speed, torque and brake it hands to its controller when it comes to life, its
+/// price in the garage, and its live place in the race. It also reacts to boost pickups, and on the player's car
+/// plays the crash sound when an opponent runs into it.
+/// </summary>
+public sealed class DrivingProfile : Component
+{
+    public const float StartBoostReserve = 50f;
+
+    /// <summary>
+    /// The profile that came to life last. Cars come to life in the order they were made and the player's car is made
+    /// last, so in a race this is the player's.
+    /// </summary>
+    public static DrivingProfile? Instance;
+
+    /// <summary>The speed effect shown while the boost burns.</summary>
+    public SceneObject? BoostEffect;
+
+    public CarController? CarController;
+
+    /// <summary>Top speed in km/h; also the garage's speed bar.</summary>
+    public float TopSpeed;
+
+    /// <summary>Peak engine torque in N·m; also the garage's torque bar.</summary>
+    public float MaxEngineTorque;
+
+    /// <summary>Engine speed (rpm) of the peak torque.</summary>
+    public float MaxEngineTorqueAtRpm;
+
+    /// <summary>Brake torque; also the garage's brake bar.</summary>
+    public float BrakeTorque;
+
+    /// <summary>Live place in the race, from 1; kept current for the player's car by the standings.</summary>
+    public int Place;
+
+    /// <summary>Price in cash in the garage.</summary>
+    public int Price;
+
+    // Started rather than created: by then the spawner has placed and named the copy and the controller is set up,
+    // so these values are the last word on it.
+    protected override void OnStart()
+    {
+        Instance = this;
+        CarController = GetComponent<CarController>();
+        if (CarController == null)
+        {
+            return;
+        }
+
+        CarController.BoostReserve = StartBoostReserve;
+        CarController.MaxSpeed = TopSpeed;
+        CarController.MaxEngineTorque = MaxEngineTorque;
+        CarController.MaxEngineTorqueAtRpm = MaxEngineTorqueAtRpm;
+        CarController.BrakeTorque = BrakeTorque;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Tag == CarTags.NOS)
+        {
+            CarController?.AddBoost();
+        }
+        else if (other.Tag == CarTags.AICar && Tag == CarTags.Player)
+        {
+            Log.Info("Collide with AI Car:");
+            SoundManager.Of(World)?.PlayAudioClip(Effects.CarCollide);
+        }
+    }
+}
