@@ -35,7 +35,7 @@ public static class ProfileScreens
 
     private static readonly int[] DayCash = [500, 1000, 0, 3000, 5000, 7000, 10000];
 
-    /// <summary>The profile panel; hidden.</summary>
+    /// <summary>The profile panel; hidden, its two marks hidden until a choice places them.</summary>
     public static ProfilePanel BuildProfilePanel(SceneObject canvas)
     {
         var screen = Screen(ProfilePanelName, canvas);
@@ -50,7 +50,7 @@ public static class ProfileScreens
         field.CharacterLimit = PlayerName.MaxLength;
         field.FontSize = 28f;
         field.Placeholder = "Type your name";
-        field.Color = Color.FromHex(0x0B1020);
+        field.Color = Color.FromHex(0xE8ECF5);
         var message = HudKit.Text(card.Object, "NameMessage", string.Empty, 18f, Color.FromHex(0xFFB347), TextAlign.Left);
         message.Place(Vector2.Zero, new Vector2(40f, 184f), new Vector2(440f, 24f));
         message.Object.SetActive(false);
@@ -76,6 +76,7 @@ public static class ProfileScreens
         avatarTick.Sprite = HudSprites.DialRing;
         avatarTick.Color = HudKit.Gold;
         avatarTick.BlocksPointer = false;
+        avatarTick.Object.SetActive(false);
 
         // Right column: the flags.
         Label(card, "FlagCaption", "CLUB FLAG", new Vector2(500f, 96f), new Vector2(300f, 26f));
@@ -99,6 +100,7 @@ public static class ProfileScreens
         flagTick.Color = HudKit.Green;
         flagTick.CornerRadius = 17f;
         flagTick.BlocksPointer = false;
+        flagTick.Object.SetActive(false);
         HudKit.Text(flagTick.Object, "Mark", "\u2713", 24f, Color.White, TextAlign.Center).Fill();
 
         // Previews, the greeting of the chosen club, progress and rank.
@@ -181,7 +183,7 @@ public static class ProfileScreens
         field.Place(Vector2.Zero, new Vector2(40f, 100f), new Vector2(420f, 56f));
         field.CharacterLimit = PlayerName.MaxLength;
         field.Placeholder = "User name";
-        field.Color = Color.FromHex(0x0B1020);
+        field.Color = Color.FromHex(0xE8ECF5);
         var message = HudKit.Text(card.Object, "NameMessage", string.Empty, 18f, Color.FromHex(0xFFB347), TextAlign.Left);
         message.Place(Vector2.Zero, new Vector2(40f, 160f), new Vector2(440f, 24f));
         message.Object.SetActive(false);

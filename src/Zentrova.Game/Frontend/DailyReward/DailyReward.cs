@@ -6,6 +6,7 @@ using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Scheduling;
+using Zentrova.Runtime.Time;
 using Zentrova.Runtime.UI;
 using Zentrova.Services;
 using Zentrova.Services.RemoteConfig;
@@ -205,12 +206,13 @@ public sealed class DailyReward : Component
     // saved, never leaves the player waiting longer than a day.
     private TimeSpan TimeLeft()
     {
-        var now = World.WallClock.Now;
-        var left = World.Preferences.Read(World.WallClock) - now;
+        // One reading of the clock for both ends, so "no saved time" is exactly no wait.
+        var now = new ManualWallClock(World.WallClock.Now);
+        var left = World.Preferences.Read(now) - now.Now;
         if (left > WaitLength)
         {
             Log.Warning("daily reward: the next claim was saved more than a day ahead; the wait is held to one day");
-            World.Preferences.Save(now + WaitLength, PrefKeys.SavedDate);
+            World.Preferences.Save(now.Now + WaitLength, PrefKeys.SavedDate);
             left = WaitLength;
         }
 

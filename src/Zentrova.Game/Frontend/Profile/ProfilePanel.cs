@@ -209,6 +209,7 @@ public sealed class ProfilePanel : Component
         }
 
         tick.SetParent(buttons[index].Object);
+        tick.SetActive(true);
         if (beneath)
         {
             tick.MoveToFirst();
