@@ -32,6 +32,11 @@ public static class ProfilePictures
         (0x4E342E, 0xA5D6A7, 0xFFFFFF), (0x880E4F, 0xF8BBD0, 0x263238), (0x004D40, 0xFFAB91, 0xFFFFFF), (0x212121, 0xF5F5F5, 0xD50000),
     ];
 
+    private static readonly Lazy<Texture> CarIconPicture = new(CarSilhouette);
+
+    /// <summary>A white side view of a sports car with soft edges, for tinting: the daily reward's car day.</summary>
+    public static Texture CarIcon => CarIconPicture.Value;
+
     /// <summary>The avatar pictures, avatar number 0 first.</summary>
     public static Texture[] Avatars => AvatarSet.Value;
 
@@ -182,6 +187,35 @@ public static class ProfilePictures
         var local = (((angle % sector) + sector) % sector) - (sector * 0.5f);
         var reach = radius * (1f - (MathF.Abs(local) / (sector * 0.5f) * 0.6f));
         return Coverage(reach - p.Length(), 0.008f);
+    }
+
+    private static Texture CarSilhouette()
+    {
+        const int Width = 160;
+        const int Height = 72;
+        var texture = new Texture("profile.car", Width, Height) { Repeat = false };
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                // x from 0 (nose) to 1 (tail), y from 0 (road) up.
+                var u = (x + 0.5f) / Width;
+                var h = (Height - (y + 0.5f)) / Height;
+                var body = Coverage(MathF.Min(MathF.Min(u - 0.02f, 0.98f - u), MathF.Min(h - 0.14f, 0.5f - h - (MathF.Max(0f, 0.25f - u) * 0.8f) - (MathF.Max(0f, u - 0.9f) * 0.8f))), 0.006f);
+                var roofLine = MathF.Min(0.86f, 1.02f - (MathF.Abs(u - 0.58f) * 1.5f));
+                var cabin = Coverage(MathF.Min(MathF.Min(u - 0.28f, 0.86f - u), roofLine - h), 0.006f) * Coverage(h - 0.4f, 0.006f);
+                var window = Coverage(MathF.Min(MathF.Min(u - 0.36f, 0.8f - u), roofLine - 0.07f - h), 0.006f) * Coverage(h - 0.54f, 0.006f);
+                var front = new Vector2((u - 0.22f) * 2.2f, h - 0.18f).Length();
+                var rear = new Vector2((u - 0.8f) * 2.2f, h - 0.18f).Length();
+                var wheel = MathF.Max(Coverage(0.17f - front, 0.01f), Coverage(0.17f - rear, 0.01f));
+                var hub = MathF.Max(Coverage(0.07f - front, 0.01f), Coverage(0.07f - rear, 0.01f));
+                var alpha = MathF.Max(MathF.Max(body, cabin) * (1f - (window * 0.65f)), wheel * (1f - (hub * 0.5f)));
+                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255f)));
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
     }
 
     private static float Coverage(float inside, float softness) => Math.Clamp((inside / softness) + 0.5f, 0f, 1f);

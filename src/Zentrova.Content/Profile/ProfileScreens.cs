@@ -256,8 +256,7 @@ public static class ProfileScreens
             HudKit.Text(tile.Object, "Day", "DAY " + Number(i + 1), 24f, HudKit.Muted, TextAlign.Center).Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(130f, 30f));
             if (i == 2)
             {
-                var car = HudKit.Picture(tile.Object, "Car", HudSprites.Disc, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(88f, 88f), HudKit.Cyan);
-                HudKit.Text(car.Object, "Icon", "CAR", 26f, HudKit.Ink, TextAlign.Center).Fill();
+                HudKit.Picture(tile.Object, "Car", ProfilePictures.CarIcon, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(124f, 56f), HudKit.Cyan);
                 HudKit.Text(tile.Object, "Amount", "NEW CAR", 22f, HudKit.Cyan, TextAlign.Center).Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(130f, 30f));
             }
             else
