@@ -146,15 +146,15 @@ public static class ProfilePictures
         switch (pattern)
         {
             case 0:
-                // Three bands with a disc in the middle.
-                var band = v < 1f / 3f ? a : v < 2f / 3f ? b : a;
-                var disc = Coverage(0.2f - new Vector2((u - 0.5f) * aspect, v - 0.5f).Length(), 0.01f);
-                return Color.Lerp(band, c, disc);
+                // Two bands and a chequered strip along the hoist.
+                var field = v < 0.5f ? a : b;
+                var strip = u < 0.2f ? (((int)(u * 20f) + (int)(v * 8f)) % 2 == 0 ? c : Color.FromHex(0x111111)) : field;
+                return strip;
             case 1:
-                // An off-centre cross with a border.
-                var cross = MathF.Max(Coverage(0.09f - MathF.Abs(u - 0.36f), 0.005f), Coverage(0.13f - MathF.Abs(v - 0.5f), 0.005f));
-                var inner = MathF.Max(Coverage(0.045f - MathF.Abs(u - 0.36f), 0.005f), Coverage(0.065f - MathF.Abs(v - 0.5f), 0.005f));
-                return Color.Lerp(Color.Lerp(a, b, cross), c, inner);
+                // A ring over two diagonal bands.
+                var bands = (u * aspect) - v > (0.5f * aspect) - 0.5f ? a : b;
+                var ringDistance = new Vector2((u - 0.5f) * aspect, v - 0.5f).Length();
+                return Color.Lerp(bands, c, Coverage(0.05f - MathF.Abs(ringDistance - 0.26f), 0.01f));
             case 2:
                 // A chevron from the hoist.
                 var chevron = Coverage((0.5f - MathF.Abs(v - 0.5f)) * 0.9f - u, 0.005f);
@@ -166,11 +166,10 @@ public static class ProfilePictures
                 var sash = Coverage(0.08f - MathF.Abs(u - v), 0.005f);
                 return Color.Lerp(diagonal, c, sash);
             case 4:
-                // A rising sun in the lower corner.
-                var centre = new Vector2(0.15f * aspect, 1f);
-                var q = new Vector2(u * aspect, v) - centre;
-                var ray = MathF.Abs(MathF.Sin(MathF.Atan2(q.Y, q.X) * 8f)) > 0.55f ? b : a;
-                return Color.Lerp(ray, c, Coverage(0.3f - q.Length(), 0.01f));
+                // Three speed stripes raking back across the field.
+                var rake = (u * aspect) + (v * 0.8f);
+                var speed = Coverage(0.06f - MathF.Abs(((rake * 3f) % 1f) - 0.5f) + 0.2f, 0.01f) * Coverage(rake - 0.6f, 0.01f) * Coverage((0.85f * aspect) - rake + 0.4f, 0.01f);
+                return Color.Lerp(a, u > 0.5f ? c : b, speed);
             default:
                 // A field of checks under a star.
                 var checks = ((int)(u * 8f) + (int)(v * 6f)) % 2 == 0 ? a : b;
