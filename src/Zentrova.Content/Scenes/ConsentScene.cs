@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrova.Game.Ads;
+using Zentrova.Game.Boot;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.UI;
@@ -16,13 +17,9 @@ public static class ConsentScene
         var canvas = BootKit.Backdrop(scene, "GDPR");
         var step = canvas.AddComponent<ConsentStep>();
         step.NextSceneName = SceneNames.Loading;
-        var progress = BootKit.ProgressBar(canvas, "Checking");
-        var caption = progress.Caption.GetComponent<UiText>()!;
-        caption.Text = "CHECKING PRIVACY CHOICES";
-        caption.Size = new Vector2(520f, 36f);
-        progress.Percentage.Text = string.Empty;
-        progress.Bar.Object.Parent!.FindChild("Track")!.SetActive(false);
-        progress.Bar.Object.SetActive(false);
-        progress.Root.SetActive(true);
+        var caption = HudKit.Text(canvas, "Caption", "CHECKING PRIVACY CHOICES", 26f, HudKit.Muted, TextAlign.Left);
+        caption.Place(HudKit.Centre, new Vector2(30f, 200f), new Vector2(420f, 40f));
+        var spin = HudKit.Picture(canvas, "Spinner", HudSprites.Spinner, HudKit.Centre, new Vector2(-210f, 200f), new Vector2(44f, 44f), HudKit.Cyan);
+        spin.Object.AddComponent(new Spinner { DegreesPerSecond = -240f });
     }
 }
