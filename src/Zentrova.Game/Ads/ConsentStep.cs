@@ -96,7 +96,11 @@ public sealed class ConsentStep : Component
         if (IsConsentRequired)
         {
             form.Show(OnShowForm);
+            return;
         }
+
+        // A form loaded when none is needed is not shown; the player must not be left waiting in this scene.
+        LoadNextScene(ShortDelaySeconds);
     }
 
     /// <summary>The form was dismissed: a completed form is remembered and saved at once.</summary>

@@ -88,6 +88,23 @@ public sealed class ConsentStepTests
     }
 
     [Fact]
+    public void AFormLoadedWhenNoneIsNeededIsNotShownAndTheStepStillLeads()
+    {
+        var boot = new BootHost();
+        boot.Host.World.Services.Set<IConsentService>(new SilentService());
+        boot.Load(SceneNames.Consent);
+        boot.Host.StepSeconds(1f);
+        var step = boot.Find<ConsentStep>();
+        Assert.Null(step.LeaveDelay);
+
+        // A form that turns up without consent being required.
+        step.OnLoadConsentForm(new StubForm(), null);
+        Assert.Equal(ConsentStep.ShortDelaySeconds, step.LeaveDelay);
+        Assert.True(boot.Host.StepUntil(() => boot.Scene == SceneNames.Loading, 0.3f));
+        Assert.Equal(0, boot.Host.Store.GetInt(PrefKeys.ConsentGiven));
+    }
+
+    [Fact]
     public void TheRequestAsksAsAnAdultWithTheDevelopersTestDeviceInTheRegulatedArea()
     {
         var request = ConsentStep.Request;
@@ -113,4 +130,24 @@ public sealed class ConsentStepTests
 
     private static BootHost Consent(ConsentRegion region, ConsentFailure failure, bool offline) =>
         new(new ServiceSettings { Offline = offline, Consent = new ConsentSettings { Region = region, Failure = failure, DelayMilliseconds = 50 } });
+
+    private sealed class SilentService : IConsentService
+    {
+        public ConsentStatus Status => ConsentStatus.Unknown;
+
+        public bool IsConsentFormAvailable => false;
+
+        public void RequestConsentInfoUpdate(ConsentRequest request, Action<ConsentError?> onUpdated)
+        {
+        }
+
+        public void LoadConsentForm(Action<IConsentForm?, ConsentError?> onLoaded)
+        {
+        }
+    }
+
+    private sealed class StubForm : IConsentForm
+    {
+        public void Show(Action<ConsentError?> onDismissed) => throw new InvalidOperationException("a form that is not needed must not be shown");
+    }
 }
