@@ -1,6 +1,7 @@
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Input;
 
 namespace Zentrova.Game.Tests.Boot;
 
@@ -25,6 +26,18 @@ public sealed class SplashTests
         Assert.True(boot.Host.Find("Splash/Loading").ActiveInHierarchy);
         Assert.True(boot.Host.StepUntil(() => boot.Scene == SceneNames.Consent, 0.2f));
         Assert.Equal(SceneNames.AfterSplashIndex, boot.Host.World.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void TheNoticeTakesEnterOrTheGamepadWithoutAPointer()
+    {
+        foreach (var press in new Action<Testing.HeadlessHost>[] { h => h.Tap(Key.Enter), h => h.Tap(GamepadButton.South) })
+        {
+            var boot = new BootHost().Load(SceneNames.Splash);
+            boot.Host.Step();
+            press(boot.Host);
+            Assert.NotNull(boot.Find<SplashScreen>().Load);
+        }
     }
 
     [Fact]
