@@ -6,6 +6,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Storage;
 using Zentrova.Services;
+using Zentrova.Services.Settings;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Desktop;
@@ -52,8 +53,21 @@ public static class DesktopApp
                 Scenes = catalogue,
                 RandomSeed = Environment.TickCount,
             });
-            GameServices.Install(world, ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock));
-            quickRace.Apply(preferences);
+            var settings = ServiceSettingsFile.Load(dataFolder);
+            if (options.Offline)
+            {
+                settings = settings with { Offline = true };
+            }
+
+            GameServices.Install(
+                world,
+                ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock, settings),
+                new BootOptions { NoWaits = options.FastBoot, DataFolder = dataFolder });
+            if (options.Race != null)
+            {
+                quickRace.Apply(preferences);
+            }
+
             CarController.AutodrivePlayerCars = options.Autodrive;
             world.Scenes.LoadNow(first);
             try

@@ -26,6 +26,12 @@ public sealed record DesktopOptions
     /// <summary>The computer drives the player's car.</summary>
     public bool Autodrive { get; init; }
 
+    /// <summary>Every simulated outside service fails as it would without a network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Go through the boot chain without its timed waits.</summary>
+    public bool FastBoot { get; init; }
+
     /// <summary>Run the platform demo scene.</summary>
     public bool Demo { get; init; }
 }

@@ -20,7 +20,7 @@ namespace Zentrova.Content.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
     public const string RaceControllerName = "Race Controller";
 
     /// <summary>A Time race's clock starts at the course's length over this speed (m/s), in whole five seconds.</summary>

@@ -25,6 +25,40 @@ public sealed class DesktopProcessTests(WindowFixture window)
         Assert.Contains("screenshot saved", log.Result, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void ALaterLaunchPassesTheStartUpScreensToTheMenuAndABrokenSettingsFileIsOnlyLogged()
+    {
+        var folder = Path.Combine(window.DataFolder, "later-launch");
+        var store = Runtime.Storage.SqlitePreferenceStore.Open(folder);
+        store.SetInt("FirstPlay", 1);
+        store.SetInt("privacyPanel", 1);
+        store.SetInt("ConsentGiven", 1);
+        (store as IDisposable)?.Dispose();
+        File.WriteAllText(Path.Combine(folder, "services.json"), """{ "consent": { "region": "regulated", "delayMs": "soon" } }""");
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "zentrova.dll"), "--data-dir", folder, "--fast-boot", "--quit-after", "5" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var run = Process.Start(start)!;
+        var log = run.StandardError.ReadToEndAsync();
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)), "the run did not end by itself");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {log.Result}");
+        string[] order = ["scene 'Splash' loaded", "scene 'GDPR Scene' loaded", "scene 'Loadding' loaded", "scene 'Menu' loaded"];
+        var at = -1;
+        foreach (var line in order)
+        {
+            var next = log.Result.IndexOf(line, StringComparison.Ordinal);
+            Assert.True(next > at, $"'{line}' missing or out of order: {log.Result}");
+            at = next;
+        }
+
+        Assert.Contains("consent.delayMs wants a whole number", log.Result, StringComparison.Ordinal);
+        Assert.DoesNotContain("consent: the player", log.Result, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void WithoutADisplayTheGameSaysSoAndStops()
     {
