@@ -1,7 +1,8 @@
 namespace Zentrova.Runtime.Diagnostics;
 
 /// <summary>
-/// The game's log: plain lines to standard error ("[error] ..." for the error level). Tests capture lines with
+/// The game's log: plain lines to standard error ("[error] ..." for the error level). Every line is escaped and cut
+/// by <see cref="LogText"/> on its way out, so outside text inside it stays on its one line. Tests capture lines with
 /// <see cref="Capture"/>, which is scoped to the calling test's async flow so parallel tests do not mix.
 /// </summary>
 public static class Log
@@ -20,6 +21,7 @@ public static class Log
 
     public static void Write(LogLevel level, string line)
     {
+        line = LogText.Escape(line ?? string.Empty, LogText.LineLimit, escapeBackslash: false);
         var sink = Captured.Value;
         if (sink != null)
         {
