@@ -14,6 +14,9 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
     public const string Usage = "--race wants MODE:LEVEL[:TYPE[:CAR]], for example 2:13:CheckPoint:4 " +
         "(MODE 0 to 2, LEVEL 0 to 19, TYPE Race, Time, CheckPoint, ChampionLeague or 0 to 3, CAR 0 or more)";
 
+    /// <summary>The race of a run without --race: course 0 of the Race mode in the saved car.</summary>
+    public static readonly QuickRace Default = new(0, 0, RaceType.Race, null);
+
     /// <summary>The number of opponents a mode button sets.</summary>
     public const int Opponents = 4;
 
