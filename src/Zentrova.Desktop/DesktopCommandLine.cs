@@ -34,13 +34,13 @@ public static class DesktopCommandLine
         ArgumentNullException.ThrowIfNull(args);
         try
         {
-            if (EmptyAssignment(args) is { } assignment)
+            var root = Build(output);
+            if (MissingValue(args, root) is { } missing)
             {
-                Log.Error(assignment);
+                Log.Error(missing);
                 return BadInput;
             }
 
-            var root = Build(output);
             var parse = root.Parse(args);
             if (parse.Errors.Count > 0)
             {
@@ -60,13 +60,14 @@ public static class DesktopCommandLine
     public static bool TryRead(string[] args, out DesktopOptions options, out string error)
     {
         options = new DesktopOptions();
-        error = EmptyAssignment(args) ?? string.Empty;
+        var root = Build(TextWriter.Null);
+        error = MissingValue(args, root) ?? string.Empty;
         if (error.Length > 0)
         {
             return false;
         }
 
-        var parse = Build(TextWriter.Null).Parse(args);
+        var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {
             error = parse.Errors[0].Message;
@@ -175,23 +176,42 @@ public static class DesktopCommandLine
         return true;
     }
 
-    // "--race=" gives the option an empty value, and the parser then takes the next word for it instead.
-    private static string? EmptyAssignment(string[] args)
+    // "--race=" gives the option an empty value, and the parser then takes the next word for it instead; and
+    // "--data-dir --autodrive" would take the next option's name for the folder. Both are a value left out.
+    private static string? MissingValue(string[] args, Command command)
     {
-        foreach (var arg in args)
+        for (var i = 0; i < args.Length; i++)
         {
+            var arg = args[i];
             if (arg == "--")
             {
                 break;
             }
 
-            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.EndsWith('=') && arg.IndexOf('=', StringComparison.Ordinal) == arg.Length - 1)
+            if (command.Subcommands.FirstOrDefault(c => c.Name == arg) is { } subcommand)
             {
-                var name = arg[..^1];
-                return $"{LogText.Value(name)}= has no value: write {LogText.Value(name)}=VALUE or {LogText.Value(name)} VALUE";
+                command = subcommand;
+                continue;
+            }
+
+            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=', StringComparison.Ordinal) == arg.Length - 1)
+            {
+                var name = LogText.Value(arg[..^1]);
+                return $"{name}= has no value: write {name}=VALUE or {name} VALUE";
+            }
+
+            if (TakesValue(command, arg) && i + 1 < args.Length && IsOptionName(command, args[i + 1]))
+            {
+                return $"{LogText.Value(arg)} has no value: the word after it, {LogText.Value(args[i + 1])}, is an option";
             }
         }
 
         return null;
     }
+
+    private static bool TakesValue(Command command, string name) =>
+        command.Options.Any(o => o.ValueType != typeof(bool) && (o.Name == name || o.Aliases.Contains(name)));
+
+    private static bool IsOptionName(Command command, string word) =>
+        word.StartsWith('-') && (command.Options.Any(o => o.Name == word || o.Aliases.Contains(word)) || word is "--help" or "-h" or "-?");
 }

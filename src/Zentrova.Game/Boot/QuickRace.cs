@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Game.State;
+using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Game.Boot;
@@ -29,7 +30,7 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
         var parts = (text ?? string.Empty).Split(':');
         if (parts.Length is < 2 or > 4)
         {
-            error = Usage;
+            error = Usage + ", not '" + LogText.Value(text) + "'";
             return false;
         }
 
