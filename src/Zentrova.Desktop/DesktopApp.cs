@@ -1,3 +1,4 @@
+using Zentrova.Content.Cars;
 using Zentrova.Game.Boot;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
@@ -70,7 +71,7 @@ public static class DesktopApp
             RandomSeed = Environment.TickCount,
         });
         GameServices.Install(world, ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock));
-        (options.QuickRace ?? QuickRace.Default).Apply(preferences);
+        (options.QuickRace ?? QuickRace.Default).Apply(preferences, CarCatalogue.PlayerCarCount);
         CarController.AutodrivePlayerCars = options.Autodrive;
         world.Scenes.LoadNow(first);
         try

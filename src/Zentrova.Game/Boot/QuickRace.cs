@@ -69,15 +69,18 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
         return true;
     }
 
-    /// <summary>Sets the race selections; without a car of its own the race takes the car saved as chosen.</summary>
-    public void Apply(PreferenceStore store)
+    /// <summary>
+    /// Sets the race selections; without a car of its own the race takes the car saved as chosen, or car 0 (with a
+    /// warning) when the saved one is not among the <paramref name="carCount"/> cars of the garage.
+    /// </summary>
+    public void Apply(PreferenceStore store, int carCount = int.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(store);
         GameConstants.CurrentMode = Mode;
         GameConstants.RaceType = Type;
         GameConstants.OpponentCount = Opponents;
         GameConstants.CurrentLevel = Level;
-        GameConstants.CurrentCar = Car ?? store.GetInt(PrefKeys.SelectedCar);
+        GameConstants.CurrentCar = Car ?? SavedValues.Index(store, PrefKeys.SelectedCar, carCount);
     }
 
     private static bool TryRaceType(string text, out RaceType type)
