@@ -71,6 +71,29 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void ASecondCopyOnTheSameDataFolderSaysSoInOneLineAndLeavesTheSaveAlone()
+    {
+        var data = Path.Combine(root, "data");
+        using (var store = (Zentrova.Runtime.Storage.SqlitePreferenceStore)Zentrova.Runtime.Storage.SqlitePreferenceStore.Open(data))
+        {
+            store.SetInt("Cash", 800);
+        }
+
+        using var running = Zentrova.Runtime.Storage.DataFolderLock.TryTake(data);
+        Assert.NotNull(running);
+        var before = Snapshot();
+        var saved = File.ReadAllBytes(Path.Combine(data, "prefs.db"));
+
+        var (code, _, errors) = RunGame(["--data-dir", data]);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("another copy of the game is running on the data folder", line, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot());
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "prefs.db")));
+    }
+
+    [Fact]
     public void GoodValuesAreReadAsGiven()
     {
         var folder = Path.Combine(root, "data");
