@@ -1,7 +1,5 @@
 using System.CommandLine;
 using Zentrova.Content.Cars;
-using Zentrova.Game.Boot;
-using Zentrova.Platform.Window;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Desktop;
@@ -16,25 +14,13 @@ public static class DesktopCommandLine
     /// <summary>The exit code of a command line that cannot be run.</summary>
     public const int BadInput = 2;
 
-    private static readonly Option<string> Size = new("--size") { Description = "window size as WxH", HelpName = "WxH" };
-    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "start in full screen (F11 switches)" };
-    private static readonly Option<string> Screenshot = new("--screenshot") { Description = "save a PNG of the screen to FILE", HelpName = "FILE" };
-    private static readonly Option<string> After = new("--after") { Description = "seconds to run before --screenshot (default 1)", HelpName = "SECONDS" };
-    private static readonly Option<string> QuitAfter = new("--quit-after") { Description = "end the run after SECONDS", HelpName = "SECONDS" };
-    private static readonly Option<string> DataDir = new("--data-dir") { Description = "the data folder (saves, screenshots, service logs)", HelpName = "DIR" };
-    private static readonly Option<string> Tour = new("--tour") { Description = "save a screenshot of every course into DIR, then quit", HelpName = "DIR" };
-    private static readonly Option<string> Race = new("--race") { Description = "start a race straight away: MODE:LEVEL[:TYPE[:CAR]], e.g. 2:13:CheckPoint:4", HelpName = "MODE:LEVEL[:TYPE[:CAR]]" };
-    private static readonly Option<bool> Autodrive = new("--autodrive") { Description = "the computer drives the player's car" };
-    private static readonly Option<bool> Demo = new("--demo") { Description = "run the platform demo scene" };
-    private static readonly Option<string> PrefsDataDir = new("--data-dir") { Description = "the data folder to read", HelpName = "DIR" };
-
     /// <summary>Runs the command line; the exit code of the run.</summary>
     public static int Run(string[] args, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(args);
         try
         {
-            var root = Build(output);
+            var (root, _) = Build(output);
             if (MissingValue(args, root) is { } missing)
             {
                 Log.Error(missing);
@@ -60,7 +46,7 @@ public static class DesktopCommandLine
     public static bool TryRead(string[] args, out DesktopOptions options, out string error)
     {
         options = new DesktopOptions();
-        var root = Build(TextWriter.Null);
+        var (root, game) = Build(TextWriter.Null);
         error = MissingValue(args, root) ?? string.Empty;
         if (error.Length > 0)
         {
@@ -74,15 +60,16 @@ public static class DesktopCommandLine
             return false;
         }
 
-        return TryRead(parse, out options, out error);
+        return TryRead(parse, game, out options, out error);
     }
 
-    private static RootCommand Build(TextWriter output)
+    private static (RootCommand Root, GameOptions Options) Build(TextWriter output)
     {
-        var root = new RootCommand("Zentrova, a street-racing game") { Size, Fullscreen, Screenshot, After, QuitAfter, DataDir, Race, Autodrive, Tour, Demo };
+        var o = new GameOptions();
+        var root = new RootCommand("Zentrova, a street-racing game") { o.Size, o.Fullscreen, o.Screenshot, o.After, o.QuitAfter, o.DataDir, o.Race, o.Autodrive, o.Tour, o.Demo };
         root.SetAction(parse =>
         {
-            if (!TryRead(parse, out var options, out var error))
+            if (!TryRead(parse, o, out var options, out var error))
             {
                 Log.Error(error);
                 return BadInput;
@@ -91,10 +78,10 @@ public static class DesktopCommandLine
             return DesktopApp.Run(options);
         });
 
-        var prefs = new Command("prefs", "print the saved progress and settings, one key<TAB>value line per key") { PrefsDataDir };
+        var prefs = new Command("prefs", "print the saved progress and settings, one key<TAB>value line per key") { o.PrefsDataDir };
         prefs.SetAction(parse =>
         {
-            if (OptionChecks.Folder("--data-dir", parse.GetValue(PrefsDataDir), out var folder) is { } error)
+            if (OptionChecks.Folder("--data-dir", parse.GetValue(o.PrefsDataDir), out var folder) is { } error)
             {
                 Log.Error(error);
                 return BadInput;
@@ -103,76 +90,44 @@ public static class DesktopCommandLine
             return PrefsCommand.Run(folder, output, Console.Error);
         });
         root.Subcommands.Add(prefs);
-        return root;
+        return (root, o);
     }
 
-    private static bool TryRead(ParseResult parse, out DesktopOptions options, out string error)
+    private static bool TryRead(ParseResult parse, GameOptions o, out DesktopOptions options, out string error)
     {
+        // Every value is checked, in the order of the help text; the first problem is the one reported.
+        string?[] problems =
+        [
+            OptionChecks.Size("--size", parse.GetValue(o.Size), out var size),
+            OptionChecks.OutputFile("--screenshot", parse.GetValue(o.Screenshot), out var screenshot),
+            OptionChecks.Seconds("--after", parse.GetValue(o.After), out var after),
+            OptionChecks.Seconds("--quit-after", parse.GetValue(o.QuitAfter), out var quitAfter),
+            OptionChecks.Folder("--data-dir", parse.GetValue(o.DataDir), out var dataDir),
+            OptionChecks.Race("--race", parse.GetValue(o.Race), CarCatalogue.PlayerCarCount, out var quickRace),
+            OptionChecks.Folder("--tour", parse.GetValue(o.Tour), out var tour),
+        ];
         options = new DesktopOptions();
-        var size = parse.GetValue(Size);
-        var width = options.Width;
-        var height = options.Height;
-        if (size != null && !WindowOptions.TryParseSize(size, out width, out height))
+        error = Array.Find(problems, p => p != null) ?? string.Empty;
+        if (error.Length > 0)
         {
-            error = $"--size wants WxH, for example 1600x900, not '{LogText.Value(size)}'";
-            return false;
-        }
-
-        var race = parse.GetValue(Race);
-        QuickRace? quickRace = null;
-        string? raceError = null;
-        if (OptionChecks.Seconds("--after", parse.GetValue(After), out var after) is { } afterError)
-        {
-            error = afterError;
-            return false;
-        }
-
-        if (OptionChecks.Seconds("--quit-after", parse.GetValue(QuitAfter), out var quitAfter) is { } quitError)
-        {
-            error = quitError;
-            return false;
-        }
-
-        if (OptionChecks.OutputFile("--screenshot", parse.GetValue(Screenshot), out var screenshot) is { } shotError)
-        {
-            error = shotError;
-            return false;
-        }
-
-        if (OptionChecks.Folder("--data-dir", parse.GetValue(DataDir), out var dataDir) is { } dataError)
-        {
-            error = dataError;
-            return false;
-        }
-
-        if (OptionChecks.Folder("--tour", parse.GetValue(Tour), out var tour) is { } tourError)
-        {
-            error = tourError;
-            return false;
-        }
-
-        if (race != null && !QuickRace.TryParse(race, out quickRace, out raceError, CarCatalogue.PlayerCarCount))
-        {
-            error = raceError;
             return false;
         }
 
         options = new DesktopOptions
         {
-            Width = width,
-            Height = height,
-            Fullscreen = parse.GetValue(Fullscreen),
+            Width = size?.Width ?? options.Width,
+            Height = size?.Height ?? options.Height,
+            Fullscreen = parse.GetValue(o.Fullscreen),
             ScreenshotPath = screenshot,
-            ScreenshotAfter = parse.GetValue(After) == null ? options.ScreenshotAfter : after,
-            QuitAfter = parse.GetValue(QuitAfter) == null ? null : quitAfter,
+            ScreenshotAfter = after ?? options.ScreenshotAfter,
+            QuitAfter = quitAfter,
             DataDir = dataDir,
-            Demo = parse.GetValue(Demo),
+            Demo = parse.GetValue(o.Demo),
             TourFolder = tour,
-            Race = race,
+            Race = parse.GetValue(o.Race),
             QuickRace = quickRace,
-            Autodrive = parse.GetValue(Autodrive),
+            Autodrive = parse.GetValue(o.Autodrive),
         };
-        error = string.Empty;
         return true;
     }
 

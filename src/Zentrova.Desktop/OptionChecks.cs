@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Zentrova.Game.Boot;
+using Zentrova.Platform.Window;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Desktop;
@@ -18,22 +20,58 @@ public static class OptionChecks
     private const int MaxPathBytes = 4095;
     private const int MaxNameBytes = 255;
 
-    /// <summary>Seconds as a plain decimal number from 0 to <see cref="MaxSeconds"/>; NaN, infinities and overflow are refused.</summary>
-    public static string? Seconds(string option, string? text, out float seconds)
+    /// <summary>A window size "WxH" (see <see cref="WindowOptions.TryParseSize"/>).</summary>
+    public static string? Size(string option, string? text, out (int Width, int Height)? size)
     {
-        seconds = 0f;
+        size = null;
         if (text == null)
         {
             return null;
         }
 
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !float.IsFinite(seconds)
-            || seconds is < 0f or > MaxSeconds)
+        if (!WindowOptions.TryParseSize(text, out var width, out var height))
         {
-            seconds = 0f;
+            return $"{option} wants WxH, for example 1600x900, not '{LogText.Value(text)}'";
+        }
+
+        size = (width, height);
+        return null;
+    }
+
+    /// <summary>A quick race "MODE:LEVEL[:TYPE[:CAR]]" with a car of the garage's <paramref name="carCount"/>.</summary>
+    public static string? Race(string option, string? text, int carCount, out QuickRace? race)
+    {
+        race = null;
+        if (text == null)
+        {
+            return null;
+        }
+
+        if (!QuickRace.TryParse(text, out var parsed, out var error, carCount))
+        {
+            return error.StartsWith(option, StringComparison.Ordinal) ? error : option + ": " + error;
+        }
+
+        race = parsed;
+        return null;
+    }
+
+    /// <summary>Seconds as a plain decimal number from 0 to <see cref="MaxSeconds"/>; NaN, infinities and overflow are refused.</summary>
+    public static string? Seconds(string option, string? text, out float? seconds)
+    {
+        seconds = null;
+        if (text == null)
+        {
+            return null;
+        }
+
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value)
+            || value is < 0f or > MaxSeconds)
+        {
             return $"{option} wants a number of seconds from 0 to {MaxSeconds.ToString("0", CultureInfo.InvariantCulture)}, not '{LogText.Value(text)}'";
         }
 
+        seconds = value;
         return null;
     }
 

@@ -95,7 +95,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         if (!File.Exists(path))
         {
             // Nothing saved yet to lose: the session starts empty and the file is made when writing works.
-            return Waiting(new MemoryPreferenceStore(), path, lockTimeout, failure);
+            return Waiting(new MemoryPreferenceStore(), path, lockTimeout, failure, "nothing is saved yet");
         }
 
         var skipped = new List<string>();
@@ -115,7 +115,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
 
         LogAll(skipped);
-        return Waiting(values, path, lockTimeout, failure);
+        return Waiting(values, path, lockTimeout, failure, "playing on the saved values");
     }
 
     public override int GetInt(string key, int defaultValue = 0) => mirror.GetInt(key, defaultValue);
@@ -235,14 +235,14 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
         catch (Exception e)
         {
-            return Waiting(new MemoryPreferenceStore(), path, lockTimeout, e);
+            return Waiting(new MemoryPreferenceStore(), path, lockTimeout, e, "starting afresh");
         }
     }
 
-    private static SqlitePreferenceStore Waiting(MemoryPreferenceStore values, string path, TimeSpan lockTimeout, Exception failure)
+    private static SqlitePreferenceStore Waiting(MemoryPreferenceStore values, string path, TimeSpan lockTimeout, Exception failure, string state)
     {
-        Log.Error("prefs.db: cannot save to '" + path + "' (" + OneLine(failure.Message) + "); playing on the saved values, "
-            + "and this session's changes are saved when writing works again");
+        Log.Error("prefs.db: cannot save to '" + path + "' (" + OneLine(failure.Message) + "); " + state
+            + ", and this session's changes are saved when writing works again");
         return new SqlitePreferenceStore(null, values, path, lockTimeout);
     }
 
