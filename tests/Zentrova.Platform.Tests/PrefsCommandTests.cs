@@ -151,6 +151,34 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.True(game.IsWritable);
     }
 
+    [Fact]
+    public void TheJournalsOfAGameThatStoppedMidRunAreReadAndLeftAsTheyAre()
+    {
+        // The files as a killed game leaves them: the database, its journal and the journal's index.
+        var running = Path.Combine(folder, "running");
+        using (var game = Assert.IsType<SqlitePreferenceStore>(SqlitePreferenceStore.Open(running)))
+        {
+            game.SetInt("Cash", 800);
+            game.SetInt("Car2", 1);
+            Directory.CreateDirectory(folder + "-left");
+            foreach (var file in Directory.GetFiles(running, "prefs.db*"))
+            {
+                File.Copy(file, Path.Combine(folder + "-left", Path.GetFileName(file)));
+            }
+        }
+
+        Directory.Delete(folder, recursive: true);
+        Directory.Move(folder + "-left", folder);
+        Assert.True(File.Exists(DbPath + "-wal") && File.Exists(DbPath + "-shm"));
+        var before = Snapshot();
+
+        var (code, output, errors) = Run();
+
+        Assert.True(code == 0, errors);
+        Assert.Equal("Car2\t1\nCash\t800\n", output);
+        Assert.Equal(before, Snapshot());
+    }
+
     private static void CreateDatabase(string path, string sql)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());

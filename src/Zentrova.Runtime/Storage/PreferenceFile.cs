@@ -76,7 +76,10 @@ internal static class PreferenceFile
     {
         try
         {
-            return ReadWith(path, mayCreateJournal || JournalReadable(path) ? null : "immutable=1", lockTimeout, skipped);
+            // A reader that may not write takes the journal's index read-only (the library then keeps its own
+            // copy of a stale index in memory), or, without a journal, reads the file as it lies.
+            var query = mayCreateJournal ? null : JournalReadable(path) ? "readonly_shm=1" : "immutable=1";
+            return ReadWith(path, query, lockTimeout, skipped);
         }
         catch (SqliteException e) when (mayCreateJournal && !IsDamage(e, path) && e.SqliteErrorCode is not (raw.SQLITE_BUSY or raw.SQLITE_LOCKED))
         {
