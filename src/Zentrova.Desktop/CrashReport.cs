@@ -11,25 +11,34 @@ public static class CrashReport
 {
     public const string FileName = "crash.log";
 
+    /// <summary>Sends the stack traces of the faults the game survives to crash.log in <paramref name="dataFolder"/>.</summary>
+    public static void KeepDetailsIn(string dataFolder) => Log.FaultDetails = details => Append(dataFolder, details);
+
     /// <summary>Logs the fault and returns exit code 1.</summary>
     public static int Write(string? dataFolder, Exception fault)
     {
         ArgumentNullException.ThrowIfNull(fault);
         var line = $"the game stopped: {fault.GetType().Name}: {fault.Message}";
         var details = dataFolder != null && Directory.Exists(dataFolder) ? Path.Combine(dataFolder, FileName) : null;
-        if (details != null)
+        if (details != null && !Append(dataFolder!, fault.ToString()))
         {
-            try
-            {
-                File.AppendAllText(details, DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture) + " " + fault + Environment.NewLine);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                details = null;
-            }
+            details = null;
         }
 
         Log.Error(details == null ? line : $"{line} (details in {details})");
         return 1;
+    }
+
+    private static bool Append(string dataFolder, string details)
+    {
+        try
+        {
+            File.AppendAllText(Path.Combine(dataFolder, FileName), DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture) + " " + details + Environment.NewLine);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -38,6 +38,7 @@ public static class DesktopApp
             return 1;
         }
 
+        CrashReport.KeepDetailsIn(dataFolder);
         try
         {
             return Play(options, dataFolder);

@@ -37,6 +37,25 @@ public sealed class LogTextTests
     }
 
     [Fact]
+    public void AFaultIsOneLineAndItsStackTraceGoesWhereTheGameKeepsDetails()
+    {
+        var kept = new List<string>();
+        using var log = Log.Capture();
+        Log.FaultDetails = kept.Add;
+        try
+        {
+            Log.Fault("routine failed", Thrown());
+        }
+        finally
+        {
+            Log.FaultDetails = null;
+        }
+
+        Assert.Equal("routine failed: InvalidOperationException: no car", Assert.Single(log.Lines).Line);
+        Assert.Contains(nameof(Thrown), Assert.Single(kept), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheDumpEscapesKeysAndValuesAndCutsLongOnes()
     {
         var store = new MemoryPreferenceStore();
@@ -47,5 +66,17 @@ public sealed class LogTextTests
             "long\t" + new string('v', PreferenceDump.ValueLimit) + "...[cut, 1 more characters]\n" +
             "name\\x1B]0;owned\\x07\t\\u{202E}evil\n",
             PreferenceDump.Format(store));
+    }
+
+    private static InvalidOperationException Thrown()
+    {
+        try
+        {
+            throw new InvalidOperationException("no car");
+        }
+        catch (InvalidOperationException e)
+        {
+            return e;
+        }
     }
 }
