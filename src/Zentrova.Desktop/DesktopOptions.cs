@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>The quick race to start, MODE:LEVEL[:TYPE[:CAR]]; null for the default first race.</summary>
     public string? Race { get; init; }
 
+    /// <summary>The quick race read from <see cref="Race"/>; null for the default first race.</summary>
+    public Zentrova.Game.Boot.QuickRace? QuickRace { get; init; }
+
     /// <summary>The computer drives the player's car.</summary>
     public bool Autodrive { get; init; }
 

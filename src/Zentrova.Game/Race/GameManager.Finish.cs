@@ -35,7 +35,7 @@ public sealed partial class GameManager
         DisplayTime(RaceTime, TimeTakenText);
         SetScore();
         var store = World.Preferences;
-        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + Score);
+        SavedValues.AddCash(store, Score);
         SoundManager.Of(World)?.PlayAudioClip(Effects.LevelComplete);
         if (ScoreText != null)
         {
@@ -52,7 +52,7 @@ public sealed partial class GameManager
         var counter = PrefKeys.UnlockCounterKey(GameConstants.CurrentMode);
         if (counter != null)
         {
-            store.SetInt(counter, store.GetInt(counter) + 1);
+            SavedValues.AddToCounter(store, counter, 1);
         }
 
         RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.CurrentMode) + "complete_level_" + ResultDigits(GameConstants.CurrentLevel));

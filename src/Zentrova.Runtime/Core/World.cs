@@ -780,7 +780,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Fault($"{c}", e);
         }
     }
 
@@ -792,7 +792,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Fault($"{c}", e);
         }
     }
 

@@ -132,7 +132,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"scene '{op.SceneName}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Fault($"scene '{op.SceneName}' failed to build", e);
         }
 
         op.Prepared = builder;

@@ -140,6 +140,23 @@ public sealed class ProgressTests
         Assert.Equal(FinishScene.RaceScene, race.World.Scenes.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, int.MaxValue, int.MaxValue)]
+    [InlineData(-5000, 400, 1200)]
+    public void CashNeitherWrapsRoundNorStaysNegativeThroughAWinAndADoubleReward(int saved, int afterWin, int afterDouble)
+    {
+        var race = new FinishScene(RaceType.Race, mode: 0, level: 1);
+        race.Cash = saved;
+        race.Cross(race.Opponent(2));
+        race.Cross(race.PlayerCar());
+        Assert.Equal(afterWin, race.Cash);
+
+        race.Host.Click(race.Panels.DoubleReward);
+
+        Assert.Equal(afterDouble, race.Cash);
+    }
+
     [Fact]
     public void ClaimingLocksBothButtonsStopsTheMusicAndPlaysTheNextLevelSound()
     {
