@@ -53,6 +53,7 @@ public static class DesktopApp
                 RandomSeed = Environment.TickCount,
             });
             GameServices.Install(world, ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock));
+            GameServices.InstallAds(world, dataFolder, options.Offline);
             quickRace.Apply(preferences);
             CarController.AutodrivePlayerCars = options.Autodrive;
             world.Scenes.LoadNow(first);

@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>The computer drives the player's car.</summary>
     public bool Autodrive { get; init; }
 
+    /// <summary>Run as with no network: nothing fills and the services fail.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Run the platform demo scene.</summary>
     public bool Demo { get; init; }
 }

@@ -12,8 +12,9 @@ var tour = new Option<string?>("--tour") { Description = "save a screenshot of e
 var race = new Option<string?>("--race") { Description = "start a race straight away: MODE:LEVEL[:TYPE[:CAR]], e.g. 2:13:CheckPoint:4", HelpName = "MODE:LEVEL[:TYPE[:CAR]]" };
 var autodrive = new Option<bool>("--autodrive") { Description = "the computer drives the player's car" };
 var demo = new Option<bool>("--demo") { Description = "run the platform demo scene" };
+var offline = new Option<bool>("--offline") { Description = "run as with no network: no ad fills, the services fail" };
 
-var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, race, autodrive, tour, demo };
+var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, race, autodrive, tour, demo, offline };
 root.SetAction(parse =>
 {
     if (!Zentrova.Platform.Window.WindowOptions.TryParseSize(parse.GetValue(size)!, out var width, out var height))
@@ -35,6 +36,7 @@ root.SetAction(parse =>
         TourFolder = parse.GetValue(tour),
         Race = parse.GetValue(race),
         Autodrive = parse.GetValue(autodrive),
+        Offline = parse.GetValue(offline),
     };
     return DesktopApp.Run(options);
 });
