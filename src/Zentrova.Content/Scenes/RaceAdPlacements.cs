@@ -40,12 +40,12 @@ public static class RaceAdPlacements
         results.LevelFail.AddComponent<BigBannerPanel>();
 
         var forced = scene.CreateRoot(ForcedAdTimerName).AddComponent<ForcedAdTimer>();
-        var (forcedOverlay, forcedText) = Countdown(hud.Canvas, ForcedAdCountdownName, "AD IN");
+        var (forcedOverlay, forcedText) = Countdown(hud.Canvas, ForcedAdCountdownName, "AD IN", 78f);
         forced.AdBreak = forcedOverlay;
         forced.TimerText = forcedText;
 
         var idle = hud.Canvas.AddComponent<IdleAdTimer>();
-        var (idleOverlay, idleText) = Countdown(hud.Canvas, IdleAdCountdownName, "STILL THERE?  AD IN");
+        var (idleOverlay, idleText) = Countdown(hud.Canvas, IdleAdCountdownName, "STILL THERE?  AD IN", 146f);
         idle.CountdownParent = idleOverlay;
         idle.CountdownText = idleText;
 
@@ -53,9 +53,9 @@ public static class RaceAdPlacements
         return rewards;
     }
 
-    private static (SceneObject Overlay, UiText Digits) Countdown(SceneObject canvas, string name, string caption)
+    private static (SceneObject Overlay, UiText Digits) Countdown(SceneObject canvas, string name, string caption, float top)
     {
-        var pill = HudKit.Box(canvas, name, HudKit.Top, new Vector2(0f, 78f), new Vector2(420f, 60f), HudKit.Panel, 30f);
+        var pill = HudKit.Box(canvas, name, HudKit.Top, new Vector2(0f, top), new Vector2(420f, 60f), HudKit.Panel, 30f);
         var label = HudKit.Text(pill.Object, "Caption", caption, 24f, Color.White, TextAlign.Right);
         label.Place(HudKit.Left, new Vector2(16f, 0f), new Vector2(320f, 50f));
         var digits = HudKit.Text(pill.Object, "Seconds", "3", 40f, HudKit.Gold, TextAlign.Center);

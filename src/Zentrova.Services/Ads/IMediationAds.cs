@@ -11,6 +11,9 @@ public interface IMediationAds
 
     bool IsInitialized { get; }
 
+    /// <summary>A full-screen ad of either SDK covers the game; the game's own keys and buttons do nothing meanwhile.</summary>
+    bool IsShowingFullScreen { get; }
+
     FullScreenAdEvents Interstitial { get; }
 
     FullScreenAdEvents Rewarded { get; }

@@ -42,7 +42,8 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
 
     public event Action<AppState>? AppStateChanged;
 
-    public AdNetworkSettings Settings { get; }
+    /// <summary>The switches in force; a tester may change them mid-run (going offline, say).</summary>
+    public AdNetworkSettings Settings { get; set; }
 
     public IAdScreens Screens { get; }
 
