@@ -46,7 +46,7 @@ internal sealed class AdWorld
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
         World.Services.Set(Services);
         World.Services.Set(Services.RemoteConfig);
-        World.Services.Set(MenuRewards);
+        World.Services.Set<IMenuRewards>(MenuRewards);
         var chosen = settings ?? Quick;
         Reachability = new SimulatedNetworkReachability(chosen.Offline);
         World.Services.Set<INetworkReachability>(Reachability);
