@@ -69,6 +69,8 @@ internal sealed class AdWorld
 
     public AdEventLog Log => Network.Log;
 
+    public Runtime.Input.InputState Input() => Host.Input;
+
     public AdManager Manager => AdManager.Of(World) ?? throw new InvalidOperationException("no ad manager");
 
     public RewardManager Rewards => RewardManager.Of(World) ?? throw new InvalidOperationException("no reward manager");
