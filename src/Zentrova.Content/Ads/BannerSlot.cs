@@ -66,10 +66,10 @@ internal sealed class BannerSlot : IBannerSlot
         back.BlocksPointer = false;
         if (MediumRectangle)
         {
-            var art = HudKit.Group(content, "Art", HudKit.Top, new Vector2(0f, 8f), new Vector2(284f, 150f));
+            var art = HudKit.Group(content, "Art", HudKit.Top, new Vector2(0f, 8f), new Vector2(284f, 136f));
             AdArtBuilder.Build(art.Object, art.Size, ad);
-            HudKit.Text(content, "Headline", ad.Headline, 22f, ad.Ink, TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 162f), new Vector2(284f, 30f));
-            HudKit.Text(content, "Tagline", ad.Tagline, 15f, ad.Ink.WithAlpha(0.85f), TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 192f), new Vector2(284f, 22f));
+            HudKit.Text(content, "Headline", ad.Headline, 22f, ad.Ink, TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 148f), new Vector2(284f, 30f));
+            HudKit.Text(content, "Tagline", ad.Tagline, 15f, ad.Ink.WithAlpha(0.85f), TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 178f), new Vector2(284f, 22f));
             var cta = HudKit.Box(content, "CallToAction", HudKit.Bottom, new Vector2(0f, -8f), new Vector2(170f, 28f), ad.Accent, 14f);
             HudKit.Text(cta.Object, "Text", ad.CallToAction, 15f, ad.Background, TextAlign.Center).Fill();
             AdScreens.Badge(content, new Vector2(8f, 8f), 0.6f);
