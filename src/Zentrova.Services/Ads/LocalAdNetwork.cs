@@ -90,12 +90,17 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
         now = realTime;
         frame = frameNumber;
         due.Clear();
+        var kept = 0;
         for (var i = 0; i < pending.Count; i++)
         {
             var p = pending[i];
             if (p.Due <= now + 1e-9 && p.NotBeforeFrame <= frame)
             {
                 due.Add(p);
+            }
+            else
+            {
+                pending[kept++] = p;
             }
         }
 
@@ -104,8 +109,8 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
             return;
         }
 
-        // Answers posted while these run wait for a later frame, so removing just these is safe.
-        pending.RemoveAll(p => p.Due <= now + 1e-9 && p.NotBeforeFrame <= frame);
+        // Answers posted while these run join the pending list and wait for a later frame.
+        pending.RemoveRange(kept, pending.Count - kept);
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         for (var i = 0; i < due.Count; i++)
         {
