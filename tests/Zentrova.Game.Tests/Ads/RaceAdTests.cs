@@ -135,6 +135,23 @@ public sealed class RaceAdTests
         Assert.Equal(0, Count(network, "show"));
     }
 
+    [Fact]
+    public void TheClaimRewardClaimsTheRaceResultAndGoesOn()
+    {
+        using var race = Race(out _);
+        race.StepToGo();
+        race.Gm.PlayerPlace = 1;
+        race.Gm.LevelComplete();
+        var loads = race.World.Scenes.LoadCount;
+        var claim = race.Gm.ClaimButton!;
+
+        RewardManager.Of(race.World)!.GrantReward(RewardManager.ClaimRaceResult);
+        race.Host.Step();
+
+        Assert.False(claim.Interactable);
+        Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
+    }
+
     private static RaceSceneFixture Race(out LocalAdNetwork network, IRemoteConfig? remote = null, AdNetworkSettings? settings = null)
     {
         AdManager.ResetProcessState();
