@@ -82,6 +82,7 @@ public static class DesktopApp
             world,
             ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock, settings),
             new BootOptions { NoWaits = options.FastBoot, DataFolder = dataFolder });
+        GameServices.InstallAds(world, dataFolder, settings.Offline);
 
         // A quick race sets its selections; the boot chain leaves the saved ones alone.
         options.QuickRace?.Apply(preferences, CarCatalogue.PlayerCarCount);

@@ -1,6 +1,9 @@
+using Zentrova.Content.Ads;
 using Zentrova.Game.Boot;
 using Zentrova.Runtime.Core;
 using Zentrova.Services;
+using Zentrova.Services.Ads;
+using Zentrova.Services.Network;
 
 namespace Zentrova.Desktop;
 
@@ -18,5 +21,18 @@ public static class GameServices
         world.Services.Set(services.AddressOpener);
         world.Services.Set(boot);
         services.AttachTo(world);
+    }
+
+    /// <summary>The local ad network with the "ads" section of services.json; --offline makes it fill nothing.</summary>
+    public static void InstallAds(World world, string dataFolder, bool offline)
+    {
+        var settings = AdNetworkSettings.Load(dataFolder);
+        if (offline)
+        {
+            settings = settings with { Offline = true };
+        }
+
+        world.Services.Set<INetworkReachability>(new SimulatedNetworkReachability(settings.Offline));
+        AdSetup.InstallNetwork(world, settings, dataFolder);
     }
 }

@@ -58,6 +58,7 @@ public static class GamePlayScene
         gm.StartTextsTemplate = RaceIntro.StartTexts();
 
         RaceIntro.Build(scene, hud.Countdown, hud.GamePlay);
+        RaceAdPlacements.Build(scene, gm, hud, results);
     }
 
     /// <summary>The scene's starting value of a Time race's clock, from the course the selections pick.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Diagnostics;
@@ -46,7 +47,7 @@ public sealed partial class GameManager
         LevelCompletePanel?.SetActive(true);
         UnLockNextLevel();
 
-        // The interstitial of the results belongs to the ad manager; without one the step is skipped.
+        AdManager.Of(World)?.ShowInterstitial();
 
         // Every completion counts, replays too: the counter is how far the mode's level list is open.
         var counter = PrefKeys.UnlockCounterKey(GameConstants.CurrentMode);
@@ -67,7 +68,7 @@ public sealed partial class GameManager
         RacePanel?.SetActive(false);
         LevelFailPanel?.SetActive(true);
 
-        // The interstitial of the failure belongs to the ad manager; without one the step is skipped.
+        AdManager.Of(World)?.ShowInterstitial();
         RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.CurrentMode) + "failed_level_" + ResultDigits(GameConstants.CurrentLevel));
     }
 

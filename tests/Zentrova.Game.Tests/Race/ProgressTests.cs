@@ -121,7 +121,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void TheDoubleRewardAfterSecondPlacePays800MoreAndMovesOn()
+    public void TheDoubleRewardAfterSecondPlacePays800MoreAndMovesOnButTheButtonPaysNothingWithoutAnAd()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 1);
         race.Cash = 100;
@@ -132,7 +132,12 @@ public sealed class ProgressTests
         Assert.Equal(100 + 400, race.Cash);
         Assert.True(race.Gm.DoubleRewardOffer!.ActiveSelf);
 
+        // Without an ad to watch the button pays nothing; the results' own double reward is what a watched ad pays.
         race.Host.Click(race.Panels.DoubleReward);
+        Assert.Equal(100 + 400, race.Cash);
+        Assert.True(race.Panels.DoubleOffer.ActiveSelf);
+
+        race.Gm.Reward();
 
         Assert.Equal(100 + 400 + 800, race.Cash);
         Assert.False(race.Panels.DoubleOffer.ActiveSelf);
@@ -152,8 +157,8 @@ public sealed class ProgressTests
         race.Cross(race.PlayerCar());
         Assert.Equal(afterWin, race.Cash);
 
-        race.Host.Click(race.Panels.DoubleReward);
-
+        // The double reward as the rewarded ad grants it.
+        race.Gm.DoubleReward();
         Assert.Equal(afterDouble, race.Cash);
     }
 

@@ -16,7 +16,7 @@ public sealed class RaceButtonsTests
     private const string Hud = RaceHud.CanvasName + "/" + RaceHud.GamePlayName;
 
     [Fact]
-    public void PausingStopsGameTimeShowsThePausePanelAndReportsItAndEscapeResumes()
+    public void PausingStopsGameTimeShowsThePausePanelAndReportsItAndEscapeResumesAfterTheCountdown()
     {
         using var race = new RaceSceneFixture(mode: 2, level: 13, type: RaceType.CheckPoint);
         race.StepToGo();
@@ -32,10 +32,15 @@ public sealed class RaceButtonsTests
         race.Host.Step(30);
         Assert.Equal(t, race.Gm.RaceTime);
 
+        // Resuming goes through the 3-2-1 panel: game time stays stopped for its three real seconds.
         race.Host.Tap(Key.Escape);
-        Assert.Equal(1f, race.World.Time.TimeScale);
         Assert.True(race.Gm.RacePanel.ActiveSelf);
         Assert.False(race.Gm.PausePanel.ActiveSelf);
+        Assert.True(race.Gm.CountdownPanel!.ActiveSelf);
+        Assert.Equal(0f, race.World.Time.TimeScale);
+        race.Host.AdvanceRealTime(3.1f);
+        Assert.Equal(1f, race.World.Time.TimeScale);
+        Assert.False(race.Gm.CountdownPanel.ActiveSelf);
     }
 
     [Theory]
