@@ -5,8 +5,8 @@ using Zentrova.Runtime.Scenes;
 namespace Zentrova.Desktop;
 
 /// <summary>
-/// Which scenes a run has and which one it opens with: the one place where that is decided. Until the game's own
-/// menu exists, a run opens straight on the quick race.
+/// Which scenes a run has and which one it opens with: the one place where that is decided. A run opens on the
+/// menu, or straight on the race when one is asked for with --race.
 /// </summary>
 public static class SceneChoice
 {
@@ -17,7 +17,13 @@ public static class SceneChoice
             return (CourseTour.Catalogue(), CourseTour.SceneName(0));
         }
 
-        return options.Demo ? Demo() : (GameScenes.Create(), GamePlayScene.Name);
+        if (options.Demo)
+        {
+            return Demo();
+        }
+
+        // A quick race asked for on the command line starts at once; otherwise the run opens on the menu.
+        return (GameScenes.Create(), options.Race != null ? GamePlayScene.Name : MenuScene.Name);
     }
 
     private static (SceneCatalogue Catalogue, string FirstScene) Demo() => (DemoScene.Register(new SceneCatalogue()), DemoScene.Name);
