@@ -1,9 +1,11 @@
 using Zentrova.Content.Cars;
 using Zentrova.Game.Boot;
 using Zentrova.Platform;
+using Zentrova.Platform.Desktop;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.Storage;
 using Zentrova.Services;
 using Zentrova.Vehicles;
@@ -53,6 +55,8 @@ public static class DesktopApp
                 RandomSeed = Environment.TickCount,
             });
             GameServices.Install(world, ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock));
+            world.Services.Set<ILinkOpener>(new HandlerLinkOpener());
+            world.Services.Set<IShareSheet>(new ClipboardShareSheet());
             quickRace.Apply(preferences);
             CarController.AutodrivePlayerCars = options.Autodrive;
             world.Scenes.LoadNow(first);

@@ -98,5 +98,10 @@ public static class MenuKit
     }
 
     /// <summary>Gives <paramref name="control"/> the focus whenever <paramref name="screen"/> shows.</summary>
-    public static void FocusOn(SceneObject screen, UiSelectable control) => screen.AddComponent<FocusOnShow>().Control = control;
+    public static FocusOnShow FocusOn(SceneObject screen, UiSelectable control)
+    {
+        var focus = screen.AddComponent<FocusOnShow>();
+        focus.Control = control;
+        return focus;
+    }
 }

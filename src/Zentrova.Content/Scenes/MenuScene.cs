@@ -70,6 +70,8 @@ public static class MenuScene
         menu.SettingsPanel = settings;
         menu.ExitPanel = exit;
         main.Exit.OnClick.Add(() => exit.SetActive(true));
+        exit.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Exit;
+        settings.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Settings;
         menu.ModeButtons = levelScreen.ModeButtons;
         menu.LoadingCar = MenuOverlays.CarLoading(canvasObject);
         menu.LoadingLevels = MenuOverlays.LevelLoading(canvasObject);
@@ -81,7 +83,7 @@ public static class MenuScene
         back.Buttons = [exitNo, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
     }
 
-    private sealed record MainParts(SceneObject Screen, UiButton Exit);
+    private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings);
 
     private static MainParts MainMenu(SceneObject canvas, Menu menu)
     {
@@ -130,7 +132,7 @@ public static class MenuScene
 
         exit.OnClick.Add(menu.Exit);
         FocusOn(screen, play);
-        return new MainParts(screen, exit);
+        return new MainParts(screen, exit, settings);
     }
 
     // The profile screen fills this badge in; until then it shows the saved name (or PLAYER) and avatar number.

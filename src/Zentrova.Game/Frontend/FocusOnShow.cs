@@ -11,9 +11,32 @@ public sealed class FocusOnShow : Component
 {
     public UiSelectable? Control;
 
-    protected override void OnEnabled()
+    /// <summary>For a panel over a screen: the control that takes the focus back when the panel goes.</summary>
+    public UiSelectable? ReturnFocusTo;
+
+    private bool pending;
+
+    // The focus is given on the first frame shown, once the screen's controls are all there to take it.
+    protected override void OnEnabled() => pending = true;
+
+    protected override void OnDisabled()
     {
-        if (Control != null)
+        pending = false;
+        if (ReturnFocusTo != null && ReturnFocusTo.IsActiveAndEnabled && ReturnFocusTo.Interactable)
+        {
+            World.Ui.SetFocus(ReturnFocusTo);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!pending)
+        {
+            return;
+        }
+
+        pending = false;
+        if (Control != null && Control.IsActiveAndEnabled && Control.Interactable)
         {
             World.Ui.SetFocus(Control);
         }

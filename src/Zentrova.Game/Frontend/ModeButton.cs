@@ -60,7 +60,8 @@ public sealed class ModeButton : Component
 
     public void CalculateAverage()
     {
-        CompletedPercentage = TotalLevels == 0 ? 0f : CompletedLevels / (float)TotalLevels;
+        // A store without even level 0 open counts -1 completed levels; the read-out never goes below nothing done.
+        CompletedPercentage = TotalLevels <= 0 ? 0f : Math.Max(0, CompletedLevels) / (float)TotalLevels;
         Percentage = CompletedPercentage * 100f;
     }
 
