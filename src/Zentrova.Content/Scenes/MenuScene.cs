@@ -39,7 +39,7 @@ public static class MenuScene
         camera.DrawSky = false;
         camera.ClearColor = Color.FromHex(0x05070F);
         camera.Far = 200f;
-        cameraObject.Transform.LocalRotation = Transform.FromEulerDegrees(new Vector3(215f, 12f, 0f));
+        cameraObject.Transform.LocalRotation = Transform.FromEulerDegrees(new Vector3(215f, 16f, 0f));
         var rig = cameraObject.AddComponent<OrbitRig>();
         rig.Target = garage.Turntable;
         rig.FieldOfView = camera.FieldOfView;

@@ -39,7 +39,7 @@ public sealed class OrbitRig : Component
     public float FieldOfView = 50f;
 
     /// <summary>Room left round a framed model, as a share of its size.</summary>
-    public float FramingMargin = 1.15f;
+    public float FramingMargin = 1.5f;
 
     private bool dragging;
 
