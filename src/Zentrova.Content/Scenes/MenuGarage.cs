@@ -175,6 +175,9 @@ public static class MenuGarage
         play.OnClick.Add(menu.ModeSelection);
         selection.Play = play.Object;
 
+        // Buying hides the focused Buy control; Play, which takes its place, takes the focus too.
+        FocusOn(play.Object, play).OnlyWhenFree = true;
+
         selection.BuyVehiclePanel = Notice(screen, "NotEnoughCash", "NOT ENOUGH CASH", "Win races to earn more, or watch an ad", Red);
         selection.CongratulationPanel = Notice(screen, "Purchased", "CAR UNLOCKED!", "It is yours: press PLAY to race it", Green);
         FocusOn(screen, next);

@@ -73,6 +73,7 @@ public static class MenuLevels
             Box(card.Object, "Track", Bottom, new Vector2(0f, -54f), new Vector2(210f, 12f), Slate, 6f);
             var fill = Box(card.Object, "Fill", Bottom, new Vector2(0f, -54f), new Vector2(210f, 12f), ModeColors[i], 6f);
             fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
             var percent = Text(card.Object, "Percent", "0 %", 22f, Color.White, TextAlign.Center);
             percent.Place(Bottom, new Vector2(0f, -16f), new Vector2(210f, 32f));
 
@@ -110,7 +111,7 @@ public static class MenuLevels
 
     private static SceneObject ModeLock(SceneObject panel, UiButton card, string how, Action watch)
     {
-        var overlay = Box(panel, card.Object.Name + "Lock", Centre, card.Position, card.Size, new Color(0.02f, 0.03f, 0.07f, 0.86f), 24f);
+        var overlay = Box(panel, card.Object.Name + "Lock", Centre, card.Position, card.Size, new Color(0.02f, 0.03f, 0.07f, 0.96f), 24f);
         overlay.BlocksPointer = true;
         Text(overlay.Object, "Locked", "LOCKED", 30f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 120f), new Vector2(250f, 40f));
         Text(overlay.Object, "How", how, 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 166f), new Vector2(250f, 30f));

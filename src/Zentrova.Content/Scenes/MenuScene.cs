@@ -21,6 +21,7 @@ public static class MenuScene
 {
     public const string Name = "Menu";
     public const string CanvasName = "MenuCanvas";
+    public const string PanelsName = "MenuPanels";
     public const string StorePage = "https://zentrova.example/store";
     public const string RatePage = "https://zentrova.example/rate";
     public const string PrivacyPage = "https://zentrova.example/privacy";
@@ -59,11 +60,16 @@ public static class MenuScene
         var canvasObject = scene.CreateRoot(CanvasName);
         canvasObject.AddComponent<UiCanvas>();
 
+        // The panels and overlays sit on a canvas of their own above the screens, so while one is open the keys and
+        // the pad move only among its controls.
+        var panels = scene.CreateRoot(PanelsName);
+        panels.AddComponent<UiCanvas>().SortOrder = 10;
+
         var main = MainMenu(canvasObject, menu);
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, content);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, rewards);
-        var (settings, settingsClose) = Settings(canvasObject, menu);
-        var (exit, exitNo) = ExitPanel(canvasObject, menu);
+        var (settings, settingsClose) = Settings(panels, menu);
+        var (exit, exitNo) = ExitPanel(panels, menu);
         menu.MainMenuScreen = main.Screen;
         menu.LevelSelectionScreen = levelScreen.Screen;
         menu.CarSelectionScreen = carScreen.Screen;
@@ -73,8 +79,8 @@ public static class MenuScene
         exit.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Exit;
         settings.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Settings;
         menu.ModeButtons = levelScreen.ModeButtons;
-        menu.LoadingCar = MenuOverlays.CarLoading(canvasObject);
-        menu.LoadingLevels = MenuOverlays.LevelLoading(canvasObject);
+        menu.LoadingCar = MenuOverlays.CarLoading(panels);
+        menu.LoadingLevels = MenuOverlays.LevelLoading(panels);
 
         // Escape and the pad's east button go back from whatever is on top.
         var back = canvasObject.AddComponent<ButtonHotkey>();

@@ -14,6 +14,9 @@ public sealed class FocusOnShow : Component
     /// <summary>For a panel over a screen: the control that takes the focus back when the panel goes.</summary>
     public UiSelectable? ReturnFocusTo;
 
+    /// <summary>Take the focus only when no shown control has it (a control that appears in place of the focused one).</summary>
+    public bool OnlyWhenFree;
+
     private bool pending;
 
     // The focus is given on the first frame shown, once the screen's controls are all there to take it.
@@ -36,6 +39,11 @@ public sealed class FocusOnShow : Component
         }
 
         pending = false;
+        if (OnlyWhenFree && World.Ui.Focused is { IsActiveAndEnabled: true, Interactable: true })
+        {
+            return;
+        }
+
         if (Control != null && Control.IsActiveAndEnabled && Control.Interactable)
         {
             World.Ui.SetFocus(Control);

@@ -235,7 +235,12 @@ public sealed class MenuTests
         menu.Host.Tap(Key.Escape);
         Assert.True(menu.Menu.ExitPanel!.ActiveSelf);
         menu.Host.Step();
-        Assert.Same(menu.Button("MenuCanvas/ExitPanel/Card/No"), menu.World.Ui.Focused);
+        Assert.Same(menu.Button("MenuPanels/ExitPanel/Card/No"), menu.World.Ui.Focused);
+        menu.Host.Tap(Key.Left);
+        Assert.Same(menu.Button("MenuPanels/ExitPanel/Card/Yes"), menu.World.Ui.Focused);
+        menu.Host.Tap(Key.Up);
+        menu.Host.Tap(Key.Left);
+        Assert.Same(menu.Button("MenuPanels/ExitPanel/Card/Yes"), menu.World.Ui.Focused);
 
         menu.Host.Tap(GamepadButton.East);
         Assert.False(menu.Menu.ExitPanel!.ActiveSelf);
