@@ -128,7 +128,7 @@ public static class MenuGarage
         var name = Text(screen, "CarName", string.Empty, 46f, Color.White, TextAlign.Center, outline: true);
         name.Place(Top, new Vector2(0f, BannerBand + 8f), new Vector2(700f, 60f));
         selection.CarNameText = name;
-        Text(screen, "DragHint", "DRAG OR RIGHT STICK TO LOOK AROUND", 16f, Muted, TextAlign.Center).Place(Top, new Vector2(0f, BannerBand + 66f), new Vector2(700f, 24f));
+        Text(screen, "DragHint", "Q / E  OR  LB / RB  CHANGE CAR     DRAG OR RIGHT STICK  LOOK AROUND", 16f, Muted, TextAlign.Center).Place(Top, new Vector2(0f, BannerBand + 66f), new Vector2(700f, 24f));
 
         var previous = Arrow(screen, "Previous", HudSprites.ArrowLeft, Left, new Vector2(40f, -30f));
         previous.OnClick.Add(selection.PrevCar);
@@ -136,6 +136,10 @@ public static class MenuGarage
         next.OnClick.Add(selection.NextCar);
         selection.NextButton = next;
         selection.PreviousButton = previous;
+
+        // Browsing keys of their own, so the arrows stay free to move the focus.
+        Browse(screen, Runtime.Input.Key.Q, Runtime.Input.GamepadButton.LeftShoulder, previous);
+        Browse(screen, Runtime.Input.Key.E, Runtime.Input.GamepadButton.RightShoulder, next);
 
         var stats = Box(screen, "Stats", BottomLeft, new Vector2(32f, -32f), new Vector2(430f, 170f), Panel, 20f);
         selection.SpeedBar = Bar(stats, "SPEED", 22f, Cyan);
@@ -179,9 +183,18 @@ public static class MenuGarage
         FocusOn(play.Object, play).OnlyWhenFree = true;
 
         selection.BuyVehiclePanel = Notice(screen, "NotEnoughCash", "NOT ENOUGH CASH", "Win races to earn more, or watch an ad", Red);
+        selection.ShortfallText = selection.BuyVehiclePanel.FindChild("Line")?.GetComponent<UiText>();
         selection.CongratulationPanel = Notice(screen, "Purchased", "CAR UNLOCKED!", "It is yours: press PLAY to race it", Green);
         FocusOn(screen, next);
         return new ScreenParts(screen, back);
+    }
+
+    private static void Browse(SceneObject screen, Runtime.Input.Key key, Runtime.Input.GamepadButton pad, UiButton button)
+    {
+        var hotkey = screen.AddComponent<Game.Race.Hud.ButtonHotkey>();
+        hotkey.Key = key;
+        hotkey.Pad = pad;
+        hotkey.Buttons = [button];
     }
 
     private static UiButton Arrow(SceneObject screen, string name, Texture arrow, Vector2 anchor, Vector2 position)

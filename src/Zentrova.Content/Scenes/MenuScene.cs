@@ -200,7 +200,7 @@ public static class MenuScene
             "Buttons: on-screen left, right, gas and brake. Keys and pad always steer too.",
             "Tilt: steer with the mouse's distance from the screen centre; pedals on screen. Keys and pad always steer too.",
         ];
-        var meaning = Text(card.Object, "SchemeMeaning", meanings[1], 17f, Muted, TextAlign.Left);
+        var meaning = Text(card.Object, "SchemeMeaning", meanings[Math.Clamp((int)Vehicles.CarController.ControlScheme, 0, 2)], 17f, Muted, TextAlign.Left);
         meaning.Place(HudKit.TopLeft, new Vector2(60f, 372f), new Vector2(640f, 50f));
         meaning.Wrap = true;
         var schemes = new UiButton[3];

@@ -44,6 +44,9 @@ public sealed class CarSelection : Component
 
     /// <summary>The notice that the cash does not cover the price.</summary>
     public SceneObject? BuyVehiclePanel;
+
+    /// <summary>The notice's line that says how much cash is missing.</summary>
+    public UiText? ShortfallText;
     public SceneObject? CongratulationPanel;
 
     /// <summary>The garage camera, framed on each car as it is shown.</summary>
@@ -201,6 +204,11 @@ public sealed class CarSelection : Component
         var cash = store.GetInt(PrefKeys.Cash);
         if (cash < car.Price)
         {
+            if (ShortfallText != null)
+            {
+                ShortfallText.Text = "You need " + (car.Price - cash).ToString(CultureInfo.InvariantCulture) + " more: win races or watch an ad";
+            }
+
             BuyVehiclePanel?.SetActive(true);
             CancelInvoke(nameof(HideBuyNotice));
             Invoke(nameof(HideBuyNotice), 1f, HideBuyNotice);

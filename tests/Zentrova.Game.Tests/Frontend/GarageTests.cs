@@ -47,6 +47,7 @@ public sealed class GarageTests
         garage.NextCar();
         garage.PurchaseCar();
         Assert.True(garage.BuyVehiclePanel!.ActiveSelf);
+        Assert.StartsWith("You need 1 more", garage.ShortfallText!.Text, StringComparison.Ordinal);
         Assert.Equal(1199, menu.Host.Store.GetInt(PrefKeys.Cash));
         Assert.False(menu.Host.Store.HasKey(PrefKeys.CarKey(1)));
         menu.Host.StepSeconds(1.1f);
@@ -77,6 +78,18 @@ public sealed class GarageTests
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.CarKey(1)));
         Assert.Equal(300, menu.Host.Store.GetInt(PrefKeys.Cash));
         Assert.True(log.Contains("without a rewarded ad"));
+    }
+
+    [Fact]
+    public void QAndEAndTheShouldersBrowseTheCars()
+    {
+        using var menu = InGarage();
+        menu.Host.Tap(Runtime.Input.Key.E);
+        Assert.Equal(1, menu.Garage.CurrentCar);
+        menu.Host.Tap(Runtime.Input.GamepadButton.RightShoulder);
+        Assert.Equal(2, menu.Garage.CurrentCar);
+        menu.Host.Tap(Runtime.Input.Key.Q);
+        Assert.Equal(1, menu.Garage.CurrentCar);
     }
 
     [Fact]
