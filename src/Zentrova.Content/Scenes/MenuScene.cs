@@ -66,6 +66,12 @@ public static class MenuScene
         panels.AddComponent<UiCanvas>().SortOrder = 10;
 
         var main = MainMenu(canvasObject, menu);
+        var showcase = main.Screen.AddComponent<MenuShowcase>();
+        showcase.Garage = garage.Root;
+        showcase.Cars = garage.Cars;
+        showcase.Vehicles = garage.Vehicles;
+        showcase.CarPosition = garage.CarPosition;
+        showcase.CameraRig = rig;
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, content);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, rewards);
         var (settings, settingsClose) = Settings(panels, menu);
@@ -95,8 +101,9 @@ public static class MenuScene
     {
         var screen = Screen(canvas, "MainMenu", shown: true);
         screen.AddComponent<MenuBanner>();
-        var backdrop = Picture(screen, "Backdrop", MenuSprites.BackdropPicture, Centre, Vector2.Zero, new Vector2(1280f, 720f), Color.White);
-        backdrop.Fill();
+        // The backdrop covers the buttons' side and fades out over the garage behind the menu.
+        var backdrop = Picture(screen, "Backdrop", MenuSprites.SideFadePicture, HudKit.Left, Vector2.Zero, new Vector2(900f, 720f), Color.White);
+        backdrop.Place(HudKit.Left, Vector2.Zero, new Vector2(900f, 720f));
 
         Badge(screen);
         CashPill(screen);

@@ -7,8 +7,12 @@ public static class MenuSprites
 {
     private static readonly Lazy<Texture> BackdropSprite = new(() => Backdrop(384, 216));
     private static readonly Lazy<Texture> ShadeSprite = new(() => Shade(4, 64));
+    private static readonly Lazy<Texture> SideFadeSprite = new(() => SideFade(256, 144));
 
     public static Texture BackdropPicture => BackdropSprite.Value;
+
+    /// <summary>The backdrop's dark left side, fading out to the right.</summary>
+    public static Texture SideFadePicture => SideFadeSprite.Value;
 
     /// <summary>White, opaque at the bottom and clear at the top: tint it for a fade.</summary>
     public static Texture ShadePicture => ShadeSprite.Value;
@@ -35,6 +39,27 @@ public static class MenuSprites
                     Math.Clamp(c.G + (streak * 0.7f) + (glow * 0.45f), 0f, 1f),
                     Math.Clamp(c.B + streak + (glow * 0.12f), 0f, 1f));
                 texture.SetPixel(x, y, new Color32((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), 255));
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
+    }
+
+    private static Texture SideFade(int width, int height)
+    {
+        var texture = new Texture("menu side fade", width, height) { Repeat = false };
+        var top = new Color(0.03f, 0.05f, 0.12f);
+        var bottom = new Color(0.07f, 0.04f, 0.13f);
+        for (var y = 0; y < height; y++)
+        {
+            var c = Mix(top, bottom, y / (float)(height - 1));
+            for (var x = 0; x < width; x++)
+            {
+                var u = x / (float)(width - 1);
+                var a = u < 0.55f ? 1f : MathF.Max(0f, 1f - ((u - 0.55f) / 0.45f));
+                a = a * a * (3f - (2f * a));
+                texture.SetPixel(x, y, new Color32((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(a * 245f)));
             }
         }
 

@@ -35,7 +35,8 @@ public sealed class MenuFlowTests
         menu.Host.Tap(Key.Enter);
         Assert.True(menu.Menu.LoadingLevels!.ActiveSelf);
 
-        Assert.True(menu.Host.StepUntil(() => GameManager.Instance?.PlayerCar != null, 15f));
+        // The race controller is a static; one left by another test's world does not count.
+        Assert.True(menu.Host.StepUntil(() => GameManager.Instance is { } gm && gm.Object.World == menu.World && gm.PlayerCar != null, 15f));
         Assert.Equal(1, GameConstants.CurrentCar);
         Assert.Equal("Commuter LX", GameManager.Instance!.PlayerCar!.GetComponent<CarIdentity>()!.CarName);
     }
