@@ -130,6 +130,25 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void TheMenuRegistersItsRewardsAndAModeRewardOpensTheLock()
+    {
+        using var menu = OnModes();
+        var rewards = menu.World.Services.Get<Ads.IMenuRewards>();
+        Assert.IsType<MenuRewards>(rewards);
+        rewards!.UnlockTimeMode();
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.ModeUnlock));
+        Assert.False(menu.Levels.ModeLocks[0]!.ActiveSelf);
+        rewards.UnlockNextLevel(RaceType.CheckPoint);
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.UnlockCheckpointLevel));
+
+        GameConstants.CurrentLevel = 16;
+        rewards.UnlockLevel(3);
+        Assert.Equal(17, GameConstants.CurrentLevel);
+        rewards.UnlockLevel(4);
+        Assert.Equal(17, GameConstants.CurrentLevel);
+    }
+
+    [Fact]
     public void ARewardedLevelUnlockRaisesTheCounterAndOpensTheNextTile()
     {
         using var menu = OnModes();
