@@ -147,6 +147,9 @@ public sealed class Menu : Component
         }
 
         LoadingCar?.SetActive(true);
+
+        // The overlay covers the garage: no control behind it keeps a highlight.
+        World.Ui.SetFocus(null);
         PendingModeSelection = StartRoutine(DelayedModeSelection());
     }
 
