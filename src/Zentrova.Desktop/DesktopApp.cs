@@ -1,9 +1,11 @@
 using Zentrova.Content.Cars;
 using Zentrova.Game.Boot;
 using Zentrova.Platform;
+using Zentrova.Platform.Desktop;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.Storage;
 using Zentrova.Services;
 using Zentrova.Services.Settings;
@@ -83,6 +85,8 @@ public static class DesktopApp
             ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock, settings),
             new BootOptions { NoWaits = options.FastBoot, DataFolder = dataFolder });
         GameServices.InstallAds(world, dataFolder, settings.Offline);
+        world.Services.Set<ILinkOpener>(new HandlerLinkOpener());
+        world.Services.Set<IShareSheet>(new ClipboardShareSheet());
 
         // A quick race sets its selections; the boot chain leaves the saved ones alone.
         options.QuickRace?.Apply(preferences, CarCatalogue.PlayerCarCount);

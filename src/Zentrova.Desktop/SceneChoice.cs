@@ -22,8 +22,8 @@ public static class SceneChoice
             return Demo();
         }
 
-        // The menu is a stand-in until the real one is built; it takes the same place in the catalogue.
-        var catalogue = GameScenes.Create(static c => MenuPlaceholderScene.Register(BootScenes.Register(c)));
+        // A quick race asked for on the command line starts at once; otherwise the run starts where the game starts.
+        var catalogue = GameScenes.Create(static c => BootScenes.Register(c));
         return (catalogue, options.Race != null ? GamePlayScene.Name : SplashScene.Name);
     }
 

@@ -1,4 +1,3 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
 using Zentrova.Services.Consent;
@@ -30,7 +29,6 @@ public sealed class BootChainTests
         first.Host.Click("Loading/Privacy Panel/OK");
         Assert.True(first.Host.StepUntil(() => first.Scene == SceneNames.Menu, 7f));
         Assert.Equal([LoadingScreen.FirstOpenEvent, LoadingScreen.GameStartEvent], first.Events);
-        Assert.True(first.Host.Find("Menu/" + MenuPlaceholderScene.QuickRaceButton).ActiveInHierarchy);
 
         // The same save, a new run: no notice, no form, no panel.
         var second = new BootHost(Regulated);

@@ -1,5 +1,6 @@
 using Zentrova.Content.Scenes;
 using Zentrova.Game.Boot;
+using Zentrova.Game.State;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.UI;
 using Zentrova.Services;
@@ -18,7 +19,7 @@ internal sealed class BootHost
     {
         var scenes = new SceneCatalogue();
         BootScenes.Register(scenes);
-        MenuPlaceholderScene.Register(scenes);
+        scenes.Add(SceneNames.Menu, static _ => { });
         scenes.Add(GamePlayScene.Name, static _ => { });
         Host = new HeadlessHost(scenes);
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, settings: settings, zoneId: zoneId);

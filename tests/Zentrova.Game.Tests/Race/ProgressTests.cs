@@ -47,7 +47,6 @@ public sealed class ProgressTests
     [InlineData(1, 11, true, RaceScenes.Menu, 11, "2ndmodecomplete")]
     [InlineData(2, 16, true, FinishScene.RaceScene, 17, null)]
     [InlineData(2, 17, true, RaceScenes.Menu, 17, null)]
-    [InlineData(0, 5, false, FinishScene.RaceScene, 5, "firstmodecomplete")]
     public void TheNextLevelStepReloadsTheRaceOnTheNextCourseOrGoesToTheMenu(
         int mode, int level, bool withMenu, string scene, int nextLevel, string? modeCompleteKey)
     {
@@ -63,7 +62,7 @@ public sealed class ProgressTests
         Assert.Equal(nextLevel, GameConstants.CurrentLevel);
         var expected = modeCompleteKey == null ? new Dictionary<string, int>() : new() { [modeCompleteKey] = 1 };
         Assert.Equal(expected, race.SavedInts());
-        Assert.Equal(!withMenu, log.Contains("restarting the quick race"));
+        Assert.False(log.Contains("restarting the quick race"));
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class RaceButtonsTests
     }
 
     [Fact]
-    public void HomeWithoutAMenuRestartsTheQuickRaceAndStopsTheMusic()
+    public void HomeLoadsTheMenuWhichPlaysItsOwnMusic()
     {
         using var race = new RaceSceneFixture();
         race.Host.StepSeconds(7.5f);
@@ -110,10 +110,10 @@ public sealed class RaceButtonsTests
         race.Host.Step(5);
 
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
-        Assert.Equal(GamePlayScene.Name, race.World.Scenes.ActiveSceneName);
+        Assert.Equal(MenuScene.Name, race.World.Scenes.ActiveSceneName);
         Assert.Same(manager, race.Sounds);
-        Assert.False(manager.MusicSource!.IsPlaying);
-        Assert.False(race.Gm.IsGameStarted);
+        Assert.Same(manager.MainMenuMusic, manager.MusicSource!.Clip);
+        Assert.Null(Game.Race.GameManager.Instance);
     }
 
     [Fact]
