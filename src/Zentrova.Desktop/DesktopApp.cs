@@ -1,11 +1,14 @@
 using Zentrova.Content.Cars;
 using Zentrova.Game.Boot;
 using Zentrova.Platform;
+using Zentrova.Platform.Desktop;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.Storage;
 using Zentrova.Services;
+using Zentrova.Services.Settings;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Desktop;
@@ -13,63 +16,90 @@ namespace Zentrova.Desktop;
 /// <summary>Puts a run together: the data folder, the window and its host, the preference store, the world and its first scene.</summary>
 public static class DesktopApp
 {
+    /// <summary>Runs the game with options that have passed <see cref="DesktopCommandLine"/>'s checks.</summary>
     public static int Run(DesktopOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Log.Error("no display to open a window on (DISPLAY is not set); to run without one use xvfb-run");
-            return 2;
-        }
-
-        if (!QuickRace.TryParse(options.Race ?? "0:0", out var quickRace, out var raceError, CarCatalogue.PlayerCarCount))
-        {
-            Log.Error(raceError);
-            return 2;
+            return DesktopCommandLine.BadInput;
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        if (!FolderMaker.TryMake([dataFolder, options.TourFolder], out var folderError))
+        {
+            Log.Error(folderError);
+            return DesktopCommandLine.BadInput;
+        }
+
+        using var folderLock = DataFolderLock.TryTake(dataFolder);
+        if (folderLock == null)
+        {
+            Log.Error($"another copy of the game is running on the data folder '{dataFolder}'; close it first or start with another --data-dir");
+            return 1;
+        }
+
+        CrashReport.KeepDetailsIn(dataFolder);
         try
         {
-            Directory.CreateDirectory(dataFolder);
-            var window = new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen };
-            var hostOptions = new HostOptions
-            {
-                ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
-                ScreenshotAfter = options.ScreenshotAfter,
-                QuitAfter = options.QuitAfter,
-                DataFolder = dataFolder,
-            };
-            using var host = new DesktopHost(window, hostOptions);
-            var preferences = SqlitePreferenceStore.Open(dataFolder);
-            var (catalogue, first) = SceneChoice.For(options);
-            var wallClock = new Runtime.Time.SystemWallClock();
-            var world = new World(new WorldOptions
-            {
-                Preferences = preferences,
-                WallClock = wallClock,
-                Audio = host.Audio,
-                Scenes = catalogue,
-                RandomSeed = Environment.TickCount,
-            });
-            GameServices.Install(world, ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock));
-            quickRace.Apply(preferences);
-            CarController.AutodrivePlayerCars = options.Autodrive;
-            world.Scenes.LoadNow(first);
-            try
-            {
-                return options.TourFolder != null ? CourseTour.Run(host, world, options.TourFolder) : host.Run(world);
-            }
-            finally
-            {
-                preferences.Flush();
-                (preferences as IDisposable)?.Dispose();
-            }
+            return Play(options, dataFolder);
         }
         catch (Exception e)
         {
-            Log.Error($"the game stopped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            return 1;
+            return CrashReport.Write(dataFolder, e);
+        }
+    }
+
+    private static int Play(DesktopOptions options, string dataFolder)
+    {
+        var window = new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen };
+        var hostOptions = new HostOptions
+        {
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfter = options.ScreenshotAfter,
+            QuitAfter = options.QuitAfter,
+            DataFolder = dataFolder,
+        };
+        using var host = new DesktopHost(window, hostOptions);
+        var preferences = SqlitePreferenceStore.Open(dataFolder);
+        var (catalogue, first) = SceneChoice.For(options);
+        var wallClock = new Runtime.Time.SystemWallClock();
+        var world = new World(new WorldOptions
+        {
+            Preferences = preferences,
+            WallClock = wallClock,
+            Audio = host.Audio,
+            Scenes = catalogue,
+            RandomSeed = Environment.TickCount,
+        });
+        var settings = ServiceSettingsFile.Load(dataFolder);
+        if (options.Offline)
+        {
+            settings = settings with { Offline = true };
+        }
+
+        GameServices.Install(
+            world,
+            ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock, settings),
+            new BootOptions { NoWaits = options.FastBoot, DataFolder = dataFolder });
+        GameServices.InstallAds(world, dataFolder, settings.Offline);
+        world.Services.Set<ILinkOpener>(new HandlerLinkOpener());
+        world.Services.Set<IShareSheet>(new ClipboardShareSheet());
+
+        // A quick race sets its selections; the boot chain leaves the saved ones alone.
+        options.QuickRace?.Apply(preferences, CarCatalogue.PlayerCarCount);
+        CarController.AutodrivePlayerCars = options.Autodrive;
+        world.Scenes.LoadNow(first);
+        try
+        {
+            return options.TourFolder != null ? CourseTour.Run(host, world, options.TourFolder) : host.Run(world);
+        }
+        finally
+        {
+            preferences.Flush();
+            (preferences as IDisposable)?.Dispose();
         }
     }
 }

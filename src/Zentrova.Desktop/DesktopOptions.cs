@@ -23,8 +23,17 @@ public sealed record DesktopOptions
     /// <summary>The quick race to start, MODE:LEVEL[:TYPE[:CAR]]; null for the default first race.</summary>
     public string? Race { get; init; }
 
+    /// <summary>The quick race read from <see cref="Race"/>; null for the default first race.</summary>
+    public Zentrova.Game.Boot.QuickRace? QuickRace { get; init; }
+
     /// <summary>The computer drives the player's car.</summary>
     public bool Autodrive { get; init; }
+
+    /// <summary>Every simulated outside service fails as it would without a network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Go through the boot chain without its timed waits.</summary>
+    public bool FastBoot { get; init; }
 
     /// <summary>Run the platform demo scene.</summary>
     public bool Demo { get; init; }

@@ -1,16 +1,38 @@
+using Zentrova.Content.Ads;
+using Zentrova.Game.Boot;
 using Zentrova.Runtime.Core;
 using Zentrova.Services;
+using Zentrova.Services.Ads;
+using Zentrova.Services.Network;
 
 namespace Zentrova.Desktop;
 
 /// <summary>Hands the outside services to the game through the world's registry.</summary>
 public static class GameServices
 {
-    public static void Install(World world, ServiceSet services)
+    public static void Install(World world, ServiceSet services, BootOptions boot)
     {
         world.Services.Set(services);
         world.Services.Set(services.Analytics);
         world.Services.Set(services.EngineAnalytics);
         world.Services.Set(services.RemoteConfig);
+        world.Services.Set(services.Consent);
+        world.Services.Set(services.Settings);
+        world.Services.Set(services.AddressOpener);
+        world.Services.Set(boot);
+        services.AttachTo(world);
+    }
+
+    /// <summary>The local ad network with the "ads" section of services.json; --offline makes it fill nothing.</summary>
+    public static void InstallAds(World world, string dataFolder, bool offline)
+    {
+        var settings = AdNetworkSettings.Load(dataFolder);
+        if (offline)
+        {
+            settings = settings with { Offline = true };
+        }
+
+        world.Services.Set<INetworkReachability>(new SimulatedNetworkReachability(settings.Offline));
+        AdSetup.InstallNetwork(world, settings, dataFolder);
     }
 }

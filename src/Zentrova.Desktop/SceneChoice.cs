@@ -5,8 +5,8 @@ using Zentrova.Runtime.Scenes;
 namespace Zentrova.Desktop;
 
 /// <summary>
-/// Which scenes a run has and which one it opens with: the one place where that is decided. Until the game's own
-/// menu exists, a run opens straight on the quick race.
+/// Which scenes a run has and which one it opens with: the one place where that is decided. A run starts where the
+/// game starts, the first scene of the boot chain; <c>--race</c> skips the chain and opens the race.
 /// </summary>
 public static class SceneChoice
 {
@@ -17,7 +17,14 @@ public static class SceneChoice
             return (CourseTour.Catalogue(), CourseTour.SceneName(0));
         }
 
-        return options.Demo ? Demo() : (GameScenes.Create(), GamePlayScene.Name);
+        if (options.Demo)
+        {
+            return Demo();
+        }
+
+        // A quick race asked for on the command line starts at once; otherwise the run starts where the game starts.
+        var catalogue = GameScenes.Create(static c => BootScenes.Register(c));
+        return (catalogue, options.Race != null ? GamePlayScene.Name : SplashScene.Name);
     }
 
     private static (SceneCatalogue Catalogue, string FirstScene) Demo() => (DemoScene.Register(new SceneCatalogue()), DemoScene.Name);

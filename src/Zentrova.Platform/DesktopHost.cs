@@ -23,7 +23,7 @@ public sealed class DesktopHost : IDisposable
     private bool firstFrame = true;
     private bool scriptedShotTaken;
     private string? pendingShot;
-    private int libraryCaptures;
+    private bool pendingShotReplaces;
 
     public DesktopHost(WindowOptions window, HostOptions? options = null)
     {
@@ -85,7 +85,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (what F12 does, with a name of your own).</summary>
-    public void RequestScreenshot(string path) => pendingShot = path;
+    public void RequestScreenshot(string path) => RequestScreenshot(path, replace: true);
 
     /// <summary>One frame of the loop with a given frame time.</summary>
     public void RunFrame(World world, float seconds)
@@ -99,7 +99,8 @@ public sealed class DesktopHost : IDisposable
         var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
         if (f12)
         {
-            RequestScreenshot(Screenshot.NextName(options.DataFolder, DateTime.Now));
+            // A name of its own in the data folder, and never over a file that is already there.
+            RequestScreenshot(Screenshot.NextName(options.DataFolder, DateTime.Now), replace: false);
         }
 
         var canvas = Window.Canvas;
@@ -110,46 +111,25 @@ public sealed class DesktopHost : IDisposable
         if (options.ScreenshotPath != null && !scriptedShotTaken && Elapsed >= options.ScreenshotAfter)
         {
             scriptedShotTaken = true;
-            pendingShot = options.ScreenshotPath;
+            RequestScreenshot(options.ScreenshotPath, replace: true);
         }
 
         Raylib.BeginDrawing();
         Renderer.Draw(world, canvas);
         if (pendingShot != null)
         {
-            Screenshot.Save(pendingShot);
+            Screenshot.Save(pendingShot, pendingShotReplaces);
             pendingShot = null;
         }
 
         Raylib.EndDrawing();
         Gpu.EndFrame();
-        if (f12)
-        {
-            DropLibraryCapture();
-        }
     }
 
-    // The drawing library saves its own copy of the screen on F12, numbered from 0 in the working directory; ours is in
-    // the data folder, so its copy is removed again rather than left wherever the game was started from.
-    private void DropLibraryCapture()
+    private void RequestScreenshot(string path, bool replace)
     {
-        var name = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{libraryCaptures:000}.png");
-        libraryCaptures++;
-        try
-        {
-            if (File.Exists(name) && DateTime.Now - File.GetLastWriteTime(name) < TimeSpan.FromSeconds(5))
-            {
-                File.Delete(name);
-            }
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"could not remove {name}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"could not remove {name}: {e.Message}");
-        }
+        pendingShot = path;
+        pendingShotReplaces = replace;
     }
 
     public void Dispose()

@@ -1,6 +1,10 @@
 using Zentrova.Runtime.Time;
 using Zentrova.Services.Analytics;
+using Zentrova.Services.Consent;
+using Zentrova.Services.Dispatch;
+using Zentrova.Services.Links;
 using Zentrova.Services.RemoteConfig;
+using Zentrova.Services.Settings;
 
 namespace Zentrova.Services;
 
@@ -16,26 +20,41 @@ public static class ServiceFactory
     /// </summary>
     /// <param name="gameTime">Stamps each event with the game time; none when omitted.</param>
     /// <param name="wallClock">Stamps each event with the local time; none when omitted.</param>
-    public static ServiceSet Simulated(string dataFolder, Func<double>? gameTime = null, IWallClock? wallClock = null)
+    /// <param name="settings">The services' switches (services.json); the defaults when omitted.</param>
+    public static ServiceSet Simulated(
+        string dataFolder, Func<double>? gameTime = null, IWallClock? wallClock = null, ServiceSettings? settings = null)
     {
+        settings ??= ServiceSettings.Defaults;
+        var dispatcher = new ServiceDispatcher();
         var analyticsEvents = new EventRecorder(gameTime, wallClock);
         var engineEvents = new EventRecorder(gameTime, wallClock);
         return new ServiceSet
         {
+            // Without a network the analytics calls are refused, as the real service's would fail.
             Analytics = new SimulatedAnalyticsService(
-                analyticsEvents, new JsonLinesFile(Path.Combine(dataFolder, AnalyticsFileName))),
+                analyticsEvents, new JsonLinesFile(Path.Combine(dataFolder, AnalyticsFileName))) { Failing = settings.Offline },
             EngineAnalytics = new SimulatedEngineAnalytics(
                 engineEvents, new JsonLinesFile(Path.Combine(dataFolder, EngineEventsFileName))),
             RemoteConfig = new DefaultRemoteConfig(),
             AnalyticsEvents = analyticsEvents,
             EngineEvents = engineEvents,
+            Consent = new SimulatedConsentService(settings.Consent, settings.Offline, dispatcher),
+            AddressOpener = new SimulatedAddressOpener(settings.Offline),
+            Settings = settings,
+            Dispatcher = dispatcher,
         };
     }
 
     /// <summary>Services that only record in memory; <paramref name="remoteValues"/> stands for an activated configuration.</summary>
+    /// <param name="zoneId">The machine's time zone for the consent region "from-system"; the local one when omitted.</param>
     public static ServiceSet InMemory(
-        Func<double>? gameTime = null, IReadOnlyDictionary<string, string>? remoteValues = null)
+        Func<double>? gameTime = null,
+        IReadOnlyDictionary<string, string>? remoteValues = null,
+        ServiceSettings? settings = null,
+        Func<string>? zoneId = null)
     {
+        settings ??= ServiceSettings.Defaults;
+        var dispatcher = new ServiceDispatcher();
         var analyticsEvents = new EventRecorder(gameTime);
         var engineEvents = new EventRecorder(gameTime);
         return new ServiceSet
@@ -45,6 +64,10 @@ public static class ServiceFactory
             RemoteConfig = new DefaultRemoteConfig(remoteValues),
             AnalyticsEvents = analyticsEvents,
             EngineEvents = engineEvents,
+            Consent = new SimulatedConsentService(settings.Consent, settings.Offline, dispatcher, zoneId),
+            AddressOpener = new SimulatedAddressOpener(settings.Offline),
+            Settings = settings,
+            Dispatcher = dispatcher,
         };
     }
 }

@@ -1,5 +1,10 @@
+using Zentrova.Runtime.Core;
 using Zentrova.Services.Analytics;
+using Zentrova.Services.Consent;
+using Zentrova.Services.Dispatch;
+using Zentrova.Services.Links;
 using Zentrova.Services.RemoteConfig;
+using Zentrova.Services.Settings;
 
 namespace Zentrova.Services;
 
@@ -18,4 +23,28 @@ public sealed class ServiceSet
     public required EventRecorder AnalyticsEvents { get; init; }
 
     public required EventRecorder EngineEvents { get; init; }
+
+    public required IConsentService Consent { get; init; }
+
+    public required IAddressOpener AddressOpener { get; init; }
+
+    /// <summary>The settings the simulations were made with (services.json and the command line).</summary>
+    public required ServiceSettings Settings { get; init; }
+
+    /// <summary>Brings the services' answers back to the main thread; runs once <see cref="AttachTo"/> has been called.</summary>
+    public required ServiceDispatcher Dispatcher { get; init; }
+
+    /// <summary>
+    /// Connects the services to the world they answer in: the dispatcher runs every frame from a kept object, and the
+    /// simulated forms draw in this world.
+    /// </summary>
+    public void AttachTo(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ServiceDispatcherPump.Install(world, Dispatcher);
+        if (Consent is SimulatedConsentService simulated)
+        {
+            simulated.World = world;
+        }
+    }
 }

@@ -4,9 +4,18 @@ using Zentrova.Runtime.Storage;
 // Usage: Zentrova.StoreCrashWriter <data folder> <count>
 // Writes "n" = i and "k<i>" = i for i = 1..count into the store of the data folder and prints i on its own
 // line after both writes have returned, so the reader knows which values were committed.
+//
+// Usage: Zentrova.StoreCrashWriter <data folder> full-disk <filler file>
+// Opens the store of a data folder on a full disk, plays on what it read, frees the disk by deleting the filler
+// file and saves; prints what it saw at each step, for the store's full-disk test.
+if (args.Length == 3 && args[1] == "full-disk")
+{
+    return FullDisk(args[0], args[2]);
+}
+
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
 {
-    Console.Error.WriteLine("usage: Zentrova.StoreCrashWriter <data folder> <count>");
+    Console.Error.WriteLine("usage: Zentrova.StoreCrashWriter <data folder> <count> | <data folder> full-disk <filler file>");
     return 2;
 }
 
@@ -28,3 +37,25 @@ for (var i = 1; i <= count; i++)
 
 output.WriteLine("done");
 return 0;
+
+static int FullDisk(string folder, string filler)
+{
+    var opened = SqlitePreferenceStore.Open(folder);
+    if (opened is not SqlitePreferenceStore store)
+    {
+        Console.WriteLine("in memory only");
+        return 1;
+    }
+
+    Console.WriteLine($"launch: writable={store.IsWritable} Cash={store.GetInt("Cash")}");
+    store.SetInt("Cash", store.GetInt("Cash") + 500);
+    store.SetInt("Car2", 1);
+    Console.WriteLine($"played: writable={store.IsWritable} Cash={store.GetInt("Cash")}");
+    File.Delete(filler);
+    store.Flush();
+    Console.WriteLine($"space back: writable={store.IsWritable}");
+    store.Dispose();
+    using var reopened = (SqlitePreferenceStore)SqlitePreferenceStore.Open(folder);
+    Console.WriteLine($"next launch: Cash={reopened.GetInt("Cash")} Car2={reopened.GetInt("Car2")}");
+    return 0;
+}

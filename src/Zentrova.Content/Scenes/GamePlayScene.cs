@@ -2,11 +2,9 @@ using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
 using Zentrova.Content.Scene;
 using Zentrova.Game.Field;
-using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Game.VisualEffects;
-using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scenes;
 
@@ -20,7 +18,7 @@ namespace Zentrova.Content.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
     public const string RaceControllerName = "Race Controller";
 
     /// <summary>A Time race's clock starts at the course's length over this speed (m/s), in whole five seconds.</summary>
@@ -30,7 +28,7 @@ public static class GamePlayScene
 
     public static void Build(SceneBuilder scene, RaceContent content)
     {
-        SoundManagerObject(scene, content);
+        SoundManagerSetup.Build(scene, content.Sounds);
 
         var controller = scene.CreateRoot(RaceControllerName);
         var gm = controller.AddComponent<GameManager>();
@@ -58,6 +56,7 @@ public static class GamePlayScene
         gm.StartTextsTemplate = RaceIntro.StartTexts();
 
         RaceIntro.Build(scene, hud.Countdown, hud.GamePlay);
+        RaceAdPlacements.Build(scene, gm, hud, results);
     }
 
     /// <summary>The scene's starting value of a Time race's clock, from the course the selections pick.</summary>
@@ -70,32 +69,6 @@ public static class GamePlayScene
         }
 
         return MathF.Max(30f, MathF.Ceiling(courses[index].RaceLength / TimeRaceReferenceSpeed / 5f) * 5f);
-    }
-
-    private static void SoundManagerObject(SceneBuilder scene, RaceContent content)
-    {
-        var root = scene.CreateRoot("SoundManager");
-        var manager = root.AddComponent<SoundManager>();
-        manager.MusicSource = new SceneObject("Music", root).AddComponent(new AudioSource { Loop = true, Volume = 0.7f });
-        manager.EffectsSource = new SceneObject("Effects", root).AddComponent(new AudioSource { Volume = 0.9f });
-        var sounds = content.Sounds;
-        manager.MainMenuMusic = sounds.Get(Effects.MainMenu);
-        manager.RaceMusic = sounds.Get(Effects.GamePlay);
-        manager.LevelCompleteJingle = sounds.Get(Effects.LevelComplete);
-        manager.LevelFailJingle = sounds.Get(Effects.LevelFail);
-        manager.Click = sounds.Get(Effects.Click);
-        manager.Purchased = sounds.Get(Effects.Purchased);
-        manager.Boost = sounds.Get(Effects.Boost);
-        manager.SelectMode = sounds.Get(Effects.SelectMode);
-        manager.NextCar = sounds.Get(Effects.NextCar);
-        manager.Ok = sounds.Get(Effects.Ok);
-        manager.StartRace = sounds.Get(Effects.StartRace);
-        manager.NextLevel = sounds.Get(Effects.NextLevel);
-        manager.CountThree = sounds.Get(Effects.Three);
-        manager.CountTwo = sounds.Get(Effects.Two);
-        manager.CountOne = sounds.Get(Effects.One);
-        manager.CountGo = sounds.Get(Effects.Go);
-        manager.CarCrash = sounds.Get(Effects.CarCollide);
     }
 
     private static SceneObject Environment(SceneBuilder scene, string name, EnvironmentLook look)

@@ -5,11 +5,11 @@ namespace Zentrova.Content.Scenes;
 /// <summary>
 /// The game's scene catalogue. The build indices are the order of the catalogue, and the boot flow relies on
 /// them ("Splash" 0, "GDPR Scene" 1, "Loadding" 2, "Menu" 3, "GamePlay" 4), so scenes that come before the race are
-/// added first, by <c>earlierScenes</c>, and the race scene last.
+/// added first, by <c>earlierScenes</c>, then the menu and the race scene last.
 /// </summary>
 public static class GameScenes
 {
-    /// <summary>A catalogue with the scenes <paramref name="earlierScenes"/> adds, then "GamePlay".</summary>
+    /// <summary>A catalogue with the scenes <paramref name="earlierScenes"/> adds, then "Menu" and "GamePlay".</summary>
     public static SceneCatalogue Create(Action<SceneCatalogue>? earlierScenes = null)
     {
         var catalogue = new SceneCatalogue();
@@ -17,6 +17,10 @@ public static class GameScenes
         return Register(catalogue);
     }
 
-    /// <summary>Adds "GamePlay" at the next build index.</summary>
-    public static SceneCatalogue Register(SceneCatalogue catalogue) => catalogue.Add(GamePlayScene.Name, GamePlayScene.Build);
+    /// <summary>Adds "Menu" and then "GamePlay" at the next build indices.</summary>
+    public static SceneCatalogue Register(SceneCatalogue catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        return catalogue.Add(MenuScene.Name, MenuScene.Build).Add(GamePlayScene.Name, GamePlayScene.Build);
+    }
 }

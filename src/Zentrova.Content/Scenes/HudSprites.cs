@@ -17,6 +17,7 @@ public static class HudSprites
     private static readonly Lazy<Texture> UpSprite = new(() => Arrowhead("hud.arrow.up", new Vector2(0f, -1f)));
     private static readonly Lazy<Texture> DownSprite = new(() => Arrowhead("hud.arrow.down", new Vector2(0f, 1f)));
     private static readonly Lazy<Texture> WheelSprite = new(() => Paint("hud.wheel", 192, SteeringWheel));
+    private static readonly Lazy<Texture> SpinnerSprite = new(() => Paint("hud.spinner", 96, SpinnerArc));
 
     /// <summary>A thick ring (inner radius 78 % of the outer): the speedometer's and the boost button's dials.</summary>
     public static Texture DialRing => RingSprite.Value;
@@ -37,6 +38,9 @@ public static class HudSprites
     public static Texture ArrowDown => DownSprite.Value;
 
     public static Texture Wheel => WheelSprite.Value;
+
+    /// <summary>Three quarters of a ring that fades towards its tail: the busy indicator of the loading screens.</summary>
+    public static Texture Spinner => SpinnerSprite.Value;
 
     private static Texture Ring(string name, int size, float inner) =>
         Paint(name, size, (p, r) => MathF.Min(Edge(r - p.Length()), Edge(p.Length() - (r * inner))));
@@ -69,6 +73,14 @@ public static class HudSprites
         }
 
         return MathF.Max(rim, MathF.Max(hub, spokes));
+    }
+
+    private static float SpinnerArc(Vector2 p, float r)
+    {
+        var d = p.Length();
+        var ring = MathF.Min(Edge(r - d), Edge(d - (r * 0.72f)));
+        var turn = (MathF.Atan2(p.Y, p.X) + MathF.PI) / (2f * MathF.PI);
+        return ring * MathF.Max(0f, (turn - 0.25f) / 0.75f);
     }
 
     private static float Edge(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);

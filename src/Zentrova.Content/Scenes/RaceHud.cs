@@ -268,7 +268,7 @@ public static class RaceHud
         var screen = Screen(canvas, "Pause");
         var card = CardBox(screen, new Vector2(520f, 430f), "PAUSED", Color.White);
         var resume = Stacked(card, "Resume", "RESUME", Green, 0);
-        resume.OnClick.Add(() => gm.Pause(false));
+        resume.OnClick.Add(gm.ResumeWithCountdown);
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
         restart.OnClick.Add(gm.ReportPauseRetry);
         restart.OnClick.Add(gm.RestartGame);

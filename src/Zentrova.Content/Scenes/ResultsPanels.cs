@@ -102,8 +102,7 @@ public static class ResultsPanels
         gm.ClaimButton = claim;
         gm.DoubleRewardOffer = offer;
 
-        // The double reward is paid straight away until rewarded ads come to the race.
-        doubleReward.OnClick.Add(gm.Reward);
+        // The double reward is paid only for a watched rewarded ad: the race's ad placements wire that button.
         claim.OnClick.Add(gm.Claim);
         home.OnClick.Add(gm.Home);
         restart.OnClick.Add(gm.RestartGame);

@@ -1,65 +1,103 @@
 using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Scheduling;
+using Zentrova.Services;
+using Zentrova.Services.Ads;
+using Zentrova.Services.Network;
+using Zentrova.Services.RemoteConfig;
 
 namespace Zentrova.Game.Ads;
 
 /// <summary>
-/// The one object through which the game shows ads. Screens, the race and the timers call these operations on
-/// <see cref="Instance"/> and skip the ad step when there is no instance. The ad network behind it fills them in; until
-/// one is installed in a scene, there is no instance and every caller goes on without an ad.
+/// The one object through which the game shows ads: it starts the mediation and banner SDKs, keeps one ad of each
+/// full-screen placement loaded (retrying failed loads with a growing delay), shows the ad-break overlays, hands a
+/// watched rewarded ad to the scene's reward manager, owns the three banners and the app-open ad, and raises
+/// <see cref="ImpressionPaid"/> for every paid impression. Screens, the race and the timers call its operations on
+/// <see cref="Instance"/> and skip the ad step when there is none. It lives on a kept object; a second one destroys
+/// itself. Without the SDKs in the world's services every operation does nothing.
 /// </summary>
-public sealed class AdManager : Component
+public sealed partial class AdManager : Component
 {
+    public const string UserId = "USER_ID";
+    public const string SmallBannerSwitch = "small_banner_rc";
+    public const string ConsentSceneName = "GDPR Scene";
+    public const string LoadingSceneName = "Loadding";
+
+    /// <summary>How long a loaded app-open ad may still be shown.</summary>
+    public static readonly TimeSpan AppOpenLifetime = TimeSpan.FromHours(4);
+
+    public string SdkKey = "zentrova-local-sdk-key";
+    public string InterstitialUnitId = "zentrova-interstitial";
+    public string RewardedUnitId = "zentrova-rewarded";
+    public string ResumeInterstitialUnitId = "zentrova-interstitial-resume";
+    public string ForcedInterstitialUnitId = "zentrova-interstitial-forced";
+
+    /// <summary>Opens the mediation SDK's debugger once it has started.</summary>
+    public bool MediationTest;
+
+    /// <summary>Uses the banner SDK's published sample units instead of ours.</summary>
+    public bool BannerTestAds;
+    public string AdaptiveBannerUnitId = "zentrova-banner-adaptive";
+    public string BigBannerUnitId = "zentrova-banner-big";
+    public string SmallBannerUnitId = "zentrova-banner-small";
+    public string AppOpenUnitId = "zentrova-app-open";
+    public BannerPosition AdaptiveBannerPosition = BannerPosition.Top;
+    public BannerPosition BigBannerPosition = BannerPosition.TopLeft;
+
+    /// <summary>Shown before an interstitial and during the return-to-foreground offer.</summary>
+    public SceneObject? AdBreak;
+
+    /// <summary>Shown while a rewarded ad is being prepared.</summary>
+    public SceneObject? RewardAdBreak;
+
+    /// <summary>The app-open overlay; only ever hidden here.</summary>
+    public SceneObject? AppOpenBreak;
+
+    /// <summary>The loading overlay of <see cref="ActivateLoading"/>.</summary>
+    public SceneObject? LoadingWithBigBanner;
+
+    private IMediationAds? mediation;
+    private IBannerAds? banners;
+    private bool started;
+    private bool missingSdkLogged;
+    private Routine? rewardRoutine;
+
     /// <summary>The single live ad manager, kept across scenes; null until one is created.</summary>
     public static AdManager? Instance { get; private set; }
 
-    /// <summary>Shows the normal interstitial at once if one is loaded; otherwise nothing.</summary>
-    public void ShowInterstitial()
-    {
-    }
+    /// <summary>The banner SDK's first start has been asked for in this process.</summary>
+    public static bool IsBannerSdkInitialized { get; private set; }
 
-    /// <summary>Shows the forced interstitial if one is loaded; otherwise nothing.</summary>
-    public void ShowInterstitialForce()
-    {
-    }
+    /// <summary>Raised for every paid impression the revenue reports count (after the unit check of the placement).</summary>
+    public event Action<PaidImpression>? ImpressionPaid;
 
-    /// <summary>Shows a rewarded ad; the scene's reward manager grants its pending reward when it is watched to the end.</summary>
-    public void ShowRewardedAds()
-    {
-    }
+    /// <summary>Consecutive interstitial load failures, one count for all three interstitial placements.</summary>
+    public int InterstitialRetryAttempt { get; private set; }
 
-    /// <summary>Discards the held app-open ad and asks for a new one.</summary>
-    public void LoadAd()
-    {
-    }
+    /// <summary>Consecutive rewarded load failures.</summary>
+    public int RewardedRetryAttempt { get; private set; }
 
-    /// <summary>Shows the held app-open ad if it may still be shown.</summary>
-    public void ShowAdIfReady()
-    {
-    }
+    /// <summary>The SDK-initialised handlers have run.</summary>
+    public bool IsSdkReady { get; private set; }
 
-    /// <summary>Shows the adaptive banner of the menu screens, half a second of game time from now.</summary>
-    public void LoadAdaptiveBanner()
-    {
-    }
+    public IBannerView? AdaptiveBannerView { get; private set; }
 
-    /// <summary>Hides the adaptive banner (it stays loaded).</summary>
-    public void HideAdaptiveBanner()
-    {
-    }
+    public IBannerView? BigBannerView { get; private set; }
 
-    /// <summary>Shows the big banner of a panel that asks for it.</summary>
-    public void ShowBigBanner()
-    {
-    }
+    public IBannerView? SmallBannerView { get; private set; }
 
-    /// <summary>Hides the big banner (it stays loaded).</summary>
-    public void HideBigBanner()
-    {
-    }
+    /// <summary>The loaded, not yet discarded app-open ad.</summary>
+    public IAppOpenAd? AppOpenAd { get; private set; }
+
+    /// <summary>After this local time the held app-open ad is no longer shown.</summary>
+    public DateTime AppOpenExpiry { get; private set; }
 
     /// <summary>The live manager of <paramref name="world"/>, or null (one left behind by another world does not count).</summary>
     public static AdManager? Of(World world) =>
         Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
+
+    /// <summary>Forgets that the banner SDK was started (a new process, for tests).</summary>
+    public static void ResetProcessState() => IsBannerSdkInitialized = false;
 
     protected override void OnCreate()
     {
@@ -71,13 +109,155 @@ public sealed class AdManager : Component
         }
 
         Instance = this;
+        if (Object.Parent == null && !Object.IsKept)
+        {
+            World.Keep(Object);
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+
+        if (!FindSdks())
+        {
+            return;
+        }
+
+        if (BannerTestAds)
+        {
+            BigBannerUnitId = AdaptiveBannerUnitId = SmallBannerUnitId = banners!.SampleBannerUnitId;
+            AppOpenUnitId = banners.SampleAppOpenUnitId;
+        }
+
+        if (!IsBannerSdkInitialized)
+        {
+            IsBannerSdkInitialized = true;
+            banners!.Initialize(null);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (Instance != this || started || !FindSdks())
+        {
+            return;
+        }
+
+        started = true;
+        NamePlacements();
+        var sdk = mediation!;
+        sdk.SetSdkKey(SdkKey);
+        sdk.SetUserId(UserId);
+        sdk.Initialize();
+        if (MediationTest)
+        {
+            sdk.Initialized += OpenMediationDebugger;
+        }
+
+        sdk.Initialized += OnSdkInitialized;
+        banners!.Initialize(() =>
+        {
+            if (!IsDestroyed && banners != null)
+            {
+                banners.AppStateChanged -= OnAppStateChanged;
+                banners.AppStateChanged += OnAppStateChanged;
+            }
+        });
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
+        if (Instance != this)
         {
-            Instance = null;
+            return;
+        }
+
+        Instance = null;
+        AdaptiveBannerView?.Destroy();
+        BigBannerView?.Destroy();
+        SmallBannerView?.Destroy();
+        CancelInvoke(LoadInterstitialName);
+        CancelInvoke(LoadRewardedName);
+        Unsubscribe();
+    }
+
+    private bool FindSdks()
+    {
+        mediation ??= World.Services.Get<IMediationAds>();
+        banners ??= World.Services.Get<IBannerAds>();
+        if (mediation != null && banners != null)
+        {
+            return true;
+        }
+
+        if (!missingSdkLogged)
+        {
+            missingSdkLogged = true;
+            Log.Info("ads: no ad SDK in this build; every ad step is skipped");
+        }
+
+        return false;
+    }
+
+    private void OpenMediationDebugger() => mediation?.ShowMediationDebugger();
+
+    // Runs when the mediation SDK reports that it has started, in test and normal mode alike.
+    private void OnSdkInitialized()
+    {
+        if (IsDestroyed || IsSdkReady)
+        {
+            return;
+        }
+
+        IsSdkReady = true;
+        SubscribeAppOpenEvents();
+        InitializeInterstitialAds();
+        InitializeRewardedAds();
+        InitializeForcedInterstitialAds();
+        RequestBigBanner();
+        if (RemoteConfig()?.GetBool(SmallBannerSwitch) == true)
+        {
+            RequestSmallBanner();
+        }
+
+        LoadAd();
+    }
+
+    private IRemoteConfig? RemoteConfig() => World.Services.Get<IRemoteConfig>() ?? World.Services.Get<ServiceSet>()?.RemoteConfig;
+
+    private bool IsNetworkReachable() => World.Services.Get<INetworkReachability>()?.IsReachable ?? true;
+
+    private void NamePlacements()
+    {
+        var log = World.Services.Get<AdEventLog>();
+        if (log == null)
+        {
+            return;
+        }
+
+        log.NamePlacement(InterstitialUnitId, AdPlacements.Interstitial);
+        log.NamePlacement(ForcedInterstitialUnitId, AdPlacements.ForcedInterstitial);
+        log.NamePlacement(ResumeInterstitialUnitId, AdPlacements.ResumeInterstitial);
+        log.NamePlacement(RewardedUnitId, AdPlacements.Rewarded);
+        log.NamePlacement(AppOpenUnitId, AdPlacements.AppOpen);
+        log.NamePlacement(AdaptiveBannerUnitId, AdPlacements.AdaptiveBanner);
+        log.NamePlacement(BigBannerUnitId, AdPlacements.BigBanner);
+        log.NamePlacement(SmallBannerUnitId, AdPlacements.SmallBanner);
+    }
+
+    private void Paid(PaidImpression impression)
+    {
+        try
+        {
+            ImpressionPaid?.Invoke(impression);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"ads: a paid-impression report failed: {e.GetType().Name}: {e.Message}");
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Game.State;
+using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Game.Boot;
@@ -14,6 +15,9 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
     public const string Usage = "--race wants MODE:LEVEL[:TYPE[:CAR]], for example 2:13:CheckPoint:4 " +
         "(MODE 0 to 2, LEVEL 0 to 19, TYPE Race, Time, CheckPoint, ChampionLeague or 0 to 3, CAR 0 or more)";
 
+    /// <summary>The race of a run without --race: course 0 of the Race mode in the saved car.</summary>
+    public static readonly QuickRace Default = new(0, 0, RaceType.Race, null);
+
     /// <summary>The number of opponents a mode button sets.</summary>
     public const int Opponents = 4;
 
@@ -26,7 +30,7 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
         var parts = (text ?? string.Empty).Split(':');
         if (parts.Length is < 2 or > 4)
         {
-            error = Usage;
+            error = Usage + ", not '" + LogText.Value(text) + "'";
             return false;
         }
 
@@ -65,15 +69,18 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
         return true;
     }
 
-    /// <summary>Sets the race selections; without a car of its own the race takes the car saved as chosen.</summary>
-    public void Apply(PreferenceStore store)
+    /// <summary>
+    /// Sets the race selections; without a car of its own the race takes the car saved as chosen, or car 0 (with a
+    /// warning) when the saved one is not among the <paramref name="carCount"/> cars of the garage.
+    /// </summary>
+    public void Apply(PreferenceStore store, int carCount = int.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(store);
         GameConstants.CurrentMode = Mode;
         GameConstants.RaceType = Type;
         GameConstants.OpponentCount = Opponents;
         GameConstants.CurrentLevel = Level;
-        GameConstants.CurrentCar = Car ?? store.GetInt(PrefKeys.SelectedCar);
+        GameConstants.CurrentCar = Car ?? SavedValues.Index(store, PrefKeys.SelectedCar, carCount);
     }
 
     private static bool TryRaceType(string text, out RaceType type)

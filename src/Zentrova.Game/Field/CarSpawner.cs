@@ -64,7 +64,13 @@ public sealed partial class CarSpawner : Component
             }
         }
 
-        var player = World.Instantiate(gm.PlayerCarTemplates[GameConstants.CurrentCar], PlayerSlot.Position, PlayerSlot.Rotation);
+        if (gm.PlayerCarTemplates.Length == 0)
+        {
+            throw new InvalidOperationException("the race controller has no player cars");
+        }
+
+        var carIndex = SavedValues.Index(GameConstants.CurrentCar, gm.PlayerCarTemplates.Length, "the player's car");
+        var player = World.Instantiate(gm.PlayerCarTemplates[carIndex], PlayerSlot.Position, PlayerSlot.Rotation);
         gm.PlayerCar = player;
         player.Name = RaceName(x);
 

@@ -1,3 +1,4 @@
+using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Services;
@@ -24,11 +25,29 @@ public sealed partial class GameManager
             return;
         }
 
-        // The interstitial of the pause belongs to the ad manager; without one the step is skipped.
+        AdManager.Of(World)?.ShowInterstitial();
         var mode = Digits(GameConstants.CurrentMode);
         RaceReports.Event(World, "game_pause");
         RaceReports.Event(World, "game_pause_mode_" + mode);
         RaceReports.Event(World, "game_pause_mode_" + mode + "level_" + Digits(GameConstants.CurrentLevel));
+    }
+
+    /// <summary>
+    /// Leaves the pause panel through the countdown panel: game time stays stopped while it counts down in real time,
+    /// and runs again when it closes. Without a countdown panel the race resumes at once.
+    /// </summary>
+    public void ResumeWithCountdown()
+    {
+        if (CountdownPanel == null)
+        {
+            Pause(false);
+            return;
+        }
+
+        ButtonClick();
+        PausePanel?.SetActive(false);
+        RacePanel?.SetActive(true);
+        CountdownPanel.SetActive(true);
     }
 
     /// <summary>Runs the same race again.</summary>
@@ -46,8 +65,10 @@ public sealed partial class GameManager
         RaceScenes.LoadMenu(World);
         SoundManager.Of(World)?.MusicSource?.Stop();
 
-        // The switch is read even though, without an ad manager, nothing follows from it.
-        _ = RemoteConfig()?.GetBool(HomeInterstitialSwitch) ?? false;
+        if (RemoteConfig()?.GetBool(HomeInterstitialSwitch) == true)
+        {
+            AdManager.Of(World)?.ShowInterstitial();
+        }
     }
 
     public void Settings(bool open)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Diagnostics;
@@ -35,7 +36,7 @@ public sealed partial class GameManager
         DisplayTime(RaceTime, TimeTakenText);
         SetScore();
         var store = World.Preferences;
-        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + Score);
+        SavedValues.AddCash(store, Score);
         SoundManager.Of(World)?.PlayAudioClip(Effects.LevelComplete);
         if (ScoreText != null)
         {
@@ -46,13 +47,13 @@ public sealed partial class GameManager
         LevelCompletePanel?.SetActive(true);
         UnLockNextLevel();
 
-        // The interstitial of the results belongs to the ad manager; without one the step is skipped.
+        AdManager.Of(World)?.ShowInterstitial();
 
         // Every completion counts, replays too: the counter is how far the mode's level list is open.
         var counter = PrefKeys.UnlockCounterKey(GameConstants.CurrentMode);
         if (counter != null)
         {
-            store.SetInt(counter, store.GetInt(counter) + 1);
+            SavedValues.AddToCounter(store, counter, 1);
         }
 
         RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.CurrentMode) + "complete_level_" + ResultDigits(GameConstants.CurrentLevel));
@@ -67,7 +68,7 @@ public sealed partial class GameManager
         RacePanel?.SetActive(false);
         LevelFailPanel?.SetActive(true);
 
-        // The interstitial of the failure belongs to the ad manager; without one the step is skipped.
+        AdManager.Of(World)?.ShowInterstitial();
         RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.CurrentMode) + "failed_level_" + ResultDigits(GameConstants.CurrentLevel));
     }
 

@@ -35,7 +35,7 @@ public sealed partial class GameManager
     // After the frame's callbacks, so the read-outs show the places the cars reported in this frame.
     protected override void OnLateFrame()
     {
-        Cash = World.Preferences.GetInt(PrefKeys.Cash);
+        Cash = SavedValues.Cash(World.Preferences);
         if (CashText != null && Cash != shownCash)
         {
             shownCash = Cash;

@@ -10,7 +10,7 @@ public sealed partial class GameManager
     public void DoubleReward()
     {
         var store = World.Preferences;
-        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + (2 * Score));
+        SavedValues.AddCash(store, SavedValues.Add(Score, Score));
         DoubleRewardOffer?.SetActive(false);
     }
 

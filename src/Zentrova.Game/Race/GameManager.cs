@@ -50,6 +50,9 @@ public sealed partial class GameManager : Component
     public SceneObject? RacePanel;
     public SceneObject? PausePanel;
     public SceneObject? SettingsPanel;
+
+    /// <summary>The 3-2-1 panel that resuming from the pause goes through; it starts game time again when it closes.</summary>
+    public SceneObject? CountdownPanel;
     public UiImage? BoostFill;
     public UiText? TimerText;
     public UiText? ExtraTimeText;

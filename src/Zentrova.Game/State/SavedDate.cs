@@ -43,7 +43,7 @@ public static class SavedDate
             return saved;
         }
 
-        Log.Warning("daily reward: the saved date '" + text + "' is not a date here; the reward can be claimed now");
+        Log.Warning("daily reward: the saved date '" + LogText.Value(text) + "' is not a date here; the reward can be claimed now");
         return clock.Now;
     }
 }

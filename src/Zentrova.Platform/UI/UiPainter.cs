@@ -61,8 +61,11 @@ public sealed unsafe class UiPainter
         }
     }
 
-    /// <summary>The whole image: the sprite tinted by the colour, or a plain (optionally rounded) rectangle.</summary>
-    public void Image(CanvasRect r, Texture? sprite, Color tint, float cornerRadius = 0f)
+    /// <summary>
+    /// The whole image: the sprite tinted by the colour, or a plain (optionally rounded) rectangle. A sprite can be
+    /// turned about the rectangle's centre by <paramref name="degrees"/> (clockwise on screen).
+    /// </summary>
+    public void Image(CanvasRect r, Texture? sprite, Color tint, float cornerRadius = 0f, float degrees = 0f)
     {
         if (sprite == null)
         {
@@ -71,7 +74,16 @@ public sealed unsafe class UiPainter
         }
 
         var t = gpu.Get(sprite);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), ToWindow(r), default, 0f, Rl(tint));
+        var w = ToWindow(r);
+        if (degrees == 0f)
+        {
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), w, default, 0f, Rl(tint));
+            return;
+        }
+
+        var half = new Vector2(w.Width * 0.5f, w.Height * 0.5f);
+        var centred = new Rectangle(w.X + half.X, w.Y + half.Y, w.Width, w.Height);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), centred, half, degrees, Rl(tint));
     }
 
     /// <summary>The left part of the image, <paramref name="amount"/> (0..1) of its width.</summary>

@@ -86,7 +86,7 @@ public sealed class UiRenderer
                 Painter.RadialFill(r, i.Sprite, i.Color, i.FillAmount);
                 break;
             default:
-                Painter.Image(r, i.Sprite, i.Color, i.CornerRadius);
+                Painter.Image(r, i.Sprite, i.Color, i.CornerRadius, ScreenTurn(i));
                 break;
         }
     }
@@ -136,6 +136,19 @@ public sealed class UiRenderer
 
         var h = r.Width / aspect;
         return new CanvasRect(r.X, r.Y + ((r.Height - h) * 0.5f), r.Width, h);
+    }
+
+    /// <summary>How far an element's object is turned about the screen's axis, in degrees (spinners turn so).</summary>
+    public static float ScreenTurn(UiElement e)
+    {
+        var q = e.Transform.Rotation;
+        if (q.Z == 0f)
+        {
+            return 0f;
+        }
+
+        // The canvas runs y down, so a turn that is anticlockwise about z looks clockwise on screen.
+        return -2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
     private static CanvasRect Rect(UiElement e)

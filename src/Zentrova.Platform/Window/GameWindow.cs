@@ -17,6 +17,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(WindowOptions options)
     {
         RaylibLog.Install();
+        Screenshot.RefuseLibraryFiles();
         var flags = (ConfigFlags)0;
         if (options.VSync)
         {

@@ -27,6 +27,11 @@ public static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    // The library may write no file (see Screenshot), so its F12 copy always fails, and saying so tells nobody anything.
+    private static bool IsRefusedSave(string message) =>
+        (message.StartsWith("FILEIO: [", StringComparison.Ordinal) && message.EndsWith("] Failed to export image", StringComparison.Ordinal))
+        || (message.StartsWith("SYSTEM: [", StringComparison.Ordinal) && message.EndsWith("] Screenshot could not be saved", StringComparison.Ordinal));
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {
@@ -36,6 +41,11 @@ public static unsafe class RaylibLog
         }
 
         var message = Logging.GetLogMessage((nint)text, (nint)args);
+        if (IsRefusedSave(message))
+        {
+            return;
+        }
+
         if (level >= (int)TraceLogLevel.Error)
         {
             Log.Error("raylib: " + message);

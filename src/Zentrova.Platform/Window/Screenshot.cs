@@ -1,40 +1,61 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Platform.Window;
 
 /// <summary>
-/// Saves what is on the screen as a PNG. The path is made absolute and its folder created first: raylib's own
-/// screenshot call keeps only the file name and writes into the working folder.
+/// Saves what is on the screen as a PNG that the game writes itself: the frame is read and encoded in memory and
+/// the file written by us, at the path asked for. The drawing library writes no file of its own: its F12 copy
+/// ("screenshotNNN.png" in the working folder, where a player's own file of that name may be) is refused at its
+/// file-saving hook, so nothing there is ever overwritten or removed.
 /// </summary>
-public static class Screenshot
+public static unsafe class Screenshot
 {
-    /// <summary>Saves the frame drawn so far: call after the frame's drawing and before it is shown.</summary>
-    public static bool Save(string path)
+    private static bool guarded;
+
+    /// <summary>Turns the drawing library's own file writing off; call once before the window opens.</summary>
+    public static void RefuseLibraryFiles()
+    {
+        if (guarded)
+        {
+            return;
+        }
+
+        guarded = true;
+        Raylib.SetSaveFileDataCallback(&RefuseSave);
+    }
+
+    /// <summary>
+    /// Saves the frame drawn so far at <paramref name="path"/>: call after the frame's drawing and before it is shown.
+    /// With <paramref name="replace"/> false an existing file is never written over and false is returned.
+    /// </summary>
+    public static bool Save(string path, bool replace = true)
     {
         var full = Path.GetFullPath(path);
         try
         {
+            var png = CapturePng();
+            if (png == null)
+            {
+                Log.Error($"screenshot could not be made: {full}");
+                return false;
+            }
+
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
 
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (ok)
+            using (var file = new FileStream(full, replace ? FileMode.Create : FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                Log.Info($"screenshot saved: {full}");
-            }
-            else
-            {
-                Log.Error($"screenshot could not be written: {full}");
+                file.Write(png);
             }
 
-            return ok;
+            Log.Info($"screenshot saved: {full}");
+            return true;
         }
         catch (IOException e)
         {
@@ -60,4 +81,37 @@ public static class Screenshot
 
         return path;
     }
+
+    private static byte[]? CapturePng()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            var type = ".png"u8;
+            byte* data;
+            fixed (byte* typeText = type)
+            {
+                data = Raylib.ExportImageToMemory(image, (sbyte*)typeText, &size);
+            }
+
+            if (data == null || size <= 0)
+            {
+                return null;
+            }
+
+            var png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+            return png;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // The game writes its own files through .NET; whatever the library would save (its F12 copy above all) is not written.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static CBool RefuseSave(sbyte* fileName, void* data, int size) => false;
 }

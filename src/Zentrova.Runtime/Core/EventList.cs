@@ -47,7 +47,7 @@ public sealed class EventList
             }
             catch (Exception e)
             {
-                Diagnostics.Log.Error($"event operation {list[i].Method.Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                Diagnostics.Log.Fault($"event operation {list[i].Method.Name} failed", e);
             }
         }
     }

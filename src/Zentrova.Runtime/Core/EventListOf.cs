@@ -43,7 +43,7 @@ public sealed class EventList<T>
             }
             catch (Exception e)
             {
-                Diagnostics.Log.Error($"event operation {list[i].Method.Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                Diagnostics.Log.Fault($"event operation {list[i].Method.Name} failed", e);
             }
         }
     }

@@ -783,7 +783,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Fault($"{c}", e);
         }
     }
 
@@ -795,7 +795,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Fault($"{c}", e);
         }
     }
 

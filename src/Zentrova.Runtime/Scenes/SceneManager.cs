@@ -79,7 +79,8 @@ public sealed class SceneManager
     {
         if (buildIndex < 0 || buildIndex >= Catalogue.Count)
         {
-            if (buildIndex >= Catalogue.Count)
+            // A name not in the catalogue arrives here as -1 and was logged by name already.
+            if (buildIndex >= Catalogue.Count || buildIndex < -1)
             {
                 Log.Error($"no scene with build index {buildIndex}; the load is ignored");
             }
@@ -131,7 +132,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"scene '{op.SceneName}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Fault($"scene '{op.SceneName}' failed to build", e);
         }
 
         op.Prepared = builder;

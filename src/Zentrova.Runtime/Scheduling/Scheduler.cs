@@ -193,7 +193,7 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                Log.Error($"{call.Owner}: delayed call '{call.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                Log.Fault($"{call.Owner}: delayed call '{call.Name}' failed", e);
             }
         }
     }
@@ -212,7 +212,7 @@ public sealed class Scheduler
         }
         catch (Exception e)
         {
-            Log.Error($"{r.Owner}: routine failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Fault($"{r.Owner}: routine failed", e);
             r.IsFinished = true;
             return;
         }

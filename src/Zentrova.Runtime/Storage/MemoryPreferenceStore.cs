@@ -18,8 +18,21 @@ public sealed class MemoryPreferenceStore : PreferenceStore
         return entries.TryGetValue(key, out entry);
     }
 
-    public override int GetInt(string key, int defaultValue = 0) =>
-        TryGetEntry(key, out var entry) && !entry.IsText ? entry.IntValue : defaultValue;
+    /// <summary>The integer of <paramref name="key"/>; a text in the store's own number form reads as that number.</summary>
+    public override int GetInt(string key, int defaultValue = 0)
+    {
+        if (!TryGetEntry(key, out var entry))
+        {
+            return defaultValue;
+        }
+
+        if (!entry.IsText)
+        {
+            return entry.IntValue;
+        }
+
+        return IntegerText.TryParse(entry.TextValue, out var number) ? number : defaultValue;
+    }
 
     public override void SetInt(string key, int value)
     {

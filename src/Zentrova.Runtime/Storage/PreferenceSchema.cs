@@ -13,6 +13,9 @@ internal static class PreferenceSchema
     public const int KindInt = 0;
     public const int KindText = 1;
 
+    // How the integrity check words a NULL in a NOT NULL column of our table: a bad row, not a bad file.
+    private const string NullValuePrefix = "NULL value in prefs.";
+
     private const string CreateSql =
         "CREATE TABLE prefs (" +
         "key TEXT PRIMARY KEY NOT NULL, " +
@@ -83,8 +86,11 @@ internal static class PreferenceSchema
         create.ExecuteNonQuery();
     }
 
-    /// <summary>Every well-formed row into <paramref name="into"/>; a malformed row is skipped and logged.</summary>
-    public static void Load(SqliteConnection connection, MemoryPreferenceStore into)
+    /// <summary>
+    /// Every well-formed row into <paramref name="into"/>; a malformed row (a kind other than 0 or 1, a missing or
+    /// out-of-range value) is skipped, and a line naming its key is added to <paramref name="skipped"/>.
+    /// </summary>
+    public static void Load(SqliteConnection connection, MemoryPreferenceStore into, List<string> skipped)
     {
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, kind, int_value, text_value FROM prefs";
@@ -105,8 +111,42 @@ internal static class PreferenceSchema
             }
             else
             {
-                Log.Warning("prefs.db: skipped a malformed row for key '" + (key ?? "(none)") + "'");
+                skipped.Add("prefs.db: skipped a malformed row for key '" + LogText.Value(key ?? "(none)") + "'");
             }
+        }
+    }
+
+    /// <summary>
+    /// Throws <see cref="DamagedPreferenceFileException"/> when the file fails its integrity check. A row that breaks
+    /// the table's CHECK or NOT NULL rules is not damage of the file: <see cref="Load"/> skips it.
+    /// </summary>
+    public static void CheckIntegrity(SqliteConnection connection)
+    {
+        using (var ignore = connection.CreateCommand())
+        {
+            ignore.CommandText = "PRAGMA ignore_check_constraints = ON";
+            ignore.ExecuteNonQuery();
+        }
+
+        try
+        {
+            using var check = connection.CreateCommand();
+            check.CommandText = "PRAGMA integrity_check(100)";
+            using var reader = check.ExecuteReader();
+            while (reader.Read())
+            {
+                var line = reader.IsDBNull(0) ? string.Empty : reader.GetString(0);
+                if (line != "ok" && !line.StartsWith(NullValuePrefix, StringComparison.Ordinal))
+                {
+                    throw new DamagedPreferenceFileException("integrity check failed: " + line);
+                }
+            }
+        }
+        finally
+        {
+            using var restore = connection.CreateCommand();
+            restore.CommandText = "PRAGMA ignore_check_constraints = OFF";
+            restore.ExecuteNonQuery();
         }
     }
 

@@ -2,7 +2,8 @@ namespace Zentrova.Runtime.Storage;
 
 /// <summary>
 /// The game's persistent key-value store: 32-bit integers and text by key. An absent integer reads 0 and
-/// absent text reads empty. A key holds one value; writing an integer over text (or the reverse) replaces it.
+/// absent text reads empty; a text in the store's own number form ("500", see <see cref="IntegerText"/>) reads as
+/// that number when read as an integer. A key holds one value; writing an integer over text (or the reverse) replaces it.
 /// Every write is durable when the call returns (write-through); <see cref="Flush"/> exists for callers that
 /// want to say so explicitly.
 /// </summary>

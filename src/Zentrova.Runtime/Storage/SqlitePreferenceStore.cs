@@ -1,6 +1,5 @@
-using System.Globalization;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Runtime.Storage;
@@ -8,7 +7,9 @@ namespace Zentrova.Runtime.Storage;
 /// <summary>
 /// The preference store on disk: prefs.db in the data folder, one SQLite table. Every change is committed
 /// before the call returns; reads come from an in-memory mirror loaded at open, and a write of the value
-/// already stored does not touch the file. Used from the main thread only.
+/// already stored does not touch the file. While the file cannot be written (a full disk, a read-only folder)
+/// the game plays on the values it read, keeps its changes and writes them when writing works again. Used from
+/// the main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
 {
@@ -21,50 +22,44 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     /// </summary>
     public static readonly TimeSpan DefaultLockTimeout = TimeSpan.FromSeconds(2);
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertKind;
-    private readonly SqliteParameter upsertInt;
-    private readonly SqliteParameter upsertText;
-    private readonly SqliteParameter deleteKey;
+    // While the file cannot be opened for writing, a change tries again at most this often, so a locked file does
+    // not hold every change up for the lock timeout.
+    private static readonly TimeSpan ReopenInterval = TimeSpan.FromSeconds(5);
+
     private readonly MemoryPreferenceStore mirror;
+    private readonly TimeSpan lockTimeout;
 
     // Keys whose last write failed: the mirror holds the value the game sees; they are written again with the
     // next change or flush.
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private PreferenceWriter? writer;
+    private long lastReopen;
     private bool failing;
     private bool disposed;
 
-    private SqlitePreferenceStore(SqliteConnection connection, MemoryPreferenceStore mirror, string filePath)
+    private SqlitePreferenceStore(PreferenceWriter? writer, MemoryPreferenceStore mirror, string filePath, TimeSpan lockTimeout)
     {
-        this.connection = connection;
+        this.writer = writer;
         this.mirror = mirror;
+        this.lockTimeout = lockTimeout;
         FilePath = filePath;
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
-            "INSERT INTO prefs (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, " +
-            "text_value = excluded.text_value";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertInt = upsert.Parameters.Add("$int", SqliteType.Integer);
-        upsertText = upsert.Parameters.Add("$text", SqliteType.Text);
-
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        failing = writer == null;
+        lastReopen = Stopwatch.GetTimestamp();
     }
 
     /// <summary>The full path of prefs.db.</summary>
     public string FilePath { get; }
 
+    /// <summary>True while the file is open for writing; false while changes wait for the disk.</summary>
+    public bool IsWritable => writer != null;
+
     /// <summary>
-    /// The store of <paramref name="dataFolder"/> (created when missing). A prefs.db that cannot be used is set
-    /// aside and a fresh one started; when not even that works, the game gets a store in memory. Never throws
-    /// for a problem of the file or the folder: each fallback is one error line in the log.
+    /// The store of <paramref name="dataFolder"/> (created when missing). Only a prefs.db that does not open as a
+    /// database or fails its integrity check is set aside for a fresh one. One that is busy or locked, or that cannot
+    /// be written, is read as it is (when it can be read) and never moved: the game plays on its values and writes
+    /// its changes once writing works. When the file cannot even be read, the game gets a store in memory and the
+    /// file is left untouched. Never throws for a problem of the file or the folder: each fallback is one error line
+    /// in the log.
     /// </summary>
     public static PreferenceStore Open(string dataFolder) => Open(dataFolder, DefaultLockTimeout);
 
@@ -83,39 +78,44 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
             return InMemory("cannot create the data folder '" + dataFolder + "' (" + OneLine(e.Message) + ")");
         }
 
+        Exception failure;
         try
         {
-            return OpenFile(path, lockTimeout);
+            return OpenWritable(path, lockTimeout);
         }
-        catch (Exception e) when (IsDamage(e, path))
+        catch (Exception e) when (PreferenceFile.IsDamage(e, path))
         {
-            string aside;
-            try
-            {
-                aside = PreferenceFileRecovery.MoveAside(path, DateTime.UtcNow);
-            }
-            catch (Exception moveError)
-            {
-                return InMemory("'" + path + "' cannot be used (" + OneLine(e.Message) + ") and cannot be set aside ("
-                    + OneLine(moveError.Message) + ")");
-            }
-
-            Log.Error("prefs.db: '" + path + "' cannot be used (" + OneLine(e.Message) + "); moved it to '" + aside
-                + "' and started a fresh store");
+            return SetAsideAndStartAfresh(path, e, lockTimeout);
         }
         catch (Exception e)
         {
-            return InMemory("cannot open '" + path + "' (" + OneLine(e.Message) + ")");
+            failure = e;
         }
 
+        if (!File.Exists(path))
+        {
+            // Nothing saved yet to lose: the session starts empty and the file is made when writing works.
+            return Waiting(new MemoryPreferenceStore(), path, lockTimeout, failure, "nothing is saved yet");
+        }
+
+        var skipped = new List<string>();
+        MemoryPreferenceStore values;
         try
         {
-            return OpenFile(path, lockTimeout);
+            values = PreferenceFile.Read(path, mayCreateJournal: true, lockTimeout, skipped);
+        }
+        catch (Exception e) when (PreferenceFile.IsDamage(e, path))
+        {
+            return SetAsideAndStartAfresh(path, e, lockTimeout);
         }
         catch (Exception e)
         {
-            return InMemory("cannot start a fresh store at '" + path + "' (" + OneLine(e.Message) + ")");
+            // Writing what this session changes over a save it could not read would lose the rest of it.
+            return InMemory("cannot read '" + path + "' (" + OneLine(e.Message) + "); the file is left as it is");
         }
+
+        LogAll(skipped);
+        return Waiting(values, path, lockTimeout, failure, "playing on the saved values");
     }
 
     public override int GetInt(string key, int defaultValue = 0) => mirror.GetInt(key, defaultValue);
@@ -175,14 +175,17 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (unsaved.Count > 0)
         {
-            SaveUnsaved();
+            SaveUnsaved(reopenNow: true);
+        }
+
+        if (writer == null)
+        {
+            return;
         }
 
         try
         {
-            using var checkpoint = connection.CreateCommand();
-            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            checkpoint.ExecuteNonQuery();
+            writer.Checkpoint();
         }
         catch (SqliteException e)
         {
@@ -198,85 +201,50 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
 
         disposed = true;
-        upsert.Dispose();
-        delete.Dispose();
-        connection.Dispose();
+        writer?.Dispose();
+        writer = null;
     }
 
-    private static SqlitePreferenceStore OpenFile(string path, TimeSpan lockTimeout)
+    private static SqlitePreferenceStore OpenWritable(string path, TimeSpan lockTimeout)
     {
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, and a damaged file must be closed
-            // before it is set aside.
-            Pooling = false,
-            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(lockTimeout.TotalSeconds)),
-        }.ToString();
+        var mirror = new MemoryPreferenceStore();
+        var skipped = new List<string>();
+        var writer = PreferenceFile.OpenForWriting(path, lockTimeout, mirror, skipped);
+        LogAll(skipped);
+        return new SqlitePreferenceStore(writer, mirror, path, lockTimeout);
+    }
 
-        var connection = new SqliteConnection(connectionString);
+    private static PreferenceStore SetAsideAndStartAfresh(string path, Exception damage, TimeSpan lockTimeout)
+    {
+        string aside;
         try
         {
-            connection.Open();
-            // A pragma takes no parameters; the number is formatted here, not taken from outside.
-            Execute(connection, "PRAGMA busy_timeout = " + ((long)lockTimeout.TotalMilliseconds).ToString(CultureInfo.InvariantCulture));
-            CheckIntegrity(connection);
-
-            // A file that is not ours is set aside as it was found, so it is checked before anything is written.
-            var hasTable = PreferenceSchema.Check(connection);
-
-            // WAL with synchronous=FULL: a commit appends the changed page to the journal and syncs only that
-            // file, so a write costs one sync, a commit interrupted by a crash or power cut is discarded whole
-            // on the next open (its frames fail the checksum), and a reader such as the support dump never
-            // blocks the game's writes. With synchronous=NORMAL a commit could be lost on power loss although
-            // the call had returned.
-            var mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-            {
-                // Some file systems cannot share the WAL index; a rollback journal with FULL syncs is as safe.
-                Log.Warning("prefs.db: journal mode is '" + mode + "', not WAL");
-            }
-
-            Execute(connection, "PRAGMA synchronous = FULL");
-            var mirror = new MemoryPreferenceStore();
-            if (hasTable)
-            {
-                PreferenceSchema.Load(connection, mirror);
-            }
-            else
-            {
-                PreferenceSchema.Create(connection);
-            }
-
-            return new SqlitePreferenceStore(connection, mirror, path);
+            aside = PreferenceFileRecovery.MoveAside(path, DateTime.UtcNow);
         }
-        catch
+        catch (Exception moveError)
         {
-            connection.Dispose();
-            throw;
+            return InMemory("'" + path + "' cannot be used (" + OneLine(damage.Message) + ") and cannot be set aside ("
+                + OneLine(moveError.Message) + ")");
+        }
+
+        Log.Error("prefs.db: '" + path + "' cannot be used (" + OneLine(damage.Message) + "); moved it to '" + aside
+            + "' and started a fresh store");
+        try
+        {
+            return OpenWritable(path, lockTimeout);
+        }
+        catch (Exception e)
+        {
+            return Waiting(new MemoryPreferenceStore(), path, lockTimeout, e, "starting afresh");
         }
     }
 
-    private static void CheckIntegrity(SqliteConnection connection)
+    private static SqlitePreferenceStore Waiting(MemoryPreferenceStore values, string path, TimeSpan lockTimeout, Exception failure, string state)
     {
-        var result = Scalar(connection, "PRAGMA integrity_check(1)") as string;
-        if (result != "ok")
-        {
-            throw new DamagedPreferenceFileException("integrity check failed: " + result);
-        }
+        Log.Error("prefs.db: cannot save to '" + path + "' (" + OneLine(failure.Message) + "); " + state
+            + ", and this session's changes are saved when writing works again");
+        return new SqlitePreferenceStore(null, values, path, lockTimeout);
     }
-
-    // What makes the file itself unusable, so that setting it aside and starting afresh helps. A full disk or
-    // an I/O error is a fault of the machine, not of the file: the file is left as it is.
-    private static bool IsDamage(Exception e, string path) => e switch
-    {
-        DamagedPreferenceFileException => true,
-        SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_BUSY
-            or raw.SQLITE_LOCKED } => true,
-        SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } => File.Exists(path) || Directory.Exists(path),
-        _ => false,
-    };
 
     private static MemoryPreferenceStore InMemory(string reason)
     {
@@ -284,46 +252,45 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         return new MemoryPreferenceStore();
     }
 
+    private static void LogAll(List<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            Log.Warning(line);
+        }
+    }
+
     // Each fallback is one line in the log, whatever SQLite put in its message.
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
 
     private void Save(string key)
     {
         unsaved.Add(key);
-        SaveUnsaved();
+        SaveUnsaved(reopenNow: false);
     }
 
-    private void SaveUnsaved()
+    private void SaveUnsaved(bool reopenNow)
     {
+        if (writer == null && !TryReopen(reopenNow))
+        {
+            return;
+        }
+
         try
         {
             if (unsaved.Count == 1)
             {
                 foreach (var key in unsaved)
                 {
-                    Write(key, null);
+                    writer!.Write(key, Entry(key), null);
                 }
             }
             else
             {
-                using var transaction = connection.BeginTransaction();
+                using var transaction = writer!.BeginTransaction();
                 foreach (var key in unsaved)
                 {
-                    Write(key, transaction);
+                    writer.Write(key, Entry(key), transaction);
                 }
 
                 transaction.Commit();
@@ -347,24 +314,26 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
     }
 
-    private void Write(string key, SqliteTransaction? transaction)
+    private PreferenceEntry? Entry(string key) => mirror.TryGetEntry(key, out var entry) ? entry : null;
+
+    // The file is opened again for writing; the values it holds now are not read back, because the mirror is what
+    // this session plays on. A file that has become damaged meanwhile is left for the next launch to deal with.
+    private bool TryReopen(bool now)
     {
-        SqliteCommand command;
-        if (mirror.TryGetEntry(key, out var entry))
+        if (!now && Stopwatch.GetElapsedTime(lastReopen) < ReopenInterval)
         {
-            upsertKey.Value = key;
-            upsertKind.Value = entry.IsText ? PreferenceSchema.KindText : PreferenceSchema.KindInt;
-            upsertInt.Value = entry.IntValue;
-            upsertText.Value = entry.TextValue;
-            command = upsert;
-        }
-        else
-        {
-            deleteKey.Value = key;
-            command = delete;
+            return false;
         }
 
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
+        lastReopen = Stopwatch.GetTimestamp();
+        try
+        {
+            writer = PreferenceFile.OpenForWriting(FilePath, lockTimeout, new MemoryPreferenceStore(), []);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or DamagedPreferenceFileException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -139,6 +139,24 @@ public sealed class CarSpawnerTests
         Assert.Equal("Player 3", scene.Gm.PlayerCar!.Name);
     }
 
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    [InlineData(3)]
+    [InlineData(int.MinValue)]
+    public void ACarNumberOutsideTheGarageSpawnsTheFirstCarWithOneWarning(int playerCar)
+    {
+        Build(opponents: 4, slots: 5, tutorialDone: 1, playerCar);
+        using var log = Log.Capture();
+        spawner.Go();
+
+        Assert.NotNull(scene.Gm.PlayerCar);
+        Assert.Equal("Player 5", scene.Gm.PlayerCar.Name);
+        Assert.Equal(250f, scene.Gm.PlayerCar.GetComponent<DrivingProfile>()!.TopSpeed, 2);
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains("the player's car " + playerCar.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of the 3", warning.Line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void CarsComeToLifeWithTheirProfilesAndThePlayersIsPublishedLast()
     {

@@ -47,7 +47,6 @@ public sealed class ProgressTests
     [InlineData(1, 11, true, RaceScenes.Menu, 11, "2ndmodecomplete")]
     [InlineData(2, 16, true, FinishScene.RaceScene, 17, null)]
     [InlineData(2, 17, true, RaceScenes.Menu, 17, null)]
-    [InlineData(0, 5, false, FinishScene.RaceScene, 5, "firstmodecomplete")]
     public void TheNextLevelStepReloadsTheRaceOnTheNextCourseOrGoesToTheMenu(
         int mode, int level, bool withMenu, string scene, int nextLevel, string? modeCompleteKey)
     {
@@ -63,7 +62,7 @@ public sealed class ProgressTests
         Assert.Equal(nextLevel, GameConstants.CurrentLevel);
         var expected = modeCompleteKey == null ? new Dictionary<string, int>() : new() { [modeCompleteKey] = 1 };
         Assert.Equal(expected, race.SavedInts());
-        Assert.Equal(!withMenu, log.Contains("restarting the quick race"));
+        Assert.False(log.Contains("restarting the quick race"));
     }
 
     [Fact]
@@ -121,7 +120,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void TheDoubleRewardAfterSecondPlacePays800MoreAndMovesOn()
+    public void TheDoubleRewardAfterSecondPlacePays800MoreAndMovesOnButTheButtonPaysNothingWithoutAnAd()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 1);
         race.Cash = 100;
@@ -132,12 +131,34 @@ public sealed class ProgressTests
         Assert.Equal(100 + 400, race.Cash);
         Assert.True(race.Gm.DoubleRewardOffer!.ActiveSelf);
 
+        // Without an ad to watch the button pays nothing; the results' own double reward is what a watched ad pays.
         race.Host.Click(race.Panels.DoubleReward);
+        Assert.Equal(100 + 400, race.Cash);
+        Assert.True(race.Panels.DoubleOffer.ActiveSelf);
+
+        race.Gm.Reward();
 
         Assert.Equal(100 + 400 + 800, race.Cash);
         Assert.False(race.Panels.DoubleOffer.ActiveSelf);
         Assert.Equal(2, GameConstants.CurrentLevel);
         Assert.Equal(FinishScene.RaceScene, race.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, int.MaxValue, int.MaxValue)]
+    [InlineData(-5000, 400, 1200)]
+    public void CashNeitherWrapsRoundNorStaysNegativeThroughAWinAndADoubleReward(int saved, int afterWin, int afterDouble)
+    {
+        var race = new FinishScene(RaceType.Race, mode: 0, level: 1);
+        race.Cash = saved;
+        race.Cross(race.Opponent(2));
+        race.Cross(race.PlayerCar());
+        Assert.Equal(afterWin, race.Cash);
+
+        // The double reward as the rewarded ad grants it.
+        race.Gm.DoubleReward();
+        Assert.Equal(afterDouble, race.Cash);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class RaceButtonsTests
     private const string Hud = RaceHud.CanvasName + "/" + RaceHud.GamePlayName;
 
     [Fact]
-    public void PausingStopsGameTimeShowsThePausePanelAndReportsItAndEscapeResumes()
+    public void PausingStopsGameTimeShowsThePausePanelAndReportsItAndEscapeResumesAfterTheCountdown()
     {
         using var race = new RaceSceneFixture(mode: 2, level: 13, type: RaceType.CheckPoint);
         race.StepToGo();
@@ -32,10 +32,15 @@ public sealed class RaceButtonsTests
         race.Host.Step(30);
         Assert.Equal(t, race.Gm.RaceTime);
 
+        // Resuming goes through the 3-2-1 panel: game time stays stopped for its three real seconds.
         race.Host.Tap(Key.Escape);
-        Assert.Equal(1f, race.World.Time.TimeScale);
         Assert.True(race.Gm.RacePanel.ActiveSelf);
         Assert.False(race.Gm.PausePanel.ActiveSelf);
+        Assert.True(race.Gm.CountdownPanel!.ActiveSelf);
+        Assert.Equal(0f, race.World.Time.TimeScale);
+        race.Host.AdvanceRealTime(3.1f);
+        Assert.Equal(1f, race.World.Time.TimeScale);
+        Assert.False(race.Gm.CountdownPanel.ActiveSelf);
     }
 
     [Theory]
@@ -93,7 +98,7 @@ public sealed class RaceButtonsTests
     }
 
     [Fact]
-    public void HomeWithoutAMenuRestartsTheQuickRaceAndStopsTheMusic()
+    public void HomeLoadsTheMenuWhichPlaysItsOwnMusic()
     {
         using var race = new RaceSceneFixture();
         race.Host.StepSeconds(7.5f);
@@ -105,10 +110,10 @@ public sealed class RaceButtonsTests
         race.Host.Step(5);
 
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
-        Assert.Equal(GamePlayScene.Name, race.World.Scenes.ActiveSceneName);
+        Assert.Equal(MenuScene.Name, race.World.Scenes.ActiveSceneName);
         Assert.Same(manager, race.Sounds);
-        Assert.False(manager.MusicSource!.IsPlaying);
-        Assert.False(race.Gm.IsGameStarted);
+        Assert.Same(manager.MainMenuMusic, manager.MusicSource!.Clip);
+        Assert.Null(Game.Race.GameManager.Instance);
     }
 
     [Fact]

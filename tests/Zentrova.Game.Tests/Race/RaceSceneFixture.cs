@@ -15,7 +15,7 @@ namespace Zentrova.Game.Tests.Race;
 /// </summary>
 internal sealed class RaceSceneFixture : IDisposable
 {
-    public RaceSceneFixture(int mode = 0, int level = 0, RaceType? type = null, int car = 0, int opponents = 4, bool tutorialDone = true, bool autodrive = false, int seed = 12345)
+    public RaceSceneFixture(int mode = 0, int level = 0, RaceType? type = null, int car = 0, int opponents = 4, bool tutorialDone = true, bool autodrive = false, int seed = 12345, Action<World>? beforeLoad = null)
     {
         GameConstants.Reset();
         GameConstants.CurrentMode = mode;
@@ -32,6 +32,7 @@ internal sealed class RaceSceneFixture : IDisposable
 
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime);
         Host.World.Services.Set(Services);
+        beforeLoad?.Invoke(Host.World);
         Host.Load(GamePlayScene.Name);
     }
 

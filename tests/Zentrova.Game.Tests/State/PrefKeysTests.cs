@@ -70,12 +70,16 @@ public sealed class PrefKeysTests
         store.SetInt(PrefKeys.M0Unlocked, 1);
         store.SetInt(PrefKeys.M1Unlocked, 2);
         store.SetInt(PrefKeys.M2Unlocked, 0);
-        store.SetString(PrefKeys.M3Unlocked, "1");
+        store.SetString(PrefKeys.M3Unlocked, "01");
+        store.SetString(PrefKeys.ModeUnlock2, "1");
 
         Assert.True(PrefKeys.IsSet(store, PrefKeys.M0Unlocked));
         Assert.False(PrefKeys.IsSet(store, PrefKeys.M1Unlocked));
         Assert.False(PrefKeys.IsSet(store, PrefKeys.M2Unlocked));
         Assert.False(PrefKeys.IsSet(store, PrefKeys.M3Unlocked));
         Assert.False(PrefKeys.IsSet(store, PrefKeys.ModeUnlock));
+
+        // A 1 kept as text in the store's number form is a 1; "01" is not that form.
+        Assert.True(PrefKeys.IsSet(store, PrefKeys.ModeUnlock2));
     }
 }

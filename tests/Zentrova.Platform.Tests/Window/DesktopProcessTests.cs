@@ -25,6 +25,117 @@ public sealed class DesktopProcessTests(WindowFixture window)
         Assert.Contains("screenshot saved", log.Result, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void ALaterLaunchPassesTheStartUpScreensToTheMenuAndABrokenSettingsFileIsOnlyLogged()
+    {
+        var folder = Path.Combine(window.DataFolder, "later-launch");
+        var store = Runtime.Storage.SqlitePreferenceStore.Open(folder);
+        store.SetInt("FirstPlay", 1);
+        store.SetInt("privacyPanel", 1);
+        store.SetInt("ConsentGiven", 1);
+        (store as IDisposable)?.Dispose();
+        File.WriteAllText(Path.Combine(folder, "services.json"), """{ "consent": { "region": "regulated", "delayMs": "soon" } }""");
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "zentrova.dll"), "--data-dir", folder, "--fast-boot", "--quit-after", "5" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var run = Process.Start(start)!;
+        var log = run.StandardError.ReadToEndAsync();
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)), "the run did not end by itself");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {log.Result}");
+        string[] order = ["scene 'Splash' loaded", "scene 'GDPR Scene' loaded", "scene 'Loadding' loaded", "scene 'Menu' loaded"];
+        var at = -1;
+        foreach (var line in order)
+        {
+            var next = log.Result.IndexOf(line, StringComparison.Ordinal);
+            Assert.True(next > at, $"'{line}' missing or out of order: {log.Result}");
+            at = next;
+        }
+
+        Assert.Contains("consent.delayMs wants a whole number", log.Result, StringComparison.Ordinal);
+        Assert.DoesNotContain("consent: the player", log.Result, StringComparison.Ordinal);
+    }
+
+    [KeyPressWindowFact]
+    public void F12SavesIntoTheDataFolderAndLeavesThePlayersOwnScreenshotAlone()
+    {
+        var working = Path.Combine(window.DataFolder, "f12-working");
+        var data = Path.Combine(window.DataFolder, "f12-data");
+        Directory.CreateDirectory(working);
+        var own = Path.Combine(working, "screenshot000.png");
+        File.WriteAllText(own, "the player's own picture");
+        var ownTime = File.GetLastWriteTimeUtc(own);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "zentrova.dll"), "--demo", "--data-dir", data, "--quit-after", "8" },
+            WorkingDirectory = working,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var run = Process.Start(start)!;
+        var log = run.StandardError.ReadToEndAsync();
+        _ = run.StandardOutput.ReadToEndAsync();
+        var windowId = WaitForWindow(run);
+        for (var press = 0; press < 2; press++)
+        {
+            // Without a window manager the keyboard goes to the focused window, or to the one under the pointer.
+            Xdotool("windowraise", windowId);
+            Xdotool("mousemove", "--window", windowId, "20", "20");
+            Xdotool("windowfocus", "--sync", windowId);
+            Xdotool("keydown", "F12");
+            Thread.Sleep(150);
+            Xdotool("keyup", "F12");
+            Thread.Sleep(400);
+        }
+
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)), "the run did not end by itself");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {log.Result}");
+        Assert.Equal("the player's own picture", File.ReadAllText(own));
+        Assert.Equal(ownTime, File.GetLastWriteTimeUtc(own));
+        Assert.Equal([own], Directory.GetFileSystemEntries(working));
+        var shots = Directory.GetFiles(data, "zentrova-*.png");
+        Assert.True(shots.Length == 2, $"two F12 screenshots in the data folder, found {shots.Length}: {log.Result}");
+        Assert.All(shots, shot => Assert.True(new FileInfo(shot).Length > 50_000, "the screenshot holds the scene"));
+        Assert.DoesNotContain("raylib", log.Result, StringComparison.Ordinal);
+    }
+
+    private static string WaitForWindow(Process run)
+    {
+        for (var attempt = 0; attempt < 100 && !run.HasExited; attempt++)
+        {
+            var found = Xdotool("search", "--all", "--pid", run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Zentrova");
+            if (found.Length > 0)
+            {
+                // The window is there before its first frame: give the game a moment to draw.
+                Thread.Sleep(1000);
+                return found.Split('\n')[0];
+            }
+
+            Thread.Sleep(200);
+        }
+
+        Assert.Fail("the game's window did not appear");
+        return string.Empty;
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(KeyPressWindowFactAttribute.XdotoolPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEnd();
+        _ = tool.StandardError.ReadToEnd();
+        tool.WaitForExit();
+        return output.Trim();
+    }
+
     [Fact]
     public void WithoutADisplayTheGameSaysSoAndStops()
     {

@@ -32,6 +32,30 @@ public abstract class PreferenceStoreContract
         Assert.Equal([new PreferenceEntry("k", true, 0, "again")], Store.Entries());
     }
 
+    [Theory]
+    [InlineData("500", 500)]
+    [InlineData("0", 0)]
+    [InlineData("-3", -3)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("-2147483648", int.MinValue)]
+    [InlineData("2147483648", -1)]
+    [InlineData("0500", -1)]
+    [InlineData("-0", -1)]
+    [InlineData("+5", -1)]
+    [InlineData(" 5", -1)]
+    [InlineData("5 ", -1)]
+    [InlineData("5.0", -1)]
+    [InlineData("1e3", -1)]
+    [InlineData("\u0665", -1)]
+    [InlineData("", -1)]
+    [InlineData("-", -1)]
+    public void ATextInTheStoresOwnNumberFormReadsAsThatNumber(string text, int expected)
+    {
+        Store.SetString("Cash", text);
+        Assert.Equal(expected, Store.GetInt("Cash", -1));
+        Assert.Equal(text, Store.GetString("Cash"));
+    }
+
     [Fact]
     public void ZeroAndEmptyTextAreStoredValuesNotAbsence()
     {

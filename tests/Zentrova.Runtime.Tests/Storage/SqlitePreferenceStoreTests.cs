@@ -148,25 +148,99 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileLockedBySomeoneElseIsSetAsideAfterTheTimeout()
+    public void ALockedHealthySaveIsKeptAsItIsAndNeverWrittenOver()
     {
-        CreateDatabase(DbPath, "CREATE TABLE other (x INTEGER)");
-        using var holder = new SqliteConnection(ConnectionString(DbPath));
-        holder.Open();
-        using (var begin = holder.CreateCommand())
+        using (var store = OpenStore())
         {
-            begin.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE; INSERT INTO other VALUES (1)";
-            begin.ExecuteNonQuery();
+            store.SetInt("Cash", 800);
         }
 
         using var log = Log.Capture();
-        using var store = Assert.IsType<SqlitePreferenceStore>(SqlitePreferenceStore.Open(folder.Path, TimeSpan.FromMilliseconds(100)));
-        store.SetInt("Cash", 300);
+        using (var holder = new SqliteConnection(ConnectionString(DbPath)))
+        {
+            holder.Open();
+            using (var begin = holder.CreateCommand())
+            {
+                begin.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE; UPDATE prefs SET int_value = 801 WHERE key = 'Cash'";
+                begin.ExecuteNonQuery();
+            }
 
-        // The journal of the holder's open transaction goes along: replayed into a fresh store it would damage it.
-        var aside = Assert.Single(AsideFiles());
-        Assert.True(File.Exists(aside + "-journal"));
-        Assert.True(log.Contains("moved it to '" + aside + "'", LogLevel.Error));
+            // Busy is not damage: the file stays where it is, and what this session does cannot reach it.
+            var store = SqlitePreferenceStore.Open(folder.Path, TimeSpan.FromMilliseconds(100));
+            Assert.IsType<MemoryPreferenceStore>(store);
+            store.SetInt("Cash", 300);
+            using var rollback = holder.CreateCommand();
+            rollback.CommandText = "ROLLBACK";
+            rollback.ExecuteNonQuery();
+        }
+
+        Assert.Empty(AsideFiles());
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("the file is left as it is", error.Line, StringComparison.Ordinal);
+        using var reopened = OpenStore();
+        Assert.Equal(800, reopened.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenAtLaunchIsPlayedOnAndWrittenWhenWritingWorks()
+    {
+        using (var store = OpenStore())
+        {
+            store.SetInt("Cash", 800);
+            store.SetString("name", "Ria");
+        }
+
+        // The journal cannot be made (as on a full disk): the file reads, but nothing can be written to it.
+        Directory.CreateDirectory(DbPath + "-wal");
+        using var log = Log.Capture();
+        using (var store = Assert.IsType<SqlitePreferenceStore>(SqlitePreferenceStore.Open(folder.Path)))
+        {
+            Assert.False(store.IsWritable);
+            Assert.Equal(800, store.GetInt("Cash"));
+            store.SetInt("Cash", 1300);
+            store.SetInt("Car2", 1);
+            Assert.Equal(1300, store.GetInt("Cash"));
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+
+            Directory.Delete(DbPath + "-wal");
+            store.Flush();
+            Assert.True(store.IsWritable);
+            Assert.True(log.Contains("saving works again", LogLevel.Info));
+        }
+
+        Assert.Empty(AsideFiles());
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        using var reopened = OpenStore();
+        Assert.Equal(1300, reopened.GetInt("Cash"));
+        Assert.Equal(1, reopened.GetInt("Car2"));
+        Assert.Equal("Ria", reopened.GetString("name"));
+    }
+
+    [Fact]
+    public void ANewSaveThatCannotBeMadeAtLaunchIsMadeWhenWritingWorks()
+    {
+        // A journal that cannot be made stops the new file as a full disk would.
+        Directory.CreateDirectory(DbPath + "-wal");
+        using (var store = Assert.IsType<SqlitePreferenceStore>(SqlitePreferenceStore.Open(folder.Path)))
+        {
+            store.SetInt("Cash", 300);
+            Directory.Delete(DbPath + "-wal");
+            store.Flush();
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal(300, reopened.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameFolderDoesNotGetTheLock()
+    {
+        using var first = DataFolderLock.TryTake(folder.Path);
+        Assert.NotNull(first);
+        Assert.Null(DataFolderLock.TryTake(folder.Path));
+        first.Dispose();
+        using var again = DataFolderLock.TryTake(folder.Path);
+        Assert.NotNull(again);
     }
 
     [Fact]
@@ -210,7 +284,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         {
             edit.Open();
             using var insert = edit.CreateCommand();
-            insert.CommandText = "INSERT INTO prefs VALUES ('big', 0, 5000000000, ''), ('word', 0, 'abc', '')";
+            insert.CommandText = "INSERT INTO prefs VALUES ('big', 0, 5000000000, ''), ('word', 0, 'abc', ''); " +
+                "PRAGMA ignore_check_constraints = ON; INSERT INTO prefs VALUES ('kind', 7, 1, '')";
             insert.ExecuteNonQuery();
         }
 
@@ -219,6 +294,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal([new PreferenceEntry("Cash", false, 300, string.Empty)], reopened.Entries());
         Assert.True(log.Contains("'big'", LogLevel.Warning));
         Assert.True(log.Contains("'word'", LogLevel.Warning));
+        Assert.True(log.Contains("'kind'", LogLevel.Warning));
+        Assert.Equal(3, log.Lines.Count);
+        Assert.Empty(AsideFiles());
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
+using Zentrova.Services.Ads;
 
 namespace Zentrova.Game.Race.Hud;
 
@@ -19,6 +20,12 @@ public sealed class ButtonHotkey : Component
     protected override void OnFrame()
     {
         if (!Input.WasKeyPressed(Key) && !(Pad is { } p && Input.WasButtonPressed(p)))
+        {
+            return;
+        }
+
+        // A full-screen ad covers the race: the key is the ad's, not the buttons' under it.
+        if (World.Services.Get<IMediationAds>()?.IsShowingFullScreen == true)
         {
             return;
         }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Zentrova.Content.Scenes;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+using Zentrova.Services.Ads;
+
+namespace Zentrova.Content.Ads;
+
+/// <summary>A banner's place on the banner canvas; each presented creative replaces the last.</summary>
+internal sealed class BannerSlot : IBannerSlot
+{
+    private readonly SceneObject root;
+    private readonly Vector2 size;
+    private SceneObject? content;
+
+    public BannerSlot(SceneObject canvas, BannerSize bannerSize, BannerPosition position)
+    {
+        size = AdScreens.BannerPixels(bannerSize);
+        root = new SceneObject("Banner " + bannerSize);
+        var frame = root.AddComponent<UiButton>();
+        frame.Place(AdScreens.Anchor(position), Vector2.Zero, size);
+        frame.CornerRadius = bannerSize == BannerSize.AnchoredAdaptiveFullWidth ? 0f : 10f;
+        frame.Color = HudKit.Card;
+        frame.OnClick.Add(() => Clicked?.Invoke());
+        root.SetActive(false);
+        root.SetParent(canvas);
+        MediumRectangle = bannerSize == BannerSize.MediumRectangle;
+    }
+
+    public event Action? Clicked;
+
+    public bool MediumRectangle { get; }
+
+    public SceneObject Root => root;
+
+    public bool Visible
+    {
+        get => root.ActiveSelf && !root.IsDestroyed;
+        set
+        {
+            if (!root.IsDestroyed)
+            {
+                root.SetActive(value);
+            }
+        }
+    }
+
+    public void Present(int creative)
+    {
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+
+        if (content != null)
+        {
+            root.World?.Destroy(content);
+        }
+
+        var ad = AdCreatives.At(creative);
+        content = new SceneObject("Creative");
+        var back = content.AddComponent<UiImage>();
+        back.Fill(3f);
+        back.Color = ad.Background;
+        back.CornerRadius = MediumRectangle ? 8f : 0f;
+        back.BlocksPointer = false;
+        if (MediumRectangle)
+        {
+            var art = HudKit.Group(content, "Art", HudKit.Top, new Vector2(0f, 8f), new Vector2(284f, 136f));
+            AdArtBuilder.Build(art.Object, art.Size, ad);
+            HudKit.Text(content, "Headline", ad.Headline, 22f, ad.Ink, TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 148f), new Vector2(284f, 30f));
+            HudKit.Text(content, "Tagline", ad.Tagline, 15f, ad.Ink.WithAlpha(0.85f), TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 178f), new Vector2(284f, 22f));
+            var cta = HudKit.Box(content, "CallToAction", HudKit.Bottom, new Vector2(0f, -8f), new Vector2(170f, 28f), ad.Accent, 14f);
+            HudKit.Text(cta.Object, "Text", ad.CallToAction, 15f, ad.Background, TextAlign.Center).Fill();
+            AdScreens.Badge(content, new Vector2(8f, 8f), 0.6f);
+        }
+        else
+        {
+            var art = HudKit.Group(content, "Art", HudKit.Left, new Vector2(60f, 0f), new Vector2(size.Y * 1.6f, size.Y - 6f));
+            AdArtBuilder.Build(art.Object, art.Size, ad);
+            var textLeft = 70f + (size.Y * 1.6f);
+            var words = HudKit.Text(content, "Headline", ad.Headline + "  -  " + ad.Tagline, 20f, ad.Ink, TextAlign.Left);
+            words.Place(HudKit.Left, new Vector2(textLeft, 0f), new Vector2(size.X - textLeft - 150f, size.Y - 6f));
+            var cta = HudKit.Box(content, "CallToAction", HudKit.Right, new Vector2(-12f, 0f), new Vector2(130f, size.Y - 24f), ad.Accent, 12f);
+            HudKit.Text(cta.Object, "Text", ad.CallToAction, 14f, ad.Background, TextAlign.Center).Fill();
+            AdScreens.Badge(content, new Vector2(8f, (size.Y - 24f) / 2f), 0.6f);
+        }
+
+        content.SetParent(root);
+    }
+
+    public void Destroy()
+    {
+        if (!root.IsDestroyed)
+        {
+            root.World?.Destroy(root);
+        }
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Zentrova.Game.Camera;
+using Zentrova.Game.Frontend;
+using Zentrova.Game.Race.Hud;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Input;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.Scenes;
+using Zentrova.Runtime.UI;
+using static Zentrova.Content.Scenes.HudKit;
+using static Zentrova.Content.Scenes.MenuKit;
+
+namespace Zentrova.Content.Scenes;
+
+/// <summary>
+/// The menu scene "Menu": the sound manager, the menu controller with its screens (main menu, level selection with
+/// the mode panel and the level lists, the garage, settings, exit), the lit 3D garage with the cars and its orbit
+/// camera, the two loading overlays, and the rewarded unlocks as the scene's IMenuRewards service.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+    public const string CanvasName = "MenuCanvas";
+    public const string PanelsName = "MenuPanels";
+    public const string StorePage = "https://zentrova.example/store";
+    public const string RatePage = "https://zentrova.example/rate";
+    public const string PrivacyPage = "https://zentrova.example/privacy";
+
+    public static void Build(SceneBuilder scene) => Build(scene, RaceContent.Shared);
+
+    public static void Build(SceneBuilder scene, RaceContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        SoundManagerSetup.Build(scene, content.Sounds);
+
+        var garage = MenuGarage.Build(scene, content.Cars);
+        var cameraObject = scene.CreateRoot("MenuCamera");
+        var camera = cameraObject.AddComponent<Runtime.Rendering.Camera>();
+        camera.FieldOfView = 50f;
+        camera.DrawSky = false;
+        camera.ClearColor = Color.FromHex(0x05070F);
+        camera.Far = 200f;
+        cameraObject.Transform.LocalRotation = Transform.FromEulerDegrees(new Vector3(215f, 16f, 0f));
+        var rig = cameraObject.AddComponent<OrbitRig>();
+        rig.Target = garage.Turntable;
+        rig.FieldOfView = camera.FieldOfView;
+        rig.PlayerInput = true;
+        rig.YMinLimit = 2f;
+        rig.YMaxLimit = 40f;
+        rig.YPosition = -0.35f;
+
+        var controllerObject = scene.CreateRoot("Menu");
+        var menu = controllerObject.AddComponent<Menu>();
+        var scripts = scene.CreateRoot("Scripts");
+        var levels = scripts.AddComponent<LevelSelection>();
+        levels.Enabled = false;
+        menu.LevelSelectionController = levels;
+        var rewards = controllerObject.AddComponent<MenuRewards>();
+
+        var canvasObject = scene.CreateRoot(CanvasName);
+        canvasObject.AddComponent<UiCanvas>();
+
+        // The panels and overlays sit on a canvas of their own above the screens, so while one is open the keys and
+        // the pad move only among its controls.
+        var panels = scene.CreateRoot(PanelsName);
+        panels.AddComponent<UiCanvas>().SortOrder = 10;
+
+        var main = MainMenu(canvasObject, menu);
+        var showcase = main.Screen.AddComponent<MenuShowcase>();
+        showcase.Garage = garage.Root;
+        showcase.Cars = garage.Cars;
+        showcase.Vehicles = garage.Vehicles;
+        showcase.CarPosition = garage.CarPosition;
+        showcase.CameraRig = rig;
+        var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, content);
+        var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, rewards);
+        var (settings, settingsClose) = Settings(panels, menu);
+        var (exit, exitNo) = ExitPanel(panels, menu);
+        menu.MainMenuScreen = main.Screen;
+        menu.LevelSelectionScreen = levelScreen.Screen;
+        menu.CarSelectionScreen = carScreen.Screen;
+        menu.SettingsPanel = settings;
+        menu.ExitPanel = exit;
+        main.Exit.OnClick.Add(() => exit.SetActive(true));
+        exit.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Exit;
+        settings.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Settings;
+        menu.ModeButtons = levelScreen.ModeButtons;
+        menu.LoadingCar = MenuOverlays.CarLoading(panels);
+        menu.LoadingLevels = MenuOverlays.LevelLoading(panels);
+
+        // Escape and the pad's east button go back from whatever is on top.
+        var back = canvasObject.AddComponent<ButtonHotkey>();
+        back.Key = Key.Escape;
+        back.Pad = GamepadButton.East;
+        back.Buttons = [exitNo, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
+    }
+
+    private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings);
+
+    private static MainParts MainMenu(SceneObject canvas, Menu menu)
+    {
+        var screen = Screen(canvas, "MainMenu", shown: true);
+        screen.AddComponent<MenuBanner>();
+        // The backdrop covers the buttons' side and fades out over the garage behind the menu.
+        var backdrop = Picture(screen, "Backdrop", MenuSprites.SideFadePicture, HudKit.Left, Vector2.Zero, new Vector2(900f, 720f), Color.White);
+        backdrop.Place(HudKit.Left, Vector2.Zero, new Vector2(900f, 720f));
+
+        Badge(screen);
+        CashPill(screen);
+
+        var title = Text(screen, "Title", "ZENTROVA", 104f, Gold, TextAlign.Left, outline: true);
+        title.Place(HudKit.TopLeft, new Vector2(80f, 200f), new Vector2(700f, 120f));
+        Text(screen, "Subtitle", "STREET  RACING", 30f, Cyan, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(86f, 312f), new Vector2(600f, 40f));
+        Box(screen, "Rule", HudKit.TopLeft, new Vector2(86f, 356f), new Vector2(420f, 4f), Orange, 2f);
+
+        var play = Button(screen, "Play", "PLAY", Orange, Color.White, 40f, 22f);
+        play.Place(HudKit.TopLeft, new Vector2(86f, 390f), new Vector2(420f, 86f));
+        play.OnClick.Add(menu.CarSelection);
+
+        var settings = Button(screen, "Settings", "SETTINGS", Slate, Color.White, 26f, 18f);
+        settings.Place(HudKit.TopLeft, new Vector2(86f, 492f), new Vector2(204f, 62f));
+        settings.OnClick.Add(() => menu.Setting(true));
+
+        var exit = Button(screen, "Exit", "EXIT", Slate, Color.White, 26f, 18f);
+        exit.Place(HudKit.TopLeft, new Vector2(302f, 492f), new Vector2(204f, 62f));
+
+        var row = Group(screen, "Extras", HudKit.TopLeft, new Vector2(86f, 570f), new Vector2(420f, 56f));
+        var daily = Button(row.Object, "DailyReward", "DAILY", Green, Color.White, 22f, 16f);
+        daily.Place(HudKit.TopLeft, Vector2.Zero, new Vector2(132f, 56f));
+        daily.OnClick.Add(() => Runtime.Diagnostics.Log.Info("the daily reward opens on its own panel, which is not in this build yet"));
+
+        var share = Button(row.Object, "Share", "SHARE", Panel, Color.White, 22f, 16f);
+        share.Place(HudKit.TopLeft, new Vector2(144f, 0f), new Vector2(132f, 56f));
+        var sharer = share.Object.AddComponent<ShareApp>();
+        sharer.Body = StorePage;
+        sharer.Notice = Notice(screen, "Copied", "COPIED", "The game's address is on the clipboard", Green);
+        share.OnClick.Add(sharer.ShareText);
+
+        var rate = Button(row.Object, "Rate", "RATE", Panel, Color.White, 22f, 16f);
+        rate.Place(HudKit.TopLeft, new Vector2(288f, 0f), new Vector2(132f, 56f));
+        rate.OnClick.Add(() => menu.OpenLink(RatePage));
+
+        var hint = Text(screen, "Hint", "ARROWS / D-PAD  MOVE     ENTER / A  CHOOSE     ESC / B  BACK", 17f, Muted, TextAlign.Center);
+        hint.Place(Bottom, new Vector2(0f, -16f), new Vector2(1200f, 28f));
+
+        exit.OnClick.Add(menu.Exit);
+        FocusOn(screen, play);
+        return new MainParts(screen, exit, settings);
+    }
+
+    // The profile screen fills this badge in; until then it shows the saved name (or PLAYER) and avatar number.
+    private static void Badge(SceneObject screen)
+    {
+        var badge = Box(screen, "Profile", HudKit.TopLeft, new Vector2(24f, BannerBand + 12f), new Vector2(330f, 72f), Panel, 36f);
+        var avatar = Picture(badge.Object, "Avatar", HudSprites.Disc, Left, new Vector2(8f, 0f), new Vector2(58f, 58f), Violet);
+        Picture(avatar.Object, "Ring", HudSprites.ThinRing, Centre, Vector2.Zero, new Vector2(58f, 58f), Gold);
+        var name = Text(badge.Object, "Name", Game.Frontend.ProfileBadge.DefaultName, 26f, Color.White, TextAlign.Left);
+        name.Place(HudKit.TopLeft, new Vector2(80f, 8f), new Vector2(190f, 32f));
+        Text(badge.Object, "Rank", "STREET ROOKIE", 16f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(80f, 40f), new Vector2(190f, 22f));
+        var flag = Box(badge.Object, "Flag", Right, new Vector2(-16f, 0f), new Vector2(40f, 28f), Cyan, 4f);
+        var component = badge.Object.AddComponent<Game.Frontend.ProfileBadge>();
+        component.NameText = name;
+        component.AvatarImage = avatar;
+        component.FlagImage = flag;
+    }
+
+    private static (SceneObject Panel, UiButton Close) Settings(SceneObject canvas, Menu menu)
+    {
+        var panel = Overlay(canvas, "Settings", Dim);
+        var card = Card(panel, "Card", Centre, new Vector2(0f, 30f), new Vector2(760f, 560f), "SETTINGS");
+        var switches = card.Object.AddComponent<SoundButton>();
+
+        Caption(card, "SOUND", 96f);
+        var soundOn = Toggle(card, "SoundOn", "ON", Green, 96f, menu.Sound);
+        var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 96f, menu.Sound);
+        soundOff.Object.SetActive(false);
+        switches.SoundOnIcon = soundOn.Object;
+        switches.SoundOffIcon = soundOff.Object;
+
+        Caption(card, "MUSIC", 166f);
+        var musicOn = Toggle(card, "MusicOn", "ON", Green, 166f, menu.Music);
+        var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 166f, menu.Music);
+        musicOff.Object.SetActive(false);
+        switches.MusicOnIcon = musicOn.Object;
+        switches.MusicOffIcon = musicOff.Object;
+
+        Caption(card, "VOLUME", 236f);
+        var slider = Child<UiSlider>(card.Object, "MusicVolume");
+        slider.Place(HudKit.TopLeft, new Vector2(260f, 244f), new Vector2(420f, 36f));
+        slider.Color = Cyan;
+        slider.SetWithoutNotify(0.7f);
+        slider.OnValueChanged.Add(v =>
+        {
+            var music = SoundManager.Instance?.MusicSource;
+            if (music != null)
+            {
+                music.Volume = v;
+            }
+        });
+        card.Object.AddComponent<MusicVolumeSlider>().Slider = slider;
+
+        Caption(card, "STEERING", 306f);
+        string[] names = ["WHEEL", "BUTTONS", "TILT"];
+        string[] meanings =
+        [
+            "Wheel: drag the on-screen wheel with the mouse; gas and brake pedals. Keys and pad always steer too.",
+            "Buttons: on-screen left, right, gas and brake. Keys and pad always steer too.",
+            "Tilt: steer with the mouse's distance from the screen centre; pedals on screen. Keys and pad always steer too.",
+        ];
+        var meaning = Text(card.Object, "SchemeMeaning", meanings[Math.Clamp((int)Vehicles.CarController.ControlScheme, 0, 2)], 17f, Muted, TextAlign.Left);
+        meaning.Place(HudKit.TopLeft, new Vector2(60f, 372f), new Vector2(640f, 50f));
+        meaning.Wrap = true;
+        var schemes = new UiButton[3];
+        for (var i = 0; i < schemes.Length; i++)
+        {
+            var scheme = i;
+            schemes[i] = Button(card.Object, "Scheme" + names[i], names[i], Slate, Color.White, 20f, 14f);
+            schemes[i].Place(HudKit.TopLeft, new Vector2(260f + (i * 142f), 306f), new Vector2(132f, 54f));
+            schemes[i].OnClick.Add(() => menu.Controls(scheme));
+            schemes[i].OnClick.Add(() => meaning.Text = meanings[scheme]);
+        }
+
+        var marker = card.Object.AddComponent<ControlSchemeButtons>();
+        marker.Buttons = schemes;
+        marker.SelectedColor = Cyan;
+        marker.NormalColor = Slate;
+
+        var privacy = Button(card.Object, "Privacy", "PRIVACY POLICY", Panel, Cyan, 20f, 14f);
+        privacy.Place(BottomLeft, new Vector2(40f, -28f), new Vector2(240f, 56f));
+        privacy.OnClick.Add(() => menu.OpenLink(PrivacyPage));
+
+        var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
+        close.Place(BottomRight, new Vector2(-40f, -28f), new Vector2(240f, 56f));
+        close.OnClick.Add(() =>
+        {
+            menu.Setting(false);
+            if (menu.Current == MenuType.Settings)
+            {
+                menu.MainMenu();
+            }
+        });
+        FocusOn(panel, soundOn);
+        return (panel, close);
+    }
+
+    private static (SceneObject Panel, UiButton No) ExitPanel(SceneObject canvas, Menu menu)
+    {
+        var panel = Overlay(canvas, "ExitPanel", Dim);
+        var card = Card(panel, "Card", Centre, Vector2.Zero, new Vector2(560f, 300f), "LEAVE THE GAME?");
+        Text(card.Object, "Line", "Your progress is saved.", 22f, Muted, TextAlign.Center).Place(Top, new Vector2(0f, 92f), new Vector2(500f, 36f));
+        var yes = Button(card.Object, "Yes", "YES", Red, Color.White, 28f);
+        yes.Place(Bottom, new Vector2(-130f, -36f), new Vector2(220f, 64f));
+        yes.OnClick.Add(menu.QuitGame);
+        var no = Button(card.Object, "No", "NO", Green, Color.White, 28f);
+        no.Place(Bottom, new Vector2(130f, -36f), new Vector2(220f, 64f));
+        no.OnClick.Add(() => menu.ShowExitPanel(false));
+        FocusOn(panel, no);
+        return (panel, no);
+    }
+
+    private static void Caption(UiImage card, string caption, float y) =>
+        Text(card.Object, caption, caption, 24f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(60f, y), new Vector2(190f, 54f));
+
+    private static UiButton Toggle(UiImage card, string name, string label, Color color, float y, Action click)
+    {
+        var button = Button(card.Object, name, label, color, Color.White, 24f, 14f);
+        button.Place(HudKit.TopLeft, new Vector2(260f, y), new Vector2(160f, 54f));
+        button.OnClick.Add(click);
+        return button;
+    }
+
+}

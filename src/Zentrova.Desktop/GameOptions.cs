@@ -1,0 +1,37 @@
+using System.CommandLine;
+
+namespace Zentrova.Desktop;
+
+/// <summary>
+/// The options of the command line, made anew for each parse (an option belongs to the command it is added to).
+/// Every value is taken as text: <see cref="OptionChecks"/> decides what it means. A new option is a field here, a
+/// line in the root command and a check in <see cref="DesktopCommandLine"/>.
+/// </summary>
+internal sealed class GameOptions
+{
+    public Option<string> Size { get; } = new("--size") { Description = "window size as WxH (default 1280x720)", HelpName = "WxH" };
+
+    public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "start in full screen (F11 switches)" };
+
+    public Option<string> Screenshot { get; } = new("--screenshot") { Description = "save a PNG of the screen to FILE", HelpName = "FILE" };
+
+    public Option<string> After { get; } = new("--after") { Description = "seconds to run before --screenshot (default 1)", HelpName = "SECONDS" };
+
+    public Option<string> QuitAfter { get; } = new("--quit-after") { Description = "end the run after SECONDS", HelpName = "SECONDS" };
+
+    public Option<string> DataDir { get; } = new("--data-dir") { Description = "the data folder (saves, screenshots, service logs)", HelpName = "DIR" };
+
+    public Option<string> Tour { get; } = new("--tour") { Description = "save a screenshot of every course into DIR, then quit", HelpName = "DIR" };
+
+    public Option<string> Race { get; } = new("--race") { Description = "start a race straight away: MODE:LEVEL[:TYPE[:CAR]], e.g. 2:13:CheckPoint:4", HelpName = "MODE:LEVEL[:TYPE[:CAR]]" };
+
+    public Option<bool> Autodrive { get; } = new("--autodrive") { Description = "the computer drives the player's car" };
+
+    public Option<bool> Demo { get; } = new("--demo") { Description = "run the platform demo scene" };
+
+    public Option<bool> Offline { get; } = new("--offline") { Description = "every simulated outside service fails as with no network" };
+
+    public Option<bool> FastBoot { get; } = new("--fast-boot") { Description = "go through the start-up screens without their timed waits" };
+
+    public Option<string> PrefsDataDir { get; } = new("--data-dir") { Description = "the data folder to read", HelpName = "DIR" };
+}

@@ -1,0 +1,11 @@
+using Zentrova.Runtime.Core;
+
+namespace Zentrova.Game.Ads;
+
+/// <summary>On a panel that carries the big banner: shows it while the panel is open and hides it when it closes.</summary>
+public sealed class BigBannerPanel : Component
+{
+    protected override void OnEnabled() => AdManager.Of(World)?.BigBannerView?.Show();
+
+    protected override void OnDisabled() => AdManager.Of(World)?.BigBannerView?.Hide();
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Globalization;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Scheduling;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Game.Ads;
+
+/// <summary>
+/// Counts playing time in whole seconds of game time and, once the interval has passed, shows one forced
+/// interstitial, with a three-second countdown overlay before it. One forced ad per object: a new scene brings a
+/// new timer and a new count.
+/// </summary>
+public sealed class ForcedAdTimer : Component
+{
+    public const string InstanceAlreadyCreatedLogLine = "Instance Already Created";
+    public const float CountdownSeconds = 3f;
+
+    /// <summary>The countdown overlay of the last seconds.</summary>
+    public SceneObject? AdBreak;
+
+    /// <summary>The remaining whole seconds on the overlay.</summary>
+    public UiText? TimerText;
+
+    /// <summary>The interval, taken from <see cref="ForcedAdInterval"/> at start when there is one.</summary>
+    public float AdAfterTime = ForcedAdInterval.DefaultSeconds;
+
+    /// <summary>While true the count does not advance (the scene set-up's switch).</summary>
+    public bool IsGamePaused;
+
+    private Routine? timerRoutine;
+
+    public static ForcedAdTimer? Instance { get; private set; }
+
+    /// <summary>Counted playing time, in seconds.</summary>
+    public float ElapsedTime { get; private set; }
+
+    /// <summary>The application is in the background.</summary>
+    public bool InBackground { get; private set; }
+
+    /// <summary>The forced ad has been asked for; the count has ended.</summary>
+    public bool OneTime { get; private set; }
+
+    public void StartTimer()
+    {
+        if (timerRoutine != null)
+        {
+            return;
+        }
+
+        timerRoutine = StartRoutine(Count());
+    }
+
+    public void StopTimer()
+    {
+        StopRoutine(timerRoutine);
+        timerRoutine = null;
+    }
+
+    public void ResetTimer()
+    {
+        AdBreak?.SetActive(false);
+        ElapsedTime = 0f;
+    }
+
+    public float GetTimer() => ElapsedTime;
+
+    protected override void OnCreate()
+    {
+        if (Instance is { IsDestroyed: false } live && live != this && live.Object.World == World)
+        {
+            Log.Info(InstanceAlreadyCreatedLogLine);
+            return;
+        }
+
+        Instance = this;
+    }
+
+    protected override void OnStart()
+    {
+        var interval = ForcedAdInterval.Of(World);
+        if (interval != null)
+        {
+            AdAfterTime = interval.GamePlayAdInterval;
+        }
+
+        StartTimer();
+    }
+
+    protected override void OnDisabled() => StopTimer();
+
+    protected override void OnApplicationQuitting() => StopTimer();
+
+    protected override void OnApplicationPaused(bool paused) => InBackground = paused;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private IEnumerator Count()
+    {
+        while (!OneTime)
+        {
+            if (!IsGamePaused && !InBackground)
+            {
+                ElapsedTime += 1f;
+                if (ElapsedTime >= AdAfterTime - CountdownSeconds)
+                {
+                    AdBreak?.SetActive(true);
+                    if (TimerText != null)
+                    {
+                        TimerText.Text = (AdAfterTime - ElapsedTime).ToString("F0", CultureInfo.InvariantCulture);
+                    }
+                }
+
+                if (ElapsedTime >= AdAfterTime)
+                {
+                    AdBreak?.SetActive(false);
+                    AdManager.Of(World)?.ShowInterstitialForce();
+                    ResetTimer();
+                    OneTime = true;
+                }
+            }
+
+            // The handle stays held after the end, so a later StartTimer does not count again.
+            yield return Wait.Seconds(1f);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Game.Frontend;
+
+/// <summary>Keeps a cash read-out current: every frame the saved "Cash" value goes into the label.</summary>
+public sealed class CashReadout : Component
+{
+    private readonly CashText cashText = new();
+
+    public UiText? Cash;
+
+    protected override void OnFrame() => cashText.Write(World.Preferences.GetInt(PrefKeys.Cash), Cash);
+}

@@ -1,0 +1,91 @@
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Game.Frontend;
+
+/// <summary>
+/// An 18-slot lock layout driven by the current level: slots up to the current level are open, the rest locked,
+/// and one watch-ad picture shows, on the slot after the last open one. A free unlock moves the level on, opening
+/// the further mode locks of the level-selection screen on the way.
+/// </summary>
+public sealed class LevelLockUnlock : Component
+{
+    public const int Slots = 18;
+
+    public static LevelLockUnlock? Instance { get; private set; }
+
+    public SceneObject?[] LockImages = new SceneObject?[Slots];
+    public UiButton?[] Levels = new UiButton?[Slots];
+
+    /// <summary>One more than the slots: index i + 1 is the slot after slot i.</summary>
+    public SceneObject?[] WatchAdImages = new SceneObject?[Slots + 1];
+
+    private bool started;
+
+    protected override void OnEnabled()
+    {
+        if (!started)
+        {
+            started = true;
+            Instance = this;
+        }
+
+        SetLevelLockUnlock();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void SetLevelLockUnlock()
+    {
+        var store = World.Preferences;
+        store.SetInt(PrefKeys.UnlockLevels, GameConstants.CurrentLevel);
+        store.SetInt(PrefKeys.UnlockModes, GameConstants.CurrentMode);
+        var c = GameConstants.CurrentLevel;
+        for (var i = 0; i < Slots; i++)
+        {
+            var open = i <= c;
+            At(LockImages, i)?.SetActive(!open);
+            if (i < Levels.Length && Levels[i] != null)
+            {
+                Levels[i]!.Interactable = open;
+            }
+
+            if (open)
+            {
+                At(WatchAdImages, i)?.SetActive(false);
+                At(WatchAdImages, i + 1)?.SetActive(true);
+            }
+            else
+            {
+                At(WatchAdImages, i + 1)?.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Moves the level on by one, skipping past the ends of the first two modes, and redraws.</summary>
+    public void UnlockFree()
+    {
+        GameConstants.CurrentLevel++;
+        if (GameConstants.CurrentLevel >= 5)
+        {
+            GameConstants.CurrentLevel++;
+            LevelSelection.Of(World)?.Mode2();
+            if (GameConstants.CurrentLevel >= 11)
+            {
+                GameConstants.CurrentLevel++;
+                LevelSelection.Of(World)?.Mode3();
+            }
+        }
+
+        SetLevelLockUnlock();
+    }
+
+    private static SceneObject? At(SceneObject?[] array, int index) => index >= 0 && index < array.Length ? array[index] : null;
+}

@@ -1,0 +1,4 @@
+namespace Zentrova.Services.Consent;
+
+/// <summary>A failure the consent service reports through a callback.</summary>
+public sealed record ConsentError(string Message);

@@ -1,0 +1,199 @@
+using Zentrova.Content.Ads;
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Ads;
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Game.Tests.Field;
+using Zentrova.Game.Tests.Race;
+using Zentrova.Services.Ads;
+using Zentrova.Services.Analytics;
+using Zentrova.Services.RemoteConfig;
+
+namespace Zentrova.Game.Tests.Ads;
+
+[Collection(FieldCollection.Name)]
+public sealed class RaceAdTests
+{
+    private const string Hud = RaceHud.CanvasName + "/" + RaceHud.GamePlayName;
+
+    [Fact]
+    public void PausingTheRaceShowsTheNormalInterstitial()
+    {
+        using var race = Race(out var network);
+        race.StepToGo();
+        Assert.Equal(0, Shows(network, AdPlacements.Interstitial));
+
+        race.Host.Click(Hud + "/PauseButton");
+        race.Host.Step(2);
+
+        Assert.Equal(1, Shows(network, AdPlacements.Interstitial));
+        Assert.NotNull(Screens(network).Current);
+    }
+
+    [Theory]
+    [InlineData("true", 1)]
+    [InlineData("false", 0)]
+    [InlineData(null, 0)]
+    public void HomeFromTheRaceShowsTheInterstitialOnlyWhenTheRemoteSwitchIsOn(string? value, int shows)
+    {
+        var remote = value == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [GameManager.HomeInterstitialSwitch] = value };
+        using var race = Race(out var network, new DefaultRemoteConfig(remote));
+        race.StepToGo();
+
+        race.Gm.Home();
+        race.Host.Step(2);
+
+        Assert.Equal(shows, Shows(network, AdPlacements.Interstitial));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheResultsAndTheFailurePanelsShowTheNormalInterstitial(bool completed)
+    {
+        using var race = Race(out var network);
+        race.StepToGo();
+        race.Gm.PlayerPlace = 2;
+
+        if (completed)
+        {
+            race.Gm.LevelComplete();
+        }
+        else
+        {
+            race.Gm.LevelFail();
+        }
+
+        race.Host.Step(2);
+        Assert.Equal(1, Shows(network, AdPlacements.Interstitial));
+    }
+
+    [Fact]
+    public void TheDoubleRewardIsPaidForAWatchedAdOnceAndTheResultsStay()
+    {
+        using var race = Race(out var network);
+        race.StepToGo();
+        race.Gm.PlayerPlace = 2;
+        race.Gm.LevelComplete();
+        race.Host.Step(2);
+        CloseWhenAllowed(race, network);
+        var cash = race.World.Preferences.GetInt(PrefKeys.Cash);
+
+        race.Host.Click(race.Gm.DoubleRewardButton!);
+        Assert.Equal(RewardManager.DoubleRaceReward, RewardManager.Of(race.World)!.Index);
+        Assert.True(AdManager.Of(race.World)!.RewardAdBreak!.ActiveSelf);
+        Assert.True(race.Host.StepUntil(() => Screens(network).Current != null, 6f));
+        var ad = Screens(network).Current!;
+        race.Host.AdvanceRealTime((float)network.Settings.RewardedSeconds + 0.1f);
+        ad.Close();
+        race.Host.Step(5);
+
+        Assert.Equal(cash + 800, race.World.Preferences.GetInt(PrefKeys.Cash));
+        Assert.False(race.Gm.DoubleRewardOffer!.ActiveSelf);
+        Assert.True(race.Gm.LevelCompletePanel!.ActiveSelf);
+        race.Host.Step(30);
+        Assert.Equal(cash + 800, race.World.Preferences.GetInt(PrefKeys.Cash));
+    }
+
+    [Fact]
+    public void ClosingTheDoubleRewardAdEarlyPaysNothing()
+    {
+        using var race = Race(out var network);
+        race.StepToGo();
+        race.Gm.PlayerPlace = 1;
+        race.Gm.LevelComplete();
+        race.Host.Step(2);
+        CloseWhenAllowed(race, network);
+        var cash = race.World.Preferences.GetInt(PrefKeys.Cash);
+
+        race.Host.Click(race.Gm.DoubleRewardButton!);
+        Assert.True(race.Host.StepUntil(() => Screens(network).Current != null, 6f));
+        CloseWhenAllowed(race, network);
+        race.Host.Step(30);
+
+        Assert.Equal(cash, race.World.Preferences.GetInt(PrefKeys.Cash));
+        Assert.True(race.Gm.DoubleRewardOffer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OfflineTheRaceRunsWithoutAnAdAndThe2XButtonPaysNothing()
+    {
+        using var race = Race(out var network, settings: AdWorld.Quick with { Offline = true });
+        race.StepToGo();
+        race.Host.Click(Hud + "/PauseButton");
+        race.Host.Tap(Runtime.Input.Key.Escape);
+        race.Host.AdvanceRealTime(3.1f);
+        race.Gm.PlayerPlace = 1;
+        race.Gm.LevelComplete();
+        var cash = race.World.Preferences.GetInt(PrefKeys.Cash);
+        race.Host.Click(race.Gm.DoubleRewardButton!);
+        race.Host.StepSeconds(8f);
+
+        Assert.Null(Screens(network).Current);
+        Assert.Equal(cash, race.World.Preferences.GetInt(PrefKeys.Cash));
+        Assert.False(AdManager.Of(race.World)!.RewardAdBreak!.ActiveSelf);
+        Assert.Equal(0, Count(network, "show"));
+    }
+
+    [Fact]
+    public void TheClaimRewardClaimsTheRaceResultAndGoesOn()
+    {
+        using var race = Race(out _);
+        race.StepToGo();
+        race.Gm.PlayerPlace = 1;
+        race.Gm.LevelComplete();
+        var loads = race.World.Scenes.LoadCount;
+        var claim = race.Gm.ClaimButton!;
+
+        RewardManager.Of(race.World)!.GrantReward(RewardManager.ClaimRaceResult);
+        race.Host.Step();
+
+        Assert.False(claim.Interactable);
+        Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
+    }
+
+    private static RaceSceneFixture Race(out LocalAdNetwork network, IRemoteConfig? remote = null, AdNetworkSettings? settings = null)
+    {
+        AdManager.ResetProcessState();
+        LocalAdNetwork? made = null;
+        var race = new RaceSceneFixture(beforeLoad: world =>
+        {
+            if (remote != null)
+            {
+                world.Services.Set(remote);
+            }
+
+            made = AdSetup.InstallNetwork(world, settings ?? AdWorld.Quick, null);
+        });
+        network = made!;
+        return race;
+    }
+
+    private static AdScreens Screens(LocalAdNetwork network) => (AdScreens)network.Screens;
+
+    private static void CloseWhenAllowed(RaceSceneFixture race, LocalAdNetwork network)
+    {
+        var ad = Screens(network).Current ?? throw new InvalidOperationException("no ad on screen");
+        race.Host.AdvanceRealTime((float)network.Settings.CloseAfterSeconds + 0.05f);
+        ad.Close();
+        race.Host.Step(3);
+    }
+
+    private static int Shows(LocalAdNetwork network, string placement)
+    {
+        var n = 0;
+        foreach (var e in network.Log.Recorder.Events)
+        {
+            if (e.Name == "show" && Placement(e) == placement)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    private static int Count(LocalAdNetwork network, string name) => network.Log.Recorder.Names.Count(n => n == name);
+
+    private static string? Placement(RecordedEvent e) => e.Parameters.FirstOrDefault(p => p.Name == "placement").Text;
+}

@@ -1,0 +1,75 @@
+using Zentrova.Game.Boot;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Input;
+
+namespace Zentrova.Game.Tests.Boot;
+
+public sealed class SplashTests
+{
+    [Fact]
+    public void AnEmptyStoreIsSeededAndNothingLoadsUntilTheNoticeIsAccepted()
+    {
+        var boot = new BootHost().Load(SceneNames.Splash);
+        boot.Host.StepSeconds(10f);
+
+        var store = boot.Host.Store;
+        Assert.Equal(1, store.GetInt(PrefKeys.FirstPlay));
+        Assert.Equal(1, store.GetInt(PrefKeys.LevelKey(0, 0)));
+        Assert.Equal(1, store.GetInt(PrefKeys.CarKey(0)));
+        Assert.Equal(SceneNames.Splash, boot.Scene);
+        Assert.True(boot.Host.Find("Splash/Privacy Notice").ActiveInHierarchy);
+        Assert.False(boot.Host.Find("Splash/Loading").ActiveInHierarchy);
+        Assert.Null(boot.Find<SplashScreen>().Load);
+
+        boot.Host.Click("Splash/Privacy Notice/OK");
+        Assert.True(boot.Host.Find("Splash/Loading").ActiveInHierarchy);
+        Assert.True(boot.Host.StepUntil(() => boot.Scene == SceneNames.Consent, 0.2f));
+        Assert.Equal(SceneNames.AfterSplashIndex, boot.Host.World.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void TheNoticeTakesEnterOrTheGamepadWithoutAPointer()
+    {
+        foreach (var press in new Action<Testing.HeadlessHost>[] { h => h.Tap(Key.Enter), h => h.Tap(GamepadButton.South) })
+        {
+            var boot = new BootHost().Load(SceneNames.Splash);
+            boot.Host.Step();
+            press(boot.Host);
+            Assert.NotNull(boot.Find<SplashScreen>().Load);
+        }
+    }
+
+    [Fact]
+    public void ALaterLaunchShowsNoNoticeAndGoesStraightOnToBuildIndexOne()
+    {
+        var boot = new BootHost();
+        boot.Host.Store.SetInt(PrefKeys.FirstPlay, 1);
+        boot.Load(SceneNames.Splash);
+        boot.Host.Step();
+
+        Assert.False(boot.Host.Find("Splash/Privacy Notice").ActiveInHierarchy);
+        Assert.True(boot.Host.Find("Splash/Loading").ActiveInHierarchy);
+        Assert.NotNull(boot.Find<SplashScreen>().Load);
+        Assert.True(boot.Host.StepUntil(() => boot.Scene == SceneNames.Consent, 0.2f));
+        Assert.Equal(0, boot.Host.Store.GetInt(PrefKeys.CarKey(0)));
+    }
+
+    [Fact]
+    public void ALoadThatNeverFinishesLeavesTheDisplayAtDoneAndSaysSoOnce()
+    {
+        using var log = Log.Capture();
+        var boot = new BootHost().Load(SceneNames.Splash);
+        boot.Host.Step();
+        var splash = boot.Find<SplashScreen>();
+
+        splash.LoadLevel(42);
+        boot.Host.StepSeconds(5f);
+
+        Assert.Equal(SceneNames.Splash, boot.Scene);
+        Assert.Equal(PercentTexts.Done, boot.Text("Splash/Loading/Percentage"));
+        Assert.False(boot.Host.Find("Splash/Loading/Caption").ActiveSelf);
+        Assert.Equal(1f, boot.Host.Get<Runtime.UI.UiImage>("Splash/Loading/Fill").FillAmount);
+        Assert.Single(log.Lines, l => l.Line.Contains("build index 42 has not loaded", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,163 @@
+using Zentrova.Game.Frontend;
+using Zentrova.Game.State;
+using Zentrova.Game.Tests.Field;
+
+namespace Zentrova.Game.Tests.Frontend;
+
+[Collection(FieldCollection.Name)]
+public sealed class LevelSelectionTests
+{
+    private static MenuSceneFixture OnModes(Action<Testing.HeadlessHost>? before = null)
+    {
+        var menu = new MenuSceneFixture(before);
+        menu.Menu.OpenMenus(MenuType.LevelSelection);
+        menu.Host.Step(2);
+        return menu;
+    }
+
+    [Fact]
+    public void AFreshStoreLocksTimeAndCheckPointAndEveryListOpensOnlyLevelZero()
+    {
+        using var menu = OnModes();
+        Assert.True(menu.Levels.ModeLocks[0]!.ActiveSelf);
+        Assert.True(menu.Levels.ModeLocks[1]!.ActiveSelf);
+        Assert.True(menu.Menu.ModeButtons[3].Button!.Interactable);
+        Assert.False(menu.Menu.ModeButtons[1].Button!.Interactable);
+
+        menu.Levels.LevelPanel!.SetActive(true);
+        foreach (var list in new[] { menu.Levels.RaceList!, menu.Levels.TimeList!, menu.Levels.CheckPointList! })
+        {
+            list.SetActive(true);
+            menu.Host.Step();
+            var locks = list.GetComponent<LevelListLocks>()!;
+            Assert.True(locks.UnlockedTiles[0]!.ActiveSelf);
+            for (var i = 1; i < LevelListLocks.TotalLevels; i++)
+            {
+                Assert.False(locks.UnlockedTiles[i]!.ActiveSelf);
+                Assert.True(locks.LockedTiles[i]!.ActiveSelf);
+            }
+
+            Assert.True(locks.WatchAdButtons[0]!.ActiveSelf);
+            list.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void TheTimeModeSetsTheSelectionsAndLogsItsChoice()
+    {
+        using var menu = OnModes(host => host.Store.SetInt(PrefKeys.ModeUnlock, 1));
+        Assert.False(menu.Levels.ModeLocks[0]!.ActiveSelf);
+        Assert.True(menu.Levels.RewardUnlockMode!.ActiveSelf);
+        menu.Levels.TimeMode();
+        Assert.Equal((RaceType.Time, 1, 4), (GameConstants.RaceType, GameConstants.CurrentMode, GameConstants.OpponentCount));
+        Assert.True(menu.Levels.TimeList!.ActiveSelf);
+        Assert.False(menu.Levels.RaceList!.ActiveSelf);
+        Assert.Contains("mode_selection_1_select", menu.Events);
+    }
+
+    [Fact]
+    public void ACheckPointLevelSetsItsCourseAndTypeAndShowsTheLoadingOverlay()
+    {
+        using var menu = OnModes();
+        menu.Levels.CheckPointMode();
+        menu.Host.Step();
+        var level = Array.Find(menu.Levels.LevelButtons, b => b.RaceType == RaceType.CheckPoint && b.CourseNumber == 14)!;
+        level.SelectLevelPlay();
+        Assert.Equal((14, RaceType.CheckPoint), (GameConstants.CurrentLevel, GameConstants.RaceType));
+        Assert.True(menu.Menu.LoadingLevels!.ActiveSelf);
+        Assert.False(menu.Levels.LevelPanel!.ActiveSelf);
+        Assert.Contains("level_selection_mode_2", menu.Events);
+
+        Assert.True(menu.Host.StepUntil(() => menu.World.Scenes.ActiveSceneName == "GamePlay", 10f));
+    }
+
+    [Fact]
+    public void NoCheckpointRaceIsOfferedOnACourseWithoutGates()
+    {
+        using var menu = OnModes();
+        foreach (var level in menu.Levels.LevelButtons)
+        {
+            if (LevelButton.NeedsGates(level.RaceType))
+            {
+                var course = CourseNumbers.CourseOfRace(level.RaceType, level.CourseNumber);
+                Assert.True(Content.Scenes.CheckpointCourseRule.HasGates(Content.Scenes.RaceContent.Shared.Courses, course));
+            }
+        }
+
+        var button = menu.Levels.LevelButtons[0];
+        button.RaceType = RaceType.CheckPoint;
+        button.CourseHasGates = false;
+        button.SetLevelButton();
+        Assert.False(button.Button!.Interactable);
+        button.SelectLevelPlay();
+        Assert.False(menu.Menu.LoadingLevels!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false, "0 %")]
+    [InlineData(1, false, "0 %")]
+    [InlineData(3, false, "33 %")]
+    [InlineData(6, false, "83 %")]
+    [InlineData(1, true, "100 %")]
+    public void TheRaceModeShowsItsCompletion(int openLevels, bool lastCompleted, string expected)
+    {
+        using var menu = OnModes(host =>
+        {
+            for (var j = 0; j < openLevels; j++)
+            {
+                host.Store.SetInt(PrefKeys.LevelKey(0, j), 1);
+            }
+
+            if (lastCompleted)
+            {
+                host.Store.SetInt(PrefKeys.CompletionKey(0, 5), 1);
+            }
+        });
+        menu.Host.StepSeconds(0.6f);
+        Assert.Equal(expected, menu.Menu.ModeButtons[0].PercentageText!.Text);
+    }
+
+    [Fact]
+    public void FinishingRaceLevelFiveRunsTheUnlockChainAndClosesTheChampionLeague()
+    {
+        using var menu = OnModes(host => host.Store.SetInt(PrefKeys.M0Unlocked, 1));
+        menu.Host.Step(3);
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M1Unlocked));
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M2Unlocked));
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M3Unlocked));
+        Assert.True(menu.Menu.ModeButtons[3].LockedImage!.ActiveSelf);
+        Assert.False(menu.Menu.ModeButtons[3].Button!.Interactable);
+    }
+
+    [Fact]
+    public void TheMenuRegistersItsRewardsAndAModeRewardOpensTheLock()
+    {
+        using var menu = OnModes();
+        var rewards = menu.World.Services.Get<Game.Ads.IMenuRewards>();
+        Assert.IsType<MenuRewards>(rewards);
+        rewards!.UnlockTimeMode();
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.ModeUnlock));
+        Assert.False(menu.Levels.ModeLocks[0]!.ActiveSelf);
+        rewards.UnlockNextLevel(RaceType.CheckPoint);
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.UnlockCheckpointLevel));
+
+        GameConstants.CurrentLevel = 16;
+        rewards.UnlockLevel(3);
+        Assert.Equal(17, GameConstants.CurrentLevel);
+        rewards.UnlockLevel(4);
+        Assert.Equal(17, GameConstants.CurrentLevel);
+    }
+
+    [Fact]
+    public void ARewardedLevelUnlockRaisesTheCounterAndOpensTheNextTile()
+    {
+        using var menu = OnModes();
+        menu.Levels.RaceMode();
+        menu.Host.Step();
+        menu.Host.Click("MenuCanvas/LevelSelection/Levels/RaceLevels/Locked1/WatchAd");
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.UnlockRaceLevel));
+        var locks = menu.Levels.RaceList!.GetComponent<LevelListLocks>()!;
+        Assert.True(locks.UnlockedTiles[1]!.ActiveSelf);
+        Assert.False(locks.LockedTiles[1]!.ActiveSelf);
+    }
+}

@@ -1,0 +1,86 @@
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Frontend;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Outside;
+using Zentrova.Runtime.UI;
+using Zentrova.Services;
+using Zentrova.Testing;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Tests.Frontend;
+
+/// <summary>The real menu scene in a headless world, with recorders for its interstitials, links and shares.</summary>
+internal sealed class MenuSceneFixture : IDisposable
+{
+    public MenuSceneFixture(Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null)
+    {
+        GameConstants.Reset();
+        Host = new HeadlessHost(GameScenes.Create());
+        Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
+        Host.World.Services.Set(Services);
+        Host.World.Services.Set<IInterstitialRequests>(Interstitials);
+        Host.World.Services.Set<ILinkOpener>(Links);
+        Host.World.Services.Set<IShareSheet>(Shares);
+        before?.Invoke(Host);
+        Host.Load(MenuScene.Name);
+        Host.Step(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ServiceSet Services { get; }
+
+    public InterstitialTrail Interstitials { get; } = new();
+
+    public LinkTrail Links { get; } = new();
+
+    public ShareTrail Shares { get; } = new();
+
+    public World World => Host.World;
+
+    public Menu Menu => Menu.Of(World) ?? throw new InvalidOperationException("no menu controller");
+
+    public LevelSelection Levels => Menu.LevelSelectionController!;
+
+    public CarSelection Garage => World.FindComponent<CarSelection>(includeInactive: true)!;
+
+    public IReadOnlyList<string> Events => Services.AnalyticsEvents.Names;
+
+    public UiButton Button(string path) => Host.Get<UiButton>(path);
+
+    public void Dispose()
+    {
+        CarController.ControlScheme = Vehicles.Controls.MobileControlScheme.TouchButtons;
+        GameConstants.Reset();
+    }
+
+    internal sealed class InterstitialTrail : IInterstitialRequests
+    {
+        public List<string> Placements { get; } = [];
+
+        public void Requested(string placement) => Placements.Add(placement);
+    }
+
+    internal sealed class LinkTrail : ILinkOpener
+    {
+        public List<Uri> Opened { get; } = [];
+
+        public bool Open(Uri address)
+        {
+            Opened.Add(address);
+            return true;
+        }
+    }
+
+    internal sealed class ShareTrail : IShareSheet
+    {
+        public List<ShareRequest> Requests { get; } = [];
+
+        public bool Share(ShareRequest request)
+        {
+            Requests.Add(request);
+            return true;
+        }
+    }
+}
