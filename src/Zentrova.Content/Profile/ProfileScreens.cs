@@ -131,6 +131,11 @@ public static class ProfileScreens
 
         var confirm = HudKit.Button(card.Object, "Confirm", "CONFIRM", HudKit.Green, Color.White, 30f);
         confirm.Place(Vector2.Zero, new Vector2(820f, 560f), new Vector2(260f, 60f));
+        var driverCard = HudKit.Button(card.Object, "DriverCard", "DRIVER CARD", HudKit.Slate, Color.White, 22f);
+        driverCard.Place(Vector2.Zero, new Vector2(40f, 572f), new Vector2(220f, 48f));
+        var close = HudKit.Button(card.Object, "Close", "\u2717", Color.FromHex(0xE8454A), Color.White, 28f, 22f);
+        close.Place(new Vector2(1f, 0f), new Vector2(-20f, 24f), new Vector2(48f, 48f));
+        close.OnClick.Add(() => screen.SetActive(false));
         confirm.OnClick.Add(panel.Confirm);
         field.OnValueChanged.Add(_ => panel.NameChanged());
 
@@ -146,6 +151,8 @@ public static class ProfileScreens
         panel.FlagPreview = flagPreview;
         panel.Greetings = greetings;
         panel.ContinueButton = confirm.Object;
+        panel.DriverCardButton = driverCard;
+        panel.CloseButton = close;
         panel.LevelProgress = progress;
         panel.RankText = rank;
         return panel;
@@ -219,6 +226,7 @@ public static class ProfileScreens
         close.Place(Vector2.Zero, new Vector2(40f, 420f), new Vector2(160f, 44f));
         close.OnClick.Add(() => screen.SetActive(false));
 
+        panel.CloseButton = close;
         panel.UserNameField = field;
         panel.NameMessage = message;
         panel.DisplayText = shown;
@@ -305,6 +313,8 @@ public static class ProfileScreens
         reward.RewardPanel = message;
         reward.ClaimControl = claim.Object;
         reward.BackControl = back.Object;
+        reward.CloseButton = close;
+        reward.MessageOkButton = ok;
         return reward;
     }
 

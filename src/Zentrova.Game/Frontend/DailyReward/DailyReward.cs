@@ -50,6 +50,10 @@ public sealed class DailyReward : Component
     /// <summary>The message shown after a claim.</summary>
     public SceneObject? RewardPanel;
     public SceneObject? ClaimControl;
+
+    /// <summary>The panel's close control and the message's OK, for the back key.</summary>
+    public UiButton? CloseButton;
+    public UiButton? MessageOkButton;
     public SceneObject? BackControl;
 
     private Routine? countdown;
@@ -89,8 +93,7 @@ public sealed class DailyReward : Component
 
         var prefs = World.Preferences;
         prefs.Save(World.WallClock.Now + WaitLength, PrefKeys.SavedDate);
-        var day = prefs.GetInt(PrefKeys.RewardDay) == int.MaxValue ? int.MaxValue : prefs.GetInt(PrefKeys.RewardDay) + 1;
-        prefs.SetInt(PrefKeys.RewardDay, day);
+        var day = SavedValues.AddToCounter(prefs, PrefKeys.RewardDay, 1);
         Pay(day);
         RewardPanel?.SetActive(true);
         RestartCountdown();
@@ -145,8 +148,7 @@ public sealed class DailyReward : Component
         }
         else
         {
-            var cash = (long)World.Preferences.GetInt(PrefKeys.Cash) + CashByDay[day];
-            World.Preferences.SetInt(PrefKeys.Cash, (int)Math.Clamp(cash, int.MinValue, int.MaxValue));
+            SavedValues.AddCash(World.Preferences, CashByDay[day]);
         }
 
         if (RewardText != null)

@@ -23,6 +23,8 @@ public sealed class DriverCardPanel : Component
     public UiText? DisplayText;
     public UiText? NameMessage;
 
+    public UiButton? CloseButton;
+
     /// <summary>The panel this one was opened from.</summary>
     public SceneObject? PreviousPanel;
 

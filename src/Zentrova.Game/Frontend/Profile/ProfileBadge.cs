@@ -14,12 +14,30 @@ public sealed class ProfileBadge : Component
     public Texture[] AvatarPictures = [];
     public Texture[] FlagPictures = [];
 
+    /// <summary>The profile panel: shown by itself when the menu first comes up, until a profile has been confirmed.</summary>
+    public SceneObject? ProfilePanel;
+
+    private bool shownOnce;
+
     /// <summary>The badge of <paramref name="world"/>'s menu, or null.</summary>
     public static ProfileBadge? Of(World world) => world.Services.Get<ProfileBadge>() is { IsDestroyed: false } live ? live : null;
 
     protected override void OnCreate() => World.Services.Set(this);
 
-    protected override void OnEnabled() => Refresh();
+    protected override void OnEnabled()
+    {
+        Refresh();
+        if (shownOnce)
+        {
+            return;
+        }
+
+        shownOnce = true;
+        if (World.Preferences.GetInt(PrefKeys.Avatar1) == 0)
+        {
+            ProfilePanel?.SetActive(true);
+        }
+    }
 
     protected override void OnDestroyed()
     {
@@ -41,12 +59,12 @@ public sealed class ProfileBadge : Component
 
         if (AvatarImage != null)
         {
-            AvatarImage.Sprite = ProfilePanel.PictureAt(AvatarPictures, prefs.GetInt(PrefKeys.Avatar));
+            AvatarImage.Sprite = Profile.ProfilePanel.PictureAt(AvatarPictures, prefs.GetInt(PrefKeys.Avatar));
         }
 
         if (FlagImage != null)
         {
-            FlagImage.Sprite = ProfilePanel.PictureAt(FlagPictures, prefs.GetInt(PrefKeys.Flag));
+            FlagImage.Sprite = Profile.ProfilePanel.PictureAt(FlagPictures, prefs.GetInt(PrefKeys.Flag));
         }
     }
 }

@@ -37,6 +37,12 @@ public sealed class ProfilePanel : Component
     public int TotalLevels = 30;
     public UiText? RankText;
 
+    /// <summary>Opens the driver card.</summary>
+    public UiButton? DriverCardButton;
+
+    /// <summary>Closes the panel without confirming (it comes back on the next visit until a profile is confirmed).</summary>
+    public UiButton? CloseButton;
+
     /// <summary>Says what happened to a name that could not be kept as typed.</summary>
     public UiText? NameMessage;
 
@@ -199,7 +205,7 @@ public sealed class ProfilePanel : Component
 
     // A saved number outside the pictures shows the first one rather than nothing.
     internal static Texture? PictureAt(Texture[] pictures, int index) =>
-        pictures.Length == 0 ? null : pictures[index >= 0 && index < pictures.Length ? index : 0];
+        pictures.Length == 0 ? null : pictures[SavedValues.Index(index, pictures.Length, "profile picture")];
 
     private static void PlaceTick(SceneObject? tick, UiButton[] buttons, int index, bool beneath)
     {
