@@ -1,3 +1,4 @@
+using Zentrova.Runtime.UI;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Field;
@@ -279,5 +280,21 @@ public sealed class MenuTests
         Assert.True(menu.Host.Find("MenuPanels/DailyReward/DailyRewardPanel").ActiveSelf);
         Assert.Contains("player_profile_panel", menu.Events);
         Assert.Contains("daily_reward_panel", menu.Events);
+    }
+
+    [Fact]
+    public void EscapeThatEndsTypingANameLeavesTheProfilePanelOpen()
+    {
+        using var menu = new MenuSceneFixture(firstVisit: true);
+        menu.Host.Step(2);
+        var field = menu.Host.Get<UiTextInput>("MenuPanels/ProfilePanel/Card/NameField");
+        Assert.Same(field, menu.World.Ui.Focused);
+        menu.Host.Tap(Key.Enter);
+        Assert.True(field.IsEditing);
+        menu.Host.Tap(Key.Escape);
+        Assert.False(field.IsEditing);
+        Assert.True(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
+        menu.Host.Tap(Key.Escape);
+        Assert.False(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
     }
 }
