@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentrova.Game.Camera;
+using Zentrova.Content.Profile;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Frontend.Profile;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
@@ -88,14 +90,16 @@ public static class MenuScene
         menu.LoadingCar = MenuOverlays.CarLoading(panels);
         menu.LoadingLevels = MenuOverlays.LevelLoading(panels);
 
+        var profileBack = Profile(panels, main);
+
         // Escape and the pad's east button go back from whatever is on top.
         var back = canvasObject.AddComponent<ButtonHotkey>();
         back.Key = Key.Escape;
         back.Pad = GamepadButton.East;
-        back.Buttons = [exitNo, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
+        back.Buttons = [.. profileBack, exitNo, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
     }
 
-    private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings);
+    private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton Daily);
 
     private static MainParts MainMenu(SceneObject canvas, Menu menu)
     {
@@ -105,7 +109,7 @@ public static class MenuScene
         var backdrop = Picture(screen, "Backdrop", MenuSprites.SideFadePicture, HudKit.Left, Vector2.Zero, new Vector2(900f, 720f), Color.White);
         backdrop.Place(HudKit.Left, Vector2.Zero, new Vector2(900f, 720f));
 
-        Badge(screen);
+        var badge = Badge(screen);
         CashPill(screen);
 
         var title = Text(screen, "Title", "ZENTROVA", 104f, Gold, TextAlign.Left, outline: true);
@@ -127,7 +131,6 @@ public static class MenuScene
         var row = Group(screen, "Extras", HudKit.TopLeft, new Vector2(86f, 570f), new Vector2(420f, 56f));
         var daily = Button(row.Object, "DailyReward", "DAILY", Green, Color.White, 22f, 16f);
         daily.Place(HudKit.TopLeft, Vector2.Zero, new Vector2(132f, 56f));
-        daily.OnClick.Add(() => Runtime.Diagnostics.Log.Info("the daily reward opens on its own panel, which is not in this build yet"));
 
         var share = Button(row.Object, "Share", "SHARE", Panel, Color.White, 22f, 16f);
         share.Place(HudKit.TopLeft, new Vector2(144f, 0f), new Vector2(132f, 56f));
@@ -145,23 +148,58 @@ public static class MenuScene
 
         exit.OnClick.Add(menu.Exit);
         FocusOn(screen, play);
-        return new MainParts(screen, exit, settings);
+        return new MainParts(screen, exit, settings, badge, daily);
     }
 
-    // The profile screen fills this badge in; until then it shows the saved name (or PLAYER) and avatar number.
-    private static void Badge(SceneObject screen)
+    // The player's badge: helmet, name and club flag as saved; pressing it opens the profile panel.
+    private static ProfileBadge Badge(SceneObject screen)
     {
         var badge = Box(screen, "Profile", HudKit.TopLeft, new Vector2(24f, BannerBand + 12f), new Vector2(330f, 72f), Panel, 36f);
-        var avatar = Picture(badge.Object, "Avatar", HudSprites.Disc, Left, new Vector2(8f, 0f), new Vector2(58f, 58f), Violet);
-        Picture(avatar.Object, "Ring", HudSprites.ThinRing, Centre, Vector2.Zero, new Vector2(58f, 58f), Gold);
-        var name = Text(badge.Object, "Name", Game.Frontend.ProfileBadge.DefaultName, 26f, Color.White, TextAlign.Left);
+        var open = Button(badge.Object, "Open", string.Empty, Color.Clear, Color.White, 10f, 36f);
+        open.Fill();
+        var avatar = Picture(badge.Object, "Avatar", ProfilePictures.Avatars[0], Left, new Vector2(8f, 0f), new Vector2(58f, 58f), Color.White);
+        Picture(avatar.Object, "Ring", HudSprites.ThinRing, Centre, Vector2.Zero, new Vector2(62f, 62f), Gold);
+        var name = Text(badge.Object, "Name", PlayerName.Default, 26f, Color.White, TextAlign.Left);
         name.Place(HudKit.TopLeft, new Vector2(80f, 8f), new Vector2(190f, 32f));
-        Text(badge.Object, "Rank", "STREET ROOKIE", 16f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(80f, 40f), new Vector2(190f, 22f));
-        var flag = Box(badge.Object, "Flag", Right, new Vector2(-16f, 0f), new Vector2(40f, 28f), Cyan, 4f);
-        var component = badge.Object.AddComponent<Game.Frontend.ProfileBadge>();
+        Text(badge.Object, "Rank", "DRIVER PROFILE", 16f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(80f, 40f), new Vector2(190f, 22f));
+        var flag = Picture(badge.Object, "Flag", ProfilePictures.Flags[0], Right, new Vector2(-16f, 0f), new Vector2(42f, 28f), Color.White);
+        var component = badge.Object.AddComponent<ProfileBadge>();
         component.NameText = name;
         component.AvatarImage = avatar;
         component.FlagImage = flag;
+        component.AvatarPictures = ProfilePictures.Avatars;
+        component.FlagPictures = ProfilePictures.Flags;
+        return component;
+    }
+
+    // The daily reward (its countdown opens its panel when a claim is due), then the profile panel above it, which the
+    // badge opens by itself until a profile has been confirmed, and the driver card it leads to.
+    private static UiButton[] Profile(SceneObject panels, MainParts main)
+    {
+        var reward = ProfileScreens.BuildDailyReward(panels, main.Screen);
+        main.Daily.OnClick.Add(() => reward.Panel!.SetActive(true));
+        FocusWhenShown(reward.Panel!, reward.DayTiles[0], main.Daily);
+
+        var profile = ProfileScreens.BuildProfilePanel(panels);
+        main.Badge.ProfilePanel = profile.Object;
+        main.Badge.Object.FindChild("Open")!.GetComponent<UiButton>()!.OnClick.Add(() => profile.Object.SetActive(true));
+        FocusWhenShown(profile.Object, profile.NameField!, main.Settings);
+
+        var card = ProfileScreens.BuildDriverCard(panels);
+        profile.DriverCardButton!.OnClick.Add(() =>
+        {
+            card.RememberPrevious(profile.Object);
+            card.Object.SetActive(true);
+        });
+        FocusWhenShown(card.Object, card.UserNameField!, profile.DriverCardButton);
+        return [card.CloseButton!, reward.MessageOkButton!, profile.CloseButton!, reward.CloseButton!];
+    }
+
+    private static void FocusWhenShown(SceneObject panel, UiSelectable control, UiSelectable? back)
+    {
+        var focus = panel.AddComponent<FocusOnShow>();
+        focus.Control = control;
+        focus.ReturnFocusTo = back;
     }
 
     private static (SceneObject Panel, UiButton Close) Settings(SceneObject canvas, Menu menu)

@@ -1,25 +1,9 @@
+using Zentrova.Runtime.UI;
+
 namespace Zentrova.Platform.UI;
 
-/// <summary>The characters the game's text uses: printable ASCII, Latin-1 letters and signs, typographic punctuation.</summary>
+/// <summary>The characters the game's text uses: the set the fonts are loaded with.</summary>
 public static class GameCodepoints
 {
-    public static int[] All { get; } = Build();
-
-    private static int[] Build()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 160; c <= 255; c++)
-        {
-            list.Add(c);
-        }
-
-        // Dashes, quotes, ellipsis, bullet, euro, arrows, check and cross marks, star.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2717, 0x2605]);
-        return [.. list];
-    }
+    public static int[] All => TextCharacters.All;
 }

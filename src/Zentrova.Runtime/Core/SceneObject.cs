@@ -120,6 +120,33 @@ public sealed class SceneObject
 
     public void AddChild(SceneObject child) => child.SetParent(this);
 
+    /// <summary>Puts this object first among its siblings, so it is drawn beneath them.</summary>
+    public void MoveToFirst() => MoveAmongSiblings(first: true);
+
+    /// <summary>Puts this object last among its siblings, so it is drawn above them.</summary>
+    public void MoveToLast() => MoveAmongSiblings(first: false);
+
+    private void MoveAmongSiblings(bool first)
+    {
+        if (Parent == null)
+        {
+            return;
+        }
+
+        var siblings = Parent.children;
+        siblings.Remove(this);
+        if (first)
+        {
+            siblings.Insert(0, this);
+        }
+        else
+        {
+            siblings.Add(this);
+        }
+
+        World?.NoteStructureChanged();
+    }
+
     /// <summary>Adds a component. On an active object in a world its creation and enabled callbacks run at once.</summary>
     public T AddComponent<T>()
         where T : Component, new()

@@ -97,6 +97,9 @@ public sealed class World
     /// <summary>Raised by every change of what is shown or enabled (activation, components added, enabled or destroyed), so caches of the tree know when to rebuild.</summary>
     public int StructureVersion { get; private set; }
 
+    /// <summary>Something moved in the object tree without being added, shown, hidden or destroyed (a sibling reordered).</summary>
+    internal void NoteStructureChanged() => StructureVersion++;
+
     /// <summary>Every live component, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => all;
 

@@ -36,6 +36,9 @@ public sealed class UiSystem
     /// <summary>The text field being typed into, if any.</summary>
     public UiTextInput? Editing { get; private set; }
 
+    /// <summary>True in a frame whose keys went to a text field (typing, or the key that ended the typing), so the game's own key bindings leave them alone.</summary>
+    public bool KeysTakenByText { get; private set; }
+
     /// <summary>Whether the pointer is over any element that blocks it (the game ignores such touches for driving).</summary>
     public bool PointerOverUi { get; private set; }
 
@@ -140,6 +143,7 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var input = world.Input;
+        KeysTakenByText = Editing != null;
         drawList.Clear();
         CollectDrawList(drawList);
 
@@ -290,6 +294,7 @@ public sealed class UiSystem
             return;
         }
 
+        KeysTakenByText = true;
         Editing = null;
         field.IsEditing = false;
         field.OnEndEdit.Invoke(field.Text);

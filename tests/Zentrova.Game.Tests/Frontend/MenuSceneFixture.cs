@@ -13,7 +13,11 @@ namespace Zentrova.Game.Tests.Frontend;
 /// <summary>The real menu scene in a headless world, with recorders for its interstitials, links and shares.</summary>
 internal sealed class MenuSceneFixture : IDisposable
 {
-    public MenuSceneFixture(Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null)
+    /// <param name="firstVisit">
+    /// Leave the profile unconfirmed and the daily reward due, so both panels open by themselves as on a first visit;
+    /// otherwise the menu comes up with neither, as it does for a returning player between rewards.
+    /// </param>
+    public MenuSceneFixture(Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, bool firstVisit = false)
     {
         GameConstants.Reset();
         Host = new HeadlessHost(GameScenes.Create());
@@ -22,6 +26,13 @@ internal sealed class MenuSceneFixture : IDisposable
         Host.World.Services.Set<IInterstitialRequests>(Interstitials);
         Host.World.Services.Set<ILinkOpener>(Links);
         Host.World.Services.Set<IShareSheet>(Shares);
+        if (!firstVisit)
+        {
+            Host.Store.SetInt(PrefKeys.Avatar1, 1);
+            Host.Store.SetInt(PrefKeys.Open, 1);
+            Host.Store.SetInt(PrefKeys.RewardDay, 7);
+        }
+
         before?.Invoke(Host);
         Host.Load(MenuScene.Name);
         Host.Step(2);

@@ -1,3 +1,4 @@
+using Zentrova.Runtime.UI;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Field;
@@ -246,7 +247,6 @@ public sealed class MenuTests
         Assert.False(menu.Menu.ExitPanel!.ActiveSelf);
         Assert.Same(menu.Button(Main + "Exit"), menu.World.Ui.Focused);
         menu.Host.Tap(Key.Up);
-        menu.Host.Tap(Key.Up);
         Assert.Same(menu.Button(Main + "Play"), menu.World.Ui.Focused);
 
         menu.Host.Tap(Key.Enter);
@@ -254,5 +254,47 @@ public sealed class MenuTests
         menu.Host.Tap(Key.Escape);
         Assert.Equal(MenuType.MainMenu, menu.Menu.Current);
         Assert.Equal(["car_selection_enter", "main_menu_play"], menu.Events);
+    }
+
+    [Fact]
+    public void TheProfileBadgeAbovePlayIsReachedByKeysAndOpensTheProfilePanel()
+    {
+        using var menu = new MenuSceneFixture();
+        Assert.Same(menu.Button(Main + "Play"), menu.World.Ui.Focused);
+        menu.Host.Tap(Key.Up);
+        Assert.Same(menu.Button(Main + "Profile/Open"), menu.World.Ui.Focused);
+        menu.Host.Tap(Key.Enter);
+        menu.Host.Step();
+        Assert.True(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
+
+        // Escape closes it again.
+        menu.Host.Tap(Key.Escape);
+        Assert.False(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void AFirstVisitOpensTheProfilePanelAboveTheDailyReward()
+    {
+        using var menu = new MenuSceneFixture(firstVisit: true);
+        Assert.True(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
+        Assert.True(menu.Host.Find("MenuPanels/DailyReward/DailyRewardPanel").ActiveSelf);
+        Assert.Contains("player_profile_panel", menu.Events);
+        Assert.Contains("daily_reward_panel", menu.Events);
+    }
+
+    [Fact]
+    public void EscapeThatEndsTypingANameLeavesTheProfilePanelOpen()
+    {
+        using var menu = new MenuSceneFixture(firstVisit: true);
+        menu.Host.Step(2);
+        var field = menu.Host.Get<UiTextInput>("MenuPanels/ProfilePanel/Card/NameField");
+        Assert.Same(field, menu.World.Ui.Focused);
+        menu.Host.Tap(Key.Enter);
+        Assert.True(field.IsEditing);
+        menu.Host.Tap(Key.Escape);
+        Assert.False(field.IsEditing);
+        Assert.True(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
+        menu.Host.Tap(Key.Escape);
+        Assert.False(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
     }
 }

@@ -24,6 +24,12 @@ public sealed class ButtonHotkey : Component
             return;
         }
 
+        // A key typed into a text field, or the one that ends the typing, is the field's.
+        if (World.Ui.KeysTakenByText)
+        {
+            return;
+        }
+
         // A full-screen ad covers the race: the key is the ad's, not the buttons' under it.
         if (World.Services.Get<IMediationAds>()?.IsShowingFullScreen == true)
         {
