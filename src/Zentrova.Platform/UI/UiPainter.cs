@@ -74,6 +74,24 @@ public sealed unsafe class UiPainter
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), ToWindow(r), default, 0f, Rl(tint));
     }
 
+    /// <summary>The whole image turned about its centre by <paramref name="degrees"/>, clockwise on the screen.</summary>
+    public void RotatedImage(CanvasRect r, Texture? sprite, Color tint, float degrees)
+    {
+        var w = ToWindow(r);
+        var centre = new Vector2(w.X + (w.Width * 0.5f), w.Y + (w.Height * 0.5f));
+        var origin = new Vector2(w.Width * 0.5f, w.Height * 0.5f);
+        var at = new Rectangle(centre.X, centre.Y, w.Width, w.Height);
+        if (sprite == null)
+        {
+            Raylib.DrawRectanglePro(at, origin, degrees, Rl(tint));
+            return;
+        }
+
+        // raylib turns the destination about the origin, measured from its top-left corner, clockwise on the screen.
+        var t = gpu.Get(sprite);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), at, origin, degrees, Rl(tint));
+    }
+
     /// <summary>The left part of the image, <paramref name="amount"/> (0..1) of its width.</summary>
     public void HorizontalFill(CanvasRect r, Texture? sprite, Color tint, float amount)
     {
