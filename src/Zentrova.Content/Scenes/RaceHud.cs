@@ -340,8 +340,9 @@ public static class RaceHud
 
     private static (SceneObject Panel, UiButton Resume) PausePanel(SceneObject canvas, GameManager gm)
     {
-        var screen = Screen(canvas, "Pause");
-        var card = CardBox(screen, new Vector2(520f, 430f), "PAUSED", Color.White);
+        // The card stands at the left and the backdrop is light, so the paused car stays in sight in the middle.
+        var screen = Screen(canvas, "Pause", PauseBackdrop);
+        var card = CardBox(screen, Left, new Vector2(PauseCardLeft, 0f), new Vector2(PauseCardWidth, 430f), "PAUSED", Color.White);
         var resume = Stacked(card, "Resume", "RESUME", Green, 0);
         resume.OnClick.Add(() => gm.Pause(false));
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
@@ -353,10 +354,22 @@ public static class RaceHud
         return (screen, resume);
     }
 
+    /// <summary>Left edge of the pause card, canvas units.</summary>
+    public const float PauseCardLeft = 40f;
+
+    /// <summary>Width of the pause card, canvas units.</summary>
+    public const float PauseCardWidth = 420f;
+
+    private static readonly Color PauseBackdrop = new(0.02f, 0.03f, 0.08f, 0.38f);
+
+    // The settings come up over the pause panel: nothing of it shows through.
+    private static readonly Color SettingsBackdrop = new(0.02f, 0.03f, 0.08f, 1f);
+
     private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, GameManager gm)
     {
-        var screen = Screen(canvas, "Settings");
-        var card = CardBox(screen, new Vector2(680f, 520f), "SETTINGS", Color.White);
+        var screen = Screen(canvas, "Settings", SettingsBackdrop);
+        var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 520f), "SETTINGS", Color.White);
+        card.Color = card.Color.WithAlpha(1f);
         var switches = card.Object.AddComponent<SoundButton>();
 
         RowCaption(card, "SOUND", 104f);
@@ -411,18 +424,20 @@ public static class RaceHud
         return (screen, close);
     }
 
-    private static SceneObject Screen(SceneObject canvas, string name)
+    // A panel over the race: it stops the pointer and keeps the keyboard's focus among its own buttons.
+    private static SceneObject Screen(SceneObject canvas, string name, Color backdrop)
     {
         var screen = Child<UiImage>(canvas, name);
         screen.Fill();
-        screen.Color = new Color(0.02f, 0.03f, 0.08f, 0.62f);
+        screen.Color = backdrop;
+        screen.Modal = true;
         screen.Object.SetActive(false);
         return screen.Object;
     }
 
-    private static UiImage CardBox(SceneObject screen, Vector2 size, string title, Color titleColor)
+    private static UiImage CardBox(SceneObject screen, Vector2 anchor, Vector2 position, Vector2 size, string title, Color titleColor)
     {
-        var card = Box(screen, "Card", Centre, Vector2.Zero, size, Card, 28f);
+        var card = Box(screen, "Card", anchor, position, size, Card, 28f);
         var band = Box(card.Object, "Title", TopLeft, new Vector2(24f, 20f), new Vector2(size.X - 48f, 56f), Band, 16f);
         Text(band.Object, "Text", title, 34f, titleColor, TextAlign.Center).Fill();
         return card;
@@ -431,7 +446,7 @@ public static class RaceHud
     private static UiButton Stacked(UiImage card, string name, string label, Color color, int row)
     {
         var button = Button(card.Object, name, label, color, Color.White, 28f);
-        button.Place(Top, new Vector2(0f, 100f + (row * 78f)), new Vector2(440f, 62f));
+        button.Place(Top, new Vector2(0f, 100f + (row * 78f)), new Vector2(card.Size.X - 80f, 62f));
         return button;
     }
 
