@@ -41,7 +41,7 @@ public static class RaceHud
         KeepOutOfFocus(play);
 
         var countdown = Text(canvas, "Countdown", "3", 150f, Gold, TextAlign.Center, outline: true);
-        countdown.Place(Centre, new Vector2(0f, -60f), new Vector2(700f, 220f));
+        countdown.Place(Centre, new Vector2(0f, -40f), new Vector2(700f, 220f));
         var flash = countdown.Object.AddComponent<FlashText>();
         countdown.Object.SetActive(false);
 
