@@ -103,24 +103,9 @@ public static class BarrierContact
             line = -line;
         }
 
-        var delta = Wrap(MathF.Atan2(line.X, line.Z) - s.Yaw);
+        var delta = CarDynamics.WrapAngle(MathF.Atan2(line.X, line.Z) - s.Yaw);
         var step = AlignRate * s.EngineLoad * dt;
-        s.Yaw = Wrap(s.Yaw + Math.Clamp(delta, -step, step));
+        s.Yaw = CarDynamics.WrapAngle(s.Yaw + Math.Clamp(delta, -step, step));
         s.YawRate = 0f;
-    }
-
-    private static float Wrap(float a)
-    {
-        while (a > MathF.PI)
-        {
-            a -= 2f * MathF.PI;
-        }
-
-        while (a <= -MathF.PI)
-        {
-            a += 2f * MathF.PI;
-        }
-
-        return a;
     }
 }
