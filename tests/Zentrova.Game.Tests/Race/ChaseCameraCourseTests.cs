@@ -13,11 +13,10 @@ public sealed class ChaseCameraCourseTests
 {
     private const float NearestToCar = 3.5f;
 
+    public static TheoryData<int> Courses => [.. Enumerable.Range(0, 20)];
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    [InlineData(15)]
-    [InlineData(16)]
+    [MemberData(nameof(Courses))]
     public void ThroughAWholeRaceTheCameraStaysOnTheCarsRoadAndBackFromTheCar(int level)
     {
         using var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
