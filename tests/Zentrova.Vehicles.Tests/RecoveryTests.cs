@@ -26,20 +26,25 @@ public class RecoveryTests
         Assert.InRange(s.Yaw, -0.05f, 0.05f);
     }
 
-    [Fact]
-    public void ACarPushingAgainstTheBarrierWithoutMovingIsPutBackOnTheRoad()
+    [Theory]
+    [InlineData(MathF.PI / 2f)]
+    [InlineData(-MathF.PI / 2f)]
+    [InlineData(MathF.PI / 4f)]
+    public void ACarPushingIntoTheBarrierFromAStandstillSwingsAlongItAndDrivesOn(float yaw)
     {
+        // Nose against the barrier on the side it faces, throttle held: it must not sit there until it is put back.
         var world = new VehicleWorld(TestCourses.Straight());
         var tuning = TestCourses.Car();
-        var id = TestCourses.AddDriving(world, tuning, new Vector3(TestCourses.Barrier - 2.3f, 0f, 80f), MathF.PI / 2f);
+        var x = MathF.Sign(MathF.Sin(yaw)) * (TestCourses.Barrier - 2.3f);
+        var id = TestCourses.AddDriving(world, tuning, new Vector3(x, 0f, 80f), yaw);
         world.Input(id).Throttle = 1f;
 
         TestCourses.Run(world, tuning.StuckRecoveryTime + 0.5f);
 
         var s = world.State(id);
-        Assert.Equal(1, s.Recoveries);
-        Assert.InRange(s.Position.X, -0.5f, 0.5f);
-        Assert.InRange(s.Yaw, -0.05f, 0.05f);
+        Assert.Equal(0, s.Recoveries);
+        Assert.InRange(s.Yaw, -0.15f, 0.15f);
+        Assert.True(s.Position.Z > 85f, $"the car is still at the barrier (z {s.Position.Z:0.0})");
         TestCourses.Run(world, 3f);
         Assert.True(world.State(id).ForwardSpeed > 10f);
     }

@@ -46,6 +46,9 @@ public sealed class SceneryPlacer
         }
     }
 
+    /// <summary>How far behind the barrier a street light's post stands, metres.</summary>
+    public const float StreetLightBehindBarrier = 0.6f;
+
     /// <summary>Number of scenery items placed.</summary>
     public int Placed { get; private set; }
 
@@ -109,7 +112,8 @@ public sealed class SceneryPlacer
         {
             lightSide = -lightSide;
             var s = road.SampleAt(d);
-            var offset = course.BarrierOffset - 0.6f;
+            // Behind the barrier, the arm reaching over it: the cars meet the barrier, never the post.
+            var offset = course.BarrierOffset + StreetLightBehindBarrier;
             var foot = s.At(lightSide * offset);
             if (!Allowed(d, offset, foot))
             {

@@ -7,6 +7,7 @@ using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
 using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 using static Zentrova.Content.Scenes.HudKit;
 
 namespace Zentrova.Content.Scenes;
@@ -35,17 +36,17 @@ public static class RaceHud
         var map = MiniMapPanel(play, gm);
         var speedometer = SpeedPanel(play, gm);
         var boost = BoostButton(play, gm);
-        var controls = DrivingControls(play, canvas, gm);
+        var keys = canvas.AddComponent<ButtonHotkey>();
+        var controls = DrivingControls(play, canvas, gm, pause, keys);
         KeepOutOfFocus(play);
 
         var countdown = Text(canvas, "Countdown", "3", 150f, Gold, TextAlign.Center, outline: true);
-        countdown.Place(Centre, new Vector2(0f, -60f), new Vector2(700f, 220f));
+        countdown.Place(Centre, new Vector2(0f, -40f), new Vector2(700f, 220f));
         var flash = countdown.Object.AddComponent<FlashText>();
         countdown.Object.SetActive(false);
 
         var (pausePanel, resume) = PausePanel(canvas, gm);
         var (settingsPanel, close) = SettingsPanel(canvas, gm);
-        var keys = canvas.AddComponent<ButtonHotkey>();
         keys.Buttons = [close, resume, pause];
 
         return new RaceHudSet
@@ -199,38 +200,63 @@ public static class RaceHud
         return nos;
     }
 
-    private static OnScreenControls DrivingControls(SceneObject play, SceneObject canvas, GameManager gm)
+    private static OnScreenControls DrivingControls(SceneObject play, SceneObject canvas, GameManager gm, UiButton pause, ButtonHotkey pauseKey)
     {
         var controls = play.AddComponent<OnScreenControls>();
+        var hints = play.AddComponent<ControlHints>();
+        hints.Controls = controls;
 
-        // The regular panel: the steering wheel of the wheel scheme, the handbrake, the pedals and the turn buttons.
+        // The regular panel: the steering wheel of the wheel scheme, the handbrake, the pedals and the turn buttons
+        // for the pointer, and in their places the key caps of the keyboard or the gamepad. Each control the
+        // tutorial reveals is a slot that holds both, so the tutorial reveals whichever the device in use shows.
         var regular = Layer(play, "Controls");
         var wheel = Picture(regular, "SteeringWheel", HudSprites.Wheel, BottomLeft, new Vector2(36f, -30f), new Vector2(230f, 230f), new Color(1f, 1f, 1f, 0.8f));
         wheel.BlocksPointer = true;
+        wheel.Object.SetActive(false);
         var handbrake = Button(regular, "Handbrake", "E-BRAKE", Panel, Color.White, 18f, 16f);
         handbrake.Place(BottomRight, new Vector2(-316f, -40f), new Vector2(104f, 70f));
-        var gas = Pedal(regular, "GasButton", "GAS", Green, BottomRight, new Vector2(-36f, -40f), new Vector2(120f, 170f));
-        var brake = Pedal(regular, "BrakeButton", "BRAKE", Red, BottomRight, new Vector2(-176f, -40f), new Vector2(120f, 124f));
-        var left = Turn(regular, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
-        var right = Turn(regular, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
+        var gasSlot = new SceneObject("GasSlot", regular);
+        var gas = Pedal(gasSlot, "GasButton", "GAS", Green, BottomRight, new Vector2(-36f, -40f), new Vector2(120f, 170f));
+        var brakeSlot = new SceneObject("BrakeSlot", regular);
+        var brake = Pedal(brakeSlot, "BrakeButton", "BRAKE", Red, BottomRight, new Vector2(-176f, -40f), new Vector2(120f, 124f));
+        var leftSlot = new SceneObject("LeftSlot", regular);
+        var left = Turn(leftSlot, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
+        var rightSlot = new SceneObject("RightSlot", regular);
+        var right = Turn(rightSlot, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
         gm.ControlsPanel = regular;
+
+        hints.Hints =
+        [
+            Cap(gasSlot, "GasKeys", DrivingAction.Gas, "GAS", BottomRight, new Vector2(-36f, -40f), new Vector2(120f, CapHeight)),
+            Cap(brakeSlot, "BrakeKeys", DrivingAction.Brake, "BRAKE", BottomRight, new Vector2(-176f, -40f), new Vector2(120f, CapHeight)),
+            Cap(regular, "HandbrakeKeys", DrivingAction.Handbrake, "E-BRAKE", BottomRight, new Vector2(-316f, -40f), new Vector2(120f, CapHeight)),
+            Cap(leftSlot, "LeftKeys", DrivingAction.Left, "LEFT", BottomLeft, new Vector2(36f, -40f), new Vector2(130f, CapHeight)),
+            Cap(rightSlot, "RightKeys", DrivingAction.Right, "RIGHT", BottomLeft, new Vector2(196f, -40f), new Vector2(130f, CapHeight)),
+            Badge(play, "BoostKeys", DrivingAction.Boost, null, BottomRight, new Vector2(-52f, -198f), new Vector2(96f, 30f)),
+            Badge(pause.Object.Parent!, "PauseKeys", DrivingAction.Boost, pauseKey, HudKit.TopRight, new Vector2(-20f, 88f), new Vector2(64f, 24f)),
+        ];
 
         // The tutorial overlay: a pointer over each control, and the steps that reveal the controls one by one (every
         // race after the first shows them all at once). It lies beside the in-race panel rather than in it, so pausing
-        // the race does not hold the tutorial up.
+        // the race does not hold the tutorial up. Each pointer has one place over the on-screen control and one over
+        // its key cap.
         var tutorial = Layer(canvas, "Tutorial");
         var steps = tutorial.AddComponent<Tutorial>();
-        steps.GasButton = gas.Object;
-        steps.BrakeButton = brake.Object;
-        steps.LeftButton = left.Object.Parent;
-        steps.RightButton = right.Object.Parent;
-        steps.GasArrow = Pointer(tutorial, "GasArrow", BottomRight, new Vector2(-66f, -222f));
-        steps.BrakeArrow = Pointer(tutorial, "BrakeArrow", BottomRight, new Vector2(-206f, -176f));
-        steps.LeftArrow = Pointer(tutorial, "LeftArrow", BottomLeft, new Vector2(71f, -182f));
-        steps.RightArrow = Pointer(tutorial, "RightArrow", BottomLeft, new Vector2(231f, -182f));
-        brake.Object.SetActive(false);
-        left.Object.Parent!.SetActive(false);
-        right.Object.Parent!.SetActive(false);
+        steps.GasButton = gasSlot;
+        steps.BrakeButton = brakeSlot;
+        steps.LeftButton = leftSlot;
+        steps.RightButton = rightSlot;
+        var screenPointers = new List<SceneObject>();
+        var hintPointers = new List<SceneObject>();
+        steps.GasArrow = Pointer(tutorial, "GasArrow", BottomRight, -66f, 222f, screenPointers, hintPointers);
+        steps.BrakeArrow = Pointer(tutorial, "BrakeArrow", BottomRight, -206f, 176f, screenPointers, hintPointers);
+        steps.LeftArrow = Pointer(tutorial, "LeftArrow", BottomLeft, 71f, 182f, screenPointers, hintPointers);
+        steps.RightArrow = Pointer(tutorial, "RightArrow", BottomLeft, 231f, 182f, screenPointers, hintPointers);
+        hints.ScreenPointers = [.. screenPointers];
+        hints.HintPointers = [.. hintPointers];
+        brakeSlot.SetActive(false);
+        leftSlot.SetActive(false);
+        rightSlot.SetActive(false);
         tutorial.SetActive(false);
         gm.TutorialPanel = tutorial;
 
@@ -241,6 +267,46 @@ public static class RaceHud
         controls.LeftButton = left;
         controls.RightButton = right;
         return controls;
+    }
+
+    /// <summary>Height of a key cap: lower than the pedals, so the road shows more while the keys drive.</summary>
+    private const float CapHeight = 84f;
+
+    private static readonly Color CapColor = Color.FromHex(0x0E1322).WithAlpha(0.82f);
+    private static readonly Color CapLit = Color.FromHex(0x1C6FB8).WithAlpha(0.95f);
+
+    // A key cap: the keys large, the action small under them.
+    private static KeyHint Cap(SceneObject parent, string name, DrivingAction action, string caption, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var edge = Box(parent, name, anchor, position, size, PanelEdge, 16f);
+        var cap = Box(edge.Object, "Cap", Centre, Vector2.Zero, size - new Vector2(4f, 4f), CapColor, 14f);
+        var keys = Text(cap.Object, "Keys", string.Empty, 28f, Color.White, TextAlign.Center);
+        keys.Place(Top, new Vector2(0f, 8f), new Vector2(size.X - 8f, 40f));
+        Text(cap.Object, "Caption", caption, 15f, Muted, TextAlign.Center).Place(Bottom, new Vector2(0f, -8f), new Vector2(size.X - 8f, 22f));
+        return Hint(edge.Object, action, null, keys, cap);
+    }
+
+    // A small cap beside a button that has its own picture (the boost, the pause): only the keys.
+    private static KeyHint Badge(SceneObject parent, string name, DrivingAction action, ButtonHotkey? hotkey, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var edge = Box(parent, name, anchor, position, size, PanelEdge, size.Y * 0.5f);
+        var cap = Box(edge.Object, "Cap", Centre, Vector2.Zero, size - new Vector2(3f, 3f), CapColor, (size.Y * 0.5f) - 1.5f);
+        var keys = Text(cap.Object, "Keys", string.Empty, size.Y * 0.62f, Color.White, TextAlign.Center);
+        keys.Fill();
+        return Hint(edge.Object, action, hotkey, keys, cap);
+    }
+
+    private static KeyHint Hint(SceneObject o, DrivingAction action, ButtonHotkey? hotkey, UiText keys, UiImage cap)
+    {
+        var hint = o.AddComponent<KeyHint>();
+        hint.Action = action;
+        hint.Hotkey = hotkey;
+        hint.Keys = keys;
+        hint.Cap = cap;
+        hint.CapColor = CapColor;
+        hint.LitColor = CapLit;
+        o.SetActive(false);
+        return hint;
     }
 
     private static UiButton Pedal(SceneObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size)
@@ -260,13 +326,23 @@ public static class RaceHud
         return button;
     }
 
-    private static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, Vector2 position) =>
-        Picture(parent, name, HudSprites.ArrowDown, anchor, position, new Vector2(60f, 60f), Gold).Object;
+    // A pointer holder with the arrow over the on-screen control (its bottom <paramref name="screenBottom"/> above
+    // the screen's bottom) and the arrow over the key cap; the device in use decides which one shows.
+    private static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, float x, float screenBottom, List<SceneObject> screen, List<SceneObject> hint)
+    {
+        var holder = new SceneObject(name, parent);
+        screen.Add(Picture(holder, "OverControl", HudSprites.ArrowDown, anchor, new Vector2(x, -screenBottom), new Vector2(60f, 60f), Gold).Object);
+        var overCap = Picture(holder, "OverKeys", HudSprites.ArrowDown, anchor, new Vector2(x, -(40f + CapHeight + 12f)), new Vector2(60f, 60f), Gold).Object;
+        overCap.SetActive(false);
+        hint.Add(overCap);
+        return holder;
+    }
 
     private static (SceneObject Panel, UiButton Resume) PausePanel(SceneObject canvas, GameManager gm)
     {
-        var screen = Screen(canvas, "Pause");
-        var card = CardBox(screen, new Vector2(520f, 430f), "PAUSED", Color.White);
+        // The card stands at the left and the backdrop is light, so the paused car stays in sight in the middle.
+        var screen = Screen(canvas, "Pause", PauseBackdrop);
+        var card = CardBox(screen, Left, new Vector2(PauseCardLeft, 0f), new Vector2(PauseCardWidth, 430f), "PAUSED", Color.White);
         var resume = Stacked(card, "Resume", "RESUME", Green, 0);
         resume.OnClick.Add(gm.ResumeWithCountdown);
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
@@ -278,10 +354,22 @@ public static class RaceHud
         return (screen, resume);
     }
 
+    /// <summary>Left edge of the pause card, canvas units.</summary>
+    public const float PauseCardLeft = 40f;
+
+    /// <summary>Width of the pause card, canvas units.</summary>
+    public const float PauseCardWidth = 420f;
+
+    private static readonly Color PauseBackdrop = new(0.02f, 0.03f, 0.08f, 0.38f);
+
+    // The settings come up over the pause panel: nothing of it shows through.
+    private static readonly Color SettingsBackdrop = new(0.02f, 0.03f, 0.08f, 1f);
+
     private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, GameManager gm)
     {
-        var screen = Screen(canvas, "Settings");
-        var card = CardBox(screen, new Vector2(680f, 520f), "SETTINGS", Color.White);
+        var screen = Screen(canvas, "Settings", SettingsBackdrop);
+        var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 520f), "SETTINGS", Color.White);
+        card.Color = card.Color.WithAlpha(1f);
         var switches = card.Object.AddComponent<SoundButton>();
 
         RowCaption(card, "SOUND", 104f);
@@ -336,18 +424,20 @@ public static class RaceHud
         return (screen, close);
     }
 
-    private static SceneObject Screen(SceneObject canvas, string name)
+    // A panel over the race: it stops the pointer and keeps the keyboard's focus among its own buttons.
+    private static SceneObject Screen(SceneObject canvas, string name, Color backdrop)
     {
         var screen = Child<UiImage>(canvas, name);
         screen.Fill();
-        screen.Color = new Color(0.02f, 0.03f, 0.08f, 0.62f);
+        screen.Color = backdrop;
+        screen.Modal = true;
         screen.Object.SetActive(false);
         return screen.Object;
     }
 
-    private static UiImage CardBox(SceneObject screen, Vector2 size, string title, Color titleColor)
+    private static UiImage CardBox(SceneObject screen, Vector2 anchor, Vector2 position, Vector2 size, string title, Color titleColor)
     {
-        var card = Box(screen, "Card", Centre, Vector2.Zero, size, Card, 28f);
+        var card = Box(screen, "Card", anchor, position, size, Card, 28f);
         var band = Box(card.Object, "Title", TopLeft, new Vector2(24f, 20f), new Vector2(size.X - 48f, 56f), Band, 16f);
         Text(band.Object, "Text", title, 34f, titleColor, TextAlign.Center).Fill();
         return card;
@@ -356,7 +446,7 @@ public static class RaceHud
     private static UiButton Stacked(UiImage card, string name, string label, Color color, int row)
     {
         var button = Button(card.Object, name, label, color, Color.White, 28f);
-        button.Place(Top, new Vector2(0f, 100f + (row * 78f)), new Vector2(440f, 62f));
+        button.Place(Top, new Vector2(0f, 100f + (row * 78f)), new Vector2(card.Size.X - 80f, 62f));
         return button;
     }
 

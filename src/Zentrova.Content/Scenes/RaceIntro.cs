@@ -118,21 +118,41 @@ public static class RaceIntro
         sequence.Curtain = curtain;
     }
 
-    /// <summary>The floating texts over the player's start, a template the spawner copies to the player's slot.</summary>
+    /// <summary>
+    /// The floating texts over the player's start, a template the spawner copies to the player's slot. They take
+    /// turns with the countdown and each stands in a band of its own: "GET READY" before the count, the objective
+    /// under the intro's title bar while the numbers count in the middle, "GOOD LUCK!" where the numbers were once
+    /// "GO!" has gone, clear of the race's standings, clock and minimap.
+    /// </summary>
     public static SceneObject StartTexts()
     {
         var root = new SceneObject("StartTexts");
         var texts = root.AddComponent<FloatingText>();
-        texts.WaitTime1 = 1.4f;
-        texts.WaitTime2 = 2.4f;
-        texts.WaitTime3 = 2.4f;
-        texts.Text1 = Floating(root, "Text1", "GET READY", Color.White);
-        texts.Text2 = Floating(root, "Text2", "FINISH IN THE TOP 3", Gold);
-        texts.Text3 = Floating(root, "Text3", "GOOD LUCK!", Cyan);
+        texts.WaitTime1 = GetReadyAt;
+        texts.WaitTime2 = ObjectiveAt - GetReadyAt;
+        texts.WaitTime3 = GoodLuckAt - ObjectiveAt;
+        texts.Text1 = Floating(root, "Text1", "GET READY", Color.White, UnderTitleBar);
+        texts.Text2 = Floating(root, "Text2", "FINISH IN THE TOP 3", Gold, UnderTitleBar);
+        texts.Text3 = Floating(root, "Text3", "GOOD LUCK!", Cyan, AfterTheCount);
         return root;
     }
 
-    private static SceneObject Floating(SceneObject parent, string name, string text, Color color)
+    /// <summary>"GET READY" comes once the picture has faded in.</summary>
+    public const float GetReadyAt = 1.7f;
+
+    /// <summary>The objective comes with "three".</summary>
+    public const float ObjectiveAt = 3f;
+
+    /// <summary>"GOOD LUCK!" comes once "GO!" has faded.</summary>
+    public const float GoodLuckAt = 7f;
+
+    // Under the intro's title bar and, once the race shows, under its clock; above the countdown's numbers.
+    private static readonly UiRect UnderTitleBar = new(340f, 128f, 600f, 52f);
+
+    // Where the numbers were, between the standings and the minimap.
+    private static readonly UiRect AfterTheCount = new(340f, 190f, 600f, 84f);
+
+    private static SceneObject Floating(SceneObject parent, string name, string text, Color color, UiRect band)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = new Vector3(0f, 3.4f, 3f);
@@ -143,6 +163,7 @@ public static class RaceIntro
         world.FontSize = 46f;
         world.ReferenceDistance = 16f;
         world.MaxFontSize = 60f;
+        world.Band = band;
         o.SetActive(false);
         return o;
     }

@@ -8,7 +8,8 @@ namespace Zentrova.Game.VisualEffects;
 /// <summary>
 /// Text that floats at a point of the world: each frame its label is put where the camera that draws the frame
 /// sees this object, larger when near and smaller when far, and hidden behind the camera or beyond
-/// <see cref="MaxDistance"/>. The label is an element of a canvas of its own.
+/// <see cref="MaxDistance"/>. The label is an element of a canvas of its own. With a <see cref="Band"/> it stays
+/// inside that part of the screen, however the camera turns, so it never runs into the texts laid out around it.
 /// </summary>
 public sealed class WorldLabel : Component
 {
@@ -28,11 +29,25 @@ public sealed class WorldLabel : Component
     /// <summary>Width over height of the view; the game's is 16:9.</summary>
     public float Aspect = UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
 
+    /// <summary>
+    /// The part of the canvas the label stands in (x, y, width, height), or none: the label is centred across it and
+    /// kept inside it from top to bottom, and the band's height caps the font size.
+    /// </summary>
+    public UiRect? Band;
+
+    /// <summary>Width of the label's box per letter, in font sizes: room for the widest capitals.</summary>
+    public const float LetterWidth = 0.7f;
+
     private readonly ViewFinder finder = new();
 
     protected override void OnCreate() => Label ??= GetComponentInChildren<UiText>(includeInactive: true);
 
-    protected override void OnLateFrame()
+    // Placed as soon as it shows, so its first frame is not drawn where the label was built.
+    protected override void OnEnabled() => Place();
+
+    protected override void OnLateFrame() => Place();
+
+    private void Place()
     {
         if (Label == null)
         {
@@ -50,9 +65,23 @@ public sealed class WorldLabel : Component
         Label.AnchorMin = Label.AnchorMax = Vector2.Zero;
         Label.Pivot = new Vector2(0.5f, 0.5f);
         Label.Position = canvas;
-        Label.FontSize = Math.Clamp(FontSize * ReferenceDistance / MathF.Max(0.1f, distance), MinFontSize, MaxFontSize);
-        Label.Size = new Vector2(Label.FontSize * Math.Max(4, Label.Text.Length) * 0.7f, Label.FontSize * 1.4f);
+        var size = Math.Clamp(FontSize * ReferenceDistance / MathF.Max(0.1f, distance), MinFontSize, MaxFontSize);
+        if (Band is { } band)
+        {
+            size = MathF.Min(size, band.Height / 1.4f);
+        }
+
+        Label.FontSize = size;
+        Label.Size = new Vector2(size * Math.Max(4, Label.Text.Length) * LetterWidth, size * 1.4f);
+        if (Band is { } b)
+        {
+            Label.Position = new Vector2(b.X + (b.Width * 0.5f), Keep(canvas.Y, Label.Size.Y, b.Y, b.Height));
+        }
     }
+
+    // The centre of a box of the given length kept inside [start, start + room]; centred when it does not fit.
+    private static float Keep(float centre, float length, float start, float room) =>
+        length >= room ? start + (room * 0.5f) : Math.Clamp(centre, start + (length * 0.5f), start + room - (length * 0.5f));
 
     /// <summary>Where a camera sees a world point on the 1280 x 720 canvas; false when the point is behind it.</summary>
     public static bool Project(SceneCamera camera, Vector3 world, float aspect, out Vector2 canvas, out float distance)

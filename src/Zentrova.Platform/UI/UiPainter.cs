@@ -67,6 +67,12 @@ public sealed unsafe class UiPainter
     /// </summary>
     public void Image(CanvasRect r, Texture? sprite, Color tint, float cornerRadius = 0f, float degrees = 0f)
     {
+        if (degrees != 0f)
+        {
+            TurnedImage(r, sprite, tint, degrees);
+            return;
+        }
+
         if (sprite == null)
         {
             Fill(r, tint, cornerRadius);
@@ -74,16 +80,25 @@ public sealed unsafe class UiPainter
         }
 
         var t = gpu.Get(sprite);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), ToWindow(r), default, 0f, Rl(tint));
+    }
+
+    /// <summary>The whole image turned about its centre by <paramref name="degrees"/>, clockwise on the screen.</summary>
+    private void TurnedImage(CanvasRect r, Texture? sprite, Color tint, float degrees)
+    {
         var w = ToWindow(r);
-        if (degrees == 0f)
+        var centre = new Vector2(w.X + (w.Width * 0.5f), w.Y + (w.Height * 0.5f));
+        var origin = new Vector2(w.Width * 0.5f, w.Height * 0.5f);
+        var at = new Rectangle(centre.X, centre.Y, w.Width, w.Height);
+        if (sprite == null)
         {
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), w, default, 0f, Rl(tint));
+            Raylib.DrawRectanglePro(at, origin, degrees, Rl(tint));
             return;
         }
 
-        var half = new Vector2(w.Width * 0.5f, w.Height * 0.5f);
-        var centred = new Rectangle(w.X + half.X, w.Y + half.Y, w.Width, w.Height);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), centred, half, degrees, Rl(tint));
+        // raylib turns the destination about the origin, measured from its top-left corner, clockwise on the screen.
+        var t = gpu.Get(sprite);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), at, origin, degrees, Rl(tint));
     }
 
     /// <summary>The left part of the image, <paramref name="amount"/> (0..1) of its width.</summary>

@@ -48,7 +48,7 @@ public sealed class UiRenderer
         switch (e)
         {
             case UiButton b:
-                Painter.Button(r, b.Color, (int)b.VisualState, b.Label, b.FontSize, b.LabelColor, b.Sprite, b.CornerRadius);
+                Painter.Button(r, b.Color, (int)b.DrawnState, b.Label, b.FontSize, b.LabelColor, b.Sprite, b.CornerRadius);
                 break;
             case UiSlider s:
                 Painter.Slider(r, s.NormalizedValue, (int)s.VisualState, SliderTrack, s.Color, Color.White);
@@ -86,7 +86,8 @@ public sealed class UiRenderer
                 Painter.RadialFill(r, i.Sprite, i.Color, i.FillAmount);
                 break;
             default:
-                Painter.Image(r, i.Sprite, i.Color, i.CornerRadius, ScreenTurn(i));
+                // An image turns with its own rotation (a steering wheel) and with its object's turn (a spinner).
+                Painter.Image(r, i.Sprite, i.Color, i.CornerRadius, i.Rotation + ScreenTurn(i));
                 break;
         }
     }

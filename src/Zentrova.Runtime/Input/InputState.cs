@@ -24,6 +24,8 @@ public sealed class InputState
     private bool pointerDown;
     private bool pointerDownBefore;
     private Vector2 pointerBefore;
+    private bool pointerKnown;
+    private float pointerTravel;
 
     // Host side.
 
@@ -114,6 +116,19 @@ public sealed class InputState
 
     public string? PastedText { get; private set; }
 
+    /// <summary>
+    /// The device the player used last: a key press makes it the keyboard, a gamepad button or a stick or trigger
+    /// pushed well past its rest the gamepad, and a pointer press or a deliberate sweep of the pointer
+    /// (<see cref="PointerSweep"/> canvas units since another device was used) the pointer. The keyboard until then.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>How far the pointer must travel, without a press, to count as the device in use.</summary>
+    public const float PointerSweep = 48f;
+
+    /// <summary>A pointer move this long in one frame is a jump (the window learning where it is), not a sweep.</summary>
+    public const float PointerJump = 240f;
+
     /// <summary>True while any key, gamepad button or the pointer is held.</summary>
     public bool AnyKeyHeld
     {
@@ -176,6 +191,56 @@ public sealed class InputState
 
     private bool Down(Key k) => keys[(int)k];
 
+    private void NoteDevice()
+    {
+        var other = false;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] && !keysBefore[i])
+            {
+                LastDevice = InputDevice.Keyboard;
+                other = true;
+            }
+        }
+
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i] && !buttonsBefore[i])
+            {
+                LastDevice = InputDevice.Gamepad;
+                other = true;
+            }
+        }
+
+        for (var i = 0; i < axes.Length; i++)
+        {
+            if (MathF.Abs(axes[i]) > 0.5f)
+            {
+                LastDevice = InputDevice.Gamepad;
+                other = true;
+            }
+        }
+
+        // The first readings of the pointer only say where it is (a window learns it late, as a jump from the
+        // corner); a jump that far in one frame is not a hand moving it. Any use of another device starts the sweep
+        // again, so a pointer nudged now and then while the keys drive does not take over.
+        var step = PointerDelta.Length();
+        if (other || !pointerKnown)
+        {
+            pointerTravel = 0f;
+        }
+        else if (step < PointerJump)
+        {
+            pointerTravel = MathF.Min(pointerTravel + step, 2f * PointerSweep);
+        }
+
+        pointerKnown = true;
+        if (PointerPressedThisFrame || pointerTravel >= PointerSweep)
+        {
+            LastDevice = InputDevice.Pointer;
+        }
+    }
+
     internal void BeginFrame()
     {
         PointerDelta = PointerPosition - pointerBefore;
@@ -186,6 +251,7 @@ public sealed class InputState
             touches.Add(new Touch(0, PointerPosition, PointerDelta, phase));
         }
 
+        NoteDevice();
         if (typed.Length > 0)
         {
             TypedText = typed.ToString();

@@ -25,6 +25,12 @@ public class UiElement : Component
     /// <summary>Tint of what the element draws.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// A panel over the others: while it is shown, keyboard and gamepad focus stays among its own controls (and
+    /// those of canvases drawn above it), and it takes the focus from a control outside it when it appears.
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>Whether the pointer hits this element (and so does not reach what lies under it).</summary>
     public bool BlocksPointer { get; set; }
 

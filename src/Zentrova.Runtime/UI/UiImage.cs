@@ -23,6 +23,12 @@ public sealed class UiImage : UiElement
     /// <summary>Rounded corners, in canvas pixels.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// Turn of the whole image about its centre, degrees clockwise on the screen (a steering wheel). Drawn for
+    /// images shown whole; a partly filled image is drawn upright.
+    /// </summary>
+    public float Rotation { get; set; }
+
     /// <summary>Keep the sprite's aspect ratio inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 }

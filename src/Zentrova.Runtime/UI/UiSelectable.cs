@@ -15,4 +15,14 @@ public abstract class UiSelectable : UiElement
 
     /// <summary>Normal, hovered (or focused), pressed or disabled: what the platform draws.</summary>
     public UiVisualState VisualState { get; internal set; }
+
+    /// <summary>
+    /// Shown pressed while set, whatever the pointer does: an on-screen control lights while another device holds
+    /// its action. It changes only the look; <see cref="VisualState"/> still tells what the pointer does.
+    /// </summary>
+    public bool Lit { get; set; }
+
+    /// <summary>The look to draw: <see cref="VisualState"/>, or pressed while <see cref="Lit"/> and usable.</summary>
+    public UiVisualState DrawnState =>
+        Lit && VisualState != UiVisualState.Disabled ? UiVisualState.Pressed : VisualState;
 }

@@ -152,6 +152,8 @@ public sealed class UiSystem
             Focused = null;
         }
 
+        TakeFocusForModal();
+
         if (Editing != null && !Usable(Editing))
         {
             EndEdit();
@@ -385,13 +387,62 @@ public sealed class UiSystem
         }
     }
 
+    // The topmost shown modal panel, or null.
+    private UiElement? TopModal()
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            if (drawList[i].Modal)
+            {
+                return drawList[i];
+            }
+        }
+
+        return null;
+    }
+
+    // Inside the panel, or on a canvas drawn above the panel's.
+    private static bool Reachable(UiSelectable s, UiElement? modal)
+    {
+        if (modal == null)
+        {
+            return true;
+        }
+
+        for (var o = s.Object; o != null; o = o.Parent)
+        {
+            if (o == modal.Object)
+            {
+                return true;
+            }
+        }
+
+        return (s.Canvas?.SortOrder ?? int.MinValue) > (modal.Canvas?.SortOrder ?? int.MinValue);
+    }
+
+    // A panel that comes up over a focused control takes the focus to its own first control.
+    private void TakeFocusForModal()
+    {
+        var modal = TopModal();
+        if (modal == null || Focused == null || Reachable(Focused, modal))
+        {
+            return;
+        }
+
+        var show = ShowFocus;
+        CollectNavigable();
+        Focused = navigable.Count > 0 ? navigable[0] : null;
+        ShowFocus = show && Focused != null;
+    }
+
     private void CollectNavigable()
     {
         navigable.Clear();
+        var modal = TopModal();
         var topOrder = int.MinValue;
         for (var i = 0; i < drawList.Count; i++)
         {
-            if (drawList[i] is UiSelectable s && Usable(s) && s.Navigable)
+            if (drawList[i] is UiSelectable s && Usable(s) && s.Navigable && Reachable(s, modal))
             {
                 var c = s.Canvas;
                 if (c != null && c.SortOrder > topOrder)
@@ -403,7 +454,7 @@ public sealed class UiSystem
 
         for (var i = 0; i < drawList.Count; i++)
         {
-            if (drawList[i] is UiSelectable s && Usable(s) && s.Navigable && (s.Canvas?.SortOrder ?? int.MinValue) == topOrder)
+            if (drawList[i] is UiSelectable s && Usable(s) && s.Navigable && Reachable(s, modal) && (s.Canvas?.SortOrder ?? int.MinValue) == topOrder)
             {
                 navigable.Add(s);
             }

@@ -44,6 +44,12 @@ public sealed class ChaseCameraRig
     /// <summary>Gap kept above the ground, metres.</summary>
     public float GroundClearance { get; set; } = 0.6f;
 
+    /// <summary>Nearest the camera comes to the car across the ground before it rises instead, metres.</summary>
+    public float MinDistance { get; set; } = 4.5f;
+
+    /// <summary>Height gained per metre the camera is pulled in closer than <see cref="MinDistance"/>.</summary>
+    public float RisePerMetre { get; set; } = 0.9f;
+
     public Vector3 Position { get; private set; }
 
     public Vector3 LookPoint { get; private set; }
@@ -109,30 +115,66 @@ public sealed class ChaseCameraRig
 
     private Vector3 KeepInside(Vector3 from, Vector3 to, IDrivingSurface surface, ref int hint)
     {
-        if (Inside(to, surface, ref hint, out var ground))
+        // March out from the car along the line of sight with the surface's cursor, so it follows the car's own
+        // stretch of road, and stop short of the first point behind a barrier.
+        const int Steps = 12;
+        var carGround = from.Y - LookHeight;
+        if (!Inside(from, surface, ref hint, out carGround))
         {
-            return new Vector3(to.X, MathF.Max(to.Y, ground + GroundClearance), to.Z);
+            return Lift(from, to, to, carGround);
         }
 
-        // The barrier lies between the car and the camera: find the last free point on the way out.
-        float lo = 0f, hi = 1f;
-        var groundAt = from.Y - LookHeight;
-        for (var i = 0; i < 8; i++)
+        var free = 0f;
+        var groundAt = carGround;
+        var blocked = false;
+        for (var i = 1; i <= Steps; i++)
         {
-            var mid = 0.5f * (lo + hi);
-            if (Inside(Vector3.Lerp(from, to, mid), surface, ref hint, out var g))
+            var t = i / (float)Steps;
+            if (!Inside(Vector3.Lerp(from, to, t), surface, ref hint, out var g))
             {
-                lo = mid;
-                groundAt = g;
+                blocked = true;
+                break;
             }
-            else
-            {
-                hi = mid;
-            }
+
+            free = t;
+            groundAt = g;
         }
 
-        var p = Vector3.Lerp(from, to, lo);
-        p.Y = MathF.Max(p.Y, groundAt + GroundClearance);
+        if (blocked)
+        {
+            float lo = free, hi = MathF.Min(1f, free + (1f / Steps));
+            for (var i = 0; i < 6; i++)
+            {
+                var mid = 0.5f * (lo + hi);
+                if (Inside(Vector3.Lerp(from, to, mid), surface, ref hint, out var g))
+                {
+                    lo = mid;
+                    groundAt = g;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+
+            free = lo;
+        }
+
+        var p = Vector3.Lerp(from, to, free);
+        p.Y = MathF.Max(to.Y, groundAt + GroundClearance);
+        return Lift(from, to, p, carGround);
+    }
+
+    // A camera pulled in close to the car rises, looking down on it, so the car never fills the picture.
+    private Vector3 Lift(Vector3 from, Vector3 wanted, Vector3 p, float carGround)
+    {
+        var across = new Vector2(p.X - from.X, p.Z - from.Z).Length();
+        if (across < MinDistance)
+        {
+            p.Y = MathF.Max(p.Y, wanted.Y + ((MinDistance - across) * RisePerMetre));
+        }
+
+        p.Y = MathF.Max(p.Y, carGround + GroundClearance);
         return p;
     }
 

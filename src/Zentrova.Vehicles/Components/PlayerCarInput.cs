@@ -7,7 +7,8 @@ using Zentrova.Vehicles.Physics;
 namespace Zentrova.Vehicles;
 
 /// <summary>
-/// The player's hands on a car: arrows or WASD to drive and steer, Space for the handbrake, Shift or N for the boost;
+/// The player's hands on a car: the keys of <see cref="DrivingKeys.Current"/> (arrows or WASD to drive and steer,
+/// Space for the handbrake, Shift or N for the boost);
 /// on a gamepad the left stick steers, the right trigger is the gas, the left trigger the brake, the east button
 /// boosts and the west button is the handbrake; and the on-screen controls of the chosen scheme
 /// (<see cref="OnScreenControls"/>, found in the scene when not given). The boost keys press
@@ -37,8 +38,7 @@ public sealed class PlayerCarInput : Component
     protected override void OnFrame()
     {
         var input = Input;
-        var boost = input.WasKeyPressed(Key.LeftShift) || input.WasKeyPressed(Key.RightShift) || input.WasKeyPressed(Key.N)
-            || input.WasButtonPressed(GamepadButton.East);
+        var boost = DrivingKeys.Current.WasPressed(input, DrivingAction.Boost) || input.WasButtonPressed(GamepadButton.East);
         if (!boost)
         {
             return;
@@ -58,13 +58,14 @@ public sealed class PlayerCarInput : Component
     internal CarInput Read()
     {
         var input = Input;
+        var keys = DrivingKeys.Current;
         var held = new DriverControls
         {
-            KeyGas = input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.W),
-            KeyBrake = input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.S),
-            KeyLeft = input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A),
-            KeyRight = input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D),
-            KeyHandbrake = input.IsKeyDown(Key.Space),
+            KeyGas = keys.IsHeld(input, DrivingAction.Gas),
+            KeyBrake = keys.IsHeld(input, DrivingAction.Brake),
+            KeyLeft = keys.IsHeld(input, DrivingAction.Left),
+            KeyRight = keys.IsHeld(input, DrivingAction.Right),
+            KeyHandbrake = keys.IsHeld(input, DrivingAction.Handbrake),
             PadSteer = input.GetGamepadAxis(GamepadAxis.LeftX),
             PadGas = input.GetGamepadAxis(GamepadAxis.RightTrigger),
             PadBrake = input.GetGamepadAxis(GamepadAxis.LeftTrigger),
@@ -79,6 +80,8 @@ public sealed class PlayerCarInput : Component
         }
 
         Controls?.Read(ref held);
-        return PlayerControls.Map(held, CarController.ControlScheme);
+        var asked = PlayerControls.Map(held, CarController.ControlScheme);
+        Controls?.ShowAsked(asked, car);
+        return asked;
     }
 }

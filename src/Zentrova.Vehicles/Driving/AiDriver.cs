@@ -8,11 +8,15 @@ namespace Zentrova.Vehicles.Driving;
 /// The computer driver's decisions for one step, over its route and the other cars of the world: steer for a
 /// point ahead on the route (further ahead the faster it goes), slow in time for the bends ahead from their
 /// curvature, and move across the road to pass a slower car ahead, or follow it when there is no room.
-/// A driver whose car may not drive, or whose controller is off, does nothing.
+/// A driver whose car may not drive, or whose controller is off, does nothing. A driver with nowhere to go (at the
+/// end of its route, or behind a car at rest) parks: handbrake on, no pedals, so it is not a car pushing in vain.
 /// </summary>
 public static class AiDriver
 {
     private const float OpenRoadHalfWidth = 6f;
+
+    /// <summary>A driver whose wanted speed and own speed are both under this (m/s) parks.</summary>
+    private const float ParkBelow = 0.5f;
 
     public static CarInput Drive(RoutePath route, AiDriverSettings settings, ref AiDriverState d, VehicleWorld world, int self, float dt)
     {
@@ -34,6 +38,12 @@ public static class AiDriver
         var steer = SteerFor(route, tuning, in me, p.Distance + look, d.Offset, speed);
         var target = MathF.Min(SpeedFor(route, settings, tuning, in me, p, d.Offset, speed, look), follow);
         d.TargetSpeed = target;
+
+        if (target < ParkBelow && MathF.Abs(speed) < ParkBelow)
+        {
+            d.StuckTime = d.ReverseTime = 0f;
+            return new CarInput { Steer = steer, Handbrake = true };
+        }
 
         var error = target - speed;
         var input = new CarInput
@@ -220,7 +230,8 @@ public static class AiDriver
         if (!route.IsClosed)
         {
             var remaining = route.Length - p.Distance;
-            target = MathF.Min(target, MathF.Sqrt(2f * braking * MathF.Max(remaining - 2f, 0f)));
+            var rollOut = MathF.Min(settings.StopDeceleration, braking);
+            target = MathF.Min(target, MathF.Sqrt(2f * rollOut * MathF.Max(remaining - settings.StopShort, 0f)));
         }
 
         return target;

@@ -39,6 +39,15 @@ public sealed class AiDriverSettings
     /// <summary>Seconds spent backing out.</summary>
     public float ReverseTime { get; set; } = 1.4f;
 
+    /// <summary>
+    /// How hard the driver slows for the end of an open route, m/s²: gently, like a driver rolling out after the
+    /// finish, so the cars come to rest one behind the other on the road past the line.
+    /// </summary>
+    public float StopDeceleration { get; set; } = 2.5f;
+
+    /// <summary>Where the driver stops short of the end of an open route, metres.</summary>
+    public float StopShort { get; set; } = 4f;
+
     /// <summary>A copy, for a driver copied from a template.</summary>
     public AiDriverSettings Clone() => (AiDriverSettings)MemberwiseClone();
 }

@@ -134,7 +134,7 @@ public static class CarDynamics
         FollowGround(ref s, surface, dt);
         if (s.OnSurface)
         {
-            BarrierContact.Resolve(ref s, tuning);
+            BarrierContact.Resolve(ref s, tuning, dt);
         }
     }
 

@@ -71,3 +71,62 @@ public sealed class CourseGeometryTests
         }
     }
 }
+
+public sealed class CourseObstacleTests
+{
+    /// <summary>
+    /// What a driver can see and hit stands outside the drivable width, since the cars collide with the barriers
+    /// only: no part of the scenery between knee and roof height is nearer the road's centre than the barrier.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedCourseTests.CourseNumbers), MemberType = typeof(ShippedCourseTests))]
+    public void NothingACarCouldHitStandsInsideTheBarriers(int index)
+    {
+        var course = ShippedCourses.Get(index);
+        var geometry = CourseGeometryBuilder.Build(course);
+        var road = new RoadIndex(course.Road);
+        var inside = new List<string>();
+        foreach (var layer in geometry.RoadChunks.SelectMany(c => c.Layers).Where(l => l.Kind is SurfaceKind.Scenery or SurfaceKind.Windows))
+        {
+            var positions = layer.Mesh.Positions;
+            var indices = layer.Mesh.Indices;
+            for (var t = 0; t + 2 < indices.Length; t += 3)
+            {
+                // A face that reaches from below a car's roof to above its bumpers is something a car would hit.
+                float low = float.MaxValue, high = float.MinValue, nearest = float.MaxValue;
+                var sample = -1;
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = positions[indices[t + k]];
+                    var d = road.Nearest(v.X, v.Z, course.BarrierOffset, out var near);
+                    if (near < 0)
+                    {
+                        continue;
+                    }
+
+                    var height = v.Y - course.Road[near].Position.Y;
+                    low = MathF.Min(low, height);
+                    high = MathF.Max(high, height);
+                    if (d < nearest)
+                    {
+                        nearest = d;
+                        sample = near;
+                    }
+                }
+
+                // The walls that close the road at both ends stand across it on purpose.
+                if (sample <= 0 || sample >= course.Road.Count - 1)
+                {
+                    continue;
+                }
+
+                if (low < 1.4f && high > 0.5f && nearest < course.BarrierOffset - 0.15f)
+                {
+                    inside.Add($"{nearest - course.BarrierOffset:0.00} m at sample {sample}, {low:0.0} to {high:0.0} m up");
+                }
+            }
+        }
+
+        Assert.True(inside.Count == 0, $"{course.FileName}: {inside.Count} points inside the barriers, e.g. {string.Join("; ", inside.Distinct().Take(8))}");
+    }
+}
