@@ -73,7 +73,7 @@ public static class ProfileScreens
         // The avatar's mark is a gold ring drawn beneath the chosen button, so it frames the helmet.
         var avatarTick = HudKit.Child<UiImage>(card.Object, "AvatarTick");
         avatarTick.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112f, 112f));
-        avatarTick.Sprite = HudSprites.DialRing;
+        avatarTick.Sprite = HudSprites.ThinRing;
         avatarTick.Color = HudKit.Gold;
         avatarTick.BlocksPointer = false;
         avatarTick.Object.SetActive(false);

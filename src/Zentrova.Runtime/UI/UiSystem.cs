@@ -461,7 +461,11 @@ public sealed class UiSystem
         }
     }
 
-    private UiSelectable? Nearest(UiSelectable from, Vector2 dir)
+    // The nearest control that lies ahead in the direction: first among those inside a cone about it (so a control
+    // level with this one is never "below" it), then, when the cone is empty, among all that lie ahead at all.
+    private UiSelectable? Nearest(UiSelectable from, Vector2 dir) => Nearest(from, dir, cone: true) ?? Nearest(from, dir, cone: false);
+
+    private UiSelectable? Nearest(UiSelectable from, Vector2 dir, bool cone)
     {
         var origin = from.Rect.Center;
         UiSelectable? best = null;
@@ -482,6 +486,11 @@ public sealed class UiSystem
             }
 
             var across = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
+            if (cone && across > along * 2f)
+            {
+                continue;
+            }
+
             var score = along + (across * 2f);
             if (score < bestScore)
             {

@@ -101,6 +101,25 @@ public class UiTests
     }
 
     [Fact]
+    public void DownGoesToAControlBelowRatherThanOneLevelBesideIt()
+    {
+        var (host, canvas) = Canvas();
+        var clicks = new List<string>();
+        var start = Button(canvas, "Start", Vector2.Zero, clicks);
+        var beside = Button(canvas, "Beside", new Vector2(-180, 4), clicks);
+        var below = Button(canvas, "Below", new Vector2(260, 200), clicks);
+        host.Step();
+        host.World.Ui.SetFocus(start);
+        host.Tap(Key.Down);
+        Assert.Same(below, host.World.Ui.Focused);
+
+        // With nothing in the cone below, the nearest control ahead still takes it.
+        host.World.Ui.SetFocus(beside);
+        host.Tap(Key.Right);
+        Assert.Same(start, host.World.Ui.Focused);
+    }
+
+    [Fact]
     public void ATextFieldTakesTypingBackspacePasteAndItsLimit()
     {
         var (host, canvas) = Canvas();
