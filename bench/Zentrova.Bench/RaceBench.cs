@@ -87,6 +87,10 @@ public sealed class RaceBench : IBench
                 releasedBytes += allocated;
                 releasedFrames++;
                 allocating += allocated > 0 ? 1 : 0;
+                if (allocated > 0 && Environment.GetEnvironmentVariable("RACE_BENCH_FRAMES") != null)
+                {
+                    Console.WriteLine($"frame at {host.World.Time.GameTime:0.00} s: {allocated} bytes");
+                }
             }
 
             if (releasedAt >= 0 && Opponents(gm, c => c.GetComponent<RigidBody>()!.IsKinematic))

@@ -19,8 +19,8 @@ namespace Zentrova.Game.Tests.Race;
 
 /// <summary>
 /// A finish straight and no more: a race controller with the end-of-race screens, a finish line across the road at
-/// z = 100 with the results table, the finish camera rig, a chase camera, and car-sized boxes named and tagged as
-/// the spawner makes them, driven through the line by setting their position. The race scene is a catalogue entry
+/// z = 100 with the results table, the finish camera rig, a chase camera, and car-sized boxes named, tagged and
+/// given their names for the results as the spawner makes them, driven through the line by setting their position. The race scene is a catalogue entry
 /// with nothing in it, so the next-level step has a scene to reload; the menu is there unless asked otherwise.
 /// </summary>
 internal sealed class FinishScene
@@ -125,8 +125,13 @@ internal sealed class FinishScene
         return car;
     }
 
-    /// <summary>An opponent of model <paramref name="model"/> (0 to 4), waiting behind the line.</summary>
-    public SceneObject Opponent(int model) => World.Spawn(Car(CarTags.AICar, OpponentModels[model]));
+    /// <summary>An opponent of model <paramref name="model"/> (0 to 4) with its model's names, waiting behind the line.</summary>
+    public SceneObject Opponent(int model)
+    {
+        var car = Car(CarTags.AICar, OpponentModels[model]);
+        car.AddComponent(new CarIdentity { DriverName = OpponentDrivers[model], CarName = OpponentCars[model] });
+        return World.Spawn(car);
+    }
 
     /// <summary>Drives a car through the finish line, in a few frames.</summary>
     public void Cross(SceneObject car)
