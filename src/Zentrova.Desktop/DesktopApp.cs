@@ -15,16 +15,17 @@ public static class DesktopApp
 {
     public static int Run(DesktopOptions options)
     {
+        // A selection that cannot be raced is refused before anything is opened or made.
+        if (!QuickRace.TryParse(options.Race ?? "0:0", out var quickRace, out var raceError, CarCatalogue.PlayerCarCount))
+        {
+            Log.Error(raceError);
+            return 2;
+        }
+
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Log.Error("no display to open a window on (DISPLAY is not set); to run without one use xvfb-run");
-            return 2;
-        }
-
-        if (!QuickRace.TryParse(options.Race ?? "0:0", out var quickRace, out var raceError, CarCatalogue.PlayerCarCount))
-        {
-            Log.Error(raceError);
             return 2;
         }
 

@@ -45,7 +45,7 @@ public sealed partial class CarSpawner : Component
         for (var k = 0; k < n; k++)
         {
             ai_Pos[k] = slots.GetChild(k).Transform;
-            var tutorialDone = World.Preferences.GetInt(PrefKeys.WhenTutorialDone) == 1;
+            var tutorialDone = PrefKeys.IsSet(World.Preferences, PrefKeys.WhenTutorialDone);
             var template = tutorialDone ? gm.OpponentTemplates[World.Random.Next(gm.OpponentTemplates.Length)] : gm.OpponentTemplates[0];
             var car = World.Instantiate(template, ai_Pos[k].Position, ai_Pos[k].Rotation);
             var clock = car.GetComponent<RaceClock>();

@@ -64,11 +64,6 @@ public sealed class RankManager : Component
     {
         players.Clear();
         slotOf.Clear();
-        var cars = GameManager.Instance == null ? 0 : GameManager.Instance.OpponentCount + 1;
-        for (var i = 0; i < cars && i < StandingsTexts.Length; i++)
-        {
-            StandingsTexts[i]?.Object.SetActive(true);
-        }
     }
 
     /// <summary>Stores a car's latest record and re-ranks every car.</summary>
@@ -88,6 +83,13 @@ public sealed class RankManager : Component
             slotOf.Add(player.RaceName, players.Count);
             players.Add(player);
             PrepareLines(player.RaceName);
+
+            // One line per car that races, lit as it first reports: cars switched off never report.
+            if (players.Count <= StandingsTexts.Length)
+            {
+                StandingsTexts[players.Count - 1]?.Object.SetActive(true);
+            }
+
             if (order.Length < players.Count)
             {
                 Array.Resize(ref order, order.Length * 2);

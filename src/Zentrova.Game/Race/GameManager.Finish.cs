@@ -164,7 +164,7 @@ public sealed partial class GameManager
     private void TestAndAdvance(RaceType raceType, int level, int advanceLimit)
     {
         var store = World.Preferences;
-        if (store.GetInt(PrefKeys.LevelKey(raceType, level)) != 1 || store.GetInt(PrefKeys.LevelKey(raceType, level + 1)) != 0)
+        if (!PrefKeys.IsSet(store, PrefKeys.LevelKey(raceType, level)) || store.GetInt(PrefKeys.LevelKey(raceType, level + 1)) != 0)
         {
             return;
         }

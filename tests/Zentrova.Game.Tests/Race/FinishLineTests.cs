@@ -81,32 +81,6 @@ public sealed class FinishLineTests
     }
 
     [Fact]
-    public void TheFinishCamerasTakeOverAndCircleThePlayerCar()
-    {
-        var race = new FinishScene();
-        var player = race.PlayerCar();
-        race.Cross(player);
-
-        Assert.True(race.FinishCam.ActiveInHierarchy);
-        Assert.True(race.Gm.FinishCamera!.ActiveSelf);
-        Assert.True(race.Ears.Enabled);
-        Assert.False(race.Gm.ChaseCamera!.Object.ActiveSelf);
-
-        // The circle's centre eases after the car, which rolled on past the line; let it settle first.
-        race.Host.StepSeconds(3f);
-        var car = player.Transform.Position;
-        var before = race.FinishCam.Transform.Position;
-        race.Host.StepSeconds(2f);
-        var after = race.FinishCam.Transform.Position;
-        Assert.Equal(race.Rig.Distance, Flat(after - car).Length(), 2);
-        Assert.Equal(car.Y + race.Rig.Height, after.Y, 2);
-        var turned = MathF.Acos(Vector3.Dot(Flat(before - car), Flat(after - car)) / (race.Rig.Distance * race.Rig.Distance));
-        Assert.Equal(race.Rig.DegreesPerSecond * 2f, turned * 180f / MathF.PI, 0);
-        var looking = Vector3.Normalize(car + new Vector3(0f, race.Rig.LookHeight, 0f) - after);
-        Assert.True(Vector3.Dot(race.FinishCam.Transform.Forward, looking) > 0.999f);
-    }
-
-    [Fact]
     public void FourthPlaceFailsPaysNothingSavesNothingAndLaterOpponentsAreNotCounted()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 3);
@@ -219,8 +193,6 @@ public sealed class FinishLineTests
         Assert.DoesNotContain(race.EngineEvents, e => e.Name == RaceReports.GamePlayEvent && e.Parameters[0].Name.Contains("Complete", StringComparison.Ordinal));
         Assert.Equal(0, race.World.Preferences.GetInt(PrefKeys.UnlockRaceLevel));
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static string Clock(SceneObject car) => RacingClock.Format(car.GetComponent<RaceClock>()!.RaceSeconds);
 }

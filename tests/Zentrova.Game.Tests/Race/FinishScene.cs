@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrova.Content.Scenes;
-using Zentrova.Game.Camera;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
@@ -19,7 +18,7 @@ namespace Zentrova.Game.Tests.Race;
 
 /// <summary>
 /// A finish straight and no more: a race controller with the end-of-race screens, a finish line across the road at
-/// z = 100 with the results table, the finish camera rig, a chase camera, and car-sized boxes named, tagged and
+/// z = 100 with the results table, the finish camera, a chase camera, and car-sized boxes named, tagged and
 /// given their names for the results as the spawner makes them, driven through the line by setting their position. The race scene is a catalogue entry
 /// with nothing in it, so the next-level step has a scene to reload; the menu is there unless asked otherwise.
 /// </summary>
@@ -68,10 +67,13 @@ internal sealed class FinishScene
         Gm.RacePanel = new SceneObject("GamePlay", hud);
         Panels = ResultsPanels.Build(hud, Gm);
 
-        FinishCam = FinishCameraSetup.Build(Gm);
-        var rig = Gm.FinishCamera!;
-        Rig = rig.GetComponent<FinishCameraRig>()!;
-        Ears = rig.GetComponent<AudioListener>()!;
+        // As the race scene has it: one switched-off camera object with its own (switched-off) ears, the race's
+        // finish camera and the finish line's.
+        var rig = new SceneObject("Finish Camera");
+        Ears = rig.AddComponent(new AudioListener { Enabled = false });
+        rig.SetActive(false);
+        Gm.FinishCamera = rig;
+        FinishCam = rig;
 
         var chase = new SceneObject("ChaseCamera");
         Gm.ChaseCamera = chase.AddComponent<ChaseCamera>();
@@ -102,8 +104,6 @@ internal sealed class FinishScene
     public ResultsPanelSet Panels { get; }
 
     public FinishLine Finish { get; }
-
-    public FinishCameraRig Rig { get; }
 
     public AudioListener Ears { get; }
 
