@@ -70,6 +70,7 @@ public sealed partial class GameManager
         }
 
         CarCount = RacingCarCount();
+        PrepareResultTexts();
         Invoke(nameof(Soundgameplay), MusicDelay, Soundgameplay);
         RaceReports.Event(World, "mode_" + Digits(GameConstants.CurrentMode) + "_start_level_" + Digits(GameConstants.CurrentLevel));
     }
