@@ -22,7 +22,7 @@ public sealed class TrackingBench : IBench
         var car = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var c) ? c : 0;
         var faults = 0;
         var wall = Stopwatch.StartNew();
-        Console.WriteLine("course | lag 60 | lag 20 | wrong place 60 | wrong place 20 | recoveries before 60/20 | after 60/20 | result 60/20");
+        Console.WriteLine("course | lag 60 | lag 20 | lag after the first frames 60/20 | wrong place 60 | wrong place 20 | recoveries before 60/20 | after 60/20 | worst place margin m 60/20 | result 60/20");
         using (Log.Capture())
         {
             for (var course = 0; course < CourseCatalog.CourseCount; course++)
@@ -30,7 +30,7 @@ public sealed class TrackingBench : IBench
                 var at60 = Race(course, 60, car);
                 var at20 = Race(course, 20, car);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{course,6} | {at60.Lag,6} | {at20.Lag,6} | {at60.Wrong,14} | {at20.Wrong,14} | {at60.Before,11} / {at20.Before,-11} | {at60.After,5} / {at20.After,-5} | {at60.Result} / {at20.Result}"));
+                    $"{course,6} | {at60.Lag,6} | {at20.Lag,6} | {at60.LagAfterStart,16} / {at20.LagAfterStart,-15} | {at60.Wrong,14} | {at20.Wrong,14} | {at60.Before,11} / {at20.Before,-11} | {at60.After,5} / {at20.After,-5} | {at60.Margin,12:0.00} / {at20.Margin,-12:0.00} | {at60.Result} / {at20.Result}"));
                 foreach (var r in new[] { at60, at20 })
                 {
                     if (r.Lag > 2 || r.Wrong > 0 || r.Before > 0 || r.After > 0 || !r.Finished)
@@ -57,8 +57,8 @@ public sealed class TrackingBench : IBench
         var result = gm.IsGameOver ? "place " + w.DecidedPlace : gm.LevelFailed ? "failed " + w.DecidedPlace : "undecided";
         var detail = $"{fps} fps: lag {w.WorstLag} ({w.WorstLagAt}); wrong place {w.WrongPlaceFrames}/{w.PlaceChecks} margin {w.WorstPlaceMargin:0.00} ({w.FirstWrongPlace}); " +
             $"recoveries {w.RecoveriesBeforeFinish}/{w.RecoveriesAfterFinish}; {(finished ? "at rest" : "not at rest")} after {race.Host.World.Time.GameTime:0} s" + (finished ? string.Empty : w.Describe());
-        return new Outcome(w.WorstLag, w.WrongPlaceFrames, w.RecoveriesBeforeFinish, w.RecoveriesAfterFinish, result, finished, detail);
+        return new Outcome(w.WorstLag, w.WorstLagAfterStart, w.WorstPlaceMargin, w.WrongPlaceFrames, w.RecoveriesBeforeFinish, w.RecoveriesAfterFinish, result, finished, detail);
     }
 
-    private sealed record Outcome(int Lag, int Wrong, int Before, int After, string Result, bool Finished, string Detail);
+    private sealed record Outcome(int Lag, int LagAfterStart, float Margin, int Wrong, int Before, int After, string Result, bool Finished, string Detail);
 }

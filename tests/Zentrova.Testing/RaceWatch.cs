@@ -16,6 +16,8 @@ public sealed class RaceWatch : Component
     /// <summary>Cars closer than this along the route may stand either way round in the standings.</summary>
     public float PlaceTolerance = 0.5f;
 
+    private const int StartFrames = 10;
+
     private Vector3[] points = [];
     private float[] along = [];
     private float finishAlong;
@@ -30,6 +32,9 @@ public sealed class RaceWatch : Component
 
     /// <summary>The largest number of waypoints a tracker was behind the waypoint nearest its car.</summary>
     public int WorstLag { get; private set; }
+
+    /// <summary>The largest lag once the trackers have had the first frames to walk up to the grid (a tracker starts on 0).</summary>
+    public int WorstLagAfterStart { get; private set; }
 
     /// <summary>Where the worst lag was seen, for the message of a failed check.</summary>
     public string WorstLagAt { get; private set; } = string.Empty;
@@ -91,6 +96,11 @@ public sealed class RaceWatch : Component
             if (tracker != null)
             {
                 var lag = nearest - tracker.ActiveWaypointIndex;
+                if (Frames > StartFrames)
+                {
+                    WorstLagAfterStart = Math.Max(WorstLagAfterStart, lag);
+                }
+
                 if (lag > WorstLag)
                 {
                     WorstLag = lag;
