@@ -6,7 +6,8 @@ namespace Zentrova.Game.Field;
 /// <summary>
 /// Follows a car along the ranking route: a marker object rides the route segment the car is on, the segment moves
 /// forward when the marker reaches its end (or back when it reaches its start), and every frame the car's segment
-/// and the marker's distance to the segment's end go to the ranking.
+/// and the marker's distance to that segment's end go to the ranking. Distances are taken across the ground, so a
+/// climbing or falling road cannot hold a marker away from a waypoint in height.
 /// </summary>
 public sealed class ProgressTracker : Component
 {

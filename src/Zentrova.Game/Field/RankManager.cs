@@ -24,8 +24,7 @@ public sealed class RankManager : Component
     private int[] order = new int[8];
 
     // The name each line shows, so a line is only rewritten when the car on it changes, and the text of every
-    // place a car has held: a car that steps onto a new segment briefly jumps ahead (its distance is still the one
-    // to the old segment's end), so the same few lines come back again and again.
+    // place a car can hold: cars running close swap places again and again, so the same few lines come back.
     private string?[] shownNames = [];
     private readonly Dictionary<string, string?[]> lineTexts = new(StringComparer.Ordinal);
     private SceneObject? playerCar;
