@@ -13,7 +13,8 @@ namespace Zentrova.Bench;
 /// <summary>
 /// A whole race on course 0 with four opponents and the player on autodrive, headless, from the scene's creation
 /// until every opponent is held in the stop zone: how many times faster than real time it runs, how long one
-/// frame takes, and the bytes allocated per frame once the cars are released.
+/// frame takes, and the bytes allocated per frame once the cars are released, per frame over the whole race (every
+/// frame after the scene is built) and in the largest single frame.
 /// </summary>
 public sealed class RaceBench : IBench
 {
@@ -21,7 +22,7 @@ public sealed class RaceBench : IBench
 
     public string Name => "race";
 
-    public string Description => "a whole race on course 0, headless: times faster than real time, bytes per frame after the release";
+    public string Description => "a whole race on course 0, headless: times faster than real time, bytes per frame after the release and over the whole race, the largest frame";
 
     public int Run(string[] args)
     {
@@ -43,6 +44,10 @@ public sealed class RaceBench : IBench
         Report.Figure("frame p95", Report.Percentile(result.FrameMicros, 0.95), "us");
         Report.Figure("allocated per frame after release", result.ReleasedBytes / (double)Math.Max(1, result.ReleasedFrames), "bytes");
         Report.Figure("frames that allocated after release", result.AllocatingFrames, "frames");
+        Report.Figure("allocated per frame over the whole race", result.RaceBytes / (double)Math.Max(1, result.FrameMicros.Count), "bytes");
+        Report.Figure("largest single frame", result.LargestFrameBytes, "bytes");
+        Report.Figure("largest single frame at", result.LargestFrameAt, "s");
+        Report.Figure("largest single frame after release", result.LargestReleasedFrameBytes, "bytes");
         return ok ? 0 : 1;
     }
 
@@ -65,6 +70,10 @@ public sealed class RaceBench : IBench
         var releasedFrames = 0;
         var allocating = 0;
         var releasedAt = -1.0;
+        long raceBytes = 0;
+        long largest = 0;
+        long largestReleased = 0;
+        var largestAt = 0.0;
         var wall = Stopwatch.StartNew();
         finished = false;
         while (host.World.Time.GameTime < MaxRaceSeconds)
@@ -74,6 +83,12 @@ public sealed class RaceBench : IBench
             host.Step();
             frames.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            raceBytes += allocated;
+            if (allocated > largest)
+            {
+                largest = allocated;
+                largestAt = host.World.Time.GameTime;
+            }
 
             var gm = GameManager.Instance!;
             if (releasedAt < 0 && gm.IsGameStarted && Opponents(gm, c => c.CanDrive))
@@ -86,6 +101,7 @@ public sealed class RaceBench : IBench
             {
                 releasedBytes += allocated;
                 releasedFrames++;
+                largestReleased = Math.Max(largestReleased, allocated);
                 allocating += allocated > 0 ? 1 : 0;
             }
 
@@ -98,7 +114,7 @@ public sealed class RaceBench : IBench
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
         CarController.AutodrivePlayerCars = false;
-        return new Result(buildMs, host.World.Time.GameTime, wallSeconds, frames, releasedBytes, releasedFrames, allocating);
+        return new Result(buildMs, host.World.Time.GameTime, wallSeconds, frames, releasedBytes, releasedFrames, allocating, raceBytes, largest, largestAt, largestReleased);
     }
 
     private static bool Opponents(GameManager gm, Func<CarController, bool> test)
@@ -114,5 +130,7 @@ public sealed class RaceBench : IBench
         return gm.Opponents.Length > 0;
     }
 
-    private sealed record Result(double BuildMs, double GameSeconds, double WallSeconds, List<double> FrameMicros, long ReleasedBytes, int ReleasedFrames, int AllocatingFrames);
+    private sealed record Result(
+        double BuildMs, double GameSeconds, double WallSeconds, List<double> FrameMicros, long ReleasedBytes, int ReleasedFrames, int AllocatingFrames,
+        long RaceBytes, long LargestFrameBytes, double LargestFrameAt, long LargestReleasedFrameBytes);
 }

@@ -55,6 +55,40 @@ public class ContactTests
         Assert.True(separating <= CarContacts.Restitution * closing + 0.5f, $"parting at {separating:0.0} m/s from {closing:0.0} m/s");
     }
 
+    // Two cars side by side and rubbing stay one contact; once they have been apart a while, meeting again is another.
+    [Fact]
+    public void AContactBeginsOnceWhileCarsRubAndAgainWhenTheyMeetAfterParting()
+    {
+        var world = new VehicleWorld(new FlatSurface());
+        var tuning = TestCourses.Car();
+        var left = world.Add(tuning, Vector3.Zero, 0f);
+        var right = world.Add(tuning, new Vector3(tuning.Width - 0.2f, 0f, 0f), 0f);
+        world.State(left).Enabled = world.State(right).Enabled = false;
+        var begun = new List<(int A, int B)>();
+
+        for (var step = 0; step < 60; step++)
+        {
+            // Pressed together the whole time, as cars leaning on each other through a bend.
+            world.State(left).Velocity = new Vector3(1f, 0f, 0f);
+            world.State(right).Velocity = new Vector3(-1f, 0f, 0f);
+            world.Step();
+            begun.AddRange(world.ContactsBegun);
+        }
+
+        Assert.Equal([(left, right)], begun);
+
+        world.State(right).Position = new Vector3(10f, 0f, 0f);
+        world.State(right).Velocity = world.State(left).Velocity = Vector3.Zero;
+        for (var step = 0; step < VehicleWorld.ContactHoldSteps + 1; step++)
+        {
+            world.Step();
+        }
+
+        world.State(right).Position = new Vector3(tuning.Width - 0.2f, 0f, 0f);
+        world.Step();
+        Assert.Equal([(left, right)], world.ContactsBegun);
+    }
+
     [Fact]
     public void ACarDrivenIntoTheBarrierIsKeptInsideSlowedAndSlidesAlongIt()
     {

@@ -1,3 +1,5 @@
+using Zentrova.Game.State;
+
 namespace Zentrova.Content.Courses;
 
 /// <summary>
@@ -28,8 +30,8 @@ public static class CourseCatalog
         _ => EnvironmentKind.Mountain,
     };
 
-    /// <summary>True for the courses a checkpoint or champion-league race can run.</summary>
-    public static bool NeedsCheckpoints(int index) => index is 7 or (>= 12 and <= 17) or 19;
+    /// <summary>True for the courses a checkpoint or champion-league race can run (the game's rule, which the files must keep).</summary>
+    public static bool NeedsCheckpoints(int index) => CourseRaceTypes.HasCheckpointGates(index);
 
     /// <summary>Loads and checks course <paramref name="index"/>, including the rules its number brings.</summary>
     /// <exception cref="CourseFormatException">The file is missing, malformed or breaks a rule.</exception>

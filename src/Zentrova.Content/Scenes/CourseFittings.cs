@@ -3,6 +3,7 @@ using Zentrova.Content.Courses;
 using Zentrova.Content.Geometry;
 using Zentrova.Content.Scene;
 using Zentrova.Game.Field;
+using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.Race.Track;
 using Zentrova.Runtime.Audio;
@@ -48,6 +49,7 @@ public static class CourseFittings
             var sting = zone.AddComponent<AudioSource>();
             sting.Clip = CourseFittingSounds.FanZoneSting;
             sting.Volume = 0.8f;
+            zone.AddComponent<SoundSwitchFollower>();
             var music = zone.AddComponent<MusicZone>();
             music.Tags = [CarTags.Player];
             fans.Add(music);
@@ -61,6 +63,7 @@ public static class CourseFittings
             cheer.Clip = CourseFittingSounds.CrowdCheer;
             cheer.Loop = true;
             cheer.Volume = 0.7f;
+            stands.AddComponent<SoundSwitchFollower>();
             crowdMusic = stands.AddComponent<MusicZone>();
             crowdMusic.Tags = [CarTags.Player];
             crowdMusic.OnExit.Add(cheer.Stop);
@@ -97,6 +100,7 @@ public static class CourseFittings
                 rotor.Loop = true;
                 rotor.PlayWhenEnabled = true;
                 rotor.Volume = 0.6f;
+                prop.Object.AddComponent<SoundSwitchFollower>();
                 heli = prop.Object.AddComponent<Helicopter>();
                 heli.Aircraft = prop.Object;
             }

@@ -2,6 +2,7 @@ using Zentrova.Content.Audio;
 using Zentrova.Content.Cars;
 using Zentrova.Content.Scene;
 using Zentrova.Game.Field;
+using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.VisualEffects;
@@ -22,6 +23,9 @@ namespace Zentrova.Content.Scenes;
 public static class RaceCars
 {
     public static readonly Color PlayerDot = new(1f, 0.82f, 0.18f);
+
+    /// <summary>The child of a car that carries its engine's sound.</summary>
+    public const string EngineName = "Engine";
 
     private static readonly Color[] OpponentDots =
     [
@@ -79,7 +83,11 @@ public static class RaceCars
         root.AddComponent(new MiniMapMarker { Color = dot, Enabled = false });
         root.AddComponent<RaceClock>();
 
-        var engine = root.AddComponent(new AudioSource { Clip = sounds.EngineHum, Loop = true, Volume = engineVolume, PlayWhenEnabled = true });
+        // The engine sounds from an object of its own: the crowd at the stands switches off the sound on the car's
+        // own object as it passes, and the player still hears the engine to the finish.
+        var engineObject = new SceneObject(EngineName, root);
+        var engine = engineObject.AddComponent(new AudioSource { Clip = sounds.EngineHum, Loop = true, Volume = engineVolume, PlayWhenEnabled = true });
+        engineObject.AddComponent<SoundSwitchFollower>();
         root.AddComponent(new EngineSound { Source = engine, Volume = engineVolume });
         root.AddComponent(new BlobShadow { Width = built.Model.BodySize.X * 1.15f, Length = built.Model.BodySize.Z * 1.1f, Opacity = 0.6f });
 

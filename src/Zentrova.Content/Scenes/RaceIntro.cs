@@ -207,7 +207,8 @@ public static class RaceIntro
 
     private static string Objective(RaceType type) => type switch
     {
-        RaceType.Time => "Finish in the top three before the clock runs out",
+        // The countdown is a time to beat: at zero it stops and the race goes on to the finish.
+        RaceType.Time => "Finish in the top three and try to beat the countdown",
         RaceType.CheckPoint => "Pass every checkpoint, then finish in the top three",
         RaceType.ChampionLeague => "Every checkpoint adds five seconds. Finish in the top three",
         _ => "Finish in the top three to win the prize",

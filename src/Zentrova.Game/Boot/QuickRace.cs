@@ -53,6 +53,12 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
             return false;
         }
 
+        if (!CourseRaceTypes.CanRun(type, level))
+        {
+            error = $"--race: a {type} race needs a course with checkpoint gates, and only courses {CourseRaceTypes.CoursesWithGatesText} have them (not {level})";
+            return false;
+        }
+
         int? car = null;
         if (parts.Length == 4)
         {

@@ -9,7 +9,7 @@ namespace Zentrova.Game.Field;
 /// <summary>
 /// Fills the active course with cars: an opponent on each opponent start slot, in slot order, and the player's car on
 /// the last slot. Every car gets its race name, "Player 1" for the first opponent up to "Player N+1" for the player,
-/// which is how the standings tell the cars apart.
+/// which is how the standings tell the cars apart, and every opponent a driver of its own for the results.
 /// </summary>
 public sealed partial class CarSpawner : Component
 {
@@ -26,6 +26,7 @@ public sealed partial class CarSpawner : Component
     private Transform? temp;
     private int x = 1;
     private readonly List<SceneObject> found = [];
+    private readonly List<string> drivers = [];
 
     /// <summary>Spawns the whole field on the course the race controller switched on.</summary>
     public void Go()
@@ -44,7 +45,7 @@ public sealed partial class CarSpawner : Component
         for (var k = 0; k < n; k++)
         {
             ai_Pos[k] = slots.GetChild(k).Transform;
-            var tutorialDone = World.Preferences.GetInt(PrefKeys.WhenTutorialDone) == 1;
+            var tutorialDone = PrefKeys.IsSet(World.Preferences, PrefKeys.WhenTutorialDone);
             var template = tutorialDone ? gm.OpponentTemplates[World.Random.Next(gm.OpponentTemplates.Length)] : gm.OpponentTemplates[0];
             var car = World.Instantiate(template, ai_Pos[k].Position, ai_Pos[k].Rotation);
             var clock = car.GetComponent<RaceClock>();
@@ -54,6 +55,7 @@ public sealed partial class CarSpawner : Component
             }
 
             car.Name = RaceName(x);
+            GiveOwnDriver(car, gm);
             gm.Opponents[k] = car;
             gm.AllCars.Add(car);
             x++;
@@ -85,6 +87,28 @@ public sealed partial class CarSpawner : Component
         }
 
         gm.AllCars.Add(player);
+    }
+
+    // Models may repeat in a field, drivers do not: an opponent whose model's driver already races takes the first
+    // driver of the templates who does not, so no name stands on two rows of the results.
+    private void GiveOwnDriver(SceneObject car, GameManager gm)
+    {
+        var identity = car.GetComponentInChildren<CarIdentity>(includeInactive: true);
+        if (identity == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < gm.OpponentTemplates.Length && drivers.Contains(identity.DriverName); i++)
+        {
+            var other = gm.OpponentTemplates[i]?.GetComponentInChildren<CarIdentity>(includeInactive: true);
+            if (other != null && !drivers.Contains(other.DriverName))
+            {
+                identity.DriverName = other.DriverName;
+            }
+        }
+
+        drivers.Add(identity.DriverName);
     }
 
     // The first race, before the driving tutorial is done, has a single opponent: every opponent spawned so far is

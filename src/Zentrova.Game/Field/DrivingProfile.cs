@@ -9,11 +9,13 @@ namespace Zentrova.Game.Field;
 /// <summary>
 /// A car's driving profile: the top speed, torque and brake it hands to its controller when it comes to life, its
 /// price in the garage, and its live place in the race. It also reacts to boost pickups, and on the player's car
-/// plays the crash sound when an opponent runs into it.
+/// plays the crash sound when it and an opponent touch.
 /// </summary>
 public sealed class DrivingProfile : Component
 {
     public const float StartBoostReserve = 50f;
+
+    public const string CrashLogLine = "Collide with AI Car:";
 
     /// <summary>
     /// The profile that came to life last. Cars come to life in the order they were made and the player's car is made
@@ -55,6 +57,8 @@ public sealed class DrivingProfile : Component
             return;
         }
 
+        CarController.TouchedCar += OnTouchedCar;
+
         CarController.BoostReserve = StartBoostReserve;
         CarController.MaxSpeed = TopSpeed;
         CarController.MaxEngineTorque = MaxEngineTorque;
@@ -64,6 +68,11 @@ public sealed class DrivingProfile : Component
 
     protected override void OnDestroyed()
     {
+        if (CarController != null)
+        {
+            CarController.TouchedCar -= OnTouchedCar;
+        }
+
         if (Instance == this)
         {
             Instance = null;
@@ -76,10 +85,30 @@ public sealed class DrivingProfile : Component
         {
             CarController?.AddBoost();
         }
-        else if (other.Tag == CarTags.AICar && Tag == CarTags.Player)
+        else if (other.Tag == CarTags.AICar)
         {
-            Log.Info("Collide with AI Car:");
-            SoundManager.Of(World)?.PlayAudioClip(Effects.CarCollide);
+            Crash();
         }
+    }
+
+    // Cars meet in the driving model, not through trigger volumes: a contact with an opponent that begins is the crash.
+    private void OnTouchedCar(CarController other)
+    {
+        if (other.Object.Tag == CarTags.AICar)
+        {
+            Crash();
+        }
+    }
+
+    // Only the player's car sounds a crash; opponents touching each other make no sound.
+    private void Crash()
+    {
+        if (Tag != CarTags.Player)
+        {
+            return;
+        }
+
+        Log.Info(CrashLogLine);
+        SoundManager.Of(World)?.PlayAudioClip(Effects.CarCollide);
     }
 }

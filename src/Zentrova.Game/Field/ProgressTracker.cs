@@ -6,7 +6,8 @@ namespace Zentrova.Game.Field;
 /// <summary>
 /// Follows a car along the ranking route: a marker object rides the route segment the car is on, the segment moves
 /// forward when the marker reaches its end (or back when it reaches its start), and every frame the car's segment
-/// and the marker's distance to the segment's end go to the ranking.
+/// and the marker's distance to that segment's end go to the ranking. Distances are taken across the ground, so a
+/// climbing or falling road cannot hold a marker away from a waypoint in height.
 /// </summary>
 public sealed class ProgressTracker : Component
 {
@@ -60,7 +61,14 @@ public sealed class ProgressTracker : Component
         }
 
         SetPosition(w);
-        SetActiveWaypoint(w.Count);
+        if (SetActiveWaypoint(w.Count))
+        {
+            // The report carries the new segment, so it carries the distance to that segment's end: the old
+            // segment's leftover would put a car that just stepped on almost at the end of the next one.
+            SetPosition(w);
+            Measure();
+        }
+
         RankManager.Instance?.SetRank(new TrackerReport(Name, activeWaypointIndex, distanceToEndPoint));
         if (ShowLine)
         {
@@ -76,23 +84,37 @@ public sealed class ProgressTracker : Component
         trackPoint!.Transform.Position = ProjectOntoSegment(Transform.Position, lineStart, lineEnd);
     }
 
-    private void SetActiveWaypoint(int count)
+    // True when the segment changed.
+    private bool SetActiveWaypoint(int count)
     {
-        var marker = trackPoint!.Transform.Position;
-        distanceToEndPoint = Vector3.Distance(marker, lineEnd);
-        distanceToStartPoint = Vector3.Distance(marker, lineStart);
+        Measure();
         if (distanceToEndPoint <= EndRadius)
         {
             if (activeWaypointIndex < count - 1)
             {
                 activeWaypointIndex++;
+                return true;
             }
         }
         else if (distanceToStartPoint <= StartRadius && activeWaypointIndex >= 1)
         {
             activeWaypointIndex--;
+            return true;
         }
+
+        return false;
     }
+
+    // Across the ground: past the end of a climbing segment the marker is held at the end in x and z but goes on
+    // rising with the line, so a distance in three dimensions would never come within the radius again.
+    private void Measure()
+    {
+        var marker = trackPoint!.Transform.Position;
+        distanceToEndPoint = GroundDistance(marker, lineEnd);
+        distanceToStartPoint = GroundDistance(marker, lineStart);
+    }
+
+    private static float GroundDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     /// <summary>
     /// The car's point on the segment's line, held between the two waypoints across the ground (x and z) but free in

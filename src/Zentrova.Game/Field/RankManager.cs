@@ -24,8 +24,7 @@ public sealed class RankManager : Component
     private int[] order = new int[8];
 
     // The name each line shows, so a line is only rewritten when the car on it changes, and the text of every
-    // place a car has held: a car that steps onto a new segment briefly jumps ahead (its distance is still the one
-    // to the old segment's end), so the same few lines come back again and again.
+    // place a car can hold: cars running close swap places again and again, so the same few lines come back.
     private string?[] shownNames = [];
     private readonly Dictionary<string, string?[]> lineTexts = new(StringComparer.Ordinal);
     private SceneObject? playerCar;
@@ -64,11 +63,6 @@ public sealed class RankManager : Component
     {
         players.Clear();
         slotOf.Clear();
-        var cars = GameManager.Instance == null ? 0 : GameManager.Instance.OpponentCount + 1;
-        for (var i = 0; i < cars && i < StandingsTexts.Length; i++)
-        {
-            StandingsTexts[i]?.Object.SetActive(true);
-        }
     }
 
     /// <summary>Stores a car's latest record and re-ranks every car.</summary>
@@ -88,6 +82,13 @@ public sealed class RankManager : Component
             slotOf.Add(player.RaceName, players.Count);
             players.Add(player);
             PrepareLines(player.RaceName);
+
+            // One line per car that races, lit as it first reports: cars switched off never report.
+            if (players.Count <= StandingsTexts.Length)
+            {
+                StandingsTexts[players.Count - 1]?.Object.SetActive(true);
+            }
+
             if (order.Length < players.Count)
             {
                 Array.Resize(ref order, order.Length * 2);

@@ -22,7 +22,7 @@ public sealed class SoundButton : Component
 
     public void SetSoundButtons()
     {
-        var on = World.Preferences.GetInt(PrefKeys.Sound) == 1;
+        var on = PrefKeys.IsSet(World.Preferences, PrefKeys.Sound);
         SoundOffIcon?.SetActive(!on);
         SoundOnIcon?.SetActive(on);
         SoundManager.Of(World)?.SetSound(on);
@@ -30,7 +30,7 @@ public sealed class SoundButton : Component
 
     public void SetMusicButtons()
     {
-        var on = World.Preferences.GetInt(PrefKeys.Music) == 1;
+        var on = PrefKeys.IsSet(World.Preferences, PrefKeys.Music);
         MusicOffIcon?.SetActive(!on);
         MusicOnIcon?.SetActive(on);
         SoundManager.Of(World)?.SetMusic(on);

@@ -38,6 +38,14 @@ public sealed class SoundManager : Component
     public AudioClip? CountGo;
     public AudioClip? CarCrash;
 
+    private bool musicLoops = true;
+
+    /// <summary>
+    /// True while the effects are switched off. Every other effect sound of a scene (engines, crowds, rotors) follows
+    /// it through its <see cref="SoundSwitchFollower"/>, so the Sound switch silences them all.
+    /// </summary>
+    public bool EffectsMuted { get; private set; }
+
     /// <summary>The live manager of <paramref name="world"/>, or null (one left behind by another world does not count).</summary>
     public static SoundManager? Of(World world) =>
         Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
@@ -52,6 +60,9 @@ public sealed class SoundManager : Component
         }
 
         Instance = this;
+
+        // The scene's looping setting is for the music pieces; the win and fail jingles play once.
+        musicLoops = MusicSource?.Loop ?? true;
         var root = Object;
         while (root.Parent != null)
         {
@@ -66,6 +77,7 @@ public sealed class SoundManager : Component
         // Every launch begins with both switched on, whatever the last run saved.
         World.Preferences.SetInt(PrefKeys.Sound, 1);
         World.Preferences.SetInt(PrefKeys.Music, 1);
+        EffectsMuted = false;
     }
 
     protected override void OnDestroyed()
@@ -92,6 +104,11 @@ public sealed class SoundManager : Component
         }
 
         source.Clip = ClipOf(effect);
+        if (source == MusicSource)
+        {
+            source.Loop = musicLoops && effect is Effects.MainMenu or Effects.GamePlay;
+        }
+
         if (source.Clip == null)
         {
             // An empty clip is silence on its source.
@@ -103,7 +120,7 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Flips the effects switch: any value but 0 counts as on and becomes off.</summary>
-    public void Sound() => Toggle(PrefKeys.Sound, EffectsSource);
+    public void Sound() => EffectsMuted = Toggle(PrefKeys.Sound, EffectsSource);
 
     /// <summary>Flips the music switch.</summary>
     public void Music() => Toggle(PrefKeys.Music, MusicSource);
@@ -111,6 +128,7 @@ public sealed class SoundManager : Component
     /// <summary>Mutes or unmutes the effects source without touching the saved switch.</summary>
     public void SetSound(bool on)
     {
+        EffectsMuted = !on;
         if (EffectsSource != null)
         {
             EffectsSource.Mute = !on;
@@ -156,7 +174,8 @@ public sealed class SoundManager : Component
         _ => null,
     };
 
-    private void Toggle(string key, AudioSource? source)
+    // Returns whether the source is now muted.
+    private bool Toggle(string key, AudioSource? source)
     {
         var on = World.Preferences.GetInt(key) != 0;
         World.Preferences.SetInt(key, on ? 0 : 1);
@@ -164,5 +183,7 @@ public sealed class SoundManager : Component
         {
             source.Mute = on;
         }
+
+        return on;
     }
 }

@@ -30,7 +30,7 @@ public sealed class Tutorial : Component
     {
         Instance = this;
         GasButton?.SetActive(true);
-        if (World.Preferences.GetInt(PrefKeys.WhenTutorialDone) == 1)
+        if (PrefKeys.IsSet(World.Preferences, PrefKeys.WhenTutorialDone))
         {
             BrakeButton?.SetActive(true);
             LeftButton?.SetActive(true);

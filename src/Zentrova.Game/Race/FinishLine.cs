@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zentrova.Game.Field;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
@@ -10,10 +9,10 @@ using Zentrova.Vehicles;
 namespace Zentrova.Game.Race;
 
 /// <summary>
-/// The finish line. It counts every arrival, fills one results row per arrival, and when the player's car crosses
-/// it decides the race: a place among the first three completes it (a checkpoint race only once every gate has been
-/// passed), a later place fails it. Opponents that arrive after a failure are not counted, and a race once decided
-/// stays decided.
+/// The finish line. It counts every arrival, fills one results row per arrival with that car's names and race time,
+/// and when the player's car crosses it decides the race: a place among the first three completes it (a checkpoint
+/// race only once every gate has been passed), a later place fails it. Opponents that arrive after a failure are not
+/// counted, and a race is decided once: a car already placed that crosses again changes nothing.
 /// </summary>
 public sealed class FinishLine : Component
 {
@@ -23,7 +22,8 @@ public sealed class FinishLine : Component
     /// <summary>The first child of the player's car is called this; an opponent's first child carries its model's name.</summary>
     public const string PlayerCarChild = "Player";
 
-    private static readonly string[] OpponentCarChildren = ["Lamborghini", "Maclaren", "Mustang", "Nissan", "Nissan turbo"];
+    // The cars counted so far, in arrival order.
+    private readonly List<SceneObject> placed = new(Rows);
 
     /// <summary>The camera that takes over when the player finishes.</summary>
     public SceneObject? FinishCamera;
@@ -62,8 +62,22 @@ public sealed class FinishLine : Component
             return;
         }
 
-        gm.PlayerPlace++;
+        // A car already placed is not counted again: rolling back over the line after the result changes neither
+        // the table nor the reward. Only the player's car in a checkpoint race still on comes back to be counted.
         var car = other.Object;
+        var decided = gm.LevelFailed || gm.IsGameOver;
+        var again = placed.Contains(car);
+        if (again && (decided || !isPlayer))
+        {
+            return;
+        }
+
+        if (!again)
+        {
+            placed.Add(car);
+        }
+
+        gm.PlayerPlace++;
         PlayerCarName = car.FirstChild?.Name ?? string.Empty;
         var clock = car.GetComponent<RaceClock>();
         if (clock != null)
@@ -71,10 +85,8 @@ public sealed class FinishLine : Component
             clock.IsRunning = false;
         }
 
-        FillPlayerRow();
-
-        // A race is decided once: a player who rolls back over the line after winning is counted, not paid again.
-        if (!isPlayer || gm.LevelFailed || gm.IsGameOver)
+        FillRow(car);
+        if (!isPlayer || decided)
         {
             return;
         }
@@ -99,25 +111,28 @@ public sealed class FinishLine : Component
         gm.LevelComplete();
     }
 
-    /// <summary>Fills the results row of the current arrival with the arriving car's driver, car and the race time.</summary>
-    public void FillPlayerRow()
+    /// <summary>Fills the results row of the current arrival with the arriving car's driver, car and race time.</summary>
+    public void FillRow(SceneObject car)
     {
         var gm = GameManager.Instance;
-        if (gm == null || gm.PlayerPlace < 1 || gm.PlayerPlace > Rows)
+        if (gm == null || car == null || gm.PlayerPlace < 1 || gm.PlayerPlace > Rows)
         {
             return;
         }
 
-        var names = NamesOf(gm, PlayerCarName);
+        // Each car carries its own names (the spawner gives every opponent of a race its own driver); a car
+        // without them is not one the results know, and its row stays empty.
+        var names = car.GetComponentInChildren<CarIdentity>(includeInactive: true);
         if (names == null)
         {
             return;
         }
 
+        var clock = car.GetComponent<RaceClock>();
         var (driver, model, time) = Row(gm.PlayerPlace);
         SetText(driver, names.DriverName);
         SetText(model, names.CarName);
-        SetText(time, gm.RaceTime.ToString(CultureInfo.InvariantCulture));
+        SetText(time, RacingClock.Format(clock?.RaceSeconds ?? gm.RaceTime));
     }
 
     /// <summary>The texts of results row <paramref name="row"/> (1 to 5).</summary>
@@ -142,24 +157,6 @@ public sealed class FinishLine : Component
             case 4: (Driver4, Car4, Time4) = (driver, car, time); break;
             case 5: (Driver5, Car5, Time5) = (driver, car, time); break;
         }
-    }
-
-    // Opponents are told apart by their model's name; their names come from the model's template, the player's
-    // from the car in the race.
-    private static CarIdentity? NamesOf(GameManager gm, string firstChild)
-    {
-        if (firstChild == PlayerCarChild)
-        {
-            return gm.PlayerCar?.GetComponentInChildren<CarIdentity>(includeInactive: true);
-        }
-
-        var template = Array.IndexOf(OpponentCarChildren, firstChild);
-        if (template < 0 || template >= gm.OpponentTemplates.Length || gm.OpponentTemplates[template] == null)
-        {
-            return null;
-        }
-
-        return gm.OpponentTemplates[template].GetComponentInChildren<CarIdentity>(includeInactive: true);
     }
 
     private static void ShowPlace(GameManager gm)

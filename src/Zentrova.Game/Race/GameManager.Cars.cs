@@ -51,6 +51,12 @@ public sealed partial class GameManager
             EnableMarker(Opponents[i]);
         }
 
+        // Each car's results time counts from here, whenever its clock began.
+        for (var i = 0; i < AllCars.Count; i++)
+        {
+            AllCars[i].GetComponent<RaceClock>()?.MarkStartSignal();
+        }
+
         if (GameConstants.CurrentCar is 0 or 1 && Opponents.Length >= 1)
         {
             for (var i = 0; i < Opponents.Length; i++)

@@ -15,6 +15,16 @@ public sealed partial class GameManager
     private static readonly string[] CompleteEntries = ["M0_LevelComplete", "M1_LevelComplete", "M2_LevelComplete", "M3_LevelComplete"];
     private static readonly string[] FailedEntries = ["M0_LevelFailed", "M1_LevelFailed", "M2_LevelFailed", "M3_LevelFailed"];
     private static readonly string[] PlaceTexts = ["1st", "2nd", "3rd", "4th", "5th"];
+    private static readonly string[] ScoreTexts = BuildScoreTexts();
+
+    // The result's texts and report names, made when the race starts so that the frame that decides it has no
+    // strings to build: the completion's event name carries the level after the unlock step, which may have moved on.
+    private string completeEvent = string.Empty;
+    private string completeEventNextLevel = string.Empty;
+    private string failedEvent = string.Empty;
+    private string completeLogLine = string.Empty;
+    private int resultTextsLevel = int.MinValue;
+    private int resultTextsMode = int.MinValue;
 
     /// <summary>The reward of a finishing place: 500, 400, 300, 200, and 100 from fifth on.</summary>
     public static int ScoreForPlace(int place) => place switch
@@ -25,6 +35,9 @@ public sealed partial class GameManager
         4 => 200,
         _ => 100,
     };
+
+    /// <summary>The reward of a place as the results show it ("500").</summary>
+    public static string ScoreTextOf(int place) => ScoreTexts[Math.Clamp(place, 0, ScoreTexts.Length - 1)];
 
     /// <summary>"1st" to "5th", or null for a place that has no text.</summary>
     public static string? PlaceText(int place) => place is >= 1 and <= 5 ? PlaceTexts[place - 1] : null;
@@ -40,7 +53,7 @@ public sealed partial class GameManager
         SoundManager.Of(World)?.PlayAudioClip(Effects.LevelComplete);
         if (ScoreText != null)
         {
-            ScoreText.Text = Score.ToString(CultureInfo.InvariantCulture);
+            ScoreText.Text = Score == ScoreForPlace(PlayerPlace) ? ScoreTextOf(PlayerPlace) : Score.ToString(CultureInfo.InvariantCulture);
         }
 
         RacePanel?.SetActive(false);
@@ -56,7 +69,11 @@ public sealed partial class GameManager
             SavedValues.AddToCounter(store, counter, 1);
         }
 
-        RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.CurrentMode) + "complete_level_" + ResultDigits(GameConstants.CurrentLevel));
+        var level = GameConstants.CurrentLevel;
+        var prepared = GameConstants.CurrentMode == resultTextsMode;
+        RaceReports.Event(World, prepared && level == resultTextsLevel ? completeEvent
+            : prepared && level == resultTextsLevel + 1 ? completeEventNextLevel
+            : CompleteEventName(level));
     }
 
     /// <summary>The race is lost: nothing is paid or saved; the failure panel offers a retry or the menu.</summary>
@@ -69,7 +86,39 @@ public sealed partial class GameManager
         LevelFailPanel?.SetActive(true);
 
         AdManager.Of(World)?.ShowInterstitial();
-        RaceReports.Event(World, "mode_" + ResultDigits(GameConstants.CurrentMode) + "failed_level_" + ResultDigits(GameConstants.CurrentLevel));
+        var prepared = GameConstants.CurrentMode == resultTextsMode && GameConstants.CurrentLevel == resultTextsLevel;
+        RaceReports.Event(World, prepared ? failedEvent : FailedEventName(GameConstants.CurrentLevel));
+    }
+
+    /// <summary>Makes the result's report names and log line for the race's mode and level.</summary>
+    public void PrepareResultTexts()
+    {
+        resultTextsMode = GameConstants.CurrentMode;
+        resultTextsLevel = GameConstants.CurrentLevel;
+        completeEvent = CompleteEventName(resultTextsLevel);
+        completeEventNextLevel = CompleteEventName(resultTextsLevel + 1);
+        failedEvent = FailedEventName(resultTextsLevel);
+        completeLogLine = CompleteLogLine(resultTextsLevel);
+    }
+
+    private static string CompleteEventName(int level) =>
+        "mode_" + ResultDigits(GameConstants.CurrentMode) + "complete_level_" + ResultDigits(level);
+
+    private static string FailedEventName(int level) =>
+        "mode_" + ResultDigits(GameConstants.CurrentMode) + "failed_level_" + ResultDigits(level);
+
+    private static string CompleteLogLine(int level) =>
+        "Mode : " + ResultDigits(GameConstants.CurrentMode) + "and level is " + ResultDigits(level);
+
+    private static string[] BuildScoreTexts()
+    {
+        var texts = new string[PlaceTexts.Length + 2];
+        for (var place = 0; place < texts.Length; place++)
+        {
+            texts[place] = ScoreForPlace(place).ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
     }
 
     public void SetScore() => Score = ScoreForPlace(PlayerPlace);
@@ -148,7 +197,8 @@ public sealed partial class GameManager
         }
 
         RaceReports.GamePlay(World, CompleteEntries[mode], GameConstants.CurrentLevel);
-        Log.Info("Mode : " + ResultDigits(mode) + "and level is " + ResultDigits(GameConstants.CurrentLevel));
+        var prepared = mode == resultTextsMode && GameConstants.CurrentLevel == resultTextsLevel;
+        Log.Info(prepared ? completeLogLine : CompleteLogLine(GameConstants.CurrentLevel));
     }
 
     public void SetAnalyticsLevelFailed()
@@ -165,7 +215,7 @@ public sealed partial class GameManager
     private void TestAndAdvance(RaceType raceType, int level, int advanceLimit)
     {
         var store = World.Preferences;
-        if (store.GetInt(PrefKeys.LevelKey(raceType, level)) != 1 || store.GetInt(PrefKeys.LevelKey(raceType, level + 1)) != 0)
+        if (!PrefKeys.IsSet(store, PrefKeys.LevelKey(raceType, level)) || store.GetInt(PrefKeys.LevelKey(raceType, level + 1)) != 0)
         {
             return;
         }

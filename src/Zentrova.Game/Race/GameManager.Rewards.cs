@@ -1,5 +1,6 @@
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
+using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Race;
 
@@ -30,33 +31,35 @@ public sealed partial class GameManager
         NextLevel();
     }
 
-    /// <summary>The next course of the mode, or the menu after the mode's last course.</summary>
+    /// <summary>
+    /// The next course of the mode, or the menu after the mode's last course, and also when the race type cannot be
+    /// decided on the next course (a checkpoint race needs a course with gates).
+    /// </summary>
     public void NextLevel()
     {
         SoundManager.Of(World)?.PlayAudioClip(Effects.NextLevel);
-        switch (GameConstants.CurrentMode)
+        var mode = GameConstants.CurrentMode;
+        if (CourseNumbers.LastCourse(mode) == null)
         {
-            case 0:
-                NextCourseOrMenu(4, PrefKeys.FirstModeComplete);
-                break;
-            case 1:
-                NextCourseOrMenu(10, PrefKeys.SecondModeComplete);
-                break;
-            case 2:
-                NextCourseOrMenu(16, null);
-                break;
-        }
-    }
-
-    private void NextCourseOrMenu(int lastLevelWithNext, string? modeCompleteKey)
-    {
-        if (GameConstants.CurrentLevel <= lastLevelWithNext)
-        {
-            GameConstants.CurrentLevel++;
-            RaceScenes.Reload(World);
             return;
         }
 
+        var level = GameConstants.CurrentLevel;
+        if (CourseNumbers.HasNextCourse(mode, level))
+        {
+            if (CourseRaceTypes.CanRun(GameConstants.RaceType, level + 1))
+            {
+                GameConstants.CurrentLevel = level + 1;
+                RaceScenes.Reload(World);
+                return;
+            }
+
+            Log.Warning($"a {GameConstants.RaceType} race cannot be run on course {level + 1}: back to the menu");
+            RaceScenes.LoadMenu(World);
+            return;
+        }
+
+        var modeCompleteKey = PrefKeys.ModeCompleteKey(mode);
         if (modeCompleteKey != null)
         {
             World.Preferences.SetInt(modeCompleteKey, 1);

@@ -24,14 +24,14 @@ public sealed partial class GameManager
     {
         Instance = this;
         OpponentCount = GameConstants.OpponentCount;
-        var mode = GameConstants.CurrentMode;
-        CityEnv?.SetActive(mode == 0);
-        DesertEnvironment?.SetActive(mode == 1);
-        if (mode == 2)
+        // The third mode's two sceneries are chosen here; in the others they stay as the scene has them.
+        var environment = CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel);
+        CityEnv?.SetActive(environment == CourseEnvironment.City);
+        DesertEnvironment?.SetActive(environment == CourseEnvironment.Desert);
+        if (environment is CourseEnvironment.Snow or CourseEnvironment.Mountain)
         {
-            var snow = GameConstants.CurrentLevel is >= 12 and <= 14;
-            SnowEnv?.SetActive(snow);
-            MountainEnv?.SetActive(!snow);
+            SnowEnv?.SetActive(environment == CourseEnvironment.Snow);
+            MountainEnv?.SetActive(environment == CourseEnvironment.Mountain);
         }
     }
 
@@ -45,6 +45,14 @@ public sealed partial class GameManager
         GC.Collect();
 
         RaceType = GameConstants.RaceType;
+        if (!CourseRaceTypes.CanRun(RaceType, GameConstants.CurrentLevel))
+        {
+            // Without gates such a race could never be decided; whatever path chose it, this scene runs it as a
+            // plain race (the selection itself stays, and the next-level step will not go on with it).
+            Log.Warning($"a {RaceType} race needs checkpoint gates and course {Digits(GameConstants.CurrentLevel)} has none: it runs as a plain race");
+            RaceType = RaceType.Race;
+        }
+
         CourseNumber = CourseNumbers.CourseOfRace(RaceType, GameConstants.CurrentLevel);
         var course = CourseList?.SwitchOn(CourseNumber);
         if (BoostRing != null)
@@ -61,7 +69,8 @@ public sealed partial class GameManager
             LevelNumberText.Text = CourseNumbers.DisplayedLevelNumber(GameConstants.CurrentLevel).ToString(CultureInfo.InvariantCulture);
         }
 
-        CarCount = OpponentCount + 1;
+        CarCount = RacingCarCount();
+        PrepareResultTexts();
         Invoke(nameof(Soundgameplay), MusicDelay, Soundgameplay);
         RaceReports.Event(World, "mode_" + Digits(GameConstants.CurrentMode) + "_start_level_" + Digits(GameConstants.CurrentLevel));
     }
@@ -120,6 +129,19 @@ public sealed partial class GameManager
                 TimeRemaining = ChampionLeagueSeconds;
                 break;
         }
+    }
+
+    // The cars that race: the player's and every opponent left on (the first race, before the tutorial is done,
+    // switches all opponents but one off).
+    private int RacingCarCount()
+    {
+        var count = PlayerCar != null ? 1 : 0;
+        for (var i = 0; i < Opponents.Length; i++)
+        {
+            count += Opponents[i] != null && Opponents[i].ActiveSelf ? 1 : 0;
+        }
+
+        return count;
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -93,6 +93,17 @@ public static class PrefKeys
         _ => null,
     };
 
+    /// <summary>
+    /// The one-shot flag the next-level step writes after the last course of a mode, or null for a mode that has none
+    /// (the third mode, and numbers that are not modes).
+    /// </summary>
+    public static string? ModeCompleteKey(int mode) => mode switch
+    {
+        0 => FirstModeComplete,
+        1 => SecondModeComplete,
+        _ => null,
+    };
+
     /// <summary>True when <paramref name="key"/> holds exactly 1: flags written as another number do not count.</summary>
     public static bool IsSet(PreferenceStore store, string key)
     {

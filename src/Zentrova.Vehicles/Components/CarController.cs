@@ -173,6 +173,12 @@ public sealed class CarController : Component
     /// <summary>The car's id in <see cref="VehiclePhysics.Model"/>, or -1 before it is in a world.</summary>
     public int ModelId => id;
 
+    /// <summary>
+    /// Raised at the physics step in which this car starts touching another car (cars meet in the driving model,
+    /// not as colliders of the scene): the other car's controller.
+    /// </summary>
+    public event Action<CarController>? TouchedCar;
+
     /// <summary>A pickup: adds 25 to the reserve, or 100 when it is already above 75.</summary>
     public void AddBoost() => State.BoostReserve = Boost.TopUp(State.BoostReserve);
 
@@ -224,6 +230,7 @@ public sealed class CarController : Component
     protected override void OnCloned(Component original)
     {
         var source = (CarController)original;
+        TouchedCar = null;
         tuning = source.tuning.Clone();
         own = source.State;
         id = -1;
@@ -235,6 +242,8 @@ public sealed class CarController : Component
         lookedForBoostButton = false;
         pushed = false;
     }
+
+    internal void NoteTouch(CarController other) => TouchedCar?.Invoke(other);
 
     /// <summary>Takes over what was done to the car's object since the last step.</summary>
     internal void TakeOver()

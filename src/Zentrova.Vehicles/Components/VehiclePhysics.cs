@@ -137,6 +137,18 @@ public sealed class VehiclePhysics : Component
         {
             cars[i].PutBack();
         }
+
+        var contacts = model.ContactsBegun;
+        for (var i = 0; i < contacts.Count; i++)
+        {
+            var a = ControllerOf(contacts[i].A);
+            var b = ControllerOf(contacts[i].B);
+            if (a != null && b != null)
+            {
+                a.NoteTouch(b);
+                b.NoteTouch(a);
+            }
+        }
     }
 
     protected override void OnFrame()

@@ -21,8 +21,11 @@ public static class CarContacts
     private const float MaxYawRate = 3f;
     private const float LevelSeparation = 2f;
 
-    /// <summary>Resolves every overlapping pair of the active cars, a few passes so that piles settle.</summary>
-    public static void Resolve(CarState[] states, CarTuning?[] tunings, bool[] active, int count, int iterations)
+    /// <summary>
+    /// Resolves every overlapping pair of the active cars, a few passes so that piles settle. When
+    /// <paramref name="touched"/> is given, the entry a * count + b (a &lt; b) of every pair that touched is set.
+    /// </summary>
+    public static void Resolve(CarState[] states, CarTuning?[] tunings, bool[] active, int count, int iterations, bool[]? touched = null)
     {
         for (var pass = 0; pass < iterations; pass++)
         {
@@ -35,9 +38,9 @@ public static class CarContacts
 
                 for (var b = a + 1; b < count; b++)
                 {
-                    if (active[b])
+                    if (active[b] && ResolvePair(ref states[a], tunings[a]!, ref states[b], tunings[b]!, pass == 0) && touched != null)
                     {
-                        ResolvePair(ref states[a], tunings[a]!, ref states[b], tunings[b]!, pass == 0);
+                        touched[(a * count) + b] = true;
                     }
                 }
             }

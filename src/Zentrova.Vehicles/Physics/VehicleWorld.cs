@@ -10,12 +10,18 @@ namespace Zentrova.Vehicles.Physics;
 /// </summary>
 public sealed class VehicleWorld
 {
+    /// <summary>Steps a pair must be apart before its next touch counts as a new contact.</summary>
+    public const byte ContactHoldSteps = 12;
+
     private CarState[] states;
     private CarInput[] inputs;
     private CarTuning?[] tunings;
     private bool[] active;
     private bool[] live;
     private int slots;
+    private bool[] touched = [];
+    private byte[] contactHold = [];
+    private readonly List<(int A, int B)> began = new(8);
 
     public VehicleWorld(IDrivingSurface surface, int capacity = 8)
     {
@@ -33,6 +39,9 @@ public sealed class VehicleWorld
 
     /// <summary>Passes of the contact solver per step.</summary>
     public int ContactIterations { get; set; } = 3;
+
+    /// <summary>The pairs of car ids whose contact began at the last step (the lower id first).</summary>
+    public IReadOnlyList<(int A, int B)> ContactsBegun => began;
 
     /// <summary>Number of ids in use or freed so far (ids run from 0 below this).</summary>
     public int SlotCount => slots;
@@ -66,6 +75,7 @@ public sealed class VehicleWorld
         active[id] = true;
         live[id] = true;
         Count++;
+        ForgetContacts(id);
         tuning.Prepare();
         return id;
     }
@@ -111,7 +121,9 @@ public sealed class VehicleWorld
             }
         }
 
-        CarContacts.Resolve(states, tunings, live, slots, ContactIterations);
+        PrepareContacts();
+        CarContacts.Resolve(states, tunings, live, slots, ContactIterations, touched);
+        NoteContacts();
         for (var i = 0; i < slots; i++)
         {
             if (live[i])
@@ -119,6 +131,64 @@ public sealed class VehicleWorld
                 CarDynamics.Settle(ref states[i], tunings[i]!, Surface);
                 CarRecovery.Check(ref states[i], tunings[i]!, in inputs[i], dt);
             }
+        }
+    }
+
+    // Pairs are kept by slot, a * slots + b with a < b; the tables are remade only when the number of slots grows.
+    private void PrepareContacts()
+    {
+        var size = slots * slots;
+        if (touched.Length != size)
+        {
+            touched = new bool[size];
+            contactHold = new byte[size];
+        }
+        else
+        {
+            Array.Clear(touched);
+        }
+
+        began.Clear();
+    }
+
+    // A contact begins when a pair touches after having been apart for a while: cars that rub along each other
+    // part and meet again from one step to the next, and that is one contact, not many.
+    private void NoteContacts()
+    {
+        for (var a = 0; a < slots; a++)
+        {
+            for (var b = a + 1; b < slots; b++)
+            {
+                var pair = (a * slots) + b;
+                if (touched[pair])
+                {
+                    if (contactHold[pair] == 0)
+                    {
+                        began.Add((a, b));
+                    }
+
+                    contactHold[pair] = ContactHoldSteps;
+                }
+                else if (contactHold[pair] > 0)
+                {
+                    contactHold[pair]--;
+                }
+            }
+        }
+    }
+
+    // A car given a freed id starts without the contacts of the car that had it.
+    private void ForgetContacts(int id)
+    {
+        if (contactHold.Length != slots * slots)
+        {
+            return;
+        }
+
+        for (var other = 0; other < slots; other++)
+        {
+            var pair = other < id ? (other * slots) + id : (id * slots) + other;
+            contactHold[pair] = 0;
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class QuickRaceTests : IDisposable
 
     [Theory]
     [InlineData("2:13:CheckPoint:4", 2, 13, RaceType.CheckPoint, 4)]
+    [InlineData("1:7:CheckPoint", 1, 7, RaceType.CheckPoint, null)]
     [InlineData("0:0", 0, 0, RaceType.Race, null)]
     [InlineData("1:7", 1, 7, RaceType.Time, null)]
     [InlineData("1:6:championleague", 1, 6, RaceType.ChampionLeague, null)]
@@ -40,6 +41,35 @@ public sealed class QuickRaceTests : IDisposable
     {
         Assert.False(QuickRace.TryParse(text, out _, out var error, carCount: 12));
         Assert.Contains(said, error, StringComparison.Ordinal);
+    }
+
+    // A checkpoint race is decided only once every gate is passed: on a course without gates it could never end.
+    [Theory]
+    [InlineData("0:3:CheckPoint")]
+    [InlineData("1:8:2")]
+    [InlineData("2:18:CheckPoint")]
+    [InlineData("0:0:CheckPoint:4")]
+    public void ACheckpointRaceOnACourseWithoutGatesIsRefusedNamingTheCoursesThatHaveThem(string text)
+    {
+        Assert.False(QuickRace.TryParse(text, out _, out var error, carCount: 12));
+        Assert.Contains("only courses 7, 12 to 17 and 19 have them", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void EveryCourseRunsPlainAndTimeRacesAndChampionLeagueRacesRunOnTheirGatedCourses()
+    {
+        for (var level = 0; level < CourseNumbers.CourseListLength; level++)
+        {
+            foreach (var type in new[] { RaceType.Race, RaceType.Time, RaceType.ChampionLeague })
+            {
+                Assert.True(QuickRace.TryParse($"0:{level}:{type}", out _, out var error, carCount: 12), error);
+            }
+
+            Assert.Equal(CourseRaceTypes.HasCheckpointGates(level), QuickRace.TryParse($"2:{level}:CheckPoint", out _, out _, carCount: 12));
+        }
+
+        Assert.Equal([7, 12, 13, 14, 15, 16, 17, 19], CourseRaceTypes.CoursesWithGates);
     }
 
     [Fact]

@@ -1,10 +1,6 @@
 using System.Numerics;
 using Zentrova.Game.Field;
-using Zentrova.Game.Frontend;
-using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
-using Zentrova.Runtime.Diagnostics;
-using Zentrova.Runtime.Physics;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Field;
@@ -12,19 +8,10 @@ namespace Zentrova.Game.Tests.Field;
 [Collection(FieldCollection.Name)]
 public sealed class PlayerScriptTests
 {
-    private const string CrashLine = "Collide with AI Car:";
     private readonly FieldScene scene = new();
 
-    private SceneObject Car(string tag, Vector3 position, bool contactVolume = false)
-    {
-        var car = scene.World.Instantiate(FieldScene.CarTemplate(tag, tag), position, Quaternion.Identity);
-        if (contactVolume)
-        {
-            car.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 5.5f) });
-        }
-
-        return car;
-    }
+    private SceneObject Car(string tag, Vector3 position) =>
+        scene.World.Instantiate(FieldScene.CarTemplate(tag, tag), position, Quaternion.Identity);
 
     [Theory]
     [InlineData(50f, 75f)]
@@ -41,27 +28,5 @@ public sealed class PlayerScriptTests
         scene.MoveTo(car, new Vector3(0, 0, 20));
 
         Assert.Equal(after, controller.BoostReserve);
-    }
-
-    [Fact]
-    public void AnOpponentRunningIntoThePlayersCarIsACrashButOpponentsTouchingAreNot()
-    {
-        var sound = new SceneObject("Sound");
-        var effects = sound.AddComponent<AudioSource>();
-        sound.AddComponent(new SoundManager { EffectsSource = effects, CarCrash = new AudioClip("crash", new float[441], 44100) });
-        scene.Spawn(sound);
-        Car(CarTags.Player, Vector3.Zero, contactVolume: true);
-        var first = Car(CarTags.AICar, new Vector3(30, 0, 0));
-        var second = Car(CarTags.AICar, new Vector3(60, 0, 0), contactVolume: true);
-        scene.Step();
-        using var log = Log.Capture();
-
-        scene.MoveTo(second, new Vector3(30, 0, 3));
-        Assert.False(log.Contains(CrashLine));
-        Assert.Equal(0, scene.Host.Audio.CountPlays("crash"));
-
-        scene.MoveTo(first, new Vector3(0, 0, 3));
-        Assert.True(log.Contains(CrashLine));
-        Assert.Equal(1, scene.Host.Audio.CountPlays("crash"));
     }
 }

@@ -62,7 +62,6 @@ public sealed class RankManagerTests
         scene.Spawn(player);
         scene.Gm.PlayerCar = player;
         var ranks = StartedStandings(4);
-        Assert.All(ranks.StandingsTexts, line => Assert.True(line.Object.ActiveSelf));
 
         string[] names = ["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"];
         for (var place = 5; place >= 1; place--)
@@ -78,18 +77,21 @@ public sealed class RankManagerTests
         }
 
         Assert.Equal(["1 . Player 5", "2 . Player 4", "3 . Player 3", "4 . Player 2", "5 . Player 1"], Texts(ranks));
+        Assert.All(ranks.StandingsTexts, line => Assert.True(line.Object.ActiveSelf));
     }
 
+    // A line for every car that races: a car switched off never reports, and its line stays dark.
     [Fact]
-    public void WithOneOpponentOnlyTheFirstTwoLinesAreShownAndWritten()
+    public void OnlyTheCarsThatReportLightALine()
     {
-        var ranks = StartedStandings(1);
-        Assert.Equal([true, true, false, false, false], Shown(ranks));
+        var ranks = StartedStandings(4);
+        Assert.Equal([false, false, false, false, false], Shown(ranks));
 
         ranks.SetRank(new TrackerReport("Player 1", 0, 5f));
         ranks.SetRank(new TrackerReport("Player 2", 0, 8f));
 
         Assert.Equal(2, ranks.Count);
+        Assert.Equal([true, true, false, false, false], Shown(ranks));
         Assert.Equal(["1 . Player 1", "2 . Player 2", "-", "-", "-"], Texts(ranks));
     }
 

@@ -20,8 +20,8 @@ public sealed class TrackPointTests
     [Theory]
     [InlineData(3f, 0f, 4f, 0, 6f, 0f, 4f)] // beside the road: the marker sits on the centre line level with the car
     [InlineData(1f, 0f, -5f, 0, 10f, 0f, 0f)] // behind the start line: the marker waits on the first waypoint
-    [InlineData(0f, 0f, 10f, 1, 0f, 0f, 10f)] // exactly on the segment's end: the step forward carries the new index
-    [InlineData(0.5f, 0f, 9.95f, 1, 0.05f, 0f, 9.95f)] // within the step radius of the end
+    [InlineData(0f, 0f, 10f, 1, 10f, 0f, 10f)] // exactly on the segment's end: the report is the new segment's, its whole length ahead
+    [InlineData(0.5f, 0f, 9.95f, 1, 9.5f, 0.5f, 10f)] // within the step radius of the end: measured on the next segment
     [InlineData(0f, 0f, 9.8f, 0, 0.2f, 0f, 9.8f)] // just outside it
     public void TheFirstReportPlacesTheMarkerOnTheSegment(float x, float y, float z, int index, float distance, float markerX, float markerZ)
     {
@@ -98,8 +98,8 @@ public sealed class TrackPointTests
         car.Transform.Position = new Vector3(0, 0, 5);
         scene.Step();
 
-        // The distance of the step-back frame is still measured on the segment it left.
-        Assert.Equal(new TrackerReport("Player 1", 0, 10f), ReportOf(car));
+        // The step-back frame already reports the distance on the segment it went back to.
+        Assert.Equal(new TrackerReport("Player 1", 0, 5f), ReportOf(car));
         scene.Step();
         Assert.Equal(new TrackerReport("Player 1", 0, 5f), ReportOf(car));
     }
@@ -107,18 +107,28 @@ public sealed class TrackPointTests
     [Fact]
     public void OnASlopeTheMarkerStopsAtTheEndAcrossTheGroundButNotInHeight()
     {
-        scene.Route(new Vector3(0, 0, 0), new Vector3(0, 5, 10));
+        // The car's projection on the climbing line lies at (0, 12, 24); only z is held at the end.
+        var marker = ProgressTracker.ProjectOntoSegment(new Vector3(0, 0, 30), Vector3.Zero, new Vector3(0, 5, 10));
+        Assert.Equal(new Vector3(0f, 12f, 10f), marker);
+    }
+
+    // At 20 frames a second a car crosses a waypoint a metre at a time; past the end of a climbing segment its marker
+    // stands on the end across the ground but above it, and a distance taken through the air never came within the
+    // radius again: the tracker stayed on that segment for the rest of the race.
+    [Theory]
+    [InlineData(1.2f)]
+    [InlineData(6f)]
+    public void ACarPastTheEndOfAClimbingSegmentStepsOnToTheNext(float past)
+    {
+        scene.Route(new Vector3(0, 0, 0), new Vector3(0, 5, 10), new Vector3(0, 5, 20));
         scene.Standings(5);
-        var car = scene.TrackedCar("Player 1", new Vector3(0, 0, 30));
+        var car = scene.TrackedCar("Player 1", new Vector3(0, 5, 10 + past));
 
         scene.Step();
-
-        // The car's projection on the climbing line lies at (0, 12, 24); only z is held at the end.
-        var marker = car.Marker!.Transform.Position;
-        Assert.Equal(0f, marker.X, 3);
-        Assert.Equal(10f, marker.Z, 3);
-        Assert.Equal(12f, marker.Y, 3);
-        Assert.Equal(new TrackerReport("Player 1", 0, 7f), Rounded(ReportOf(car)));
+        Assert.Equal(new TrackerReport("Player 1", 1, 10f - past), Rounded(ReportOf(car)));
+        scene.Step(3);
+        Assert.Equal(new TrackerReport("Player 1", 1, 10f - past), Rounded(ReportOf(car)));
+        Assert.Equal(new Vector3(0, 5, 10 + past), car.Marker!.Transform.Position);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using Zentrova.Content.Scenes;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Field;
+using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Tests.Race;
 
@@ -39,5 +41,30 @@ public sealed class CheckpointRaceTests
         Assert.True(finished, "the race never ended");
         Assert.True(gm.CheckPointsCollected, "not every gate was passed");
         Assert.Equal(type == RaceType.ChampionLeague ? gm.CheckPointCount : 0, gains);
+    }
+
+    // However it was chosen, a checkpoint race on a course without gates could never be decided: the race scene
+    // runs it as a plain race, which the finish decides.
+    [Fact]
+    public void ACheckpointRaceOnACourseWithoutGatesRunsAsAPlainRaceAndEnds()
+    {
+        using var log = Log.Capture();
+        using var race = new RaceSceneFixture(mode: 0, level: 3, type: RaceType.CheckPoint, autodrive: true);
+        race.Host.Step();
+
+        Assert.Equal(RaceType.Race, race.Gm.RaceType);
+        Assert.False(race.Gm.CheckPointChain?.Object.ActiveSelf ?? false, "a chain is shown");
+        Assert.True(log.Contains("course 3 has none", LogLevel.Warning));
+        Assert.True(race.Host.StepUntil(() => race.Gm.IsGameOver || race.Gm.LevelFailed, 240f), "the race was never decided");
+    }
+
+    [Fact]
+    public void TheCoursesWithGatesAreTheCoursesWhoseDataCarriesAChain()
+    {
+        var courses = RaceContent.Shared.Courses;
+        for (var i = 0; i < courses.Count; i++)
+        {
+            Assert.True(CourseRaceTypes.HasCheckpointGates(i) == courses[i].CheckpointGates.Count > 0, $"course {i}");
+        }
     }
 }

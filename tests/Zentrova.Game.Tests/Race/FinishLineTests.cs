@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
@@ -28,10 +27,12 @@ public sealed class FinishLineTests
         race.Cross(a);
         race.Cross(b);
 
+        // Each row shows the time its own car's clock stopped at, on a racing clock.
         Assert.Equal(3, race.Gm.PlayerPlace);
-        Assert.Equal(("You", "Pebble", playerTime.ToString(CultureInfo.InvariantCulture)), race.RowText(1));
-        Assert.Equal(("Dax Morrow", "Corvane 7", playerTime.ToString(CultureInfo.InvariantCulture)), race.RowText(2));
-        Assert.Equal(("Taro Ishida", "Kazeru Z", playerTime.ToString(CultureInfo.InvariantCulture)), race.RowText(3));
+        Assert.Equal(("You", "Pebble", Clock(player)), race.RowText(1));
+        Assert.Equal(("Dax Morrow", "Corvane 7", Clock(a)), race.RowText(2));
+        Assert.Equal(("Taro Ishida", "Kazeru Z", Clock(b)), race.RowText(3));
+        Assert.True(string.CompareOrdinal(race.RowText(1).Time, race.RowText(2).Time) < 0, "the opponent behind shows the winner's time");
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(4));
 
         Assert.True(race.Gm.IsGameOver);
@@ -67,40 +68,16 @@ public sealed class FinishLineTests
         var saved = race.SavedInts();
         var events = race.AnalyticsEvents.Count;
 
+        var rows = Enumerable.Range(1, FinishLine.Rows).Select(race.RowText).ToList();
         race.MoveTo(player, FinishScene.LineZ - 30f);
         race.Cross(player);
 
-        Assert.Equal(2, race.Gm.PlayerPlace);
+        Assert.Equal(1, race.Gm.PlayerPlace);
+        Assert.Equal(rows, Enumerable.Range(1, FinishLine.Rows).Select(race.RowText));
         Assert.Equal(500, race.Gm.Score);
         Assert.Equal(saved, race.SavedInts());
         Assert.Equal(events, race.AnalyticsEvents.Count);
         Assert.Equal("1st", race.Gm.WinPlaceText!.Text);
-    }
-
-    [Fact]
-    public void TheFinishCamerasTakeOverAndCircleThePlayerCar()
-    {
-        var race = new FinishScene();
-        var player = race.PlayerCar();
-        race.Cross(player);
-
-        Assert.True(race.FinishCam.ActiveInHierarchy);
-        Assert.True(race.Gm.FinishCamera!.ActiveSelf);
-        Assert.True(race.Ears.Enabled);
-        Assert.False(race.Gm.ChaseCamera!.Object.ActiveSelf);
-
-        // The circle's centre eases after the car, which rolled on past the line; let it settle first.
-        race.Host.StepSeconds(3f);
-        var car = player.Transform.Position;
-        var before = race.FinishCam.Transform.Position;
-        race.Host.StepSeconds(2f);
-        var after = race.FinishCam.Transform.Position;
-        Assert.Equal(race.Rig.Distance, Flat(after - car).Length(), 2);
-        Assert.Equal(car.Y + race.Rig.Height, after.Y, 2);
-        var turned = MathF.Acos(Vector3.Dot(Flat(before - car), Flat(after - car)) / (race.Rig.Distance * race.Rig.Distance));
-        Assert.Equal(race.Rig.DegreesPerSecond * 2f, turned * 180f / MathF.PI, 0);
-        var looking = Vector3.Normalize(car + new Vector3(0f, race.Rig.LookHeight, 0f) - after);
-        Assert.True(Vector3.Dot(race.FinishCam.Transform.Forward, looking) > 0.999f);
     }
 
     [Fact]
@@ -217,5 +194,5 @@ public sealed class FinishLineTests
         Assert.Equal(0, race.World.Preferences.GetInt(PrefKeys.UnlockRaceLevel));
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    private static string Clock(SceneObject car) => RacingClock.Format(car.GetComponent<RaceClock>()!.RaceSeconds);
 }

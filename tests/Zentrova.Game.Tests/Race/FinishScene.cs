@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrova.Content.Scenes;
-using Zentrova.Game.Camera;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
@@ -19,8 +18,8 @@ namespace Zentrova.Game.Tests.Race;
 
 /// <summary>
 /// A finish straight and no more: a race controller with the end-of-race screens, a finish line across the road at
-/// z = 100 with the results table, the finish camera rig, a chase camera, and car-sized boxes named and tagged as
-/// the spawner makes them, driven through the line by setting their position. The race scene is a catalogue entry
+/// z = 100 with the results table, the finish camera, a chase camera, and car-sized boxes named, tagged and
+/// given their names for the results as the spawner makes them, driven through the line by setting their position. The race scene is a catalogue entry
 /// with nothing in it, so the next-level step has a scene to reload; the menu is there unless asked otherwise.
 /// </summary>
 internal sealed class FinishScene
@@ -68,10 +67,13 @@ internal sealed class FinishScene
         Gm.RacePanel = new SceneObject("GamePlay", hud);
         Panels = ResultsPanels.Build(hud, Gm);
 
-        FinishCam = FinishCameraSetup.Build(Gm);
-        var rig = Gm.FinishCamera!;
-        Rig = rig.GetComponent<FinishCameraRig>()!;
-        Ears = rig.GetComponent<AudioListener>()!;
+        // As the race scene has it: one switched-off camera object with its own (switched-off) ears, the race's
+        // finish camera and the finish line's.
+        var rig = new SceneObject("Finish Camera");
+        Ears = rig.AddComponent(new AudioListener { Enabled = false });
+        rig.SetActive(false);
+        Gm.FinishCamera = rig;
+        FinishCam = rig;
 
         var chase = new SceneObject("ChaseCamera");
         Gm.ChaseCamera = chase.AddComponent<ChaseCamera>();
@@ -103,8 +105,6 @@ internal sealed class FinishScene
 
     public FinishLine Finish { get; }
 
-    public FinishCameraRig Rig { get; }
-
     public AudioListener Ears { get; }
 
     public SceneObject FinishCam { get; }
@@ -125,8 +125,13 @@ internal sealed class FinishScene
         return car;
     }
 
-    /// <summary>An opponent of model <paramref name="model"/> (0 to 4), waiting behind the line.</summary>
-    public SceneObject Opponent(int model) => World.Spawn(Car(CarTags.AICar, OpponentModels[model]));
+    /// <summary>An opponent of model <paramref name="model"/> (0 to 4) with its model's names, waiting behind the line.</summary>
+    public SceneObject Opponent(int model)
+    {
+        var car = Car(CarTags.AICar, OpponentModels[model]);
+        car.AddComponent(new CarIdentity { DriverName = OpponentDrivers[model], CarName = OpponentCars[model] });
+        return World.Spawn(car);
+    }
 
     /// <summary>Drives a car through the finish line, in a few frames.</summary>
     public void Cross(SceneObject car)

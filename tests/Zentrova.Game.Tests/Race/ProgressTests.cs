@@ -95,8 +95,10 @@ public sealed class ProgressTests
         Assert.Equal(RaceScenes.Menu, race.World.Scenes.ActiveSceneName);
     }
 
+    // The unlocks follow the level numbers; the next step goes on only to a course whose gates can decide the race:
+    // course 4 has none, so the step goes to the menu instead of starting a race that could never end.
     [Fact]
-    public void ACheckpointWinOnLevel2OpensLevel3AndTheNextStepGoesOnTo4()
+    public void ACheckpointWinOnLevel2OpensLevel3AndTheNextStepGoesToTheMenuForCourse4HasNoGates()
     {
         var race = new FinishScene(RaceType.CheckPoint, mode: 2, level: 2);
         race.Gm.RaceType = RaceType.CheckPoint;
@@ -114,9 +116,26 @@ public sealed class ProgressTests
 
         race.Host.Click(race.Panels.Claim);
 
-        Assert.Equal(4, GameConstants.CurrentLevel);
-        Assert.Equal(FinishScene.RaceScene, race.World.Scenes.ActiveSceneName);
+        Assert.Equal(3, GameConstants.CurrentLevel);
+        Assert.Equal(RaceScenes.Menu, race.World.Scenes.ActiveSceneName);
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
+    }
+
+    [Theory]
+    [InlineData(RaceType.CheckPoint, 2, 13, FinishScene.RaceScene, 14)]
+    [InlineData(RaceType.CheckPoint, 2, 16, FinishScene.RaceScene, 17)]
+    [InlineData(RaceType.CheckPoint, 1, 7, RaceScenes.Menu, 7)]
+    [InlineData(RaceType.ChampionLeague, 1, 7, FinishScene.RaceScene, 8)]
+    [InlineData(RaceType.Time, 1, 7, FinishScene.RaceScene, 8)]
+    public void TheNextStepStartsOnlyARaceTheNextCourseCanDecide(RaceType raceType, int mode, int level, string scene, int nextLevel)
+    {
+        var race = new FinishScene(raceType, mode, level);
+
+        race.Gm.NextLevel();
+        race.Host.Step();
+
+        Assert.Equal(scene, race.World.Scenes.ActiveSceneName);
+        Assert.Equal(nextLevel, GameConstants.CurrentLevel);
     }
 
     [Fact]

@@ -41,6 +41,35 @@ public sealed class RaceStartTests
     }
 
     [Theory]
+    [InlineData(0, 3, "CityEnv")]
+    [InlineData(1, 8, "desertEnv")]
+    [InlineData(2, 13, "SnowEnv")]
+    [InlineData(2, 16, "MountainEnv")]
+    [InlineData(2, 19, "MountainEnv")]
+    public void TheRaceShowsTheSceneryOfItsModeAndForTheThirdModeOfItsCourse(int mode, int level, string shown)
+    {
+        using var race = new RaceSceneFixture(mode: mode, level: level);
+        race.Host.Step();
+        var gm = race.Gm;
+
+        var sceneries = new[] { gm.CityEnv!, gm.DesertEnvironment!, gm.SnowEnv!, gm.MountainEnv! };
+        Assert.Equal([shown], sceneries.Where(e => e.ActiveSelf).Select(e => e.Name));
+    }
+
+    // Only a saved 1 counts: a flag written as another number leaves the tutorial to run, with its single opponent.
+    [Fact]
+    public void ATutorialFlagOf2CountsAsNotDone()
+    {
+        using var race = new RaceSceneFixture(tutorialDone: false);
+        race.Host.Store.SetInt(PrefKeys.WhenTutorialDone, 2);
+        race.Host.Load(GamePlayScene.Name);
+        race.Host.Step();
+
+        Assert.Single(race.Gm.Opponents, o => o.ActiveSelf);
+        Assert.Equal(2, race.Gm.CarCount);
+    }
+
+    [Theory]
     [InlineData(6, 19)]
     [InlineData(5, 7)]
     [InlineData(0, 19)]
@@ -99,9 +128,14 @@ public sealed class RaceStartTests
         Assert.Equal("Player 5", gm.PlayerCar!.Name);
         Assert.Same(RouteRegistry.Instance!.Routes[1], gm.Opponents[0].GetComponent<ComputerDriver>()!.Route);
 
+        // Two cars race: the position line counts two, and two standings lines are lit.
         race.StepToGo();
         race.Host.Step();
         Assert.Equal(2, RankManager.Instance!.Count);
+        Assert.Equal(2, gm.CarCount);
+        Assert.Matches(@"^POSITION: [12] / 2$", gm.PositionText!.Text);
+        Assert.Equal([true, true, false, false, false], RankManager.Instance.StandingsTexts.Select(t => t.Object.ActiveSelf));
+        Assert.Equal(["Player 1", "Player 5"], new[] { 1, 2 }.Select(RankManager.Instance.NameAt).Order());
         var tutorial = gm.TutorialPanel!.GetComponent<Tutorial>()!;
         Assert.Equal([true, false, false, false], Shown(tutorial));
 

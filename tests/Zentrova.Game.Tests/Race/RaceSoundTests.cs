@@ -1,0 +1,94 @@
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Tests.Field;
+using Zentrova.Runtime.Audio;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Testing;
+using Sound = Zentrova.Game.Frontend.Effects;
+
+namespace Zentrova.Game.Tests.Race;
+
+/// <summary>The race's sounds on the real race scene: the Sound switch, the jingles, and the engine by the stands.</summary>
+[Collection(FieldCollection.Name)]
+public sealed class RaceSoundTests
+{
+    // Course 1 has the stands, fan zones and a helicopter as well as the five engines.
+    [Fact]
+    public void TheSoundSwitchSilencesEveryEffectOfTheRaceAndLeavesTheMusic()
+    {
+        using var race = new RaceSceneFixture(mode: 0, level: 1);
+        race.StepToGo();
+        race.Host.Step();
+        var music = race.Sounds.MusicSource!;
+        var effects = EffectSources(race);
+        Assert.Contains(effects, s => s.Clip == CourseFittingSounds.CrowdCheer);
+        Assert.Contains(effects, s => s.Clip == CourseFittingSounds.HelicopterRotor);
+        Assert.Contains(effects, s => s.Clip == CourseFittingSounds.FanZoneSting);
+        Assert.Equal(race.Gm.AllCars.Count, effects.Count(s => s.Object.Name == RaceCars.EngineName));
+        Assert.All(effects, s => Assert.False(s.Mute, s.Object.Path + " is muted before the switch"));
+
+        race.Gm.Sound();
+        race.Host.Step();
+        Assert.All(EffectSources(race), s => Assert.True(s.Mute, s.Object.Path + " is still heard with the sound off"));
+        Assert.False(music.Mute);
+
+        race.Gm.Sound();
+        race.Host.Step();
+        Assert.All(EffectSources(race), s => Assert.False(s.Mute, s.Object.Path + " stays muted with the sound on"));
+    }
+
+    [Fact]
+    public void TheWinAndFailJinglesPlayOnceAndTheMusicPiecesLoop()
+    {
+        using var race = new RaceSceneFixture(mode: 0, level: 0);
+        race.Host.Step();
+        var sounds = race.Sounds;
+        var music = sounds.MusicSource!;
+
+        (Sound Piece, bool Loops)[] pieces =
+        [
+            (Sound.GamePlay, true), (Sound.LevelComplete, false), (Sound.MainMenu, true), (Sound.LevelFail, false),
+        ];
+        foreach (var (piece, loops) in pieces)
+        {
+            sounds.PlayAudioClip(piece);
+            race.Host.Step();
+            Assert.Same(sounds.ClipOf(piece), music.Clip);
+            Assert.Equal(loops, music.Loop);
+            Assert.Equal(loops, race.Host.Audio.Events.Last(e => e.Action == "play" && e.SourceId == music.SourceId).Loop);
+        }
+    }
+
+    // The stands switch off the sound on the player's car's own object as it passes; the engine is not there.
+    [Fact]
+    public void ThePlayerHearsTheEngineAllTheWayPastTheStandsToTheFinish()
+    {
+        using var log = Log.Capture();
+        using var race = new AutodrivenRace(0);
+        var gm = race.Gm;
+        race.Host.Step();
+        var engine = gm.PlayerCar!.FindChild(RaceCars.EngineName)!.GetComponent<AudioSource>()!;
+        var sources = new List<AudioSource>();
+        race.Host.World.FindComponents(sources);
+        var cheer = sources.Single(s => s.Clip == CourseFittingSounds.CrowdCheer);
+        var cheered = false;
+
+        Assert.True(race.Host.StepUntil(
+            () =>
+            {
+                cheered |= cheer.IsPlaying;
+                Assert.True(engine.IsActiveAndEnabled && engine.IsPlaying, "the engine fell silent");
+                return gm.IsGameOver || gm.LevelFailed;
+            },
+            240f));
+
+        Assert.True(cheered, "the player's car never passed the stands");
+    }
+
+    private static List<AudioSource> EffectSources(RaceSceneFixture race)
+    {
+        var all = new List<AudioSource>();
+        race.World.FindComponents(all);
+        all.Remove(race.Sounds.MusicSource!);
+        return all;
+    }
+}
