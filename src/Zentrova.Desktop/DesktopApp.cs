@@ -32,33 +32,10 @@ public static class DesktopApp
         try
         {
             Directory.CreateDirectory(dataFolder);
-            var window = new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen };
-            var hostOptions = new HostOptions
-            {
-                ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
-                ScreenshotAfter = options.ScreenshotAfter,
-                QuitAfter = options.QuitAfter,
-                DataFolder = dataFolder,
-            };
-            using var host = new DesktopHost(window, hostOptions);
             var preferences = SqlitePreferenceStore.Open(dataFolder);
-            var (catalogue, first) = SceneChoice.For(options);
-            var wallClock = new Runtime.Time.SystemWallClock();
-            var world = new World(new WorldOptions
-            {
-                Preferences = preferences,
-                WallClock = wallClock,
-                Audio = host.Audio,
-                Scenes = catalogue,
-                RandomSeed = Environment.TickCount,
-            });
-            GameServices.Install(world, ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock));
-            quickRace.Apply(preferences);
-            CarController.AutodrivePlayerCars = options.Autodrive;
-            world.Scenes.LoadNow(first);
             try
             {
-                return options.TourFolder != null ? CourseTour.Run(host, world, options.TourFolder) : host.Run(world);
+                return Play(options, quickRace, dataFolder, preferences);
             }
             finally
             {
@@ -71,5 +48,39 @@ public static class DesktopApp
             Log.Error($"the game stopped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             return 1;
         }
+    }
+
+    private static int Play(DesktopOptions options, QuickRace quickRace, string dataFolder, PreferenceStore preferences)
+    {
+        var window = new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            MaxFramesPerSecond = options.MaxFramesPerSecond ?? FrameRateSetting.Read(preferences),
+        };
+        var hostOptions = new HostOptions
+        {
+            ScreenshotPath = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath),
+            ScreenshotAfter = options.ScreenshotAfter,
+            QuitAfter = options.QuitAfter,
+            DataFolder = dataFolder,
+        };
+        using var host = new DesktopHost(window, hostOptions);
+        var (catalogue, first) = SceneChoice.For(options);
+        var wallClock = new Runtime.Time.SystemWallClock();
+        var world = new World(new WorldOptions
+        {
+            Preferences = preferences,
+            WallClock = wallClock,
+            Audio = host.Audio,
+            Scenes = catalogue,
+            RandomSeed = Environment.TickCount,
+        });
+        GameServices.Install(world, ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock));
+        quickRace.Apply(preferences);
+        CarController.AutodrivePlayerCars = options.Autodrive;
+        world.Scenes.LoadNow(first);
+        return options.TourFolder != null ? CourseTour.Run(host, world, options.TourFolder) : host.Run(world);
     }
 }

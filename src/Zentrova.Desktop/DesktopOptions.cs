@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>The computer drives the player's car.</summary>
     public bool Autodrive { get; init; }
 
+    /// <summary>The most frames a second (0: no limit); null takes the saved setting, else the display's refresh.</summary>
+    public int? MaxFramesPerSecond { get; init; }
+
     /// <summary>Run the platform demo scene.</summary>
     public bool Demo { get; init; }
 }

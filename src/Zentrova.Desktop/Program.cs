@@ -11,14 +11,21 @@ var dataDir = new Option<string?>("--data-dir") { Description = "the data folder
 var tour = new Option<string?>("--tour") { Description = "save a screenshot of every course into DIR, then quit", HelpName = "DIR" };
 var race = new Option<string?>("--race") { Description = "start a race straight away: MODE:LEVEL[:TYPE[:CAR]], e.g. 2:13:CheckPoint:4", HelpName = "MODE:LEVEL[:TYPE[:CAR]]" };
 var autodrive = new Option<bool>("--autodrive") { Description = "the computer drives the player's car" };
+var fps = new Option<int?>("--fps") { Description = "draw at most N frames a second, 0 for no limit (default: the display's refresh, else 60)", HelpName = "N" };
 var demo = new Option<bool>("--demo") { Description = "run the platform demo scene" };
 
-var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, race, autodrive, tour, demo };
+var root = new RootCommand("Zentrova, a street-racing game") { size, fullscreen, screenshot, after, quitAfter, dataDir, race, autodrive, tour, fps, demo };
 root.SetAction(parse =>
 {
     if (!Zentrova.Platform.Window.WindowOptions.TryParseSize(parse.GetValue(size)!, out var width, out var height))
     {
         Log.Error($"--size wants WxH, for example 1600x900, not '{parse.GetValue(size)}'");
+        return 2;
+    }
+
+    if (parse.GetValue(fps) is < 0)
+    {
+        Log.Error($"--fps wants 0 (no limit) or a number of frames a second, not {parse.GetValue(fps)}");
         return 2;
     }
 
@@ -35,6 +42,7 @@ root.SetAction(parse =>
         TourFolder = parse.GetValue(tour),
         Race = parse.GetValue(race),
         Autodrive = parse.GetValue(autodrive),
+        MaxFramesPerSecond = parse.GetValue(fps),
     };
     return DesktopApp.Run(options);
 });

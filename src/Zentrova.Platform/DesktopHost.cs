@@ -57,7 +57,7 @@ public sealed class DesktopHost : IDisposable
 
     public WorldRenderer Renderer { get; }
 
-    /// <summary>Seconds of frames run so far.</summary>
+    /// <summary>Seconds of frames run so far, counted from the end of the first frame.</summary>
     public double Elapsed { get; private set; }
 
     public int Frames { get; private set; }
@@ -70,9 +70,20 @@ public sealed class DesktopHost : IDisposable
             Log.Warning($"--quit-after {q} comes before the screenshot at {options.ScreenshotAfter} s; no screenshot will be taken");
         }
 
+        // Frame times are taken from the end of the first frame on: building the scene and the first frame's
+        // one-off work are loading, not played time, so neither the time limit nor the screenshot counts them.
+        var frameStart = 0.0;
         while (!Window.CloseRequested && !world.QuitRequested)
         {
-            RunFrame(world, firstFrame ? FirstFrameSeconds : Window.FrameTime);
+            var now = GameWindow.Clock;
+            var seconds = firstFrame ? FirstFrameSeconds : (float)(now - frameStart);
+            frameStart = now;
+            RunFrame(world, seconds);
+            if (Frames == 1)
+            {
+                frameStart = GameWindow.Clock;
+            }
+
             if (options.QuitAfter is { } limit && Elapsed >= limit)
             {
                 Log.Info($"quitting after {Elapsed:0.##} s ({Frames} frames)");
@@ -105,7 +116,11 @@ public sealed class DesktopHost : IDisposable
         var canvas = Window.Canvas;
         InputReader.Read(world.Input, canvas);
         world.Step(seconds, seconds);
-        Elapsed += seconds;
+        if (Frames > 0)
+        {
+            Elapsed += seconds;
+        }
+
         Frames++;
         if (options.ScreenshotPath != null && !scriptedShotTaken && Elapsed >= options.ScreenshotAfter)
         {

@@ -18,7 +18,8 @@ public sealed class GameWindow : IDisposable
     {
         RaylibLog.Install();
         var flags = (ConfigFlags)0;
-        if (options.VSync)
+        // A frame rate asked for by number is kept to, even above the display's refresh.
+        if (options.VSync && options.MaxFramesPerSecond == null)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -43,7 +44,17 @@ public sealed class GameWindow : IDisposable
         }
 
         Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? " full screen" : string.Empty)}");
+
+        // Where the display's refresh holds frames back this changes nothing; on a virtual screen, which ignores
+        // the vsync hint, it keeps the game from drawing frames nobody sees at the cost of every core.
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        FramesPerSecondCap = WindowOptions.PaceFor(options.MaxFramesPerSecond, refresh);
+        Raylib.SetTargetFPS(FramesPerSecondCap);
+        Log.Info(FramesPerSecondCap == 0 ? "frame rate: no limit" : $"frame rate: at most {FramesPerSecondCap} a second (display refresh {refresh})");
     }
+
+    /// <summary>The most frames shown in a second; 0 for no limit.</summary>
+    public int FramesPerSecondCap { get; }
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -56,6 +67,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Seconds the last frame took, as the window measured it.</summary>
     public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Seconds since the window opened, on the window's own clock.</summary>
+    public static double Clock => Raylib.GetTime();
 
     public CanvasScaler Canvas => CanvasScaler.Fit(Width, Height);
 
