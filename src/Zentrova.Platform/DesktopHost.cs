@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private bool scriptedShotTaken;
     private string? pendingShot;
     private int libraryCaptures;
+    private int scenesSeen;
 
     public DesktopHost(WindowOptions window, HostOptions? options = null)
     {
@@ -137,6 +138,14 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        if (world.Scenes.LoadCount != scenesSeen)
+        {
+            // A scene was replaced: what only it drew or played goes with it, the new one's was drawn just now.
+            scenesSeen = world.Scenes.LoadCount;
+            Gpu.ReleaseUndrawn();
+            Audio.ReleaseUnused();
+        }
+
         Gpu.EndFrame();
         if (f12)
         {

@@ -10,6 +10,9 @@ namespace Zentrova.Platform.UI;
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
+    /// <summary>Faces larger than this carry only <see cref="GameCodepoints.Headline"/>.</summary>
+    public const int HeadlineSize = 100;
+
     private readonly Dictionary<(int Size, bool Bold), FontFace> faces = [];
     private readonly string? regularPath;
     private readonly string? boldPath;
@@ -50,7 +53,8 @@ public sealed unsafe class FontLibrary : IDisposable
             return face;
         }
 
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var set = size > HeadlineSize && ReferenceEquals(codepoints, GameCodepoints.All) ? GameCodepoints.Headline : codepoints;
+        var font = Raylib.LoadFontEx(path, size, set, set.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             Log.Warning($"font: {path} did not load at {size} px, using the built-in font");

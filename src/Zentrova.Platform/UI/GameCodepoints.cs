@@ -5,6 +5,12 @@ public static class GameCodepoints
 {
     public static int[] All { get; } = Build();
 
+    /// <summary>
+    /// What faces for headline sizes carry: printable ASCII and the typographic signs. Such text is the game's own
+    /// (countdown, banners); a face that size with every Latin-1 letter would take twice the memory.
+    /// </summary>
+    public static int[] Headline { get; } = [.. All.Where(c => c < 127 || c > 255)];
+
     private static int[] Build()
     {
         var list = new List<int>();

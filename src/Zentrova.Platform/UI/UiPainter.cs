@@ -17,7 +17,7 @@ public sealed unsafe class UiPainter
     private const float LineSpacing = 1.2f;
     private readonly FontLibrary fonts;
     private readonly GpuCache gpu;
-    private readonly TextCodepointCache texts = new();
+    private int[] decoded = new int[256];
     private readonly List<(int Start, int Length)> lines = [];
 
     public UiPainter(FontLibrary fonts, GpuCache gpu)
@@ -149,7 +149,8 @@ public sealed unsafe class UiPainter
     {
         var px = size * Canvas.Scale;
         var face = fonts.Get(px, bold);
-        return face.Measure(texts.Get(text), px, 0f) / Canvas.Scale;
+        var n = Codepoints.DecodeInto(text, ref decoded);
+        return face.Measure(decoded.AsSpan(0, n), px, 0f) / Canvas.Scale;
     }
 
     /// <summary>
@@ -165,13 +166,14 @@ public sealed unsafe class UiPainter
 
         var px = MathF.Round(size * Canvas.Scale);
         var face = fonts.Get(px, bold);
-        var cps = texts.Get(text);
+        var count = Codepoints.DecodeInto(text, ref decoded);
+        var cps = decoded.AsSpan(0, count);
         var box = ToWindow(r);
         TextLayout.Lines(cps, face, px, wrap ? box.Width : 0f, lines);
         var lineHeight = px * LineSpacing;
         var top = box.Y + ((box.Height - (lineHeight * lines.Count)) * alignY) + ((lineHeight - px) * 0.5f);
         var tint = Rl(color);
-        fixed (int* all = cps)
+        fixed (int* all = decoded)
         {
             for (var i = 0; i < lines.Count; i++)
             {
@@ -181,7 +183,7 @@ public sealed unsafe class UiPainter
                     continue;
                 }
 
-                var width = face.Measure(cps.AsSpan(start, length), px, 0f);
+                var width = face.Measure(cps.Slice(start, length), px, 0f);
                 var x = MathF.Round(box.X + ((box.Width - width) * alignX));
                 var y = MathF.Round(top + (i * lineHeight));
                 Raylib.DrawTextCodepoints(face.Font, all + start, length, new Vector2(x, y), px, 0f, tint);
@@ -235,18 +237,18 @@ public sealed unsafe class UiPainter
         var window = ToWindow(inner);
         var showPlaceholder = text.Length == 0 && !editing;
         var shown = showPlaceholder ? placeholder : text;
-        var cps = texts.Get(shown);
-        var caretX = showPlaceholder ? 0f : face.Measure(cps.AsSpan(0, Math.Clamp(caret, 0, cps.Length)), px, 0f);
+        var count = Codepoints.DecodeInto(shown, ref decoded);
+        var caretX = showPlaceholder ? 0f : face.Measure(decoded.AsSpan(0, Math.Clamp(caret, 0, count)), px, 0f);
         var scroll = MathF.Max(0f, caretX - window.Width + 2f);
         var y = MathF.Round(window.Y + ((window.Height - px) * 0.5f));
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)window.X, (int)window.Y, (int)MathF.Ceiling(window.Width), (int)MathF.Ceiling(window.Height));
-        if (cps.Length > 0)
+        if (count > 0)
         {
             var color = showPlaceholder ? textColor.WithAlpha(textColor.A * 0.45f) : textColor;
-            fixed (int* p = cps)
+            fixed (int* p = decoded)
             {
-                Raylib.DrawTextCodepoints(face.Font, p, cps.Length, new Vector2(MathF.Round(window.X - scroll), y), px, 0f, Rl(color));
+                Raylib.DrawTextCodepoints(face.Font, p, count, new Vector2(MathF.Round(window.X - scroll), y), px, 0f, Rl(color));
             }
         }
 

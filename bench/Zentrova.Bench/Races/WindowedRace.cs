@@ -1,0 +1,107 @@
+using Zentrova.Content.Scenes;
+using Zentrova.Desktop;
+using Zentrova.Game.Boot;
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Platform;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Physics;
+using Zentrova.Runtime.Storage;
+using Zentrova.Services;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Bench.Races;
+
+/// <summary>
+/// An autodriven race as the game runs it in its window: the game's scenes, simulated services writing to a data
+/// folder of their own, four opponents, frames of 1/60 s through the desktop host. It ends once every opponent is
+/// held in the stop zone after the finish.
+/// </summary>
+public sealed class WindowedRace
+{
+    public const float Step = 1f / 60f;
+    private const float MaxRaceSeconds = 300f;
+
+    /// <summary>One course of each environment.</summary>
+    public static readonly (string Name, int Mode, int Level)[] Environments = [("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15)];
+
+    private readonly QuickRace race;
+    private readonly MemoryPreferenceStore store = new();
+
+    public WindowedRace(DesktopHost host, int mode, int level)
+    {
+        Host = host;
+        QuickRace.TryParse($"{mode}:{level}", out race, out _);
+        store.SetInt(PrefKeys.WhenTutorialDone, 1);
+        race.Apply(store);
+        GameConstants.Reset();
+        CarController.AutodrivePlayerCars = true;
+        World = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
+        var data = Directory.CreateTempSubdirectory("zentrova-bench").FullName;
+        GameServices.Install(World, ServiceFactory.Simulated(data, () => World.Time.GameTime));
+    }
+
+    public DesktopHost Host { get; }
+
+    public World World { get; }
+
+    /// <summary>Whether a display is there to open the window on; says how to get one when not.</summary>
+    public static bool HasDisplay(string bench)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine($"{bench} needs a display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Loads the race scene afresh (the first time, or again as a restart does) and runs it to the end.</summary>
+    public bool Run(Action<RaceFrame>? frame = null)
+    {
+        race.Apply(store);
+        if (World.Scenes.ActiveSceneName.Length == 0)
+        {
+            World.Scenes.LoadNow(GamePlayScene.Name);
+        }
+        else
+        {
+            var loads = World.Scenes.LoadCount;
+            World.Scenes.Load(GamePlayScene.Name);
+            while (World.Scenes.LoadCount == loads)
+            {
+                Host.RunFrame(World, Step);
+            }
+        }
+
+        var start = World.Time.GameTime;
+        var index = 0;
+        while (World.Time.GameTime - start < MaxRaceSeconds)
+        {
+            var gm = GameManager.Instance;
+            var info = new RaceFrame(index++, gm is { IsGameStarted: true });
+            frame?.Invoke(info);
+            Host.RunFrame(World, Step);
+            if (gm != null && gm.IsGameStarted && OpponentsHeld(gm))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool OpponentsHeld(GameManager gm)
+    {
+        foreach (var car in gm.Opponents)
+        {
+            if (!car.GetComponent<RigidBody>()!.IsKinematic)
+            {
+                return false;
+            }
+        }
+
+        return gm.Opponents.Length > 0;
+    }
+}
