@@ -57,33 +57,43 @@ public sealed class WindowedRace
         return true;
     }
 
-    /// <summary>Loads the race scene afresh (the first time, or again as a restart does) and runs it to the end.</summary>
-    public bool Run(Action<RaceFrame>? frame = null)
+    /// <summary>Whether the cars have been released.</summary>
+    public bool Racing => GameManager.Instance is { IsGameStarted: true };
+
+    /// <summary>Whether the race is over: every opponent held in the stop zone after the finish.</summary>
+    public bool Over => GameManager.Instance is { IsGameStarted: true } gm && OpponentsHeld(gm);
+
+    /// <summary>Loads the race scene afresh (the first time, or again as a restart does).</summary>
+    public void Load()
     {
         race.Apply(store);
         if (World.Scenes.ActiveSceneName.Length == 0)
         {
             World.Scenes.LoadNow(GamePlayScene.Name);
-        }
-        else
-        {
-            var loads = World.Scenes.LoadCount;
-            World.Scenes.Load(GamePlayScene.Name);
-            while (World.Scenes.LoadCount == loads)
-            {
-                Host.RunFrame(World, Step);
-            }
+            return;
         }
 
+        var loads = World.Scenes.LoadCount;
+        World.Scenes.Load(GamePlayScene.Name);
+        while (World.Scenes.LoadCount == loads)
+        {
+            Frame();
+        }
+    }
+
+    public void Frame() => Host.RunFrame(World, Step);
+
+    /// <summary>Loads the race and runs it to the end (false when it did not end in time).</summary>
+    public bool Run(Action<RaceFrame>? frame = null)
+    {
+        Load();
         var start = World.Time.GameTime;
         var index = 0;
         while (World.Time.GameTime - start < MaxRaceSeconds)
         {
-            var gm = GameManager.Instance;
-            var info = new RaceFrame(index++, gm is { IsGameStarted: true });
-            frame?.Invoke(info);
-            Host.RunFrame(World, Step);
-            if (gm != null && gm.IsGameStarted && OpponentsHeld(gm))
+            frame?.Invoke(new RaceFrame(index++, Racing));
+            Frame();
+            if (Over)
             {
                 return true;
             }
