@@ -28,7 +28,9 @@ public sealed class SoakBench : IBench
         var (name, mode, level) = WindowedRace.Environments[environment];
         Runtime.Diagnostics.Log.WriteToStandardError = false;
         using var host = new DesktopHost(new WindowOptions { MaxFramesPerSecond = 0, Resizable = false }, new HostOptions());
-        var race = new WindowedRace(host, mode, level);
+        // Frames of 1/20 s (two or three physics steps each): the same races in a third of the frames, so ten of
+        // them fit in a few minutes; what a race leaves behind does not depend on how many frames drew it.
+        var race = new WindowedRace(host, mode, level) { FrameSeconds = 1f / 20f };
         var resident = new double[Races];
         var ended = 0;
         for (var i = 0; i < Races; i++)

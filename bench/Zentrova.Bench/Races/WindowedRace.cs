@@ -14,7 +14,7 @@ namespace Zentrova.Bench.Races;
 
 /// <summary>
 /// An autodriven race as the game runs it in its window: the game's scenes, simulated services writing to a data
-/// folder of their own, four opponents, frames of 1/60 s through the desktop host. It ends once every opponent is
+/// folder of their own, four opponents, frames of 1/60 s (unless told otherwise) through the desktop host. It ends once every opponent is
 /// held in the stop zone after the finish.
 /// </summary>
 public sealed class WindowedRace
@@ -42,6 +42,9 @@ public sealed class WindowedRace
     }
 
     public DesktopHost Host { get; }
+
+    /// <summary>Game time a frame moves on by; longer than 1/60 s only where frame count does not matter (a long soak).</summary>
+    public float FrameSeconds { get; init; } = Step;
 
     public World World { get; }
 
@@ -81,7 +84,7 @@ public sealed class WindowedRace
         }
     }
 
-    public void Frame() => Host.RunFrame(World, Step);
+    public void Frame() => Host.RunFrame(World, FrameSeconds);
 
     /// <summary>Loads the race and runs it to the end (false when it did not end in time).</summary>
     public bool Run(Action<RaceFrame>? frame = null)
