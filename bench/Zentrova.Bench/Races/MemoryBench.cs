@@ -27,11 +27,15 @@ public sealed class MemoryBench : IBench
             return One(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
         }
 
+        // Environments can be named to run only those: memory snow mountain.
         Report.Note($"goal: at most {GoalMegabytes} MB each");
         var failed = 0;
         for (var i = 0; i < WindowedRace.Environments.Length; i++)
         {
-            failed += BenchChild.Run(Name, "--one", i.ToString(System.Globalization.CultureInfo.InvariantCulture)) == 0 ? 0 : 1;
+            if (args.Length == 0 || args.Contains(WindowedRace.Environments[i].Name))
+            {
+                failed += BenchChild.Run(Name, "--one", i.ToString(System.Globalization.CultureInfo.InvariantCulture)) == 0 ? 0 : 1;
+            }
         }
 
         return failed == 0 ? 0 : 1;

@@ -21,12 +21,14 @@ public sealed class WindowedRace
 {
     public const float Step = 1f / 60f;
     private const float MaxRaceSeconds = 300f;
+    private const float ResultsSeconds = 15f;
 
     /// <summary>One course of each environment.</summary>
     public static readonly (string Name, int Mode, int Level)[] Environments = [("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15)];
 
     private readonly QuickRace race;
     private readonly MemoryPreferenceStore store = new();
+    private double resultsAt = -1;
 
     public WindowedRace(DesktopHost host, int mode, int level)
     {
@@ -63,12 +65,17 @@ public sealed class WindowedRace
     /// <summary>Whether the cars have been released.</summary>
     public bool Racing => GameManager.Instance is { IsGameStarted: true };
 
-    /// <summary>Whether the race is over: every opponent held in the stop zone after the finish.</summary>
-    public bool Over => GameManager.Instance is { IsGameStarted: true } gm && OpponentsHeld(gm);
+    /// <summary>
+    /// Whether the race is over: every opponent held in the stop zone after the finish, or the results shown for
+    /// <see cref="ResultsSeconds"/> (an opponent that never reaches the stop zone does not keep the race going).
+    /// </summary>
+    public bool Over => GameManager.Instance is { IsGameStarted: true } gm &&
+        (OpponentsHeld(gm) || (resultsAt >= 0 && World.Time.GameTime - resultsAt > ResultsSeconds));
 
     /// <summary>Loads the race scene afresh (the first time, or again as a restart does).</summary>
     public void Load()
     {
+        resultsAt = -1;
         race.Apply(store);
         if (World.Scenes.ActiveSceneName.Length == 0)
         {
@@ -84,7 +91,14 @@ public sealed class WindowedRace
         }
     }
 
-    public void Frame() => Host.RunFrame(World, FrameSeconds);
+    public void Frame()
+    {
+        Host.RunFrame(World, FrameSeconds);
+        if (resultsAt < 0 && GameManager.Instance is { IsGameOver: true })
+        {
+            resultsAt = World.Time.GameTime;
+        }
+    }
 
     /// <summary>Loads the race and runs it to the end (false when it did not end in time).</summary>
     public bool Run(Action<RaceFrame>? frame = null)
