@@ -74,6 +74,7 @@ public sealed class DesktopHost : IDisposable
         // Frame times are taken from the end of the first frame on: building the scene and the first frame's
         // one-off work are loading, not played time, so neither the time limit nor the screenshot counts them.
         var frameStart = 0.0;
+        var deadline = 0.0;
         while (!Window.CloseRequested && !world.QuitRequested)
         {
             var now = GameWindow.Clock;
@@ -82,8 +83,10 @@ public sealed class DesktopHost : IDisposable
             RunFrame(world, seconds);
             if (Frames == 1)
             {
-                frameStart = GameWindow.Clock;
+                frameStart = deadline = GameWindow.Clock;
             }
+
+            deadline = Pace(deadline);
 
             if (options.QuitAfter is { } limit && Elapsed >= limit)
             {
@@ -94,6 +97,28 @@ public sealed class DesktopHost : IDisposable
 
         world.Quit();
         return 0;
+    }
+
+    // Frames end on a fixed grid of deadlines rather than each waiting out its own remainder, so the sleeps'
+    // overshoot does not add up and the rate holds; a frame that ran later than a whole period starts the grid anew
+    // instead of being followed by a burst of catch-up frames.
+    private double Pace(double deadline)
+    {
+        var period = Window.FramePeriod;
+        if (period <= 0)
+        {
+            return deadline;
+        }
+
+        deadline += period;
+        var now = GameWindow.Clock;
+        if (deadline > now)
+        {
+            Raylib.WaitTime(deadline - now);
+            return deadline;
+        }
+
+        return now - deadline > period ? now : deadline;
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (what F12 does, with a name of your own).</summary>

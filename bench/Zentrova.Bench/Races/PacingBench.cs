@@ -1,13 +1,15 @@
 using System.Globalization;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Scenes;
 
 namespace Zentrova.Bench.Races;
 
 /// <summary>
-/// Frames a second of a city race run by the desktop host's own loop for five seconds, once with the default
-/// setting (the display's refresh, else 60) and once with the limit lifted (--fps 0), each in a process of its
-/// own. Needs a display.
+/// Frames a second run by the desktop host's own loop for five seconds, once with the default setting (the
+/// display's refresh, else 60) and once with the limit lifted (--fps 0), each in a process of its own: a city race,
+/// and an empty scene (where frames cost next to nothing, so what shows is the pacing alone). Needs a display.
 /// </summary>
 public sealed class PacingBench : IBench
 {
@@ -24,27 +26,43 @@ public sealed class PacingBench : IBench
             return 2;
         }
 
-        if (args.Length == 2 && args[0] == "--one")
+        if (args.Length == 3 && args[0] == "--one")
         {
-            return One(args[1] == "default" ? null : int.Parse(args[1], CultureInfo.InvariantCulture));
+            return One(args[1] == "default" ? null : int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "race");
         }
 
-        var a = BenchChild.Run(Name, "--one", "default");
-        var b = BenchChild.Run(Name, "--one", "0");
-        return a == 0 && b == 0 ? 0 : 1;
+        var failed = 0;
+        foreach (var scene in new[] { "race", "empty" })
+        {
+            failed += BenchChild.Run(Name, "--one", "default", scene) == 0 ? 0 : 1;
+            failed += BenchChild.Run(Name, "--one", "0", scene) == 0 ? 0 : 1;
+        }
+
+        return failed == 0 ? 0 : 1;
     }
 
-    private static int One(int? limit)
+    private static int One(int? limit, bool race)
     {
         Runtime.Diagnostics.Log.WriteToStandardError = false;
         using var host = new DesktopHost(new WindowOptions { MaxFramesPerSecond = limit, Resizable = false }, new HostOptions { Sound = false, QuitAfter = Seconds });
-        var race = new WindowedRace(host, 0, 0);
-        race.World.Scenes.LoadNow(Content.Scenes.GamePlayScene.Name);
-        host.Run(race.World);
+        World world;
+        if (race)
+        {
+            world = new WindowedRace(host, 0, 0).World;
+            world.Scenes.LoadNow(Content.Scenes.GamePlayScene.Name);
+        }
+        else
+        {
+            world = new World(new WorldOptions { Audio = host.Audio, Scenes = new SceneCatalogue().Add("Empty", _ => { }) });
+            world.Scenes.LoadNow("Empty");
+        }
+
+        host.Run(world);
         var rate = (host.Frames - 1) / host.Elapsed;
         var setting = limit == null ? "default setting" : $"--fps {limit}";
-        Report.Note($"{setting}: the window paces to {(host.Window.FramesPerSecondCap == 0 ? "nothing" : host.Window.FramesPerSecondCap + " a second")}");
-        Report.Figure($"frame rate, {setting}", rate, "frames/s");
+        var what = race ? "city race" : "empty scene";
+        Report.Note($"{what}, {setting}: the window paces to {(host.Window.FramesPerSecondCap == 0 ? "nothing" : host.Window.FramesPerSecondCap + " a second")}");
+        Report.Figure($"frame rate, {what}, {setting}", rate, "frames/s");
         return limit == null && host.Window.FramesPerSecondCap == WindowOptions.DefaultFramesPerSecond && Math.Abs(rate - 60) > 2 ? 1 : 0;
     }
 }

@@ -45,13 +45,19 @@ public sealed class GameWindow : IDisposable
 
         Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? " full screen" : string.Empty)}");
 
-        // Where the display's refresh holds frames back this changes nothing; on a virtual screen, which ignores
-        // the vsync hint, it keeps the game from drawing frames nobody sees at the cost of every core.
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         FramesPerSecondCap = WindowOptions.PaceFor(options.MaxFramesPerSecond, refresh);
-        Raylib.SetTargetFPS(FramesPerSecondCap);
+
+        // Where the display's refresh holds frames back the host's own pacing must never beat it to a refresh, so
+        // it paces a frame a second faster and the display sets the rhythm; where the vsync hint has no effect (a
+        // virtual screen) the host's pacing keeps the game from drawing frames nobody sees at the cost of every core.
+        var vsync = (flags & ConfigFlags.VSyncHint) != 0 && refresh == FramesPerSecondCap;
+        FramePeriod = FramesPerSecondCap == 0 ? 0 : 1.0 / (FramesPerSecondCap + (vsync ? 1 : 0));
         Log.Info(FramesPerSecondCap == 0 ? "frame rate: no limit" : $"frame rate: at most {FramesPerSecondCap} a second (display refresh {refresh})");
     }
+
+    /// <summary>Seconds the host's loop gives each frame at least; 0 for no pacing.</summary>
+    public double FramePeriod { get; }
 
     /// <summary>The most frames shown in a second; 0 for no limit.</summary>
     public int FramesPerSecondCap { get; }
