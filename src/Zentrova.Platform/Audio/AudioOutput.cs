@@ -162,9 +162,6 @@ public sealed class AudioOutput : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Sounds made from clips, each the length of its clip.</summary>
-    public int LoadedClips => clips.Count;
-
     /// <summary>
     /// Frees the sounds of clips nothing is playing (after a scene change: the clips of the scene that went are not
     /// heard again, and one that is comes back on its next play). Playing voices and one-shots keep theirs.
