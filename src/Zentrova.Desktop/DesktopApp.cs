@@ -54,7 +54,15 @@ public static class DesktopApp
 
     private static int Play(DesktopOptions options, string dataFolder)
     {
-        var window = new WindowOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen };
+        // The store is read before the window opens: the saved frame-rate limit decides how the window paces.
+        var preferences = SqlitePreferenceStore.Open(dataFolder);
+        var window = new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            MaxFramesPerSecond = options.MaxFramesPerSecond ?? FrameRateSetting.Read(preferences),
+        };
         var hostOptions = new HostOptions
         {
             ScreenshotPath = options.ScreenshotPath,
@@ -63,7 +71,6 @@ public static class DesktopApp
             DataFolder = dataFolder,
         };
         using var host = new DesktopHost(window, hostOptions);
-        var preferences = SqlitePreferenceStore.Open(dataFolder);
         var (catalogue, first) = SceneChoice.For(options);
         var wallClock = new Runtime.Time.SystemWallClock();
         var world = new World(new WorldOptions

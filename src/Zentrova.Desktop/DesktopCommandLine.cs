@@ -66,7 +66,7 @@ public static class DesktopCommandLine
     private static (RootCommand Root, GameOptions Options) Build(TextWriter output)
     {
         var o = new GameOptions();
-        var root = new RootCommand("Zentrova, a street-racing game") { o.Size, o.Fullscreen, o.Screenshot, o.After, o.QuitAfter, o.DataDir, o.Race, o.Autodrive, o.Tour, o.Demo, o.Offline, o.FastBoot };
+        var root = new RootCommand("Zentrova, a street-racing game") { o.Size, o.Fullscreen, o.Screenshot, o.After, o.QuitAfter, o.DataDir, o.Race, o.Autodrive, o.Tour, o.Fps, o.Demo, o.Offline, o.FastBoot };
         root.SetAction(parse =>
         {
             if (!TryRead(parse, o, out var options, out var error))
@@ -105,6 +105,7 @@ public static class DesktopCommandLine
             OptionChecks.Folder("--data-dir", parse.GetValue(o.DataDir), out var dataDir),
             OptionChecks.Race("--race", parse.GetValue(o.Race), CarCatalogue.PlayerCarCount, out var quickRace),
             OptionChecks.Folder("--tour", parse.GetValue(o.Tour), out var tour),
+            OptionChecks.FrameRate("--fps", parse.GetValue(o.Fps), out var fps),
         ];
         options = new DesktopOptions();
         error = Array.Find(problems, p => p != null) ?? string.Empty;
@@ -129,6 +130,7 @@ public static class DesktopCommandLine
             Autodrive = parse.GetValue(o.Autodrive),
             Offline = parse.GetValue(o.Offline),
             FastBoot = parse.GetValue(o.FastBoot),
+            MaxFramesPerSecond = fps,
         };
         return true;
     }

@@ -27,6 +27,8 @@ internal sealed class GameOptions
 
     public Option<bool> Autodrive { get; } = new("--autodrive") { Description = "the computer drives the player's car" };
 
+    public Option<string> Fps { get; } = new("--fps") { Description = "draw at most N frames a second, 0 for no limit (default: the display's refresh, else 60)", HelpName = "N" };
+
     public Option<bool> Demo { get; } = new("--demo") { Description = "run the platform demo scene" };
 
     public Option<bool> Offline { get; } = new("--offline") { Description = "every simulated outside service fails as with no network" };

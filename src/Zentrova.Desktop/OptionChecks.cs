@@ -75,6 +75,24 @@ public static class OptionChecks
         return null;
     }
 
+    /// <summary>A frame-rate limit: 0 (no limit) or a whole number of frames a second up to 1000.</summary>
+    public static string? FrameRate(string option, string? text, out int? framesPerSecond)
+    {
+        framesPerSecond = null;
+        if (text == null)
+        {
+            return null;
+        }
+
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value > 1000)
+        {
+            return $"{option} wants 0 (no limit) or a number of frames a second up to 1000, not '{LogText.Value(text)}'";
+        }
+
+        framesPerSecond = value;
+        return null;
+    }
+
     /// <summary>A folder that exists or can be made: not empty, not too long, not a file, not inside a file.</summary>
     public static string? Folder(string option, string? text, out string? fullPath)
     {

@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private bool scriptedShotTaken;
     private string? pendingShot;
     private bool pendingShotReplaces;
+    private int scenesSeen;
 
     public DesktopHost(WindowOptions window, HostOptions? options = null)
     {
@@ -57,7 +58,7 @@ public sealed class DesktopHost : IDisposable
 
     public WorldRenderer Renderer { get; }
 
-    /// <summary>Seconds of frames run so far.</summary>
+    /// <summary>Seconds of frames run so far, counted from the end of the first frame.</summary>
     public double Elapsed { get; private set; }
 
     public int Frames { get; private set; }
@@ -70,9 +71,23 @@ public sealed class DesktopHost : IDisposable
             Log.Warning($"--quit-after {q} comes before the screenshot at {options.ScreenshotAfter} s; no screenshot will be taken");
         }
 
+        // Frame times are taken from the end of the first frame on: building the scene and the first frame's
+        // one-off work are loading, not played time, so neither the time limit nor the screenshot counts them.
+        var frameStart = 0.0;
+        var deadline = 0.0;
         while (!Window.CloseRequested && !world.QuitRequested)
         {
-            RunFrame(world, firstFrame ? FirstFrameSeconds : Window.FrameTime);
+            var now = GameWindow.Clock;
+            var seconds = firstFrame ? FirstFrameSeconds : (float)(now - frameStart);
+            frameStart = now;
+            RunFrame(world, seconds);
+            if (Frames == 1)
+            {
+                frameStart = deadline = GameWindow.Clock;
+            }
+
+            deadline = Pace(deadline);
+
             if (options.QuitAfter is { } limit && Elapsed >= limit)
             {
                 Log.Info($"quitting after {Elapsed:0.##} s ({Frames} frames)");
@@ -82,6 +97,28 @@ public sealed class DesktopHost : IDisposable
 
         world.Quit();
         return 0;
+    }
+
+    // Frames end on a fixed grid of deadlines rather than each waiting out its own remainder, so the sleeps'
+    // overshoot does not add up and the rate holds; a frame that ran later than a whole period starts the grid anew
+    // instead of being followed by a burst of catch-up frames.
+    private double Pace(double deadline)
+    {
+        var period = Window.FramePeriod;
+        if (period <= 0)
+        {
+            return deadline;
+        }
+
+        deadline += period;
+        var now = GameWindow.Clock;
+        if (deadline > now)
+        {
+            Raylib.WaitTime(deadline - now);
+            return deadline;
+        }
+
+        return now - deadline > period ? now : deadline;
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (what F12 does, with a name of your own).</summary>
@@ -106,7 +143,11 @@ public sealed class DesktopHost : IDisposable
         var canvas = Window.Canvas;
         InputReader.Read(world.Input, canvas);
         world.Step(seconds, seconds);
-        Elapsed += seconds;
+        if (Frames > 0)
+        {
+            Elapsed += seconds;
+        }
+
         Frames++;
         if (options.ScreenshotPath != null && !scriptedShotTaken && Elapsed >= options.ScreenshotAfter)
         {
@@ -123,6 +164,14 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        if (world.Scenes.LoadCount != scenesSeen)
+        {
+            // A scene was replaced: what only it drew or played goes with it, the new one's was drawn just now.
+            scenesSeen = world.Scenes.LoadCount;
+            Gpu.ReleaseUndrawn();
+            Audio.ReleaseUnused();
+        }
+
         Gpu.EndFrame();
     }
 

@@ -12,7 +12,7 @@ public class QuickRaceOptionTests
         var folder = Path.Combine(Path.GetTempPath(), "zentrova-race-" + Guid.NewGuid().ToString("N"));
         using var log = Log.Capture();
 
-        var code = DesktopApp.Run(new DesktopOptions { Race = "0:3:CheckPoint", DataDir = folder });
+        var code = DesktopCommandLine.Run(["--race", "0:3:CheckPoint", "--data-dir", folder], TextWriter.Null);
 
         Assert.Equal(2, code);
         var line = Assert.Single(log.Lines);

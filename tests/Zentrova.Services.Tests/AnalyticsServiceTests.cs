@@ -33,4 +33,29 @@ public sealed class AnalyticsServiceTests
         Assert.Equal(3.25, recorded.GameTime);
         Assert.Null(recorded.WallTime);
     }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(3, 10)]
+    [InlineData(8, 8)]
+    [InlineData(8, 3)]
+    public void TheRecorderKeepsTheLatestEventsUpToItsCapacityAndKeepsNumbering(int capacity, int sent)
+    {
+        var recorder = new EventRecorder(capacity: capacity);
+        for (var i = 1; i <= sent; i++)
+        {
+            recorder.Record("e" + i, []);
+        }
+
+        var kept = Math.Min(capacity, sent);
+        Assert.Equal(kept, recorder.Count);
+        Assert.Equal(sent - kept, recorder.Dropped);
+        var expected = Enumerable.Range(sent - kept + 1, kept).ToArray();
+        Assert.Equal(expected.Select(i => "e" + i), recorder.Names);
+        Assert.Equal(expected.Select(i => (long)i), recorder.Events.Select(e => e.Sequence));
+    }
+
+    [Fact]
+    public void ARecorderWithoutRoomIsRefused() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new EventRecorder(capacity: 0));
 }

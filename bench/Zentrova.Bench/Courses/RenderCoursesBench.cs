@@ -31,7 +31,7 @@ public sealed class RenderCoursesBench : IBench
 
         Runtime.Diagnostics.Log.WriteToStandardError = false;
         CarController.AutodrivePlayerCars = true;
-        using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, VSync = false, Resizable = false }, new HostOptions { Sound = false });
+        using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, MaxFramesPerSecond = 0, Resizable = false }, new HostOptions { Sound = false });
         foreach (var (name, mode, level) in new[] { ("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15) })
         {
             var store = new Runtime.Storage.MemoryPreferenceStore();

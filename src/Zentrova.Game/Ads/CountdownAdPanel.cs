@@ -21,6 +21,8 @@ public sealed class CountdownAdPanel : Component
 
     public IEnumerator CountdownAndShowAd()
     {
+        // One wait for every turn of the loop: a wait starts afresh each time it is yielded.
+        var second = Wait.RealSeconds(1f);
         while (CountdownTime > 0)
         {
             if (CountdownText != null)
@@ -28,7 +30,7 @@ public sealed class CountdownAdPanel : Component
                 CountdownText.Text = CountdownTime.ToString(CultureInfo.InvariantCulture);
             }
 
-            yield return Wait.RealSeconds(1f);
+            yield return second;
             CountdownTime--;
         }
 

@@ -104,6 +104,8 @@ public sealed class ForcedAdTimer : Component
 
     private IEnumerator Count()
     {
+        // One wait for every turn of the loop: a wait starts afresh each time it is yielded.
+        var second = Wait.Seconds(1f);
         while (!OneTime)
         {
             if (!IsGamePaused && !InBackground)
@@ -128,7 +130,7 @@ public sealed class ForcedAdTimer : Component
             }
 
             // The handle stays held after the end, so a later StartTimer does not count again.
-            yield return Wait.Seconds(1f);
+            yield return second;
         }
     }
 }

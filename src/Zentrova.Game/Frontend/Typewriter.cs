@@ -50,6 +50,8 @@ public sealed class Typewriter : Component
 
     private IEnumerator TypeText()
     {
+        // One wait for every turn of the loop: a wait starts afresh each time it is yielded.
+        var pause = Wait.Seconds(LetterPause);
         for (var i = 0; i < Message.Length; i++)
         {
             if (Label != null)
@@ -58,7 +60,7 @@ public sealed class Typewriter : Component
             }
 
             TypedLetters++;
-            yield return Wait.Seconds(LetterPause);
+            yield return pause;
         }
 
         Agree?.SetActive(true);

@@ -162,6 +162,68 @@ public sealed class AudioOutput : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Frees the sounds of clips nothing is playing (after a scene change: the clips of the scene that went are not
+    /// heard again, and one that is comes back on its next play). Playing voices and one-shots keep theirs.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        if (!HasDevice)
+        {
+            return;
+        }
+
+        var inUse = new HashSet<int>();
+        foreach (var voice in voices.Values)
+        {
+            if (voice.HasSound)
+            {
+                inUse.Add(voice.Clip.Id);
+            }
+        }
+
+        var silentOneShots = new List<int>();
+        foreach (var (clipId, copies) in oneShots)
+        {
+            if (copies.Exists(static s => Raylib.IsSoundPlaying(s)))
+            {
+                inUse.Add(clipId);
+            }
+            else
+            {
+                silentOneShots.Add(clipId);
+            }
+        }
+
+        foreach (var clipId in silentOneShots)
+        {
+            if (oneShots.Remove(clipId, out var copies))
+            {
+                foreach (var s in copies)
+                {
+                    Raylib.UnloadSoundAlias(s);
+                }
+            }
+        }
+
+        var unused = new List<int>();
+        foreach (var clipId in clips.Keys)
+        {
+            if (!inUse.Contains(clipId))
+            {
+                unused.Add(clipId);
+            }
+        }
+
+        foreach (var clipId in unused)
+        {
+            if (clips.Remove(clipId, out var sound))
+            {
+                Raylib.UnloadSound(sound);
+            }
+        }
+    }
+
     public void SetMasterVolume(float volume)
     {
         if (HasDevice)

@@ -28,6 +28,9 @@ public sealed class GpuCache : IDisposable
     /// <summary>Number of uploads so far; a mesh or texture drawn twice without a change counts once.</summary>
     public int Uploads { get; private set; }
 
+    /// <summary>Whether a GPU copy of the mesh is held.</summary>
+    public bool Holds(Mesh mesh) => meshes.ContainsKey(mesh.Id);
+
     public RlMesh Get(Mesh mesh)
     {
         if (meshes.TryGetValue(mesh.Id, out var entry))
@@ -108,14 +111,25 @@ public sealed class GpuCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Frees every copy not drawn in the frame under way (a scene was replaced: what it uploaded goes now rather than
+    /// after <see cref="IdleFramesBeforeFree"/> frames; whatever is drawn again is uploaded again).
+    /// </summary>
+    public void ReleaseUndrawn() => FreeUsedBefore(frame);
+
     /// <summary>Call once per frame, after drawing: frees the copies that have gone undrawn too long.</summary>
     public void EndFrame()
     {
         frame++;
+        FreeUsedBefore(frame - IdleFramesBeforeFree);
+    }
+
+    private void FreeUsedBefore(long cutoff)
+    {
         idle.Clear();
         foreach (var (id, entry) in meshes)
         {
-            if (frame - entry.LastUsed > IdleFramesBeforeFree)
+            if (entry.LastUsed < cutoff)
             {
                 idle.Add(id);
             }
@@ -130,7 +144,7 @@ public sealed class GpuCache : IDisposable
         idle.Clear();
         foreach (var (id, entry) in textures)
         {
-            if (frame - entry.LastUsed > IdleFramesBeforeFree)
+            if (entry.LastUsed < cutoff)
             {
                 idle.Add(id);
             }

@@ -17,6 +17,17 @@ internal static unsafe class MeshUpload
         gl.AllocIndices();
         Fill(mesh, gl.VerticesAs<float>(), gl.NormalsAs<float>(), gl.TexCoordsAs<float>(), gl.ColorsAs<byte>(), gl.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gl, false);
+
+        // The GL buffers hold the vertices now (a software renderer keeps them in our memory too): drop the second
+        // copy. The indices stay, as drawing tells indexed meshes by them.
+        Raylib.MemFree(gl.Vertices);
+        Raylib.MemFree(gl.Normals);
+        Raylib.MemFree(gl.TexCoords);
+        Raylib.MemFree(gl.Colors);
+        gl.Vertices = null;
+        gl.Normals = null;
+        gl.TexCoords = null;
+        gl.Colors = null;
         return gl;
     }
 

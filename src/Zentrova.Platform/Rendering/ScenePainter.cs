@@ -44,6 +44,9 @@ public sealed class ScenePainter : IDisposable
     /// <summary>Culling can be switched off to measure what it saves.</summary>
     public bool Culling { get; set; } = true;
 
+    /// <summary>When set, everything drawn is also recorded here (see <see cref="FrameCapture"/>).</summary>
+    public FrameCapture? Capture { get; set; }
+
     public void ResetStats() => stats.Clear();
 
     /// <summary>
@@ -55,6 +58,19 @@ public sealed class ScenePainter : IDisposable
         view = viewPoint;
         lighting = light;
         lastMaterial = null;
+        if (Capture is { } capture)
+        {
+            var cc = clear.ToColor32();
+            capture.HasCamera = true;
+            capture.View = viewPoint;
+            capture.Viewport = viewport;
+            capture.TargetWidth = targetWidth;
+            capture.TargetHeight = targetHeight;
+            capture.ClearColor = new Raylib_cs.Color(cc.R, cc.G, cc.B, cc.A);
+            capture.Sky = sky;
+            capture.SetLighting(light);
+        }
+
         Rlgl.DrawRenderBatchActive();
         var full = viewport.X == 0 && viewport.Y == 0 && (int)viewport.Width == targetWidth && (int)viewport.Height == targetHeight;
         if (!full)
@@ -126,6 +142,12 @@ public sealed class ScenePainter : IDisposable
         }
 
         DrawShadows(list);
+        if (Capture != null)
+        {
+            Capture.FirstTransparent = Capture.Meshes.Count;
+            Capture.FirstParticleRun = Capture.SceneQuads.Count;
+        }
+
         if (transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -182,7 +204,17 @@ public sealed class ScenePainter : IDisposable
             lastMaterialVersion = material.Version;
         }
 
-        Raylib.DrawMesh(gpu.Get(item.Mesh), drawMaterial, GlSpace.Model(item.World));
+        var model = GlSpace.Model(item.World);
+        Raylib.DrawMesh(gpu.Get(item.Mesh), drawMaterial, model);
+        if (Capture != null)
+        {
+            unsafe
+            {
+                Capture.Meshes.Add(new CapturedMesh(gpu.Get(item.Mesh), unlitShader, drawMaterial.Maps[0].Color, drawMaterial.Maps[0].Texture,
+                    Rgb(material.Emission), material.Specular, material.TextureScaleOffset, model));
+            }
+        }
+
         stats.DrawCalls++;
         stats.Triangles += item.Mesh.TriangleCount;
     }
@@ -218,7 +250,9 @@ public sealed class ScenePainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(gpu.Get(shadowSpot).Id);
+        var shadowTexture = gpu.Get(shadowSpot).Id;
+        var firstVertex = Capture?.Vertices.Count ?? 0;
+        Rlgl.SetTexture(shadowTexture);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var s in shadows)
         {
@@ -227,14 +261,16 @@ public sealed class ScenePainter : IDisposable
             var center = s.Center + new Vector3(0f, 0.03f, 0f);
             var alpha = Math.Clamp(s.Darkness, 0f, 1f) * lighting.Visibility(Vector3.Distance(center, view.Position));
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(0, 0, 0, (byte)(alpha * 255f));
-            Corner(center - along - across, 0f, 1f);
-            Corner(center + along - across, 0f, 0f);
-            Corner(center + along + across, 1f, 0f);
-            Corner(center - along + across, 1f, 1f);
+            var shade = new Raylib_cs.Color(0, 0, 0, (int)(byte)(alpha * 255f));
+            Rlgl.Color4ub(shade.R, shade.G, shade.B, shade.A);
+            Corner(center - along - across, 0f, 1f, shade);
+            Corner(center + along - across, 0f, 0f, shade);
+            Corner(center + along + across, 1f, 0f, shade);
+            Corner(center - along + across, 1f, 1f, shade);
             stats.Quads++;
         }
 
+        Capture?.SceneQuads.Add(new CapturedQuads(shadowTexture, false, firstVertex, Capture.Vertices.Count - firstVertex));
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -262,7 +298,9 @@ public sealed class ScenePainter : IDisposable
             }
 
             Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(gpu.Get(texture ?? softSpot).Id);
+            var particleTexture = gpu.Get(texture ?? softSpot).Id;
+            var firstVertex = Capture?.Vertices.Count ?? 0;
+            Rlgl.SetTexture(particleTexture);
             Rlgl.Begin(DrawMode.Quads);
             for (var i = start; i < start + count; i++)
             {
@@ -275,22 +313,18 @@ public sealed class ScenePainter : IDisposable
                 var fade = lighting.Visibility(Vector3.Distance(p.Position, view.Position));
                 var c = p.Color.ToColor32();
                 Rlgl.CheckRenderBatchLimit(4);
-                if (blend == ParticleBlend.Additive)
-                {
-                    Rlgl.Color4ub((byte)(c.R * fade), (byte)(c.G * fade), (byte)(c.B * fade), c.A);
-                }
-                else
-                {
-                    Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * fade));
-                }
-
-                GlCorner(at - r + u, 0f, 0f);
-                GlCorner(at - r - u, 0f, 1f);
-                GlCorner(at + r - u, 1f, 1f);
-                GlCorner(at + r + u, 1f, 0f);
+                var tint = blend == ParticleBlend.Additive
+                    ? new Raylib_cs.Color((byte)(c.R * fade), (byte)(c.G * fade), (byte)(c.B * fade), c.A)
+                    : new Raylib_cs.Color(c.R, c.G, c.B, (byte)(c.A * fade));
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                GlCorner(at - r + u, 0f, 0f, tint);
+                GlCorner(at - r - u, 0f, 1f, tint);
+                GlCorner(at + r - u, 1f, 1f, tint);
+                GlCorner(at + r + u, 1f, 0f, tint);
                 stats.Quads++;
             }
 
+            Capture?.SceneQuads.Add(new CapturedQuads(particleTexture, blend == ParticleBlend.Additive, firstVertex, Capture.Vertices.Count - firstVertex));
             Rlgl.End();
             Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
@@ -300,12 +334,13 @@ public sealed class ScenePainter : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void Corner(Vector3 world, float u, float v) => GlCorner(GlSpace.Point(world), u, v);
+    private void Corner(Vector3 world, float u, float v, Raylib_cs.Color color) => GlCorner(GlSpace.Point(world), u, v, color);
 
-    private static void GlCorner(Vector3 gl, float u, float v)
+    private void GlCorner(Vector3 gl, float u, float v, Raylib_cs.Color color)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(gl.X, gl.Y, gl.Z);
+        Capture?.AddVertex(gl, new Vector2(u, v), color);
     }
 
     private static Vector3 Rgb(Runtime.Rendering.Color c) => new(c.R, c.G, c.B);

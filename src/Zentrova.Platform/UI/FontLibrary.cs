@@ -4,11 +4,15 @@ using Zentrova.Runtime.Diagnostics;
 namespace Zentrova.Platform.UI;
 
 /// <summary>
-/// The game's fonts: a TTF found on the system, loaded at each pixel size the UI draws (so text is crisp at any
-/// window size) with the game's code points; raylib's built-in font when no TTF is found. GL thread only.
+/// The game's fonts: a TTF found on the system, loaded with the game's code points at the few sizes of
+/// <see cref="FaceSizes"/> that the UI's text needs, each drawn scaled to the exact size asked; raylib's built-in
+/// font when no TTF is found. GL thread only.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IDisposable
 {
+    /// <summary>Faces larger than this carry only <see cref="GameCodepoints.Headline"/>.</summary>
+    public const int HeadlineSize = 100;
+
     private readonly Dictionary<(int Size, bool Bold), FontFace> faces = [];
     private readonly string? regularPath;
     private readonly string? boldPath;
@@ -34,10 +38,10 @@ public sealed class FontLibrary : IDisposable
 
     public int LoadedSizes => faces.Count;
 
-    /// <summary>The face for a pixel size (rounded, at least 6), loaded on first use.</summary>
+    /// <summary>The face that text of a pixel size is drawn from (see <see cref="FaceSizes"/>), loaded on first use.</summary>
     public FontFace Get(float pixelSize, bool bold = false)
     {
-        var size = Math.Max(6, (int)MathF.Round(pixelSize));
+        var size = FaceSizes.For(pixelSize);
         var path = bold ? boldPath : regularPath;
         if (path == null)
         {
@@ -49,7 +53,8 @@ public sealed class FontLibrary : IDisposable
             return face;
         }
 
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var set = size > HeadlineSize && ReferenceEquals(codepoints, GameCodepoints.All) ? GameCodepoints.Headline : codepoints;
+        var font = Raylib.LoadFontEx(path, size, set, set.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             Log.Warning($"font: {path} did not load at {size} px, using the built-in font");
@@ -58,6 +63,7 @@ public sealed class FontLibrary : IDisposable
         else
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font);
             face = new FontFace(font, owned: true);
         }
 
@@ -80,4 +86,19 @@ public sealed class FontLibrary : IDisposable
     }
 
     public void Dispose() => Clear();
+
+    // Drawing needs only the atlas texture and each glyph's rectangle and offsets; the glyphs' own bitmaps, which
+    // the loader keeps, are as large again as the atlas.
+    private static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var image = ref font.Glyphs[i].Image;
+            if (image.Data != null)
+            {
+                Raylib.UnloadImage(image);
+                image.Data = null;
+            }
+        }
+    }
 }

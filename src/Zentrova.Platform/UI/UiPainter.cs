@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zentrova.Platform.Rendering;
+using Color32 = Zentrova.Runtime.Rendering.Color32;
 using Color = Zentrova.Runtime.Rendering.Color;
 using Texture = Zentrova.Runtime.Rendering.Texture;
 
@@ -15,9 +16,10 @@ namespace Zentrova.Platform.UI;
 public sealed unsafe class UiPainter
 {
     private const float LineSpacing = 1.2f;
+    private const int RoundedSegments = 6;
     private readonly FontLibrary fonts;
     private readonly GpuCache gpu;
-    private readonly TextCodepointCache texts = new();
+    private int[] decoded = new int[256];
     private readonly List<(int Start, int Length)> lines = [];
 
     public UiPainter(FontLibrary fonts, GpuCache gpu)
@@ -34,16 +36,19 @@ public sealed unsafe class UiPainter
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>When set, every drawing call is also recorded here (see <see cref="FrameCapture"/>).</summary>
+    public FrameCapture? Capture { get; set; }
+
     public void Fill(CanvasRect r, Color color, float cornerRadius = 0f)
     {
         var w = ToWindow(r);
         if (cornerRadius > 0f)
         {
-            Raylib.DrawRectangleRounded(w, Roundness(w, cornerRadius * Canvas.Scale), 6, Rl(color));
+            DrawRounded(w, Roundness(w, cornerRadius * Canvas.Scale), Rl(color));
         }
         else
         {
-            Raylib.DrawRectangleRec(w, Rl(color));
+            DrawRect(w, Rl(color));
         }
     }
 
@@ -53,11 +58,11 @@ public sealed unsafe class UiPainter
         var t = MathF.Max(1f, thickness * Canvas.Scale);
         if (cornerRadius > 0f)
         {
-            Raylib.DrawRectangleRoundedLinesEx(w, Roundness(w, cornerRadius * Canvas.Scale), 6, t, Rl(color));
+            DrawRoundedOutline(w, Roundness(w, cornerRadius * Canvas.Scale), t, Rl(color));
         }
         else
         {
-            Raylib.DrawRectangleLinesEx(w, t, Rl(color));
+            DrawOutline(w, t, Rl(color));
         }
     }
 
@@ -80,7 +85,7 @@ public sealed unsafe class UiPainter
         }
 
         var t = gpu.Get(sprite);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), ToWindow(r), default, 0f, Rl(tint));
+        DrawImage(t, new Rectangle(0, 0, t.Width, t.Height), ToWindow(r), Rl(tint));
     }
 
     /// <summary>The whole image turned about its centre by <paramref name="degrees"/>, clockwise on the screen.</summary>
@@ -113,7 +118,7 @@ public sealed unsafe class UiPainter
         }
 
         var t = gpu.Get(sprite);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width * amount, t.Height), ToWindow(part), default, 0f, Rl(tint));
+        DrawImage(t, new Rectangle(0, 0, t.Width * amount, t.Height), ToWindow(part), Rl(tint));
     }
 
     /// <summary>The bottom part of the image, <paramref name="amount"/> (0..1) of its height.</summary>
@@ -128,7 +133,7 @@ public sealed unsafe class UiPainter
         }
 
         var t = gpu.Get(sprite);
-        Raylib.DrawTexturePro(t, new Rectangle(0, t.Height * (1f - amount), t.Width, t.Height * amount), ToWindow(part), default, 0f, Rl(tint));
+        DrawImage(t, new Rectangle(0, t.Height * (1f - amount), t.Width, t.Height * amount), ToWindow(part), Rl(tint));
     }
 
     /// <summary>A dial: the image shown from twelve o'clock round to <paramref name="amount"/> of a full turn.</summary>
@@ -146,6 +151,7 @@ public sealed unsafe class UiPainter
         // Each fan triangle goes in as a quad with its last corner doubled: raylib's batch keeps a texture only
         // across quads (switching to triangles would reset it).
         Rlgl.CheckRenderBatchLimit(4 * (n - 2));
+        var firstVertex = Capture?.Vertices.Count ?? 0;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -161,14 +167,19 @@ public sealed unsafe class UiPainter
                 (b, d) = (d, b);
             }
 
-            FanVertex(r, a);
-            FanVertex(r, b);
-            FanVertex(r, d);
-            FanVertex(r, d);
+            FanVertex(r, a, c);
+            FanVertex(r, b, c);
+            FanVertex(r, d, c);
+            FanVertex(r, d, c);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (Capture != null)
+        {
+            var quads = new Texture2D { Id = texture };
+            Capture.Ui.Add(new CapturedUi(CapturedUiKind.Quads, default, 0f, 0f, default, quads, default, default, firstVertex, Capture.Vertices.Count - firstVertex));
+        }
     }
 
     /// <summary>Width of a line of text in canvas units.</summary>
@@ -176,7 +187,8 @@ public sealed unsafe class UiPainter
     {
         var px = size * Canvas.Scale;
         var face = fonts.Get(px, bold);
-        return face.Measure(texts.Get(text), px, 0f) / Canvas.Scale;
+        var n = Codepoints.DecodeInto(text, ref decoded);
+        return face.Measure(decoded.AsSpan(0, n), px, 0f) / Canvas.Scale;
     }
 
     /// <summary>
@@ -192,13 +204,14 @@ public sealed unsafe class UiPainter
 
         var px = MathF.Round(size * Canvas.Scale);
         var face = fonts.Get(px, bold);
-        var cps = texts.Get(text);
+        var count = Codepoints.DecodeInto(text, ref decoded);
+        var cps = decoded.AsSpan(0, count);
         var box = ToWindow(r);
         TextLayout.Lines(cps, face, px, wrap ? box.Width : 0f, lines);
         var lineHeight = px * LineSpacing;
         var top = box.Y + ((box.Height - (lineHeight * lines.Count)) * alignY) + ((lineHeight - px) * 0.5f);
         var tint = Rl(color);
-        fixed (int* all = cps)
+        fixed (int* all = decoded)
         {
             for (var i = 0; i < lines.Count; i++)
             {
@@ -208,10 +221,10 @@ public sealed unsafe class UiPainter
                     continue;
                 }
 
-                var width = face.Measure(cps.AsSpan(start, length), px, 0f);
+                var width = face.Measure(cps.Slice(start, length), px, 0f);
                 var x = MathF.Round(box.X + ((box.Width - width) * alignX));
                 var y = MathF.Round(top + (i * lineHeight));
-                Raylib.DrawTextCodepoints(face.Font, all + start, length, new Vector2(x, y), px, 0f, tint);
+                DrawCodepoints(face.Font, all + start, length, new Vector2(x, y), px, tint);
             }
         }
     }
@@ -244,8 +257,8 @@ public sealed unsafe class UiPainter
         Fill(bar with { Width = bar.Width * value }, Looks.Tint(fill, state), h * 0.5f);
         var at = ToWindow(new Vector2(r.X + (r.Width * value), r.Y + (r.Height * 0.5f)));
         var radius = r.Height * 0.5f * Canvas.Scale;
-        Raylib.DrawCircleV(at, radius, Rl(Looks.Tint(handle, state)));
-        Raylib.DrawCircleLinesV(at, radius, Rl(new Color(0f, 0f, 0f, 0.35f)));
+        DrawCircle(CapturedUiKind.Circle, at, radius, Rl(Looks.Tint(handle, state)));
+        DrawCircle(CapturedUiKind.CircleOutline, at, radius, Rl(new Color(0f, 0f, 0f, 0.35f)));
     }
 
     /// <summary>
@@ -262,27 +275,30 @@ public sealed unsafe class UiPainter
         var window = ToWindow(inner);
         var showPlaceholder = text.Length == 0 && !editing;
         var shown = showPlaceholder ? placeholder : text;
-        var cps = texts.Get(shown);
-        var caretX = showPlaceholder ? 0f : face.Measure(cps.AsSpan(0, Math.Clamp(caret, 0, cps.Length)), px, 0f);
+        var count = Codepoints.DecodeInto(shown, ref decoded);
+        var caretX = showPlaceholder ? 0f : face.Measure(decoded.AsSpan(0, Math.Clamp(caret, 0, count)), px, 0f);
         var scroll = MathF.Max(0f, caretX - window.Width + 2f);
         var y = MathF.Round(window.Y + ((window.Height - px) * 0.5f));
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)window.X, (int)window.Y, (int)MathF.Ceiling(window.Width), (int)MathF.Ceiling(window.Height));
-        if (cps.Length > 0)
+        var clip = new Rectangle((int)window.X, (int)window.Y, (int)MathF.Ceiling(window.Width), (int)MathF.Ceiling(window.Height));
+        Capture?.Ui.Add(new CapturedUi(CapturedUiKind.ScissorOn, clip, 0f, 0f, default, default, default, default, 0, 0));
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        if (count > 0)
         {
             var color = showPlaceholder ? textColor.WithAlpha(textColor.A * 0.45f) : textColor;
-            fixed (int* p = cps)
+            fixed (int* p = decoded)
             {
-                Raylib.DrawTextCodepoints(face.Font, p, cps.Length, new Vector2(MathF.Round(window.X - scroll), y), px, 0f, Rl(color));
+                DrawCodepoints(face.Font, p, count, new Vector2(MathF.Round(window.X - scroll), y), px, Rl(color));
             }
         }
 
         if (editing && caretVisible)
         {
             var x = MathF.Round(window.X - scroll + caretX);
-            Raylib.DrawRectangleRec(new Rectangle(x, y, MathF.Max(1f, 2f * Canvas.Scale), px), Rl(textColor));
+            DrawRect(new Rectangle(x, y, MathF.Max(1f, 2f * Canvas.Scale), px), Rl(textColor));
         }
 
+        Capture?.Ui.Add(new CapturedUi(CapturedUiKind.ScissorOff, default, 0f, 0f, default, default, default, default, 0, 0));
         Raylib.EndScissorMode();
     }
 
@@ -302,22 +318,84 @@ public sealed unsafe class UiPainter
         var wh = Canvas.WindowHeight;
         if (x > 0f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, x, wh), c);
-            Raylib.DrawRectangleRec(new Rectangle(x + w, 0, ww - (x + w), wh), c);
+            DrawRect(new Rectangle(0, 0, x, wh), c);
+            DrawRect(new Rectangle(x + w, 0, ww - (x + w), wh), c);
         }
 
         if (y > 0f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, ww, y), c);
-            Raylib.DrawRectangleRec(new Rectangle(0, y + h, ww, wh - (y + h)), c);
+            DrawRect(new Rectangle(0, 0, ww, y), c);
+            DrawRect(new Rectangle(0, y + h, ww, wh - (y + h)), c);
         }
     }
 
-    private void FanVertex(CanvasRect r, Vector2 p)
+    private void FanVertex(CanvasRect r, Vector2 p, Color32 color)
     {
         var w = ToWindow(p);
-        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        var uv = new Vector2((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(w.X, w.Y);
+        Capture?.AddVertex(new Vector3(w, 0f), uv, new Raylib_cs.Color(color.R, color.G, color.B, color.A));
+    }
+
+    // Every call to the drawing library goes through one of these, so a capture sees exactly what was sent.
+    private void DrawRect(Rectangle r, Raylib_cs.Color color)
+    {
+        Capture?.Ui.Add(new CapturedUi(CapturedUiKind.Rectangle, r, 0f, 0f, color, default, default, default, 0, 0));
+        Raylib.DrawRectangleRec(r, color);
+    }
+
+    private void DrawRounded(Rectangle r, float roundness, Raylib_cs.Color color)
+    {
+        Capture?.Ui.Add(new CapturedUi(CapturedUiKind.RoundedRectangle, r, roundness, 0f, color, default, default, default, 0, 0));
+        Raylib.DrawRectangleRounded(r, roundness, RoundedSegments, color);
+    }
+
+    private void DrawRoundedOutline(Rectangle r, float roundness, float thickness, Raylib_cs.Color color)
+    {
+        Capture?.Ui.Add(new CapturedUi(CapturedUiKind.RoundedOutline, r, roundness, thickness, color, default, default, default, 0, 0));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, RoundedSegments, thickness, color);
+    }
+
+    private void DrawOutline(Rectangle r, float thickness, Raylib_cs.Color color)
+    {
+        Capture?.Ui.Add(new CapturedUi(CapturedUiKind.Outline, r, 0f, thickness, color, default, default, default, 0, 0));
+        Raylib.DrawRectangleLinesEx(r, thickness, color);
+    }
+
+    private void DrawImage(Texture2D texture, Rectangle source, Rectangle target, Raylib_cs.Color tint)
+    {
+        Capture?.Ui.Add(new CapturedUi(CapturedUiKind.Image, target, 0f, 0f, tint, texture, source, default, 0, 0));
+        Raylib.DrawTexturePro(texture, source, target, default, 0f, tint);
+    }
+
+    private void DrawCircle(CapturedUiKind kind, Vector2 at, float radius, Raylib_cs.Color color)
+    {
+        Capture?.Ui.Add(new CapturedUi(kind, new Rectangle(at.X, at.Y, 0f, 0f), radius, 0f, color, default, default, default, 0, 0));
+        if (kind == CapturedUiKind.Circle)
+        {
+            Raylib.DrawCircleV(at, radius, color);
+        }
+        else
+        {
+            Raylib.DrawCircleLinesV(at, radius, color);
+        }
+    }
+
+    private void DrawCodepoints(Font font, int* codepoints, int count, Vector2 at, float size, Raylib_cs.Color tint)
+    {
+        if (Capture != null)
+        {
+            var first = Capture.Codepoints.Count;
+            for (var i = 0; i < count; i++)
+            {
+                Capture.Codepoints.Add(codepoints[i]);
+            }
+
+            Capture.Ui.Add(new CapturedUi(CapturedUiKind.Text, new Rectangle(at.X, at.Y, 0f, 0f), size, 0f, tint, default, default, font, first, count));
+        }
+
+        Raylib.DrawTextCodepoints(font, codepoints, count, at, size, 0f, tint);
     }
 
     private Vector2 ToWindow(Vector2 p) => Canvas.ToWindow(p);

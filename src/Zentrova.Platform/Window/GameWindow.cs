@@ -19,7 +19,8 @@ public sealed class GameWindow : IDisposable
         RaylibLog.Install();
         Screenshot.RefuseLibraryFiles();
         var flags = (ConfigFlags)0;
-        if (options.VSync)
+        // A frame rate asked for by number is kept to, even above the display's refresh.
+        if (options.VSync && options.MaxFramesPerSecond == null)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -44,7 +45,23 @@ public sealed class GameWindow : IDisposable
         }
 
         Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? " full screen" : string.Empty)}");
+
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        FramesPerSecondCap = WindowOptions.PaceFor(options.MaxFramesPerSecond, refresh);
+
+        // Where the display's refresh holds frames back the host's own pacing must never beat it to a refresh, so
+        // it paces a frame a second faster and the display sets the rhythm; where the vsync hint has no effect (a
+        // virtual screen) the host's pacing keeps the game from drawing frames nobody sees at the cost of every core.
+        var vsync = (flags & ConfigFlags.VSyncHint) != 0 && refresh == FramesPerSecondCap;
+        FramePeriod = FramesPerSecondCap == 0 ? 0 : 1.0 / (FramesPerSecondCap + (vsync ? 1 : 0));
+        Log.Info(FramesPerSecondCap == 0 ? "frame rate: no limit" : $"frame rate: at most {FramesPerSecondCap} a second (display refresh {refresh})");
     }
+
+    /// <summary>Seconds the host's loop gives each frame at least; 0 for no pacing.</summary>
+    public double FramePeriod { get; }
+
+    /// <summary>The most frames shown in a second; 0 for no limit.</summary>
+    public int FramesPerSecondCap { get; }
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -57,6 +74,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Seconds the last frame took, as the window measured it.</summary>
     public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Seconds since the window opened, on the window's own clock.</summary>
+    public static double Clock => Raylib.GetTime();
 
     public CanvasScaler Canvas => CanvasScaler.Fit(Width, Height);
 

@@ -15,8 +15,24 @@ public sealed record WindowOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// The most frames drawn in a second: null paces frames to the display's refresh (60 when the display does not
+    /// say), 0 draws as fast as the machine can (and does not wait for the refresh either).
+    /// </summary>
+    public int? MaxFramesPerSecond { get; init; }
+
     /// <summary>Whether the window can be resized by the player (scripted checks keep it fixed).</summary>
     public bool Resizable { get; init; } = true;
+
+    /// <summary>The frame rate to pace to (0: none), given the display's refresh rate as reported (0 or less: unknown).</summary>
+    public static int PaceFor(int? maxFramesPerSecond, int displayRefresh) => maxFramesPerSecond switch
+    {
+        { } n => Math.Max(0, n),
+        null when displayRefresh is >= 30 and <= 500 => displayRefresh,
+        _ => DefaultFramesPerSecond,
+    };
+
+    public const int DefaultFramesPerSecond = 60;
 
     /// <summary>Reads a size written as "WxH" (for example "1600x900"); both sides from 64 to 16384.</summary>
     public static bool TryParseSize(string text, out int width, out int height)

@@ -3,12 +3,17 @@ using Zentrova.Runtime.Time;
 namespace Zentrova.Services.Analytics;
 
 /// <summary>
-/// Keeps every event a channel receives, in order, numbered from 1. Safe to call from any thread: the analytics
-/// service can be reached from an SDK continuation that is not the main thread.
+/// Keeps the events a channel receives, in order, numbered from 1: all of them up to <see cref="Capacity"/>, then
+/// the latest that many (a long session would otherwise hold every event it ever sent; the sink files keep them
+/// all). Safe to call from any thread: the analytics service can be reached from an SDK continuation that is not
+/// the main thread.
 /// </summary>
 public sealed class EventRecorder
 {
-    private readonly List<RecordedEvent> events = [];
+    /// <summary>Events kept unless told otherwise: many sessions' worth of races.</summary>
+    public const int DefaultCapacity = 4096;
+
+    private readonly Queue<RecordedEvent> events = new();
     private readonly Lock gate = new();
     private readonly Func<double>? gameTime;
     private readonly IWallClock? wallClock;
@@ -16,10 +21,27 @@ public sealed class EventRecorder
 
     /// <param name="gameTime">Where each event's game time is read from; without it events carry none.</param>
     /// <param name="wallClock">Where each event's local time is read from; without it events carry none.</param>
-    public EventRecorder(Func<double>? gameTime = null, IWallClock? wallClock = null)
+    /// <param name="capacity">How many of the latest events are kept (at least 1).</param>
+    public EventRecorder(Func<double>? gameTime = null, IWallClock? wallClock = null, int capacity = DefaultCapacity)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         this.gameTime = gameTime;
         this.wallClock = wallClock;
+        Capacity = capacity;
+    }
+
+    public int Capacity { get; }
+
+    /// <summary>Events let go of to stay within <see cref="Capacity"/>, oldest first.</summary>
+    public long Dropped
+    {
+        get
+        {
+            lock (gate)
+            {
+                return lastSequence - events.Count;
+            }
+        }
     }
 
     public int Count
@@ -53,9 +75,10 @@ public sealed class EventRecorder
             lock (gate)
             {
                 var names = new string[events.Count];
-                for (var i = 0; i < names.Length; i++)
+                var i = 0;
+                foreach (var e in events)
                 {
-                    names[i] = events[i].Name;
+                    names[i++] = e.Name;
                 }
 
                 return names;
@@ -73,7 +96,12 @@ public sealed class EventRecorder
         lock (gate)
         {
             var recorded = new RecordedEvent(++lastSequence, time, at, name, copy);
-            events.Add(recorded);
+            if (events.Count == Capacity)
+            {
+                events.Dequeue();
+            }
+
+            events.Enqueue(recorded);
             return recorded;
         }
     }

@@ -15,7 +15,7 @@ public class TextLayoutTests
     public void BreaksAtNewlinesAndBeforeTheWordThatWouldOverflow(string text, float width, string[] expected)
     {
         var lines = new List<(int Start, int Length)>();
-        var cps = TextCodepointCache.Decode(text);
+        var cps = Codepoints.Decode(text);
         TextLayout.Lines(cps, new Monospace(), 1f, width, lines);
         Assert.Equal(expected, lines.Select(l => text.Substring(l.Start, l.Length)).ToArray());
     }
@@ -23,10 +23,15 @@ public class TextLayoutTests
     [Fact]
     public void CharactersBeyondTheBasicPlaneAreOneCodePoint()
     {
-        var cps = TextCodepointCache.Decode("a\U0001F3C1b");
+        var cps = Codepoints.Decode("a\U0001F3C1b");
         Assert.Equal(new[] { 'a', 0x1F3C1, 'b' }, cps);
-        var cache = new TextCodepointCache();
-        Assert.Same(cache.Get("speed"), cache.Get("speed"));
+        var buffer = new int[4];
+        Assert.Equal(3, Codepoints.DecodeInto("a\U0001F3C1b", ref buffer));
+        var kept = buffer;
+        Assert.Equal(4, Codepoints.DecodeInto("lap1", ref buffer));
+        Assert.Same(kept, buffer);
+        Assert.Equal(9, Codepoints.DecodeInto("POSITION:", ref buffer));
+        Assert.Equal("POSITION:".Select(c => (int)c), buffer.Take(9));
     }
 
     private sealed class Monospace : IGlyphMetrics

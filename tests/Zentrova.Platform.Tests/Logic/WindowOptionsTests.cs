@@ -21,6 +21,19 @@ public class WindowOptionsTests
         Assert.Equal((width, height), (w, h));
     }
 
+    [Theory]
+    [InlineData(null, 60, 60)]
+    [InlineData(null, 144, 144)]
+    [InlineData(null, 0, 60)]
+    [InlineData(null, -1, 60)]
+    [InlineData(null, 1000, 60)]
+    [InlineData(0, 60, 0)]
+    [InlineData(30, 144, 30)]
+    [InlineData(240, 60, 240)]
+    [InlineData(-5, 60, 0)]
+    public void FramesArePacedToTheLimitAskedForElseToTheDisplayElseToSixty(int? limit, int displayRefresh, int paced) =>
+        Assert.Equal(paced, WindowOptions.PaceFor(limit, displayRefresh));
+
     [Fact]
     public void ScreenshotNamesNeverOverwrite()
     {

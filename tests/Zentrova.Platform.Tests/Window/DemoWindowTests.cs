@@ -140,9 +140,9 @@ public sealed class DemoWindowTests(WindowFixture window)
         var found = UI.FontLocator.Find(UI.FontLocator.RegularFaces, UI.FontLocator.SystemFolders()) != null;
         Assert.Equal(found, host.Fonts.HasTrueType);
         var face = host.Fonts.Get(31.6f);
-        Assert.Equal(found ? 32 : 10, face.BaseSize);
-        Assert.Same(face, host.Fonts.Get(32f));
-        Assert.True(face.Measure(UI.TextCodepointCache.Decode("POSITION"), 32f, 0f) > face.Measure(UI.TextCodepointCache.Decode("POS"), 32f, 0f));
+        Assert.Equal(found ? UI.FaceSizes.For(31.6f) : 10, face.BaseSize);
+        Assert.Same(face, host.Fonts.Get(33.5f));
+        Assert.True(face.Measure(UI.Codepoints.Decode("POSITION"), 32f, 0f) > face.Measure(UI.Codepoints.Decode("POS"), 32f, 0f));
         return 0;
     });
 

@@ -137,6 +137,21 @@ public sealed class DesktopProcessTests(WindowFixture window)
     }
 
     [Fact]
+    public void ANegativeFrameRateIsRefused()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "zentrova.dll"), "--fps", "-1", "--data-dir", Path.Combine(window.DataFolder, "fps") },
+            RedirectStandardError = true,
+        };
+        using var run = Process.Start(start)!;
+        var log = run.StandardError.ReadToEnd();
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--fps", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void WithoutADisplayTheGameSaysSoAndStops()
     {
         var start = new ProcessStartInfo("dotnet")

@@ -43,7 +43,7 @@ public sealed class WindowFixture : IDisposable
         {
             try
             {
-                host ??= new DesktopHost(new WindowOptions { VSync = false, Resizable = false }, new HostOptions { Sound = false, DataFolder = DataFolder });
+                host ??= new DesktopHost(new WindowOptions { MaxFramesPerSecond = 0, Resizable = false }, new HostOptions { Sound = false, DataFolder = DataFolder });
                 done.SetResult(job(host));
             }
             catch (Exception e)

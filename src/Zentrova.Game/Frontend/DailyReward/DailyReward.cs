@@ -186,6 +186,8 @@ public sealed class DailyReward : Component
         }
 
         shownSeconds = -1;
+        // One wait for every turn of the loop: a wait starts afresh each time it is yielded.
+        var second = Wait.Seconds(1f);
         while (Remaining > TimeSpan.Zero)
         {
             Remaining = TimeLeft();
@@ -196,7 +198,7 @@ public sealed class DailyReward : Component
                 SetStatus(WaitText(Remaining));
             }
 
-            yield return Wait.Seconds(1f);
+            yield return second;
         }
 
         ClaimControl?.SetActive(true);

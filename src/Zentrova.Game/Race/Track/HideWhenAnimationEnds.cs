@@ -20,9 +20,11 @@ public sealed class HideWhenAnimationEnds : Component
     {
         Animation = GetComponent<PropAnimation>();
         Animation?.StartForShowing();
+        // One wait for every turn of the loop: a wait starts afresh each time it is yielded.
+        var check = Wait.Seconds(CheckInterval);
         while (Animation != null && Animation.IsPlaying)
         {
-            yield return Wait.Seconds(CheckInterval);
+            yield return check;
         }
 
         Object.SetActive(false);

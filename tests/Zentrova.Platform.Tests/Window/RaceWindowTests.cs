@@ -1,0 +1,92 @@
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Boot;
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.Storage;
+using Zentrova.Services;
+using Zentrova.Testing;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Platform.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class RaceWindowTests(WindowFixture window)
+{
+    [WindowFact]
+    public void ARaceDrawnInTheWindowAllocatesNothingOnceTheCarsAreRacing() => window.Run(host =>
+    {
+        var world = Race(host, mode: 0, level: 0);
+        try
+        {
+            var guard = 0;
+            while (!(GameManager.Instance?.IsGameStarted ?? false) && guard++ < 60 * 30)
+            {
+                host.RunFrames(world, 1);
+            }
+
+            Assert.True(GameManager.Instance!.IsGameStarted, "the race did not start");
+            var bytes = AllocationGuard.BytesOver(180, 240, () => host.RunFrames(world, 1));
+            Assert.True(host.Renderer.LastFrame.DrawCalls > 20, $"the race drew only {host.Renderer.LastFrame}");
+            Assert.Equal(0, bytes);
+        }
+        finally
+        {
+            CarController.AutodrivePlayerCars = false;
+            world.Quit();
+        }
+
+        return 0;
+    });
+
+    [WindowFact]
+    public void WhatARaceUploadedIsFreedWhenTheNextSceneReplacesIt() => window.Run(host =>
+    {
+        var world = Race(host, mode: 1, level: 6);
+        try
+        {
+            host.RunFrames(world, 30);
+            var renderers = new List<MeshRenderer>();
+            world.FindComponents(renderers);
+            var desert = renderers.Where(r => r.Mesh != null && host.Gpu.Holds(r.Mesh)).Select(r => r.Mesh!).Distinct().ToList();
+            Assert.True(desert.Count > 20, $"the race uploaded only {desert.Count} meshes");
+
+            // The next race, on a city course, as the results panel's buttons load it.
+            Assert.True(QuickRace.TryParse("0:0", out var next, out _));
+            next.Apply(world.Preferences);
+            var loads = world.Scenes.LoadCount;
+            world.Scenes.Load(GamePlayScene.Name);
+            for (var i = 0; i < 20 && world.Scenes.LoadCount == loads; i++)
+            {
+                host.RunFrames(world, 1);
+            }
+
+            Assert.NotEqual(loads, world.Scenes.LoadCount);
+            host.RunFrames(world, 1);
+            var kept = desert.Count(host.Gpu.Holds);
+            Assert.True(kept < desert.Count / 10, $"{kept} of the desert race's {desert.Count} meshes are still uploaded in the next race");
+        }
+        finally
+        {
+            CarController.AutodrivePlayerCars = false;
+            world.Quit();
+        }
+
+        return 0;
+    });
+
+    private static World Race(DesktopHost host, int mode, int level)
+    {
+        GameConstants.Reset();
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.WhenTutorialDone, 1);
+        Assert.True(QuickRace.TryParse($"{mode}:{level}", out var race, out _));
+        race.Apply(store);
+        CarController.AutodrivePlayerCars = true;
+        var world = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
+        world.Services.Set(ServiceFactory.InMemory());
+        world.Scenes.LoadNow(GamePlayScene.Name);
+        return world;
+    }
+}
