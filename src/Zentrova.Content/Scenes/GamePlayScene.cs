@@ -57,7 +57,8 @@ public static class GamePlayScene
         gm.OpponentTemplates = RaceCars.Opponents(content.Cars, content.Sounds);
         gm.StartTextsTemplate = RaceIntro.StartTexts();
 
-        RaceIntro.Build(scene, hud.Countdown, hud.GamePlay);
+        var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay);
+        CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera]);
     }
 
     /// <summary>The scene's starting value of a Time race's clock, from the course the selections pick.</summary>
