@@ -50,17 +50,25 @@ void main()
     uv = 0.5 + fromCentre * (1.0 + _LensDistortion * dot(fromCentre, fromCentre));
     fromCentre = uv - 0.5;
 #endif
-    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
+    ivec2 size = textureSize(_MainTex, 0);
+    vec2 texel = 1.0 / vec2(size);
+    // Undistorted reads land on texel centres of a frame the size of the screen: fetched, not filtered.
+    ivec2 at = ivec2(fragTexCoord * vec2(size));
 #ifdef CHROMA
     vec2 bent = uv + fromCentre * dot(fromCentre, fromCentre) * _FishEye * 10.0;
     vec2 fringe = fromCentre * _Offset * texel;
     vec3 col = vec3(texture(_MainTex, bent - fringe).r, texture(_MainTex, bent).g, texture(_MainTex, bent + fringe).b);
-#else
+#elif defined(DISTORTION)
     vec3 col = texture(_MainTex, uv).rgb;
+#else
+    vec3 col = texelFetch(_MainTex, at, 0).rgb;
 #endif
 #ifdef SHARPEN
-    vec3 around = texture(_MainTex, uv + vec2(texel.x, 0.0)).rgb + texture(_MainTex, uv - vec2(texel.x, 0.0)).rgb
-        + texture(_MainTex, uv + vec2(0.0, texel.y)).rgb + texture(_MainTex, uv - vec2(0.0, texel.y)).rgb;
+    ivec2 last = size - 1;
+    vec3 around = texelFetch(_MainTex, clamp(at + ivec2(1, 0), ivec2(0), last), 0).rgb
+        + texelFetch(_MainTex, clamp(at - ivec2(1, 0), ivec2(0), last), 0).rgb
+        + texelFetch(_MainTex, clamp(at + ivec2(0, 1), ivec2(0), last), 0).rgb
+        + texelFetch(_MainTex, clamp(at - ivec2(0, 1), ivec2(0), last), 0).rgb;
     col = col * _CentralFactor - around * _SideFactor;
 #endif
 #if defined(BLUR) || defined(BLOOM)

@@ -6,7 +6,10 @@ namespace Zentrova.Game.VisualEffects;
 /// <summary>What one frame hands to the material, feature by feature, and the downsample chain.</summary>
 public abstract partial class PostProcessingEffect
 {
-    // Low quality leaves out the two features that read the full-size frame several times a pixel.
+    // Low quality keeps the one composite pass and leaves out what costs more than it: the chain of blur and bloom
+    // (each link waits for the one before it) and the two features that read the frame several times a pixel.
+    private bool BlurOrBloom => (Blur || Bloom) && quality == EffectsQuality.High;
+
     private bool Sharpening => ImageFiltering && Sharpness > 0f && quality == EffectsQuality.High;
 
     private bool Fringes => ChromaticAberration && quality == EffectsQuality.High;
@@ -14,7 +17,7 @@ public abstract partial class PostProcessingEffect
     /// <summary>Sets the blur and bloom properties and builds the chain; returns the chain's result (to release after the composite).</summary>
     private RenderTarget? BlurAndBloom(IRenderContext context, RenderTarget source, Material m)
     {
-        if (!Blur && !Bloom)
+        if (!BlurOrBloom)
         {
             m.DisableKeyword(BlurKeyword);
             m.DisableKeyword(BloomKeyword);
