@@ -281,7 +281,7 @@ public static class RaceHud
     private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, GameManager gm)
     {
         var screen = Screen(canvas, "Settings");
-        var card = CardBox(screen, new Vector2(680f, 520f), "SETTINGS", Color.White);
+        var card = CardBox(screen, new Vector2(680f, 600f), "SETTINGS", Color.White);
         var switches = card.Object.AddComponent<SoundButton>();
 
         RowCaption(card, "SOUND", 104f);
@@ -328,6 +328,8 @@ public static class RaceHud
         marker.Buttons = schemes;
         marker.SelectedColor = Cyan;
         marker.NormalColor = Slate;
+
+        EffectsQualityRow.Build(card.Object, new Vector2(48f, 424f), new Vector2(250f, 420f));
 
         var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
         close.Place(Bottom, new Vector2(0f, -24f), new Vector2(280f, 60f));
