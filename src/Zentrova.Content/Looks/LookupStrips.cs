@@ -41,7 +41,7 @@ public static class LookupStrips
     {
         var l = Vector3.Dot(c, Luma);
         var curved = Curve(l, 0.35f);
-        var shaded = c + new Vector3(-0.035f, 0.005f, 0.07f) * (1f - l) * (1f - l);
+        var shaded = c + (new Vector3(-0.05f, 0.01f, 0.09f) * (1f - l) * (1f - l));
         var toned = Vector3.Lerp(shaded, new Vector3(0.93f, 0.98f, 1f) * l, 0.25f * l * l);
         var saturated = Vector3.Lerp(new Vector3(l), toned, 0.88f);
         return saturated + new Vector3(curved - l);
@@ -50,12 +50,12 @@ public static class LookupStrips
     /// <summary>Mountain light: lifted shadows with an amber haze, golden highlights, soft contrast.</summary>
     public static Vector3 WarmHaze(Vector3 c)
     {
-        var haze = new Vector3(0.30f, 0.22f, 0.16f);
-        var lifted = Vector3.Lerp(c, haze + (c * 0.86f), 0.55f);
-        var warm = lifted * new Vector3(1.06f, 1.0f, 0.86f);
+        var haze = new Vector3(0.22f, 0.17f, 0.13f);
+        var lifted = Vector3.Lerp(c, haze + (c * 0.84f), 0.45f);
+        var warm = lifted * new Vector3(1.06f, 1.01f, 0.93f);
         var l = Vector3.Dot(warm, Luma);
-        var golden = Vector3.Lerp(warm, new Vector3(1f, 0.9f, 0.68f) * l * 1.08f, 0.2f * l);
-        return Vector3.Lerp(new Vector3(l), golden, 1.08f);
+        var golden = Vector3.Lerp(warm, new Vector3(1f, 0.9f, 0.7f) * l * 1.05f, 0.15f * l * l);
+        return Vector3.Lerp(new Vector3(l), golden, 1.05f);
     }
 
     // A gentle S around mid-grey: strength 0 keeps the value.
