@@ -86,16 +86,20 @@ public sealed class RenderCoursesBench : IBench
             var clock = Stopwatch.StartNew();
             var draws = new int[settings.Length];
             var passes = new int[settings.Length];
+            var allocated = new long[settings.Length];
             for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
             {
                 var s = block % settings.Length;
                 EffectsSettings.Write(store, settings[s]);
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = 0; i < Block; i++)
                 {
                     watch.Restart();
                     host.RunFrame(world, Step);
                     times[s].Add(watch.Elapsed.TotalMilliseconds);
                 }
+
+                allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
 
                 draws[s] = host.Renderer.LastFrame.DrawCalls;
                 passes[s] = host.Renderer.LastFrameBlits;
@@ -110,6 +114,7 @@ public sealed class RenderCoursesBench : IBench
                 Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
                 Report.Figure($"{label} draw calls", draws[s], "calls");
                 Report.Figure($"{label} full-screen passes", passes[s], "passes");
+                Report.Figure($"{label} allocated per frame", allocated[s] / (double)times[s].Count, "bytes");
                 if (settings[s] != EffectsQuality.Off)
                 {
                     Report.Figure($"{label} / off (median)", median / off, "x");

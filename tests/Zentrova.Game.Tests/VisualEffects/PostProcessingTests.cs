@@ -388,6 +388,34 @@ public sealed class PostProcessingTests
         Assert.Equal("copy", copy.Shader);
     }
 
+    [Fact]
+    public void AFrameOfTheTunedLookAllocatesNothing()
+    {
+        var (look, _) = Look<MountainPostProcessing>(e =>
+        {
+            e.Blur = true;
+            e.BlurAmount = 1f;
+            e.Bloom = true;
+            e.Lut = true;
+            e.SourceLut = Strip("strip", (x, y, z) => new Color32(1, 2, 3, 255));
+            e.ImageFiltering = true;
+            e.Sharpness = 0.2f;
+            e.ChromaticAberration = true;
+            e.GlitchAmount = 0.3f;
+            e.Distortion = true;
+            e.Vignette = true;
+        });
+        var context = new CountingContext(host.World.RenderTargets);
+        var frame = host.World.RenderTargets.Get(1280, 720);
+        var bytes = AllocationGuard.BytesOver(30, 120, () =>
+        {
+            host.Step();
+            look.Render(context, frame, null);
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(context.Blits > 0);
+    }
+
     private static Texture Strip(string name, Func<int, int, int, Color32> texel)
     {
         var strip = new Texture(name, 256, 16);
@@ -423,5 +451,21 @@ public sealed class PostProcessingTests
         var context = new RecordingRenderContext(host.World.RenderTargets);
         context.RenderEffects(camera);
         return context;
+    }
+
+    // Draws nothing and keeps no record, so what a frame allocates is the effect's own.
+    private sealed class CountingContext(RenderTargetPool pool) : IRenderContext
+    {
+        public int Blits { get; private set; }
+
+        public int ScreenWidth => 1280;
+
+        public int ScreenHeight => 720;
+
+        public RenderTarget GetTemporary(int width, int height) => pool.Get(width, height);
+
+        public void ReleaseTemporary(RenderTarget target) => pool.Release(target);
+
+        public void Blit(RenderTarget source, RenderTarget? destination, Material? material = null, int pass = 0) => Blits++;
     }
 }
