@@ -1,11 +1,7 @@
 using System.Diagnostics;
-using Zentrova.Content.Scenes;
-using Zentrova.Game.Boot;
-using Zentrova.Game.State;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
-using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Storage;
 using Zentrova.Vehicles;
 
@@ -21,7 +17,7 @@ public sealed class RenderCoursesBench : IBench
 {
     private const float Seconds = 20f;
     private const int Block = 30;
-    private const float Step = 1f / 60f;
+    private const float Step = AutodriveRace.Step;
 
     private static readonly EffectsQuality[] WithLook = [EffectsQuality.High, EffectsQuality.Low, EffectsQuality.Off];
     private static readonly EffectsQuality[] WithoutLook = [EffectsQuality.Off];
@@ -51,19 +47,9 @@ public sealed class RenderCoursesBench : IBench
             }
 
             var store = new MemoryPreferenceStore();
-            store.SetInt(PrefKeys.WhenTutorialDone, 1);
-            var world = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
-            QuickRace.TryParse($"{mode}:{level}", out var race, out _);
-            race.Apply(store);
-            world.Scenes.LoadNow(GamePlayScene.Name);
 
             // The intro runs first; time the race itself.
-            var guard = 0;
-            while (!(Game.Race.GameManager.Instance?.IsGameStarted ?? false) && guard++ < 60 * 30)
-            {
-                host.RunFrame(world, Step);
-            }
-
+            var world = AutodriveRace.Start(host, store, mode, level);
             var settings = mode == 2 ? WithLook : WithoutLook;
 
             // Every setting draws once before the clock runs, so no shader variant is compiled while timed.

@@ -1,13 +1,9 @@
 using System.Diagnostics;
 using Zentrova.Content.Looks;
-using Zentrova.Content.Scenes;
-using Zentrova.Game.Boot;
 using Zentrova.Game.Race;
-using Zentrova.Game.State;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
-using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Storage;
 using Zentrova.Vehicles;
 
@@ -22,7 +18,7 @@ public sealed class RenderLookBench : IBench
 {
     private const float Seconds = 30f;
     private const int Block = 20;
-    private const float Step = 1f / 60f;
+    private const float Step = AutodriveRace.Step;
 
     private static readonly (string Name, Action<PostProcessingEffect>? Set)[] Variants =
     [
@@ -57,16 +53,7 @@ public sealed class RenderLookBench : IBench
         CarController.AutodrivePlayerCars = true;
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, VSync = false, Resizable = false }, new HostOptions { Sound = false });
         var store = new MemoryPreferenceStore();
-        store.SetInt(PrefKeys.WhenTutorialDone, 1);
-        var world = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
-        QuickRace.TryParse("2:15", out var race, out _);
-        race.Apply(store);
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        var guard = 0;
-        while (!(GameManager.Instance?.IsGameStarted ?? false) && guard++ < 60 * 30)
-        {
-            host.RunFrame(world, Step);
-        }
+        var world = AutodriveRace.Start(host, store, 2, 15);
 
         // Naming variants on the command line measures only those (and off).
         var variants = Variants.Where(v => v.Set == null || args.Length == 0 || args.Contains(v.Name)).ToArray();
