@@ -73,19 +73,27 @@ public sealed class RenderCoursesBench : IBench
             var draws = new int[settings.Length];
             var passes = new int[settings.Length];
             var allocated = new long[settings.Length];
+            var counted = new int[settings.Length];
             for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
             {
                 var s = block % settings.Length;
                 EffectsSettings.Write(store, settings[s]);
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                var before = 0L;
                 for (var i = 0; i < Block; i++)
                 {
+                    // A change of setting picks another shader variant once; what a steady frame allocates is counted after it.
+                    if (i == 1)
+                    {
+                        before = GC.GetAllocatedBytesForCurrentThread();
+                    }
+
                     watch.Restart();
                     host.RunFrame(world, Step);
                     times[s].Add(watch.Elapsed.TotalMilliseconds);
                 }
 
                 allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
+                counted[s] += Block - 1;
 
                 draws[s] = host.Renderer.LastFrame.DrawCalls;
                 passes[s] = host.Renderer.LastFrameBlits;
@@ -100,7 +108,7 @@ public sealed class RenderCoursesBench : IBench
                 Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
                 Report.Figure($"{label} draw calls", draws[s], "calls");
                 Report.Figure($"{label} full-screen passes", passes[s], "passes");
-                Report.Figure($"{label} allocated per frame", allocated[s] / (double)times[s].Count, "bytes");
+                Report.Figure($"{label} allocated per frame", allocated[s] / (double)counted[s], "bytes");
                 if (settings[s] != EffectsQuality.Off)
                 {
                     Report.Figure($"{label} / off (median)", median / off, "x");
