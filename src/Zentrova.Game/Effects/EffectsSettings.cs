@@ -3,10 +3,17 @@ using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Game.VisualEffects;
 
-/// <summary>The saved effects quality: high until the player picks another; a number that is no quality reads as high.</summary>
+/// <summary>
+/// The saved effects quality: <see cref="Default"/> until the player picks another; a number that is no quality reads
+/// as the default.
+/// </summary>
 public static class EffectsSettings
 {
-    public const EffectsQuality Default = EffectsQuality.High;
+    /// <summary>
+    /// Low: on a software renderer the blur and bloom chain of high costs about as much again as the whole frame, far
+    /// over the frame budget, while low adds a single full-screen pass.
+    /// </summary>
+    public const EffectsQuality Default = EffectsQuality.Low;
 
     public static EffectsQuality Read(PreferenceStore store)
     {

@@ -166,6 +166,7 @@ public sealed class RaceButtonsTests
         race.Host.Click(RaceHud.CanvasName + "/Pause/Card/Settings");
         var look = race.Gm.MountainPostProcessing[0];
         Assert.True(look.IsActive);
+        Assert.Equal(EffectsSettings.Default, look.Quality);
 
         race.Host.Click(RaceHud.CanvasName + "/Settings/Card/EffectsOFF");
         race.Host.Step();
@@ -175,10 +176,11 @@ public sealed class RaceButtonsTests
         var high = race.Host.Get<UiButton>(RaceHud.CanvasName + "/Settings/Card/EffectsHIGH");
         Assert.NotEqual(off.Color, high.Color);
 
-        race.Host.Click(RaceHud.CanvasName + "/Settings/Card/EffectsLOW");
+        race.Host.Click(RaceHud.CanvasName + "/Settings/Card/EffectsHIGH");
         race.Host.Step();
-        Assert.Equal(EffectsQuality.Low, look.Quality);
+        Assert.Equal(EffectsQuality.High, look.Quality);
         Assert.True(look.IsActive);
-        Assert.Equal(off.Color, high.Color);
+        Assert.Equal(off.Color, race.Host.Get<UiButton>(RaceHud.CanvasName + "/Settings/Card/EffectsLOW").Color);
+        Assert.NotEqual(off.Color, high.Color);
     }
 }

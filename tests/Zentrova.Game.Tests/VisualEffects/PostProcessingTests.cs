@@ -15,6 +15,9 @@ public sealed class PostProcessingTests
     private readonly HeadlessHost host = new();
     private readonly Material material = new("look", Color.White, "course-look");
 
+    // The whole contract is high quality's; low and off are tested on their own.
+    public PostProcessingTests() => EffectsSettings.Write(host.Store, EffectsQuality.High);
+
     [Theory]
     [InlineData(0.2f, 1, 0.8f)]
     [InlineData(0.3f, 2, 0.6f)]
@@ -258,6 +261,7 @@ public sealed class PostProcessingTests
         Assert.Same(mask, host.World.Rendering.GetGlobalTexture(MaskTexture));
 
         var other = new HeadlessHost();
+        EffectsSettings.Write(other.Store, EffectsQuality.High);
         var o = new SceneObject("Camera");
         o.AddComponent<SceneCamera>();
         o.AddComponent<SnowPostProcessing>();
@@ -360,20 +364,21 @@ public sealed class PostProcessingTests
     }
 
     [Theory]
-    [InlineData(null, EffectsQuality.High)]
+    [InlineData(null, EffectsSettings.Default)]
     [InlineData(0, EffectsQuality.Off)]
     [InlineData(1, EffectsQuality.Low)]
     [InlineData(2, EffectsQuality.High)]
-    [InlineData(7, EffectsQuality.High)]
-    [InlineData(-1, EffectsQuality.High)]
-    public void TheQualityIsReadFromItsOwnKeyAndAnythingElseReadsHigh(int? saved, EffectsQuality expected)
+    [InlineData(7, EffectsSettings.Default)]
+    [InlineData(-1, EffectsSettings.Default)]
+    public void TheQualityIsReadFromItsOwnKeyAndAnythingElseReadsTheDefault(int? saved, EffectsQuality expected)
     {
+        var store = new Runtime.Storage.MemoryPreferenceStore();
         if (saved != null)
         {
-            host.Store.SetInt(PrefKeys.EffectsQuality, saved.Value);
+            store.SetInt(PrefKeys.EffectsQuality, saved.Value);
         }
 
-        Assert.Equal(expected, EffectsSettings.Read(host.Store));
+        Assert.Equal(expected, EffectsSettings.Read(store));
     }
 
     [Fact]

@@ -92,7 +92,9 @@ public sealed class CourseLookWindowTests(WindowFixture window)
 
     private static (World World, MountainPostProcessing Look) Grey(DesktopHost host)
     {
-        var world = new World(new WorldOptions { Audio = host.Audio, Preferences = new MemoryPreferenceStore() });
+        var store = new MemoryPreferenceStore();
+        EffectsSettings.Write(store, EffectsQuality.High);
+        var world = new World(new WorldOptions { Audio = host.Audio, Preferences = store });
         var o = new SceneObject("Camera");
         var camera = o.AddComponent<SceneCamera>();
         camera.DrawSky = false;
