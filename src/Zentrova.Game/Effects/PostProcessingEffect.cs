@@ -159,11 +159,13 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
             return;
         }
 
-        var chain = BlurAndBloom(context, source, m);
+        // The other features go first so that the chain's draws already see this frame's keywords: both passes then
+        // use the same shader variant, and a change of settings picks new variants in one frame.
         Grading(m);
         Filter(m);
         Fringe(m);
         LensAndVignette(m);
+        var chain = BlurAndBloom(context, source, m);
         context.Blit(source, destination, m, CompositePass);
 
         // The chain's result stays bound until the composite has read it, and goes back to the pool in the same frame.

@@ -124,6 +124,24 @@ public sealed class PostProcessingTests
     }
 
     [Fact]
+    public void TheChainsDrawsSeeTheSameKeywordsAsTheComposite()
+    {
+        var (look, camera) = Look<SnowPostProcessing>(e =>
+        {
+            e.Bloom = true;
+            e.Vignette = true;
+        });
+        Frame(camera);
+        look.ImageFiltering = true;
+        look.Distortion = true;
+        var context = Frame(camera);
+
+        var composite = context.Blits[^1].Keywords.Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal([BloomKeyword, DistortionKeyword, FilterKeyword], composite);
+        Assert.All(context.Blits, b => Assert.Equal(composite, b.Keywords.Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
     public void TheBloomKneeIsTheThresholdTimesTheSoftness()
     {
         var (_, camera) = Look<MountainPostProcessing>(e =>
