@@ -33,6 +33,17 @@ public sealed class CourseLookSwitchTests
         Assert.All(gm.MountainPostProcessing, e => Assert.NotNull(e.Object.GetComponent<SceneCamera>()));
         Assert.Equal(snow, gm.SnowEnv!.ActiveSelf);
         Assert.Equal(mountain, gm.MountainEnv!.ActiveSelf);
+
+        // Only a copy that was switched on publishes its blur mask.
+        var mask = race.World.Rendering.GetGlobalTexture(PostProcessingShader.MaskTexture);
+        if (mountain)
+        {
+            Assert.Same(gm.MountainPostProcessing[0].BlurMask, mask);
+        }
+        else if (!snow)
+        {
+            Assert.Null(mask);
+        }
     }
 
     [Theory]
