@@ -1,25 +1,30 @@
 using System.Diagnostics;
-using Zentrova.Content.Scenes;
-using Zentrova.Game.Boot;
-using Zentrova.Game.State;
+using Zentrova.Game.VisualEffects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
-using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Storage;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Bench.Courses;
 
 /// <summary>
 /// Frame times of a 20 s autodrive race at 1280 x 720 on one course of each environment, through the whole desktop host
-/// (world step, renderer, HUD), measured from the moment the cars are released. Needs a display (run it under xvfb-run).
+/// (world step, renderer, HUD), measured from the moment the cars are released. On the snow and mountain courses the
+/// course look runs at high, at low and off in alternating blocks of the same race, so the three see the same road and
+/// the same machine; each is printed with its ratio to off. Needs a display (run it under xvfb-run).
 /// </summary>
 public sealed class RenderCoursesBench : IBench
 {
     private const float Seconds = 20f;
+    private const int Block = 30;
+    private const float Step = AutodriveRace.Step;
+
+    private static readonly EffectsQuality[] WithLook = [EffectsQuality.High, EffectsQuality.Low, EffectsQuality.Off];
+    private static readonly EffectsQuality[] WithoutLook = [EffectsQuality.Off];
 
     public string Name => "render-courses";
 
-    public string Description => "frame time of a 20 s autodrive race on a city, desert, snow and mountain course (needs a display)";
+    public string Description => "frame time of a 20 s autodrive race on a city, desert, snow and mountain course, the course look on and off (needs a display)";
 
     public int Run(string[] args)
     {
@@ -32,36 +37,86 @@ public sealed class RenderCoursesBench : IBench
         Runtime.Diagnostics.Log.WriteToStandardError = false;
         CarController.AutodrivePlayerCars = true;
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, MaxFramesPerSecond = 0, Resizable = false }, new HostOptions { Sound = false });
+        Report.Note($"{host.Window.Width}x{host.Window.Height}, nothing caps the frame rate; blocks of {Block} frames alternate between the settings");
         foreach (var (name, mode, level) in new[] { ("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15) })
         {
-            var store = new Runtime.Storage.MemoryPreferenceStore();
-            store.SetInt(PrefKeys.WhenTutorialDone, 1);
-            var world = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
-            QuickRace.TryParse($"{mode}:{level}", out var race, out _);
-            race.Apply(store);
-            world.Scenes.LoadNow(GamePlayScene.Name);
-            const float Step = 1f / 60f;
+            // Naming environments on the command line measures only those.
+            if (args.Length > 0 && Array.IndexOf(args, name) < 0)
+            {
+                continue;
+            }
+
+            var store = new MemoryPreferenceStore();
 
             // The intro runs first; time the race itself.
-            var guard = 0;
-            while (!(Game.Race.GameManager.Instance?.IsGameStarted ?? false) && guard++ < 60 * 30)
+            var world = AutodriveRace.Start(host, store, mode, level);
+            var settings = mode == 2 ? WithLook : WithoutLook;
+
+            // Every setting draws once before the clock runs, so no shader variant is compiled while timed.
+            foreach (var quality in settings)
             {
-                host.RunFrame(world, Step);
+                EffectsSettings.Write(store, quality);
+                for (var i = 0; i < 5; i++)
+                {
+                    host.RunFrame(world, Step);
+                }
             }
 
-            var times = new List<double>();
+            var times = new List<double>[settings.Length];
+            for (var s = 0; s < settings.Length; s++)
+            {
+                times[s] = [];
+            }
+
             var watch = new Stopwatch();
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < Seconds)
+            var draws = new int[settings.Length];
+            var passes = new int[settings.Length];
+            var allocated = new long[settings.Length];
+            var counted = new int[settings.Length];
+            for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
             {
-                watch.Restart();
-                host.RunFrame(world, Step);
-                times.Add(watch.Elapsed.TotalMilliseconds);
+                var s = block % settings.Length;
+                EffectsSettings.Write(store, settings[s]);
+                var before = 0L;
+                for (var i = 0; i < Block; i++)
+                {
+                    // A change of setting picks another shader variant once; what a steady frame allocates is counted after it.
+                    if (i == 1)
+                    {
+                        before = GC.GetAllocatedBytesForCurrentThread();
+                    }
+
+                    watch.Restart();
+                    host.RunFrame(world, Step);
+                    times[s].Add(watch.Elapsed.TotalMilliseconds);
+                }
+
+                allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
+                counted[s] += Block - 1;
+
+                draws[s] = host.Renderer.LastFrame.DrawCalls;
+                passes[s] = host.Renderer.LastFrameBlits;
             }
 
-            Report.Figure($"{name} course {level} frame median", Report.Percentile(times, 0.5), "ms");
-            Report.Figure($"{name} course {level} frame p95", Report.Percentile(times, 0.95), "ms");
-            Report.Figure($"{name} course {level} draw calls", host.Renderer.LastFrame.DrawCalls, "calls");
+            var off = Report.Percentile(times[^1], 0.5);
+            for (var s = 0; s < settings.Length; s++)
+            {
+                var label = mode == 2 ? $"{name} course {level} look {settings[s].ToString().ToLowerInvariant()}" : $"{name} course {level} (no look here)";
+                var median = Report.Percentile(times[s], 0.5);
+                Report.Figure($"{label} frame median", median, "ms");
+                Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
+                Report.Figure($"{label} draw calls", draws[s], "calls");
+                Report.Figure($"{label} full-screen passes", passes[s], "passes");
+                Report.Figure($"{label} allocated per frame", allocated[s] / (double)counted[s], "bytes");
+                if (settings[s] != EffectsQuality.Off)
+                {
+                    Report.Figure($"{label} / off (median)", median / off, "x");
+                    Report.Figure($"{label} / off (p95)", Report.Percentile(times[s], 0.95) / Report.Percentile(times[^1], 0.95), "x");
+                }
+            }
+
+            world.Quit();
         }
 
         return 0;

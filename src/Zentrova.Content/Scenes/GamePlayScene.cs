@@ -55,7 +55,8 @@ public static class GamePlayScene
         gm.OpponentTemplates = RaceCars.Opponents(content.Cars, content.Sounds);
         gm.StartTextsTemplate = RaceIntro.StartTexts();
 
-        RaceIntro.Build(scene, hud.Countdown, hud.GamePlay);
+        var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay);
+        CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera]);
         RaceAdPlacements.Build(scene, gm, hud, results);
     }
 

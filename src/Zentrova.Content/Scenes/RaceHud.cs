@@ -368,7 +368,7 @@ public static class RaceHud
     private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, GameManager gm)
     {
         var screen = Screen(canvas, "Settings", SettingsBackdrop);
-        var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 520f), "SETTINGS", Color.White);
+        var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 600f), "SETTINGS", Color.White);
         card.Color = card.Color.WithAlpha(1f);
         var switches = card.Object.AddComponent<SoundButton>();
 
@@ -416,6 +416,8 @@ public static class RaceHud
         marker.Buttons = schemes;
         marker.SelectedColor = Cyan;
         marker.NormalColor = Slate;
+
+        EffectsQualityRow.Build(card.Object, new Vector2(48f, 424f), new Vector2(250f, 420f));
 
         var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
         close.Place(Bottom, new Vector2(0f, -24f), new Vector2(280f, 60f));

@@ -65,7 +65,8 @@ public static class RaceIntro
         return rig;
     }
 
-    public static void Build(SceneBuilder scene, FlashText countdown, SceneObject hud)
+    /// <summary>Builds the intro and returns its camera.</summary>
+    public static SceneObject Build(SceneBuilder scene, FlashText countdown, SceneObject hud)
     {
         var camera = scene.CreateRoot(IntroCameraName);
         var lens = camera.AddComponent<SceneCamera>();
@@ -116,6 +117,7 @@ public static class RaceIntro
         curtain.Color = Color.Black;
         curtain.BlocksPointer = false;
         sequence.Curtain = curtain;
+        return camera;
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
+using Zentrova.Game.VisualEffects;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Race;
@@ -30,8 +31,28 @@ public sealed partial class GameManager
         DesertEnvironment?.SetActive(environment == CourseEnvironment.Desert);
         if (environment is CourseEnvironment.Snow or CourseEnvironment.Mountain)
         {
-            SnowEnv?.SetActive(environment == CourseEnvironment.Snow);
-            MountainEnv?.SetActive(environment == CourseEnvironment.Mountain);
+            var snow = environment == CourseEnvironment.Snow;
+            SnowEnv?.SetActive(snow);
+            MountainEnv?.SetActive(!snow);
+            SwitchEffects(MountainPostProcessing, !snow);
+            SwitchEffects(MobilePostProcessing, false);
+
+            // On a mountain course the snow look stays as the scene has it.
+            if (snow)
+            {
+                SwitchEffects(SnowPostProcessing, true);
+            }
+        }
+    }
+
+    private static void SwitchEffects(PostProcessingEffect[] effects, bool on)
+    {
+        foreach (var effect in effects)
+        {
+            if (effect != null)
+            {
+                effect.Enabled = on;
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using Zentrova.Game.Field;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
+using Zentrova.Game.VisualEffects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
 using Zentrova.Vehicles;
@@ -21,6 +22,15 @@ public sealed partial class GameManager : Component
     public SceneObject? DesertEnvironment;
     public SceneObject? SnowEnv;
     public SceneObject? MountainEnv;
+
+    /// <summary>The mountain look on each camera that draws the race (scene set-up).</summary>
+    public MountainPostProcessing[] MountainPostProcessing = [];
+
+    /// <summary>The snow look on each camera that draws the race (scene set-up).</summary>
+    public SnowPostProcessing[] SnowPostProcessing = [];
+
+    /// <summary>The generic copies of the effect the cameras may carry (scene set-up).</summary>
+    public MobilePostProcessing[] MobilePostProcessing = [];
 
     /// <summary>The minimap: it follows the player's car, which the spawner hands it.</summary>
     public MiniMap? MiniMap;

@@ -39,6 +39,9 @@ public static class PrefKeys
     public const string Sound = "Sound";
     public const string Music = "Music";
 
+    /// <summary>Our own setting, not one of the historical keys: the effects quality (0 off, 1 low, 2 high; absent is the default).</summary>
+    public const string EffectsQuality = "EffectsQuality";
+
     // Profile
     public const string Name = "name";
     public const string Avatar = "avatar";

@@ -19,30 +19,29 @@ public sealed class Blitter
         this.gpu = gpu;
     }
 
+    /// <summary>The cache of uploaded textures the material properties are looked up in.</summary>
+    public GpuCache Gpu => gpu;
+
     /// <summary>Copies <paramref name="source"/> into <paramref name="destination"/> through the material's shader.</summary>
-    public void Blit(RenderTexture2D source, RenderTexture2D destination, Material? material, int pass = 0)
+    public void Blit(RenderTexture2D source, RenderTexture2D destination, Material? material, int pass = 0, IMaterialTextures? textures = null)
     {
         Raylib.BeginTextureMode(destination);
         // A copy replaces what was there, alpha included.
         Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        Draw(source, 0, 0, destination.Texture.Width, destination.Texture.Height, material, pass);
+        Draw(source, 0, 0, destination.Texture.Width, destination.Texture.Height, material, pass, textures);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
     /// <summary>
     /// Draws <paramref name="source"/> over the area of the current target (the screen, or a target already begun),
-    /// in pixels with a top-left origin.
+    /// in pixels with a top-left origin. The material's textures are found through <paramref name="textures"/>
+    /// (by default the texture cache).
     /// </summary>
-    public void Draw(RenderTexture2D source, float x, float y, float width, float height, Material? material, int pass = 0)
+    public void Draw(RenderTexture2D source, float x, float y, float width, float height, Material? material, int pass = 0, IMaterialTextures? textures = null)
     {
         var program = material == null ? shaders.Blit : shaders.ForEffect(material, pass);
-        if (material != null)
-        {
-            program.ApplyProperties(material, gpu);
-        }
-
         var tint = Raylib_cs.Color.White;
         if (material != null)
         {
@@ -50,7 +49,14 @@ public sealed class Blitter
             tint = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         }
 
+        // Properties go in after the shader is current: switching shaders draws the pending batch, and with it the
+        // drawing library lets go of the extra texture slots.
         Raylib.BeginShaderMode(program.Shader);
+        if (material != null)
+        {
+            program.ApplyProperties(material, textures ?? gpu);
+        }
+
         var mainTex = program.Location("_MainTex");
         if (mainTex >= 0)
         {

@@ -2,6 +2,8 @@ using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 using Texture = Zentrova.Runtime.Rendering.Texture;
 using Mesh = Zentrova.Runtime.Rendering.Mesh;
+using Material = Zentrova.Runtime.Rendering.Material;
+using VolumeTexture = Zentrova.Runtime.Rendering.VolumeTexture;
 
 namespace Zentrova.Platform.Rendering;
 
@@ -9,12 +11,14 @@ namespace Zentrova.Platform.Rendering;
 /// The GPU copies of meshes and textures, uploaded the first time they are drawn and again when their version
 /// changes. Keyed by the process-unique id, so shared meshes are uploaded once. Copies neither drawn nor kept (see
 /// <see cref="Keep"/>) for <see cref="IdleFramesBeforeFree"/> frames are freed (the scene they belonged to is gone; one that comes back is
-/// uploaded again). Must be used on the GL thread.
+/// uploaded again). Volume textures go up as a strip of their slices side by side (slice z from column
+/// width × z), which the shaders sample as 3D. Must be used on the GL thread.
 /// </summary>
-public sealed class GpuCache : IDisposable
+public sealed class GpuCache : IDisposable, IMaterialTextures
 {
     private readonly Dictionary<int, (RlMesh Mesh, int Version, long LastUsed)> meshes = [];
     private readonly Dictionary<int, (RlTexture Texture, int Version, long LastUsed)> textures = [];
+    private readonly Dictionary<int, (RlTexture Texture, int Version, long LastUsed)> volumes = [];
     private readonly List<int> idle = [];
     private long frame;
 
@@ -78,6 +82,51 @@ public sealed class GpuCache : IDisposable
         textures[texture.Id] = (uploaded, texture.Version, frame);
         Uploads++;
         return uploaded;
+    }
+
+    /// <summary>The strip of a volume texture's slices.</summary>
+    public RlTexture Get(VolumeTexture volume)
+    {
+        if (volumes.TryGetValue(volume.Id, out var entry))
+        {
+            if (entry.Version == volume.Version)
+            {
+                if (entry.LastUsed != frame)
+                {
+                    volumes[volume.Id] = (entry.Texture, entry.Version, frame);
+                }
+
+                return entry.Texture;
+            }
+
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        }
+
+        var uploaded = TextureUpload.UploadSlices(volume);
+        volumes[volume.Id] = (uploaded, volume.Version, frame);
+        Uploads++;
+        return uploaded;
+    }
+
+    /// <summary>The material's own texture of that name (an image or a volume); render targets are not the cache's.</summary>
+    public bool TryGet(Material material, string name, out RlTexture texture)
+    {
+        var image = material.GetTexture(name);
+        if (image != null)
+        {
+            texture = Get(image);
+            return true;
+        }
+
+        var volume = material.GetVolumeTexture(name);
+        if (volume != null && !volume.IsDestroyed)
+        {
+            texture = Get(volume);
+            return true;
+        }
+
+        texture = default;
+        return false;
     }
 
     /// <summary>Marks a mesh (and its material's texture) as still in the scene though not drawn this frame (culled).</summary>
@@ -155,6 +204,21 @@ public sealed class GpuCache : IDisposable
             Raylib_cs.Raylib.UnloadTexture(textures[id].Texture);
             textures.Remove(id);
         }
+
+        idle.Clear();
+        foreach (var (id, entry) in volumes)
+        {
+            if (frame - entry.LastUsed > IdleFramesBeforeFree)
+            {
+                idle.Add(id);
+            }
+        }
+
+        foreach (var id in idle)
+        {
+            Raylib_cs.Raylib.UnloadTexture(volumes[id].Texture);
+            volumes.Remove(id);
+        }
     }
 
     public void Dispose()
@@ -169,7 +233,13 @@ public sealed class GpuCache : IDisposable
             Raylib_cs.Raylib.UnloadTexture(t);
         }
 
+        foreach (var (v, _, _) in volumes.Values)
+        {
+            Raylib_cs.Raylib.UnloadTexture(v);
+        }
+
         meshes.Clear();
         textures.Clear();
+        volumes.Clear();
     }
 }

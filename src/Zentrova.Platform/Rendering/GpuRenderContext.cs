@@ -8,9 +8,11 @@ namespace Zentrova.Platform.Rendering;
 /// <summary>
 /// Carries out what a camera's effects ask for with real GPU targets: each of the runtime's render targets gets a
 /// render texture of its size from the pool (kept while the runtime keeps using it), and each blit is a full-screen
-/// pass through the material's shader. A null destination is the game's area of the screen.
+/// pass through the material's shader. A null destination is the game's area of the screen. A material's texture
+/// property may name a runtime target (the GPU texture standing for it is bound) and a sampler the material does not
+/// set reads the world's global texture of that name.
 /// </summary>
-public sealed class GpuRenderContext : IRenderContext, IDisposable
+public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDisposable
 {
     private const int IdleFramesBeforeReturn = 120;
     private readonly GpuTargetPool gpuPool;
@@ -22,6 +24,7 @@ public sealed class GpuRenderContext : IRenderContext, IDisposable
     private float screenY;
 
     private RenderTargetPool runtimePool = new();
+    private RenderSettings? settings;
 
     public GpuRenderContext(GpuTargetPool gpuPool, Blitter blitter)
     {
@@ -37,9 +40,10 @@ public sealed class GpuRenderContext : IRenderContext, IDisposable
     public int BlitCount { get; private set; }
 
     /// <summary>Starts a frame of a world (whose pool lends the runtime's targets) and sets where on the window the final image goes.</summary>
-    public void BeginFrame(RenderTargetPool pool, float x, float y, int width, int height)
+    public void BeginFrame(RenderTargetPool pool, float x, float y, int width, int height, RenderSettings? globals = null)
     {
         runtimePool = pool;
+        settings = globals;
         frame++;
         BlitCount = 0;
         screenX = x;
@@ -61,12 +65,36 @@ public sealed class GpuRenderContext : IRenderContext, IDisposable
             // The final image replaces whatever the screen held in the game's area.
             Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
             Raylib.BeginBlendMode(BlendMode.Custom);
-            blitter.Draw(src, screenX, screenY, ScreenWidth, ScreenHeight, material, pass);
+            blitter.Draw(src, screenX, screenY, ScreenWidth, ScreenHeight, material, pass, this);
             Raylib.EndBlendMode();
             return;
         }
 
-        blitter.Blit(src, TextureOf(destination), material, pass);
+        blitter.Blit(src, TextureOf(destination), material, pass, this);
+    }
+
+    public bool TryGet(Material material, string name, out Texture2D texture)
+    {
+        var target = material.GetRenderTarget(name);
+        if (target != null)
+        {
+            texture = TextureOf(target).Texture;
+            return true;
+        }
+
+        if (blitter.Gpu.TryGet(material, name, out texture))
+        {
+            return true;
+        }
+
+        var global = settings?.GetGlobalTexture(name);
+        if (global != null)
+        {
+            texture = blitter.Gpu.Get(global);
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>The GPU texture that stands for a runtime target (created or re-sized as needed).</summary>

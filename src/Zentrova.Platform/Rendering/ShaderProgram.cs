@@ -121,16 +121,19 @@ public sealed unsafe partial class ShaderProgram : IDisposable
     }
 
     /// <summary>
-    /// Feeds the uniforms this program declares from the material's properties of the same name (skipped when the
-    /// same material at the same version was the last one applied). Textures go to slots 1 and up.
+    /// Feeds the uniforms this program declares from the material's properties of the same name (values are skipped
+    /// when the same material at the same version was the last one applied). Textures go to slots 1 and up.
     /// </summary>
-    public void ApplyProperties(Material material, GpuCache gpu)
-    {
-        if (ReferenceEquals(material, lastMaterial) && material.Version == lastVersion)
-        {
-            return;
-        }
+    public void ApplyProperties(Material material, GpuCache gpu) => ApplyProperties(material, (IMaterialTextures)gpu);
 
+    /// <summary>
+    /// As <see cref="ApplyProperties(Material, GpuCache)"/>, with textures found through <paramref name="textures"/>.
+    /// Samplers are bound on every call, inside the program's shader mode: the drawing library forgets its extra
+    /// texture slots after each batch it draws.
+    /// </summary>
+    public void ApplyProperties(Material material, IMaterialTextures textures)
+    {
+        var same = ReferenceEquals(material, lastMaterial) && material.Version == lastVersion;
         lastMaterial = material;
         lastVersion = material.Version;
         foreach (var u in materialUniforms)
@@ -140,31 +143,35 @@ public sealed unsafe partial class ShaderProgram : IDisposable
                 continue;
             }
 
-            switch (u.GlslType)
+            if (u.GlslType == "sampler2D")
             {
-                case "float":
-                    if (material.HasFloat(u.Name))
-                    {
-                        Set(u.Location, material.GetFloat(u.Name));
-                    }
+                if (textures.TryGet(material, u.Name, out var texture))
+                {
+                    Raylib.SetShaderValueTexture(Shader, u.Location, texture);
+                }
 
-                    break;
-                case "sampler2D":
-                    var t = material.GetTexture(u.Name);
-                    if (t != null)
-                    {
-                        Raylib.SetShaderValueTexture(Shader, u.Location, gpu.Get(t));
-                    }
+                continue;
+            }
 
-                    break;
-                default:
-                    var v = material.GetVector(u.Name, Missing);
-                    if (!float.IsNaN(v.X))
-                    {
-                        SetVector(u, v);
-                    }
+            if (same)
+            {
+                continue;
+            }
 
-                    break;
+            if (u.GlslType == "float")
+            {
+                if (material.HasFloat(u.Name))
+                {
+                    Set(u.Location, material.GetFloat(u.Name));
+                }
+
+                continue;
+            }
+
+            var v = material.GetVector(u.Name, Missing);
+            if (!float.IsNaN(v.X))
+            {
+                SetVector(u, v);
             }
         }
     }

@@ -27,6 +27,41 @@ internal static unsafe class TextureUpload
         return gl;
     }
 
+    /// <summary>Uploads a volume texture as its slices side by side: texel (x, y, z) at column width × z + x, row y.</summary>
+    public static RlTexture UploadSlices(Runtime.Rendering.VolumeTexture volume)
+    {
+        var width = volume.Width * volume.Depth;
+        var strip = new Runtime.Rendering.Color32[width * volume.Height];
+        for (var z = 0; z < volume.Depth; z++)
+        {
+            for (var y = 0; y < volume.Height; y++)
+            {
+                for (var x = 0; x < volume.Width; x++)
+                {
+                    strip[(y * width) + (z * volume.Width) + x] = volume.GetPixel(x, y, z);
+                }
+            }
+        }
+
+        RlTexture gl;
+        fixed (Runtime.Rendering.Color32* pixels = strip)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = volume.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gl = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(gl, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gl, TextureWrap.Clamp);
+        return gl;
+    }
+
     public static void Update(RlTexture gl, Texture texture)
     {
         if (gl.Width != texture.Width || gl.Height != texture.Height)

@@ -51,7 +51,7 @@ public sealed class WorldRenderer : IDisposable
         var height = Math.Max(1, (int)ah);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var camera = ActiveCamera(world);
-        effectsContext.BeginFrame(world.RenderTargets, ax, ay, width, height);
+        effectsContext.BeginFrame(world.RenderTargets, ax, ay, width, height, world.Rendering);
         if (camera != null)
         {
             Gather(world);

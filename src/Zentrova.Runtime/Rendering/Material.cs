@@ -4,7 +4,9 @@ namespace Zentrova.Runtime.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a shader by name ("lit" by default, "unlit", or an effect's own), a base colour, an
-/// optional texture, named float, vector and texture properties, and keywords that switch shader features on.
+/// optional texture, named float, vector and texture properties, and keywords that switch shader features on. A
+/// texture property holds an image made in code, a render target (an effect's intermediate image) or a volume
+/// texture; setting one kind under a name replaces any other kind held under it.
 /// Materials are shared between renderers unless copied with <see cref="Clone"/>.
 /// </summary>
 public sealed class Material
@@ -12,6 +14,8 @@ public sealed class Material
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RenderTarget> targetTextures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VolumeTexture> volumeTextures = new(StringComparer.Ordinal);
     private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
 
     public Material(string name, Color color, string shader = "lit")
@@ -65,11 +69,37 @@ public sealed class Material
 
     public void SetTexture(string name, Texture value)
     {
+        targetTextures.Remove(name);
+        volumeTextures.Remove(name);
         textures[name] = value;
         Version++;
     }
 
+    /// <summary>Binds a render target under <paramref name="name"/>: the shader samples what was last drawn into it.</summary>
+    public void SetTexture(string name, RenderTarget value)
+    {
+        textures.Remove(name);
+        volumeTextures.Remove(name);
+        targetTextures[name] = value;
+        Version++;
+    }
+
+    public void SetTexture(string name, VolumeTexture value)
+    {
+        textures.Remove(name);
+        targetTextures.Remove(name);
+        volumeTextures[name] = value;
+        Version++;
+    }
+
     public Texture? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
+
+    public RenderTarget? GetRenderTarget(string name) => targetTextures.TryGetValue(name, out var t) ? t : null;
+
+    public VolumeTexture? GetVolumeTexture(string name) => volumeTextures.TryGetValue(name, out var t) ? t : null;
+
+    /// <summary>True when any kind of texture is held under <paramref name="name"/>.</summary>
+    public bool HasTexture(string name) => textures.ContainsKey(name) || targetTextures.ContainsKey(name) || volumeTextures.ContainsKey(name);
 
     public void EnableKeyword(string keyword)
     {
@@ -118,6 +148,16 @@ public sealed class Material
         foreach (var kv in textures)
         {
             m.textures[kv.Key] = kv.Value;
+        }
+
+        foreach (var kv in targetTextures)
+        {
+            m.targetTextures[kv.Key] = kv.Value;
+        }
+
+        foreach (var kv in volumeTextures)
+        {
+            m.volumeTextures[kv.Key] = kv.Value;
         }
 
         foreach (var k in keywords)

@@ -1,8 +1,14 @@
 namespace Zentrova.Runtime.Rendering;
 
-/// <summary>The look of the current scene that is not on any object: sky, fog and ambient light. Reset at every scene load.</summary>
+/// <summary>
+/// The look of the current scene that is not on any object: sky, fog and ambient light, reset at every scene load;
+/// and the global shader textures, which every shader that declares one of their names samples unless its material
+/// holds a texture of that name. Globals stay until replaced, across scene loads.
+/// </summary>
 public sealed class RenderSettings
 {
+    private readonly Dictionary<string, Texture> globalTextures = new(StringComparer.Ordinal);
+
     public Color SkyTop { get; set; }
 
     public Color SkyHorizon { get; set; }
@@ -15,6 +21,11 @@ public sealed class RenderSettings
     public float FogDensity { get; set; }
 
     public RenderSettings() => Reset();
+
+    /// <summary>Publishes <paramref name="texture"/> to every shader as <paramref name="name"/>.</summary>
+    public void SetGlobalTexture(string name, Texture texture) => globalTextures[name] = texture;
+
+    public Texture? GetGlobalTexture(string name) => globalTextures.TryGetValue(name, out var t) ? t : null;
 
     public void Reset()
     {

@@ -1,6 +1,7 @@
 using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.State;
+using Zentrova.Game.VisualEffects;
 using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.Physics;
@@ -159,5 +160,32 @@ public sealed class RaceButtonsTests
         Assert.False(race.Gm.SettingsPanel.ActiveSelf);
         Assert.True(race.Gm.PausePanel!.ActiveSelf);
         Assert.NotNull(race.Host.Get<UiButton>(RaceHud.CanvasName + "/Pause/Card/Resume"));
+    }
+
+    [Fact]
+    public void TheEffectsButtonsSaveTheQualityTheLookObeysAndLightTheChosenOne()
+    {
+        using var race = new RaceSceneFixture(mode: 2, level: 15);
+        race.StepToGo();
+        race.Gm.Pause(true);
+        race.Host.Click(RaceHud.CanvasName + "/Pause/Card/Settings");
+        var look = race.Gm.MountainPostProcessing[0];
+        Assert.True(look.IsActive);
+        Assert.Equal(EffectsSettings.Default, look.Quality);
+
+        race.Host.Click(RaceHud.CanvasName + "/Settings/Card/EffectsOFF");
+        race.Host.Step();
+        Assert.Equal((int)EffectsQuality.Off, race.Host.Store.GetInt(PrefKeys.EffectsQuality));
+        Assert.False(look.IsActive);
+        var off = race.Host.Get<UiButton>(RaceHud.CanvasName + "/Settings/Card/EffectsOFF");
+        var high = race.Host.Get<UiButton>(RaceHud.CanvasName + "/Settings/Card/EffectsHIGH");
+        Assert.NotEqual(off.Color, high.Color);
+
+        race.Host.Click(RaceHud.CanvasName + "/Settings/Card/EffectsHIGH");
+        race.Host.Step();
+        Assert.Equal(EffectsQuality.High, look.Quality);
+        Assert.True(look.IsActive);
+        Assert.Equal(off.Color, race.Host.Get<UiButton>(RaceHud.CanvasName + "/Settings/Card/EffectsLOW").Color);
+        Assert.NotEqual(off.Color, high.Color);
     }
 }

@@ -64,6 +64,7 @@ public sealed class SavedValuesTests
         (PrefKeys.LevelsUnlocked, Use.PictureIndex),
         (PrefKeys.RewardDay, Use.PictureIndex),
         (PrefKeys.SavedDate, Use.Date),
+        (PrefKeys.EffectsQuality, Use.EffectsQuality),
     ];
 
     private static readonly DateTime Now = new(2025, 3, 4, 9, 0, 0);
@@ -78,6 +79,7 @@ public sealed class SavedValuesTests
         Text,
         Date,
         WrittenOnly,
+        EffectsQuality,
     }
 
     public static TheoryData<string, Use, object> HostileValues()
@@ -150,6 +152,10 @@ public sealed class SavedValuesTests
                 break;
             case Use.Text:
                 Assert.Equal(saved as string ?? string.Empty, store.GetString(key));
+                break;
+            case Use.EffectsQuality:
+                var quality = (int)VisualEffects.EffectsSettings.Read(store);
+                Assert.Equal(asNumber is >= 0 and <= 2 ? asNumber.Value : (int)VisualEffects.EffectsSettings.Default, quality);
                 break;
             case Use.Date:
                 var date = store.Read(new ManualWallClock(Now));

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Zentrova.Content.Looks;
+using Zentrova.Game.Race;
+using Zentrova.Game.VisualEffects;
+using Zentrova.Platform;
+using Zentrova.Platform.Window;
+using Zentrova.Runtime.Storage;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Bench.Courses;
+
+/// <summary>
+/// What each feature of the course look costs: an autodrive race on the mountain course with the chase camera's look
+/// set to one feature at a time (and to the tuned looks), in alternating blocks of the same race, each against the
+/// look switched off. Needs a display (run it under xvfb-run).
+/// </summary>
+public sealed class RenderLookBench : IBench
+{
+    private const float Seconds = 30f;
+    private const int Block = 20;
+    private const float Step = AutodriveRace.Step;
+
+    private static readonly (string Name, Action<PostProcessingEffect>? Set)[] Variants =
+    [
+        ("off", null),
+        ("composite only", e => { }),
+        ("grading", e => { e.Lut = true; e.LutAmount = 0.8f; }),
+        ("filter", e => { e.ImageFiltering = true; e.Contrast = 0.1f; }),
+        ("sharpen", e => { e.ImageFiltering = true; e.Sharpness = 0.3f; }),
+        ("fringes", e => { e.ChromaticAberration = true; e.Offset = 0.1f; }),
+        ("distortion", e => { e.Distortion = true; e.LensDistortion = 0.1f; }),
+        ("bloom 1 link", e => { e.Bloom = true; e.BloomDiffuse = 0.2f; }),
+        ("bloom 3 links", e => { e.Bloom = true; e.BloomDiffuse = 0.75f; }),
+        ("bloom 5 links", e => { e.Bloom = true; e.BloomDiffuse = 1f; }),
+        ("blur 3 links with mask", e => { e.Blur = true; e.BlurAmount = 0.55f; e.BlurMask = null; }),
+        ("snow look", CourseLooks.Snow),
+        ("mountain look", CourseLooks.Mountain),
+    ];
+
+    public string Name => "render-look";
+
+    public string Description => "frame time of each feature of the course look on the mountain course, against the look off (needs a display)";
+
+    public int Run(string[] args)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("render-look needs a display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return 2;
+        }
+
+        Runtime.Diagnostics.Log.WriteToStandardError = false;
+        CarController.AutodrivePlayerCars = true;
+        using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, VSync = false, Resizable = false }, new HostOptions { Sound = false });
+        var store = new MemoryPreferenceStore();
+        var world = AutodriveRace.Start(host, store, 2, 15);
+
+        // Naming variants on the command line measures only those (and off).
+        var variants = Variants.Where(v => v.Set == null || args.Length == 0 || args.Contains(v.Name)).ToArray();
+        var look = GameManager.Instance!.MountainPostProcessing[0];
+        var times = new List<double>[variants.Length];
+        for (var v = 0; v < variants.Length; v++)
+        {
+            times[v] = [];
+            Apply(look, store, variants[v].Set);
+            for (var i = 0; i < 5; i++)
+            {
+                host.RunFrame(world, Step);
+            }
+        }
+
+        var watch = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
+        {
+            var v = block % variants.Length;
+            Apply(look, store, variants[v].Set);
+            for (var i = 0; i < Block; i++)
+            {
+                watch.Restart();
+                host.RunFrame(world, Step);
+                times[v].Add(watch.Elapsed.TotalMilliseconds);
+            }
+        }
+
+        var off = Report.Percentile(times[0], 0.5);
+        Report.Note($"{host.Window.Width}x{host.Window.Height}, blocks of {Block} frames in turn, {times[0].Count} frames each");
+        for (var v = 0; v < variants.Length; v++)
+        {
+            var median = Report.Percentile(times[v], 0.5);
+            Report.Figure($"{variants[v].Name} frame median", median, "ms");
+            Report.Figure($"{variants[v].Name} / off (median)", median / off, "x");
+        }
+
+        world.Quit();
+        return 0;
+    }
+
+    private static void Apply(PostProcessingEffect look, PreferenceStore store, Action<PostProcessingEffect>? set)
+    {
+        EffectsSettings.Write(store, set == null ? EffectsQuality.Off : EffectsQuality.High);
+        var material = look.Material;
+        foreach (var field in typeof(PostProcessingEffect).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            // Back to a new component's settings, keeping the material.
+            field.SetValue(look, field.GetValue(Fresh));
+        }
+
+        look.Material = material;
+        set?.Invoke(look);
+    }
+
+    private static readonly MountainPostProcessing Fresh = new();
+}

@@ -1,0 +1,104 @@
+#version 330
+
+// The final image from the frame: lens distortion, colour fringes with fish-eye, sharpening, blur through the mask,
+// bloom over a soft threshold, grading through the lookup strip, the colour filter, and the vignette.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+
+uniform sampler2D _MainTex;
+uniform sampler2D _BlurTex;
+uniform sampler2D _MaskTex;
+uniform sampler2D _LutTex;
+uniform float _BlurAmount;
+uniform vec4 _BloomColor;
+uniform float _BloomDiffuse;
+uniform vec4 _BloomData;
+uniform float _LutAmount;
+uniform vec4 _Color;
+uniform float _Contrast;
+uniform float _Brightness;
+uniform float _Saturation;
+uniform float _CentralFactor;
+uniform float _SideFactor;
+uniform float _Offset;
+uniform float _FishEye;
+uniform float _LensDistortion;
+uniform vec4 _VignetteColor;
+uniform float _VignetteAmount;
+uniform float _VignetteSoftness;
+
+out vec4 finalColor;
+
+// The 16 x 16 x 16 table lies as 16 slices side by side (blue picks the slice, red the column, green the row).
+vec3 Grade(vec3 c)
+{
+    vec3 cell = clamp(c, 0.0, 1.0) * 15.0;
+    float slice = floor(cell.b);
+    float next = min(slice + 1.0, 15.0);
+    float v = (cell.g + 0.5) / 16.0;
+    vec3 low = texture(_LutTex, vec2((slice * 16.0 + cell.r + 0.5) / 256.0, v)).rgb;
+    vec3 high = texture(_LutTex, vec2((next * 16.0 + cell.r + 0.5) / 256.0, v)).rgb;
+    return mix(low, high, cell.b - slice);
+}
+
+void main()
+{
+    vec2 uv = fragTexCoord;
+    vec2 fromCentre = uv - 0.5;
+#ifdef DISTORTION
+    // Negative strength pulls the edges in, so the picture bulges and never samples outside the frame.
+    uv = 0.5 + fromCentre * (1.0 + _LensDistortion * dot(fromCentre, fromCentre));
+    fromCentre = uv - 0.5;
+#endif
+    ivec2 size = textureSize(_MainTex, 0);
+    vec2 texel = 1.0 / vec2(size);
+    // Undistorted reads land on texel centres of a frame the size of the screen: fetched, not filtered.
+    ivec2 at = ivec2(fragTexCoord * vec2(size));
+#ifdef CHROMA
+    vec2 bent = uv + fromCentre * dot(fromCentre, fromCentre) * _FishEye * 10.0;
+    vec2 fringe = fromCentre * _Offset * texel;
+    vec3 col = vec3(texture(_MainTex, bent - fringe).r, texture(_MainTex, bent).g, texture(_MainTex, bent + fringe).b);
+#elif defined(DISTORTION)
+    vec3 col = texture(_MainTex, uv).rgb;
+#else
+    vec3 col = texelFetch(_MainTex, at, 0).rgb;
+#endif
+#ifdef SHARPEN
+    ivec2 last = size - 1;
+    vec3 around = texelFetch(_MainTex, clamp(at + ivec2(1, 0), ivec2(0), last), 0).rgb
+        + texelFetch(_MainTex, clamp(at - ivec2(1, 0), ivec2(0), last), 0).rgb
+        + texelFetch(_MainTex, clamp(at + ivec2(0, 1), ivec2(0), last), 0).rgb
+        + texelFetch(_MainTex, clamp(at - ivec2(0, 1), ivec2(0), last), 0).rgb;
+    col = col * _CentralFactor - around * _SideFactor;
+#endif
+#if defined(BLUR) || defined(BLOOM)
+    vec3 blurred = texture(_BlurTex, uv).rgb;
+#endif
+#ifdef BLUR
+    // The mask is an ordinary image (top row first); the frame is stored bottom-up.
+    float mask = texture(_MaskTex, vec2(uv.x, 1.0 - uv.y)).r;
+    col = mix(col, blurred, clamp(_BlurAmount * mask, 0.0, 1.0));
+#endif
+#ifdef BLOOM
+    vec3 glowSource = mix(col, blurred, clamp(_BloomDiffuse, 0.0, 1.0));
+    float bright = max(glowSource.r, max(glowSource.g, glowSource.b));
+    float knee = clamp(bright - _BloomData.y, 0.0, _BloomData.z);
+    knee = knee * knee * _BloomData.w;
+    float glow = max(knee, bright - _BloomData.x) / max(bright, 0.0001);
+    col += glowSource * glow * _BloomColor.rgb;
+#endif
+#ifdef LUT
+    col = mix(col, Grade(col), _LutAmount);
+#endif
+#ifdef FILTER
+    col *= _Color.rgb;
+    // _Brightness carries the contrast's pivot at white; moved to mid-grey here.
+    col = (col - 0.5) * _Contrast + 0.5 + (_Brightness + _Contrast - 1.0);
+    float luma = dot(col, vec3(0.299, 0.587, 0.114));
+    col = mix(vec3(luma), col, _Saturation);
+#endif
+    // Amount 1 and softness 0.999 leave every pixel as it is.
+    float shade = smoothstep(_VignetteAmount, _VignetteSoftness, length(fromCentre));
+    col = mix(_VignetteColor.rgb, col, shade);
+    finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
+}

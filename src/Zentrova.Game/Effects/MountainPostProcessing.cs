@@ -1,0 +1,6 @@
+namespace Zentrova.Game.VisualEffects;
+
+/// <summary>The course look tuned for the mountain courses: the race controller switches it on there.</summary>
+public sealed class MountainPostProcessing : PostProcessingEffect
+{
+}

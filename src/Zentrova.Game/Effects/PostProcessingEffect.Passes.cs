@@ -1,0 +1,215 @@
+using Zentrova.Runtime.Rendering;
+using static Zentrova.Game.VisualEffects.PostProcessingShader;
+
+namespace Zentrova.Game.VisualEffects;
+
+/// <summary>What one frame hands to the material, feature by feature, and the downsample chain.</summary>
+public abstract partial class PostProcessingEffect
+{
+    // Low quality keeps the one composite pass and leaves out what costs more than it: the chain of blur and bloom
+    // (each link waits for the one before it) and the two features that read the frame several times a pixel.
+    private bool BlurOrBloom => (Blur || Bloom) && quality == EffectsQuality.High;
+
+    private bool Sharpening => ImageFiltering && Sharpness > 0f && quality == EffectsQuality.High;
+
+    private bool Fringes => ChromaticAberration && quality == EffectsQuality.High;
+
+    /// <summary>Sets the blur and bloom properties and builds the chain; returns the chain's result (to release after the composite).</summary>
+    private RenderTarget? BlurAndBloom(IRenderContext context, RenderTarget source, Material m)
+    {
+        if (!BlurOrBloom)
+        {
+            m.DisableKeyword(BlurKeyword);
+            m.DisableKeyword(BloomKeyword);
+            return null;
+        }
+
+        m.DisableKeyword(BlurKeyword);
+        m.DisableKeyword(BloomKeyword);
+        if (Bloom)
+        {
+            m.EnableKeyword(BloomKeyword);
+            m.SetVector(PostProcessingShader.BloomColor, BloomColor.ToVector4() * BloomAmount);
+            m.SetFloat(PostProcessingShader.BloomDiffuse, Strength(BloomDiffuse, out numberOfPasses));
+            knee = BloomThreshold * BloomSoftness;
+            m.SetVector(PostProcessingShader.BloomData, BloomData(BloomThreshold, BloomSoftness));
+        }
+
+        if (Blur)
+        {
+            // With both on, the blur's chain length wins.
+            m.EnableKeyword(BlurKeyword);
+            m.SetFloat(PostProcessingShader.BlurAmount, Strength(BlurAmount, out numberOfPasses));
+        }
+
+        if (BlurAmount > 0f || !Blur)
+        {
+            var result = Chain(context, source);
+            m.SetTexture(BlurTexture, result);
+            return result;
+        }
+
+        m.SetTexture(BlurTexture, source);
+        return null;
+    }
+
+    // Sizes are the screen's divided with integer division; every draw is the downsample pass.
+    private RenderTarget Chain(IRenderContext context, RenderTarget source)
+    {
+        var w = context.ScreenWidth;
+        var h = context.ScreenHeight;
+        var m = Material!;
+        switch (numberOfPasses)
+        {
+            case 1:
+            {
+                var a1 = context.GetTemporary(w / 2, h / 2);
+                context.Blit(source, a1, m, DownsamplePass);
+                return a1;
+            }
+
+            case 2:
+            {
+                var a2 = context.GetTemporary(w / 2, h / 2);
+                var b2 = context.GetTemporary(w / 4, h / 4);
+                context.Blit(source, b2, m, DownsamplePass);
+                context.Blit(b2, a2, m, DownsamplePass);
+                context.ReleaseTemporary(b2);
+                return a2;
+            }
+
+            case 3:
+            {
+                var a3 = context.GetTemporary(w / 4, h / 4);
+                var b3 = context.GetTemporary(w / 8, h / 8);
+                context.Blit(source, a3, m, DownsamplePass);
+                context.Blit(a3, b3, m, DownsamplePass);
+                context.Blit(b3, a3, m, DownsamplePass);
+                context.ReleaseTemporary(b3);
+                return a3;
+            }
+
+            default:
+            {
+                var a4 = context.GetTemporary(w / 4, h / 4);
+                var b4 = context.GetTemporary(w / 8, h / 8);
+                var c4 = context.GetTemporary(w / 16, h / 16);
+                context.Blit(source, a4, m, DownsamplePass);
+                context.Blit(a4, b4, m, DownsamplePass);
+                context.Blit(b4, c4, m, DownsamplePass);
+                context.ReleaseTemporary(c4);
+                context.Blit(c4, b4, m, DownsamplePass);
+                context.Blit(b4, a4, m, DownsamplePass);
+                context.ReleaseTemporary(b4);
+                return a4;
+            }
+        }
+    }
+
+    private void Grading(Material m)
+    {
+        // Without a converted table there is nothing to grade through.
+        if (Lut && converted3D != null)
+        {
+            m.EnableKeyword(LutKeyword);
+            m.SetFloat(PostProcessingShader.LutAmount, LutAmount);
+            m.SetTexture(LutTexture, converted3D);
+        }
+        else
+        {
+            m.DisableKeyword(LutKeyword);
+        }
+    }
+
+    private void Filter(Material m)
+    {
+        if (!ImageFiltering)
+        {
+            m.DisableKeyword(FilterKeyword);
+            m.DisableKeyword(SharpenKeyword);
+            return;
+        }
+
+        m.EnableKeyword(FilterKeyword);
+        m.SetVector(PostProcessingShader.Color, Color.ToVector4() * (MathF.Pow(2f, Exposure) - Gamma));
+        m.SetFloat(PostProcessingShader.Contrast, Contrast + 1f);
+        m.SetFloat(PostProcessingShader.Brightness, (Brightness * 0.5f) - Contrast);
+        m.SetFloat(PostProcessingShader.Saturation, Saturation + 1f);
+        if (Sharpening)
+        {
+            m.EnableKeyword(SharpenKeyword);
+            m.SetFloat(CentralFactor, (Sharpness * 3.2f) + 1f);
+            m.SetFloat(SideFactor, Sharpness * 0.8f);
+        }
+        else
+        {
+            m.DisableKeyword(SharpenKeyword);
+        }
+    }
+
+    private void Fringe(Material m)
+    {
+        if (!Fringes)
+        {
+            m.DisableKeyword(ChromaKeyword);
+            return;
+        }
+
+        m.EnableKeyword(ChromaKeyword);
+        if (GlitchAmount > 0f)
+        {
+            t = (float)Time.RealTime;
+            a = GlitchEnvelope(t);
+            m.SetFloat(PostProcessingShader.Offset, (Offset * 10f) + (GlitchAmount * a * a * a * 200f));
+        }
+        else
+        {
+            m.SetFloat(PostProcessingShader.Offset, Offset * 10f);
+        }
+
+        m.SetFloat(FishEye, FishEyeDistortion * 0.1f);
+    }
+
+    private void LensAndVignette(Material m)
+    {
+        if (Distortion)
+        {
+            m.SetFloat(PostProcessingShader.LensDistortion, -LensDistortion);
+            m.EnableKeyword(DistortionKeyword);
+        }
+        else
+        {
+            m.DisableKeyword(DistortionKeyword);
+        }
+
+        if (Vignette)
+        {
+            m.SetVector(PostProcessingShader.VignetteColor, VignetteColor.ToVector4());
+            m.SetFloat(PostProcessingShader.VignetteAmount, 1f - VignetteAmount);
+            m.SetFloat(PostProcessingShader.VignetteSoftness, 1f - VignetteSoftness - VignetteAmount);
+        }
+        else
+        {
+            m.SetFloat(PostProcessingShader.VignetteAmount, 1f);
+            m.SetFloat(PostProcessingShader.VignetteSoftness, 0.999f);
+        }
+    }
+
+    /// <summary>Turns the 256 × 16 strip into the 16 × 16 × 16 lookup texture, replacing (and destroying) the last one.</summary>
+    private void Convert3D(Texture? strip)
+    {
+        if (strip == null)
+        {
+            return;
+        }
+
+        if (strip.Width != LookupTable.StripWidth || strip.Height != LookupTable.Size)
+        {
+            Runtime.Diagnostics.Log.Warning($"lookup strip '{strip.Name}' is {strip.Width}x{strip.Height}, not {LookupTable.StripWidth}x{LookupTable.Size}; grading keeps its last table");
+            return;
+        }
+
+        converted3D?.Destroy();
+        converted3D = LookupTable.Convert3D(strip);
+    }
+}

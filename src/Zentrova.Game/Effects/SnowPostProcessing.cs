@@ -1,0 +1,6 @@
+namespace Zentrova.Game.VisualEffects;
+
+/// <summary>The course look tuned for the snow courses (12 to 14): the race controller switches it on there.</summary>
+public sealed class SnowPostProcessing : PostProcessingEffect
+{
+}

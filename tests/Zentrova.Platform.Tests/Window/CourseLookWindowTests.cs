@@ -1,0 +1,137 @@
+using System.Numerics;
+using Zentrova.Content.Looks;
+using Zentrova.Game.VisualEffects;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.Storage;
+using SceneCamera = Zentrova.Runtime.Rendering.Camera;
+
+namespace Zentrova.Platform.Tests.Window;
+
+/// <summary>The course look drawn by GL over a plain grey frame: its lookup strip, its chain and the textures it binds.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CourseLookWindowTests(WindowFixture window)
+{
+    private const string BindingShader = "test-texture-kinds";
+
+    [WindowFact]
+    public void TheLookupStripGradesEveryPixel() => window.Run(host =>
+    {
+        var (world, look) = Grey(host);
+        look.Lut = true;
+        look.LutAmount = 1f;
+        look.SourceLut = LookupStrips.Create("all rust", _ => new Vector3(200f, 40f, 10f) / 255f);
+        var picture = Shoot(host, world, "look-lut.png");
+
+        var middle = picture.Mean(600, 320, 80, 80);
+        Assert.True(MathF.Abs(middle.R - 200f) < 6f && MathF.Abs(middle.G - 40f) < 6f && MathF.Abs(middle.B - 10f) < 6f, $"graded {middle}");
+        Assert.Equal(1, host.Renderer.LastFrameBlits);
+        return 0;
+    });
+
+    [WindowFact]
+    public void BloomAddsTheChainsResultOverAZeroThreshold() => window.Run(host =>
+    {
+        var (world, look) = Grey(host);
+        look.Bloom = true;
+        look.BloomThreshold = 0f;
+        look.BloomDiffuse = 1f;
+        var picture = Shoot(host, world, "look-bloom.png");
+
+        // Grey plus its own blurred copy: twice as bright, which only a bound chain result gives.
+        var middle = picture.Mean(600, 320, 80, 80);
+        Assert.True(MathF.Abs(middle.G - 154f) < 8f, $"bloomed grey {middle}");
+        Assert.Equal(6, host.Renderer.LastFrameBlits);
+
+        EffectsSettings.Write(world.Preferences, EffectsQuality.Off);
+        var plain = Shoot(host, world, "look-off.png").Mean(600, 320, 80, 80);
+        Assert.True(MathF.Abs(plain.G - 77f) < 6f, $"plain grey {plain}");
+        Assert.Equal(0, host.Renderer.LastFrameBlits);
+        return 0;
+    });
+
+    [WindowFact]
+    public void ARenderTargetAVolumeAndAGlobalTextureAreEachSampled() => window.Run(host =>
+    {
+        ShaderLibrary.Register(
+            BindingShader,
+            """
+            #version 330
+            in vec2 fragTexCoord;
+            uniform sampler2D _MainTex;
+            out vec4 finalColor;
+            void main() { finalColor = texture(_MainTex, fragTexCoord); }
+            """,
+            """
+            #version 330
+            in vec2 fragTexCoord;
+            uniform sampler2D _MainTex;
+            uniform sampler2D _Copy;
+            uniform sampler2D _Volume;
+            uniform sampler2D _Global;
+            out vec4 finalColor;
+            void main()
+            {
+                finalColor = vec4(texture(_Volume, vec2(0.75, 0.5)).r, texture(_Global, vec2(0.5)).g, texture(_Copy, fragTexCoord).b, 1.0);
+            }
+            """);
+        var (world, look) = Grey(host);
+        look.Enabled = false;
+        var camera = look.Object;
+        var volume = new VolumeTexture("red", 2, 2, 2);
+        volume.SetPixels(Enumerable.Repeat(new Color32(230, 0, 0, 255), 8).ToArray());
+        var global = new Texture("green", 2, 2);
+        Array.Fill(global.Pixels, new Color32(0, 210, 0, 255));
+        world.Rendering.SetGlobalTexture("_Global", global);
+        camera.AddComponent(new TextureKinds { Volume = volume });
+        camera.GetComponent<SceneCamera>()!.ClearColor = new Color(0f, 0f, 0.7f);
+        var middle = Shoot(host, world, "texture-kinds.png").Mean(600, 320, 80, 80);
+        Assert.True(middle.R > 220f && middle.G > 200f && middle.B > 170f, $"volume red, global green, copied blue: {middle}");
+        return 0;
+    });
+
+    private static (World World, MountainPostProcessing Look) Grey(DesktopHost host)
+    {
+        var store = new MemoryPreferenceStore();
+        EffectsSettings.Write(store, EffectsQuality.High);
+        var world = new World(new WorldOptions { Audio = host.Audio, Preferences = store });
+        var o = new SceneObject("Camera");
+        var camera = o.AddComponent<SceneCamera>();
+        camera.DrawSky = false;
+        camera.ClearColor = new Color(0.3f, 0.3f, 0.3f);
+        var look = o.AddComponent<MountainPostProcessing>();
+        look.Material = PostProcessingShaders.CreateMaterial("test look");
+        world.Spawn(o);
+        host.RunFrames(world, 2);
+        return (world, look);
+    }
+
+    private Picture Shoot(DesktopHost host, World world, string name)
+    {
+        host.RunFrames(world, 2);
+        var path = Path.Combine(window.DataFolder, name);
+        host.RequestScreenshot(path);
+        host.RunFrame(world, 1f / 60f);
+        return Picture.Load(path);
+    }
+
+    // Copies the frame into a small target, then composites with that target, a volume texture and a global bound.
+    private sealed class TextureKinds : Component, ICameraEffect
+    {
+        private readonly Material material = new("kinds", Color.White, BindingShader);
+
+        public VolumeTexture? Volume { get; set; }
+
+        public bool IsActive => true;
+
+        public void Render(IRenderContext context, RenderTarget source, RenderTarget? destination)
+        {
+            var copy = context.GetTemporary(context.ScreenWidth / 4, context.ScreenHeight / 4);
+            context.Blit(source, copy, material, 0);
+            material.SetTexture("_Copy", copy);
+            material.SetTexture("_Volume", Volume!);
+            context.Blit(source, destination, material, 1);
+            context.ReleaseTemporary(copy);
+        }
+    }
+}
