@@ -37,14 +37,15 @@ public static class RaceSimulator
 
     private static readonly DateTime FixedDate = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
-    public static RaceReport Run(SimulatedRace race)
+    /// <summary>Runs the race to its end; <paramref name="afterLoad"/> sees the world once the scene is made, before its first frame.</summary>
+    public static RaceReport Run(SimulatedRace race, Action<World>? afterLoad = null)
     {
         ArgumentNullException.ThrowIfNull(race);
         var wall = Stopwatch.StartNew();
         var autodrive = CarController.AutodrivePlayerCars;
         try
         {
-            return Simulate(race, wall);
+            return Simulate(race, wall, afterLoad);
         }
         finally
         {
@@ -53,7 +54,7 @@ public static class RaceSimulator
         }
     }
 
-    private static RaceReport Simulate(SimulatedRace race, Stopwatch wall)
+    private static RaceReport Simulate(SimulatedRace race, Stopwatch wall, Action<World>? afterLoad)
     {
         GameConstants.Reset();
         var store = new MemoryPreferenceStore();
@@ -75,6 +76,7 @@ public static class RaceSimulator
         world.Scenes.LoadNow(GamePlayScene.Name);
         var watch = world.Spawn(new SceneObject("Race watch")).AddComponent<RaceWatch>();
         watch.AsphaltHalfWidth = RaceContent.Shared.Courses[course].HalfWidth;
+        afterLoad?.Invoke(world);
 
         var frame = (float)(1.0 / race.FramesPerSecond);
         string? result = null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentrova.Content.Courses;
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
 
 namespace Zentrova.Desktop.Simulation;
 
@@ -11,7 +12,8 @@ namespace Zentrova.Desktop.Simulation;
 /// </summary>
 public static class SimulateCommand
 {
-    public static int Run(SimulateOptions options, TextWriter output)
+    /// <summary>Runs and prints every race of the options; <paramref name="afterLoad"/> is handed to each race (see <see cref="RaceSimulator.Run"/>).</summary>
+    public static int Run(SimulateOptions options, TextWriter output, Action<World>? afterLoad = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
@@ -20,7 +22,7 @@ public static class SimulateCommand
         var wall = 0.0;
         foreach (var race in races)
         {
-            var report = RaceSimulator.Run(race);
+            var report = RaceSimulator.Run(race, afterLoad);
             wall += report.WallSeconds;
             completed += report.Result == RaceReport.Completed ? 1 : 0;
             failed += report.Result == RaceReport.Failed ? 1 : 0;
