@@ -1,10 +1,13 @@
 using System.Numerics;
+using Zentrova.Content.Scenes;
 using Zentrova.Desktop.Simulation;
 using Zentrova.Game.Boot;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
+using Zentrova.Services;
+using Zentrova.Testing;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Platform.Tests.Simulation;
@@ -49,6 +52,36 @@ public sealed class RaceReportTests
         }
 
         Assert.True(player.TopSpeedKmh > 100, $"the player's car only reached {player.TopSpeedKmh} km/h");
+    }
+
+    [Fact]
+    public void WatchingTheRaceChangesNothingInIt()
+    {
+        // The same race without the watch, stepped the way the game's own tests step it.
+        GameConstants.Reset();
+        var host = new HeadlessHost(GameScenes.Create(), seed: SimulateOptions.DefaultSeed);
+        host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
+        host.World.Services.Set(ServiceFactory.InMemory(() => host.World.Time.GameTime));
+        new QuickRace(0, 0, RaceType.Race, 0).Apply(host.Store);
+        CarController.AutodrivePlayerCars = true;
+        float plainTime;
+        int plainPlace;
+        try
+        {
+            host.Load(GamePlayScene.Name);
+            Assert.True(host.StepUntil(() => GameManager.Instance!.IsGameOver, 300f), "the plain race never ended");
+            (plainTime, plainPlace) = (GameManager.Instance!.RaceTime, GameManager.Instance.PlayerPlace);
+        }
+        finally
+        {
+            CarController.AutodrivePlayerCars = false;
+            GameConstants.Reset();
+        }
+
+        var report = RaceSimulator.Run(Course0());
+
+        Assert.Equal(plainTime, GameManager.Instance!.RaceTime);
+        Assert.Equal(plainPlace, report.PlayerPlace);
     }
 
     [Fact]
