@@ -103,7 +103,7 @@ public static class DesktopCommandLine
 
         var simulate = new Command("simulate", "run whole races without a window and print a report per race")
         {
-            o.SimulateRace, o.SimulateAll, o.Opponents, o.Seed, o.Fps, o.Races, o.Json, o.NoWallTime,
+            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.Fps, o.Races, o.Json, o.NoWallTime,
         };
         simulate.SetAction(parse =>
         {
@@ -164,9 +164,11 @@ public static class DesktopCommandLine
         var all = parse.GetValue(o.SimulateAll);
         var raceText = parse.GetValue(o.SimulateRace);
         var racesText = parse.GetValue(o.Races);
+        var carText = parse.GetValue(o.SimulateCar);
         string?[] problems =
         [
             OptionChecks.Race("--race", raceText, CarCatalogue.PlayerCarCount, out var race),
+            OptionChecks.Whole("--car", carText, 0, CarCatalogue.PlayerCarCount - 1, out var car),
             OptionChecks.Whole("--opponents", parse.GetValue(o.Opponents), 0, CourseLayout.SlotCount - 1, out var opponents),
             OptionChecks.Whole("--seed", parse.GetValue(o.Seed), 0, int.MaxValue, out var seed),
             OptionChecks.Number("--fps", parse.GetValue(o.Fps), MinFramesPerSecond, MaxFramesPerSecond, out var fps),
@@ -174,6 +176,7 @@ public static class DesktopCommandLine
             raceText == null && !all ? "simulate wants --race MODE:LEVEL[:TYPE[:CAR]] or --all" : null,
             raceText != null && all ? "simulate takes --race or --all, not both" : null,
             racesText != null && all ? "--races goes with --race; --all runs every course once" : null,
+            carText != null && !all ? "--car goes with --all; with --race the car is its fourth part, MODE:LEVEL:TYPE:CAR" : null,
         ];
         options = new SimulateOptions();
         error = Array.Find(problems, p => p != null) ?? string.Empty;
@@ -186,6 +189,7 @@ public static class DesktopCommandLine
         {
             Race = race,
             All = all,
+            Car = car ?? options.Car,
             Opponents = opponents ?? options.Opponents,
             Seed = seed ?? options.Seed,
             FramesPerSecond = fps ?? options.FramesPerSecond,

@@ -39,6 +39,8 @@ internal sealed class GameOptions
 
     public Option<bool> SimulateAll { get; } = new("--all") { Description = "every course once with its mode's race type, one line per course" };
 
+    public Option<string> SimulateCar { get; } = new("--car") { Description = "the player's car for --all (default 0); with --race the car is its fourth part", HelpName = "CAR" };
+
     public Option<string> Opponents { get; } = new("--opponents") { Description = "how many opponents (default 4)", HelpName = "N" };
 
     public Option<string> Seed { get; } = new("--seed") { Description = "the world's random seed (default 12345); race k of a run takes S + k - 1", HelpName = "S" };

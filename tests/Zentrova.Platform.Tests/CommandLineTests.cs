@@ -68,6 +68,8 @@ public sealed class CommandLineTests : IDisposable
         { ["simulate", "--all", "--fps", "5"], "--fps wants a number from 10 to 1000, not '5'" },
         { ["simulate", "--all", "--fps", "NaN"], "not 'NaN'" },
         { ["simulate", "--all", "--fps", "1e3"], "not '1e3'" },
+        { ["simulate", "--all", "--car", "12"], "--car wants a whole number from 0 to 11, not '12'" },
+        { ["simulate", "--race", "0:0", "--car", "3"], "--car goes with --all" },
         { ["simulate", "--all", "--window"], "Unrecognized command or argument '--window'" },
     };
 

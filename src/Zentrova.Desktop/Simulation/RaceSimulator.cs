@@ -30,7 +30,7 @@ public static class RaceSimulator
     public const double MaxIntroSeconds = 30;
 
     /// <summary>Once every car is in, the race runs on this long, for what the cars do after the finish.</summary>
-    public const double AfterLastArrivalSeconds = 10;
+    public const double AfterLastArrivalSeconds = 30;
 
     /// <summary>Cars that have not come in this long after the result are left where they are.</summary>
     public const double MaxAfterResultSeconds = 120;

@@ -67,7 +67,7 @@ public static class SimulateCommand
             for (var course = 0; course < CourseCatalog.CourseCount; course++)
             {
                 var mode = ModeOf(course);
-                var race = new QuickRace(mode, course, (RaceType)mode, 0);
+                var race = new QuickRace(mode, course, (RaceType)mode, options.Car);
                 races.Add(new SimulatedRace(race, options.Opponents, options.Seed, options.FramesPerSecond) { Index = course + 1, Count = CourseCatalog.CourseCount });
             }
 

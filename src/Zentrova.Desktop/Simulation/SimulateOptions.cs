@@ -14,6 +14,9 @@ public sealed record SimulateOptions
     /// <summary>Every course once, with the default race type of its mode.</summary>
     public bool All { get; init; }
 
+    /// <summary>The player's car in a run over every course (a single race names its own).</summary>
+    public int Car { get; init; }
+
     public int Opponents { get; init; } = QuickRace.Opponents;
 
     /// <summary>The world's seed for the first race; race k of a run takes this plus k - 1.</summary>

@@ -17,12 +17,12 @@ public sealed class SimulatePlanTests
     [InlineData(19, 2, RaceType.CheckPoint)]
     public void AllRunsEveryCourseOnceWithTheRaceTypeOfItsMode(int course, int mode, RaceType type)
     {
-        var plan = SimulateCommand.Plan(new SimulateOptions { All = true, Seed = 7 });
+        var plan = SimulateCommand.Plan(new SimulateOptions { All = true, Seed = 7, Car = 11 });
 
         Assert.Equal(20, plan.Count);
         Assert.Equal(Enumerable.Range(0, 20), plan.Select(r => CourseNumbers.CourseOfRace(r.Race.Type, r.Race.Level)));
         var race = plan[course];
-        Assert.Equal((mode, course, type), (race.Race.Mode, race.Race.Level, race.Race.Type));
+        Assert.Equal((mode, course, type, 11), (race.Race.Mode, race.Race.Level, race.Race.Type, race.Race.Car));
         Assert.Equal((course + 1, 20, 7), (race.Index, race.Count, race.Seed));
     }
 
