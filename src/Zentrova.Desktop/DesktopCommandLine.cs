@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Zentrova.Content.Cars;
+using Zentrova.Content.Courses;
+using Zentrova.Desktop.Simulation;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Desktop;
@@ -13,6 +15,14 @@ public static class DesktopCommandLine
 {
     /// <summary>The exit code of a command line that cannot be run.</summary>
     public const int BadInput = 2;
+
+    /// <summary>The slowest and fastest stepped clock a simulation takes: below 10 frames a second a frame would hold more physics steps than the clock catches up.</summary>
+    public const double MinFramesPerSecond = 10;
+
+    public const double MaxFramesPerSecond = 1000;
+
+    /// <summary>The most races one simulation runs.</summary>
+    public const int MaxRaces = 10000;
 
     /// <summary>Runs the command line; the exit code of the run.</summary>
     public static int Run(string[] args, TextWriter output)
@@ -90,6 +100,22 @@ public static class DesktopCommandLine
             return PrefsCommand.Run(folder, output, Console.Error);
         });
         root.Subcommands.Add(prefs);
+
+        var simulate = new Command("simulate", "run whole races without a window and print a report per race")
+        {
+            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.Fps, o.Races, o.Json, o.NoWallTime,
+        };
+        simulate.SetAction(parse =>
+        {
+            if (!TryReadSimulate(parse, o, out var options, out var error))
+            {
+                Log.Error(error);
+                return BadInput;
+            }
+
+            return SimulateCommand.Run(options, output);
+        });
+        root.Subcommands.Add(simulate);
         return (root, o);
     }
 
@@ -131,6 +157,47 @@ public static class DesktopCommandLine
             Offline = parse.GetValue(o.Offline),
             FastBoot = parse.GetValue(o.FastBoot),
             MaxFramesPerSecond = fps,
+        };
+        return true;
+    }
+
+    private static bool TryReadSimulate(ParseResult parse, GameOptions o, out SimulateOptions options, out string error)
+    {
+        var all = parse.GetValue(o.SimulateAll);
+        var raceText = parse.GetValue(o.SimulateRace);
+        var racesText = parse.GetValue(o.Races);
+        var carText = parse.GetValue(o.SimulateCar);
+        string?[] problems =
+        [
+            OptionChecks.Race("--race", raceText, CarCatalogue.PlayerCarCount, out var race),
+            OptionChecks.Whole("--car", carText, 0, CarCatalogue.PlayerCarCount - 1, out var car),
+            OptionChecks.Whole("--opponents", parse.GetValue(o.Opponents), 0, CourseLayout.SlotCount - 1, out var opponents),
+            OptionChecks.Whole("--seed", parse.GetValue(o.Seed), 0, int.MaxValue, out var seed),
+            OptionChecks.Number("--fps", parse.GetValue(o.Fps), MinFramesPerSecond, MaxFramesPerSecond, out var fps),
+            OptionChecks.Whole("--races", racesText, 1, MaxRaces, out var races),
+            raceText == null && !all ? "simulate wants --race MODE:LEVEL[:TYPE[:CAR]] or --all" : null,
+            raceText != null && all ? "simulate takes --race or --all, not both" : null,
+            racesText != null && all ? "--races goes with --race; --all runs every course once" : null,
+            carText != null && !all ? "--car goes with --all; with --race the car is its fourth part, MODE:LEVEL:TYPE:CAR" : null,
+        ];
+        options = new SimulateOptions();
+        error = Array.Find(problems, p => p != null) ?? string.Empty;
+        if (error.Length > 0)
+        {
+            return false;
+        }
+
+        options = new SimulateOptions
+        {
+            Race = race,
+            All = all,
+            Car = car ?? options.Car,
+            Opponents = opponents ?? options.Opponents,
+            Seed = seed ?? options.Seed,
+            FramesPerSecond = fps ?? options.FramesPerSecond,
+            Races = races ?? options.Races,
+            Json = parse.GetValue(o.Json),
+            WallTime = !parse.GetValue(o.NoWallTime),
         };
         return true;
     }

@@ -36,4 +36,22 @@ internal sealed class GameOptions
     public Option<bool> FastBoot { get; } = new("--fast-boot") { Description = "go through the start-up screens without their timed waits" };
 
     public Option<string> PrefsDataDir { get; } = new("--data-dir") { Description = "the data folder to read", HelpName = "DIR" };
+
+    public Option<string> SimulateRace { get; } = new("--race") { Description = "the race to run: MODE:LEVEL[:TYPE[:CAR]], e.g. 2:13:CheckPoint:4", HelpName = "MODE:LEVEL[:TYPE[:CAR]]" };
+
+    public Option<bool> SimulateAll { get; } = new("--all") { Description = "every course once with its mode's race type, one line per course" };
+
+    public Option<string> SimulateCar { get; } = new("--car") { Description = "the player's car for --all (default 0); with --race the car is its fourth part", HelpName = "CAR" };
+
+    public Option<string> Opponents { get; } = new("--opponents") { Description = "how many opponents (default 4)", HelpName = "N" };
+
+    public Option<string> Seed { get; } = new("--seed") { Description = "the world's random seed (default 12345); race k of a run takes S + k - 1", HelpName = "S" };
+
+    public Option<string> Fps { get; } = new("--fps") { Description = "frames per second of the stepped clock (default 60)", HelpName = "F" };
+
+    public Option<string> Races { get; } = new("--races") { Description = "how many races to run (default 1)", HelpName = "K" };
+
+    public Option<bool> Json { get; } = new("--json") { Description = "one JSON object per race, one per line" };
+
+    public Option<bool> NoWallTime { get; } = new("--no-wall-time") { Description = "leave the wall time out, so that runs of the same race print the same bytes" };
 }

@@ -56,6 +56,43 @@ public static class OptionChecks
         return null;
     }
 
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, digits only.</summary>
+    public static string? Whole(string option, string? text, int min, int max, out int? value)
+    {
+        value = null;
+        if (text == null)
+        {
+            return null;
+        }
+
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < min || number > max)
+        {
+            return $"{option} wants a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{LogText.Value(text)}'";
+        }
+
+        value = number;
+        return null;
+    }
+
+    /// <summary>A plain decimal number from <paramref name="min"/> to <paramref name="max"/>; NaN and infinities are refused.</summary>
+    public static string? Number(string option, string? text, double min, double max, out double? value)
+    {
+        value = null;
+        if (text == null)
+        {
+            return null;
+        }
+
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number)
+            || number < min || number > max)
+        {
+            return $"{option} wants a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{LogText.Value(text)}'";
+        }
+
+        value = number;
+        return null;
+    }
+
     /// <summary>Seconds as a plain decimal number from 0 to <see cref="MaxSeconds"/>; NaN, infinities and overflow are refused.</summary>
     public static string? Seconds(string option, string? text, out float? seconds)
     {

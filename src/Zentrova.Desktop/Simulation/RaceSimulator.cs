@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using Zentrova.Content.Cars;
+using Zentrova.Content.Courses;
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Field;
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Audio;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Storage;
+using Zentrova.Runtime.Time;
+using Zentrova.Services;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Desktop.Simulation;
+
+/// <summary>
+/// Runs one whole race without a window: the real race scene, course, cars and rules in a world of its own, on a
+/// stepped clock, with the player's car driven by the computer driver, from the scene's creation until the race is
+/// decided and the field has come in. The world has an in-memory save (the tutorial taken as done, nothing else
+/// set), in-memory services, no sound output and a wall clock that never moves, so the same race gives the same
+/// figures on every run; only the wall time is measured outside the world.
+/// </summary>
+public static class RaceSimulator
+{
+    /// <summary>A race that has not got its result this long after the start signal is given up on.</summary>
+    public const double MaxRaceSeconds = 600;
+
+    /// <summary>The start signal must come within this much game time of the scene's creation.</summary>
+    public const double MaxIntroSeconds = 30;
+
+    /// <summary>Once every car is in, the race runs on this long, for what the cars do after the finish.</summary>
+    public const double AfterLastArrivalSeconds = 30;
+
+    /// <summary>Cars that have not come in this long after the result are left where they are.</summary>
+    public const double MaxAfterResultSeconds = 120;
+
+    private static readonly DateTime FixedDate = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Runs the race to its end; <paramref name="afterLoad"/> sees the world once the scene is made, before its first frame.</summary>
+    public static RaceReport Run(SimulatedRace race, Action<World>? afterLoad = null)
+    {
+        ArgumentNullException.ThrowIfNull(race);
+        var wall = Stopwatch.StartNew();
+        var autodrive = CarController.AutodrivePlayerCars;
+        try
+        {
+            return Simulate(race, wall, afterLoad);
+        }
+        finally
+        {
+            CarController.AutodrivePlayerCars = autodrive;
+            GameConstants.Reset();
+        }
+    }
+
+    private static RaceReport Simulate(SimulatedRace race, Stopwatch wall, Action<World>? afterLoad)
+    {
+        GameConstants.Reset();
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.WhenTutorialDone, 1);
+        var world = new World(new WorldOptions
+        {
+            Preferences = store,
+            WallClock = new ManualWallClock(FixedDate),
+            Audio = new RecordingAudioBackend { Recording = false },
+            Scenes = GameScenes.Create(),
+            RandomSeed = race.Seed,
+        });
+        world.Services.Set(ServiceFactory.InMemory(() => world.Time.GameTime));
+        race.Race.Apply(store, CarCatalogue.PlayerCarCount);
+        GameConstants.OpponentCount = race.Opponents;
+        CarController.AutodrivePlayerCars = true;
+
+        var course = CourseNumbers.CourseOfRace(race.Race.Type, race.Race.Level);
+        world.Scenes.LoadNow(GamePlayScene.Name);
+        var watch = world.Spawn(new SceneObject("Race watch")).AddComponent<RaceWatch>();
+        watch.AsphaltHalfWidth = RaceContent.Shared.Courses[course].HalfWidth;
+        afterLoad?.Invoke(world);
+
+        var frame = (float)(1.0 / race.FramesPerSecond);
+        string? result = null;
+        int? place = null;
+        double? raceSeconds = null;
+        var resultAt = 0.0;
+        while (true)
+        {
+            world.Step(frame, frame);
+            var gm = GameManager.Instance;
+            if (result == null && gm != null && (gm.IsGameOver || gm.LevelFailed))
+            {
+                result = gm.LevelFailed ? RaceReport.Failed : RaceReport.Completed;
+                place = gm.PlayerPlace;
+                raceSeconds = gm.RaceTime;
+                resultAt = watch.Seconds;
+            }
+
+            if (result != null
+                ? (watch.AllFinished && watch.Seconds - watch.LastArrivalAt >= AfterLastArrivalSeconds) || watch.Seconds - resultAt >= MaxAfterResultSeconds
+                : (watch.GoAt == null && watch.Seconds > MaxIntroSeconds) || watch.RaceSeconds > MaxRaceSeconds)
+            {
+                break;
+            }
+        }
+
+        var cars = Cars(watch);
+        var simulated = world.Time.GameTime;
+        return new RaceReport(
+            race,
+            course,
+            CourseCatalog.Describe(CourseCatalog.EnvironmentOf(course)),
+            race.Race.Type,
+            GameConstants.CurrentCar,
+            result ?? RaceReport.NoResult,
+            place,
+            raceSeconds is { } t ? Round(t, 2) : null,
+            Round(simulated, 2),
+            cars,
+            wall.Elapsed.TotalSeconds);
+    }
+
+    // Best place first: the cars that came in by their arrival, then the others as the standings had them at the end.
+    private static List<CarReport> Cars(RaceWatch watch)
+    {
+        var order = new List<CarWatch>();
+        for (var n = 1; n <= watch.Arrivals; n++)
+        {
+            foreach (var car in watch.Cars)
+            {
+                if (car.Finished && car.Arrival == n)
+                {
+                    order.Add(car);
+                }
+            }
+        }
+
+        var ranks = RankManager.Instance;
+        for (var n = 1; ranks != null && n <= ranks.Count; n++)
+        {
+            var name = ranks.NameAt(n);
+            foreach (var car in watch.Cars)
+            {
+                if (!order.Contains(car) && car.Car.Name == name)
+                {
+                    order.Add(car);
+                }
+            }
+        }
+
+        foreach (var car in watch.Cars)
+        {
+            if (!order.Contains(car))
+            {
+                order.Add(car);
+            }
+        }
+
+        var reports = new List<CarReport>(order.Count);
+        for (var i = 0; i < order.Count; i++)
+        {
+            var car = order[i];
+            var names = car.Car.GetComponentInChildren<CarIdentity>(includeInactive: true);
+            reports.Add(new CarReport(
+                car.Car.Name,
+                car.IsPlayer,
+                names?.DriverName ?? string.Empty,
+                names?.CarName ?? string.Empty,
+                car.Finished ? Round(car.FinishSeconds, 2) : null,
+                i + 1,
+                Round(car.TopSpeedKmh, 1),
+                Round(car.DistanceMetres, 1),
+                car.RecoveriesBeforeFinish,
+                car.RecoveriesAfterFinish,
+                Round(car.OffAsphaltSeconds, 2),
+                car.WorstTrackerLag,
+                Round(car.StuckThrottleSeconds, 2)));
+        }
+
+        return reports;
+    }
+
+    private static double Round(double value, int digits) => Math.Round(value, digits, MidpointRounding.AwayFromZero);
+}

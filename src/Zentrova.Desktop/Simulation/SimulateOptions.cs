@@ -1,0 +1,33 @@
+using Zentrova.Game.Boot;
+
+namespace Zentrova.Desktop.Simulation;
+
+/// <summary>What `zentrova simulate` was asked for, once every value has passed its check.</summary>
+public sealed record SimulateOptions
+{
+    public const int DefaultSeed = 12345;
+    public const double DefaultFramesPerSecond = 60;
+
+    /// <summary>The race to run; null with <see cref="All"/>.</summary>
+    public QuickRace? Race { get; init; }
+
+    /// <summary>Every course once, with the default race type of its mode.</summary>
+    public bool All { get; init; }
+
+    /// <summary>The player's car in a run over every course (a single race names its own).</summary>
+    public int Car { get; init; }
+
+    public int Opponents { get; init; } = QuickRace.Opponents;
+
+    /// <summary>The world's seed for the first race; race k of a run takes this plus k - 1.</summary>
+    public int Seed { get; init; } = DefaultSeed;
+
+    public double FramesPerSecond { get; init; } = DefaultFramesPerSecond;
+
+    public int Races { get; init; } = 1;
+
+    public bool Json { get; init; }
+
+    /// <summary>Whether the wall time (the one figure that changes from run to run) is printed.</summary>
+    public bool WallTime { get; init; } = true;
+}

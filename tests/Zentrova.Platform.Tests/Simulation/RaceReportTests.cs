@@ -1,0 +1,171 @@
+using System.Numerics;
+using Zentrova.Content.Scenes;
+using Zentrova.Desktop.Simulation;
+using Zentrova.Game.Boot;
+using Zentrova.Game.Field;
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Services;
+using Zentrova.Testing;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Platform.Tests.Simulation;
+
+/// <summary>Whole races on course 0, headless, and what their report says against what the game did.</summary>
+[Collection(SimulationCollection.Name)]
+public sealed class RaceReportTests
+{
+    private static SimulatedRace Course0(int car = 0) => new(new QuickRace(0, 0, RaceType.Race, car), 4, SimulateOptions.DefaultSeed, 60);
+
+    [Fact]
+    public void AWholeRaceIsReportedAsTheGameRanIt()
+    {
+        var report = RaceSimulator.Run(Course0());
+        var gm = GameManager.Instance!;
+
+        Assert.Equal(RaceReport.Completed, report.Result);
+        Assert.Equal(0, report.Course);
+        Assert.Equal("city", report.Environment);
+        Assert.Equal(gm.RaceTime, report.RaceSeconds!.Value, 0.01);
+        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], report.Cars.Select(c => c.RaceName).Order());
+        Assert.Equal([1, 2, 3, 4, 5], report.Cars.Select(c => c.Place));
+
+        // Every car came in, in the order of its finish time, and the player's arrival is the place the game gave.
+        var finishes = report.Cars.Select(c => c.FinishSeconds!.Value).ToList();
+        Assert.Equal(finishes.Order(), finishes);
+        var player = Assert.Single(report.Cars, c => c.IsPlayer);
+        Assert.Equal(gm.PlayerCar!.Name, player.RaceName);
+        Assert.Equal(report.PlayerPlace, player.Place);
+        Assert.Equal(report.RaceSeconds!.Value, player.FinishSeconds!.Value, 0.05);
+        Assert.Equal(gm.PlayerCar.GetComponentInChildren<CarIdentity>(includeInactive: true)!.CarName, player.CarName);
+
+        // In the first two cars the opponents are held to 70 km/h, and everyone drove the same road.
+        foreach (var car in report.Cars)
+        {
+            Assert.False(string.IsNullOrEmpty(car.Driver), car.RaceName + " has no driver");
+            Assert.InRange(car.DistanceMetres, 0.95 * player.DistanceMetres, 1.05 * player.DistanceMetres);
+            if (!car.IsPlayer)
+            {
+                Assert.InRange(car.TopSpeedKmh, 60, GameManager.SlowOpponentSpeed + 0.05);
+            }
+        }
+
+        Assert.True(player.TopSpeedKmh > 100, $"the player's car only reached {player.TopSpeedKmh} km/h");
+    }
+
+    [Fact]
+    public void WatchingTheRaceChangesNothingInIt()
+    {
+        // The same race without the watch, stepped the way the game's own tests step it.
+        GameConstants.Reset();
+        var host = new HeadlessHost(GameScenes.Create(), seed: SimulateOptions.DefaultSeed);
+        host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
+        host.World.Services.Set(ServiceFactory.InMemory(() => host.World.Time.GameTime));
+        new QuickRace(0, 0, RaceType.Race, 0).Apply(host.Store);
+        CarController.AutodrivePlayerCars = true;
+        float plainTime;
+        int plainPlace;
+        try
+        {
+            host.Load(GamePlayScene.Name);
+            Assert.True(host.StepUntil(() => GameManager.Instance!.IsGameOver, 300f), "the plain race never ended");
+            (plainTime, plainPlace) = (GameManager.Instance!.RaceTime, GameManager.Instance.PlayerPlace);
+        }
+        finally
+        {
+            CarController.AutodrivePlayerCars = false;
+            GameConstants.Reset();
+        }
+
+        var report = RaceSimulator.Run(Course0());
+
+        Assert.Equal(plainTime, GameManager.Instance!.RaceTime);
+        Assert.Equal(plainPlace, report.PlayerPlace);
+    }
+
+    [Fact]
+    public void ATrackerThatStopsIsReportedAsLaggingBehindTheCar()
+    {
+        var report = RaceSimulator.Run(Course0(), RaceMeddler.With((gm, _) =>
+        {
+            var tracker = gm.Opponents[0].GetComponent<ProgressTracker>()!;
+            tracker.Enabled = false;
+        }));
+
+        var waypoints = RankingRoute.Instance!.Waypoints.Count;
+        var stopped = Assert.Single(report.Cars, c => c.RaceName == "Player 1");
+        Assert.True(stopped.WorstTrackerLag > waypoints / 2, $"a tracker stopped at the start lagged only {stopped.WorstTrackerLag} of {waypoints} waypoints");
+        Assert.All(report.Cars.Where(c => c != stopped), c => Assert.InRange(c.WorstTrackerLag, 0, 1));
+    }
+
+    [Fact]
+    public void ACarPutBackOnTheRoadCountsAsARecoveryOnItsSideOfTheFinish()
+    {
+        var before = false;
+        var after = false;
+        double? playerInAt = null;
+        var report = RaceSimulator.Run(Course0(), RaceMeddler.With((gm, seconds) =>
+        {
+            if (!before && seconds > 20)
+            {
+                before = true;
+                ThrowOffTheCourse(gm.Opponents[1]);
+            }
+
+            if (gm.IsGameOver)
+            {
+                playerInAt ??= seconds;
+                if (!after && seconds > playerInAt + 2)
+                {
+                    after = true;
+                    ThrowOffTheCourse(gm.PlayerCar!);
+                }
+            }
+        }));
+
+        Assert.True(before && after, "the cars were not thrown off");
+        var thrown = Assert.Single(report.Cars, c => c.RaceName == "Player 2");
+        Assert.Equal((1, 0), (thrown.RecoveriesBeforeFinish, thrown.RecoveriesAfterFinish));
+        Assert.True(thrown.OffAsphaltSeconds >= 0.9, $"{thrown.OffAsphaltSeconds} s off the asphalt");
+        var player = Assert.Single(report.Cars, c => c.IsPlayer);
+        Assert.Equal((0, 1), (player.RecoveriesBeforeFinish, player.RecoveriesAfterFinish));
+        Assert.All(report.Cars.Where(c => c != thrown && c != player), c => Assert.Equal(0, c.RecoveriesBeforeFinish + c.RecoveriesAfterFinish));
+    }
+
+    [Fact]
+    public void ARaceThatNeverGetsItsResultHasNoneAndTheCommandExitsOne()
+    {
+        var output = new StringWriter();
+        var code = SimulateCommand.Run(
+            new SimulateOptions { Race = new QuickRace(0, 0, RaceType.Race, 0), WallTime = false },
+            output,
+            RaceMeddler.With((gm, _) => gm.CourseList!.Level[0].GetComponentInChildren<FinishLine>()!.Enabled = false));
+
+        Assert.Equal(1, code);
+        var lines = output.ToString().Split('\n');
+        Assert.StartsWith("result: none, ", lines[1], StringComparison.Ordinal);
+        Assert.DoesNotContain("place", lines[1], StringComparison.Ordinal);
+        Assert.DoesNotContain(lines, l => l.StartsWith("wall time", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALostRaceIsAResultAndTheCommandExitsZero()
+    {
+        var output = new StringWriter();
+        var code = SimulateCommand.Run(new SimulateOptions { Race = new QuickRace(0, 0, RaceType.Race, 2) }, output);
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n');
+        Assert.Matches(@"^result: failed, place [45] of 5, race time \d+\.\d\d s", lines[1]);
+        Assert.Matches(@"^wall time \d+\.\d{3} s, \d+x real time$", lines[^2]);
+    }
+
+    // Far enough aside to be off every piece of ground: the recovery brings it back within a second or so.
+    private static void ThrowOffTheCourse(SceneObject car)
+    {
+        var state = car.GetComponent<CarController>()!.ModelState;
+        car.Transform.Position += state.Surface.RoadRight * (state.Surface.BarrierOffset + 40f);
+        Assert.True(Vector3.Distance(car.Transform.Position, state.Position) > 30f);
+    }
+}
