@@ -246,7 +246,12 @@ public sealed class MenuTests
         Assert.False(menu.Menu.ExitPanel!.ActiveSelf);
         Assert.Same(menu.Button(Main + "Exit"), menu.World.Ui.Focused);
         menu.Host.Tap(Key.Up);
+        Assert.Same(menu.Button(Main + "Play"), menu.World.Ui.Focused);
+
+        // Above Play there is only the free-cash offer under the cash pill.
         menu.Host.Tap(Key.Up);
+        Assert.Same(menu.Button(Main + "FreeCash/WatchAd"), menu.World.Ui.Focused);
+        menu.Host.Tap(Key.Left);
         Assert.Same(menu.Button(Main + "Play"), menu.World.Ui.Focused);
 
         menu.Host.Tap(Key.Enter);
