@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrova.Content.Ads;
+using Zentrova.Content.Analytics;
 using Zentrova.Game.Ads;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
@@ -24,6 +25,7 @@ public static class MenuAdPlacements
     public static RewardManager Build(SceneBuilder scene)
     {
         AdSetup.AddTo(scene);
+        AnalyticsSetup.AddTo(scene);
         return scene.CreateRoot(RewardManagerName).AddComponent<RewardManager>();
     }
 
