@@ -47,6 +47,8 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
         }
 
         this.settings = settings;
+        FailFetch = settings.FailFetch;
+        PendingFetch = settings.PendingFetch;
         this.offline = offline;
         this.dispatcher = dispatcher;
         this.wallClock = wallClock;
@@ -67,6 +69,12 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
 
     public int FetchCount { get; private set; }
 
+    /// <summary>Fetches fail (set from services.json; a tester may change it while the game runs).</summary>
+    public bool FailFetch { get; set; }
+
+    /// <summary>Fetches never answer.</summary>
+    public bool PendingFetch { get; set; }
+
     public void SetDefaults(IReadOnlyDictionary<string, string> defaults) =>
         this.defaults = new Dictionary<string, string>(defaults ?? new Dictionary<string, string>(), StringComparer.Ordinal);
 
@@ -82,7 +90,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
         }
 
         LastFetch = LastFetch with { Status = RemoteFetchStatus.Pending };
-        if (settings.PendingFetch)
+        if (PendingFetch)
         {
             Log.Info("remote config: fetch sent; the server does not answer (remoteConfig.pendingFetch)");
             return;
@@ -90,7 +98,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
 
         dispatcher.Post(settings.FetchLatencyMilliseconds / 1000.0, () =>
         {
-            if (offline || settings.FailFetch)
+            if (offline || FailFetch)
             {
                 var reason = offline ? "no network" : "server error (remoteConfig.failFetch)";
                 LastFetch = new RemoteFetchInfo(RemoteFetchStatus.Failure, reason, LastFetch.FetchTime);
