@@ -96,4 +96,41 @@ public sealed class MenuAdTests
         Assert.False(menu.CurrentAd!.Rewarded);
         Assert.Equal(1, menu.Network!.Log.Recorder.Names.Count(n => n == "show"));
     }
+
+    [Fact]
+    public void AnIdleMenuShowsAnInterstitialAfterItsCountdownAndAHeldKeyKeepsItAway()
+    {
+        using var menu = new MenuSceneFixture(ads: AdWorld.Quick);
+        var idle = menu.World.FindComponent<IdleAdTimer>(includeInactive: true)!;
+        var countdown = menu.Host.Find(MenuScene.PanelsName + "/" + MenuAdPlacements.IdleAdCountdownName);
+
+        menu.Host.Input.SetKey(Runtime.Input.Key.LeftShift, true);
+        menu.Host.StepSeconds(idle.IdleTime + 2f);
+        Assert.Null(menu.CurrentAd);
+        menu.Host.Input.SetKey(Runtime.Input.Key.LeftShift, false);
+
+        menu.Host.StepSeconds(idle.IdleTime - 2f);
+        Assert.True(countdown.ActiveSelf);
+        Assert.Null(menu.CurrentAd);
+        menu.Host.StepSeconds(2.5f);
+        Assert.NotNull(menu.CurrentAd);
+        Assert.False(menu.CurrentAd!.Rewarded);
+        Assert.False(countdown.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMainMenuShownBeforeTheSmallBannerHasLoadedGetsItOnceItArrives()
+    {
+        var remote = new Dictionary<string, string> { [AdManager.SmallBannerSwitch] = "true" };
+        using var menu = new MenuSceneFixture(remote: remote, ads: AdWorld.Quick with { LoadLatencySeconds = 1 });
+        var ads = AdManager.Of(menu.World)!;
+        Assert.False(Visible(ads.SmallBannerView));
+
+        // The ad SDK starts a second in, then the banner's ad takes another second.
+        menu.Host.StepSeconds(2.5f);
+        Assert.True(Visible(ads.SmallBannerView));
+        menu.Menu.CarSelection();
+        menu.Host.Step(2);
+        Assert.False(Visible(ads.SmallBannerView));
+    }
 }
