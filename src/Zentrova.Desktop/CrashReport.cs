@@ -4,12 +4,18 @@ using Zentrova.Runtime.Diagnostics;
 namespace Zentrova.Desktop;
 
 /// <summary>
-/// What the player sees when the game stops on a fault: one line. The stack trace is for us, so it goes into
-/// crash.log in the data folder (when there is one to write to) and the line says where.
+/// What the player sees when the game stops on a fault: one line of apology that says where the report is. The
+/// report goes to one place: the crash-reporting service's crashes.jsonl once the analytics set-up has switched it
+/// on, otherwise crash.log in the data folder (when there is one to write to), which also keeps the stack traces of
+/// the faults the game survives.
 /// </summary>
 public static class CrashReport
 {
     public const string FileName = "crash.log";
+    public const string Apology = "Sorry, the game stopped on a fault.";
+
+    /// <summary>Reports a fatal fault to the crash-reporting service; the report's path, or null when it took none.</summary>
+    public static Func<Exception, string?>? FatalReports { get; set; }
 
     /// <summary>Sends the stack traces of the faults the game survives to crash.log in <paramref name="dataFolder"/>.</summary>
     public static void KeepDetailsIn(string dataFolder) => Log.FaultDetails = details => Append(dataFolder, details);
@@ -18,14 +24,30 @@ public static class CrashReport
     public static int Write(string? dataFolder, Exception fault)
     {
         ArgumentNullException.ThrowIfNull(fault);
-        var line = $"the game stopped: {fault.GetType().Name}: {fault.Message}";
+        var line = $"{Apology} ({fault.GetType().Name}: {fault.Message})";
+        string? reported = null;
+        try
+        {
+            reported = FatalReports?.Invoke(fault);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the crash report could not be made: {e.GetType().Name}: {e.Message}");
+        }
+
+        if (reported != null)
+        {
+            Log.Error($"{line} The report is in {reported}");
+            return 1;
+        }
+
         var details = dataFolder != null && Directory.Exists(dataFolder) ? Path.Combine(dataFolder, FileName) : null;
         if (details != null && !Append(dataFolder!, fault.ToString()))
         {
             details = null;
         }
 
-        Log.Error(details == null ? line : $"{line} (details in {details})");
+        Log.Error(details == null ? line : $"{line} The report is in {details}");
         return 1;
     }
 

@@ -1,3 +1,4 @@
+using Zentrova.Content.Analytics;
 using Zentrova.Content.Cars;
 using Zentrova.Game.Boot;
 using Zentrova.Platform;
@@ -87,9 +88,15 @@ public static class DesktopApp
             settings = settings with { Offline = true };
         }
 
+        var services = ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock, settings, RemoteServerValues.Load());
+
+        // Once the analytics set-up has switched crash reporting on, a fault that ends the run is its fatal report.
+        CrashReport.FatalReports = fault => services.AnalyticsPlatform.Crashes.ReportFatal(fault, world.Scenes.ActiveSceneName)
+            ? services.AnalyticsPlatform.Crashes.ReportPath
+            : null;
         GameServices.Install(
             world,
-            ServiceFactory.Simulated(dataFolder, () => world.Time.GameTime, wallClock, settings),
+            services,
             new BootOptions { NoWaits = options.FastBoot, DataFolder = dataFolder });
         GameServices.InstallAds(world, dataFolder, settings.Offline);
         world.Services.Set<ILinkOpener>(new HandlerLinkOpener());

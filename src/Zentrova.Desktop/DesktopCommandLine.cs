@@ -103,7 +103,7 @@ public static class DesktopCommandLine
 
         var simulate = new Command("simulate", "run whole races without a window and print a report per race")
         {
-            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.Fps, o.Races, o.Json, o.NoWallTime,
+            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.NoWallTime,
         };
         simulate.SetAction(parse =>
         {
@@ -173,7 +173,7 @@ public static class DesktopCommandLine
             OptionChecks.Whole("--car", carText, 0, CarCatalogue.PlayerCarCount - 1, out var car),
             OptionChecks.Whole("--opponents", parse.GetValue(o.Opponents), 0, CourseLayout.SlotCount - 1, out var opponents),
             OptionChecks.Whole("--seed", parse.GetValue(o.Seed), 0, int.MaxValue, out var seed),
-            OptionChecks.Number("--fps", parse.GetValue(o.Fps), MinFramesPerSecond, MaxFramesPerSecond, out var fps),
+            OptionChecks.Number("--fps", parse.GetValue(o.SimulateFps), MinFramesPerSecond, MaxFramesPerSecond, out var fps),
             OptionChecks.Whole("--races", racesText, 1, MaxRaces, out var races),
             raceText == null && !all ? "simulate wants --race MODE:LEVEL[:TYPE[:CAR]] or --all" : null,
             raceText != null && all ? "simulate takes --race or --all, not both" : null,

@@ -47,7 +47,7 @@ internal sealed class GameOptions
 
     public Option<string> Seed { get; } = new("--seed") { Description = "the world's random seed (default 12345); race k of a run takes S + k - 1", HelpName = "S" };
 
-    public Option<string> Fps { get; } = new("--fps") { Description = "frames per second of the stepped clock (default 60)", HelpName = "F" };
+    public Option<string> SimulateFps { get; } = new("--fps") { Description = "frames per second of the stepped clock (default 60)", HelpName = "F" };
 
     public Option<string> Races { get; } = new("--races") { Description = "how many races to run (default 1)", HelpName = "K" };
 

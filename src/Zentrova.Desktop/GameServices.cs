@@ -16,6 +16,9 @@ public static class GameServices
         world.Services.Set(services.Analytics);
         world.Services.Set(services.EngineAnalytics);
         world.Services.Set(services.RemoteConfig);
+        world.Services.Set(services.RemoteConfigService);
+        world.Services.Set(services.AnalyticsPlatform);
+        world.Services.Set(services.Attribution);
         world.Services.Set(services.Consent);
         world.Services.Set(services.Settings);
         world.Services.Set(services.AddressOpener);

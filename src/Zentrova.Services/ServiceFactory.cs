@@ -1,5 +1,7 @@
 using Zentrova.Runtime.Time;
 using Zentrova.Services.Analytics;
+using Zentrova.Services.Attribution;
+using Zentrova.Services.Crashes;
 using Zentrova.Services.Consent;
 using Zentrova.Services.Dispatch;
 using Zentrova.Services.Links;
@@ -13,6 +15,7 @@ public static class ServiceFactory
 {
     public const string AnalyticsFileName = "analytics.jsonl";
     public const string EngineEventsFileName = "engine-events.jsonl";
+    public const string AttributionFileName = "attribution.jsonl";
 
     /// <summary>
     /// Services that record in memory and append what they receive to <see cref="AnalyticsFileName"/> and
@@ -21,21 +24,42 @@ public static class ServiceFactory
     /// <param name="gameTime">Stamps each event with the game time; none when omitted.</param>
     /// <param name="wallClock">Stamps each event with the local time; none when omitted.</param>
     /// <param name="settings">The services' switches (services.json); the defaults when omitted.</param>
+    /// <param name="remoteServerValues">The remote configuration server's values (shipped with the content); none when omitted.</param>
     public static ServiceSet Simulated(
-        string dataFolder, Func<double>? gameTime = null, IWallClock? wallClock = null, ServiceSettings? settings = null)
+        string dataFolder,
+        Func<double>? gameTime = null,
+        IWallClock? wallClock = null,
+        ServiceSettings? settings = null,
+        IReadOnlyDictionary<string, string>? remoteServerValues = null)
     {
         settings ??= ServiceSettings.Defaults;
         var dispatcher = new ServiceDispatcher();
         var analyticsEvents = new EventRecorder(gameTime, wallClock);
         var engineEvents = new EventRecorder(gameTime, wallClock);
+        var attributionEvents = new EventRecorder(gameTime, wallClock);
+        var crashEvents = new EventRecorder(gameTime, wallClock);
+        var crashes = new SimulatedCrashReporting(crashEvents, new JsonLinesFile(Path.Combine(dataFolder, SimulatedCrashReporting.FileName)));
+        var remote = new SimulatedRemoteConfig(
+            remoteServerValues ?? new Dictionary<string, string>(),
+            settings.RemoteConfig,
+            settings.Offline,
+            dispatcher,
+            wallClock,
+            Path.Combine(dataFolder, SimulatedRemoteConfig.ActivatedFileName));
         return new ServiceSet
         {
+            RemoteConfigService = remote,
+            AnalyticsPlatform = new SimulatedAnalyticsPlatform(dispatcher, crashes, settings.RemoteConfig.DependenciesMissing),
+            Attribution = new SimulatedAttributionService(
+                attributionEvents, new JsonLinesFile(Path.Combine(dataFolder, AttributionFileName))),
+            AttributionEvents = attributionEvents,
+            CrashEvents = crashEvents,
             // Without a network the analytics calls are refused, as the real service's would fail.
             Analytics = new SimulatedAnalyticsService(
                 analyticsEvents, new JsonLinesFile(Path.Combine(dataFolder, AnalyticsFileName))) { Failing = settings.Offline },
             EngineAnalytics = new SimulatedEngineAnalytics(
                 engineEvents, new JsonLinesFile(Path.Combine(dataFolder, EngineEventsFileName))),
-            RemoteConfig = new DefaultRemoteConfig(),
+            RemoteConfig = remote,
             AnalyticsEvents = analyticsEvents,
             EngineEvents = engineEvents,
             Consent = new SimulatedConsentService(settings.Consent, settings.Offline, dispatcher),
@@ -45,7 +69,10 @@ public static class ServiceFactory
         };
     }
 
-    /// <summary>Services that only record in memory; <paramref name="remoteValues"/> stands for an activated configuration.</summary>
+    /// <summary>
+    /// Services that only record in memory; <paramref name="remoteValues"/> are the remote server's values and stand
+    /// for an activated configuration from the start.
+    /// </summary>
     /// <param name="zoneId">The machine's time zone for the consent region "from-system"; the local one when omitted.</param>
     public static ServiceSet InMemory(
         Func<double>? gameTime = null,
@@ -57,11 +84,20 @@ public static class ServiceFactory
         var dispatcher = new ServiceDispatcher();
         var analyticsEvents = new EventRecorder(gameTime);
         var engineEvents = new EventRecorder(gameTime);
+        var attributionEvents = new EventRecorder(gameTime);
+        var crashEvents = new EventRecorder(gameTime);
+        var server = remoteValues ?? new Dictionary<string, string>();
+        var remote = new SimulatedRemoteConfig(server, settings.RemoteConfig, settings.Offline, dispatcher, activatedAtStart: server);
         return new ServiceSet
         {
             Analytics = new SimulatedAnalyticsService(analyticsEvents),
             EngineAnalytics = new SimulatedEngineAnalytics(engineEvents),
-            RemoteConfig = new DefaultRemoteConfig(remoteValues),
+            RemoteConfig = remote,
+            RemoteConfigService = remote,
+            AnalyticsPlatform = new SimulatedAnalyticsPlatform(dispatcher, new SimulatedCrashReporting(crashEvents), settings.RemoteConfig.DependenciesMissing),
+            Attribution = new SimulatedAttributionService(attributionEvents),
+            AttributionEvents = attributionEvents,
+            CrashEvents = crashEvents,
             AnalyticsEvents = analyticsEvents,
             EngineEvents = engineEvents,
             Consent = new SimulatedConsentService(settings.Consent, settings.Offline, dispatcher, zoneId),

@@ -1,5 +1,6 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Services.Analytics;
+using Zentrova.Services.Attribution;
 using Zentrova.Services.Consent;
 using Zentrova.Services.Dispatch;
 using Zentrova.Services.Links;
@@ -19,6 +20,20 @@ public sealed class ServiceSet
     public required IEngineAnalytics EngineAnalytics { get; init; }
 
     public required IRemoteConfig RemoteConfig { get; init; }
+
+    /// <summary>The remote configuration service behind <see cref="RemoteConfig"/>: defaults, fetch, activation.</summary>
+    public required IRemoteConfigService RemoteConfigService { get; init; }
+
+    /// <summary>The analytics service's set-up: dependency check and crash reporting.</summary>
+    public required IAnalyticsPlatform AnalyticsPlatform { get; init; }
+
+    public required IAttributionService Attribution { get; init; }
+
+    /// <summary>What the attribution service received.</summary>
+    public required EventRecorder AttributionEvents { get; init; }
+
+    /// <summary>The fatal crashes reported.</summary>
+    public required EventRecorder CrashEvents { get; init; }
 
     public required EventRecorder AnalyticsEvents { get; init; }
 

@@ -220,4 +220,52 @@ public sealed class EventFileTests
         Assert.Equal(Enumerable.Range(1, 200).Select(i => (long)i), lines.Select(l => l.GetProperty("seq").GetInt64()));
         Assert.Equal(200, lines.Select(l => l.GetProperty("name").GetString()).Distinct().Count());
     }
+
+    [Fact]
+    public void AnAttributionRecordIsOneLineOfItsOwnFile()
+    {
+        using var folder = new TempFolder();
+        var services = ServiceFactory.Simulated(folder.Path);
+        services.Attribution.ReportAdImpression(new Attribution.AttributionImpression(
+            "Local Exchange", "Local Mediation", "unit-1", 3, 12.5, "USD", Rendered: true, [new("app_key", "k")]));
+
+        var record = Assert.Single(ReadLines(folder.File(ServiceFactory.AttributionFileName)));
+        var fields = record.GetProperty("params");
+        Assert.Equal(["ad_network", "mediation_platform", "placement", "ad_type", "ecpm", "currency", "rendered", "app_key"], PropertyNames(fields));
+        Assert.Equal(3, fields.GetProperty("ad_type").GetInt32());
+        Assert.Equal(12.5, fields.GetProperty("ecpm").GetDouble());
+    }
+
+    [Fact]
+    public void AnUnwritableSinkIsOneErrorLineIsTriedAgainAtABoundedRateAndSaysWhatWasLost()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("gone");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var now = 0.0;
+        var file = new JsonLinesFile(System.IO.Path.Combine(blocker, "analytics.jsonl"), () => now);
+        var recorder = new EventRecorder();
+
+        using var log = Log.Capture();
+        for (var i = 0; i < 50; i++)
+        {
+            Assert.False(file.Append(recorder.Record("e" + i, [])));
+            now += 0.01;
+        }
+
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Equal(50, file.Skipped);
+
+        // Still failing after the wait: a new try, and still no new line.
+        now = JsonLinesFile.RetrySeconds + 1;
+        Assert.False(file.Append(recorder.Record("late", [])));
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error));
+
+        File.Delete(blocker);
+        Assert.False(file.Append(recorder.Record("waiting", [])));
+        now += JsonLinesFile.RetrySeconds + 0.1;
+        Assert.True(file.Append(recorder.Record("back", [])));
+        Assert.True(log.Contains("can be written again (52 lines were lost meanwhile)"));
+        Assert.Equal("back", Assert.Single(ReadLines(file.Path)).GetProperty("name").GetString());
+    }
 }

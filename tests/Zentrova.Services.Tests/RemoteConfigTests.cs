@@ -8,7 +8,8 @@ public sealed class RemoteConfigTests
     [InlineData("")]
     public void BeforeAnyConfigurationEveryKeyReadsFalseAndZero(string key)
     {
-        var config = ServiceFactory.Simulated(Path.GetTempPath()).RemoteConfig;
+        using var folder = new TempFolder();
+        var config = ServiceFactory.Simulated(folder.Path).RemoteConfig;
 
         Assert.False(config.HasValue(key));
         Assert.False(config.GetBool(key));

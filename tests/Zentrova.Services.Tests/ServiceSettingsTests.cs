@@ -6,6 +6,25 @@ namespace Zentrova.Services.Tests;
 public sealed class ServiceSettingsTests
 {
     [Fact]
+    public void TheRemoteSectionSetsServerValuesAndTheFetchSwitches()
+    {
+        var settings = ServiceSettingsFile.Parse(
+            """
+            { "remoteConfig": {
+                "values": { "small_banner_rc": true, "force_ad_gameplay_car_racing": 45.9, "Exit_inter_ad_active_CarRacing_Zorvix": "false" },
+                "fetchLatencyMs": 1500, "failFetch": true, "pendingFetch": true, "dependenciesMissing": true } }
+            """,
+            out var problem);
+
+        Assert.Null(problem);
+        var remote = settings.RemoteConfig;
+        Assert.Equal("true", remote.Values["small_banner_rc"]);
+        Assert.Equal("45.9", remote.Values["force_ad_gameplay_car_racing"]);
+        Assert.Equal("false", remote.Values["Exit_inter_ad_active_CarRacing_Zorvix"]);
+        Assert.Equal((1500, true, true, true), (remote.FetchLatencyMilliseconds, remote.FailFetch, remote.PendingFetch, remote.DependenciesMissing));
+    }
+
+    [Fact]
     public void EveryFieldCanBeSetAndTheRestKeepTheirDefaults()
     {
         var settings = ServiceSettingsFile.Parse(
@@ -50,6 +69,10 @@ public sealed class ServiceSettingsTests
     [InlineData("""{ "privacy": { "page": "file:///etc/passwd" } }""", "privacy.page wants an http or https address")]
     [InlineData("""{ "consent": { "regoin": "regulated" } }""", "consent.regoin is not a setting")]
     [InlineData("""[true]""", "not an object of settings")]
+    [InlineData("""{ "remoteConfig": { "fetchLatencyMs": 70000 } }""", "remoteConfig.fetchLatencyMs wants a whole number from 0 to 60000")]
+    [InlineData("""{ "remoteConfig": { "values": { "small_banner_rc": [1] } } }""", "remoteConfig.values.small_banner_rc wants text, a number or true or false")]
+    [InlineData("""{ "remoteConfig": { "values": 3 } }""", "remoteConfig.values wants an object of values")]
+    [InlineData("""{ "remoteConfig": { "pending": true } }""", "remoteConfig.pending is not a setting")]
     public void AFieldOfTheWrongKindKeepsItsDefaultAndIsNamed(string text, string named)
     {
         var settings = ServiceSettingsFile.Parse(text, out var problem);

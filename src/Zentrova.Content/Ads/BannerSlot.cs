@@ -78,10 +78,14 @@ internal sealed class BannerSlot : IBannerSlot
         {
             var art = HudKit.Group(content, "Art", HudKit.Left, new Vector2(60f, 0f), new Vector2(size.Y * 1.6f, size.Y - 6f));
             AdArtBuilder.Build(art.Object, art.Size, ad);
+            // The narrow bottom banner has room for the headline only, and a smaller call to action.
+            var narrow = size.X < UiCanvas.ReferenceWidth / 2f;
+            var ctaWidth = narrow ? 110f : 130f;
             var textLeft = 70f + (size.Y * 1.6f);
-            var words = HudKit.Text(content, "Headline", ad.Headline + "  -  " + ad.Tagline, 20f, ad.Ink, TextAlign.Left);
-            words.Place(HudKit.Left, new Vector2(textLeft, 0f), new Vector2(size.X - textLeft - 150f, size.Y - 6f));
-            var cta = HudKit.Box(content, "CallToAction", HudKit.Right, new Vector2(-12f, 0f), new Vector2(130f, size.Y - 24f), ad.Accent, 12f);
+            var words = HudKit.Text(content, "Headline", narrow ? ad.Headline : ad.Headline + "  -  " + ad.Tagline, narrow ? 15f : 20f, ad.Ink, TextAlign.Left);
+            words.Place(HudKit.Left, new Vector2(textLeft, 0f), new Vector2(size.X - textLeft - ctaWidth - 20f, size.Y - 6f));
+            words.Wrap = narrow;
+            var cta = HudKit.Box(content, "CallToAction", HudKit.Right, new Vector2(-12f, 0f), new Vector2(ctaWidth, size.Y - 24f), ad.Accent, 12f);
             HudKit.Text(cta.Object, "Text", ad.CallToAction, 14f, ad.Background, TextAlign.Center).Fill();
             AdScreens.Badge(content, new Vector2(8f, (size.Y - 24f) / 2f), 0.6f);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrova.Content.Cars;
 using Zentrova.Content.Scene;
+using Zentrova.Game.Ads;
 using Zentrova.Game.Camera;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.VisualEffects;
@@ -101,7 +102,7 @@ public static class MenuGarage
         return new GarageSet(root, cars, stand.Transform, position.Transform, vehicles);
     }
 
-    public static ScreenParts Screen(SceneObject canvas, Menu menu, GarageSet garage, OrbitRig rig, MenuRewards rewards)
+    public static ScreenParts Screen(SceneObject canvas, Menu menu, GarageSet garage, OrbitRig rig)
     {
         ArgumentNullException.ThrowIfNull(garage);
         var screen = MenuKit.Screen(canvas, "CarSelection");
@@ -171,7 +172,7 @@ public static class MenuGarage
 
         var watch = Button(actions.Object, "WatchAd", "WATCH AD", Violet, Color.White, 22f, 18f);
         watch.Place(BottomLeft, new Vector2(0f, -40f), new Vector2(184f, 64f));
-        watch.OnClick.Add(() => rewards.Watch("the shown car", rewards.UnlockShownCar));
+        MenuAdPlacements.RewardButton(watch, RewardManager.ShownCar);
         selection.RewardCars = watch.Object;
 
         var play = Button(actions.Object, "Play", "PLAY", Orange, Color.White, 34f, 20f);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
@@ -30,21 +31,21 @@ public static class MenuLevels
 
     private static readonly Color[] ModeColors = [Orange, Cyan, Green, Violet];
 
-    public static Parts Build(SceneObject canvas, Menu menu, LevelSelection levels, MenuRewards rewards, RaceContent content)
+    public static Parts Build(SceneObject canvas, Menu menu, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content)
     {
         var screen = Screen(canvas, "LevelSelection");
         screen.AddComponent<MenuBanner>();
         Picture(screen, "Backdrop", MenuSprites.BackdropPicture, Centre, Vector2.Zero, new Vector2(1280f, 720f), Color.White).Fill();
         levels.CashText = CashPill(screen, withReadout: false);
 
-        var (modePanel, modeButtons, modeBack) = ModePanel(screen, menu, levels, rewards);
-        var (levelPanel, levelBack) = LevelPanel(screen, levels, rewards, content);
+        var (modePanel, modeButtons, modeBack) = ModePanel(screen, menu, levels);
+        var (levelPanel, levelBack) = LevelPanel(screen, levels, rewards, rewardManager, content);
         levels.ModePanel = modePanel;
         levels.LevelPanel = levelPanel;
         return new Parts(screen, modeButtons, modeBack, levelBack);
     }
 
-    private static (SceneObject Panel, ModeButton[] Buttons, UiButton Back) ModePanel(SceneObject screen, Menu menu, LevelSelection levels, MenuRewards rewards)
+    private static (SceneObject Panel, ModeButton[] Buttons, UiButton Back) ModePanel(SceneObject screen, Menu menu, LevelSelection levels)
     {
         var panel = Layer(screen, "ModeSelection");
         panel.AddComponent<ScreenEntryEvent>().EventName = ScreenEntryEvent.ModeSelectionEnter;
@@ -93,8 +94,8 @@ public static class MenuLevels
             if (i is 1 or 2)
             {
                 var overlay = ModeLock(panel, card, i == 1 ? "Finish Race level 6" : "Finish Time level 1", i == 1
-                    ? () => rewards.Watch("the Time mode", rewards.UnlockTimeMode)
-                    : () => rewards.Watch("the CheckPoint mode", rewards.UnlockCheckPointMode));
+                    ? RewardManager.TimeMode
+                    : RewardManager.CheckPointMode);
                 locks[i - 1] = overlay;
                 mode.LockOverlay = overlay;
             }
@@ -109,7 +110,7 @@ public static class MenuLevels
         return (panel, buttons, back);
     }
 
-    private static SceneObject ModeLock(SceneObject panel, UiButton card, string how, Action watch)
+    private static SceneObject ModeLock(SceneObject panel, UiButton card, string how, int rewardIndex)
     {
         var overlay = Box(panel, card.Object.Name + "Lock", Centre, card.Position, card.Size, new Color(0.02f, 0.03f, 0.07f, 0.96f), 24f);
         overlay.BlocksPointer = true;
@@ -117,11 +118,11 @@ public static class MenuLevels
         Text(overlay.Object, "How", how, 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 166f), new Vector2(250f, 30f));
         var unlock = Button(overlay.Object, "WatchAd", "WATCH AD TO OPEN", Violet, Color.White, 18f, 16f);
         unlock.Place(Bottom, new Vector2(0f, -24f), new Vector2(230f, 56f));
-        unlock.OnClick.Add(watch);
+        MenuAdPlacements.RewardButton(unlock, rewardIndex);
         return overlay.Object;
     }
 
-    private static (SceneObject Panel, UiButton Back) LevelPanel(SceneObject screen, LevelSelection levels, MenuRewards rewards, RaceContent content)
+    private static (SceneObject Panel, UiButton Back) LevelPanel(SceneObject screen, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content)
     {
         var panel = Layer(screen, "Levels");
         panel.AddComponent<ScreenEntryEvent>().EventName = ScreenEntryEvent.LevelSelectionEnter;
@@ -129,10 +130,10 @@ public static class MenuLevels
         var back = BackButton(panel, levels.OpenModeSelection);
         var buttons = new List<LevelButton>();
 
-        levels.RaceList = List(panel, RaceType.Race, 0, PrefKeys.UnlockRaceLevel, rewards, content, buttons, out var raceLocks);
-        levels.TimeList = List(panel, RaceType.Time, 6, PrefKeys.UnlockTimeLevel, rewards, content, buttons, out var timeLocks);
-        levels.CheckPointList = List(panel, RaceType.CheckPoint, 12, PrefKeys.UnlockCheckpointLevel, rewards, content, buttons, out var checkPointLocks);
-        levels.ChampionLeagueList = List(panel, RaceType.ChampionLeague, 0, null, rewards, content, buttons, out _);
+        levels.RaceList = List(panel, RaceType.Race, 0, PrefKeys.UnlockRaceLevel, rewardManager, content, buttons, out var raceLocks);
+        levels.TimeList = List(panel, RaceType.Time, 6, PrefKeys.UnlockTimeLevel, rewardManager, content, buttons, out var timeLocks);
+        levels.CheckPointList = List(panel, RaceType.CheckPoint, 12, PrefKeys.UnlockCheckpointLevel, rewardManager, content, buttons, out var checkPointLocks);
+        levels.ChampionLeagueList = List(panel, RaceType.ChampionLeague, 0, null, rewardManager, content, buttons, out _);
         rewards.RaceLocks = raceLocks;
         rewards.TimeLocks = timeLocks;
         rewards.CheckPointLocks = checkPointLocks;
@@ -141,7 +142,7 @@ public static class MenuLevels
     }
 
     private static SceneObject List(
-        SceneObject panel, RaceType raceType, int firstCourse, string? counterKey, MenuRewards rewards, RaceContent content,
+        SceneObject panel, RaceType raceType, int firstCourse, string? counterKey, RewardManager rewards, RaceContent content,
         List<LevelButton> buttons, out LevelListLocks? locks)
     {
         var list = Layer(panel, raceType + "Levels");
@@ -183,6 +184,7 @@ public static class MenuLevels
             level.CourseNumber = course;
             level.Button = tile;
             level.CourseHasGates = CheckpointCourseRule.RaceHasGates(content.Courses, raceType, course);
+            tile.OnClick.Add(() => rewards.SetIndex(course));
             tile.OnClick.Add(level.SelectLevelPlay);
             buttons.Add(level);
             unlocked[i] = open.Object;
@@ -195,7 +197,8 @@ public static class MenuLevels
                 Text(shut.Object, "Locked", "LOCKED", 20f, Gold, TextAlign.Left).Place(TopLeft, new Vector2(28f, 66f), new Vector2(260f, 28f));
                 var ad = Button(shut.Object, "WatchAd", "WATCH AD TO OPEN", Violet, Color.White, 17f, 14f);
                 ad.Place(BottomLeft, new Vector2(24f, -18f), new Vector2(220f, 46f));
-                ad.OnClick.Add(() => rewards.Watch("the next " + raceType + " level", () => rewards.UnlockNextLevel(raceType)));
+                ad.OnClick.Add(() => rewards.SetIndex(course));
+                MenuAdPlacements.RewardButton(ad, NextLevelReward(raceType));
                 ad.Object.SetActive(false);
                 locked[i] = shut.Object;
 
@@ -219,4 +222,11 @@ public static class MenuLevels
         FocusOn(list, first!);
         return list;
     }
+
+    private static int NextLevelReward(RaceType raceType) => raceType switch
+    {
+        RaceType.Time => RewardManager.NextTimeLevel,
+        RaceType.CheckPoint => RewardManager.NextCheckPointLevel,
+        _ => RewardManager.NextRaceLevel,
+    };
 }

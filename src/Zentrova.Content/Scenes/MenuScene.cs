@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentrova.Game.Ads;
 using Zentrova.Game.Camera;
 using Zentrova.Content.Profile;
 using Zentrova.Game.Frontend;
@@ -58,6 +59,7 @@ public static class MenuScene
         levels.Enabled = false;
         menu.LevelSelectionController = levels;
         var rewards = controllerObject.AddComponent<MenuRewards>();
+        var rewardManager = MenuAdPlacements.Build(scene);
 
         var canvasObject = scene.CreateRoot(CanvasName);
         canvasObject.AddComponent<UiCanvas>();
@@ -67,15 +69,15 @@ public static class MenuScene
         var panels = scene.CreateRoot(PanelsName);
         panels.AddComponent<UiCanvas>().SortOrder = 10;
 
-        var main = MainMenu(canvasObject, menu);
+        var main = MainMenu(canvasObject, menu, rewardManager);
         var showcase = main.Screen.AddComponent<MenuShowcase>();
         showcase.Garage = garage.Root;
         showcase.Cars = garage.Cars;
         showcase.Vehicles = garage.Vehicles;
         showcase.CarPosition = garage.CarPosition;
         showcase.CameraRig = rig;
-        var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, content);
-        var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, rewards);
+        var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content);
+        var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig);
         var (settings, settingsClose) = Settings(panels, menu);
         var (exit, exitNo) = ExitPanel(panels, menu);
         menu.MainMenuScreen = main.Screen;
@@ -90,6 +92,12 @@ public static class MenuScene
         menu.LoadingCar = MenuOverlays.CarLoading(panels);
         menu.LoadingLevels = MenuOverlays.LevelLoading(panels);
 
+        // The big banner sits at the top left, clear of the exit card and of the loading overlays' words.
+        exit.AddComponent<BigBannerPanel>();
+        menu.LoadingCar.AddComponent<BigBannerPanel>();
+        menu.LoadingLevels.AddComponent<BigBannerPanel>();
+        MenuAdPlacements.IdleAd(panels);
+
         var profileBack = Profile(panels, main);
 
         // Escape and the pad's east button go back from whatever is on top.
@@ -101,16 +109,18 @@ public static class MenuScene
 
     private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton Daily);
 
-    private static MainParts MainMenu(SceneObject canvas, Menu menu)
+    private static MainParts MainMenu(SceneObject canvas, Menu menu, RewardManager rewards)
     {
         var screen = Screen(canvas, "MainMenu", shown: true);
         screen.AddComponent<MenuBanner>();
+        screen.AddComponent<BottomBannerScreen>();
         // The backdrop covers the buttons' side and fades out over the garage behind the menu.
         var backdrop = Picture(screen, "Backdrop", MenuSprites.SideFadePicture, HudKit.Left, Vector2.Zero, new Vector2(900f, 720f), Color.White);
         backdrop.Place(HudKit.Left, Vector2.Zero, new Vector2(900f, 720f));
 
         var badge = Badge(screen);
         CashPill(screen);
+        MenuAdPlacements.FreeCashOffer(screen, rewards);
 
         var title = Text(screen, "Title", "ZENTROVA", 104f, Gold, TextAlign.Left, outline: true);
         title.Place(HudKit.TopLeft, new Vector2(80f, 200f), new Vector2(700f, 120f));
@@ -144,7 +154,7 @@ public static class MenuScene
         rate.OnClick.Add(() => menu.OpenLink(RatePage));
 
         var hint = Text(screen, "Hint", "ARROWS / D-PAD  MOVE     ENTER / A  CHOOSE     ESC / B  BACK", 17f, Muted, TextAlign.Center);
-        hint.Place(Bottom, new Vector2(0f, -16f), new Vector2(1200f, 28f));
+        hint.Place(Bottom, new Vector2(0f, -(BottomBannerScreen.BannerHeight + 8f)), new Vector2(1200f, 28f));
 
         exit.OnClick.Add(menu.Exit);
         FocusOn(screen, play);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrova.Content.Ads;
+using Zentrova.Content.Analytics;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
@@ -26,6 +27,7 @@ public static class RaceAdPlacements
     public static RewardManager Build(SceneBuilder scene, GameManager gm, RaceHudSet hud, ResultsPanelSet results)
     {
         AdSetup.AddTo(scene);
+        AnalyticsSetup.AddTo(scene);
         var rewards = scene.CreateRoot(RewardManagerName).AddComponent<RewardManager>();
 
         var doubleReward = results.DoubleReward;

@@ -1,3 +1,5 @@
+using Zentrova.Content.Ads;
+using Zentrova.Content.Analytics;
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Scenes;
@@ -11,6 +13,9 @@ public static class SplashScene
 
     public static void Build(SceneBuilder scene)
     {
+        // The ad manager lives from here on, kept across every scene; later scenes' copies destroy themselves.
+        AdSetup.AddTo(scene);
+        AnalyticsSetup.AddTo(scene);
         var canvas = BootKit.Backdrop(scene, "Splash");
         var splash = canvas.AddComponent<SplashScreen>();
         var (notice, _, ok) = BootKit.Notice(canvas, "Privacy Notice", PrivacyTexts.NoticeHeading, PrivacyTexts.Notice(scene.World), "OK", PrivacyTexts.PageAddress(scene.World));

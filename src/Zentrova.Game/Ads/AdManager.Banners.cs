@@ -89,7 +89,6 @@ public sealed partial class AdManager
 
     public void HideSmallBanner() => SmallBannerView?.Hide();
 
-    private void ReportBannerImpression(IBannerView view, AdValue value, string placement, int adType) =>
-        Paid(new PaidImpression(placement, view.AdUnitId, adType, value.ValueMicros, value.CurrencyCode, AdFormats.NetworkName,
-            AdFormats.Banner, value.ValueMicros / 1_000_000.0, FromMediation: false));
+    /// <summary>Drops a delayed show of the small banner that has not happened yet (its screen closed first).</summary>
+    public void CancelSmallBannerShow() => CancelInvoke(ShowSmallBannerName);
 }

@@ -164,11 +164,4 @@ public sealed partial class AdManager
             manager.ReportMediationImpression(adUnitId, info, AdPlacements.InterstitialAdType);
         }
     }
-
-    private void ReportMediationImpression(string adUnitId, AdInfo info, int adType)
-    {
-        var placement = World.Services.Get<AdEventLog>()?.PlacementOf(adUnitId) ?? string.Empty;
-        Paid(new PaidImpression(placement, adUnitId, adType, (long)Math.Round(info.Revenue * 1_000_000.0), AdFormats.Currency,
-            info.NetworkName, info.AdFormat, info.Revenue, FromMediation: true));
-    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Zentrova.Game.Analytics;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
@@ -69,8 +70,8 @@ public sealed class Menu : Component
         MainMenuScreen?.SetActive(true);
         Current = MenuType.MainMenu;
 
-        // The remote values are fetched by the remote-configuration component where the build has one; the menu
-        // reads the switches as last activated.
+        // Every menu start asks for the remote values afresh; the switches read meanwhile are the ones activated last.
+        RemoteConfigInitializer.Of(World)?.FetchRemoteConfig();
         var modeComplete = OpenOnLevelsOnce(PrefKeys.FirstModeComplete) | OpenOnLevelsOnce(PrefKeys.SecondModeComplete);
         if (modeComplete)
         {

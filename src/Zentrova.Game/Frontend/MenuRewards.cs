@@ -1,14 +1,13 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
-using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Frontend;
 
 /// <summary>
 /// What a rewarded ad unlocks on the menu's screens, registered as the menu scene's <see cref="IMenuRewards"/>
-/// service. The watch-ad buttons call <see cref="Watch"/>: until an ad network is installed there is no ad to watch,
-/// so the unlock is granted straight away and the log says so.
+/// service. The watch-ad buttons never unlock anything themselves: they put their reward index into the scene's
+/// reward manager and ask for the ad, and the reward manager calls in here once the ad has been watched to the end.
 /// </summary>
 public sealed class MenuRewards : Component, IMenuRewards
 {
@@ -24,22 +23,6 @@ public sealed class MenuRewards : Component, IMenuRewards
         {
             World.Services.Remove<IMenuRewards>();
         }
-    }
-
-    /// <summary>A watch-ad button: the ad when there is a network, otherwise the unlock at once.</summary>
-    public void Watch(string what, Action unlock)
-    {
-        ArgumentNullException.ThrowIfNull(unlock);
-        var ads = AdManager.Of(World);
-        if (ads != null)
-        {
-            // The ad network grants through this service once the ad has been watched.
-            ads.ShowRewardedAds();
-            return;
-        }
-
-        Log.Info($"no ad network yet: unlocking {what} without a rewarded ad");
-        unlock();
     }
 
     public void UnlockShownCar() => CarSelection.Of(World)?.UnlockCarReward();
@@ -64,11 +47,8 @@ public sealed class MenuRewards : Component, IMenuRewards
             return;
         }
 
+        // The reward manager moves the current level on afterwards; doing it here too would move it twice.
         selection.UnlockWithAd(level);
-        if (GameConstants.CurrentLevel <= 16)
-        {
-            GameConstants.CurrentLevel++;
-        }
     }
 
     public void UnlockNextLevel(RaceType raceType)

@@ -4,25 +4,77 @@ namespace Zentrova.Services.Analytics;
 
 /// <summary>
 /// Appends recorded events to a file, one JSON object per line. A write that fails (folder missing and not
-/// creatable, read-only, disk full) is logged the first time and otherwise ignored: the player never sees it, and a
-/// half-written line is cut off again so the file stays one valid object per line.
+/// creatable, read-only, disk full) never reaches the player: it is one error line, a half-written line is cut off
+/// again so the file stays one valid object per line, and while the file stays unwritable it is tried again at most
+/// once every <see cref="RetrySeconds"/>; the lines in between are not written, and when a write works again the
+/// log says how many were lost.
 /// </summary>
 public sealed class JsonLinesFile
 {
-    private readonly Lock gate = new();
-    private bool failureLogged;
+    /// <summary>Seconds between tries of a file that could not be written.</summary>
+    public const double RetrySeconds = 5;
 
-    public JsonLinesFile(string path)
+    private readonly Lock gate = new();
+    private readonly Func<double> clock;
+    private bool failing;
+    private double retryAt;
+    private long skipped;
+
+    /// <param name="path">The file.</param>
+    /// <param name="clock">Seconds from any fixed start, for the retry wait; a monotonic system timer when omitted.</param>
+    public JsonLinesFile(string path, Func<double>? clock = null)
     {
         Path = path;
+        this.clock = clock ?? (static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
     }
 
     public string Path { get; }
 
-    /// <summary>Appends the event; false when it could not be written.</summary>
-    public bool Append(RecordedEvent recorded)
+    /// <summary>Lines that were not written because the file was failing (since it last worked).</summary>
+    public long Skipped
+    {
+        get
+        {
+            lock (gate)
+            {
+                return skipped;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Appends the event; false when it was not written. <paramref name="ignoreRetryWait"/> tries even while a
+    /// failed file waits for its next try (a last report before the process ends).
+    /// </summary>
+    public bool Append(RecordedEvent recorded, bool ignoreRetryWait = false)
     {
         lock (gate)
+        {
+            if (failing && !ignoreRetryWait && clock() < retryAt)
+            {
+                skipped++;
+                return false;
+            }
+
+            var written = Write(recorded);
+            if (written && failing)
+            {
+                failing = false;
+                Log.Info($"analytics: {Path} can be written again ({skipped.ToString(System.Globalization.CultureInfo.InvariantCulture)} lines were lost meanwhile)");
+                skipped = 0;
+            }
+            else if (!written)
+            {
+                skipped++;
+                retryAt = clock() + RetrySeconds;
+            }
+
+            return written;
+        }
+    }
+
+    private bool Write(RecordedEvent recorded)
+    {
         {
             byte[] line;
             try
@@ -88,12 +140,12 @@ public sealed class JsonLinesFile
 
     private void ReportFailure(string message)
     {
-        if (failureLogged)
+        if (failing)
         {
             return;
         }
 
-        failureLogged = true;
-        Log.Error($"analytics: {message} (further write failures of this file are not logged)");
+        failing = true;
+        Log.Error($"analytics: {message} (the game goes on; the file is tried again every {RetrySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s)");
     }
 }

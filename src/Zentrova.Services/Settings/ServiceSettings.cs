@@ -14,4 +14,6 @@ public sealed record ServiceSettings
     public PrivacySettings Privacy { get; init; } = new();
 
     public ConsentSettings Consent { get; init; } = new();
+
+    public RemoteConfigSettings RemoteConfig { get; init; } = new();
 }

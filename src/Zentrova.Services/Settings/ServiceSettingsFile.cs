@@ -90,10 +90,20 @@ public static class ServiceSettingsFile
         consentSection.NoteUnknownFields();
 
         // Sections of services this build does not have yet are not flagged: a newer file must still start an older build.
+        var remoteSection = root.Section("remoteConfig");
+        var remote = new RemoteConfigSettings
+        {
+            Values = remoteSection.TextValues("values"),
+            FetchLatencyMilliseconds = remoteSection.Int("fetchLatencyMs", defaults.RemoteConfig.FetchLatencyMilliseconds, 0, RemoteConfigSettings.MaxLatencyMilliseconds),
+            FailFetch = remoteSection.Bool("failFetch", defaults.RemoteConfig.FailFetch),
+            PendingFetch = remoteSection.Bool("pendingFetch", defaults.RemoteConfig.PendingFetch),
+            DependenciesMissing = remoteSection.Bool("dependenciesMissing", defaults.RemoteConfig.DependenciesMissing),
+        };
+        remoteSection.NoteUnknownFields();
+
         root.Section("ads");
-        root.Section("remoteConfig");
         root.Section("attribution");
         root.NoteUnknownFields();
-        return new ServiceSettings { Offline = offline, Privacy = privacy, Consent = consent };
+        return new ServiceSettings { Offline = offline, Privacy = privacy, Consent = consent, RemoteConfig = remote };
     }
 }

@@ -127,6 +127,49 @@ public sealed class SettingsReader
         return fallback;
     }
 
+    /// <summary>
+    /// An object of values by key, each kept as text: a string as it is, a number as written, true and false as
+    /// "true" and "false". Entries of another kind are noted and left out.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> TextValues(string name)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!TryGet(name, out var value))
+        {
+            return values;
+        }
+
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"{prefix}{name} wants an object of values, not {Describe(value)}");
+            return values;
+        }
+
+        foreach (var property in value.EnumerateObject())
+        {
+            switch (property.Value.ValueKind)
+            {
+                case JsonValueKind.String:
+                    values[property.Name] = property.Value.GetString() ?? string.Empty;
+                    break;
+                case JsonValueKind.Number:
+                    values[property.Name] = property.Value.GetRawText();
+                    break;
+                case JsonValueKind.True:
+                    values[property.Name] = "true";
+                    break;
+                case JsonValueKind.False:
+                    values[property.Name] = "false";
+                    break;
+                default:
+                    problems.Add($"{prefix}{name}.{property.Name} wants text, a number or true or false, not {Describe(property.Value)}");
+                    break;
+            }
+        }
+
+        return values;
+    }
+
     /// <summary>Notes every field of this object that was never asked for.</summary>
     public void NoteUnknownFields()
     {

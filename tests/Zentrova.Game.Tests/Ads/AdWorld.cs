@@ -152,6 +152,7 @@ internal sealed class AdWorld
     private static void Scene(SceneBuilder scene)
     {
         AdSetup.AddTo(scene);
+        Content.Analytics.AnalyticsSetup.AddTo(scene);
         var rewards = scene.CreateRoot("RewardManager").AddComponent<RewardManager>();
         rewards.CoinsPanel = scene.CreateRoot(CoinsPanelName);
     }

@@ -6,14 +6,17 @@ namespace Zentrova.Game.Tests.Frontend;
 [Collection(FieldCollection.Name)]
 public sealed class GarageTests
 {
-    private static MenuSceneFixture InGarage(int cash = 300, Action<Testing.HeadlessHost>? before = null)
+    private static MenuSceneFixture InGarage(
+        int cash = 300, Action<Testing.HeadlessHost>? before = null, Services.Ads.AdNetworkSettings? ads = null)
     {
-        var menu = new MenuSceneFixture(host =>
-        {
-            host.Store.SetInt(PrefKeys.Cash, cash);
-            host.Store.SetInt(PrefKeys.CarKey(0), 1);
-            before?.Invoke(host);
-        });
+        var menu = new MenuSceneFixture(
+            host =>
+            {
+                host.Store.SetInt(PrefKeys.Cash, cash);
+                host.Store.SetInt(PrefKeys.CarKey(0), 1);
+                before?.Invoke(host);
+            },
+            ads: ads);
         menu.Menu.CarSelection();
         menu.Host.Step(2);
         return menu;
@@ -69,15 +72,31 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void TheWatchAdButtonUnlocksTheShownCarWithoutAnAdNetworkAndSaysSo()
+    public void WithoutAnAdNetworkTheWatchAdButtonUnlocksNothing()
     {
         using var menu = InGarage();
         menu.Garage.NextCar();
-        using var log = Runtime.Diagnostics.Log.Capture();
         menu.Host.Click("MenuCanvas/CarSelection/Actions/WatchAd");
+        menu.Host.StepSeconds(6f);
+        Assert.False(menu.Host.Store.HasKey(PrefKeys.CarKey(1)));
+        Assert.Equal(300, menu.Host.Store.GetInt(PrefKeys.Cash));
+    }
+
+    [Fact]
+    public void AWatchedAdUnlocksTheShownCarAndAnAdClosedEarlyDoesNot()
+    {
+        using var menu = InGarage(ads: Ads.AdWorld.Quick);
+        menu.Garage.NextCar();
+        menu.Host.Click("MenuCanvas/CarSelection/Actions/WatchAd");
+        Assert.True(menu.Host.StepUntil(() => menu.CurrentAd != null, 8f));
+        menu.CurrentAd!.Close();
+        menu.Host.Step(3);
+        Assert.False(menu.Host.Store.HasKey(PrefKeys.CarKey(1)));
+
+        menu.Host.Step(3);
+        menu.WatchAdFrom("MenuCanvas/CarSelection/Actions/WatchAd");
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.CarKey(1)));
         Assert.Equal(300, menu.Host.Store.GetInt(PrefKeys.Cash));
-        Assert.True(log.Contains("without a rewarded ad"));
     }
 
     [Fact]

@@ -7,9 +7,9 @@ namespace Zentrova.Game.Tests.Frontend;
 [Collection(FieldCollection.Name)]
 public sealed class LevelSelectionTests
 {
-    private static MenuSceneFixture OnModes(Action<Testing.HeadlessHost>? before = null)
+    private static MenuSceneFixture OnModes(Action<Testing.HeadlessHost>? before = null, Services.Ads.AdNetworkSettings? ads = null)
     {
-        var menu = new MenuSceneFixture(before);
+        var menu = new MenuSceneFixture(before, ads: ads);
         menu.Menu.OpenMenus(MenuType.LevelSelection);
         menu.Host.Step(2);
         return menu;
@@ -141,21 +141,33 @@ public sealed class LevelSelectionTests
         rewards.UnlockNextLevel(RaceType.CheckPoint);
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.UnlockCheckpointLevel));
 
-        GameConstants.CurrentLevel = 16;
-        rewards.UnlockLevel(3);
+        // Reward 5 moves the current level on once, in the reward manager, not again in the menu's unlock.
+        var manager = Game.Ads.RewardManager.Of(menu.World)!;
+        GameConstants.RaceType = RaceType.Race;
+        GameConstants.CurrentLevel = 15;
+        manager.SetIndex(3);
+        manager.GrantReward(Game.Ads.RewardManager.LevelOfCurrentType);
+        Assert.Equal(16, GameConstants.CurrentLevel);
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.LevelKey(0, 3)));
+        manager.GrantReward(Game.Ads.RewardManager.LevelOfCurrentType);
         Assert.Equal(17, GameConstants.CurrentLevel);
-        rewards.UnlockLevel(4);
+        manager.GrantReward(Game.Ads.RewardManager.LevelOfCurrentType);
         Assert.Equal(17, GameConstants.CurrentLevel);
     }
 
     [Fact]
     public void ARewardedLevelUnlockRaisesTheCounterAndOpensTheNextTile()
     {
-        using var menu = OnModes();
+        using var menu = OnModes(ads: Ads.AdWorld.Quick);
         menu.Levels.RaceMode();
-        menu.Host.Step();
-        menu.Host.Click("MenuCanvas/LevelSelection/Levels/RaceLevels/Locked1/WatchAd");
+        menu.Host.Step(3);
+
+        // Choosing the race type brought up its interstitial.
+        Assert.False(menu.CurrentAd!.Rewarded);
+        menu.CloseAdWhenAllowed();
+        menu.WatchAdFrom("MenuCanvas/LevelSelection/Levels/RaceLevels/Locked1/WatchAd");
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.UnlockRaceLevel));
+        Assert.Equal(1, Game.Ads.RewardManager.Of(menu.World)!.LevelIndex);
         var locks = menu.Levels.RaceList!.GetComponent<LevelListLocks>()!;
         Assert.True(locks.UnlockedTiles[1]!.ActiveSelf);
         Assert.False(locks.LockedTiles[1]!.ActiveSelf);

@@ -1,10 +1,13 @@
+using Zentrova.Content.Ads;
 using Zentrova.Content.Scenes;
+using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.UI;
 using Zentrova.Services;
+using Zentrova.Services.Ads;
 using Zentrova.Testing;
 using Zentrova.Vehicles;
 
@@ -17,9 +20,11 @@ internal sealed class MenuSceneFixture : IDisposable
     /// Leave the profile unconfirmed and the daily reward due, so both panels open by themselves as on a first visit;
     /// otherwise the menu comes up with neither, as it does for a returning player between rewards.
     /// </param>
-    public MenuSceneFixture(Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, bool firstVisit = false)
+    public MenuSceneFixture(
+        Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false)
     {
         GameConstants.Reset();
+        AdManager.ResetProcessState();
         Host = new HeadlessHost(GameScenes.Create());
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
         Host.World.Services.Set(Services);
@@ -33,6 +38,11 @@ internal sealed class MenuSceneFixture : IDisposable
             Host.Store.SetInt(PrefKeys.RewardDay, 7);
         }
 
+        if (ads != null)
+        {
+            Network = AdSetup.InstallNetwork(Host.World, ads, null);
+        }
+
         before?.Invoke(Host);
         Host.Load(MenuScene.Name);
         Host.Step(2);
@@ -41,6 +51,12 @@ internal sealed class MenuSceneFixture : IDisposable
     public HeadlessHost Host { get; }
 
     public ServiceSet Services { get; }
+
+    /// <summary>The local ad network, when the fixture was made with one.</summary>
+    public LocalAdNetwork? Network { get; }
+
+    /// <summary>The full-screen ad on screen, if any.</summary>
+    public FullScreenAdView? CurrentAd => (Network?.Screens as AdScreens)?.Current;
 
     public InterstitialTrail Interstitials { get; } = new();
 
@@ -59,6 +75,27 @@ internal sealed class MenuSceneFixture : IDisposable
     public IReadOnlyList<string> Events => Services.AnalyticsEvents.Names;
 
     public UiButton Button(string path) => Host.Get<UiButton>(path);
+
+    /// <summary>Closes the full-screen ad as soon as its close control is there.</summary>
+    public void CloseAdWhenAllowed()
+    {
+        var ad = CurrentAd ?? throw new InvalidOperationException("no ad on screen");
+        Host.AdvanceRealTime((float)Network!.Settings.CloseAfterSeconds + 0.05f);
+        ad.Close();
+        Host.Step(3);
+    }
+
+    /// <summary>Clicks a watch-ad control, waits for the rewarded ad, watches it to the end and closes it.</summary>
+    public void WatchAdFrom(string path)
+    {
+        Host.Click(path);
+        Assert.True(Host.StepUntil(() => CurrentAd != null, 8f), "no rewarded ad came up; ad log: " + string.Join(", ", Network!.Log.Recorder.Names));
+        var ad = CurrentAd!;
+        Assert.True(ad.Rewarded);
+        Host.AdvanceRealTime((float)Network!.Settings.RewardedSeconds + 0.1f);
+        ad.Close();
+        Host.Step(3);
+    }
 
     public void Dispose()
     {
