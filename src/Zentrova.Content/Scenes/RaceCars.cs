@@ -76,7 +76,8 @@ public static class RaceCars
         });
         root.AddComponent<ProgressTracker>();
         root.AddComponent(new CarIdentity { DriverName = entry.DriverName ?? string.Empty, CarName = entry.CarName ?? string.Empty });
-        root.AddComponent(new MiniMapMarker { Color = dot, Enabled = false });
+        var marker = root.AddComponent(new MiniMapMarker { Color = dot, Enabled = false });
+        root.AddComponent(new Game.Settings.PaletteSwatch { Role = Game.Settings.PaletteRole.OpponentMarker, Marker = marker });
         root.AddComponent<RaceClock>();
 
         var engine = root.AddComponent(new AudioSource { Clip = sounds.EngineHum, Loop = true, Volume = engineVolume, PlayWhenEnabled = true });

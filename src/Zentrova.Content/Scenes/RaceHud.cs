@@ -46,7 +46,10 @@ public static class RaceHud
         var (pausePanel, resume) = PausePanel(canvas, gm);
         var (settingsPanel, close) = SettingsPanel(canvas, gm);
         var keys = canvas.AddComponent<ButtonHotkey>();
+        keys.Pad = null;
+        keys.Action = Runtime.Input.ControlAction.Pause;
         keys.Buttons = [close, resume, pause];
+        RaceHudAccess.Apply(canvas);
 
         return new RaceHudSet
         {

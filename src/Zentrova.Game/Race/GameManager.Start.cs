@@ -23,6 +23,7 @@ public sealed partial class GameManager
     protected override void OnCreate()
     {
         Instance = this;
+        Game.Settings.ControlSettings.Load(World.Preferences, Input);
         OpponentCount = GameConstants.OpponentCount;
         var mode = GameConstants.CurrentMode;
         CityEnv?.SetActive(mode == 0);

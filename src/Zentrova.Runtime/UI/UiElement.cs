@@ -25,6 +25,12 @@ public class UiElement : Component
     /// <summary>Tint of what the element draws.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The largest canvas scale this element and its children are drawn at (no limit by default): on-screen controls
+    /// sized for the pointer keep 1, and a panel that would outgrow the screen is capped.
+    /// </summary>
+    public float MaxScale { get; set; } = float.PositiveInfinity;
+
     /// <summary>Whether the pointer hits this element (and so does not reach what lies under it).</summary>
     public bool BlocksPointer { get; set; }
 
@@ -54,7 +60,7 @@ public class UiElement : Component
         get
         {
             var parent = ParentRect(out var scale);
-            return RectIn(parent, scale);
+            return RectIn(parent, MathF.Min(scale, MaxScale));
         }
     }
 
@@ -66,16 +72,23 @@ public class UiElement : Component
     {
         get
         {
+            var limit = float.PositiveInfinity;
             for (var p = Object; p != null; p = p.Parent)
             {
+                var e = p.GetComponent<UiElement>();
+                if (e != null)
+                {
+                    limit = MathF.Min(limit, e.MaxScale);
+                }
+
                 var c = p.GetComponent<UiCanvas>();
                 if (c != null)
                 {
-                    return c.Scale;
+                    return MathF.Min(c.Scale, limit);
                 }
             }
 
-            return 1f;
+            return MathF.Min(1f, limit);
         }
     }
 
@@ -87,6 +100,7 @@ public class UiElement : Component
             if (e != null)
             {
                 var rect = e.ParentRect(out scale);
+                scale = MathF.Min(scale, e.MaxScale);
                 return e.RectIn(rect, scale);
             }
 

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Zentrova.Game.Settings;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+using static Zentrova.Content.Scenes.HudKit;
+
+namespace Zentrova.Content.Scenes;
+
+/// <summary>
+/// The HUD's reading settings: the canvas follows the saved UI scale; the on-screen driving controls, the boost
+/// button and the minimap keep their size (they are sized for the pointer and the view already); the settings card
+/// is capped so it stays on the screen; and at the larger scales the clock moves beside the level, and the
+/// speedometer with its boost gauge moves to the bottom centre, so that nothing overlaps. The colour-coded pieces
+/// take the colour-blind-safe colours while that setting is on.
+/// </summary>
+public static class RaceHudAccess
+{
+    /// <summary>The settings card's largest scale: 520 x 1.3 still leaves a margin at 720 lines.</summary>
+    public const float SettingsCardMaxScale = 1.3f;
+
+    public static void Apply(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.AddComponent<CanvasScaleSetting>();
+        KeepSize(canvas, "GamePlay/Controls");
+        KeepSize(canvas, "GamePlay/Boost");
+        KeepSize(canvas, "GamePlay/MiniMap");
+        KeepSize(canvas, "Tutorial");
+        var card = canvas.Find("Settings/Card")?.GetComponent<UiElement>();
+        if (card != null)
+        {
+            card.MaxScale = SettingsCardMaxScale;
+        }
+
+        var places = canvas.AddComponent<ScaledPlacements>();
+        Move(places, canvas, "GamePlay/Clock", Top, new Vector2(60f, 88f), new Vector2(280f, 56f));
+        Move(places, canvas, "GamePlay/ExtraTime", Top, new Vector2(60f, 148f), new Vector2(260f, 48f));
+        Move(places, canvas, "GamePlay/Speedometer", Bottom, new Vector2(0f, -56f), null);
+        Move(places, canvas, "GamePlay/BoostGauge", Bottom, new Vector2(0f, -24f), null);
+
+        // The minimap's own picture keeps its place below the pause and cash row, which grows with the scale.
+        var map = canvas.Find("GamePlay/MiniMap")?.GetComponent<UiElement>();
+        if (map != null)
+        {
+            places.Add(map, HudKit.TopRight, new Vector2(-20f, 150f));
+        }
+
+        Swatch(canvas, "GamePlay/MiniMap/PlayerArrow", PaletteRole.PlayerMarker);
+    }
+
+    private static void KeepSize(SceneObject canvas, string path)
+    {
+        var e = canvas.Find(path)?.GetComponent<UiElement>();
+        if (e != null)
+        {
+            e.MaxScale = 1f;
+        }
+    }
+
+    private static void Move(ScaledPlacements places, SceneObject canvas, string path, Vector2 anchor, Vector2 position, Vector2? size)
+    {
+        var e = canvas.Find(path)?.GetComponent<UiElement>();
+        if (e != null)
+        {
+            places.Add(e, anchor, position, size);
+        }
+    }
+
+    private static void Swatch(SceneObject canvas, string path, PaletteRole role)
+    {
+        var e = canvas.Find(path)?.GetComponent<UiElement>();
+        if (e != null)
+        {
+            var swatch = e.Object.AddComponent<PaletteSwatch>();
+            swatch.Role = role;
+            swatch.Targets = [e];
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Zentrova.Game.Settings;
+
+/// <summary>What a colour of the HUD, the minimap and the menus stands for.</summary>
+public enum PaletteRole
+{
+    PlayerMarker,
+    OpponentMarker,
+    ClockNormal,
+    ClockWarning,
+    ClockCritical,
+    TileOpen,
+    TileLocked,
+    TileCompleted,
+    SpeedBar,
+    BrakingBar,
+    TorqueBar,
+    Count,
+}
