@@ -74,7 +74,12 @@ public static class MenuScene
         showcase.CameraRig = rig;
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, content);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, rewards);
-        var (settings, settingsClose) = Settings(panels, menu);
+        var (settings, settingsClose, controlsButton) = Settings(panels, menu);
+
+        // Over the settings panel it is opened from.
+        var (controls, controlsBack) = MenuControls.Build(panels);
+        controlsButton.OnClick.Add(() => controls.SetActive(true));
+        controls.GetComponent<FocusOnShow>()!.ReturnFocusTo = controlsButton;
         var (exit, exitNo) = ExitPanel(panels, menu);
         menu.MainMenuScreen = main.Screen;
         menu.LevelSelectionScreen = levelScreen.Screen;
@@ -92,7 +97,7 @@ public static class MenuScene
         var back = canvasObject.AddComponent<ButtonHotkey>();
         back.Key = Key.Escape;
         back.Pad = GamepadButton.East;
-        back.Buttons = [exitNo, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
+        back.Buttons = [exitNo, controlsBack, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
     }
 
     private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings);
@@ -164,7 +169,7 @@ public static class MenuScene
         component.FlagImage = flag;
     }
 
-    private static (SceneObject Panel, UiButton Close) Settings(SceneObject canvas, Menu menu)
+    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu)
     {
         var panel = Overlay(canvas, "Settings", Dim);
         var card = Card(panel, "Card", Centre, new Vector2(0f, 30f), new Vector2(760f, 560f), "SETTINGS");
@@ -229,6 +234,10 @@ public static class MenuScene
         privacy.Place(BottomLeft, new Vector2(40f, -28f), new Vector2(240f, 56f));
         privacy.OnClick.Add(() => menu.OpenLink(PrivacyPage));
 
+        var controlsButton = Button(card.Object, "ControlsButton", "CONTROLS", Slate, Color.White, 20f, 14f);
+        controlsButton.Place(Bottom, new Vector2(0f, -28f), new Vector2(180f, 56f));
+        controlsButton.OnClick.Add(menu.ButtonClick);
+
         var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
         close.Place(BottomRight, new Vector2(-40f, -28f), new Vector2(240f, 56f));
         close.OnClick.Add(() =>
@@ -240,7 +249,7 @@ public static class MenuScene
             }
         });
         FocusOn(panel, soundOn);
-        return (panel, close);
+        return (panel, close, controlsButton);
     }
 
     private static (SceneObject Panel, UiButton No) ExitPanel(SceneObject canvas, Menu menu)

@@ -18,6 +18,9 @@ public static class RaceHudAccess
     /// <summary>The settings card's largest scale: 520 x 1.3 still leaves a margin at 720 lines.</summary>
     public const float SettingsCardMaxScale = 1.3f;
 
+    /// <summary>The pause card's largest scale, which leaves room above it for the pad notice.</summary>
+    public const float PauseCardMaxScale = 1.25f;
+
     public static void Apply(SceneObject canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -26,11 +29,8 @@ public static class RaceHudAccess
         KeepSize(canvas, "GamePlay/Boost");
         KeepSize(canvas, "GamePlay/MiniMap");
         KeepSize(canvas, "Tutorial");
-        var card = canvas.Find("Settings/Card")?.GetComponent<UiElement>();
-        if (card != null)
-        {
-            card.MaxScale = SettingsCardMaxScale;
-        }
+        Cap(canvas, "Settings/Card", SettingsCardMaxScale);
+        Cap(canvas, "Pause/Card", PauseCardMaxScale);
 
         var places = canvas.AddComponent<ScaledPlacements>();
         Move(places, canvas, "GamePlay/Clock", Top, new Vector2(60f, 88f), new Vector2(280f, 56f));
@@ -46,14 +46,35 @@ public static class RaceHudAccess
         }
 
         Swatch(canvas, "GamePlay/MiniMap/PlayerArrow", PaletteRole.PlayerMarker);
+        PadNotice(canvas);
     }
 
-    private static void KeepSize(SceneObject canvas, string path)
+    // Over the pause panel's card, at its top edge, while the pause came from a pad that went away.
+    private static void PadNotice(SceneObject canvas)
+    {
+        var pause = canvas.Find("Pause");
+        if (pause == null)
+        {
+            return;
+        }
+
+        var notice = Box(pause, "PadNotice", Top, new Vector2(0f, 8f), new Vector2(620f, 74f), Card, 16f);
+        notice.MaxScale = 1f;
+        Box(notice.Object, "Accent", Top, Vector2.Zero, new Vector2(580f, 4f), Orange, 2f);
+        Text(notice.Object, "Title", "GAMEPAD DISCONNECTED", 26f, Orange, TextAlign.Center).Place(Top, new Vector2(0f, 6f), new Vector2(600f, 34f));
+        Text(notice.Object, "Line", "Plug it back in or use the keys, then resume", 18f, Runtime.Rendering.Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 40f), new Vector2(600f, 28f));
+        notice.Object.SetActive(false);
+        canvas.AddComponent<Game.Race.Hud.PadLossPause>().Notice = notice.Object;
+    }
+
+    private static void KeepSize(SceneObject canvas, string path) => Cap(canvas, path, 1f);
+
+    private static void Cap(SceneObject canvas, string path, float scale)
     {
         var e = canvas.Find(path)?.GetComponent<UiElement>();
         if (e != null)
         {
-            e.MaxScale = 1f;
+            e.MaxScale = scale;
         }
     }
 

@@ -19,6 +19,7 @@ public static class HudPalette
         Color.FromHex(0xFFC83D),
         Color.FromHex(0xFFC83D),
         Color.FromHex(0x2DBE60),
+        Color.White,
         Color.FromHex(0x3FB8FF),
         Color.FromHex(0x2DBE60),
         Color.FromHex(0xFF8A1F),
@@ -34,6 +35,7 @@ public static class HudPalette
         Color.FromHex(0x56B4E9),
         Color.FromHex(0x555B70),
         Color.FromHex(0xF0E442),
+        Color.FromHex(0x141414), // dark text on the light completed badge
         Color.FromHex(0x56B4E9),
         Color.FromHex(0xF0E442),
         Color.FromHex(0xD55E00),

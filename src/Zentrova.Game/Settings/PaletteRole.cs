@@ -11,6 +11,7 @@ public enum PaletteRole
     TileOpen,
     TileLocked,
     TileCompleted,
+    TileCompletedLabel,
     SpeedBar,
     BrakingBar,
     TorqueBar,
