@@ -32,6 +32,20 @@ public static class RaceHudAccess
         Cap(canvas, "Settings/Card", SettingsCardMaxScale);
         Cap(canvas, "Pause/Card", PauseCardMaxScale);
 
+        // The bonus line sits just under the clock's box rather than across its last lines.
+        var bonus = canvas.Find("GamePlay/ExtraTime")?.GetComponent<UiElement>();
+        if (bonus != null)
+        {
+            bonus.Position = new Vector2(bonus.Position.X, 132f);
+        }
+
+        // And the boost gauge clears the top of the steering wheel.
+        var gauge = canvas.Find("GamePlay/BoostGauge")?.GetComponent<UiElement>();
+        if (gauge != null)
+        {
+            gauge.Position = new Vector2(gauge.Position.X, 436f);
+        }
+
         var places = canvas.AddComponent<ScaledPlacements>();
         Move(places, canvas, "GamePlay/Clock", Top, new Vector2(60f, 88f), new Vector2(280f, 56f));
         Move(places, canvas, "GamePlay/ExtraTime", Top, new Vector2(60f, 148f), new Vector2(260f, 48f));

@@ -124,7 +124,8 @@ public sealed class ControlsScreenTests
         Assert.Equal("RAW     STEER " + rawText + "   LT 0.00   RT 0.00", menu.Host.Get<UiText>(Card + "Readout/Raw").Text);
         Assert.Equal("SHAPED  STEER " + shapedText + "   LT 0.00   RT 0.00", menu.Host.Get<UiText>(Card + "Readout/Shaped").Text);
         Assert.Equal(shapedText, Signed(input.GetGamepadAxis(GamepadAxis.LeftX)));
-        Assert.Equal((int)MathF.Round(deadZone * 100f), menu.Host.Store.GetInt(ControlSettings.StickDeadZoneKey));
+        Assert.Equal(deadZone, input.PadResponse.StickDeadZone);
+        Assert.Equal((int)MathF.Round(deadZone * 100f), menu.Host.Store.GetInt(ControlSettings.StickDeadZoneKey, 15));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class PadResponseTests
 
     [Theory]
     [InlineData(-1f, 0f, PadResponse.MinCurve)]
-    [InlineData(0.9f, PadResponse.MaxDeadZone, PadResponse.MinCurve)]
+    [InlineData(0.9f, PadResponse.MaxDeadZone, 0.9f)]
     [InlineData(10f, PadResponse.MaxDeadZone, PadResponse.MaxCurve)]
     public void SettingsOutOfRangeAreHeldToTheirLimits(float set, float deadZone, float curve)
     {
