@@ -61,6 +61,21 @@ public static class RaceHudAccess
 
         Swatch(canvas, "GamePlay/MiniMap/PlayerArrow", PaletteRole.PlayerMarker);
         PadNotice(canvas);
+        StandingsMarker(canvas);
+    }
+
+    private static void StandingsMarker(SceneObject canvas)
+    {
+        var panel = canvas.Find("GamePlay/Standings");
+        var highlight = panel?.GetComponent<Game.Race.Hud.StandingsHighlight>();
+        if (panel == null || highlight == null)
+        {
+            return;
+        }
+
+        var mark = Picture(panel, "PlayerMark", HudSprites.ArrowRight, TopLeft, new Vector2(4f, 58f), new Vector2(16f, 16f), HudPalette.Of(PaletteRole.PlayerMarker, colourSafe: true));
+        mark.Object.SetActive(false);
+        highlight.Marker = mark;
     }
 
     // Over the pause panel's card, at its top edge, while the pause came from a pad that went away.

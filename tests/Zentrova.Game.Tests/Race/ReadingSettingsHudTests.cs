@@ -89,6 +89,7 @@ public sealed class ReadingSettingsHudTests
         race.Host.Step();
         Assert.Equal(HudPalette.Of(PaletteRole.OpponentMarker, colourSafe: true), opponent.Color);
         Assert.Equal(HudPalette.Of(PaletteRole.PlayerMarker, colourSafe: true), arrow.Color);
+        Assert.True(race.Host.Find("Canvas/GamePlay/Standings/PlayerMark").ActiveSelf, "the player's standings line is told apart by colour alone");
 
         race.Gm.TimeRemaining = 7f;
         race.Host.Step();
@@ -100,6 +101,7 @@ public sealed class ReadingSettingsHudTests
         AccessSettings.SetColourSafe(race.Host.Store, false);
         race.Host.Step();
         Assert.Equal(regular, (opponent.Color, arrow.Color));
+        Assert.False(race.Host.Find("Canvas/GamePlay/Standings/PlayerMark").ActiveSelf);
     }
 
     [Fact]
