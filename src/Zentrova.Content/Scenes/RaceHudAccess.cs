@@ -8,9 +8,10 @@ namespace Zentrova.Content.Scenes;
 
 /// <summary>
 /// The HUD's reading settings: the canvas follows the saved UI scale; the on-screen driving controls, the boost
-/// button and the minimap keep their size (they are sized for the pointer and the view already); the settings card
-/// is capped so it stays on the screen; and at the larger scales the clock moves beside the level, and the
-/// speedometer with its boost gauge moves to the bottom centre, so that nothing overlaps. The colour-coded pieces
+/// button, the minimap and the speedometer keep their size (the controls are sized for the pointer, the dial's figures
+/// are the largest on the screen already, and there is no room for more); the cards are capped so they stay on the
+/// screen; and at the larger scales the clock moves beside the level, the speedometer goes between the minimap and
+/// the pedals and its boost gauge under the car, so that nothing overlaps and nothing covers the car. The colour-coded pieces
 /// take the colour-blind-safe colours while that setting is on.
 /// </summary>
 public static class RaceHudAccess
@@ -28,6 +29,7 @@ public static class RaceHudAccess
         KeepSize(canvas, "GamePlay/Controls");
         KeepSize(canvas, "GamePlay/Boost");
         KeepSize(canvas, "GamePlay/MiniMap");
+        KeepSize(canvas, "GamePlay/Speedometer");
         KeepSize(canvas, "Tutorial");
         Cap(canvas, "Settings/Card", SettingsCardMaxScale);
         Cap(canvas, "Pause/Card", PauseCardMaxScale);
@@ -49,7 +51,7 @@ public static class RaceHudAccess
         var places = canvas.AddComponent<ScaledPlacements>();
         Move(places, canvas, "GamePlay/Clock", Top, new Vector2(60f, 88f), new Vector2(280f, 56f));
         Move(places, canvas, "GamePlay/ExtraTime", Top, new Vector2(60f, 148f), new Vector2(260f, 48f));
-        Move(places, canvas, "GamePlay/Speedometer", Bottom, new Vector2(0f, -56f), null);
+        Move(places, canvas, "GamePlay/Speedometer", BottomRight, new Vector2(-172f, -182f), null);
         Move(places, canvas, "GamePlay/BoostGauge", Bottom, new Vector2(0f, -24f), null);
 
         // The minimap's own picture keeps its place below the pause and cash row, which grows with the scale.

@@ -32,8 +32,8 @@ public static class HudPalette
         Color.White,
         Color.FromHex(0xF5A300),
         Color.FromHex(0xE0309A),
-        Color.FromHex(0x56B4E9),
-        Color.FromHex(0x555B70),
+        Color.FromHex(0x3A8FFF), // open: blue, locked: reddish purple, completed: yellow
+        Color.FromHex(0xCC79A7),
         Color.FromHex(0xF0E442),
         Color.FromHex(0x141414), // dark text on the light completed badge
         Color.FromHex(0x56B4E9),
