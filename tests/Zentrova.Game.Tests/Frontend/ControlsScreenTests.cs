@@ -142,6 +142,28 @@ public sealed class ControlsScreenTests
         Assert.Equal(Screen(menu).BindingColor, menu.Button(Card + "Scale100").Color);
     }
 
+    [Fact]
+    public void TheControlsCardSitsBelowTheBannerBandAndNoneOfItsControlsOverlap()
+    {
+        using var menu = Open();
+        var card = menu.Host.Get<UiElement>("MenuPanels/Controls/Card").Rect;
+        Assert.True(card.Y >= MenuBanner.BannerHeight && card.Y + card.Height <= UiCanvas.ReferenceHeight, $"the card at {card}");
+        var controls = new List<UiSelectable>();
+        menu.Host.Find("MenuPanels/Controls/Card").GetComponentsInChildren(controls);
+        Assert.True(controls.Count >= (3 * (int)ControlAction.Count) + 8);
+        foreach (var c in controls)
+        {
+            var r = c.Rect;
+            Assert.True(r.X >= card.X && r.Y >= card.Y && r.X + r.Width <= card.X + card.Width && r.Y + r.Height <= card.Y + card.Height, c.Object.Name + " leaves the card");
+            foreach (var d in controls)
+            {
+                var q = d.Rect;
+                var overlap = c != d && r.X < q.X + q.Width && q.X < r.X + r.Width && r.Y < q.Y + q.Height && q.Y < r.Y + r.Height;
+                Assert.False(overlap, c.Object.Name + " overlaps " + d.Object.Name);
+            }
+        }
+    }
+
     private static MenuSceneFixture Open()
     {
         var menu = new MenuSceneFixture();
