@@ -49,6 +49,26 @@ public class ReboundControlTests
         Assert.True(car.ModelState.Yaw > 0.05f, $"the car's yaw is {car.ModelState.Yaw:0.000}");
     }
 
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(0f, true)]
+    public void TheStickDeadZoneTheReadOutShowsIsTheOneTheCarObeys(float deadZone, bool steers)
+    {
+        var scene = new SceneFixture();
+        var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 20f));
+        car.CanDrive = true;
+        var input = scene.Host.Input;
+        input.PadResponse.StickDeadZone = deadZone;
+        input.SetKey(Key.W, true);
+        scene.Host.StepSeconds(1.5f);
+
+        input.SetRawAxis(GamepadAxis.LeftX, 0.25f);
+        scene.Host.StepSeconds(0.8f);
+
+        Assert.Equal(steers, input.GetGamepadAxis(GamepadAxis.LeftX) > 0f);
+        Assert.Equal(steers, car.ModelState.Yaw > 0.01f);
+    }
+
     [Fact]
     public void AReboundBoostKeyAsksForTheBoostAndShiftNoLongerDoes()
     {
