@@ -143,6 +143,16 @@ public sealed class ControlsScreenTests
     }
 
     [Fact]
+    public void TheControlsScreenAllocatesNothingFrameByFrameWhileThePadStandsStill()
+    {
+        using var menu = Open();
+        menu.World.Input.GamepadConnected = true;
+        menu.World.Input.SetRawAxis(GamepadAxis.LeftX, 0.4f);
+        menu.Host.Step();
+        Assert.Equal(0, Testing.AllocationGuard.BytesOver(30, 120, () => menu.Host.Step()));
+    }
+
+    [Fact]
     public void TheControlsCardSitsBelowTheBannerBandAndNoneOfItsControlsOverlap()
     {
         using var menu = Open();
