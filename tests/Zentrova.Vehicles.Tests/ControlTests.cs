@@ -10,7 +10,7 @@ public class ControlTests
     {
         { new DriverControls { KeyGas = true, KeyLeft = true }, MobileControlScheme.TouchButtons, 1f, 0f, -1f, false },
         { new DriverControls { KeyBrake = true, KeyRight = true, KeyHandbrake = true }, MobileControlScheme.Tilt, 0f, 1f, 1f, true },
-        { new DriverControls { PadGas = 0.6f, PadSteer = 0.1f }, MobileControlScheme.SteeringWheel, 0.6f, 0f, 0f, false },
+        { new DriverControls { PadGas = 0.6f, PadSteer = 0.1f }, MobileControlScheme.SteeringWheel, 0.6f, 0f, 0.1f, false },
         { new DriverControls { PadBrake = 0.3f, PadSteer = -1f, PadHandbrake = true }, MobileControlScheme.TouchButtons, 0f, 0.3f, -1f, true },
         { new DriverControls { ScreenGas = true, ScreenRight = true, WheelSteer = -0.5f }, MobileControlScheme.TouchButtons, 1f, 0f, 1f, false },
         { new DriverControls { ScreenGas = true, ScreenRight = true, WheelSteer = -0.5f }, MobileControlScheme.SteeringWheel, 1f, 0f, -0.5f, false },

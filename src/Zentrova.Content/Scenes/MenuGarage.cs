@@ -143,9 +143,9 @@ public static class MenuGarage
         Browse(screen, Runtime.Input.Key.E, Runtime.Input.GamepadButton.RightShoulder, next);
 
         var stats = Box(screen, "Stats", BottomLeft, new Vector2(32f, -32f), new Vector2(430f, 170f), Panel, 20f);
-        selection.SpeedBar = Bar(stats, "SPEED", 22f, Cyan);
-        selection.BrakingBar = Bar(stats, "BRAKING", 70f, Green);
-        selection.TorqueBar = Bar(stats, "TORQUE", 118f, Orange);
+        selection.SpeedBar = Bar(stats, "SPEED", 22f, Cyan, Game.Settings.PaletteRole.SpeedBar);
+        selection.BrakingBar = Bar(stats, "BRAKING", 70f, Green, Game.Settings.PaletteRole.BrakingBar);
+        selection.TorqueBar = Bar(stats, "TORQUE", 118f, Orange, Game.Settings.PaletteRole.TorqueBar);
 
         Pips(screen, selection, garage.Vehicles.Length);
 
@@ -206,12 +206,15 @@ public static class MenuGarage
         return button;
     }
 
-    private static UiImage Bar(UiImage stats, string caption, float y, Color color)
+    private static UiImage Bar(UiImage stats, string caption, float y, Color color, Game.Settings.PaletteRole role)
     {
         Text(stats.Object, caption, caption, 20f, Muted, TextAlign.Left).Place(TopLeft, new Vector2(22f, y), new Vector2(120f, 34f));
         Box(stats.Object, caption + "Track", TopLeft, new Vector2(150f, y + 10f), new Vector2(256f, 16f), Slate, 8f);
         var fill = Box(stats.Object, caption + "Fill", TopLeft, new Vector2(150f, y + 10f), new Vector2(256f, 16f), color, 8f);
         fill.FillMethod = FillMethod.Horizontal;
+        var swatch = fill.Object.AddComponent<Game.Settings.PaletteSwatch>();
+        swatch.Role = role;
+        swatch.Targets = [fill];
         return fill;
     }
 

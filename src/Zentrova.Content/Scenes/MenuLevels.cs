@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Settings;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
@@ -171,13 +172,18 @@ public static class MenuLevels
             Text(tile.Object, "Level", "LEVEL " + (i + 1).ToString(CultureInfo.InvariantCulture), 34f, Color.White, TextAlign.Left).Place(TopLeft, new Vector2(28f, 22f), new Vector2(260f, 44f));
             Text(tile.Object, "Course", courseName.ToUpperInvariant(), 18f, Muted, TextAlign.Left).Place(TopLeft, new Vector2(28f, 70f), new Vector2(270f, 28f));
             var done = Box(tile.Object, "Completed", BottomLeft, new Vector2(24f, -18f), new Vector2(150f, 34f), Green, 17f);
-            Text(done.Object, "Text", "COMPLETED", 17f, Color.White, TextAlign.Center).Fill();
+            var doneText = Text(done.Object, "Text", "COMPLETED", 17f, Color.White, TextAlign.Center);
+            doneText.Fill();
+            Swatch(done, PaletteRole.TileCompleted);
+            Swatch(doneText, PaletteRole.TileCompletedLabel);
             done.Object.SetActive(false);
             var badge = open.Object.AddComponent<LevelCompletedBadge>();
             badge.RaceType = raceType;
             badge.CourseNumber = course;
             badge.Badge = done.Object;
-            Text(tile.Object, "Go", "RACE  >", 20f, Gold, TextAlign.Right).Place(BottomRight, new Vector2(-20f, -22f), new Vector2(120f, 30f));
+            var go = Text(tile.Object, "Go", "RACE  >", 20f, Gold, TextAlign.Right);
+            go.Place(BottomRight, new Vector2(-20f, -22f), new Vector2(120f, 30f));
+            Swatch(go, PaletteRole.TileOpen);
 
             var level = tile.Object.AddComponent<LevelButton>();
             level.RaceType = raceType;
@@ -194,7 +200,9 @@ public static class MenuLevels
                 var shut = Box(list, "Locked" + i, Centre, position, new Vector2(310f, 170f), new Color(0.04f, 0.05f, 0.1f, 0.92f), 22f);
                 shut.BlocksPointer = true;
                 Text(shut.Object, "Level", "LEVEL " + (i + 1).ToString(CultureInfo.InvariantCulture), 30f, Muted, TextAlign.Left).Place(TopLeft, new Vector2(28f, 22f), new Vector2(260f, 40f));
-                Text(shut.Object, "Locked", "LOCKED", 20f, Gold, TextAlign.Left).Place(TopLeft, new Vector2(28f, 66f), new Vector2(260f, 28f));
+                var shutText = Text(shut.Object, "Locked", "LOCKED", 20f, Gold, TextAlign.Left);
+                shutText.Place(TopLeft, new Vector2(28f, 66f), new Vector2(260f, 28f));
+                Swatch(shutText, PaletteRole.TileLocked);
                 var ad = Button(shut.Object, "WatchAd", "WATCH AD TO OPEN", Violet, Color.White, 17f, 14f);
                 ad.Place(BottomLeft, new Vector2(24f, -18f), new Vector2(220f, 46f));
                 ad.OnClick.Add(() => rewards.SetIndex(course));
@@ -229,4 +237,11 @@ public static class MenuLevels
         RaceType.CheckPoint => RewardManager.NextCheckPointLevel,
         _ => RewardManager.NextRaceLevel,
     };
+
+    private static void Swatch(UiElement element, PaletteRole role)
+    {
+        var swatch = element.Object.AddComponent<PaletteSwatch>();
+        swatch.Role = role;
+        swatch.Targets = [element];
+    }
 }

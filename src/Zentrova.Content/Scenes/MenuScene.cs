@@ -78,7 +78,12 @@ public static class MenuScene
         showcase.CameraRig = rig;
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig);
-        var (settings, settingsClose) = Settings(panels, menu);
+        var (settings, settingsClose, controlsButton) = Settings(panels, menu);
+
+        // Over the settings panel it is opened from.
+        var (controls, controlsBack) = MenuControls.Build(panels);
+        controlsButton.OnClick.Add(() => controls.SetActive(true));
+        controls.GetComponent<FocusOnShow>()!.ReturnFocusTo = controlsButton;
         var (exit, exitNo) = ExitPanel(panels, menu);
         menu.MainMenuScreen = main.Screen;
         menu.LevelSelectionScreen = levelScreen.Screen;
@@ -104,7 +109,7 @@ public static class MenuScene
         var back = canvasObject.AddComponent<ButtonHotkey>();
         back.Key = Key.Escape;
         back.Pad = GamepadButton.East;
-        back.Buttons = [.. profileBack, exitNo, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
+        back.Buttons = [.. profileBack, exitNo, controlsBack, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
     }
 
     private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton Daily);
@@ -212,7 +217,7 @@ public static class MenuScene
         focus.ReturnFocusTo = back;
     }
 
-    private static (SceneObject Panel, UiButton Close) Settings(SceneObject canvas, Menu menu)
+    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu)
     {
         var panel = Overlay(canvas, "Settings", Dim);
         var card = Card(panel, "Card", Centre, new Vector2(0f, 30f), new Vector2(760f, 560f), "SETTINGS");
@@ -277,6 +282,10 @@ public static class MenuScene
         privacy.Place(BottomLeft, new Vector2(40f, -28f), new Vector2(240f, 56f));
         privacy.OnClick.Add(() => menu.OpenLink(PrivacyPage));
 
+        var controlsButton = Button(card.Object, "ControlsButton", "CONTROLS", Slate, Color.White, 20f, 14f);
+        controlsButton.Place(Bottom, new Vector2(0f, -28f), new Vector2(180f, 56f));
+        controlsButton.OnClick.Add(menu.ButtonClick);
+
         var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
         close.Place(BottomRight, new Vector2(-40f, -28f), new Vector2(240f, 56f));
         close.OnClick.Add(() =>
@@ -288,7 +297,7 @@ public static class MenuScene
             }
         });
         FocusOn(panel, soundOn);
-        return (panel, close);
+        return (panel, close, controlsButton);
     }
 
     private static (SceneObject Panel, UiButton No) ExitPanel(SceneObject canvas, Menu menu)

@@ -80,7 +80,8 @@ public static class RaceCars
         });
         root.AddComponent<ProgressTracker>();
         root.AddComponent(new CarIdentity { DriverName = entry.DriverName ?? string.Empty, CarName = entry.CarName ?? string.Empty });
-        root.AddComponent(new MiniMapMarker { Color = dot, Enabled = false });
+        var marker = root.AddComponent(new MiniMapMarker { Color = dot, Enabled = false });
+        root.AddComponent(new Game.Settings.PaletteSwatch { Role = Game.Settings.PaletteRole.OpponentMarker, Marker = marker });
         root.AddComponent<RaceClock>();
 
         // The engine sounds from an object of its own: the crowd at the stands switches off the sound on the car's

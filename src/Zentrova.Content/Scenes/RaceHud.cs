@@ -47,7 +47,10 @@ public static class RaceHud
 
         var (pausePanel, resume) = PausePanel(canvas, gm);
         var (settingsPanel, close) = SettingsPanel(canvas, gm);
+        // Escape, the pad's Start and whatever key is bound to Pause press the first shown of these.
+        keys.Action = Runtime.Input.ControlAction.Pause;
         keys.Buttons = [close, resume, pause];
+        RaceHudAccess.Apply(canvas);
 
         return new RaceHudSet
         {

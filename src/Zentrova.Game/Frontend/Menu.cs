@@ -54,7 +54,11 @@ public sealed class Menu : Component
     /// <summary>The menu's live controller of <paramref name="world"/>, or null.</summary>
     public static Menu? Of(World world) => Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        Game.Settings.ControlSettings.Load(World.Preferences, Input);
+    }
 
     protected override void OnStart()
     {

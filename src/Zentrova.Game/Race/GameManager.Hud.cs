@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Game.Field;
+using Zentrova.Game.Settings;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
@@ -83,11 +84,11 @@ public sealed partial class GameManager
         var t = TimeRemaining;
         if (t > 5f && t < 10f)
         {
-            TimerText.Color = ClockYellow;
+            TimerText.Color = AccessSettings.IsColourSafe(World.Preferences) ? HudPalette.Of(PaletteRole.ClockWarning, colourSafe: true) : ClockYellow;
         }
         else if (t > 3f && t <= 5f)
         {
-            TimerText.Color = ClockRed;
+            TimerText.Color = AccessSettings.IsColourSafe(World.Preferences) ? HudPalette.Of(PaletteRole.ClockCritical, colourSafe: true) : ClockRed;
         }
     }
 

@@ -24,6 +24,7 @@ public sealed partial class GameManager
     protected override void OnCreate()
     {
         Instance = this;
+        Game.Settings.ControlSettings.Load(World.Preferences, Input);
         OpponentCount = GameConstants.OpponentCount;
         // The third mode's two sceneries are chosen here; in the others they stay as the scene has them.
         var environment = CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel);

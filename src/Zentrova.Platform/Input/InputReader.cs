@@ -72,7 +72,7 @@ public static class InputReader
         {
             for (var a = 0; a < (int)PadAxis.Count; a++)
             {
-                state.SetAxis((PadAxis)a, 0f);
+                state.SetRawAxis((PadAxis)a, 0f);
             }
 
             foreach (var b in Buttons)
@@ -83,13 +83,13 @@ public static class InputReader
             return;
         }
 
-        // raylib's stick Y grows downwards; the game's grows upwards.
-        state.SetAxis(PadAxis.LeftX, StickShaping.Stick(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX)));
-        state.SetAxis(PadAxis.LeftY, -StickShaping.Stick(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY)));
-        state.SetAxis(PadAxis.RightX, StickShaping.Stick(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX)));
-        state.SetAxis(PadAxis.RightY, -StickShaping.Stick(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY)));
-        state.SetAxis(PadAxis.LeftTrigger, StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger)));
-        state.SetAxis(PadAxis.RightTrigger, StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger)));
+        // raylib's stick Y grows downwards; the game's grows upwards. The runtime shapes the raw readings.
+        state.SetRawAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
+        state.SetRawAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
+        state.SetRawAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
+        state.SetRawAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
+        state.SetRawAxis(PadAxis.LeftTrigger, StickShaping.TriggerTravel(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger)));
+        state.SetRawAxis(PadAxis.RightTrigger, StickShaping.TriggerTravel(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger)));
         foreach (var b in Buttons)
         {
             state.SetButton(b, Raylib.IsGamepadButtonDown(Pad, KeyMap.ToRaylib(b)));

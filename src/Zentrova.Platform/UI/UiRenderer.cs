@@ -45,10 +45,11 @@ public sealed class UiRenderer
     private void Draw(UiElement e, float time)
     {
         var r = Rect(e);
+        var scale = e.UiScale;
         switch (e)
         {
             case UiButton b:
-                Painter.Button(r, b.Color, (int)b.DrawnState, b.Label, b.FontSize, b.LabelColor, b.Sprite, b.CornerRadius);
+                Painter.Button(r, b.Color, (int)b.DrawnState, b.Label, b.FontSize * scale, b.LabelColor, b.Sprite, b.CornerRadius * scale);
                 break;
             case UiSlider s:
                 Painter.Slider(r, s.NormalizedValue, (int)s.VisualState, SliderTrack, s.Color, Color.White);
@@ -56,18 +57,18 @@ public sealed class UiRenderer
             case UiTextInput t:
                 // The caret shows for the first 0.55 s of each second.
                 var caretOn = time - MathF.Floor(time) < 0.55f;
-                Painter.TextField(r, t.Text, t.Placeholder, t.FontSize, t.IsEditing, t.Caret, caretOn, (int)t.VisualState, t.Color, FieldText);
+                Painter.TextField(r, t.Text, t.Placeholder, t.FontSize * scale, t.IsEditing, t.Caret, caretOn, (int)t.VisualState, t.Color, FieldText);
                 break;
             case UiImage i:
-                DrawImage(i, r);
+                DrawImage(i, r, scale);
                 break;
             case UiText t:
-                DrawText(t, r);
+                DrawText(t, r, scale);
                 break;
         }
     }
 
-    private void DrawImage(UiImage i, CanvasRect r)
+    private void DrawImage(UiImage i, CanvasRect r, float scale)
     {
         if (i.PreserveAspect && i.Sprite != null)
         {
@@ -87,13 +88,14 @@ public sealed class UiRenderer
                 break;
             default:
                 // An image turns with its own rotation (a steering wheel) and with its object's turn (a spinner).
-                Painter.Image(r, i.Sprite, i.Color, i.CornerRadius, i.Rotation + ScreenTurn(i));
+                Painter.Image(r, i.Sprite, i.Color, i.CornerRadius * scale, i.Rotation + ScreenTurn(i));
                 break;
         }
     }
 
-    private void DrawText(UiText t, CanvasRect r)
+    private void DrawText(UiText t, CanvasRect r, float scale)
     {
+        var size = t.FontSize * scale;
         if (t.Text.Length == 0)
         {
             return;
@@ -102,14 +104,14 @@ public sealed class UiRenderer
         var (ax, ay) = Alignment(t.Align);
         if (t.Outline)
         {
-            var d = MathF.Max(1.5f, t.FontSize * 0.06f);
-            Painter.Text(t.Text, r with { X = r.X - d }, t.FontSize, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
-            Painter.Text(t.Text, r with { X = r.X + d }, t.FontSize, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
-            Painter.Text(t.Text, r with { Y = r.Y - d }, t.FontSize, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
-            Painter.Text(t.Text, r with { Y = r.Y + d }, t.FontSize, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
+            var d = MathF.Max(1.5f, size * 0.06f);
+            Painter.Text(t.Text, r with { X = r.X - d }, size, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
+            Painter.Text(t.Text, r with { X = r.X + d }, size, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
+            Painter.Text(t.Text, r with { Y = r.Y - d }, size, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
+            Painter.Text(t.Text, r with { Y = r.Y + d }, size, OutlineColor.WithAlpha(OutlineColor.A * t.Color.A), ax, ay, wrap: t.Wrap);
         }
 
-        Painter.Text(t.Text, r, t.FontSize, t.Color, ax, ay, wrap: t.Wrap);
+        Painter.Text(t.Text, r, size, t.Color, ax, ay, wrap: t.Wrap);
     }
 
     /// <summary>Horizontal and vertical placement (0, 0.5 or 1) for an alignment.</summary>

@@ -19,6 +19,8 @@ public sealed class InputState
     private readonly bool[] buttons = new bool[(int)GamepadButton.Count];
     private readonly bool[] buttonsBefore = new bool[(int)GamepadButton.Count];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
+    private readonly float[] axesBefore = new float[(int)GamepadAxis.Count];
+    private readonly float[] rawAxes = new float[(int)GamepadAxis.Count];
     private readonly List<Touch> touches = [];
     private readonly StringBuilder typed = new();
     private bool pointerDown;
@@ -33,7 +35,22 @@ public sealed class InputState
 
     public void SetButton(GamepadButton button, bool down) => buttons[(int)button] = down;
 
-    public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = value;
+    /// <summary>Sets an axis as the game sees it (already shaped); its raw reading is taken to be the same.</summary>
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        axes[(int)axis] = value;
+        rawAxes[(int)axis] = value;
+    }
+
+    /// <summary>
+    /// Sets an axis from the pad's raw reading (sticks -1..1 with up +1, triggers 0..1); the game sees it through
+    /// <see cref="PadResponse"/>.
+    /// </summary>
+    public void SetRawAxis(GamepadAxis axis, float raw)
+    {
+        rawAxes[(int)axis] = raw;
+        axes[(int)axis] = PadResponse.Shape(axis, raw);
+    }
 
     /// <summary>The pointer (mouse or first finger) in canvas units, and whether it is pressed.</summary>
     public void SetPointer(Vector2 position, bool down)
@@ -71,6 +88,18 @@ public sealed class InputState
     public bool WasButtonReleased(GamepadButton button) => !buttons[(int)button] && buttonsBefore[(int)button];
 
     public float GetGamepadAxis(GamepadAxis axis) => axes[(int)axis];
+
+    /// <summary>The axis as the game saw it in the previous frame.</summary>
+    public float GetGamepadAxisBefore(GamepadAxis axis) => axesBefore[(int)axis];
+
+    /// <summary>The pad's reading of the axis before the dead zones and the curve.</summary>
+    public float GetRawGamepadAxis(GamepadAxis axis) => rawAxes[(int)axis];
+
+    /// <summary>Which keys and pad inputs drive the race actions.</summary>
+    public ControlBindings Bindings { get; } = new();
+
+    /// <summary>The dead zones and steering curve the pad's raw readings go through.</summary>
+    public PadResponse PadResponse { get; } = new();
 
     /// <summary>The named axis, -1..1 ("Horizontal" or "Vertical"; 0 for any other name).</summary>
     public float GetAxis(string name)
@@ -267,6 +296,7 @@ public sealed class InputState
     {
         Array.Copy(keys, keysBefore, keys.Length);
         Array.Copy(buttons, buttonsBefore, buttons.Length);
+        Array.Copy(axes, axesBefore, axes.Length);
         pointerDownBefore = pointerDown;
         pointerBefore = PointerPosition;
         ScrollDelta = 0;

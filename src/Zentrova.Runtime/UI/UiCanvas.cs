@@ -11,7 +11,19 @@ public sealed class UiCanvas : Component
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
+    private float scale = 1f;
+
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// How much larger everything on this canvas is drawn (1 is the reference size): sizes, offsets and text grow
+    /// about each element's anchor, so what sits in a corner stays in that corner.
+    /// </summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
 
     protected internal override void OnEnabled() => World.Ui.Register(this);
 

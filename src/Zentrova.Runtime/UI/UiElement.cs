@@ -31,6 +31,12 @@ public class UiElement : Component
     /// </summary>
     public bool Modal { get; set; }
 
+    /// <summary>
+    /// The largest canvas scale this element and its children are drawn at (no limit by default): on-screen controls
+    /// sized for the pointer keep 1, and a panel that would outgrow the screen is capped.
+    /// </summary>
+    public float MaxScale { get; set; } = float.PositiveInfinity;
+
     /// <summary>Whether the pointer hits this element (and so does not reach what lies under it).</summary>
     public bool BlocksPointer { get; set; }
 
@@ -59,38 +65,75 @@ public class UiElement : Component
     {
         get
         {
-            var parent = ParentRect();
-            var ax = parent.X + (AnchorMin.X * parent.Width);
-            var ay = parent.Y + (AnchorMin.Y * parent.Height);
-            var aw = (AnchorMax.X - AnchorMin.X) * parent.Width;
-            var ah = (AnchorMax.Y - AnchorMin.Y) * parent.Height;
-            var w = aw + Size.X;
-            var h = ah + Size.Y;
-            var px = ax + (aw * Pivot.X) + Position.X;
-            var py = ay + (ah * Pivot.Y) + Position.Y;
-            return new UiRect(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
+            var parent = ParentRect(out var scale);
+            return RectIn(parent, MathF.Min(scale, MaxScale));
         }
     }
 
     /// <summary>The canvas this element is drawn on, or null when it is outside any canvas.</summary>
     public UiCanvas? Canvas => Object.GetComponentInParent<UiCanvas>();
 
-    private UiRect ParentRect()
+    /// <summary>The scale of the canvas this element is on (1 outside any canvas); text and corners grow with it.</summary>
+    public float UiScale
+    {
+        get
+        {
+            var limit = float.PositiveInfinity;
+            for (var p = Object; p != null; p = p.Parent)
+            {
+                var e = p.GetComponent<UiElement>();
+                if (e != null)
+                {
+                    limit = MathF.Min(limit, e.MaxScale);
+                }
+
+                var c = p.GetComponent<UiCanvas>();
+                if (c != null)
+                {
+                    return MathF.Min(c.Scale, limit);
+                }
+            }
+
+            return MathF.Min(1f, limit);
+        }
+    }
+
+    private UiRect ParentRect(out float scale)
     {
         for (var p = Object.Parent; p != null; p = p.Parent)
         {
             var e = p.GetComponent<UiElement>();
             if (e != null)
             {
-                return e.Rect;
+                var rect = e.ParentRect(out scale);
+                scale = MathF.Min(scale, e.MaxScale);
+                return e.RectIn(rect, scale);
             }
 
-            if (p.GetComponent<UiCanvas>() != null)
+            var canvas = p.GetComponent<UiCanvas>();
+            if (canvas != null)
             {
-                break;
+                scale = canvas.Scale;
+                return new UiRect(0, 0, UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
             }
         }
 
+        scale = 1f;
         return new UiRect(0, 0, UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
+    }
+
+    private UiRect RectIn(UiRect parent, float scale)
+    {
+        var size = Size * scale;
+        var position = Position * scale;
+        var ax = parent.X + (AnchorMin.X * parent.Width);
+        var ay = parent.Y + (AnchorMin.Y * parent.Height);
+        var aw = (AnchorMax.X - AnchorMin.X) * parent.Width;
+        var ah = (AnchorMax.Y - AnchorMin.Y) * parent.Height;
+        var w = aw + size.X;
+        var h = ah + size.Y;
+        var px = ax + (aw * Pivot.X) + position.X;
+        var py = ay + (ah * Pivot.Y) + position.Y;
+        return new UiRect(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
     }
 }

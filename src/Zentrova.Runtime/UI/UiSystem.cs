@@ -42,6 +42,12 @@ public sealed class UiSystem
     /// <summary>Whether the pointer is over any element that blocks it (the game ignores such touches for driving).</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>
+    /// Set while a screen listens for a key or pad input to bind: keys and pad buttons then neither move the focus nor
+    /// click, so whatever the player presses reaches that screen; the pointer still works.
+    /// </summary>
+    public bool CapturingInput { get; set; }
+
     internal void Register(UiCanvas canvas)
     {
         if (!registered.Contains(canvas))
@@ -176,7 +182,7 @@ public sealed class UiSystem
         {
             HandleTyping(input);
         }
-        else
+        else if (!CapturingInput)
         {
             HandleNavigation(input);
         }

@@ -7,10 +7,10 @@ using Zentrova.Vehicles.Physics;
 namespace Zentrova.Vehicles;
 
 /// <summary>
-/// The player's hands on a car: the keys of <see cref="DrivingKeys.Current"/> (arrows or WASD to drive and steer,
-/// Space for the handbrake, Shift or N for the boost);
-/// on a gamepad the left stick steers, the right trigger is the gas, the left trigger the brake, the east button
-/// boosts and the west button is the handbrake; and the on-screen controls of the chosen scheme
+/// The player's hands on a car: the keys and pad inputs of the input's <see cref="ControlBindings"/> (by default
+/// arrows or WASD to drive and steer, Space for the handbrake, Shift or N for the boost; on a gamepad the left stick
+/// steers, the right trigger is the gas, the left trigger the brake, the east button boosts and the west button is
+/// the handbrake); and the on-screen controls of the chosen scheme
 /// (<see cref="OnScreenControls"/>, found in the scene when not given). The boost keys press
 /// <see cref="BoostTrigger"/> (the race's boost button) when there is one, so they obey the same rules as the
 /// button; without one they ask the car for the boost directly.
@@ -38,8 +38,7 @@ public sealed class PlayerCarInput : Component
     protected override void OnFrame()
     {
         var input = Input;
-        var boost = DrivingKeys.Current.WasPressed(input, DrivingAction.Boost) || input.WasButtonPressed(GamepadButton.East);
-        if (!boost)
+        if (!input.Bindings.WasPressed(ControlAction.Boost, input))
         {
             return;
         }
@@ -58,18 +57,18 @@ public sealed class PlayerCarInput : Component
     internal CarInput Read()
     {
         var input = Input;
-        var keys = DrivingKeys.Current;
+        var bindings = input.Bindings;
         var held = new DriverControls
         {
-            KeyGas = keys.IsHeld(input, DrivingAction.Gas),
-            KeyBrake = keys.IsHeld(input, DrivingAction.Brake),
-            KeyLeft = keys.IsHeld(input, DrivingAction.Left),
-            KeyRight = keys.IsHeld(input, DrivingAction.Right),
-            KeyHandbrake = keys.IsHeld(input, DrivingAction.Handbrake),
-            PadSteer = input.GetGamepadAxis(GamepadAxis.LeftX),
-            PadGas = input.GetGamepadAxis(GamepadAxis.RightTrigger),
-            PadBrake = input.GetGamepadAxis(GamepadAxis.LeftTrigger),
-            PadHandbrake = input.IsButtonDown(GamepadButton.West),
+            KeyGas = bindings.IsKeyHeld(ControlAction.Accelerate, input),
+            KeyBrake = bindings.IsKeyHeld(ControlAction.Brake, input),
+            KeyLeft = bindings.IsKeyHeld(ControlAction.SteerLeft, input),
+            KeyRight = bindings.IsKeyHeld(ControlAction.SteerRight, input),
+            KeyHandbrake = bindings.IsKeyHeld(ControlAction.Handbrake, input),
+            PadSteer = bindings.PadValue(ControlAction.SteerRight, input) - bindings.PadValue(ControlAction.SteerLeft, input),
+            PadGas = bindings.PadValue(ControlAction.Accelerate, input),
+            PadBrake = bindings.PadValue(ControlAction.Brake, input),
+            PadHandbrake = bindings.PadValue(ControlAction.Handbrake, input) >= ControlBindings.AxisPressLevel,
             TiltSteer = PlayerControls.TiltToSteer(input.Tilt.X, FullTilt),
         };
 

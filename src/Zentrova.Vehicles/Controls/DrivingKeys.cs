@@ -3,105 +3,39 @@ using Zentrova.Runtime.Input;
 namespace Zentrova.Vehicles.Controls;
 
 /// <summary>
-/// The keys that drive the car, one list per action: the player's car reads them and the HUD's key hints show
-/// them, so a new binding reaches both at once. The gamepad's controls are fixed (the left stick steers, the
-/// right trigger is the gas, the left trigger the brake, the west button the handbrake, the east button the boost).
+/// How the HUD's key hints name the driving actions: from the input's <see cref="ControlBindings"/>, the same table the
+/// player's car reads, so a new binding reaches the car and its hint at once.
 /// </summary>
-public sealed class DrivingKeys
+public static class DrivingKeys
 {
-    private const int ActionCount = (int)DrivingAction.Boost + 1;
-
-    private readonly Key[][] keys = new Key[ActionCount][];
-    private readonly string?[] hints = new string?[ActionCount];
-
-    public DrivingKeys()
+    /// <summary>The bindable action behind a driving action.</summary>
+    public static ControlAction ActionOf(DrivingAction action) => action switch
     {
-        Bind(DrivingAction.Gas, Key.W, Key.Up);
-        Bind(DrivingAction.Brake, Key.S, Key.Down);
-        Bind(DrivingAction.Left, Key.A, Key.Left);
-        Bind(DrivingAction.Right, Key.D, Key.Right);
-        Bind(DrivingAction.Handbrake, Key.Space);
-        Bind(DrivingAction.Boost, Key.LeftShift, Key.RightShift, Key.N);
-    }
+        DrivingAction.Gas => ControlAction.Accelerate,
+        DrivingAction.Brake => ControlAction.Brake,
+        DrivingAction.Left => ControlAction.SteerLeft,
+        DrivingAction.Right => ControlAction.SteerRight,
+        DrivingAction.Handbrake => ControlAction.Handbrake,
+        _ => ControlAction.Boost,
+    };
 
-    /// <summary>The binding in force.</summary>
-    public static DrivingKeys Current { get; set; } = new();
-
-    /// <summary>Grows by one at every change of a binding, so readers can tell when to refresh what they show.</summary>
-    public int Version { get; private set; }
-
-    /// <summary>The keys of an action, in the order the hints name them.</summary>
-    public IReadOnlyList<Key> KeysFor(DrivingAction action) => keys[(int)action];
-
-    /// <summary>Binds an action to the given keys (at least one), replacing its keys.</summary>
-    public void Bind(DrivingAction action, params Key[] bound)
+    /// <summary>The keys of an action as a hint shows them ("W / \u2191"): its two key slots, the second when it is bound and differs.</summary>
+    public static string KeyHint(ControlBindings bindings, DrivingAction action)
     {
-        ArgumentNullException.ThrowIfNull(bound);
-        if (bound.Length == 0)
-        {
-            throw new ArgumentException("An action needs at least one key.", nameof(bound));
-        }
-
-        keys[(int)action] = [.. bound];
-        hints[(int)action] = null;
-        Version++;
-    }
-
-    public bool IsHeld(InputState input, DrivingAction action)
-    {
-        var list = keys[(int)action];
-        for (var i = 0; i < list.Length; i++)
-        {
-            if (input.IsKeyDown(list[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    public bool WasPressed(InputState input, DrivingAction action)
-    {
-        var list = keys[(int)action];
-        for (var i = 0; i < list.Length; i++)
-        {
-            if (input.WasKeyPressed(list[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The keys of an action as a hint shows them ("W / ↑"): the first two keys; made once per binding.</summary>
-    public string KeyHint(DrivingAction action)
-    {
-        var i = (int)action;
-        if (hints[i] is { } made)
-        {
-            return made;
-        }
-
-        var list = keys[i];
-        var text = list.Length == 1 || KeyName(list[0]) == KeyName(list[1])
-            ? KeyName(list[0])
-            : KeyName(list[0]) + " / " + KeyName(list[1]);
-        hints[i] = text;
-        return text;
+        ArgumentNullException.ThrowIfNull(bindings);
+        var bound = ActionOf(action);
+        var first = KeyName(bindings.KeyFor(bound, 0));
+        var secondKey = bindings.KeyFor(bound, 1);
+        var second = secondKey == Key.None ? first : KeyName(secondKey);
+        return second == first ? first : first + " / " + second;
     }
 
     /// <summary>The gamepad control of an action as a hint shows it.</summary>
-    public static string PadHint(DrivingAction action) => action switch
+    public static string PadHint(ControlBindings bindings, DrivingAction action)
     {
-        DrivingAction.Gas => "RT",
-        DrivingAction.Brake => "LT",
-        DrivingAction.Left => "L-STICK \u2190",
-        DrivingAction.Right => "L-STICK \u2192",
-        DrivingAction.Handbrake => "X",
-        _ => "B",
-    };
+        ArgumentNullException.ThrowIfNull(bindings);
+        return InputNames.Of(bindings.PadFor(ActionOf(action)));
+    }
 
     /// <summary>A key's name on a key cap.</summary>
     public static string KeyName(Key key) => key switch

@@ -9,13 +9,12 @@ namespace Zentrova.Vehicles.Controls;
 /// </summary>
 public static class PlayerControls
 {
-    /// <summary>Stick travel ignored around the centre.</summary>
-    public const float StickDeadZone = 0.15f;
-
     public static CarInput Map(in DriverControls c, MobileControlScheme scheme)
     {
         var steer = (c.KeyRight ? 1f : 0f) - (c.KeyLeft ? 1f : 0f);
-        steer = Strongest(steer, DeadZone(c.PadSteer));
+        // The pad's steering comes shaped by the player's dead zone and curve already; a second dead zone here
+        // would make the car ignore what the controls screen's read-out shows.
+        steer = Strongest(steer, Math.Clamp(c.PadSteer, -1f, 1f));
         switch (scheme)
         {
             case MobileControlScheme.SteeringWheel:
@@ -48,12 +47,6 @@ public static class PlayerControls
         }
 
         return MathF.Sign(sideways) * Math.Clamp((magnitude - deadZone) / (fullTilt - deadZone), 0f, 1f);
-    }
-
-    private static float DeadZone(float axis)
-    {
-        var magnitude = MathF.Abs(axis);
-        return magnitude <= StickDeadZone ? 0f : MathF.Sign(axis) * MathF.Min((magnitude - StickDeadZone) / (1f - StickDeadZone), 1f);
     }
 
     private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;

@@ -30,7 +30,7 @@ public sealed class ControlHintsTests
         Assert.Equal("W / \u2191", gasCap.Keys!.Text);
         Assert.Equal("A / \u2190", host.Get<KeyHint>(Controls + "LeftSlot/LeftKeys").Keys!.Text);
         Assert.Equal("SPACE", host.Get<KeyHint>(Controls + "HandbrakeKeys").Keys!.Text);
-        Assert.Equal("SHIFT", host.Get<KeyHint>("Canvas/GamePlay/BoostKeys").Keys!.Text);
+        Assert.Equal("SHIFT / N", host.Get<KeyHint>("Canvas/GamePlay/BoostKeys").Keys!.Text);
         Assert.Equal("ESC", host.Get<KeyHint>("Canvas/GamePlay/PauseKeys").Keys!.Text);
 
         // Held keys light their caps.
@@ -59,28 +59,20 @@ public sealed class ControlHintsTests
     [Fact]
     public void ANewBindingReachesTheCarAndItsCapAtOnce()
     {
-        var saved = DrivingKeys.Current;
-        try
-        {
-            DrivingKeys.Current = new DrivingKeys();
-            using var race = new RaceSceneFixture();
-            race.StepToGo();
-            race.Host.StepSeconds(1.2f);
-            DrivingKeys.Current.Bind(DrivingAction.Gas, Key.I);
-            race.Host.Step();
-            Assert.Equal("I", race.Host.Get<KeyHint>(Controls + "GasSlot/GasKeys").Keys!.Text);
+        using var race = new RaceSceneFixture();
+        race.StepToGo();
+        race.Host.StepSeconds(1.2f);
+        race.Host.Input.Bindings.SetKey(ControlAction.Accelerate, 0, Key.I);
+        race.Host.Input.Bindings.SetKey(ControlAction.Accelerate, 1, Key.None);
+        race.Host.Step();
+        Assert.Equal("I", race.Host.Get<KeyHint>(Controls + "GasSlot/GasKeys").Keys!.Text);
 
-            race.Host.Hold(Key.W, 60);
-            Assert.Equal(0f, race.Controller(race.PlayerCar).LastInput.Throttle);
-            race.Host.Input.SetKey(Key.I, true);
-            race.Host.StepSeconds(2f);
-            Assert.Equal(1f, race.Controller(race.PlayerCar).LastInput.Throttle);
-            Assert.True(race.Controller(race.PlayerCar).Speed > 10f);
-        }
-        finally
-        {
-            DrivingKeys.Current = saved;
-        }
+        race.Host.Hold(Key.W, 60);
+        Assert.Equal(0f, race.Controller(race.PlayerCar).LastInput.Throttle);
+        race.Host.Input.SetKey(Key.I, true);
+        race.Host.StepSeconds(2f);
+        Assert.Equal(1f, race.Controller(race.PlayerCar).LastInput.Throttle);
+        Assert.True(race.Controller(race.PlayerCar).Speed > 10f);
     }
 
     [Fact]

@@ -6,22 +6,12 @@ namespace Zentrova.Platform.Tests.Logic;
 public class InputShapingTests
 {
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(0.1f, 0f)]
-    [InlineData(-0.15f, 0f)]
-    [InlineData(1f, 1f)]
-    [InlineData(-1f, -1f)]
-    [InlineData(0.575f, 0.5f)]
-    public void SticksHaveADeadZoneAndStillReachFullDeflection(float raw, float expected) =>
-        Assert.Equal(expected, StickShaping.Stick(raw), 3);
-
-    [Theory]
     [InlineData(-1f, 0f)]   // at rest
     [InlineData(0f, 0f)]    // never touched yet, as some drivers report
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 0.75f)]
     public void TriggersRunFromRestToFullyPressed(float raw, float expected) =>
-        Assert.Equal(expected, StickShaping.Trigger(raw), 3);
+        Assert.Equal(expected, StickShaping.TriggerTravel(raw), 3);
 
     [Fact]
     public void EveryKeyAndButtonOfTheGameHasItsOwnDeviceCode()

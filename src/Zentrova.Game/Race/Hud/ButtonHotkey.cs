@@ -7,7 +7,9 @@ namespace Zentrova.Game.Race.Hud;
 
 /// <summary>
 /// A key (and a gamepad button) that clicks the first of its buttons that is shown: Escape pauses and resumes.
-/// One press clicks one button, so a button that shows the next one does not pass the press on.
+/// One press clicks one button, so a button that shows the next one does not pass the press on. With an
+/// <see cref="Action"/> the keys and pad input bound to it click as well (the race's pause). Nothing is clicked while
+/// a controls screen listens for an input to bind.
 /// </summary>
 public sealed class ButtonHotkey : Component
 {
@@ -15,11 +17,17 @@ public sealed class ButtonHotkey : Component
 
     public GamepadButton? Pad = GamepadButton.Start;
 
+    /// <summary>A race action whose bound inputs also click, or null.</summary>
+    public ControlAction? Action;
+
     public UiButton[] Buttons = [];
 
     protected override void OnFrame()
     {
-        if (!Input.WasKeyPressed(Key) && !(Pad is { } p && Input.WasButtonPressed(p)))
+        var input = Input;
+        var pressed = input.WasKeyPressed(Key) || (Pad is { } p && input.WasButtonPressed(p))
+            || (Action is { } a && input.Bindings.WasPressed(a, input));
+        if (!pressed || World.Ui.CapturingInput)
         {
             return;
         }

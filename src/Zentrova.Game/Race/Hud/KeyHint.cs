@@ -31,17 +31,17 @@ public sealed class KeyHint : Component
     /// <summary>Writes the keys of the current binding for <paramref name="shownFor"/> (the keyboard or the gamepad).</summary>
     public void ShowFor(InputDevice shownFor)
     {
-        var binding = DrivingKeys.Current;
-        if (Keys == null || (device == shownFor && version == binding.Version))
+        var bindings = Input.Bindings;
+        if (Keys == null || (device == shownFor && version == bindings.Revision))
         {
             return;
         }
 
         device = shownFor;
-        version = binding.Version;
+        version = bindings.Revision;
         Keys.Text = Hotkey != null
             ? shownFor == InputDevice.Gamepad ? PadName(Hotkey.Pad) : DrivingKeys.KeyName(Hotkey.Key)
-            : shownFor == InputDevice.Gamepad ? DrivingKeys.PadHint(Action) : binding.KeyHint(Action);
+            : shownFor == InputDevice.Gamepad ? DrivingKeys.PadHint(bindings, Action) : DrivingKeys.KeyHint(bindings, Action);
     }
 
     public void Light(bool on)
