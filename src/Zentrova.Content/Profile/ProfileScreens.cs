@@ -39,7 +39,8 @@ public static class ProfileScreens
     public static ProfilePanel BuildProfilePanel(SceneObject canvas)
     {
         var screen = Screen(ProfilePanelName, canvas);
-        var card = Card(screen, new Vector2(1120f, 640f));
+        // Below the menu's banner band at the top of the screen.
+        var card = Card(screen, new Vector2(1120f, 620f), new Vector2(0f, 45f));
         Band(card, "DRIVER PROFILE");
         var panel = screen.AddComponent<ProfilePanel>();
 
@@ -330,10 +331,10 @@ public static class ProfileScreens
         return screen;
     }
 
-    private static UiImage Card(SceneObject screen, Vector2 size)
+    private static UiImage Card(SceneObject screen, Vector2 size, Vector2 offset = default)
     {
         var card = HudKit.Child<UiImage>(screen, "Card");
-        card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        card.Place(new Vector2(0.5f, 0.5f), offset, size);
         card.Color = HudKit.Card;
         card.CornerRadius = 28f;
         return card;
