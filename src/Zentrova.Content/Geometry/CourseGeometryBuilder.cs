@@ -83,6 +83,11 @@ public static class CourseGeometryBuilder
             TrackProps.Landmark(At(p.Distance), p, ground, course.BarrierOffset, i);
         }
 
+        if (course.Setting is { } setting)
+        {
+            StartSettingBuilder.Build(new SettingKit(course, field, index, At), setting, env);
+        }
+
         new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)]).Place(env);
 
         var roadChunks = new List<CourseChunk>(chunkCount);
@@ -98,7 +103,7 @@ public static class CourseGeometryBuilder
         return new CourseGeometry
         {
             Environment = env,
-            Look = EnvironmentLooks.For(env),
+            Look = EnvironmentLooks.For(env, course.TimeOfDay),
             Materials = materials,
             RoadChunks = roadChunks,
             TerrainChunks = TerrainMesher.Build(field, cell, tile, materials),

@@ -40,6 +40,12 @@ public sealed class SceneryPlacer
             keepOut.Add((crowd.Distance - half - 4f, crowd.Distance + half + 4f, b + 14f));
         }
 
+        if (course.Setting is { } setting)
+        {
+            var (from, to, reach) = StartSettingBuilder.Extent(setting);
+            keepOut.Add((course.StartLine + from, course.StartLine + to, b + reach));
+        }
+
         foreach (var p in course.Props)
         {
             landmarks.Add(p.Pose.Position);
