@@ -1,5 +1,6 @@
 using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
+using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Content.Geometry;
 
@@ -47,6 +48,11 @@ public static class CourseGeometryBuilder
 
         RoadMesher.EndWall(At(0f), course, 0.4f);
         RoadMesher.EndWall(At(road.Length), course, road.Length - 0.4f);
+        if (env == EnvironmentKind.Snow)
+        {
+            TrackProps.SnowOnRoad(d => At(d).For(SurfaceKind.Scenery), road, course.HalfWidth);
+        }
+
         TrackProps.ChequeredLine(At(course.StartLine).For(SurfaceKind.Scenery), road, course.StartLine, course.HalfWidth);
         TrackProps.ChequeredLine(At(course.FinishDistance).For(SurfaceKind.Scenery), road, course.FinishDistance, course.HalfWidth);
         for (var k = 0; k < CourseLayout.SlotCount; k++)
@@ -59,6 +65,7 @@ public static class CourseGeometryBuilder
         TrackProps.Gantry(At(course.FinishDistance), course.FinishLine.Pose, course.BarrierOffset, style.Gantry);
 
         var crowdRng = new Random(course.Seed + 3);
+        var people = new[] { new MeshBuilder(), new MeshBuilder() };
         if (course.CrowdZone is { } crowd)
         {
             var from = crowd.Distance - (crowd.Size.Z * 0.5f);
@@ -70,7 +77,7 @@ public static class CourseGeometryBuilder
                     var probe = road.SampleAt(d + 10f).At(side * (course.BarrierOffset + 5f));
                     if (index.IsClear(probe, 4f, course.BarrierOffset))
                     {
-                        TrackProps.Stand(At(d), road, d, MathF.Min(to, d + 20f), side, course.BarrierOffset, crowdRng);
+                        TrackProps.Stand(At(d), road, d, MathF.Min(to, d + 20f), side, course.BarrierOffset, crowdRng, people);
                     }
                 }
             }
@@ -97,6 +104,16 @@ public static class CourseGeometryBuilder
             roadChunks.Add(new CourseChunk(name, builders[k].Build(name, materials)));
         }
 
+        var stands = new List<CourseChunk>(people.Length);
+        for (var k = 0; k < people.Length; k++)
+        {
+            if (people[k].VertexCount > 0)
+            {
+                var name = $"crowd.{k}";
+                stands.Add(new CourseChunk(name, [.. people[k].BuildAll(name).Select(m => new ChunkLayer(SurfaceKind.Scenery, m, materials.Scenery))]));
+            }
+        }
+
         var backdrop = new LayeredBuilder();
         Backdrop.Build(backdrop, field, env, course.Seed);
 
@@ -107,6 +124,7 @@ public static class CourseGeometryBuilder
             Materials = materials,
             RoadChunks = roadChunks,
             TerrainChunks = TerrainMesher.Build(field, cell, tile, materials),
+            CrowdChunks = stands,
             Backdrop = new CourseChunk("backdrop", backdrop.Build("backdrop", materials)),
         };
     }

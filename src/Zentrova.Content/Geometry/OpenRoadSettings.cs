@@ -136,7 +136,7 @@ public static class OpenRoadSettings
         var g = sl + 60f;
         foreach (var side in new[] { -1f, 1f })
         {
-            kit.Overhead(g, side * (b + 3f), new Vector3(6f, 16f, 9f), strata[0], -0.5f);
+            kit.Overhead(g, side * (b + 3.8f), new Vector3(6f, 16f, 9f), strata[0], -0.5f);
         }
 
         for (var k = 0; k < strata.Length; k++)
@@ -154,23 +154,12 @@ public static class OpenRoadSettings
     /// </summary>
     public static void Crag(SettingKit kit, float d, float offset, float size, float height, Color32[] strata, Random rng)
     {
-        if (!kit.Clear(d, offset, size))
+        if (!kit.Clear(d, offset, size * 1.2f))
         {
             return;
         }
 
-        var mb = kit.Solid(d);
-        var ground = kit.Ground(d, offset) - new Vector3(0f, 1f, 0f);
-        var bands = 4 + rng.Next(0, 3);
-        var band = height / bands;
-        var turn = (float)rng.NextDouble() * 3f;
-        for (var k = 0; k < bands; k++)
-        {
-            var r0 = size * (1f - (k * 0.12f));
-            var shift = new Vector3(((float)rng.NextDouble() - 0.5f) * size * 0.15f, 0f, ((float)rng.NextDouble() - 0.5f) * size * 0.15f);
-            mb.Color = strata[(k + rng.Next(0, 2)) % strata.Length];
-            Shapes.Cone(mb, ground + shift + new Vector3(0f, k * band, 0f), r0, band * 1.05f, 6, r0 * 0.86f, turn + (k * 0.3f));
-        }
+        NatureProps.Crag(kit.Solid(d), kit.Ground(d, offset), size, height, strata, rng);
     }
 
     /// <summary>A camp in the dunes: striped tents, a glowing fire, camels couched in the sand, flags on poles.</summary>

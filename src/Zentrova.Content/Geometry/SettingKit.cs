@@ -111,6 +111,12 @@ public sealed class SettingKit
             mb.Color = color;
             var a = Sample(d);
             var b = Sample(e);
+            if (!Index.IsClear(a.At(o0), 0f, Barrier) || !Index.IsClear(a.At(o1), 0f, Barrier) || !Index.IsClear(b.At(o0), 0f, Barrier) || !Index.IsClear(b.At(o1), 0f, Barrier))
+            {
+                // Another part of the road runs through here.
+                continue;
+            }
+
             var y0 = Field.Height(a.At(o0).X, a.At(o0).Z) + lift;
             var y1 = Field.Height(b.At(o0).X, b.At(o0).Z) + lift;
             Shapes.Quad(mb, Flat(a.At(o0), y0), Flat(b.At(o0), y1), Flat(b.At(o1), y1), Flat(a.At(o1), y0), Vector3.UnitY);

@@ -68,9 +68,10 @@ public static class TrackProps
 
     /// <summary>
     /// Stepped stands along one side of the road from <paramref name="from"/> to <paramref name="to"/>, filled with
-    /// a crowd of brightly dressed figures facing the road.
+    /// a crowd of brightly dressed people facing the road, some with their arms up. The people go into the two
+    /// <paramref name="crowd"/> builders in turn, so each half can move on its own.
     /// </summary>
-    public static void Stand(LayeredBuilder lb, RoadPath road, float from, float to, float side, float barrierOffset, Random rng)
+    public static void Stand(LayeredBuilder lb, RoadPath road, float from, float to, float side, float barrierOffset, Random rng, MeshBuilder[] crowd)
     {
         var mb = lb[SurfaceKind.Scenery];
         const float Step = 4f;
@@ -86,15 +87,38 @@ public static class TrackProps
                 Shapes.Box(mb, centre, new Vector3(1.6f, 0.8f + (row * 1.4f), Step), s.Yaw);
                 for (var k = 0; k < 4; k++)
                 {
-                    mb.Color = new Color32((byte)rng.Next(60, 255), (byte)rng.Next(40, 230), (byte)rng.Next(40, 230));
-                    var along = (k - 1.5f) * (Step / 4f);
-                    var person = s.Position + (outward * offset) + (s.Forward * along) + new Vector3(0f, 0.8f + (row * 1.4f) + 0.55f, 0f);
-                    Shapes.Box(mb, person, new Vector3(0.45f, 1.1f, 0.5f), s.Yaw);
+                    var along = ((k - 1.5f) * (Step / 4f)) + (((float)rng.NextDouble() - 0.5f) * 0.3f);
+                    var feet = s.Position + (outward * offset) + (s.Forward * along) + new Vector3(0f, 0.8f + (row * 1.4f), 0f);
+                    Person(crowd[(row + k) & 1], feet, s.Yaw, rng);
                 }
             }
 
             mb.Color = new Color32(190, 40, 40);
             Shapes.Box(mb, s.Position + (outward * (barrierOffset + 7f)) + new Vector3(0f, 5.2f, 0f), new Vector3(0.3f, 0.3f, Step), s.Yaw);
+        }
+    }
+
+    private static readonly Color32[] Skin = [new(240, 200, 170), new(200, 150, 110), new(150, 100, 70), new(100, 66, 44)];
+
+    /// <summary>A standing figure: trousers, a shirt, a head, and (for one in three) both arms raised.</summary>
+    public static void Person(MeshBuilder mb, Vector3 feet, float yaw, Random rng)
+    {
+        var height = 0.9f + ((float)rng.NextDouble() * 0.2f);
+        mb.Color = new Color32((byte)rng.Next(30, 90), (byte)rng.Next(30, 90), (byte)rng.Next(50, 120));
+        Shapes.Box(mb, feet + new Vector3(0f, height * 0.25f, 0f), new Vector3(0.36f, height * 0.5f, 0.24f), yaw);
+        var shirt = new Color32((byte)rng.Next(60, 255), (byte)rng.Next(40, 230), (byte)rng.Next(40, 230));
+        mb.Color = shirt;
+        Shapes.Box(mb, feet + new Vector3(0f, height * 0.72f, 0f), new Vector3(0.44f, height * 0.46f, 0.28f), yaw);
+        mb.Color = Skin[rng.Next(Skin.Length)];
+        Shapes.Box(mb, feet + new Vector3(0f, height + 0.13f, 0f), new Vector3(0.24f, 0.26f, 0.24f), yaw);
+        if (rng.Next(0, 3) == 0)
+        {
+            mb.Color = shirt;
+            var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+            foreach (var arm in new[] { -1f, 1f })
+            {
+                Shapes.Box(mb, feet + (right * arm * 0.27f) + new Vector3(0f, height + 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.1f), yaw);
+            }
         }
     }
 
@@ -157,6 +181,26 @@ public static class TrackProps
     [
         new(220, 60, 50), new(40, 120, 220), new(250, 190, 30), new(60, 170, 90), new(200, 80, 200),
     ];
+
+    /// <summary>
+    /// Packed snow on a snowy road: white along both edges and down the middle of each lane, so the cars' tyre tracks
+    /// show as two dark ruts per lane.
+    /// </summary>
+    public static void SnowOnRoad(Func<float, MeshBuilder> at, RoadPath road, float halfWidth)
+    {
+        const float Step = 4f;
+        var lane = halfWidth * 0.5f;
+        for (var d = 0f; d < road.Length - Step; d += Step)
+        {
+            var mb = at(d);
+            mb.Color = new Color32(178, 186, 198);
+            PaintQuad(mb, road, d, d + Step, -halfWidth, -halfWidth + 1.1f);
+            PaintQuad(mb, road, d, d + Step, halfWidth - 1.1f, halfWidth);
+            mb.Color = new Color32(128, 134, 146);
+            PaintQuad(mb, road, d, d + Step, -lane - 0.45f, -lane + 0.45f);
+            PaintQuad(mb, road, d, d + Step, lane - 0.45f, lane + 0.45f);
+        }
+    }
 
     /// <summary>A flat quad painted just above the road between two distances and two offsets.</summary>
     private static void PaintQuad(MeshBuilder mb, RoadPath road, float d0, float d1, float o0, float o1)
