@@ -19,7 +19,7 @@ public sealed class RenderCoursesBench : IBench
 
     public string Name => "render-courses";
 
-    public string Description => "frame time of a 20 s autodrive race on a city, desert, snow and mountain course (needs a display)";
+    public string Description => "frame time of a 20 s autodrive race on a city, desert, snow and mountain course, or on the course numbers given (needs a display)";
 
     public int Run(string[] args)
     {
@@ -32,7 +32,7 @@ public sealed class RenderCoursesBench : IBench
         Runtime.Diagnostics.Log.WriteToStandardError = false;
         CarController.AutodrivePlayerCars = true;
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, VSync = false, Resizable = false }, new HostOptions { Sound = false });
-        foreach (var (name, mode, level) in new[] { ("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15) })
+        foreach (var (name, mode, level) in Courses(args))
         {
             var store = new Runtime.Storage.MemoryPreferenceStore();
             store.SetInt(PrefKeys.WhenTutorialDone, 1);
@@ -65,5 +65,22 @@ public sealed class RenderCoursesBench : IBench
         }
 
         return 0;
+    }
+
+    /// <summary>One course per environment, or the course numbers on the command line, each in the mode that races it.</summary>
+    private static List<(string Name, int Mode, int Level)> Courses(string[] args)
+    {
+        var list = new List<(string, int, int)>();
+        foreach (var a in args)
+        {
+            if (int.TryParse(a, out var level) && level is >= 0 and < 20)
+            {
+                var mode = level switch { <= 5 or 18 => 0, <= 11 => 1, _ => 2 };
+                var name = level switch { <= 5 or 18 => "city", <= 11 => "desert", <= 14 => "snow", _ => "mountain" };
+                list.Add((name, mode, level));
+            }
+        }
+
+        return list.Count > 0 ? list : [("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15)];
     }
 }

@@ -141,8 +141,8 @@ public static class EnvironmentLooks
                 FogDensity = look.FogDensity * 1.2f,
                 SunDirection = Vector3.Normalize(new Vector3(0.35f, -0.55f, 0.75f)),
                 SunColor = Color.FromHex(0x8CA4D8),
-                SunIntensity = 0.32f,
-                Ambient = Color.FromHex(0x222C4C),
+                SunIntensity = 0.4f,
+                Ambient = Color.FromHex(0x2C3658),
                 Snowfall = false,
             },
             TimeOfDay.Overcast => look with

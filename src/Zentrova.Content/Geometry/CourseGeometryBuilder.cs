@@ -1,5 +1,6 @@
 using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
+using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Content.Geometry;
@@ -83,16 +84,27 @@ public static class CourseGeometryBuilder
             }
         }
 
+        var kit = new SettingKit(course, field, index, At);
         for (var i = 0; i < course.Props.Count; i++)
         {
             var p = course.Props[i];
+            if (PropKinds.Landmarks.Contains(p.Kind))
+            {
+                if (!LandmarkBuilder.Build(kit, p))
+                {
+                    Log.Warning($"{course.FileName}: the {p.Kind} at {p.Distance:0} m has no room beside the road and is left out");
+                }
+
+                continue;
+            }
+
             var ground = p.Kind == PropKinds.Arch ? p.Pose.Position.Y : field.Height(p.Pose.Position.X, p.Pose.Position.Z);
             TrackProps.Landmark(At(p.Distance), p, ground, course.BarrierOffset, i);
         }
 
         if (course.Setting is { } setting)
         {
-            StartSettingBuilder.Build(new SettingKit(course, field, index, At), setting, env);
+            StartSettingBuilder.Build(kit, setting, env);
         }
 
         new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)]).Place(env);

@@ -125,10 +125,11 @@ public static class OpenRoadSettings
         var rng = new Random(kit.Course.Seed + 41);
         foreach (var side in new[] { -1f, 1f })
         {
-            for (var d = sl - 35f; d < sl + 100f; d += 9f)
+            for (var d = sl - 35f; d < sl + 100f; d += 7f)
             {
-                var o = b + 6f + ((float)rng.NextDouble() * 4f);
-                Crag(kit, d, side * o, 7f + ((float)rng.NextDouble() * 3f), 18f + ((float)rng.NextDouble() * 16f), strata, rng);
+                var size = 5f + ((float)rng.NextDouble() * 3f);
+                var o = b + 1f + (size * 1.25f) + ((float)rng.NextDouble() * 3f);
+                Crag(kit, d, side * o, size, 16f + ((float)rng.NextDouble() * 16f), strata, rng);
             }
         }
 

@@ -34,7 +34,7 @@ public sealed class SceneryPlacer
     private readonly Func<int, LayeredBuilder> chunkFor;
     private readonly Random rng;
     private readonly List<(float From, float To, float Reach)> keepOut = [];
-    private readonly List<Vector3> landmarks = [];
+    private readonly List<(Vector3 At, float Room)> landmarks = [];
 
     public SceneryPlacer(Course course, TerrainField field, RoadIndex index, Func<int, LayeredBuilder> chunkFor)
     {
@@ -60,7 +60,7 @@ public sealed class SceneryPlacer
 
         foreach (var p in course.Props)
         {
-            landmarks.Add(p.Pose.Position);
+            landmarks.Add((p.Pose.Position, PropKinds.Landmarks.Contains(p.Kind) ? LandmarkBuilder.Room : 14f));
         }
     }
 
@@ -284,9 +284,9 @@ public sealed class SceneryPlacer
             }
         }
 
-        foreach (var l in landmarks)
+        foreach (var (l, room) in landmarks)
         {
-            if (Vector2.DistanceSquared(new Vector2(l.X, l.Z), new Vector2(point.X, point.Z)) < 14f * 14f)
+            if (Vector2.DistanceSquared(new Vector2(l.X, l.Z), new Vector2(point.X, point.Z)) < room * room)
             {
                 return false;
             }

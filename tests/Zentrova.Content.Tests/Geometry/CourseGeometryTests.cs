@@ -112,4 +112,20 @@ public sealed class CourseGeometryTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedCourseTests.CourseNumbers), MemberType = typeof(ShippedCourseTests))]
+    public void EveryCourseHasALandmarkWithRoomOfItsOwnBesideTheRoad(int index)
+    {
+        var course = ShippedCourses.Get(index);
+        var road = new RoadIndex(course.Road);
+        var field = new TerrainField(course, course.Environment, road, 10f, CourseGeometryBuilder.TerrainMargin);
+        var layers = new LayeredBuilder();
+        var kit = new SettingKit(course, field, road, _ => layers);
+
+        var landmarks = course.Props.Where(p => PropKinds.Landmarks.Contains(p.Kind)).ToList();
+        Assert.NotEmpty(landmarks);
+        Assert.All(landmarks, p => Assert.True(LandmarkBuilder.Build(kit, p), $"the {p.Kind} at {p.Distance} m has no room"));
+        Assert.True(layers[SurfaceKind.Scenery].VertexCount > 100);
+    }
 }
