@@ -46,23 +46,25 @@ public static class ContentTextures
 
     /// <summary>
     /// A facade of four by four windows: the lit ones warm, the others dark glass. The returned emission map holds
-    /// only the lit windows, so they glow while the wall between them stays lit by the sun alone.
+    /// only the lit windows, so they glow while the wall between them stays lit by the sun alone. The night facade
+    /// has dark walls and glass, for drawing unlit: only its lit windows shine.
     /// </summary>
-    public static (Texture Facade, Texture Emission) Windows(int seed)
+    public static (Texture Facade, Texture Emission) Windows(int seed, bool night = false)
     {
         const int Size = 64;
         const int Cell = 16;
         var facade = new Texture("windows", Size, Size);
         var emission = new Texture("windows.emission", Size, Size);
         var rng = new Random(seed);
-        var wall = new Color32(205, 200, 190);
+        var wall = night ? new Color32(44, 48, 62) : new Color32(205, 200, 190);
         for (var cy = 0; cy < Size / Cell; cy++)
         {
             for (var cx = 0; cx < Size / Cell; cx++)
             {
                 var lit = rng.NextDouble() < 0.45;
                 var tone = rng.Next(0, 40);
-                var glass = lit ? new Color32(255, (byte)(200 + (tone / 2)), (byte)(110 + tone)) : new Color32(40, 52, 70);
+                var dark = night ? new Color32(18, 24, 38) : new Color32(40, 52, 70);
+                var glass = lit ? new Color32(255, (byte)(200 + (tone / 2)), (byte)(110 + tone)) : dark;
                 for (var y = 0; y < Cell; y++)
                 {
                     for (var x = 0; x < Cell; x++)

@@ -25,7 +25,7 @@ public static class CourseGeometryBuilder
     {
         var env = environment ?? course.Environment;
         var style = RoadStyle.For(env);
-        var materials = new CourseMaterials(env);
+        var materials = new CourseMaterials(env, course.TimeOfDay);
         var road = course.Road;
         var index = new RoadIndex(road);
 

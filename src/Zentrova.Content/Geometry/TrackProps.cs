@@ -196,9 +196,9 @@ public static class TrackProps
             mb.Color = new Color32(178, 186, 198);
             PaintQuad(mb, road, d, d + Step, -halfWidth, -halfWidth + 1.1f);
             PaintQuad(mb, road, d, d + Step, halfWidth - 1.1f, halfWidth);
-            mb.Color = new Color32(128, 134, 146);
-            PaintQuad(mb, road, d, d + Step, -lane - 0.45f, -lane + 0.45f);
-            PaintQuad(mb, road, d, d + Step, lane - 0.45f, lane + 0.45f);
+            mb.Color = new Color32(116, 122, 134);
+            PaintQuad(mb, road, d, d + Step, -lane - 0.35f, -lane + 0.35f);
+            PaintQuad(mb, road, d, d + Step, lane - 0.35f, lane + 0.35f);
         }
     }
 
