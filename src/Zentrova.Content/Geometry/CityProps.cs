@@ -82,13 +82,9 @@ public static class CityProps
         Shapes.Box(mb, ground + new Vector3(0f, 1.12f, 0f) - (new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 0.2f), new Vector3(1.6f, 0.4f, 2.2f), yaw);
         mb.Color = new Color32(40, 56, 76);
         Shapes.Box(mb, ground + new Vector3(0f, 1.12f, 0f) - (new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 0.2f), new Vector3(1.64f, 0.3f, 2f), yaw);
+        // The wheels, as one dark block under the body that shows at both axles.
         mb.Color = new Color32(22, 22, 24);
-        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
-        var fwd = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
-        {
-            Shapes.Box(mb, ground + (right * x * 0.8f) + (fwd * z * 1.35f) + new Vector3(0f, 0.32f, 0f), new Vector3(0.3f, 0.64f, 0.64f), yaw);
-        }
+        Shapes.Box(mb, ground + new Vector3(0f, 0.32f, 0f), new Vector3(1.7f, 0.64f, 3.3f), yaw);
     }
 
     /// <summary>

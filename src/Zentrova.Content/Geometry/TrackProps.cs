@@ -100,25 +100,19 @@ public static class TrackProps
 
     private static readonly Color32[] Skin = [new(240, 200, 170), new(200, 150, 110), new(150, 100, 70), new(100, 66, 44)];
 
-    /// <summary>A standing figure: trousers, a shirt, a head, and (for one in three) both arms raised.</summary>
+    /// <summary>A standing figure: a body in its shirt colour, a head, and (for one in four) both arms raised.</summary>
     public static void Person(MeshBuilder mb, Vector3 feet, float yaw, Random rng)
     {
         var height = 0.9f + ((float)rng.NextDouble() * 0.2f);
-        mb.Color = new Color32((byte)rng.Next(30, 90), (byte)rng.Next(30, 90), (byte)rng.Next(50, 120));
-        Shapes.Box(mb, feet + new Vector3(0f, height * 0.25f, 0f), new Vector3(0.36f, height * 0.5f, 0.24f), yaw);
         var shirt = new Color32((byte)rng.Next(60, 255), (byte)rng.Next(40, 230), (byte)rng.Next(40, 230));
         mb.Color = shirt;
-        Shapes.Box(mb, feet + new Vector3(0f, height * 0.72f, 0f), new Vector3(0.44f, height * 0.46f, 0.28f), yaw);
+        Shapes.Box(mb, feet + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.42f, height, 0.26f), yaw);
         mb.Color = Skin[rng.Next(Skin.Length)];
         Shapes.Box(mb, feet + new Vector3(0f, height + 0.13f, 0f), new Vector3(0.24f, 0.26f, 0.24f), yaw);
-        if (rng.Next(0, 3) == 0)
+        if (rng.Next(0, 4) == 0)
         {
             mb.Color = shirt;
-            var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
-            foreach (var arm in new[] { -1f, 1f })
-            {
-                Shapes.Box(mb, feet + (right * arm * 0.27f) + new Vector3(0f, height + 0.25f, 0f), new Vector3(0.1f, 0.5f, 0.1f), yaw);
-            }
+            Shapes.Box(mb, feet + new Vector3(0f, height + 0.25f, 0f), new Vector3(0.64f, 0.5f, 0.1f), yaw);
         }
     }
 
