@@ -98,17 +98,23 @@ public static class TrackProps
         }
     }
 
+    private static readonly Color32[] Clothes =
+    [
+        new(30, 40, 70), new(28, 28, 32), new(230, 230, 226), new(120, 124, 130), new(190, 40, 40), new(40, 90, 180),
+        new(240, 200, 40), new(70, 100, 150), new(90, 60, 40), new(60, 120, 70), new(200, 90, 40), new(150, 40, 70),
+    ];
+
     private static readonly Color32[] Skin = [new(240, 200, 170), new(200, 150, 110), new(150, 100, 70), new(100, 66, 44)];
 
     /// <summary>A standing figure: a body in its shirt colour, a head, and (for one in four) both arms raised.</summary>
     public static void Person(MeshBuilder mb, Vector3 feet, float yaw, Random rng)
     {
-        var height = 0.9f + ((float)rng.NextDouble() * 0.2f);
-        var shirt = new Color32((byte)rng.Next(60, 255), (byte)rng.Next(40, 230), (byte)rng.Next(40, 230));
+        var height = 0.85f + ((float)rng.NextDouble() * 0.2f);
+        var shirt = Clothes[rng.Next(Clothes.Length)];
         mb.Color = shirt;
-        Shapes.Box(mb, feet + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.42f, height, 0.26f), yaw);
+        Shapes.Box(mb, feet + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.4f, height, 0.26f), yaw);
         mb.Color = Skin[rng.Next(Skin.Length)];
-        Shapes.Box(mb, feet + new Vector3(0f, height + 0.13f, 0f), new Vector3(0.24f, 0.26f, 0.24f), yaw);
+        Shapes.Box(mb, feet + new Vector3(0f, height + 0.16f, 0f), new Vector3(0.3f, 0.32f, 0.28f), yaw);
         if (rng.Next(0, 4) == 0)
         {
             mb.Color = shirt;
