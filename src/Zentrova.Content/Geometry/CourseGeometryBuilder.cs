@@ -107,7 +107,9 @@ public static class CourseGeometryBuilder
             StartSettingBuilder.Build(kit, setting, env);
         }
 
-        new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)]).Place(env);
+        // People on the city's pavements cheer as the race goes by, out of step with the stands.
+        var street = new[] { new MeshBuilder(), new MeshBuilder() };
+        new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)], street).Place(env);
 
         var roadChunks = new List<CourseChunk>(chunkCount);
         for (var k = 0; k < chunkCount; k++)
@@ -116,13 +118,14 @@ public static class CourseGeometryBuilder
             roadChunks.Add(new CourseChunk(name, builders[k].Build(name, materials)));
         }
 
-        var stands = new List<CourseChunk>(people.Length);
-        for (var k = 0; k < people.Length; k++)
+        var stands = new List<CourseChunk>(people.Length + street.Length);
+        MeshBuilder[] all = [.. people, .. street];
+        for (var k = 0; k < all.Length; k++)
         {
-            if (people[k].VertexCount > 0)
+            if (all[k].VertexCount > 0)
             {
-                var name = $"crowd.{k}";
-                stands.Add(new CourseChunk(name, [.. people[k].BuildAll(name).Select(m => new ChunkLayer(SurfaceKind.Scenery, m, materials.Scenery))]));
+                var name = k < people.Length ? $"crowd.{k}" : $"street.{k - people.Length}";
+                stands.Add(new CourseChunk(name, [.. all[k].BuildAll(name).Select(m => new ChunkLayer(SurfaceKind.Scenery, m, materials.Scenery))]));
             }
         }
 

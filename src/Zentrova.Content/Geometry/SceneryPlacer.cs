@@ -29,6 +29,7 @@ public sealed class SceneryPlacer
     private static readonly Color32[] Rock = OpenRoadSettings.Strata(EnvironmentKind.Mountain);
 
     private readonly Course course;
+    private readonly MeshBuilder[]? spectators;
     private readonly TerrainField field;
     private readonly RoadIndex index;
     private readonly Func<int, LayeredBuilder> chunkFor;
@@ -36,8 +37,9 @@ public sealed class SceneryPlacer
     private readonly List<(float From, float To, float Reach)> keepOut = [];
     private readonly List<(Vector3 At, float Room)> landmarks = [];
 
-    public SceneryPlacer(Course course, TerrainField field, RoadIndex index, Func<int, LayeredBuilder> chunkFor)
+    public SceneryPlacer(Course course, TerrainField field, RoadIndex index, Func<int, LayeredBuilder> chunkFor, MeshBuilder[]? spectators = null)
     {
+        this.spectators = spectators;
         this.course = course;
         this.field = field;
         this.index = index;
@@ -175,7 +177,8 @@ public sealed class SceneryPlacer
                     var spot = s.At(side * (b + 2.7f)) + (s.Forward * (float)rng.NextDouble() * 3f);
                     if (Allowed(d, b + 2.7f, spot) && index.IsClear(spot, 0.4f, b))
                     {
-                        TrackProps.Person(Chunk(d)[SurfaceKind.Scenery], Ground(spot), s.Yaw + ((float)rng.NextDouble() * MathF.Tau), rng);
+                        var crowd = spectators?[rng.Next(spectators.Length)] ?? Chunk(d)[SurfaceKind.Scenery];
+                        TrackProps.Person(crowd, Ground(spot), s.Yaw - (side * MathF.PI * 0.5f) + (((float)rng.NextDouble() - 0.5f) * 1.2f), rng);
                         Placed++;
                     }
                 }

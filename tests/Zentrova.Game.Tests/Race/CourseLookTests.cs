@@ -45,13 +45,13 @@ public sealed class CourseLookTests
     }
 
     [Fact]
-    public void TheCrowdInTheStandsHopsWhileTheRaceRuns()
+    public void TheCrowdInTheStandsAndOnThePavementsHopsWhileTheRaceRuns()
     {
         using var race = new RaceSceneFixture(mode: 0, level: 0);
         race.Host.Step(2);
         var halves = new List<CrowdCheer>();
         race.World.FindComponents(halves);
-        Assert.Equal(2, halves.Count);
+        Assert.Equal(["crowd.0", "crowd.1", "street.0", "street.1"], halves.Select(h => h.Object.Name).Order());
 
         var heights = new HashSet<float>();
         for (var i = 0; i < 20; i++)
