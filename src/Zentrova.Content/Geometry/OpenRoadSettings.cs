@@ -128,7 +128,7 @@ public static class OpenRoadSettings
             for (var d = sl - 35f; d < sl + 100f; d += 7f)
             {
                 var size = 5f + ((float)rng.NextDouble() * 3f);
-                var o = b + 1f + (size * 1.25f) + ((float)rng.NextDouble() * 3f);
+                var o = b + 2f + (size * 1.2f) + ((float)rng.NextDouble() * 3f);
                 Crag(kit, d, side * o, size, 16f + ((float)rng.NextDouble() * 16f), strata, rng);
             }
         }
@@ -155,7 +155,8 @@ public static class OpenRoadSettings
     /// </summary>
     public static void Crag(SettingKit kit, float d, float offset, float size, float height, Color32[] strata, Random rng)
     {
-        if (!kit.Clear(d, offset, size * 1.2f))
+        // The layers spread a little past the crag's size; the road's samples lie a few metres apart.
+        if (!kit.Clear(d, offset, (size * 1.15f) + 1.5f))
         {
             return;
         }

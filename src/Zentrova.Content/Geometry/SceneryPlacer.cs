@@ -226,14 +226,16 @@ public sealed class SceneryPlacer
                     continue;
                 }
 
-                var offset = b + 6f + ((float)rng.NextDouble() * 14f);
+                // A crag's layers spread a little past its size; the road's samples lie a few metres apart.
+                var size = 6f + ((float)rng.NextDouble() * 6f);
+                var reach = (size * 1.15f) + 1.5f;
+                var offset = b + reach + ((float)rng.NextDouble() * 14f);
                 var centre = s.At(side * offset);
-                if (!Allowed(d, offset, centre) || !index.IsClear(centre, 6f, b))
+                if (!Allowed(d, offset, centre) || !index.IsClear(centre, reach, b))
                 {
                     continue;
                 }
 
-                var size = 6f + ((float)rng.NextDouble() * 6f);
                 NatureProps.Crag(Chunk(d)[SurfaceKind.Scenery], Ground(centre), size, size + (rise * 0.6f), Rock, rng);
                 Placed++;
             }
