@@ -15,9 +15,9 @@ public static class ContentTextures
 
     /// <summary>
     /// Asphalt across the road's width (u 0 to 1, left to right) and along one repeat (v): grainy grey, solid white
-    /// edge lines and a dashed centre line.
+    /// edge lines and a dashed centre line; on a snowy road, packed snow at the edges and tyre ruts in each lane.
     /// </summary>
-    public static Texture Road()
+    public static Texture Road(bool snowy = false)
     {
         const int W = 64;
         const int H = 64;
@@ -35,6 +35,19 @@ public static class ContentTextures
                 {
                     var w = (byte)(215 + rng.Next(0, 30));
                     c = new Color32(w, w, w);
+                }
+
+                // Packed snow along the edges and between each lane's wheel tracks: the cars have worn two dark
+                // ruts per lane, and the lines show through only where the tyres run.
+                if (snowy && (x < 7 || x >= W - 7))
+                {
+                    var w = (byte)(196 + rng.Next(0, 22));
+                    c = new Color32(w, (byte)(w + 4), (byte)Math.Min(255, w + 12));
+                }
+                else if (snowy && (Math.Abs(x - 16) <= 2 || Math.Abs(x - 47) <= 2))
+                {
+                    var w = (byte)(140 + rng.Next(0, 20));
+                    c = new Color32(w, (byte)(w + 4), (byte)(w + 10));
                 }
 
                 tex.SetPixel(x, y, c);

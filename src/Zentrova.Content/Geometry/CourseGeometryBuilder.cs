@@ -49,11 +49,6 @@ public static class CourseGeometryBuilder
 
         RoadMesher.EndWall(At(0f), course, 0.4f);
         RoadMesher.EndWall(At(road.Length), course, road.Length - 0.4f);
-        if (env == EnvironmentKind.Snow)
-        {
-            TrackProps.SnowOnRoad(d => At(d).For(SurfaceKind.Scenery), road, course.HalfWidth);
-        }
-
         TrackProps.ChequeredLine(At(course.StartLine).For(SurfaceKind.Scenery), road, course.StartLine, course.HalfWidth);
         TrackProps.ChequeredLine(At(course.FinishDistance).For(SurfaceKind.Scenery), road, course.FinishDistance, course.HalfWidth);
         for (var k = 0; k < CourseLayout.SlotCount; k++)

@@ -24,7 +24,7 @@ public sealed class CourseMaterials
 
     public CourseMaterials(EnvironmentKind environment, TimeOfDay time = TimeOfDay.Default)
     {
-        var road = new Material("course.road", RoadTint(environment)) { Texture = ContentTextures.Road(), Specular = 0.15f };
+        var road = new Material("course.road", RoadTint(environment)) { Texture = ContentTextures.Road(environment == EnvironmentKind.Snow), Specular = 0.15f };
         var scenery = new Material("course.scenery", Color.White) { Specular = 0.1f };
         var terrain = new Material("course.terrain", Color.White) { Specular = 0f };
         var night = time == TimeOfDay.Night;

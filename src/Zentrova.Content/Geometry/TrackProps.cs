@@ -182,26 +182,6 @@ public static class TrackProps
         new(220, 60, 50), new(40, 120, 220), new(250, 190, 30), new(60, 170, 90), new(200, 80, 200),
     ];
 
-    /// <summary>
-    /// Packed snow on a snowy road: white along both edges and down the middle of each lane, so the cars' tyre tracks
-    /// show as two dark ruts per lane.
-    /// </summary>
-    public static void SnowOnRoad(Func<float, MeshBuilder> at, RoadPath road, float halfWidth)
-    {
-        const float Step = 4f;
-        var lane = halfWidth * 0.5f;
-        for (var d = 0f; d < road.Length - Step; d += Step)
-        {
-            var mb = at(d);
-            mb.Color = new Color32(178, 186, 198);
-            PaintQuad(mb, road, d, d + Step, -halfWidth, -halfWidth + 1.1f);
-            PaintQuad(mb, road, d, d + Step, halfWidth - 1.1f, halfWidth);
-            mb.Color = new Color32(116, 122, 134);
-            PaintQuad(mb, road, d, d + Step, -lane - 0.35f, -lane + 0.35f);
-            PaintQuad(mb, road, d, d + Step, lane - 0.35f, lane + 0.35f);
-        }
-    }
-
     /// <summary>A flat quad painted just above the road between two distances and two offsets.</summary>
     private static void PaintQuad(MeshBuilder mb, RoadPath road, float d0, float d1, float o0, float o1)
     {
