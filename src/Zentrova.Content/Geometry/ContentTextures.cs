@@ -46,7 +46,7 @@ public static class ContentTextures
                 }
                 else if (snowy && (Math.Abs(x - 16) <= 2 || Math.Abs(x - 47) <= 2))
                 {
-                    var w = (byte)(140 + rng.Next(0, 20));
+                    var w = (byte)(118 + rng.Next(0, 16));
                     c = new Color32(w, (byte)(w + 4), (byte)(w + 10));
                 }
 
