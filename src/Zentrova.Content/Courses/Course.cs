@@ -23,6 +23,12 @@ public sealed class Course
 
     public required int Seed { get; init; }
 
+    /// <summary>The light the course is raced in.</summary>
+    public TimeOfDay TimeOfDay { get; init; }
+
+    /// <summary>What the grid stands in (a <see cref="StartSettings"/> name), or null for a plain straight.</summary>
+    public string? Setting { get; init; }
+
     public float HalfWidth => RoadWidth * 0.5f;
 
     /// <summary>Distance from the centre line to the barrier on either side.</summary>

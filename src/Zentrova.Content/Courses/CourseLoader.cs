@@ -77,6 +77,7 @@ public static class CourseLoader
         }
 
         CourseRules.TryParseEnvironment(file.Environment, out var environment);
+        CourseRules.TryParseTimeOfDay(file.TimeOfDay, out var time);
         var halfWidth = file.RoadWidth * 0.5f;
         var barrier = halfWidth + file.Verge;
         var finish = file.Finish!.Value;
@@ -126,6 +127,8 @@ public static class CourseLoader
             Verge = file.Verge,
             Road = road,
             Seed = file.Seed,
+            TimeOfDay = time,
+            Setting = file.Setting,
             StartLine = file.StartLine,
             FinishDistance = finish,
             StartLinePose = road.PoseAt(file.StartLine),

@@ -42,4 +42,22 @@ public static class CourseRules
                 return false;
         }
     }
+
+    /// <summary>Names a time of day as a course file writes it ("sunset"), or false.</summary>
+    public static bool TryParseTimeOfDay(string? text, out TimeOfDay time)
+    {
+        time = text switch
+        {
+            null => TimeOfDay.Default,
+            "morning" => TimeOfDay.Morning,
+            "noon" => TimeOfDay.Noon,
+            "afternoon" => TimeOfDay.Afternoon,
+            "sunset" => TimeOfDay.Sunset,
+            "dusk" => TimeOfDay.Dusk,
+            "night" => TimeOfDay.Night,
+            "overcast" => TimeOfDay.Overcast,
+            _ => (TimeOfDay)(-1),
+        };
+        return (int)time >= 0;
+    }
 }

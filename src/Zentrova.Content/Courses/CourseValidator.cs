@@ -27,6 +27,16 @@ public static class CourseValidator
             faults.Add($"unknown environment '{file.Environment}' (city, desert, snow or mountain)");
         }
 
+        if (!CourseRules.TryParseTimeOfDay(file.TimeOfDay, out _))
+        {
+            faults.Add($"unknown time of day '{file.TimeOfDay}' (morning, noon, afternoon, sunset, dusk, night or overcast)");
+        }
+
+        if (file.Setting is not null && !StartSettings.All.Contains(file.Setting))
+        {
+            faults.Add($"unknown start setting '{file.Setting}' ({string.Join(", ", StartSettings.All)})");
+        }
+
         var widthOk = file.RoadWidth is >= CourseRules.MinRoadWidth and <= CourseRules.MaxRoadWidth;
         if (!widthOk)
         {

@@ -51,4 +51,72 @@ public static class CityProps
         glow.Color = new Color32(255, 214, 150);
         Shapes.Box(glow, ground + new Vector3(0f, 7.25f, 0f) + (towardsRoad * 2.1f), new Vector3(0.5f, 0.14f, 0.8f), yaw, bottom: true);
     }
+
+    /// <summary>
+    /// A shop on a building's ground floor, on the face turned to the road: a lit window the width of the shop and a
+    /// glowing sign band above it in the shop's colour.
+    /// </summary>
+    public static void ShopFront(LayeredBuilder lb, Vector3 ground, float yaw, float width, Color32 sign)
+    {
+        if (width < 4f)
+        {
+            return;
+        }
+
+        var glow = lb[SurfaceKind.Glow];
+        glow.Color = new Color32(236, 206, 150);
+        Shapes.Box(glow, ground + new Vector3(0f, 1.7f, 0f), new Vector3(0.12f, 2.2f, width), yaw);
+        glow.Color = sign;
+        Shapes.Box(glow, ground + new Vector3(0f, 3.5f, 0f), new Vector3(0.2f, 0.8f, width * 0.7f), yaw);
+        var mb = lb[SurfaceKind.Scenery];
+        mb.Color = Shapes.Shade(sign, 0.55f);
+        Shapes.Box(mb, ground + new Vector3(0f, 3f, 0f), new Vector3(1.2f, 0.12f, width), yaw, bottom: true);
+    }
+
+    /// <summary>A parked car, headed along <paramref name="yaw"/>: body, glasshouse and dark wheels.</summary>
+    public static void ParkedCar(MeshBuilder mb, Vector3 ground, float yaw, Color32 paint)
+    {
+        mb.Color = paint;
+        Shapes.Box(mb, ground + new Vector3(0f, 0.62f, 0f), new Vector3(1.8f, 0.62f, 4.2f), yaw);
+        mb.Color = Shapes.Shade(paint, 0.85f);
+        Shapes.Box(mb, ground + new Vector3(0f, 1.12f, 0f) - (new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 0.2f), new Vector3(1.6f, 0.4f, 2.2f), yaw);
+        mb.Color = new Color32(40, 56, 76);
+        Shapes.Box(mb, ground + new Vector3(0f, 1.12f, 0f) - (new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 0.2f), new Vector3(1.64f, 0.3f, 2f), yaw);
+        // The wheels, as one dark block under the body that shows at both axles.
+        mb.Color = new Color32(22, 22, 24);
+        Shapes.Box(mb, ground + new Vector3(0f, 0.32f, 0f), new Vector3(1.7f, 0.64f, 3.3f), yaw);
+    }
+
+    /// <summary>
+    /// A traffic light on the right-hand pavement: a pole, an arm reaching <paramref name="reach"/> metres in over the
+    /// road high above the cars, and a head facing the oncoming traffic with one of its three lamps lit.
+    /// </summary>
+    public static void TrafficLight(LayeredBuilder lb, Vector3 ground, float yaw, float reach, int lit)
+    {
+        var mb = lb[SurfaceKind.Scenery];
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        var fwd = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        mb.Color = new Color32(50, 54, 58);
+        Shapes.Box(mb, ground + new Vector3(0f, 3.6f, 0f), new Vector3(0.22f, 7.2f, 0.22f), yaw);
+        Shapes.Box(mb, ground + new Vector3(0f, 6.9f, 0f) - (right * reach * 0.5f), new Vector3(reach, 0.16f, 0.16f), yaw, bottom: true);
+        var head = ground + new Vector3(0f, 6.3f, 0f) - (right * reach);
+        mb.Color = new Color32(30, 32, 34);
+        Shapes.Box(mb, head, new Vector3(0.5f, 1.5f, 0.4f), yaw, bottom: true);
+        Shapes.Box(mb, ground + new Vector3(0f, 2.6f, 0f) - (right * 0.25f), new Vector3(0.3f, 0.9f, 0.3f), yaw, bottom: true);
+        Color32[] on = [new(255, 50, 40), new(255, 180, 30), new(60, 255, 110)];
+        for (var k = 0; k < 3; k++)
+        {
+            var lamp = head + new Vector3(0f, 0.45f - (k * 0.45f), 0f) - (fwd * 0.22f);
+            if (k == lit)
+            {
+                lb[SurfaceKind.Glow].Color = on[k];
+                Shapes.Box(lb[SurfaceKind.Glow], lamp, new Vector3(0.28f, 0.28f, 0.06f), yaw, bottom: true);
+            }
+            else
+            {
+                mb.Color = Shapes.Shade(on[k], 0.25f);
+                Shapes.Box(mb, lamp, new Vector3(0.28f, 0.28f, 0.06f), yaw, bottom: true);
+            }
+        }
+    }
 }

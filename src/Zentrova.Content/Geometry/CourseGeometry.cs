@@ -18,6 +18,9 @@ public sealed class CourseGeometry
     /// <summary>Tiles of the ground around the road.</summary>
     public required IReadOnlyList<CourseChunk> TerrainChunks { get; init; }
 
+    /// <summary>The people in the stands, in halves that move on their own; not part of <see cref="AllChunks"/>.</summary>
+    public IReadOnlyList<CourseChunk> CrowdChunks { get; init; } = [];
+
     /// <summary>The far ground and the distant skyline, peaks or mesas; never worth culling.</summary>
     public required CourseChunk Backdrop { get; init; }
 

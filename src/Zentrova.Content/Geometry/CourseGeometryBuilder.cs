@@ -1,5 +1,7 @@
 using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
+using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Content.Geometry;
 
@@ -23,7 +25,7 @@ public static class CourseGeometryBuilder
     {
         var env = environment ?? course.Environment;
         var style = RoadStyle.For(env);
-        var materials = new CourseMaterials(env);
+        var materials = new CourseMaterials(env, course.TimeOfDay);
         var road = course.Road;
         var index = new RoadIndex(road);
 
@@ -59,6 +61,7 @@ public static class CourseGeometryBuilder
         TrackProps.Gantry(At(course.FinishDistance), course.FinishLine.Pose, course.BarrierOffset, style.Gantry);
 
         var crowdRng = new Random(course.Seed + 3);
+        var people = new[] { new MeshBuilder(), new MeshBuilder() };
         if (course.CrowdZone is { } crowd)
         {
             var from = crowd.Distance - (crowd.Size.Z * 0.5f);
@@ -70,20 +73,38 @@ public static class CourseGeometryBuilder
                     var probe = road.SampleAt(d + 10f).At(side * (course.BarrierOffset + 5f));
                     if (index.IsClear(probe, 4f, course.BarrierOffset))
                     {
-                        TrackProps.Stand(At(d), road, d, MathF.Min(to, d + 20f), side, course.BarrierOffset, crowdRng);
+                        TrackProps.Stand(At(d), road, d, MathF.Min(to, d + 20f), side, course.BarrierOffset, crowdRng, people);
                     }
                 }
             }
         }
 
+        var kit = new SettingKit(course, field, index, At);
         for (var i = 0; i < course.Props.Count; i++)
         {
             var p = course.Props[i];
+            if (PropKinds.Landmarks.Contains(p.Kind))
+            {
+                if (!LandmarkBuilder.Build(kit, p))
+                {
+                    Log.Warning($"{course.FileName}: the {p.Kind} at {p.Distance:0} m has no room beside the road and is left out");
+                }
+
+                continue;
+            }
+
             var ground = p.Kind == PropKinds.Arch ? p.Pose.Position.Y : field.Height(p.Pose.Position.X, p.Pose.Position.Z);
             TrackProps.Landmark(At(p.Distance), p, ground, course.BarrierOffset, i);
         }
 
-        new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)]).Place(env);
+        if (course.Setting is { } setting)
+        {
+            StartSettingBuilder.Build(kit, setting, env);
+        }
+
+        // People on the city's pavements cheer as the race goes by, out of step with the stands.
+        var street = new[] { new MeshBuilder(), new MeshBuilder() };
+        new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)], street).Place(env);
 
         var roadChunks = new List<CourseChunk>(chunkCount);
         for (var k = 0; k < chunkCount; k++)
@@ -92,16 +113,28 @@ public static class CourseGeometryBuilder
             roadChunks.Add(new CourseChunk(name, builders[k].Build(name, materials)));
         }
 
+        var stands = new List<CourseChunk>(people.Length + street.Length);
+        MeshBuilder[] all = [.. people, .. street];
+        for (var k = 0; k < all.Length; k++)
+        {
+            if (all[k].VertexCount > 0)
+            {
+                var name = k < people.Length ? $"crowd.{k}" : $"street.{k - people.Length}";
+                stands.Add(new CourseChunk(name, [.. all[k].BuildAll(name).Select(m => new ChunkLayer(SurfaceKind.Scenery, m, materials.Scenery))]));
+            }
+        }
+
         var backdrop = new LayeredBuilder();
         Backdrop.Build(backdrop, field, env, course.Seed);
 
         return new CourseGeometry
         {
             Environment = env,
-            Look = EnvironmentLooks.For(env),
+            Look = EnvironmentLooks.For(env, course.TimeOfDay),
             Materials = materials,
             RoadChunks = roadChunks,
             TerrainChunks = TerrainMesher.Build(field, cell, tile, materials),
+            CrowdChunks = stands,
             Backdrop = new CourseChunk("backdrop", backdrop.Build("backdrop", materials)),
         };
     }

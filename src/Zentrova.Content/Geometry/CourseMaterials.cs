@@ -22,15 +22,19 @@ public sealed class CourseMaterials
 
     private readonly Material[] materials;
 
-    public CourseMaterials(EnvironmentKind environment)
+    public CourseMaterials(EnvironmentKind environment, TimeOfDay time = TimeOfDay.Default)
     {
-        var road = new Material("course.road", RoadTint(environment)) { Texture = ContentTextures.Road(), Specular = 0.15f };
+        var road = new Material("course.road", RoadTint(environment)) { Texture = ContentTextures.Road(environment == EnvironmentKind.Snow), Specular = 0.15f };
         var scenery = new Material("course.scenery", Color.White) { Specular = 0.1f };
         var terrain = new Material("course.terrain", Color.White) { Specular = 0f };
-        var (facade, glow) = ContentTextures.Windows(7);
+        var night = time == TimeOfDay.Night;
+        var (facade, glow) = ContentTextures.Windows(7, night);
         // The constant emission stays black: it would light the walls as well. A shader that knows the
-        // EMISSION_MAP keyword adds the map times the strength, so only the lit windows glow.
-        var windows = new Material("course.windows", Color.White) { Texture = facade, Specular = 0.3f };
+        // EMISSION_MAP keyword adds the map times the strength, so only the lit windows glow. At night the
+        // facades are drawn unlit from a dark facade texture instead, so the lit windows shine on any shader.
+        var windows = night
+            ? new Material("course.windows", Color.White, "unlit") { Texture = facade }
+            : new Material("course.windows", Color.White) { Texture = facade, Specular = 0.3f };
         windows.SetTexture(EmissionMap, glow);
         windows.SetFloat(EmissionStrength, 1f);
         windows.EnableKeyword(EmissionMapKeyword);

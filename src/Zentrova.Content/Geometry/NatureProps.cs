@@ -48,4 +48,23 @@ public static class NatureProps
         mb.Color = color;
         Shapes.Cone(mb, ground, size, size * 0.9f, 5, size * 0.35f, turn);
     }
+
+    /// <summary>
+    /// A crag of layered rock: tapered slabs stacked and a little offset, each band its own tone, so a cliff reads as
+    /// strata rather than one flat slab.
+    /// </summary>
+    public static void Crag(MeshBuilder mb, Vector3 ground, float size, float height, IReadOnlyList<Color32> strata, Random rng)
+    {
+        var bands = 4 + rng.Next(0, 3);
+        var band = height / bands;
+        var turn = (float)rng.NextDouble() * 3f;
+        var foot = ground - new Vector3(0f, 1f, 0f);
+        for (var k = 0; k < bands; k++)
+        {
+            var r0 = size * (1f - (k * 0.12f));
+            var shift = new Vector3(((float)rng.NextDouble() - 0.5f) * size * 0.15f, 0f, ((float)rng.NextDouble() - 0.5f) * size * 0.15f);
+            mb.Color = strata[(k + rng.Next(0, 2)) % strata.Count];
+            Shapes.Cone(mb, foot + shift + new Vector3(0f, k * band, 0f), r0, band * 1.05f, 6, r0 * 0.86f, turn + (k * 0.3f));
+        }
+    }
 }

@@ -16,16 +16,30 @@ public sealed class SceneryPlacer
         new(255, 246, 232), new(222, 228, 240), new(238, 212, 192), new(204, 208, 220), new(246, 236, 204), new(214, 224, 214),
     ];
 
+    private static readonly Color32[] ShopColours =
+    [
+        new(255, 80, 160), new(60, 220, 255), new(255, 200, 60), new(120, 255, 140), new(255, 110, 60), new(180, 120, 255),
+    ];
+
+    private static readonly Color32[] CarColours =
+    [
+        new(200, 40, 40), new(230, 230, 234), new(40, 44, 52), new(40, 90, 180), new(150, 150, 156), new(230, 180, 40), new(40, 120, 80),
+    ];
+
+    private static readonly Color32[] Rock = OpenRoadSettings.Strata(EnvironmentKind.Mountain);
+
     private readonly Course course;
+    private readonly MeshBuilder[]? spectators;
     private readonly TerrainField field;
     private readonly RoadIndex index;
     private readonly Func<int, LayeredBuilder> chunkFor;
     private readonly Random rng;
     private readonly List<(float From, float To, float Reach)> keepOut = [];
-    private readonly List<Vector3> landmarks = [];
+    private readonly List<(Vector3 At, float Room)> landmarks = [];
 
-    public SceneryPlacer(Course course, TerrainField field, RoadIndex index, Func<int, LayeredBuilder> chunkFor)
+    public SceneryPlacer(Course course, TerrainField field, RoadIndex index, Func<int, LayeredBuilder> chunkFor, MeshBuilder[]? spectators = null)
     {
+        this.spectators = spectators;
         this.course = course;
         this.field = field;
         this.index = index;
@@ -40,9 +54,15 @@ public sealed class SceneryPlacer
             keepOut.Add((crowd.Distance - half - 4f, crowd.Distance + half + 4f, b + 14f));
         }
 
+        if (course.Setting is { } setting)
+        {
+            var (from, to, reach) = StartSettingBuilder.Extent(setting);
+            keepOut.Add((course.StartLine + from, course.StartLine + to, b + reach));
+        }
+
         foreach (var p in course.Props)
         {
-            landmarks.Add(p.Pose.Position);
+            landmarks.Add((p.Pose.Position, PropKinds.Landmarks.Contains(p.Kind) ? LandmarkBuilder.Room : 14f));
         }
     }
 
@@ -99,6 +119,11 @@ public sealed class SceneryPlacer
                         var wall = FacadeTints[rng.Next(FacadeTints.Length)];
                         var roof = Shapes.Shade(wall, 0.45f);
                         CityProps.Building(Chunk(at), ground, s.Yaw, lot - 3f, depth, height, wall, roof);
+                        if (row == 0)
+                        {
+                            CityProps.ShopFront(Chunk(at), s.At(side * (offset - (depth * 0.5f) - 0.08f)) with { Y = ground.Y }, s.Yaw, lot - 6f, ShopColours[rng.Next(ShopColours.Length)]);
+                        }
+
                         Placed++;
                     }
 
@@ -125,6 +150,55 @@ public sealed class SceneryPlacer
         }
 
         Scatter(18f, 0.35f, 4f, 28f, 2.5f, (lb, g, r) => NatureProps.Bush(lb[SurfaceKind.Scenery], g, 1.2f + r, new Color32(58, 110, 56), r * 5f));
+        Kerbside();
+    }
+
+    /// <summary>
+    /// Life on the pavement behind the barriers: cars parked nose to tail, people on foot, and traffic lights whose
+    /// arms reach high over the road.
+    /// </summary>
+    private void Kerbside()
+    {
+        var b = course.BarrierOffset;
+        var road = course.Road;
+        for (var d = 15f; d < road.Length - 10f; d += 6.5f)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var s = road.SampleAt(d);
+                var roll = rng.NextDouble();
+                if (roll < 0.42)
+                {
+                    var spot = s.At(side * (b + 1.7f));
+                    if (Allowed(d, b + 1.7f, spot) && index.IsClear(spot, 1.1f, b))
+                    {
+                        CityProps.ParkedCar(Chunk(d)[SurfaceKind.Scenery], Ground(spot), s.Yaw + (side < 0 ? MathF.PI : 0f), CarColours[rng.Next(CarColours.Length)]);
+                        Placed++;
+                    }
+                }
+                else if (roll < 0.62)
+                {
+                    var spot = s.At(side * (b + 2.7f)) + (s.Forward * (float)rng.NextDouble() * 3f);
+                    if (Allowed(d, b + 2.7f, spot) && index.IsClear(spot, 0.4f, b))
+                    {
+                        var crowd = spectators?[rng.Next(spectators.Length)] ?? Chunk(d)[SurfaceKind.Scenery];
+                        TrackProps.Person(crowd, Ground(spot), s.Yaw - (side * MathF.PI * 0.5f) + (((float)rng.NextDouble() - 0.5f) * 1.2f), rng);
+                        Placed++;
+                    }
+                }
+            }
+        }
+
+        for (var d = 140f; d < road.Length - 40f; d += 230f)
+        {
+            var s = road.SampleAt(d);
+            var foot = s.At(b + 0.9f);
+            if (Allowed(d, b + 0.9f, foot) && index.IsClear(foot, 0.3f, b))
+            {
+                CityProps.TrafficLight(Chunk(d), Ground(foot), s.Yaw, b * 0.55f, (int)(d / 230f) % 3);
+                Placed++;
+            }
+        }
     }
 
     private void Desert()
@@ -156,15 +230,17 @@ public sealed class SceneryPlacer
                     continue;
                 }
 
-                var offset = b + 6f + ((float)rng.NextDouble() * 14f);
+                // A crag's layers spread a little past its size; the road's samples lie a few metres apart.
+                var size = 6f + ((float)rng.NextDouble() * 6f);
+                var reach = (size * 1.15f) + 1.5f;
+                var offset = b + reach + ((float)rng.NextDouble() * 14f);
                 var centre = s.At(side * offset);
-                if (!Allowed(d, offset, centre) || !index.IsClear(centre, 6f, b))
+                if (!Allowed(d, offset, centre) || !index.IsClear(centre, reach, b))
                 {
                     continue;
                 }
 
-                var size = 6f + ((float)rng.NextDouble() * 6f);
-                NatureProps.Rock(Chunk(d)[SurfaceKind.Scenery], Ground(centre), size, size + (rise * 0.6f), new Color32(118, 113, 108), (float)rng.NextDouble() * 6f);
+                NatureProps.Crag(Chunk(d)[SurfaceKind.Scenery], Ground(centre), size, size + (rise * 0.6f), Rock, rng);
                 Placed++;
             }
         }
@@ -217,9 +293,9 @@ public sealed class SceneryPlacer
             }
         }
 
-        foreach (var l in landmarks)
+        foreach (var (l, room) in landmarks)
         {
-            if (Vector2.DistanceSquared(new Vector2(l.X, l.Z), new Vector2(point.X, point.Z)) < 14f * 14f)
+            if (Vector2.DistanceSquared(new Vector2(l.X, l.Z), new Vector2(point.X, point.Z)) < room * room)
             {
                 return false;
             }

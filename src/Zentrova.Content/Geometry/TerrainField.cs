@@ -128,7 +128,9 @@ public sealed class TerrainField
 
                 if (slope > 0.32f)
                 {
-                    return Tint(new Color32(122, 117, 110), n);
+                    // Bands of darker and lighter rock by height, broken up by the noise: a cliff in strata.
+                    var band = 0.5f + (0.5f * MathF.Sin((height * 0.22f) + (n * 2.5f)));
+                    return Tint(Mix(new Color32(98, 92, 86), new Color32(150, 142, 130), band), n);
                 }
 
                 return Tint(new Color32(84, 116, 62), n);

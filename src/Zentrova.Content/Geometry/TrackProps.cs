@@ -68,9 +68,10 @@ public static class TrackProps
 
     /// <summary>
     /// Stepped stands along one side of the road from <paramref name="from"/> to <paramref name="to"/>, filled with
-    /// a crowd of brightly dressed figures facing the road.
+    /// a crowd of brightly dressed people facing the road, some with their arms up. The people go into the two
+    /// <paramref name="crowd"/> builders in turn, so each half can move on its own.
     /// </summary>
-    public static void Stand(LayeredBuilder lb, RoadPath road, float from, float to, float side, float barrierOffset, Random rng)
+    public static void Stand(LayeredBuilder lb, RoadPath road, float from, float to, float side, float barrierOffset, Random rng, MeshBuilder[] crowd)
     {
         var mb = lb[SurfaceKind.Scenery];
         const float Step = 4f;
@@ -86,15 +87,38 @@ public static class TrackProps
                 Shapes.Box(mb, centre, new Vector3(1.6f, 0.8f + (row * 1.4f), Step), s.Yaw);
                 for (var k = 0; k < 4; k++)
                 {
-                    mb.Color = new Color32((byte)rng.Next(60, 255), (byte)rng.Next(40, 230), (byte)rng.Next(40, 230));
-                    var along = (k - 1.5f) * (Step / 4f);
-                    var person = s.Position + (outward * offset) + (s.Forward * along) + new Vector3(0f, 0.8f + (row * 1.4f) + 0.55f, 0f);
-                    Shapes.Box(mb, person, new Vector3(0.45f, 1.1f, 0.5f), s.Yaw);
+                    var along = ((k - 1.5f) * (Step / 4f)) + (((float)rng.NextDouble() - 0.5f) * 0.3f);
+                    var feet = s.Position + (outward * offset) + (s.Forward * along) + new Vector3(0f, 0.8f + (row * 1.4f), 0f);
+                    Person(crowd[(row + k) & 1], feet, s.Yaw, rng);
                 }
             }
 
             mb.Color = new Color32(190, 40, 40);
             Shapes.Box(mb, s.Position + (outward * (barrierOffset + 7f)) + new Vector3(0f, 5.2f, 0f), new Vector3(0.3f, 0.3f, Step), s.Yaw);
+        }
+    }
+
+    private static readonly Color32[] Clothes =
+    [
+        new(30, 40, 70), new(28, 28, 32), new(230, 230, 226), new(120, 124, 130), new(190, 40, 40), new(40, 90, 180),
+        new(240, 200, 40), new(70, 100, 150), new(90, 60, 40), new(60, 120, 70), new(200, 90, 40), new(150, 40, 70),
+    ];
+
+    private static readonly Color32[] Skin = [new(240, 200, 170), new(200, 150, 110), new(150, 100, 70), new(100, 66, 44)];
+
+    /// <summary>A standing figure: a body in its shirt colour, a head, and (for one in four) both arms raised.</summary>
+    public static void Person(MeshBuilder mb, Vector3 feet, float yaw, Random rng)
+    {
+        var height = 0.85f + ((float)rng.NextDouble() * 0.2f);
+        var shirt = Clothes[rng.Next(Clothes.Length)];
+        mb.Color = shirt;
+        Shapes.Box(mb, feet + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.4f, height, 0.26f), yaw);
+        mb.Color = Skin[rng.Next(Skin.Length)];
+        Shapes.Box(mb, feet + new Vector3(0f, height + 0.16f, 0f), new Vector3(0.3f, 0.32f, 0.28f), yaw);
+        if (rng.Next(0, 4) == 0)
+        {
+            mb.Color = shirt;
+            Shapes.Box(mb, feet + new Vector3(0f, height + 0.25f, 0f), new Vector3(0.64f, 0.5f, 0.1f), yaw);
         }
     }
 

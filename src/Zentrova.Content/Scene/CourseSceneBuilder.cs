@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zentrova.Content.Courses;
 using Zentrova.Content.Geometry;
+using Zentrova.Content.Scenes;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.Rendering;
@@ -117,6 +118,11 @@ public static class CourseSceneBuilder
             }
         }
 
+        if (geometry.CrowdChunks.Count > 0)
+        {
+            root.AddChild(Crowd(geometry));
+        }
+
         return new CourseObjects
         {
             Course = course,
@@ -136,6 +142,24 @@ public static class CourseSceneBuilder
             MovingProps = movers,
             Scenery = scenery,
         };
+    }
+
+    /// <summary>The people in the stands: each half of the crowd one object that hops out of step with the other.</summary>
+    public static SceneObject Crowd(CourseGeometry geometry)
+    {
+        var crowd = new SceneObject("Crowd");
+        for (var k = 0; k < geometry.CrowdChunks.Count; k++)
+        {
+            var chunk = geometry.CrowdChunks[k];
+            var half = new SceneObject(chunk.Name, crowd);
+            half.AddComponent(new CrowdCheer { Phase = k * 0.5f, Rate = 1.4f + (k * 0.3f) });
+            foreach (var layer in chunk.Layers)
+            {
+                Draw(new SceneObject(layer.Mesh.Name, half), layer.Mesh, layer.Material, isStatic: false);
+            }
+        }
+
+        return crowd;
     }
 
     /// <summary>The root name of course <paramref name="index"/> in the race scene's course list ("Level07").</summary>

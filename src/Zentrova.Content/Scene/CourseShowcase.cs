@@ -49,6 +49,11 @@ public static class CourseShowcase
             cameraObject.AddChild(snow);
         }
 
+        if (geometry.Environment == EnvironmentKind.Desert)
+        {
+            cameraObject.AddChild(EnvironmentSceneBuilder.Dust());
+        }
+
         scene.Add(cameraObject);
         return objects;
     }

@@ -26,11 +26,16 @@ public static class EnvironmentSceneBuilder
     {
         var sun = new SceneObject("Environment");
         sun.AddComponent<SceneLook>().Look = look;
+        Aim(sun, sun.AddComponent<Light>(), look);
+        return sun;
+    }
+
+    /// <summary>Turns the sun's object along the look's sun direction and gives the light its colour and strength.</summary>
+    public static void Aim(SceneObject sun, Light light, EnvironmentLook look)
+    {
         sun.Transform.LocalRotation = Transform.LookRotation(look.SunDirection, MathF.Abs(look.SunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        var light = sun.AddComponent<Light>();
         light.Color = look.SunColor;
         light.Intensity = look.SunIntensity;
-        return sun;
     }
 
     /// <summary>
@@ -44,7 +49,7 @@ public static class EnvironmentSceneBuilder
             return null;
         }
 
-        var snow = new SceneObject("Snowfall");
+        var snow = new SceneObject(SceneLook.SnowfallName);
         snow.Transform.LocalPosition = new Vector3(0f, 12f, 15f);
         var e = snow.AddComponent<ParticleEmitter>();
         e.Capacity = 600;
@@ -59,5 +64,28 @@ public static class EnvironmentSceneBuilder
         e.StartColor = new Color(1f, 1f, 1f, 0.95f);
         e.EndColor = new Color(1f, 1f, 1f, 0.6f);
         return snow;
+    }
+
+    /// <summary>
+    /// A detached "Dust" emitter for the desert: a few large, faint grains of sand blown low across the view, so the
+    /// air over the hot road moves. Parent it to the camera like the snow.
+    /// </summary>
+    public static SceneObject Dust()
+    {
+        var dust = new SceneObject("Dust");
+        dust.Transform.LocalPosition = new Vector3(-6f, -1.6f, 16f);
+        var e = dust.AddComponent<ParticleEmitter>();
+        e.Capacity = 90;
+        e.Rate = 30f;
+        e.Lifetime = 3f;
+        e.Speed = 1.2f;
+        e.Spread = 40f;
+        e.SpawnBox = new Vector3(26f, 1.2f, 26f);
+        e.Gravity = new Vector3(3.5f, 0.15f, 0f);
+        e.StartSize = 0.35f;
+        e.EndSize = 0.9f;
+        e.StartColor = new Color(0.93f, 0.8f, 0.6f, 0.35f);
+        e.EndColor = new Color(0.95f, 0.85f, 0.68f, 0f);
+        return dust;
     }
 }

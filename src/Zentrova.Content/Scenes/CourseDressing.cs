@@ -1,5 +1,6 @@
 using Zentrova.Content.Courses;
 using Zentrova.Content.Geometry;
+using Zentrova.Content.Scene;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
@@ -71,5 +72,9 @@ public sealed class CourseDressing : Component
         }
 
         World.Spawn(scenery, Scenery ?? Object);
+        if (geometry.CrowdChunks.Count > 0)
+        {
+            World.Spawn(CourseSceneBuilder.Crowd(geometry), Object);
+        }
     }
 }

@@ -35,10 +35,10 @@ public static class GamePlayScene
         gm.CarSpawner = controller.AddComponent<CarSpawner>();
         gm.TimeRemaining = TimeRaceSeconds(content.Courses);
 
-        gm.CityEnv = Environment(scene, "CityEnv", EnvironmentLooks.City);
-        gm.DesertEnvironment = Environment(scene, "desertEnv", EnvironmentLooks.Desert);
-        gm.SnowEnv = Environment(scene, "SnowEnv", EnvironmentLooks.Snow);
-        gm.MountainEnv = Environment(scene, "MountainEnv", EnvironmentLooks.Mountain);
+        gm.CityEnv = Environment(scene, "CityEnv", EnvironmentKind.City, content.Courses);
+        gm.DesertEnvironment = Environment(scene, "desertEnv", EnvironmentKind.Desert, content.Courses);
+        gm.SnowEnv = Environment(scene, "SnowEnv", EnvironmentKind.Snow, content.Courses);
+        gm.MountainEnv = Environment(scene, "MountainEnv", EnvironmentKind.Mountain, content.Courses);
 
         scene.CreateRoot("Route Registry").AddComponent<RouteRegistry>();
         var ranking = scene.CreateRoot("Ranking").AddComponent<RankManager>();
@@ -55,7 +55,8 @@ public static class GamePlayScene
         gm.OpponentTemplates = RaceCars.Opponents(content.Cars, content.Sounds);
         gm.StartTextsTemplate = RaceIntro.StartTexts();
 
-        var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay);
+        var index = CourseNumbers.CourseOfRace(GameConstants.RaceType, GameConstants.CurrentLevel);
+        var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay, index >= 0 && index < content.Courses.Count ? content.Courses[index].Name : null);
         CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera]);
         RaceAdPlacements.Build(scene, gm, hud, results);
     }
@@ -72,15 +73,26 @@ public static class GamePlayScene
         return MathF.Max(30f, MathF.Ceiling(courses[index].RaceLength / TimeRaceReferenceSpeed / 5f) * 5f);
     }
 
-    private static SceneObject Environment(SceneBuilder scene, string name, EnvironmentLook look)
+    private static SceneObject Environment(SceneBuilder scene, string name, EnvironmentKind kind, IReadOnlyList<Course> courses)
     {
+        var look = EnvironmentLooks.For(kind);
         var env = EnvironmentSceneBuilder.Build(look);
         env.Name = name;
+        var sky = env.GetComponent<SceneLook>()!;
+        sky.Environment = kind;
+        sky.Courses = courses;
         var snow = EnvironmentSceneBuilder.Snowfall(look);
         if (snow != null)
         {
             snow.AddComponent(new FollowView { Offset = snow.Transform.LocalPosition });
             env.AddChild(snow);
+        }
+
+        if (kind == EnvironmentKind.Desert)
+        {
+            var dust = EnvironmentSceneBuilder.Dust();
+            dust.AddComponent(new FollowView { Offset = dust.Transform.LocalPosition });
+            env.AddChild(dust);
         }
 
         env.SetActive(false);

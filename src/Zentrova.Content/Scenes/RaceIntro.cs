@@ -65,8 +65,8 @@ public static class RaceIntro
         return rig;
     }
 
-    /// <summary>Builds the intro and returns its camera.</summary>
-    public static SceneObject Build(SceneBuilder scene, FlashText countdown, SceneObject hud)
+    /// <summary>Builds the intro, its title naming the course when one is given, and returns its camera.</summary>
+    public static SceneObject Build(SceneBuilder scene, FlashText countdown, SceneObject hud, string? courseName = null)
     {
         var camera = scene.CreateRoot(IntroCameraName);
         var lens = camera.AddComponent<SceneCamera>();
@@ -98,7 +98,7 @@ public static class RaceIntro
         overlay.AddComponent<UiCanvas>().SortOrder = 10;
         var top = Box(overlay, "TopBar", TopLeft, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 92f), new Color(0f, 0f, 0f, 0.86f), 0f);
         top.BlocksPointer = false;
-        Text(top.Object, "Title", Title(), 38f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 8f), new Vector2(900f, 48f));
+        Text(top.Object, "Title", Title(courseName), 38f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 8f), new Vector2(900f, 48f));
         Text(top.Object, "RaceType", RaceTypeName(GameConstants.RaceType), 20f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 56f), new Vector2(600f, 28f));
         var bottom = Box(overlay, "BottomBar", BottomLeft, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 92f), new Color(0f, 0f, 0f, 0.86f), 0f);
         bottom.BlocksPointer = false;
@@ -185,17 +185,20 @@ public static class RaceIntro
         return shot;
     }
 
-    private static string Title()
+    /// <summary>"LEVEL 3  •  CANAL STREET SPRINT": the course's own name, so the title and the setting agree.</summary>
+    public static string Title(string? courseName)
     {
         var level = CourseNumbers.DisplayedLevelNumber(GameConstants.CurrentLevel).ToString(CultureInfo.InvariantCulture);
-        var place = CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel) switch
-        {
-            CourseEnvironment.City => "CITY NIGHTS",
-            CourseEnvironment.Desert => "DESERT RUN",
-            CourseEnvironment.Snow => "SNOW PASS",
-            CourseEnvironment.Mountain => "MOUNTAIN ROAD",
-            _ => "STREET RACE",
-        };
+        var place = string.IsNullOrWhiteSpace(courseName)
+            ? CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel) switch
+            {
+                CourseEnvironment.City => "CITY STREETS",
+                CourseEnvironment.Desert => "DESERT RUN",
+                CourseEnvironment.Snow => "SNOW PASS",
+                CourseEnvironment.Mountain => "MOUNTAIN ROAD",
+                _ => "STREET RACE",
+            }
+            : courseName.ToUpperInvariant();
         return "LEVEL " + level + "  \u2022  " + place;
     }
 

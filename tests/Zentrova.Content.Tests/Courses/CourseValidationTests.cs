@@ -63,6 +63,8 @@ public sealed class CourseValidationTests
         { "a climb too steep", Edit(o => o["pieces"]![2]!["climb"] = 120), "piece 2 climbs at" },
         { "a boost off the asphalt", Edit(o => o["boosts"]![0]!["offset"] = 8), "boost 0 offset 8 m lies off the asphalt" },
         { "an unknown prop", Edit(o => o["props"]![0]!["kind"] = "volcano"), "prop 0 has unknown kind 'volcano'" },
+        { "an unknown time of day", Edit(o => o["timeOfDay"] = "teatime"), "unknown time of day 'teatime'" },
+        { "an unknown start setting", Edit(o => o["setting"] = "moonbase"), "unknown start setting 'moonbase'" },
         { "a prop inside the barriers", Edit(o => o["props"]![0]!["offset"] = 5), "stands inside the barriers" },
         { "a moving prop with no motion", Edit(o => o["movingProps"]![0]!.AsObject().Remove("velocity")), "needs either a loop radius with a speed or a velocity" },
         {

@@ -70,6 +70,64 @@ public sealed class CourseGeometryTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedCourseTests.CourseNumbers), MemberType = typeof(ShippedCourseTests))]
+    public void AStartSettingStandsOutsideTheBarriersOrHighAboveTheCars(int index)
+    {
+        var course = ShippedCourses.Get(index);
+        Assert.NotNull(course.Setting);
+        Assert.NotEqual(TimeOfDay.Default, course.TimeOfDay);
+        var road = new RoadIndex(course.Road);
+        var field = new TerrainField(course, course.Environment, road, 10f, CourseGeometryBuilder.TerrainMargin);
+        var layers = new LayeredBuilder();
+        StartSettingBuilder.Build(new SettingKit(course, field, road, _ => layers), course.Setting!, course.Environment);
+
+        var built = layers.Build("setting", new CourseMaterials(course.Environment));
+        Assert.NotEmpty(built);
+        foreach (var mesh in built.Select(l => l.Mesh))
+        {
+            foreach (var p in mesh.Positions)
+            {
+                var distance = road.Nearest(p.X, p.Z, course.BarrierOffset, out var near);
+                if (near >= 0 && p.Y < course.Road[near].Position.Y + 5f)
+                {
+                    Assert.Fail($"{mesh.Name}: a point {distance:0.00} m from the centre line and {p.Y - course.Road[near].Position.Y:0.0} m up stands where a car can drive");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryCourseOfAnEnvironmentHasItsOwnSettingOrHour()
+    {
+        var seen = new HashSet<(EnvironmentKind, string?, TimeOfDay)>();
+        foreach (var index in Enumerable.Range(0, CourseCatalog.CourseCount))
+        {
+            var course = ShippedCourses.Get(index);
+            Assert.True(seen.Add((course.Environment, course.Setting, course.TimeOfDay)), $"course {index} looks like another");
+            if (course.Name.Contains("Night", StringComparison.OrdinalIgnoreCase) || course.Name.Contains("Neon", StringComparison.OrdinalIgnoreCase))
+            {
+                Assert.Equal(TimeOfDay.Night, course.TimeOfDay);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedCourseTests.CourseNumbers), MemberType = typeof(ShippedCourseTests))]
+    public void EveryCourseHasALandmarkWithRoomOfItsOwnBesideTheRoad(int index)
+    {
+        var course = ShippedCourses.Get(index);
+        var road = new RoadIndex(course.Road);
+        var field = new TerrainField(course, course.Environment, road, 10f, CourseGeometryBuilder.TerrainMargin);
+        var layers = new LayeredBuilder();
+        var kit = new SettingKit(course, field, road, _ => layers);
+
+        var landmarks = course.Props.Where(p => PropKinds.Landmarks.Contains(p.Kind)).ToList();
+        Assert.NotEmpty(landmarks);
+        Assert.All(landmarks, p => Assert.True(LandmarkBuilder.Build(kit, p), $"the {p.Kind} at {p.Distance} m has no room"));
+        Assert.True(layers[SurfaceKind.Scenery].VertexCount > 100);
+    }
 }
 
 public sealed class CourseObstacleTests

@@ -126,12 +126,16 @@ public sealed class CourseSceneTests
 
         Assert.NotNull(host.World.FindObject("Level12/Transforms/PlayerSlot"));
         Assert.NotNull(host.World.FindComponent<Camera>());
+        // The snow course is raced under its own sky: overcast, with the snow falling.
+        var look = Environments.EnvironmentLooks.For(Zentrova.Content.Courses.EnvironmentKind.Snow, ShippedCourses.Get(12).TimeOfDay);
+        Assert.Equal(Zentrova.Content.Courses.TimeOfDay.Overcast, ShippedCourses.Get(12).TimeOfDay);
         var sun = host.World.FindComponent<Light>()!;
-        Assert.True(Vector3.Distance(Environments.EnvironmentLooks.Snow.SunDirection, sun.Transform.Forward) < 1e-3f);
+        Assert.True(Vector3.Distance(look.SunDirection, sun.Transform.Forward) < 1e-3f);
+        Assert.Equal(look.SkyTop, host.World.Rendering.SkyTop);
         Assert.NotNull(host.World.FindComponent<ParticleEmitter>());
         var cars = new List<Runtime.Core.SceneObject>();
         host.World.FindWithTag("AICar", cars);
         Assert.Equal(4, cars.Count);
-        Assert.Equal(Environments.EnvironmentLooks.Snow.FogDensity, host.World.Rendering.FogDensity);
+        Assert.Equal(look.FogDensity, host.World.Rendering.FogDensity);
     }
 }

@@ -40,6 +40,12 @@ public sealed class CourseFile
 
     public List<MovingPropData>? MovingProps { get; set; }
 
+    /// <summary>"morning", "noon", "afternoon", "sunset", "dusk", "night" or "overcast"; none keeps the environment's own light.</summary>
+    public string? TimeOfDay { get; set; }
+
+    /// <summary>What the grid stands in: a harbour, a bridge, a canyon gate (see the start settings); none for a plain straight.</summary>
+    public string? Setting { get; set; }
+
     /// <summary>Seed of the scenery scattered along the road.</summary>
     public int Seed { get; set; }
 }

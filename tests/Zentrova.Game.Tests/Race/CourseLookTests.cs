@@ -1,0 +1,73 @@
+using Zentrova.Content.Courses;
+using Zentrova.Content.Environments;
+using Zentrova.Content.Scenes;
+using Zentrova.Game.State;
+using Zentrova.Game.Tests.Field;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Game.Tests.Race;
+
+[Collection(FieldCollection.Name)]
+public sealed class CourseLookTests
+{
+    [Theory]
+    [InlineData(0, 1, RaceType.Race, EnvironmentKind.City, TimeOfDay.Night, "LEVEL 2  \u2022  NEON QUARTER")]
+    [InlineData(0, 0, RaceType.Race, EnvironmentKind.City, TimeOfDay.Sunset, "LEVEL 1  \u2022  HARBOUR BOULEVARD")]
+    [InlineData(2, 13, RaceType.CheckPoint, EnvironmentKind.Snow, TimeOfDay.Morning, "LEVEL 14  \u2022  GLACIER LAKE ROAD")]
+    [InlineData(1, 6, RaceType.ChampionLeague, EnvironmentKind.Desert, TimeOfDay.Dusk, "LEVEL 7  \u2022  CHAMPIONS' ASCENT")]
+    public void TheRaceIsLitAtItsCourseHourAndTheIntroNamesTheCourse(int mode, int level, RaceType type, EnvironmentKind environment, TimeOfDay time, string title)
+    {
+        using var race = new RaceSceneFixture(mode: mode, level: level, type: type);
+        race.Host.Step(2);
+
+        // A champion-league race keeps the mode's scenery but takes the hour of the course it runs.
+        var look = EnvironmentLooks.For(environment, time);
+        Assert.Equal(look.SkyTop, race.World.Rendering.SkyTop);
+        Assert.Equal(look.Ambient, race.World.Rendering.Ambient);
+        var sun = FirstActiveLight(race.World);
+        Assert.Equal(look.SunColor, sun.Color);
+        Assert.Equal(look.SunIntensity, sun.Intensity);
+        Assert.Equal(title, race.World.FindObject("Intro/Overlay/TopBar/Title")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(2, 12, true)]
+    [InlineData(2, 13, false)]
+    public void SnowFallsOnlyUnderAnOvercastSky(int mode, int level, bool falls)
+    {
+        using var race = new RaceSceneFixture(mode: mode, level: level, type: RaceType.CheckPoint);
+        race.Host.Step(2);
+
+        var snow = race.World.FindObject("SnowEnv")!.Children.Single(c => c.Name == "Snowfall");
+        Assert.Equal(falls, snow.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheCrowdInTheStandsAndOnThePavementsHopsWhileTheRaceRuns()
+    {
+        using var race = new RaceSceneFixture(mode: 0, level: 0);
+        race.Host.Step(2);
+        var halves = new List<CrowdCheer>();
+        race.World.FindComponents(halves);
+        Assert.Equal(["crowd.0", "crowd.1", "street.0", "street.1"], halves.Select(h => h.Object.Name).Order());
+
+        var heights = new HashSet<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            race.Host.Step(3);
+            heights.Add(halves[0].Transform.LocalPosition.Y);
+        }
+
+        Assert.True(heights.Count > 5, "the crowd stands still");
+        Assert.All(heights, h => Assert.InRange(h, 0f, halves[0].Height));
+    }
+
+    private static Light FirstActiveLight(World world)
+    {
+        var lights = new List<Light>();
+        world.FindComponents(lights);
+        return lights.First(l => l.IsActiveAndEnabled);
+    }
+}
