@@ -22,6 +22,9 @@ internal sealed class BannerSlot : IBannerSlot
         frame.CornerRadius = bannerSize == BannerSize.AnchoredAdaptiveFullWidth ? 0f : 10f;
         frame.Color = HudKit.Card;
         frame.OnClick.Add(() => Clicked?.Invoke());
+
+        // A banner is for the pointer: the keys and the pad walk the screen under it, never onto the ad.
+        frame.Navigable = false;
         root.SetActive(false);
         root.SetParent(canvas);
         MediumRectangle = bannerSize == BannerSize.MediumRectangle;

@@ -131,9 +131,9 @@ public static class ProfileScreens
         rank.Place(Vector2.Zero, new Vector2(900f, 170f), new Vector2(200f, 44f));
 
         var confirm = HudKit.Button(card.Object, "Confirm", "CONFIRM", HudKit.Green, Color.White, 30f);
-        confirm.Place(Vector2.Zero, new Vector2(820f, 560f), new Vector2(260f, 60f));
+        confirm.Place(Vector2.Zero, new Vector2(820f, 540f), new Vector2(260f, 60f));
         var driverCard = HudKit.Button(card.Object, "DriverCard", "DRIVER CARD", HudKit.Slate, Color.White, 22f);
-        driverCard.Place(Vector2.Zero, new Vector2(40f, 572f), new Vector2(220f, 48f));
+        driverCard.Place(Vector2.Zero, new Vector2(40f, 552f), new Vector2(220f, 48f));
         var close = HudKit.Button(card.Object, "Close", "\u2717", Color.FromHex(0xE8454A), Color.White, 28f, 22f);
         close.Place(new Vector2(1f, 0f), new Vector2(-20f, 24f), new Vector2(48f, 48f));
         close.OnClick.Add(() => screen.SetActive(false));

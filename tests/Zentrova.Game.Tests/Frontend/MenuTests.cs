@@ -297,4 +297,26 @@ public sealed class MenuTests
         menu.Host.Tap(Key.Escape);
         Assert.False(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
     }
+
+    [Fact]
+    public void WithTheBannerShownTheKeysStillWalkTheMenuAndNeverOntoTheAd()
+    {
+        using var menu = new MenuSceneFixture(ads: Ads.AdWorld.Quick, firstVisit: true);
+        Assert.True(menu.Host.StepUntil(() => ShownBanner(menu) != null, 5f), "no banner came up");
+
+        // The first visit's profile panel has the focus on its name field; the keys move it on within the panel.
+        menu.Host.Step(2);
+        menu.Host.Tap(Key.Down);
+        var focused = menu.World.Ui.Focused;
+        Assert.NotNull(focused);
+        Assert.StartsWith("MenuPanels/ProfilePanel", focused.Object.Path, StringComparison.Ordinal);
+        Assert.NotSame(menu.Host.Get<UiTextInput>("MenuPanels/ProfilePanel/Card/NameField"), focused);
+    }
+
+    private static UiButton? ShownBanner(MenuSceneFixture menu)
+    {
+        var buttons = new List<UiButton>();
+        menu.World.FindComponents(buttons, includeInactive: false);
+        return buttons.Find(b => b.Object.Name.StartsWith("Banner", StringComparison.Ordinal) && b.Object.ActiveInHierarchy);
+    }
 }
