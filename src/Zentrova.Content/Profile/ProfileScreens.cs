@@ -327,6 +327,9 @@ public static class ProfileScreens
         var dim = screen.AddComponent<UiImage>();
         dim.Fill();
         dim.Color = Backdrop;
+
+        // While it is up, the keys and the pad stay on its own controls, not on a panel under it.
+        dim.Modal = true;
         screen.SetActive(false);
         return screen;
     }

@@ -311,6 +311,13 @@ public sealed class MenuTests
         Assert.NotNull(focused);
         Assert.StartsWith("MenuPanels/ProfilePanel", focused.Object.Path, StringComparison.Ordinal);
         Assert.NotSame(menu.Host.Get<UiTextInput>("MenuPanels/ProfilePanel/Card/NameField"), focused);
+
+        // However far the keys go, they stay on the panel on top, not on the daily reward's tiles under it.
+        for (var i = 0; i < 6; i++)
+        {
+            menu.Host.Tap(Key.Down);
+            Assert.StartsWith("MenuPanels/ProfilePanel", menu.World.Ui.Focused!.Object.Path, StringComparison.Ordinal);
+        }
     }
 
     private static UiButton? ShownBanner(MenuSceneFixture menu)
