@@ -131,7 +131,7 @@ public static class ProfileScreens
         rank.Place(Vector2.Zero, new Vector2(900f, 170f), new Vector2(200f, 44f));
 
         var confirm = HudKit.Button(card.Object, "Confirm", "CONFIRM", HudKit.Green, Color.White, 30f);
-        confirm.Place(Vector2.Zero, new Vector2(820f, 540f), new Vector2(260f, 60f));
+        confirm.Place(Vector2.Zero, new Vector2(580f, 544f), new Vector2(380f, 56f));
         var driverCard = HudKit.Button(card.Object, "DriverCard", "DRIVER CARD", HudKit.Slate, Color.White, 22f);
         driverCard.Place(Vector2.Zero, new Vector2(40f, 552f), new Vector2(220f, 48f));
         var close = HudKit.Button(card.Object, "Close", "\u2717", Color.FromHex(0xE8454A), Color.White, 28f, 22f);

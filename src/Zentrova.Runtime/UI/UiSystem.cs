@@ -469,11 +469,13 @@ public sealed class UiSystem
 
     // The nearest control that lies ahead in the direction: first among those inside a cone about it (so a control
     // level with this one is never "below" it), then, when the cone is empty, among all that lie ahead at all.
-    private UiSelectable? Nearest(UiSelectable from, Vector2 dir) => Nearest(from, dir, cone: true) ?? Nearest(from, dir, cone: false);
+    private UiSelectable? Nearest(UiSelectable from, Vector2 dir) =>
+        Nearest(from, dir, Reach.Beam) ?? Nearest(from, dir, Reach.Cone) ?? Nearest(from, dir, Reach.Ahead);
 
-    private UiSelectable? Nearest(UiSelectable from, Vector2 dir, bool cone)
+    private UiSelectable? Nearest(UiSelectable from, Vector2 dir, Reach reach)
     {
         var origin = from.Rect.Center;
+        var fromRect = from.Rect;
         UiSelectable? best = null;
         var bestScore = float.MaxValue;
         for (var i = 0; i < navigable.Count; i++)
@@ -492,7 +494,7 @@ public sealed class UiSystem
             }
 
             var across = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
-            if (cone && across > along * 2f)
+            if ((reach == Reach.Cone && across > along * 2f) || (reach == Reach.Beam && !Overlaps(fromRect, s.Rect, dir)))
             {
                 continue;
             }
@@ -508,6 +510,11 @@ public sealed class UiSystem
         return best;
     }
 
+    // Whether b lies wholly beyond a in the direction and shares some of its span across it (straight below, say).
+    private static bool Overlaps(UiRect a, UiRect b, Vector2 dir) => dir.X == 0f
+        ? a.X < b.Right && b.X < a.Right && (dir.Y > 0f ? b.Y >= a.Bottom - 1f : b.Bottom <= a.Y + 1f)
+        : a.Y < b.Bottom && b.Y < a.Bottom && (dir.X > 0f ? b.X >= a.Right - 1f : b.Right <= a.X + 1f);
+
     private void UpdateVisualStates()
     {
         for (var i = 0; i < drawList.Count; i++)
@@ -522,5 +529,14 @@ public sealed class UiSystem
                 : Hovered == s || (ShowFocus && Focused == s) ? UiVisualState.Hover
                 : UiVisualState.Normal;
         }
+    }
+
+    // How far to the side of the direction a control may lie: straight ahead (its span overlaps), within a cone about
+    // the direction, or anywhere ahead.
+    private enum Reach
+    {
+        Beam,
+        Cone,
+        Ahead,
     }
 }
