@@ -93,26 +93,19 @@ public sealed partial class AdManager : Component
     public DateTime AppOpenExpiry { get; private set; }
 
     /// <summary>The live manager of <paramref name="world"/>, or null (one left behind by another world does not count).</summary>
-    public static AdManager? Of(World world) =>
-        Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
+    public static AdManager? Of(World world) => KeptInstance.Live(Instance, world);
 
     /// <summary>Forgets that the banner SDK was started (a new process, for tests).</summary>
     public static void ResetProcessState() => IsBannerSdkInitialized = false;
 
     protected override void OnCreate()
     {
-        var live = Of(World);
-        if (live != null && live != this)
+        if (!KeptInstance.Claim(this, Instance))
         {
-            World.Destroy(Object);
             return;
         }
 
         Instance = this;
-        if (Object.Parent == null && !Object.IsKept)
-        {
-            World.Keep(Object);
-        }
     }
 
     protected override void OnEnabled()

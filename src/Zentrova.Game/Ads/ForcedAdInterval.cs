@@ -15,23 +15,16 @@ public sealed class ForcedAdInterval : Component
 
     public static ForcedAdInterval? Instance { get; private set; }
 
-    public static ForcedAdInterval? Of(World world) =>
-        Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
+    public static ForcedAdInterval? Of(World world) => KeptInstance.Live(Instance, world);
 
     protected override void OnCreate()
     {
-        var live = Of(World);
-        if (live != null && live != this)
+        if (!KeptInstance.Claim(this, Instance))
         {
-            World.Destroy(Object);
             return;
         }
 
         Instance = this;
-        if (Object.Parent == null && !Object.IsKept)
-        {
-            World.Keep(Object);
-        }
     }
 
     protected override void OnDestroyed()

@@ -44,8 +44,7 @@ public sealed class RewardManager : Component
     public static RewardManager? Instance { get; private set; }
 
     /// <summary>The live reward manager of <paramref name="world"/>, or null.</summary>
-    public static RewardManager? Of(World world) =>
-        Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
+    public static RewardManager? Of(World world) => KeptInstance.Live(Instance, world);
 
     /// <summary>Grants the reward of <see cref="Index"/>.</summary>
     public void OnEndRewardedAds() => GrantReward(Index);

@@ -25,8 +25,7 @@ public sealed class AttributionReporter : Component
 
     public static AttributionReporter? Instance { get; private set; }
 
-    public static AttributionReporter? Of(World world) =>
-        Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
+    public static AttributionReporter? Of(World world) => KeptInstance.Live(Instance, world);
 
     /// <summary>Reports one paid impression: who served it, through which platform, where, its type, eCPM and currency.</summary>
     public void ReportAdImpression(string adNetwork, string mediationPlatform, string placement, int adType, double ecpm, string currency)
@@ -50,18 +49,12 @@ public sealed class AttributionReporter : Component
 
     protected override void OnCreate()
     {
-        var live = Of(World);
-        if (live != null && live != this)
+        if (!KeptInstance.Claim(this, Instance))
         {
-            World.Destroy(Object);
             return;
         }
 
         Instance = this;
-        if (Object.Parent == null && !Object.IsKept)
-        {
-            World.Keep(Object);
-        }
     }
 
     protected override void OnDestroyed()

@@ -36,8 +36,7 @@ public sealed class RemoteConfigInitializer : Component
     public bool IsReady { get; private set; }
 
     /// <summary>The live instance of <paramref name="world"/>, or null.</summary>
-    public static RemoteConfigInitializer? Of(World world) =>
-        Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
+    public static RemoteConfigInitializer? Of(World world) => KeptInstance.Live(Instance, world);
 
     /// <summary>The forced-ad interval a configuration gives: its value in whole seconds, the fraction dropped, kept in range.</summary>
     public static int IntervalFrom(double seconds)
@@ -70,18 +69,12 @@ public sealed class RemoteConfigInitializer : Component
 
     protected override void OnCreate()
     {
-        var live = Of(World);
-        if (live != null && live != this)
+        if (!KeptInstance.Claim(this, Instance))
         {
-            World.Destroy(Object);
             return;
         }
 
         Instance = this;
-        if (Object.Parent == null && !Object.IsKept)
-        {
-            World.Keep(Object);
-        }
     }
 
     protected override void OnStart()

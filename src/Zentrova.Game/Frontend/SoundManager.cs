@@ -47,8 +47,7 @@ public sealed class SoundManager : Component
     public bool EffectsMuted { get; private set; }
 
     /// <summary>The live manager of <paramref name="world"/>, or null (one left behind by another world does not count).</summary>
-    public static SoundManager? Of(World world) =>
-        Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
+    public static SoundManager? Of(World world) => KeptInstance.Live(Instance, world);
 
     protected override void OnCreate()
     {
