@@ -3,6 +3,7 @@ using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Runtime.Tests.Diagnostics;
 
+[Collection(LogCollection.Name)]
 public sealed class LogTextTests
 {
     [Theory]
