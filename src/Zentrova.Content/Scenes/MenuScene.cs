@@ -242,14 +242,6 @@ public static class MenuScene
         slider.Place(HudKit.TopLeft, new Vector2(260f, 244f), new Vector2(420f, 36f));
         slider.Color = Cyan;
         slider.SetWithoutNotify(0.7f);
-        slider.OnValueChanged.Add(v =>
-        {
-            var music = SoundManager.Instance?.MusicSource;
-            if (music != null)
-            {
-                music.Volume = v;
-            }
-        });
         card.Object.AddComponent<MusicVolumeSlider>().Slider = slider;
 
         Caption(card, "STEERING", 306f);

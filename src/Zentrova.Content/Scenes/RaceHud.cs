@@ -394,14 +394,6 @@ public static class RaceHud
         slider.Place(TopLeft, new Vector2(250f, 270f), new Vector2(380f, 40f));
         slider.Color = Cyan;
         slider.SetWithoutNotify(0.7f);
-        slider.OnValueChanged.Add(v =>
-        {
-            var music = SoundManager.Instance?.MusicSource;
-            if (music != null)
-            {
-                music.Volume = v;
-            }
-        });
         card.Object.AddComponent<MusicVolumeSlider>().Slider = slider;
 
         RowCaption(card, "CONTROLS", 344f);

@@ -3,17 +3,31 @@ using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Frontend;
 
-/// <summary>The music volume slider of a settings panel: its value becomes the music volume when the panel first starts.</summary>
+/// <summary>
+/// The music volume slider of a settings panel: its value becomes the music volume when the panel first starts, and
+/// the volume follows it as it moves.
+/// </summary>
 public sealed class MusicVolumeSlider : Component
 {
     public UiSlider? Slider;
 
     protected override void OnStart()
     {
-        var music = SoundManager.Of(World)?.MusicSource;
-        if (music != null && Slider != null)
+        if (Slider == null)
         {
-            music.Volume = Slider.Value;
+            return;
+        }
+
+        Follow(Slider.Value);
+        Slider.OnValueChanged.Add(Follow);
+    }
+
+    private void Follow(float volume)
+    {
+        var music = SoundManager.Of(World)?.MusicSource;
+        if (music != null)
+        {
+            music.Volume = volume;
         }
     }
 }
