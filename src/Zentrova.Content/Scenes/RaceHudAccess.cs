@@ -66,6 +66,35 @@ public static class RaceHudAccess
         StandingsMarker(canvas);
     }
 
+    /// <summary>
+    /// The panels built after the HUD: the result cards grow as far as the screen has room (the race-complete card
+    /// moves to the middle to have it), and the ad countdowns move down past the clock, which stands beside the level
+    /// at the larger scales.
+    /// </summary>
+    public static void ApplyToPanels(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var places = canvas.GetComponent<ScaledPlacements>() ?? canvas.AddComponent<ScaledPlacements>();
+        var screen = ScaleFit.Limit.At(ScaleFit.Margin);
+        var bottom = ScaleFit.Limit.At(UiCanvas.ReferenceHeight - ScaleFit.Margin);
+        var complete = canvas.Find(ResultsPanels.LevelCompleteName + "/Card")?.GetComponent<UiElement>();
+        if (complete != null)
+        {
+            places.Add(complete, Centre, Vector2.Zero);
+            ScaleFit.Cap(complete, screen, bottom, Vector2.Zero);
+        }
+
+        var fail = canvas.Find(ResultsPanels.LevelFailName + "/Card")?.GetComponent<UiElement>();
+        if (fail != null)
+        {
+            ScaleFit.Cap(fail, screen, bottom);
+        }
+
+        // Below the grown standings and left of the speedometer; both countdowns share the place, as at 100 %.
+        Move(places, canvas, RaceAdPlacements.ForcedAdCountdownName, Top, new Vector2(-24f, 300f), null);
+        Move(places, canvas, RaceAdPlacements.IdleAdCountdownName, Top, new Vector2(-24f, 300f), null);
+    }
+
     private static void StandingsMarker(SceneObject canvas)
     {
         var panel = canvas.Find("GamePlay/Standings");

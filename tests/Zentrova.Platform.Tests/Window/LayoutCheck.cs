@@ -1,0 +1,169 @@
+using Zentrova.Platform.UI;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Platform.Tests.Window;
+
+/// <summary>
+/// Checks one view of a screen as the window draws it, texts measured with the game's own font: every control and
+/// every line of text is on the screen, no two controls overlap, no text covers another text, a text is either wholly
+/// on a control (its label) or clear of it, and a button's own label fits inside the button.
+/// </summary>
+internal static class LayoutCheck
+{
+    private const float LineSpacing = 1.2f;
+
+    // A sliver of overlap from rounding is not a fault anyone could see.
+    private const float Slack = 0.5f;
+
+    public static void View(UiPainter painter, World world, SceneObject root, string view, List<string> found)
+    {
+        var shown = new List<UiElement>();
+        world.Ui.CollectDrawList(shown);
+        var controls = new List<(UiSelectable Control, UiRect Box)>();
+        var texts = new List<(UiText Text, UiRect Box)>();
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var e = shown[k];
+            if (!e.IsActiveAndEnabled || !Under(e.Object, root) || Covered(shown, k))
+            {
+                continue;
+            }
+
+            if (e is UiSelectable s && !IsCover(s))
+            {
+                controls.Add((s, e.Rect));
+                if (s is UiButton { Label.Length: > 0 } b)
+                {
+                    var width = painter.MeasureText(b.Label, b.FontSize * b.UiScale, bold: true);
+                    if (width > b.Rect.Width + Slack)
+                    {
+                        found.Add($"{view}: the label \"{b.Label}\" ({width:0}) is wider than its button {b.Object.Name} {b.Rect}");
+                    }
+                }
+            }
+            else if (e is UiText { Text.Length: > 0 } t && t.Color.A > 0.05f)
+            {
+                texts.Add((t, Glyphs(painter, t)));
+            }
+        }
+
+        foreach (var (c, r) in controls)
+        {
+            Inside(view, c.Object.Name, r, found);
+        }
+
+        foreach (var (t, r) in texts)
+        {
+            Inside(view, "\"" + t.Text + "\"", r, found);
+        }
+
+        for (var i = 0; i < controls.Count; i++)
+        {
+            for (var j = i + 1; j < controls.Count; j++)
+            {
+                if (Overlap(controls[i].Box, controls[j].Box) && !Nested(controls[i].Control.Object, controls[j].Control.Object))
+                {
+                    found.Add($"{view}: {controls[i].Control.Object.Name} {controls[i].Box} overlaps {controls[j].Control.Object.Name} {controls[j].Box}");
+                }
+            }
+        }
+
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                if (Overlap(texts[i].Box, texts[j].Box))
+                {
+                    found.Add($"{view}: \"{texts[i].Text.Text}\" {texts[i].Box} covers \"{texts[j].Text.Text}\" {texts[j].Box}");
+                }
+            }
+
+            foreach (var (c, r) in controls)
+            {
+                if (Overlap(texts[i].Box, r) && !Contains(r, texts[i].Box))
+                {
+                    found.Add($"{view}: \"{texts[i].Text.Text}\" {texts[i].Box} runs over the edge of {c.Object.Name} {r}");
+                }
+            }
+        }
+    }
+
+    // Where the letters are: the measured lines in the label's box by its alignment, the outline included.
+    private static UiRect Glyphs(UiPainter painter, UiText t)
+    {
+        var r = t.Rect;
+        var size = t.FontSize * t.UiScale;
+        var lines = t.Text.Split('\n');
+        var w = 0f;
+        var count = 0;
+        foreach (var line in lines)
+        {
+            var lineWidth = painter.MeasureText(line, size);
+            if (t.Wrap && lineWidth > r.Width)
+            {
+                count += (int)MathF.Ceiling(lineWidth / r.Width) + 1;
+                lineWidth = r.Width;
+            }
+            else
+            {
+                count++;
+            }
+
+            w = MathF.Max(w, lineWidth);
+        }
+
+        var h = count == 1 ? size : size * LineSpacing * count;
+        var (ax, ay) = UiRenderer.Alignment(t.Align);
+        var pad = t.Outline ? MathF.Max(1.5f, size * 0.06f) : 0f;
+        return new UiRect(r.X + ((r.Width - w) * ax) - pad, r.Y + ((r.Height - h) * ay) - pad, w + (2f * pad), h + (2f * pad));
+    }
+
+    // Hidden behind a card drawn after it (a lock over a tile, a claimed mark over a day).
+    private static bool Covered(List<UiElement> shown, int index)
+    {
+        var r = shown[index].Rect;
+        for (var k = index + 1; k < shown.Count; k++)
+        {
+            if (shown[k] is UiImage { FillMethod: FillMethod.None } i && i.Color.A >= 0.8f && i.GetType() == typeof(UiImage) && Contains(i.Rect, r) && !Under(i.Object, shown[index].Object))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A control built into a larger one (the unlock button on a locked card) sits on it by design.
+    private static bool Nested(SceneObject a, SceneObject b) => Under(a, b) || Under(b, a);
+
+    // A see-through button laid over a whole card (a badge, a tile) makes the card pressable; what is on it is its face.
+    private static bool IsCover(UiSelectable s) => s is UiButton { Label.Length: 0 } b && b.Color.A < 0.01f;
+
+    private static bool Under(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Inside(string view, string name, UiRect r, List<string> found)
+    {
+        if (r.X < -Slack || r.Y < -Slack || r.X + r.Width > UiCanvas.ReferenceWidth + Slack || r.Y + r.Height > UiCanvas.ReferenceHeight + Slack)
+        {
+            found.Add($"{view}: {name} {r} leaves the screen");
+        }
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
+
+    private static bool Contains(UiRect outer, UiRect inner) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.X + inner.Width <= outer.X + outer.Width + Slack && inner.Y + inner.Height <= outer.Y + outer.Height + Slack;
+}
