@@ -7,7 +7,8 @@ namespace Zentrova.Platform.Tests.Window;
 /// <summary>
 /// Checks one view of a screen as the window draws it, texts measured with the game's own font: every control and
 /// every line of text is on the screen, no two controls overlap, no text covers another text, a text is either wholly
-/// on a control (its label) or clear of it, and a button's own label fits inside the button.
+/// on a control (its label) or clear of it, and a button's own label fits inside the button. <see cref="Apart"/> also
+/// holds the pictures and panels of a screen apart (a dial, a map, a ring, a key cap, a rule under a title).
 /// </summary>
 internal static class LayoutCheck
 {
@@ -88,6 +89,91 @@ internal static class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// Every piece of the view stands clear of every other. A piece is the outermost element under
+    /// <paramref name="root"/> that does not fill the screen (a backdrop or a layer is no piece, what lies on it is),
+    /// taken as the union of what it draws: its panels, pictures and controls, and its texts where their letters are.
+    /// What is inside one piece (the needle on its dial, the buttons on their card) belongs together.
+    /// </summary>
+    public static void Apart(UiPainter painter, World world, SceneObject root, string view, List<string> found)
+    {
+        var shown = new List<UiElement>();
+        world.Ui.CollectDrawList(shown);
+        var pieces = new List<(SceneObject Piece, UiRect Box)>();
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var e = shown[k];
+            if (!e.IsActiveAndEnabled || !Under(e.Object, root) || Covered(shown, k) || !Draws(e))
+            {
+                continue;
+            }
+
+            var piece = PieceOf(e.Object, root);
+            if (piece == null)
+            {
+                continue;
+            }
+
+            var box = e is UiText t ? Glyphs(painter, t) : e.Rect;
+            var at = pieces.FindIndex(p => p.Piece == piece);
+            if (at < 0)
+            {
+                pieces.Add((piece, box));
+            }
+            else
+            {
+                pieces[at] = (piece, Union(pieces[at].Box, box));
+            }
+        }
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                if (Overlap(pieces[i].Box, pieces[j].Box))
+                {
+                    found.Add($"{view}: {Path(pieces[i].Piece, root)} {pieces[i].Box} overlaps {Path(pieces[j].Piece, root)} {pieces[j].Box}");
+                }
+            }
+        }
+    }
+
+    // Something the player sees: letters, or a panel, picture or control that is not see-through.
+    private static bool Draws(UiElement e) => e switch
+    {
+        UiText t => t.Text.Length > 0 && t.Color.A > 0.05f,
+        UiSelectable s => !IsCover(s),
+        UiImage i => i.Color.A > 0.05f && (i.FillMethod == FillMethod.None || i.FillAmount > 0.01f),
+        _ => false,
+    };
+
+    // The outermost element between the root and this one that does not fill the screen; null for a backdrop.
+    private static SceneObject? PieceOf(SceneObject o, SceneObject root)
+    {
+        SceneObject? piece = null;
+        for (var p = o; p != null && p != root; p = p.Parent)
+        {
+            var e = p.GetComponent<UiElement>();
+            if (e != null && !FillsScreen(e.Rect))
+            {
+                piece = p;
+            }
+        }
+
+        return piece;
+    }
+
+    private static bool FillsScreen(UiRect r) => r.Width >= UiCanvas.ReferenceWidth - 1f && r.Height >= UiCanvas.ReferenceHeight - 1f;
+
+    private static UiRect Union(UiRect a, UiRect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new UiRect(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
+
+    private static string Path(SceneObject o, SceneObject root) => o.Parent == null || o.Parent == root ? o.Name : Path(o.Parent, root) + "/" + o.Name;
 
     // Where the letters are: the measured lines in the label's box by its alignment, the outline included.
     private static UiRect Glyphs(UiPainter painter, UiText t)

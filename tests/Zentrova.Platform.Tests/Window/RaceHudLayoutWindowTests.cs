@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Race;
+using Zentrova.Game.Settings;
+using Zentrova.Game.State;
+using Zentrova.Platform.UI;
+using Zentrova.Runtime.Input;
+using Zentrova.Services;
+using Zentrova.Testing;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Platform.Tests.Window;
+
+/// <summary>
+/// The racing HUD (with the standings, and with the clock) at each UI scale, measured with the game's own font at 1280 x 720 and at 1920 x 1080, in each way it
+/// shows the controls, with the bonus seconds and an ad countdown up: the key caps while the keys drive (with the tutorial's pointers in a first race), the
+/// on-screen controls while the pointer does. Every piece (the dial, the map, the boost ring, each key cap) stands
+/// clear of the others, and controls and texts keep the rules of <see cref="LayoutCheck"/>.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RaceHudLayoutWindowTests(WindowFixture window)
+{
+    private enum Shown
+    {
+        KeyCaps,
+        KeyCapsInTheTutorial,
+        OnScreenControls,
+        OnScreenControlsInTheTutorial,
+    }
+
+    [WindowFact]
+    public void NoPieceOfTheRacingHudOverlapsAnotherAtAnyUiScaleInEitherInputMode()
+    {
+        var found = window.Run(host => Walk(host.Ui.Painter));
+        Assert.True(found.Count == 0, found.Count + " faults: " + string.Join("\n", found.Take(40)));
+    }
+
+    private static List<string> Walk(UiPainter painter)
+    {
+        var saved = painter.Canvas;
+        var found = new List<string>();
+        try
+        {
+            foreach (var (percent, type) in AccessSettings.UiScales.SelectMany(p => new[] { (p, RaceType.Race), (p, RaceType.Time) }))
+            {
+                foreach (var shown in Enum.GetValues<Shown>())
+                {
+                    var pointer = shown is Shown.OnScreenControls or Shown.OnScreenControlsInTheTutorial;
+                    var host = Race(percent, type, tutorialDone: shown is Shown.KeyCaps or Shown.OnScreenControls);
+                    if (pointer)
+                    {
+                        // A press on the open road: the pointer is the device in use from now on.
+                        host.ClickAt(new Vector2(640f, 300f));
+                    }
+                    else
+                    {
+                        host.Tap(Key.F8);
+                    }
+
+                    host.Step(3);
+                    Assert.Equal(pointer ? InputDevice.Pointer : InputDevice.Keyboard, host.Input.LastDevice);
+                    Check(painter, host, $"the HUD of a {type} race at the start with {shown} at {percent} %", found);
+
+                    // Later, what shows now and then: the bonus under the clock, and one of the ad countdowns (they
+                    // share a place).
+                    host.Find(RaceHud.CanvasName + "/Countdown").SetActive(false);
+                    host.Find(RaceHud.CanvasName + "/" + RaceHud.GamePlayName + "/ExtraTime").SetActive(type == RaceType.Time);
+                    host.Find(RaceHud.CanvasName + "/" + (type == RaceType.Time ? RaceAdPlacements.ForcedAdCountdownName : RaceAdPlacements.IdleAdCountdownName)).SetActive(true);
+                    host.Step(2);
+                    Check(painter, host, $"the HUD of a {type} race with an ad countdown and {shown} at {percent} %", found);
+                }
+            }
+        }
+        finally
+        {
+            painter.Canvas = saved;
+            CarController.ControlScheme = Vehicles.Controls.MobileControlScheme.TouchButtons;
+            GameConstants.Reset();
+        }
+
+        return found;
+    }
+
+    private static void Check(UiPainter painter, HeadlessHost host, string view, List<string> found)
+    {
+        var root = host.Find(RaceHud.CanvasName);
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        {
+            painter.Canvas = CanvasScaler.Fit(width, height);
+            LayoutCheck.View(painter, host.World, root, $"{view} on {width} x {height}", found);
+            LayoutCheck.Apart(painter, host.World, root, $"{view} on {width} x {height}", found);
+        }
+    }
+
+    private static HeadlessHost Race(int percent, RaceType type, bool tutorialDone)
+    {
+        GameConstants.Reset();
+        GameConstants.RaceType = type;
+        GameConstants.OpponentCount = 4;
+        var host = new HeadlessHost(GameScenes.Create());
+        if (tutorialDone)
+        {
+            host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
+        }
+
+        AccessSettings.SetUiScalePercent(host.Store, percent);
+        host.World.Services.Set(ServiceFactory.InMemory(() => host.World.Time.GameTime));
+        host.Load(GamePlayScene.Name);
+        Assert.True(host.StepUntil(() => GameManager.Instance is { IsGameStarted: true }, 12f), "the intro never gave the start signal");
+        return host;
+    }
+}
