@@ -66,9 +66,11 @@ public static class MenuAccess
     private static void MainMenu(SceneObject screens, ScaledPlacements places)
     {
         const string Main = "MainMenu/";
-        Keep(screens, Main + "Title", places, TopLeft, new Vector2(80f, MenuKit.BannerBand + 12f));
-        Keep(screens, Main + "Subtitle", places, TopLeft, new Vector2(86f, MenuKit.BannerBand + 128f));
-        Keep(screens, Main + "Rule", places, TopLeft, new Vector2(86f, MenuKit.BannerBand + 172f));
+        // The title block packed right under the banner band, so that the rule stands clear of the grown PLAY
+        // button's focus ring and the subtitle clear of the rule.
+        Keep(screens, Main + "Title", places, TopLeft, new Vector2(80f, MenuKit.BannerBand));
+        Keep(screens, Main + "Subtitle", places, TopLeft, new Vector2(86f, MenuKit.BannerBand + 115f));
+        Keep(screens, Main + "Rule", places, TopLeft, new Vector2(86f, MenuKit.BannerBand + 157f));
         Cap(screens, Main + "Hint", 1f);
 
         // The buttons as one column about the left middle: it grows up towards the rule and down towards the hint.
@@ -148,6 +150,9 @@ public static class MenuAccess
         Cap(screens, Garage + "Stats", GarageRowMaxScale);
         Cap(screens, Garage + "Actions", GarageRowMaxScale);
         Move(screens, Garage + "CarPips", places, Top, new Vector2(0f, MenuKit.BannerBand + 106f));
+
+        // The hint about the keys a little lower, clear of the grown back button's focus ring.
+        Move(screens, Garage + "DragHint", places, Top, new Vector2(0f, MenuKit.BannerBand + 72f));
     }
 
     private static IEnumerable<SceneObject> Descendants(SceneObject root)

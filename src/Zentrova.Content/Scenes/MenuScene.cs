@@ -160,7 +160,8 @@ public static class MenuScene
         rate.OnClick.Add(() => menu.OpenLink(RatePage));
 
         var hint = Text(screen, "Hint", "ARROWS / D-PAD  MOVE     ENTER / A  CHOOSE     ESC / B  BACK", 17f, Muted, TextAlign.Center);
-        hint.Place(Bottom, new Vector2(0f, -(BottomBannerScreen.BannerHeight + 8f)), new Vector2(1200f, 28f));
+        // Low enough that the focus ring of the row above stays clear of it.
+        hint.Place(Bottom, new Vector2(0f, -(BottomBannerScreen.BannerHeight + 3f)), new Vector2(1200f, 28f));
 
         exit.OnClick.Add(menu.Exit);
         FocusOn(screen, play);

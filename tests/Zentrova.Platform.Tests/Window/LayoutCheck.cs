@@ -14,6 +14,9 @@ internal static class LayoutCheck
 {
     private const float LineSpacing = 1.2f;
 
+    // How far the focus ring reaches out of its control: 5 units out, then its 3 units of stroke.
+    private const float FocusRingReach = 8f;
+
     // A sliver of overlap from rounding is not a fault anyone could see.
     private const float Slack = 0.5f;
 
@@ -92,15 +95,18 @@ internal static class LayoutCheck
 
     /// <summary>
     /// Every piece of the view stands clear of every other. A piece is the outermost element under
-    /// <paramref name="root"/> that does not fill the screen (a backdrop or a layer is no piece, what lies on it is),
+    /// <paramref name="root"/> that does not span the screen (a layer, a backdrop or a shade across it is no piece,
+    /// what lies on it is),
     /// taken as the union of what it draws: its panels, pictures and controls, and its texts where their letters are.
-    /// What is inside one piece (the needle on its dial, the buttons on their card) belongs together.
+    /// What is inside one piece (the needle on its dial, the buttons on their card) belongs together. The focus ring
+    /// of every control the keys can reach stays clear of the other pieces as well.
     /// </summary>
     public static void Apart(UiPainter painter, World world, SceneObject root, string view, List<string> found)
     {
         var shown = new List<UiElement>();
         world.Ui.CollectDrawList(shown);
         var pieces = new List<(SceneObject Piece, UiRect Box)>();
+        var rings = new List<(UiSelectable Control, SceneObject Piece)>();
         for (var k = 0; k < shown.Count; k++)
         {
             var e = shown[k];
@@ -113,6 +119,11 @@ internal static class LayoutCheck
             if (piece == null)
             {
                 continue;
+            }
+
+            if (e is UiSelectable { Navigable: true } control)
+            {
+                rings.Add((control, piece));
             }
 
             var box = e is UiText t ? Glyphs(painter, t) : e.Rect;
@@ -134,6 +145,20 @@ internal static class LayoutCheck
                 if (Overlap(pieces[i].Box, pieces[j].Box))
                 {
                     found.Add($"{view}: {Path(pieces[i].Piece, root)} {pieces[i].Box} overlaps {Path(pieces[j].Piece, root)} {pieces[j].Box}");
+                }
+            }
+        }
+
+        // The keys and the pad can bring the focus to any control; its ring must not run into its neighbours.
+        foreach (var (control, own) in rings)
+        {
+            var r = control.Rect;
+            var ring = new UiRect(r.X - FocusRingReach, r.Y - FocusRingReach, r.Width + (2f * FocusRingReach), r.Height + (2f * FocusRingReach));
+            foreach (var (piece, box) in pieces)
+            {
+                if (piece != own && Overlap(ring, box))
+                {
+                    found.Add($"{view}: the focus ring of {Path(control.Object, root)} {ring} runs into {Path(piece, root)} {box}");
                 }
             }
         }
@@ -164,7 +189,8 @@ internal static class LayoutCheck
         return piece;
     }
 
-    private static bool FillsScreen(UiRect r) => r.Width >= UiCanvas.ReferenceWidth - 1f && r.Height >= UiCanvas.ReferenceHeight - 1f;
+    // A backdrop: a layer, or a band or shade that runs across the whole width or height of the screen.
+    private static bool FillsScreen(UiRect r) => r.Width >= UiCanvas.ReferenceWidth - 1f || r.Height >= UiCanvas.ReferenceHeight - 1f;
 
     private static UiRect Union(UiRect a, UiRect b)
     {

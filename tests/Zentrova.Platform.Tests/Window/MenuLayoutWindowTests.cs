@@ -110,6 +110,7 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
         {
             painter.Canvas = CanvasScaler.Fit(width, height);
             LayoutCheck.View(painter, host.World, root, $"{shown} at {percent} % on {width} x {height}", found);
+            LayoutCheck.Apart(painter, host.World, root, $"{shown} at {percent} % on {width} x {height}", found);
         }
 
         foreach (var o in opened)
