@@ -36,7 +36,7 @@ public sealed class UiRenderer
 
         LastElementCount = elements.Count;
         var focused = world.Ui.Focused;
-        if (world.Ui.ShowFocus && focused != null && focused.IsActiveAndEnabled)
+        if (world.Ui.ShowFocus && world.Ui.FocusReachable && focused != null && focused.IsActiveAndEnabled)
         {
             Painter.FocusHighlight(Rect(focused), time, focused is UiButton b ? b.CornerRadius : 8f);
         }
