@@ -275,6 +275,7 @@ public static class RaceHud
         controls.BrakeButton = brake;
         controls.LeftButton = left;
         controls.RightButton = right;
+        controls.TurnPointers = [steps.LeftArrow.FindChild("OverControl"), steps.RightArrow.FindChild("OverControl")];
         return controls;
     }
 

@@ -14,7 +14,7 @@ namespace Zentrova.Platform.Tests.Window;
 /// <summary>
 /// The racing HUD (with the standings, and with the clock) at each UI scale, measured with the game's own font at 1280 x 720 and at 1920 x 1080, in each way it
 /// shows the controls, with the bonus seconds and an ad countdown up: the key caps while the keys drive (with the tutorial's pointers in a first race), the
-/// on-screen controls while the pointer does. Every piece (the dial, the map, the boost ring, each key cap) stands
+/// on-screen controls (turn buttons or steering wheel) while the pointer does. Every piece (the dial, the map, the boost ring, each key cap) stands
 /// clear of the others, and controls and texts keep the rules of <see cref="LayoutCheck"/>.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -26,6 +26,8 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
         KeyCapsInTheTutorial,
         OnScreenControls,
         OnScreenControlsInTheTutorial,
+        SteeringWheel,
+        SteeringWheelInTheTutorial,
     }
 
     [WindowFact]
@@ -45,8 +47,11 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
             {
                 foreach (var shown in Enum.GetValues<Shown>())
                 {
-                    var pointer = shown is Shown.OnScreenControls or Shown.OnScreenControlsInTheTutorial;
-                    var host = Race(percent, type, tutorialDone: shown is Shown.KeyCaps or Shown.OnScreenControls);
+                    var pointer = shown is not (Shown.KeyCaps or Shown.KeyCapsInTheTutorial);
+                    CarController.ControlScheme = shown is Shown.SteeringWheel or Shown.SteeringWheelInTheTutorial
+                        ? Vehicles.Controls.MobileControlScheme.SteeringWheel
+                        : Vehicles.Controls.MobileControlScheme.TouchButtons;
+                    var host = Race(percent, type, tutorialDone: shown is Shown.KeyCaps or Shown.OnScreenControls or Shown.SteeringWheel);
                     if (pointer)
                     {
                         // A press on the open road: the pointer is the device in use from now on.
