@@ -292,6 +292,9 @@ public static class RaceHud
         var cap = Box(edge.Object, "Cap", Centre, Vector2.Zero, size - new Vector2(4f, 4f), CapColor, 14f);
         var keys = Text(cap.Object, "Keys", string.Empty, 28f, Color.White, TextAlign.Center);
         keys.Place(Top, new Vector2(0f, 8f), new Vector2(size.X - 8f, 40f));
+
+        // A pad's controls have long names ("L-STICK RIGHT"); they draw smaller rather than run off the cap.
+        keys.ShrinkToFit = true;
         Text(cap.Object, "Caption", caption, 15f, Muted, TextAlign.Center).Place(Bottom, new Vector2(0f, -8f), new Vector2(size.X - 8f, 22f));
         return Hint(edge.Object, action, null, keys, cap);
     }
@@ -302,7 +305,8 @@ public static class RaceHud
         var edge = Box(parent, name, anchor, position, size, PanelEdge, size.Y * 0.5f);
         var cap = Box(edge.Object, "Cap", Centre, Vector2.Zero, size - new Vector2(3f, 3f), CapColor, (size.Y * 0.5f) - 1.5f);
         var keys = Text(cap.Object, "Keys", string.Empty, size.Y * 0.62f, Color.White, TextAlign.Center);
-        keys.Fill();
+        keys.Fill(4f);
+        keys.ShrinkToFit = true;
         return Hint(edge.Object, action, hotkey, keys, cap);
     }
 

@@ -205,7 +205,7 @@ internal static class LayoutCheck
     private static UiRect Glyphs(UiPainter painter, UiText t)
     {
         var r = t.Rect;
-        var size = t.FontSize * t.UiScale;
+        var size = UiRenderer.TextSize(painter, t, r.Width, t.UiScale);
         var lines = t.Text.Split('\n');
         var w = 0f;
         var count = 0;
