@@ -8,12 +8,12 @@ namespace Zentrova.Content.Scenes;
 
 /// <summary>
 /// The HUD's reading settings: the canvas follows the saved UI scale; the on-screen driving controls, the boost
-/// button, the minimap and the speedometer keep their size (the controls are sized for the pointer, the dial's figures
-/// are the largest on the screen already, and there is no room for more); the cards are capped so they stay on the
-/// screen; and at the larger scales the clock moves beside the level, the minimap moves down under the grown pause
-/// button, the speedometer stands beside it with the boost button under it, and the boost gauge goes under the car,
-/// so that nothing overlaps and nothing covers the car. The colour-coded pieces
-/// take the colour-blind-safe colours while that setting is on.
+/// button with its key cap, the minimap, the speedometer and the countdown keep their size (the controls are sized for
+/// the pointer, the dial's and the countdown's figures are the largest on the screen already, and there is no room for
+/// more); the cards are capped so they stay on the screen; and at the larger scales the clock moves beside the level,
+/// the minimap moves down under the grown pause button and its key cap, the speedometer stands beside it with the
+/// boost button under it, and the boost gauge goes under the car, so that nothing overlaps and nothing covers the car.
+/// The colour-coded pieces take the colour-blind-safe colours while that setting is on.
 /// </summary>
 public static class RaceHudAccess
 {
