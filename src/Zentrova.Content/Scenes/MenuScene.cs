@@ -110,6 +110,7 @@ public static class MenuScene
         back.Key = Key.Escape;
         back.Pad = GamepadButton.East;
         back.Buttons = [.. profileBack, exitNo, controlsBack, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
+        MenuAccess.Apply(canvasObject, panels);
     }
 
     private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton Daily);
@@ -129,7 +130,7 @@ public static class MenuScene
 
         var title = Text(screen, "Title", "ZENTROVA", 104f, Gold, TextAlign.Left, outline: true);
         title.Place(HudKit.TopLeft, new Vector2(80f, 200f), new Vector2(700f, 120f));
-        Text(screen, "Subtitle", "STREET  RACING", 30f, Cyan, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(86f, 312f), new Vector2(600f, 40f));
+        Text(screen, "Subtitle", "STREET  RACING", 30f, Cyan, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(86f, 316f), new Vector2(600f, 38f));
         Box(screen, "Rule", HudKit.TopLeft, new Vector2(86f, 356f), new Vector2(420f, 4f), Orange, 2f);
 
         var play = Button(screen, "Play", "PLAY", Orange, Color.White, 40f, 22f);
@@ -159,7 +160,8 @@ public static class MenuScene
         rate.OnClick.Add(() => menu.OpenLink(RatePage));
 
         var hint = Text(screen, "Hint", "ARROWS / D-PAD  MOVE     ENTER / A  CHOOSE     ESC / B  BACK", 17f, Muted, TextAlign.Center);
-        hint.Place(Bottom, new Vector2(0f, -(BottomBannerScreen.BannerHeight + 8f)), new Vector2(1200f, 28f));
+        // Low enough that the focus ring of the row above stays clear of it.
+        hint.Place(Bottom, new Vector2(0f, -(BottomBannerScreen.BannerHeight + 3f)), new Vector2(1200f, 28f));
 
         exit.OnClick.Add(menu.Exit);
         FocusOn(screen, play);
@@ -220,31 +222,33 @@ public static class MenuScene
     private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu)
     {
         var panel = Overlay(canvas, "Settings", Dim);
-        var card = Card(panel, "Card", Centre, new Vector2(0f, 30f), new Vector2(760f, 560f), "SETTINGS");
+        // Rows 58 apart, so that with the effects row the card still grows to 120 % between the banner band and the
+        // bottom of the screen.
+        var card = Card(panel, "Card", Centre, new Vector2(0f, 35f), new Vector2(760f, 510f), "SETTINGS");
         var switches = card.Object.AddComponent<SoundButton>();
 
-        Caption(card, "SOUND", 96f);
-        var soundOn = Toggle(card, "SoundOn", "ON", Green, 96f, menu.Sound);
-        var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 96f, menu.Sound);
+        Caption(card, "SOUND", 84f);
+        var soundOn = Toggle(card, "SoundOn", "ON", Green, 84f, menu.Sound);
+        var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 84f, menu.Sound);
         soundOff.Object.SetActive(false);
         switches.SoundOnIcon = soundOn.Object;
         switches.SoundOffIcon = soundOff.Object;
 
-        Caption(card, "MUSIC", 166f);
-        var musicOn = Toggle(card, "MusicOn", "ON", Green, 166f, menu.Music);
-        var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 166f, menu.Music);
+        Caption(card, "MUSIC", 142f);
+        var musicOn = Toggle(card, "MusicOn", "ON", Green, 142f, menu.Music);
+        var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 142f, menu.Music);
         musicOff.Object.SetActive(false);
         switches.MusicOnIcon = musicOn.Object;
         switches.MusicOffIcon = musicOff.Object;
 
-        Caption(card, "VOLUME", 236f);
+        Caption(card, "VOLUME", 200f);
         var slider = Child<UiSlider>(card.Object, "MusicVolume");
-        slider.Place(HudKit.TopLeft, new Vector2(260f, 244f), new Vector2(420f, 36f));
+        slider.Place(HudKit.TopLeft, new Vector2(260f, 207f), new Vector2(420f, 36f));
         slider.Color = Cyan;
         slider.SetWithoutNotify(0.7f);
         card.Object.AddComponent<MusicVolumeSlider>().Slider = slider;
 
-        Caption(card, "STEERING", 306f);
+        Caption(card, "STEERING", 258f);
         string[] names = ["WHEEL", "BUTTONS", "TILT"];
         string[] meanings =
         [
@@ -253,14 +257,14 @@ public static class MenuScene
             "Tilt: steer with the mouse's distance from the screen centre; pedals on screen. Keys and pad always steer too.",
         ];
         var meaning = Text(card.Object, "SchemeMeaning", meanings[Math.Clamp((int)Vehicles.CarController.ControlScheme, 0, 2)], 17f, Muted, TextAlign.Left);
-        meaning.Place(HudKit.TopLeft, new Vector2(60f, 372f), new Vector2(640f, 50f));
+        meaning.Place(HudKit.TopLeft, new Vector2(60f, 312f), new Vector2(640f, 46f));
         meaning.Wrap = true;
         var schemes = new UiButton[3];
         for (var i = 0; i < schemes.Length; i++)
         {
             var scheme = i;
             schemes[i] = Button(card.Object, "Scheme" + names[i], names[i], Slate, Color.White, 20f, 14f);
-            schemes[i].Place(HudKit.TopLeft, new Vector2(260f + (i * 142f), 306f), new Vector2(132f, 54f));
+            schemes[i].Place(HudKit.TopLeft, new Vector2(260f + (i * 142f), 258f), new Vector2(132f, 50f));
             schemes[i].OnClick.Add(() => menu.Controls(scheme));
             schemes[i].OnClick.Add(() => meaning.Text = meanings[scheme]);
         }
@@ -269,6 +273,7 @@ public static class MenuScene
         marker.Buttons = schemes;
         marker.SelectedColor = Cyan;
         marker.NormalColor = Slate;
+        EffectsQualityRow.Build(card.Object, new Vector2(60f, 364f), new Vector2(260f, 364f));
 
         var privacy = Button(card.Object, "Privacy", "PRIVACY POLICY", Panel, Cyan, 20f, 14f);
         privacy.Place(BottomLeft, new Vector2(40f, -28f), new Vector2(240f, 56f));
@@ -308,12 +313,12 @@ public static class MenuScene
     }
 
     private static void Caption(UiImage card, string caption, float y) =>
-        Text(card.Object, caption, caption, 24f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(60f, y), new Vector2(190f, 54f));
+        Text(card.Object, caption, caption, 24f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(60f, y), new Vector2(190f, 50f));
 
     private static UiButton Toggle(UiImage card, string name, string label, Color color, float y, Action click)
     {
         var button = Button(card.Object, name, label, color, Color.White, 24f, 14f);
-        button.Place(HudKit.TopLeft, new Vector2(260f, y), new Vector2(160f, 54f));
+        button.Place(HudKit.TopLeft, new Vector2(260f, y), new Vector2(160f, 50f));
         button.OnClick.Add(click);
         return button;
     }

@@ -22,6 +22,9 @@ public static class RaceAdPlacements
     public const string ForcedAdTimerName = "TimerAd_ForcedAd";
     public const string ForcedAdCountdownName = "ForcedAdCountdown";
     public const string IdleAdCountdownName = "IdleAdCountdown";
+
+    /// <summary>Where the ad countdowns stand: under the clock and its bonus line, right of the standings.</summary>
+    public const float CountdownTop = 190f;
     public const string CountdownPanelName = "ResumeCountdown";
 
     public static RewardManager Build(SceneBuilder scene, GameManager gm, RaceHudSet hud, ResultsPanelSet results)
@@ -42,12 +45,12 @@ public static class RaceAdPlacements
         results.LevelFail.AddComponent<BigBannerPanel>();
 
         var forced = scene.CreateRoot(ForcedAdTimerName).AddComponent<ForcedAdTimer>();
-        var (forcedOverlay, forcedText) = Countdown(hud.Canvas, ForcedAdCountdownName, "AD IN", 78f);
+        var (forcedOverlay, forcedText) = Countdown(hud.Canvas, ForcedAdCountdownName, "AD IN", CountdownTop);
         forced.AdBreak = forcedOverlay;
         forced.TimerText = forcedText;
 
         var idle = hud.Canvas.AddComponent<IdleAdTimer>();
-        var (idleOverlay, idleText) = Countdown(hud.Canvas, IdleAdCountdownName, "STILL THERE?  AD IN", 146f);
+        var (idleOverlay, idleText) = Countdown(hud.Canvas, IdleAdCountdownName, "STILL THERE?  AD IN", CountdownTop);
         idle.CountdownParent = idleOverlay;
         idle.CountdownText = idleText;
 

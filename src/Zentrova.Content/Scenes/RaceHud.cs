@@ -23,6 +23,9 @@ public static class RaceHud
     public const string GamePlayName = "GamePlay";
     public const int StandingLines = 5;
 
+    /// <summary>The key cap of the boost, under the boost button.</summary>
+    public const string BoostKeysName = "BoostKeys";
+
     public static RaceHudSet Build(SceneBuilder scene, GameManager gm)
     {
         var canvas = scene.CreateRoot(CanvasName);
@@ -138,7 +141,8 @@ public static class RaceHud
 
     private static MiniMap MiniMapPanel(SceneObject play, GameManager gm)
     {
-        var holder = Group(play, "MiniMap", HudKit.TopRight, new Vector2(-20f, 96f), new Vector2(200f, 200f));
+        // Under the pause button and its key cap.
+        var holder = Group(play, "MiniMap", HudKit.TopRight, new Vector2(-20f, 118f), new Vector2(200f, 200f));
         var image = Child<UiImage>(holder.Object, "Map");
         image.Fill();
         image.BlocksPointer = false;
@@ -188,7 +192,8 @@ public static class RaceHud
 
     private static UiButton BoostButton(SceneObject play, GameManager gm)
     {
-        var holder = Group(play, "Boost", BottomRight, new Vector2(-36f, -236f), new Vector2(128f, 128f));
+        // Above the gas pedal, with room under it for its key cap and the tutorial's pointer to the pedal.
+        var holder = Group(play, "Boost", BottomRight, new Vector2(-36f, -264f), new Vector2(128f, 128f));
         Picture(holder.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), new Color(0f, 0f, 0f, 0.45f));
         var ring = Picture(holder.Object, "Ring", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), Orange);
         ring.FillMethod = FillMethod.Radial;
@@ -235,7 +240,7 @@ public static class RaceHud
             Cap(regular, "HandbrakeKeys", DrivingAction.Handbrake, "E-BRAKE", BottomRight, new Vector2(-316f, -40f), new Vector2(120f, CapHeight)),
             Cap(leftSlot, "LeftKeys", DrivingAction.Left, "LEFT", BottomLeft, new Vector2(36f, -40f), new Vector2(130f, CapHeight)),
             Cap(rightSlot, "RightKeys", DrivingAction.Right, "RIGHT", BottomLeft, new Vector2(196f, -40f), new Vector2(130f, CapHeight)),
-            Badge(play, "BoostKeys", DrivingAction.Boost, null, BottomRight, new Vector2(-52f, -198f), new Vector2(96f, 30f)),
+            Badge(play, BoostKeysName, DrivingAction.Boost, null, BottomRight, new Vector2(-52f, -230f), new Vector2(96f, 30f)),
             Badge(pause.Object.Parent!, "PauseKeys", DrivingAction.Boost, pauseKey, HudKit.TopRight, new Vector2(-20f, 88f), new Vector2(64f, 24f)),
         ];
 
@@ -251,7 +256,8 @@ public static class RaceHud
         steps.RightButton = rightSlot;
         var screenPointers = new List<SceneObject>();
         var hintPointers = new List<SceneObject>();
-        steps.GasArrow = Pointer(tutorial, "GasArrow", BottomRight, -66f, 222f, screenPointers, hintPointers);
+        // The gas pointer is smaller, to fit between the boost ring and the pedal.
+        steps.GasArrow = Pointer(tutorial, "GasArrow", BottomRight, -74f, 216f, screenPointers, hintPointers, 44f);
         steps.BrakeArrow = Pointer(tutorial, "BrakeArrow", BottomRight, -206f, 176f, screenPointers, hintPointers);
         steps.LeftArrow = Pointer(tutorial, "LeftArrow", BottomLeft, 71f, 182f, screenPointers, hintPointers);
         steps.RightArrow = Pointer(tutorial, "RightArrow", BottomLeft, 231f, 182f, screenPointers, hintPointers);
@@ -269,6 +275,7 @@ public static class RaceHud
         controls.BrakeButton = brake;
         controls.LeftButton = left;
         controls.RightButton = right;
+        controls.TurnPointers = [steps.LeftArrow.FindChild("OverControl"), steps.RightArrow.FindChild("OverControl")];
         return controls;
     }
 
@@ -285,6 +292,9 @@ public static class RaceHud
         var cap = Box(edge.Object, "Cap", Centre, Vector2.Zero, size - new Vector2(4f, 4f), CapColor, 14f);
         var keys = Text(cap.Object, "Keys", string.Empty, 28f, Color.White, TextAlign.Center);
         keys.Place(Top, new Vector2(0f, 8f), new Vector2(size.X - 8f, 40f));
+
+        // A pad's controls have long names ("L-STICK RIGHT"); they draw smaller rather than run off the cap.
+        keys.ShrinkToFit = true;
         Text(cap.Object, "Caption", caption, 15f, Muted, TextAlign.Center).Place(Bottom, new Vector2(0f, -8f), new Vector2(size.X - 8f, 22f));
         return Hint(edge.Object, action, null, keys, cap);
     }
@@ -295,7 +305,8 @@ public static class RaceHud
         var edge = Box(parent, name, anchor, position, size, PanelEdge, size.Y * 0.5f);
         var cap = Box(edge.Object, "Cap", Centre, Vector2.Zero, size - new Vector2(3f, 3f), CapColor, (size.Y * 0.5f) - 1.5f);
         var keys = Text(cap.Object, "Keys", string.Empty, size.Y * 0.62f, Color.White, TextAlign.Center);
-        keys.Fill();
+        keys.Fill(4f);
+        keys.ShrinkToFit = true;
         return Hint(edge.Object, action, hotkey, keys, cap);
     }
 
@@ -331,11 +342,13 @@ public static class RaceHud
 
     // A pointer holder with the arrow over the on-screen control (its bottom <paramref name="screenBottom"/> above
     // the screen's bottom) and the arrow over the key cap; the device in use decides which one shows.
-    private static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, float x, float screenBottom, List<SceneObject> screen, List<SceneObject> hint)
+    private static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, float x, float screenBottom, List<SceneObject> screen, List<SceneObject> hint, float screenSize = 60f)
     {
         var holder = new SceneObject(name, parent);
-        screen.Add(Picture(holder, "OverControl", HudSprites.ArrowDown, anchor, new Vector2(x, -screenBottom), new Vector2(60f, 60f), Gold).Object);
-        var overCap = Picture(holder, "OverKeys", HudSprites.ArrowDown, anchor, new Vector2(x, -(40f + CapHeight + 12f)), new Vector2(60f, 60f), Gold).Object;
+        screen.Add(Picture(holder, "OverControl", HudSprites.ArrowDown, anchor, new Vector2(x, -screenBottom), new Vector2(screenSize, screenSize), Gold).Object);
+        // The pointer over the key cap has the regular size, on the same centre line.
+        var capX = anchor.X > 0.5f ? x - ((screenSize - 60f) * 0.5f) : x + ((screenSize - 60f) * 0.5f);
+        var overCap = Picture(holder, "OverKeys", HudSprites.ArrowDown, anchor, new Vector2(capX, -(40f + CapHeight + 12f)), new Vector2(60f, 60f), Gold).Object;
         overCap.SetActive(false);
         hint.Add(overCap);
         return holder;

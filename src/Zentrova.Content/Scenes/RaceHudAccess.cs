@@ -8,11 +8,12 @@ namespace Zentrova.Content.Scenes;
 
 /// <summary>
 /// The HUD's reading settings: the canvas follows the saved UI scale; the on-screen driving controls, the boost
-/// button, the minimap and the speedometer keep their size (the controls are sized for the pointer, the dial's figures
-/// are the largest on the screen already, and there is no room for more); the cards are capped so they stay on the
-/// screen; and at the larger scales the clock moves beside the level, the speedometer goes between the minimap and
-/// the pedals and its boost gauge under the car, so that nothing overlaps and nothing covers the car. The colour-coded pieces
-/// take the colour-blind-safe colours while that setting is on.
+/// button with its key cap, the minimap, the speedometer and the countdown keep their size (the controls are sized for
+/// the pointer, the dial's and the countdown's figures are the largest on the screen already, and there is no room for
+/// more); the cards are capped so they stay on the screen; and at the larger scales the clock moves beside the level,
+/// the minimap moves down under the grown pause button and its key cap, the speedometer stands beside it with the
+/// boost button under it, and the boost gauge goes under the car, so that nothing overlaps and nothing covers the car.
+/// The colour-coded pieces take the colour-blind-safe colours while that setting is on.
 /// </summary>
 public static class RaceHudAccess
 {
@@ -31,6 +32,10 @@ public static class RaceHudAccess
         KeepSize(canvas, "GamePlay/MiniMap");
         KeepSize(canvas, "GamePlay/Speedometer");
         KeepSize(canvas, "Tutorial");
+        KeepSize(canvas, "GamePlay/" + RaceHud.BoostKeysName);
+
+        // The countdown's figures are the largest type of the race already; grown they would run over the standings.
+        KeepSize(canvas, "Countdown");
         Cap(canvas, "Settings/Card", SettingsCardMaxScale);
         Cap(canvas, "Pause/Card", PauseCardMaxScale);
 
@@ -50,20 +55,59 @@ public static class RaceHudAccess
 
         var places = canvas.AddComponent<ScaledPlacements>();
         Move(places, canvas, "GamePlay/Clock", Top, new Vector2(60f, 88f), new Vector2(280f, 56f));
-        Move(places, canvas, "GamePlay/ExtraTime", Top, new Vector2(60f, 148f), new Vector2(260f, 48f));
-        Move(places, canvas, "GamePlay/Speedometer", BottomRight, new Vector2(-172f, -182f), null);
+        Move(places, canvas, "GamePlay/ExtraTime", Top, new Vector2(60f, 148f), new Vector2(160f, 48f));
+        // The speedometer beside the minimap (which moves down clear of the grown pause button and its key cap) and
+        // under the clock, and the boost button with its key cap under the speedometer, clear of the pedals and the
+        // tutorial's pointers to them.
+        Move(places, canvas, "GamePlay/Speedometer", HudKit.TopRight, new Vector2(-244f, 222f), null);
+        Move(places, canvas, "GamePlay/Boost", HudKit.TopRight, new Vector2(-270f, 410f), null);
+        Move(places, canvas, "GamePlay/" + RaceHud.BoostKeysName, HudKit.TopRight, new Vector2(-286f, 544f), null);
         Move(places, canvas, "GamePlay/BoostGauge", Bottom, new Vector2(0f, -24f), null);
 
         // The minimap's own picture keeps its place below the pause and cash row, which grows with the scale.
         var map = canvas.Find("GamePlay/MiniMap")?.GetComponent<UiElement>();
         if (map != null)
         {
-            places.Add(map, HudKit.TopRight, new Vector2(-20f, 150f));
+            places.Add(map, HudKit.TopRight, new Vector2(-20f, 174f));
         }
 
         Swatch(canvas, "GamePlay/MiniMap/PlayerArrow", PaletteRole.PlayerMarker);
         PadNotice(canvas);
         StandingsMarker(canvas);
+    }
+
+    /// <summary>
+    /// The panels built after the HUD: the result cards grow as far as the screen has room (the race-complete card
+    /// moves to the middle to have it), and the ad countdowns move down past the clock, which stands beside the level
+    /// at the larger scales.
+    /// </summary>
+    public static void ApplyToPanels(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var places = canvas.GetComponent<ScaledPlacements>() ?? canvas.AddComponent<ScaledPlacements>();
+        var screen = ScaleFit.Limit.At(ScaleFit.Margin);
+        var bottom = ScaleFit.Limit.At(UiCanvas.ReferenceHeight - ScaleFit.Margin);
+        var complete = canvas.Find(ResultsPanels.LevelCompleteName + "/Card")?.GetComponent<UiElement>();
+        if (complete != null)
+        {
+            places.Add(complete, Centre, Vector2.Zero);
+            ScaleFit.Cap(complete, screen, bottom, Vector2.Zero);
+        }
+
+        var fail = canvas.Find(ResultsPanels.LevelFailName + "/Card")?.GetComponent<UiElement>();
+        if (fail != null)
+        {
+            ScaleFit.Cap(fail, screen, bottom);
+        }
+
+        // The grown clock, its bonus line and the speedometer fill the top; the countdowns go low between the
+        // driving controls, over the boost gauge and clear of the car, at their built size (their figures are
+        // large already). Both share the place, as at 100 %.
+        foreach (var name in new[] { RaceAdPlacements.ForcedAdCountdownName, RaceAdPlacements.IdleAdCountdownName })
+        {
+            Cap(canvas, name, 1f);
+            Move(places, canvas, name, Bottom, new Vector2(-20f, -72f), null);
+        }
     }
 
     private static void StandingsMarker(SceneObject canvas)

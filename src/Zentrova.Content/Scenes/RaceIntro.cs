@@ -41,6 +41,7 @@ public static class RaceIntro
         o.AddComponent<AudioListener>();
         var chase = o.AddComponent<ChaseCamera>();
         chase.Enabled = false;
+        o.AddComponent<ChaseViewSwitch>();
         return chase;
     }
 

@@ -36,7 +36,7 @@ public sealed class UiRenderer
 
         LastElementCount = elements.Count;
         var focused = world.Ui.Focused;
-        if (world.Ui.ShowFocus && focused != null && focused.IsActiveAndEnabled)
+        if (world.Ui.ShowFocus && world.Ui.FocusReachable && focused != null && focused.IsActiveAndEnabled)
         {
             Painter.FocusHighlight(Rect(focused), time, focused is UiButton b ? b.CornerRadius : 8f);
         }
@@ -95,11 +95,12 @@ public sealed class UiRenderer
 
     private void DrawText(UiText t, CanvasRect r, float scale)
     {
-        var size = t.FontSize * scale;
         if (t.Text.Length == 0)
         {
             return;
         }
+
+        var size = TextSize(Painter, t, r.Width, scale);
 
         var (ax, ay) = Alignment(t.Align);
         if (t.Outline)
@@ -112,6 +113,24 @@ public sealed class UiRenderer
         }
 
         Painter.Text(t.Text, r, size, t.Color, ax, ay, wrap: t.Wrap);
+    }
+
+    /// <summary>The size a text is drawn at in a box <paramref name="width"/> wide: its font size at the scale, less for a line that must fit.</summary>
+    public static float TextSize(UiPainter painter, UiText t, float width, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        ArgumentNullException.ThrowIfNull(t);
+        var size = t.FontSize * scale;
+        if (t.ShrinkToFit && !t.Wrap && t.Text.Length > 0 && width > 0f)
+        {
+            var measured = painter.MeasureText(t.Text, size);
+            if (measured > width)
+            {
+                size *= width / measured;
+            }
+        }
+
+        return size;
     }
 
     /// <summary>Horizontal and vertical placement (0, 0.5 or 1) for an alignment.</summary>

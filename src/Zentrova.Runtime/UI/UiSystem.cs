@@ -20,7 +20,14 @@ public sealed class UiSystem
     private long cacheOrderStamp;
     private readonly List<UiElement> drawList = [];
     private readonly List<UiSelectable> navigable = [];
+
+    // The controls that had the focus before, newest last: when the focused control goes (a full-screen ad or a
+    // panel closes), the focus goes back to the newest of them that is still there to take it.
+    private readonly UiSelectable?[] focusHistory = new UiSelectable?[FocusHistoryLength];
+    private int focusHistoryCount;
     private UiSelectable? pressed;
+
+    private const int FocusHistoryLength = 8;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -32,6 +39,12 @@ public sealed class UiSystem
 
     /// <summary>True after the keyboard or gamepad moved the focus, until the pointer moves: draw the highlight then.</summary>
     public bool ShowFocus { get; private set; }
+
+    /// <summary>
+    /// Whether the focused control is among those the keys reach now: false while a full-screen ad or a panel above
+    /// it is up, when its highlight would be drawn over that.
+    /// </summary>
+    public bool FocusReachable { get; private set; }
 
     /// <summary>The text field being typed into, if any.</summary>
     public UiTextInput? Editing { get; private set; }
@@ -60,8 +73,50 @@ public sealed class UiSystem
 
     public void SetFocus(UiSelectable? control)
     {
-        Focused = control;
+        MoveFocus(control);
         ShowFocus = control != null;
+    }
+
+    private void MoveFocus(UiSelectable? control)
+    {
+        if (Focused != null && Focused != control)
+        {
+            if (focusHistoryCount == FocusHistoryLength)
+            {
+                Array.Copy(focusHistory, 1, focusHistory, 0, FocusHistoryLength - 1);
+                focusHistoryCount--;
+            }
+
+            focusHistory[focusHistoryCount++] = Focused;
+        }
+
+        Focused = control;
+    }
+
+    // The focused control went away: the focus goes back to the newest control that had it before and the keys can
+    // reach now, else to the first control the keys reach, so the next key press moves on from there at once.
+    private void ReturnFocus()
+    {
+        var show = ShowFocus;
+        Focused = null;
+        CollectNavigable();
+        while (focusHistoryCount > 0)
+        {
+            var before = focusHistory[--focusHistoryCount];
+            focusHistory[focusHistoryCount] = null;
+            if (before != null && navigable.Contains(before))
+            {
+                Focused = before;
+                break;
+            }
+        }
+
+        if (Focused == null && navigable.Count > 0)
+        {
+            Focused = navigable[0];
+        }
+
+        ShowFocus = show && Focused != null;
     }
 
     /// <summary>Every shown element of every shown canvas, in drawing order (lowest canvas first, parents before children).</summary>
@@ -155,7 +210,7 @@ public sealed class UiSystem
 
         if (Focused != null && !Usable(Focused))
         {
-            Focused = null;
+            ReturnFocus();
         }
 
         TakeFocusForModal();
@@ -185,6 +240,16 @@ public sealed class UiSystem
         else if (!CapturingInput)
         {
             HandleNavigation(input);
+        }
+
+        if (Focused != null)
+        {
+            CollectNavigable();
+            FocusReachable = navigable.Contains(Focused);
+        }
+        else
+        {
+            FocusReachable = false;
         }
 
         UpdateVisualStates();
@@ -231,7 +296,7 @@ public sealed class UiSystem
 
             if (pressed != null)
             {
-                Focused = pressed;
+                MoveFocus(pressed);
             }
         }
 
@@ -437,7 +502,7 @@ public sealed class UiSystem
 
         var show = ShowFocus;
         CollectNavigable();
-        Focused = navigable.Count > 0 ? navigable[0] : null;
+        MoveFocus(navigable.Count > 0 ? navigable[0] : null);
         ShowFocus = show && Focused != null;
     }
 

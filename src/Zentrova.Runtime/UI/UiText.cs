@@ -12,6 +12,12 @@ public sealed class UiText : UiElement
     /// <summary>Breaks long text into lines that fit the width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// Draws a line that is wider than the box smaller, so that it fits (a key cap whose binding has a long name);
+    /// it never grows past <see cref="FontSize"/>.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>A dark outline for legibility over the 3D view.</summary>
     public bool Outline { get; set; }
 }

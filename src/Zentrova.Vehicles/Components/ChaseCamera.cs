@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrova.Runtime.Core;
 using Zentrova.Vehicles.Chase;
 
@@ -21,6 +22,18 @@ public sealed class ChaseCamera : Component
 
     /// <summary>Height above the car, metres.</summary>
     public float Height { get; set; } = 2.4f;
+
+    /// <summary>How far the chosen view stands from the car, as a share of the follow distance (1 is the regular chase).</summary>
+    public float DistanceFactor { get; set; } = 1f;
+
+    /// <summary>How high the chosen view stands, as a share of <see cref="Height"/>.</summary>
+    public float HeightFactor { get; set; } = 1f;
+
+    /// <summary>On the bonnet, looking down the road, instead of behind the car.</summary>
+    public bool OnHood { get; set; }
+
+    /// <summary>The hood view's place on the car: up from its ground point and forward from its centre, metres.</summary>
+    public Vector3 HoodMount { get; set; } = new(0f, 1.15f, 0.35f);
 
     /// <summary>Where the camera stands and looks (its smoothing and limits).</summary>
     public ChaseCameraRig Rig => rig;
@@ -53,8 +66,16 @@ public sealed class ChaseCamera : Component
 
         // Follow the car as it is shown (between physics steps), not as the physics last left it.
         var car = Target.Transform;
-        rig.Distance = Target.ChaseCameraDistance > 0f ? Target.ChaseCameraDistance : FollowDistance;
-        rig.Height = Height;
+        if (OnHood)
+        {
+            // Fixed to the car, so the road comes at the player as the car itself turns.
+            Transform.SetPositionAndRotation(car.TransformPoint(HoodMount), car.Rotation);
+            rig.Reset();
+            return;
+        }
+
+        rig.Distance = (Target.ChaseCameraDistance > 0f ? Target.ChaseCameraDistance : FollowDistance) * DistanceFactor;
+        rig.Height = Height * HeightFactor;
         var surface = Target.Simulation?.Surface;
         rig.Update(car.Position, Runtime.Core.Transform.YawOf(car.Forward), Target.Velocity, Time.DeltaTime, surface, ref hint);
         Transform.SetPositionAndRotation(rig.Position, rig.Rotation);

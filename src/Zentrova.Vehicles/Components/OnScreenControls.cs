@@ -34,6 +34,9 @@ public sealed class OnScreenControls : Component
 
     public UiSelectable? HandbrakeButton { get; set; }
 
+    /// <summary>The tutorial's pointers to the turn buttons: shown with the turn buttons only, never over the wheel.</summary>
+    public SceneObject?[] TurnPointers { get; set; } = [];
+
     /// <summary>Whether the controls are on the screen at all (the pointer is the device in use).</summary>
     public bool ShowControls
     {
@@ -127,6 +130,10 @@ public sealed class OnScreenControls : Component
         Show(GasButton, ShowControls);
         Show(BrakeButton, ShowControls);
         Show(HandbrakeButton, ShowControls);
+        for (var i = 0; i < TurnPointers.Length; i++)
+        {
+            TurnPointers[i]?.SetActive(ShowControls && scheme == MobileControlScheme.TouchButtons);
+        }
     }
 
     private static void Light(UiSelectable? button, bool on)

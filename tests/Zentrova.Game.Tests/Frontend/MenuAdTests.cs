@@ -1,9 +1,11 @@
+using Zentrova.Content.Ads;
 using Zentrova.Content.Scenes;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Ads;
 using Zentrova.Game.Tests.Field;
+using Zentrova.Runtime.Input;
 using Zentrova.Services.Ads;
 
 namespace Zentrova.Game.Tests.Frontend;
@@ -25,6 +27,39 @@ public sealed class MenuAdTests
         menu.WatchAdFrom(Main + "FreeCash/WatchAd");
         Assert.Equal(cash + RewardManager.CashReward, menu.Host.Store.GetInt(PrefKeys.Cash));
         Assert.False(offer.ActiveSelf);
+    }
+
+    [Fact]
+    public void AfterAFullScreenAdTheKeysCarryOnFromTheControlThatHadTheFocus()
+    {
+        using var menu = new MenuSceneFixture(ads: AdWorld.Quick);
+        var ui = menu.World.Ui;
+        var play = menu.Button(Main + "Play");
+        menu.Host.Tap(Key.Down);
+        var chosen = ui.Focused;
+        Assert.NotNull(chosen);
+        Assert.NotSame(play, chosen);
+
+        menu.Button(Main + "FreeCash/WatchAd").Click();
+        Assert.True(menu.Host.StepUntil(() => menu.CurrentAd != null, 8f), "no rewarded ad came up");
+        menu.Host.Step();
+        Assert.Same(chosen, ui.Focused);
+        Assert.False(ui.FocusReachable);
+
+        // On the ad the keys reach only the ad's own controls.
+        menu.Host.Tap(Key.Down);
+        Assert.StartsWith(AdScreens.FullScreenCanvasName, ui.Focused!.Object.Path, StringComparison.Ordinal);
+
+        menu.Host.AdvanceRealTime((float)menu.Network!.Settings.RewardedSeconds + 0.1f);
+        menu.CurrentAd!.Close();
+        menu.Host.Step(3);
+        Assert.Null(menu.CurrentAd);
+        Assert.Same(chosen, ui.Focused);
+        Assert.True(ui.ShowFocus && ui.FocusReachable);
+
+        // The first key moves on from there, rather than only bringing the focus back.
+        menu.Host.Tap(Key.Up);
+        Assert.Same(play, ui.Focused);
     }
 
     [Theory]

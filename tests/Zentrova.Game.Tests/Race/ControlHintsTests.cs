@@ -156,6 +156,27 @@ public sealed class ControlHintsTests
     }
 
     [Fact]
+    public void TheTutorialPointsAtTheTurnButtonsOnlyInTheSchemeThatHasThem()
+    {
+        using var race = new RaceSceneFixture(tutorialDone: false);
+        race.StepToGo();
+        race.Host.ClickAt(new Vector2(640f, 300f));
+        race.Host.Step(2);
+        var pointers = new[] { race.Host.Find("Canvas/Tutorial/LeftArrow/OverControl"), race.Host.Find("Canvas/Tutorial/RightArrow/OverControl") };
+        Assert.All(pointers, p => Assert.True(p.ActiveSelf));
+
+        // The wheel lies where the turn buttons were: no pointer to a button that is not there sits on it.
+        CarController.ControlScheme = MobileControlScheme.SteeringWheel;
+        race.Host.Step(2);
+        Assert.True(race.Host.Find(Controls + "SteeringWheel").ActiveInHierarchy);
+        Assert.All(pointers, p => Assert.False(p.ActiveSelf));
+
+        CarController.ControlScheme = MobileControlScheme.TouchButtons;
+        race.Host.Step(2);
+        Assert.All(pointers, p => Assert.True(p.ActiveSelf));
+    }
+
+    [Fact]
     public void ThePausedViewKeepsThePlayersCarInSightBesideThePausePanel()
     {
         using var race = new RaceSceneFixture(autodrive: true);

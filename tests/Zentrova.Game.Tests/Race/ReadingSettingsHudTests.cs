@@ -19,6 +19,9 @@ public sealed class ReadingSettingsHudTests
         "Canvas/GamePlay/Controls/GasSlot/GasButton", "Canvas/GamePlay/Controls/BrakeSlot/BrakeButton",
     ];
 
+    // The ad countdowns share one place; each is checked against everything else on the screen.
+    private static readonly string[] Countdowns = ["Canvas/ForcedAdCountdown", "Canvas/IdleAdCountdown"];
+
     private static readonly string[][] SchemeElements =
     [
         ["Canvas/GamePlay/Controls/SteeringWheel"],
@@ -42,8 +45,11 @@ public sealed class ReadingSettingsHudTests
 
         foreach (var scheme in SchemeElements)
         {
-            var shown = RacingElements.Concat(scheme).Select(p => (Path: p, Rect: OnWindow(race.Host.Get<UiElement>(p).Rect, width, height))).ToList();
-            AssertApartAndInside(shown, width, height);
+            foreach (var countdown in Countdowns)
+            {
+                var shown = RacingElements.Concat(scheme).Append(countdown).Select(p => (Path: p, Rect: OnWindow(race.Host.Get<UiElement>(p).Rect, width, height))).ToList();
+                AssertApartAndInside(shown, width, height);
+            }
         }
     }
 

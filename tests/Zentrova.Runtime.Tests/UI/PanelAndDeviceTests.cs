@@ -43,11 +43,103 @@ public class PanelAndDeviceTests
         host.Tap(Key.Enter);
         Assert.Equal(["Sound"], clicks);
 
+        // Closed, the panel gives the focus back to the control that had it, and the next key moves on from there.
         over.Object.SetActive(false);
         host.Step();
-        host.Tap(Key.Down);
+        Assert.Equal("Settings", host.World.Ui.Focused!.Object.Name);
+        host.Tap(Key.Up);
         host.Tap(Key.Enter);
         Assert.Equal("Resume", clicks[^1]);
+    }
+
+    public static TheoryData<string> Covers => ["modal panel", "full-screen canvas above"];
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void WhatCoveredTheScreenGoingAwayGivesTheFocusBackToTheControlThatHadIt(string cover)
+    {
+        var host = new HeadlessHost();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        host.World.Spawn(canvas);
+        var clicks = new List<string>();
+        var top = Button(canvas, "Top", new Vector2(0, -200), clicks);
+        var middle = Button(canvas, "Middle", Vector2.Zero, clicks);
+        var bottom = Button(canvas, "Bottom", new Vector2(0, 200), clicks);
+        host.Step();
+        host.Tap(Key.Down);
+        host.Tap(Key.Down);
+        Assert.Same(middle, host.World.Ui.Focused);
+        Assert.True(host.World.Ui.FocusReachable);
+
+        var covering = Cover(host, canvas, cover, clicks);
+        host.Step();
+
+        // Under the cover the control's ring would be drawn over it; the first key takes the focus into the cover.
+        if (cover == "full-screen canvas above")
+        {
+            Assert.Same(middle, host.World.Ui.Focused);
+            Assert.False(host.World.Ui.FocusReachable);
+        }
+
+        host.Tap(Key.Down);
+        Assert.Equal("Close", host.World.Ui.Focused!.Object.Name);
+        Assert.True(host.World.Ui.FocusReachable);
+        host.Tap(Key.Enter);
+        Assert.Equal(["Close"], clicks);
+        Assert.True(covering.IsDestroyed);
+
+        Assert.Same(middle, host.World.Ui.Focused);
+        Assert.True(host.World.Ui.ShowFocus);
+        Assert.True(host.World.Ui.FocusReachable);
+        host.Tap(Key.Down);
+        Assert.Same(bottom, host.World.Ui.Focused);
+
+        // A control that had the focus and has gone meanwhile is passed over for the one before it.
+        CloseCoverAfter(host, canvas, cover, clicks, () => bottom.Object.SetActive(false));
+        Assert.Same(middle, host.World.Ui.Focused);
+
+        // When none of them is left, the first control of the screen takes the focus.
+        UiButton? later = null;
+        CloseCoverAfter(host, canvas, cover, clicks, () =>
+        {
+            top.Object.SetActive(false);
+            middle.Object.SetActive(false);
+            later = Button(canvas, "Later", new Vector2(300, 0), clicks);
+        });
+        Assert.Same(later, host.World.Ui.Focused);
+        Assert.True(host.World.Ui.ShowFocus);
+    }
+
+    // Covers the screen, takes the focus to the cover's Close with the keys, changes the screen under it, and closes it.
+    private static void CloseCoverAfter(HeadlessHost host, SceneObject canvas, string cover, List<string> clicks, Action meanwhile)
+    {
+        Cover(host, canvas, cover, clicks);
+        host.Step();
+        host.Tap(Key.Down);
+        meanwhile();
+        host.Tap(Key.Enter);
+    }
+
+    // A cover with one Close button that destroys it, like a full-screen ad's close control.
+    private static SceneObject Cover(HeadlessHost host, SceneObject canvas, string cover, List<string> clicks)
+    {
+        SceneObject root;
+        if (cover == "modal panel")
+        {
+            root = Panel(canvas, "Cover").Object;
+        }
+        else
+        {
+            root = new SceneObject("Cover");
+            root.AddComponent<UiCanvas>().SortOrder = 1000;
+            root.AddComponent<UiImage>().Fill();
+            host.World.Spawn(root);
+        }
+
+        var close = Button(root, "Close", new Vector2(0, 250), clicks);
+        close.OnClick.Add(() => host.World.Destroy(root));
+        return root;
     }
 
     [Fact]

@@ -86,13 +86,14 @@ public sealed class ControlHints : Component
         }
 
         shown = device;
+        SetAll(ScreenPointers, pointer);
+        SetAll(HintPointers, !pointer);
+
+        // After the pointers: the controls then hide those to controls the scheme does not show.
         if (Controls != null)
         {
             Controls.ShowControls = pointer;
         }
-
-        SetAll(ScreenPointers, pointer);
-        SetAll(HintPointers, !pointer);
     }
 
     private static void SetAll(SceneObject[] objects, bool active)
