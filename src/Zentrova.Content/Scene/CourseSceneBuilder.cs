@@ -21,6 +21,7 @@ public static class CourseSceneBuilder
     public const string FinishLineName = "FinishLine";
     public const string StopZoneName = "StopZone";
     public const string BoostTag = "NOS";
+    public const string StreetLifeName = "StreetLife";
 
     public static CourseObjects Build(Course course, CourseGeometry geometry, string rootName)
     {
@@ -123,6 +124,11 @@ public static class CourseSceneBuilder
             root.AddChild(Crowd(geometry));
         }
 
+        if (geometry.StreetMovers.Count > 0)
+        {
+            root.AddChild(StreetLife(geometry));
+        }
+
         return new CourseObjects
         {
             Course = course,
@@ -160,6 +166,27 @@ public static class CourseSceneBuilder
         }
 
         return crowd;
+    }
+
+    /// <summary>The town's traffic and walkers: each its own small object on a path, all sharing a handful of meshes.</summary>
+    public static SceneObject StreetLife(CourseGeometry geometry)
+    {
+        var life = new SceneObject(StreetLifeName);
+        var material = geometry.Materials.Scenery;
+        for (var i = 0; i < geometry.StreetMovers.Count; i++)
+        {
+            var m = geometry.StreetMovers[i];
+            var o = new SceneObject($"{m.Kind}{i}", life);
+            Draw(o, StreetLifeMeshes.For(m.Kind, m.Variant), material, isStatic: false);
+            var follower = o.AddComponent<PathFollower>();
+            follower.Points = [.. m.Points];
+            follower.Speed = m.Speed;
+            follower.Start = m.Start;
+            follower.TurnsBack = m.Kind == StreetMoverKind.Walkers;
+            follower.Bob = m.Kind == StreetMoverKind.Walkers ? 0.05f : 0f;
+        }
+
+        return life;
     }
 
     /// <summary>The root name of course <paramref name="index"/> in the race scene's course list ("Level07").</summary>
