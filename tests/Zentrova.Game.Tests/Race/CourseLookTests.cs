@@ -64,6 +64,33 @@ public sealed class CourseLookTests
         Assert.All(heights, h => Assert.InRange(h, 0f, halves[0].Height));
     }
 
+    [Theory]
+    [InlineData(2, 13, true)]
+    [InlineData(2, 15, false)]
+    [InlineData(0, 2, false)]
+    public void TheWheelsThrowUpSnowOnlyOnTheSnowCoursesAndOnlyWhileTheCarsMove(int mode, int level, bool snow)
+    {
+        using var race = new RaceSceneFixture(mode, level, autodrive: true);
+        race.Host.Step(2);
+        var sprays = new List<WheelSpray>();
+        race.World.FindComponents(sprays);
+        Assert.Equal(race.Gm.OpponentCount + 1, sprays.Count);
+        Assert.All(sprays, s => Assert.False(s.Spray!.Emitting, "a car on the grid throws up snow"));
+
+        race.Host.StepSeconds(12f);
+        Assert.All(sprays, s => Assert.Equal(snow, s.OnSnow));
+        var thrown = sprays.Sum(s => s.Spray!.AliveCount);
+        if (snow)
+        {
+            Assert.True(thrown > 20, $"only {thrown} flakes behind the moving cars");
+            Assert.All(sprays, s => Assert.InRange(s.Spray!.AliveCount, 0, s.Spray.Capacity));
+        }
+        else
+        {
+            Assert.Equal(0, thrown);
+        }
+    }
+
     private static Light FirstActiveLight(World world)
     {
         var lights = new List<Light>();
