@@ -34,6 +34,7 @@ public sealed class SceneryPlacer
     private readonly List<(float From, float To, float Side)> sideStreets = [];
     private readonly List<(float From, float To, float Side)> promenades = [];
     private readonly List<StreetMover> movers = [];
+    private readonly List<Vector3> lanes = [];
 
     public SceneryPlacer(Course course, TerrainField field, RoadIndex index, Func<int, LayeredBuilder> chunkFor, MeshBuilder[]? spectators = null)
     {
@@ -80,7 +81,7 @@ public sealed class SceneryPlacer
     public const float SideStreetHalfWidth = 8f;
 
     /// <summary>How far behind the barrier the walkers keep, metres: the pavement between the parked cars and the shops.</summary>
-    public const float WalkerBehindBarrier = 2.45f;
+    public const float WalkerBehindBarrier = 2.3f;
 
     /// <summary>How far behind the barrier the back street runs, between the front buildings and those behind them.</summary>
     public const float BackStreetBehindBarrier = 29f;
@@ -133,12 +134,14 @@ public sealed class SceneryPlacer
 
                     var s = road.SampleAt(at);
                     var centre = s.At(side * offset);
-                    if (Allowed(at, offset, centre) && Footprint(centre, s.Yaw, lot - 3f, depth, b + 1f))
+                    if (Allowed(at, offset, centre) && Footprint(centre, s.Yaw, depth, lot - 3f, b + 1f) && !CrossesLane(centre, s.Yaw, depth, lot - 3f))
                     {
                         var ground = Ground(centre);
                         var wall = FacadeTints[rng.Next(FacadeTints.Length)];
                         var roof = Shapes.Shade(wall, 0.45f);
-                        CityProps.Building(Chunk(at), ground, s.Yaw, lot - 3f, depth, height, wall, roof);
+                        // The building's width runs across the road and its depth along it, in its own frame: the lot along the
+                        // road and the depth back from it.
+                        CityProps.Building(Chunk(at), ground, s.Yaw, depth, lot - 3f, height, wall, roof);
                         if (row == 0)
                         {
                             CityProps.ShopFront(Chunk(at), s.At(side * (offset - (depth * 0.5f) - 0.08f)) with { Y = ground.Y }, s.Yaw, -s.Right * side, lot - 6f, rng.Next(ShopSigns.Shops.Length));
@@ -263,6 +266,8 @@ public sealed class SceneryPlacer
                     {
                         path.Reverse();
                     }
+
+                    lanes.AddRange(path);
 
                     movers.Add(new StreetMover(StreetMoverKind.Car, path, 8f + ((float)life.NextDouble() * 4f), (float)life.NextDouble(), life.Next(StreetLifeMeshes.Variants)));
                 }
@@ -441,7 +446,42 @@ public sealed class SceneryPlacer
             }
         }
 
-        return true;
+        return !OnLane(point, LaneRoom);
+    }
+
+    /// <summary>Metres from the middle of the back street's lanes that nothing stands in.</summary>
+    private const float LaneRoom = 4.5f;
+
+    /// <summary>True when the town's traffic passes within <paramref name="room"/> of <paramref name="point"/>.</summary>
+    private bool OnLane(Vector3 point, float room)
+    {
+        foreach (var l in lanes)
+        {
+            if (Vector2.DistanceSquared(new Vector2(l.X, l.Z), new Vector2(point.X, point.Z)) < room * room)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>True when the town's traffic passes through a building's footprint or within a metre and a half of it.</summary>
+    private bool CrossesLane(Vector3 centre, float yaw, float width, float depth)
+    {
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        var fwd = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        foreach (var l in lanes)
+        {
+            var d = l - centre;
+            // Lane points lie 4 m apart: the margin covers the way between two.
+            if (MathF.Abs(Vector3.Dot(d, right)) < (width * 0.5f) + 3.5f && MathF.Abs(Vector3.Dot(d, fwd)) < (depth * 0.5f) + 3.5f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>True when the corners and centre of a footprint all keep <paramref name="clearance"/> from the road.</summary>

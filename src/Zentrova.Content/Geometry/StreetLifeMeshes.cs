@@ -26,12 +26,12 @@ public static class StreetLifeMeshes
             // Odd groups walk in pairs, side by side.
             if ((v & 1) == 1)
             {
-                TrackProps.Person(mb, new Vector3(-0.28f, 0f, 0f), 0f, rng);
-                TrackProps.Person(mb, new Vector3(0.28f, 0f, 0.1f), 0f, rng);
+                TrackProps.Person(mb, new Vector3(-0.24f, 0f, 0f), 0f, rng, cheers: false);
+                TrackProps.Person(mb, new Vector3(0.24f, 0f, 0.1f), 0f, rng, cheers: false);
             }
             else
             {
-                TrackProps.Person(mb, Vector3.Zero, 0f, rng);
+                TrackProps.Person(mb, Vector3.Zero, 0f, rng, cheers: false);
             }
 
             return mb.Build($"street.walkers{v}");

@@ -124,17 +124,17 @@ public static class RaceCars
         spray.Transform.LocalPosition = new Vector3(0f, built.Model.WheelRadius * 0.4f, rear - (built.Model.WheelRadius * 1.1f));
         spray.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.45f, 0f);
         var e = spray.AddComponent<ParticleEmitter>();
-        e.Capacity = 48;
+        e.Capacity = 32;
         e.Emitting = false;
-        e.Lifetime = 0.7f;
+        e.Lifetime = 0.55f;
         e.Speed = 3.2f;
         e.Spread = 22f;
         e.SpawnBox = new Vector3(built.Model.BodySize.X * 0.42f, 0.05f, 0.1f);
         e.Gravity = new Vector3(0f, -5f, 0f);
-        e.StartSize = 0.22f;
-        e.EndSize = 0.8f;
+        e.StartSize = 0.18f;
+        e.EndSize = 0.5f;
         e.StartColor = new Color(0.97f, 0.98f, 1f, 0.85f);
         e.EndColor = new Color(0.92f, 0.95f, 1f, 0f);
-        built.Root.AddComponent(new WheelSpray { Spray = e });
+        built.Root.AddComponent(new WheelSpray { Spray = e, MaxRate = 55f });
     }
 }
