@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
 using Zentrova.Content.Scenes;
@@ -62,6 +63,30 @@ public sealed class CourseLookTests
 
         Assert.True(heights.Count > 5, "the crowd stands still");
         Assert.All(heights, h => Assert.InRange(h, 0f, halves[0].Height));
+    }
+
+    [Fact]
+    public void TheTownsCarsAndWalkersMoveOnTheirPathsWhileTheRaceRuns()
+    {
+        using var race = new RaceSceneFixture(mode: 0, level: 4);
+        race.Host.Step(2);
+        var followers = new List<PathFollower>();
+        race.World.FindComponents(followers);
+        Assert.Contains(followers, f => !f.TurnsBack);
+        Assert.Contains(followers, f => f.TurnsBack);
+        var before = followers.Select(f => f.Transform.Position).ToList();
+
+        race.Host.StepSeconds(2f);
+        for (var i = 0; i < followers.Count; i++)
+        {
+            // A car that came to the end of its way started again from the other; walkers only ever walk.
+            var moved = Vector3.Distance(before[i], followers[i].Transform.Position);
+            Assert.True(moved > 0.5f, $"{followers[i].Object.Name} stood still");
+            if (followers[i].TurnsBack)
+            {
+                Assert.True(moved <= (followers[i].Speed * 2f) + 0.1f, $"{followers[i].Object.Name} jumped {moved} m");
+            }
+        }
     }
 
     [Theory]
