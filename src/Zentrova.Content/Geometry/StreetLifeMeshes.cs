@@ -8,6 +8,9 @@ public static class StreetLifeMeshes
 {
     public const int Variants = 4;
 
+    /// <summary>How much larger a walker is drawn than the figures of the crowd.</summary>
+    public const float WalkerScale = 1.35f;
+
     private static readonly Color32[] Paints = [new(200, 40, 40), new(230, 230, 234), new(40, 90, 180), new(230, 180, 40)];
 
     private static readonly Lazy<Mesh[]> CarSet = new(() => Build(v =>
@@ -26,8 +29,8 @@ public static class StreetLifeMeshes
             // Odd groups walk in pairs, side by side.
             if ((v & 1) == 1)
             {
-                TrackProps.Person(mb, new Vector3(-0.24f, 0f, 0f), 0f, rng, cheers: false);
-                TrackProps.Person(mb, new Vector3(0.24f, 0f, 0.1f), 0f, rng, cheers: false);
+                TrackProps.Person(mb, new Vector3(-0.2f, 0f, 0f), 0f, rng, cheers: false);
+                TrackProps.Person(mb, new Vector3(0.2f, 0f, 0.1f), 0f, rng, cheers: false);
             }
             else
             {

@@ -184,6 +184,11 @@ public static class CourseSceneBuilder
             follower.Start = m.Start;
             follower.TurnsBack = m.Kind == StreetMoverKind.Walkers;
             follower.Bob = m.Kind == StreetMoverKind.Walkers ? 0.05f : 0f;
+            if (m.Kind == StreetMoverKind.Walkers)
+            {
+                // Grown-ups, a head taller than the children who wait by the kerb, so they show over the barriers.
+                o.Transform.LocalScale = new Vector3(StreetLifeMeshes.WalkerScale);
+            }
         }
 
         return life;
