@@ -75,7 +75,8 @@ public static class CityProps
         var centre = ground + new Vector3(0f, 3.15f + (height * 0.5f), 0f);
         mb.Color = new Color32(34, 34, 38);
         Shapes.Box(mb, centre + (towardsRoad * 0.06f), new Vector3(0.12f, height + 0.16f, (height * ShopSigns.Aspect(shop)) + 0.16f), yaw, bottom: true);
-        ShopSigns.Sign(lb[SurfaceKind.Signs], centre + (towardsRoad * 0.125f), towardsRoad, height, shop);
+        // A few centimetres proud of the panel, so the two never fight for the same depth far down the street.
+        ShopSigns.Sign(lb[SurfaceKind.Signs], centre + (towardsRoad * 0.15f), towardsRoad, height, shop);
     }
 
     /// <summary>A parked car, headed along <paramref name="yaw"/>: body, glasshouse and dark wheels.</summary>

@@ -4,7 +4,7 @@ using Zentrova.Runtime.Rendering;
 namespace Zentrova.Content.Geometry;
 
 /// <summary>
-/// The city's shop names, lettered once into one shared texture, a row per shop: every sign on every course is a
+/// The city's shop names, lettered once into one shared texture, two shops a row: every sign on every course is a
 /// quad cut from it, so the signs of a stretch of road draw together in one call.
 /// </summary>
 public static class ShopSigns
@@ -13,8 +13,13 @@ public static class ShopSigns
     public const int Scale = 3;
 
     public const int AtlasWidth = 512;
-    public const int AtlasHeight = 512;
+    public const int AtlasHeight = 256;
     public const int RowHeight = 32;
+
+    /// <summary>The widest sign, in texels: half a row, room for a name of <see cref="MaxLetters"/> letters.</summary>
+    public const int SlotWidth = AtlasWidth / 2;
+
+    public const int MaxLetters = 13;
 
     private const int Advance = (BlockLetters.Width + 1) * Scale;
     private const int Padding = 9;
@@ -26,7 +31,7 @@ public static class ShopSigns
         ("LUNA NOODLES", new(200, 30, 40)),
         ("PIXEL PIZZA", new(255, 196, 40)),
         ("MARLO BAKERY", new(150, 90, 50)),
-        ("24H MART VESNA", new(30, 150, 80)),
+        ("MART VESNA 24", new(30, 150, 80)),
         ("CAFE ORBIT", new(40, 60, 120)),
         ("TURBO TYRES", new(240, 110, 20)),
         ("BLUE FIG DELI", new(40, 120, 220)),
@@ -38,12 +43,12 @@ public static class ShopSigns
         ("VOLTA PHONES", new(20, 190, 220)),
         ("ROSA FLOWERS", new(250, 160, 190)),
         ("MINT LAUNDRY", new(140, 230, 190)),
-        ("HOTEL ZENTROVA", new(120, 20, 40)),
+        ("ZENTROVA INN", new(120, 20, 40)),
     ];
 
     private static readonly Lazy<Texture> Shared = new(Letter);
 
-    /// <summary>The lettered signs, one row per shop in the order of <see cref="Shops"/>.</summary>
+    /// <summary>The lettered signs, two a row, in the order of <see cref="Shops"/>.</summary>
     public static Texture Atlas => Shared.Value;
 
     /// <summary>Width over height of shop <paramref name="shop"/>'s sign.</summary>
@@ -52,8 +57,8 @@ public static class ShopSigns
     /// <summary>Shop <paramref name="shop"/>'s sign in the atlas: left, top, width and height in texture coordinates.</summary>
     public static (float Left, float Top, float Width, float Height) Rect(int shop)
     {
-        var (x, width) = Span(Shops[shop].Name);
-        return (x / (float)AtlasWidth, ((shop * RowHeight) + 0.5f) / AtlasHeight, width / (float)AtlasWidth, (RowHeight - 1f) / AtlasHeight);
+        var (x, width) = Span(shop);
+        return (x / (float)AtlasWidth, (((shop / 2) * RowHeight) + 0.5f) / AtlasHeight, width / (float)AtlasWidth, (RowHeight - 1f) / AtlasHeight);
     }
 
     /// <summary>
@@ -80,10 +85,10 @@ public static class ShopSigns
             new Vector2(left, top));
     }
 
-    private static (int X, int Width) Span(string name)
+    private static (int X, int Width) Span(int shop)
     {
-        var width = (name.Length * Advance) - Scale + (Padding * 2);
-        return ((AtlasWidth - width) / 2, width);
+        var width = (Shops[shop].Name.Length * Advance) - Scale + (Padding * 2);
+        return (((shop % 2) * SlotWidth) + ((SlotWidth - width) / 2), width);
     }
 
     private static Texture Letter()
@@ -94,11 +99,11 @@ public static class ShopSigns
             var (name, colour) = Shops[shop];
             var ink = Luminance(colour) > 150 ? new Color32(24, 24, 30) : new Color32(255, 250, 236);
             var frame = Shapes.Shade(colour, 0.55f);
-            var (x0, width) = Span(name);
-            var y0 = shop * RowHeight;
+            var (x0, width) = Span(shop);
+            var y0 = (shop / 2) * RowHeight;
             for (var y = 0; y < RowHeight; y++)
             {
-                for (var x = 0; x < AtlasWidth; x++)
+                for (var x = (shop % 2) * SlotWidth; x < ((shop % 2) + 1) * SlotWidth; x++)
                 {
                     var inside = x >= x0 + Frame && x < x0 + width - Frame && y >= Frame && y < RowHeight - Frame;
                     atlas.SetPixel(x, y0 + y, inside ? colour : frame);
