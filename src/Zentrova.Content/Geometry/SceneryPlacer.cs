@@ -139,8 +139,8 @@ public sealed class SceneryPlacer
                         var ground = Ground(centre);
                         var wall = FacadeTints[rng.Next(FacadeTints.Length)];
                         var roof = Shapes.Shade(wall, 0.45f);
-                        // The building's width runs across the road and its depth along it, in its own frame: the lot along the
-                        // road and the depth back from it.
+                        // A building measures its width across the road and its depth along it: the lot runs along the road,
+                        // the depth back from it.
                         CityProps.Building(Chunk(at), ground, s.Yaw, depth, lot - 3f, height, wall, roof);
                         if (row == 0)
                         {
@@ -253,7 +253,8 @@ public sealed class SceneryPlacer
                 kit.Lay(j - SideStreetHalfWidth + 1f, j + SideStreetHalfWidth - 1f, side * (b + 0.4f), side * (b + BackStreetBehindBarrier + 4f), new Color32(62, 62, 68), 0.04f);
                 for (var lane = 0; lane < 2; lane++)
                 {
-                    // Each keeps to its right: the one going on along the road sits on the far side of the back street's centre for the left.
+                    // Each keeps to its right: the one heading the way the course runs drives right of the back street's
+                    // middle (the larger offset), the other left of it.
                     var along = lane == 0 ? 1f : -1f;
                     var offset = (side * (b + BackStreetBehindBarrier)) + (along * 1.6f);
                     var path = Path(j - 56f, j + 56f, offset, 8f, 2.5f);
@@ -267,7 +268,15 @@ public sealed class SceneryPlacer
                         path.Reverse();
                     }
 
-                    lanes.AddRange(path);
+                    // Half-way points too, so nothing slips in between two points of a lane.
+                    for (var p = 0; p < path.Count; p++)
+                    {
+                        lanes.Add(path[p]);
+                        if (p + 1 < path.Count)
+                        {
+                            lanes.Add(Vector3.Lerp(path[p], path[p + 1], 0.5f));
+                        }
+                    }
 
                     movers.Add(new StreetMover(StreetMoverKind.Car, path, 8f + ((float)life.NextDouble() * 4f), (float)life.NextDouble(), life.Next(StreetLifeMeshes.Variants)));
                 }
@@ -318,7 +327,7 @@ public sealed class SceneryPlacer
         for (var d = from; d <= to + 0.01f; d += step * 0.5f)
         {
             var p = road.SampleAt(d).At(offset);
-            if (!Allowed(d, MathF.Abs(offset), p) || !index.IsClear(p, radius, b))
+            if (!Allowed(d, MathF.Abs(offset), p, clearOfLanes: false) || !index.IsClear(p, radius, b))
             {
                 return null;
             }
@@ -428,7 +437,7 @@ public sealed class SceneryPlacer
         }
     }
 
-    private bool Allowed(float distance, float offset, Vector3 point)
+    private bool Allowed(float distance, float offset, Vector3 point, bool clearOfLanes = true)
     {
         foreach (var (from, to, reach) in keepOut)
         {
@@ -446,7 +455,7 @@ public sealed class SceneryPlacer
             }
         }
 
-        return !OnLane(point, LaneRoom);
+        return !clearOfLanes || !OnLane(point, LaneRoom);
     }
 
     /// <summary>Metres from the middle of the back street's lanes that nothing stands in.</summary>

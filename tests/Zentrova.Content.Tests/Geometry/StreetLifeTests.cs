@@ -35,8 +35,18 @@ public sealed class StreetLifeTests
         var course = ShippedCourses.Get(index);
         var geometry = CourseGeometryBuilder.Build(course);
         var road = new RoadIndex(course.Road);
-        Assert.Contains(geometry.StreetMovers, m => m.Kind == StreetMoverKind.Car);
         Assert.Contains(geometry.StreetMovers, m => m.Kind == StreetMoverKind.Walkers);
+
+        // The back streets carry traffic both ways.
+        int SampleOf(Vector3 p)
+        {
+            road.Nearest(p.X, p.Z, course.BarrierOffset + 60f, out var sample);
+            return sample;
+        }
+
+        var cars = geometry.StreetMovers.Where(m => m.Kind == StreetMoverKind.Car).ToList();
+        Assert.Contains(cars, m => SampleOf(m.Points[^1]) > SampleOf(m.Points[0]));
+        Assert.Contains(cars, m => SampleOf(m.Points[^1]) < SampleOf(m.Points[0]));
         var near = new List<string>();
         foreach (var mover in geometry.StreetMovers)
         {
