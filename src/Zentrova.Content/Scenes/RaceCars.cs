@@ -124,7 +124,7 @@ public static class RaceCars
         spray.Transform.LocalPosition = new Vector3(0f, built.Model.WheelRadius * 0.4f, rear - (built.Model.WheelRadius * 1.1f));
         spray.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.45f, 0f);
         var e = spray.AddComponent<ParticleEmitter>();
-        e.Capacity = 32;
+        e.Capacity = 48;
         e.Emitting = false;
         e.Lifetime = 0.55f;
         e.Speed = 3.2f;
@@ -135,6 +135,6 @@ public static class RaceCars
         e.EndSize = 0.5f;
         e.StartColor = new Color(0.97f, 0.98f, 1f, 0.85f);
         e.EndColor = new Color(0.92f, 0.95f, 1f, 0f);
-        built.Root.AddComponent(new WheelSpray { Spray = e, MaxRate = 55f });
+        built.Root.AddComponent(new WheelSpray { Spray = e, MaxRate = 90f, FullSpeed = 80f });
     }
 }
