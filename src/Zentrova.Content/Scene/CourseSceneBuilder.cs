@@ -173,11 +173,12 @@ public static class CourseSceneBuilder
     {
         var life = new SceneObject(StreetLifeName);
         var material = geometry.Materials.Scenery;
+        var renderers = new MeshRenderer[geometry.StreetMovers.Count];
         for (var i = 0; i < geometry.StreetMovers.Count; i++)
         {
             var m = geometry.StreetMovers[i];
             var o = new SceneObject($"{m.Kind}{i}", life);
-            Draw(o, StreetLifeMeshes.For(m.Kind, m.Variant), material, isStatic: false);
+            renderers[i] = Draw(o, StreetLifeMeshes.For(m.Kind, m.Variant), material, isStatic: false);
             var follower = o.AddComponent<PathFollower>();
             follower.Points = [.. m.Points];
             follower.Speed = m.Speed;
@@ -191,6 +192,7 @@ public static class CourseSceneBuilder
             }
         }
 
+        life.AddComponent(new StreetLifeView { Renderers = renderers });
         return life;
     }
 
@@ -245,11 +247,12 @@ public static class CourseSceneBuilder
         return o;
     }
 
-    private static void Draw(SceneObject o, Mesh mesh, Material material, bool isStatic)
+    private static MeshRenderer Draw(SceneObject o, Mesh mesh, Material material, bool isStatic)
     {
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
         renderer.IsStatic = isStatic;
+        return renderer;
     }
 }

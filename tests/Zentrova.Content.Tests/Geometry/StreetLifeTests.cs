@@ -92,6 +92,31 @@ public sealed class StreetLifeTests
         Assert.InRange(renderers.Distinct().Count(), 2, StreetLifeMeshes.Variants * 2);
     }
 
+    [Fact]
+    public void OnlyTheMoversNearTheCameraAreDrawn()
+    {
+        var host = new HeadlessHost();
+        var life = host.World.Spawn(CourseSceneBuilder.StreetLife(CourseGeometryBuilder.Build(ShippedCourses.Get(3))));
+        var view = life.GetComponent<StreetLifeView>()!;
+        var eye = host.World.Spawn(new SceneObject("Eye"));
+        eye.AddComponent<Zentrova.Runtime.Rendering.Camera>();
+
+        foreach (var spot in new[] { view.Renderers[0].Transform.Position, view.Renderers[^1].Transform.Position })
+        {
+            eye.Transform.Position = spot + new Vector3(0f, 3f, 0f);
+            host.Step();
+            var near = 0;
+            foreach (var r in view.Renderers)
+            {
+                var inReach = Vector3.Distance(r.Transform.Position, eye.Transform.Position) < view.DrawDistance;
+                Assert.Equal(inReach, r.Enabled);
+                near += inReach ? 1 : 0;
+            }
+
+            Assert.InRange(near, 1, view.Renderers.Length - 1);
+        }
+    }
+
     [Theory]
     [InlineData(true, 0f, 6f, 6f)]
     [InlineData(true, 0f, 13f, 7f)]
