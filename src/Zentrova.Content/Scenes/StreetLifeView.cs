@@ -14,7 +14,7 @@ public sealed class StreetLifeView : Component
     public MeshRenderer[] Renderers = [];
 
     /// <summary>Metres from the camera within which a mover is drawn.</summary>
-    public float DrawDistance = 160f;
+    public float DrawDistance = 120f;
 
     private readonly ViewFinder finder = new();
 
