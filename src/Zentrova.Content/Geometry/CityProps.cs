@@ -53,10 +53,10 @@ public static class CityProps
     }
 
     /// <summary>
-    /// A shop on a building's ground floor, on the face turned to the road: a lit window the width of the shop and a
-    /// glowing sign band above it in the shop's colour.
+    /// A shop on a building's ground floor, on the face turned to the road (<paramref name="towardsRoad"/>): a lit
+    /// window the width of the shop, an awning, and above it the shop's lettered sign on a dark panel.
     /// </summary>
-    public static void ShopFront(LayeredBuilder lb, Vector3 ground, float yaw, float width, Color32 sign)
+    public static void ShopFront(LayeredBuilder lb, Vector3 ground, float yaw, Vector3 towardsRoad, float width, int shop)
     {
         if (width < 4f)
         {
@@ -66,11 +66,17 @@ public static class CityProps
         var glow = lb[SurfaceKind.Glow];
         glow.Color = new Color32(236, 206, 150);
         Shapes.Box(glow, ground + new Vector3(0f, 1.7f, 0f), new Vector3(0.12f, 2.2f, width), yaw);
-        glow.Color = sign;
-        Shapes.Box(glow, ground + new Vector3(0f, 3.5f, 0f), new Vector3(0.2f, 0.8f, width * 0.7f), yaw);
         var mb = lb[SurfaceKind.Scenery];
-        mb.Color = Shapes.Shade(sign, 0.55f);
+        mb.Color = Shapes.Shade(ShopSigns.Shops[shop].Colour, 0.55f);
         Shapes.Box(mb, ground + new Vector3(0f, 3f, 0f), new Vector3(1.2f, 0.12f, width), yaw, bottom: true);
+
+        // A long name gets a lower sign rather than one wider than the shop.
+        var height = MathF.Min(1.4f, width * 0.9f / ShopSigns.Aspect(shop));
+        var centre = ground + new Vector3(0f, 3.15f + (height * 0.5f), 0f);
+        mb.Color = new Color32(34, 34, 38);
+        Shapes.Box(mb, centre + (towardsRoad * 0.06f), new Vector3(0.12f, height + 0.16f, (height * ShopSigns.Aspect(shop)) + 0.16f), yaw, bottom: true);
+        // A few centimetres proud of the panel, so the two never fight for the same depth far down the street.
+        ShopSigns.Sign(lb[SurfaceKind.Signs], centre + (towardsRoad * 0.15f), towardsRoad, height, shop);
     }
 
     /// <summary>A parked car, headed along <paramref name="yaw"/>: body, glasshouse and dark wheels.</summary>

@@ -21,6 +21,9 @@ public sealed class CourseGeometry
     /// <summary>The people in the stands, in halves that move on their own; not part of <see cref="AllChunks"/>.</summary>
     public IReadOnlyList<CourseChunk> CrowdChunks { get; init; } = [];
 
+    /// <summary>The town's own traffic and walkers; empty outside the city.</summary>
+    public IReadOnlyList<StreetMover> StreetMovers { get; init; } = [];
+
     /// <summary>The far ground and the distant skyline, peaks or mesas; never worth culling.</summary>
     public required CourseChunk Backdrop { get; init; }
 

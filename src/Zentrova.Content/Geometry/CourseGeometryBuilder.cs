@@ -104,7 +104,8 @@ public static class CourseGeometryBuilder
 
         // People on the city's pavements cheer as the race goes by, out of step with the stands.
         var street = new[] { new MeshBuilder(), new MeshBuilder() };
-        new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)], street).Place(env);
+        var placer = new SceneryPlacer(course, field, index, i => builders[Math.Min(chunkCount - 1, i / perChunk)], street);
+        placer.Place(env);
 
         var roadChunks = new List<CourseChunk>(chunkCount);
         for (var k = 0; k < chunkCount; k++)
@@ -135,6 +136,7 @@ public static class CourseGeometryBuilder
             RoadChunks = roadChunks,
             TerrainChunks = TerrainMesher.Build(field, cell, tile, materials),
             CrowdChunks = stands,
+            StreetMovers = placer.Movers,
             Backdrop = new CourseChunk("backdrop", backdrop.Build("backdrop", materials)),
         };
     }

@@ -39,7 +39,8 @@ public sealed class CourseMaterials
         windows.SetFloat(EmissionStrength, 1f);
         windows.EnableKeyword(EmissionMapKeyword);
         var lamps = new Material("course.glow", Color.White, "unlit");
-        materials = [road, scenery, terrain, windows, lamps];
+        var signs = new Material("course.signs", Color.White, "unlit") { Texture = ShopSigns.Atlas };
+        materials = [road, scenery, terrain, windows, lamps, signs];
     }
 
     public Material Road => materials[(int)SurfaceKind.Road];
@@ -51,6 +52,8 @@ public sealed class CourseMaterials
     public Material Windows => materials[(int)SurfaceKind.Windows];
 
     public Material Glow => materials[(int)SurfaceKind.Glow];
+
+    public Material Signs => materials[(int)SurfaceKind.Signs];
 
     public Material For(SurfaceKind kind) => materials[(int)kind];
 

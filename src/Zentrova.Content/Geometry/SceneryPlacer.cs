@@ -16,11 +16,6 @@ public sealed class SceneryPlacer
         new(255, 246, 232), new(222, 228, 240), new(238, 212, 192), new(204, 208, 220), new(246, 236, 204), new(214, 224, 214),
     ];
 
-    private static readonly Color32[] ShopColours =
-    [
-        new(255, 80, 160), new(60, 220, 255), new(255, 200, 60), new(120, 255, 140), new(255, 110, 60), new(180, 120, 255),
-    ];
-
     private static readonly Color32[] CarColours =
     [
         new(200, 40, 40), new(230, 230, 234), new(40, 44, 52), new(40, 90, 180), new(150, 150, 156), new(230, 180, 40), new(40, 120, 80),
@@ -36,6 +31,10 @@ public sealed class SceneryPlacer
     private readonly Random rng;
     private readonly List<(float From, float To, float Reach)> keepOut = [];
     private readonly List<(Vector3 At, float Room)> landmarks = [];
+    private readonly List<(float From, float To, float Side)> sideStreets = [];
+    private readonly List<(float From, float To, float Side)> promenades = [];
+    private readonly List<StreetMover> movers = [];
+    private readonly List<Vector3> lanes = [];
 
     public SceneryPlacer(Course course, TerrainField field, RoadIndex index, Func<int, LayeredBuilder> chunkFor, MeshBuilder[]? spectators = null)
     {
@@ -72,6 +71,21 @@ public sealed class SceneryPlacer
     /// <summary>Number of scenery items placed.</summary>
     public int Placed { get; private set; }
 
+    /// <summary>The town's own traffic and its walkers, for the scene to set moving.</summary>
+    public IReadOnlyList<StreetMover> Movers => movers;
+
+    /// <summary>Metres between the side streets that open off a city road, where its traffic lights stand.</summary>
+    public const float JunctionSpacing = 230f;
+
+    /// <summary>Half the width of a side street, metres.</summary>
+    public const float SideStreetHalfWidth = 8f;
+
+    /// <summary>How far behind the barrier the walkers keep, metres: the pavement between the parked cars and the shops.</summary>
+    public const float WalkerBehindBarrier = 2.3f;
+
+    /// <summary>How far behind the barrier the back street runs, between the front buildings and those behind them.</summary>
+    public const float BackStreetBehindBarrier = 29f;
+
     public void Place(EnvironmentKind environment)
     {
         switch (environment)
@@ -96,6 +110,7 @@ public sealed class SceneryPlacer
     {
         var b = course.BarrierOffset;
         var road = course.Road;
+        PlanStreets();
         foreach (var side in new[] { -1f, 1f })
         {
             for (var row = 0; row < 2; row++)
@@ -111,17 +126,25 @@ public sealed class SceneryPlacer
                         : 20f + ((float)rng.NextDouble() * (tall ? 70f : 40f));
                     var offset = b + 3f + (depth * 0.5f) + (row * 30f);
                     var at = d + (lot * 0.5f);
+                    if (row == 0 && Within(sideStreets, d - 1.5f, d + lot + 1.5f, side))
+                    {
+                        d += lot;
+                        continue;
+                    }
+
                     var s = road.SampleAt(at);
                     var centre = s.At(side * offset);
-                    if (Allowed(at, offset, centre) && Footprint(centre, s.Yaw, lot - 3f, depth, b + 1f))
+                    if (Allowed(at, offset, centre) && Footprint(centre, s.Yaw, depth, lot - 3f, b + 1f) && !CrossesLane(centre, s.Yaw, depth, lot - 3f))
                     {
                         var ground = Ground(centre);
                         var wall = FacadeTints[rng.Next(FacadeTints.Length)];
                         var roof = Shapes.Shade(wall, 0.45f);
-                        CityProps.Building(Chunk(at), ground, s.Yaw, lot - 3f, depth, height, wall, roof);
+                        // A building measures its width across the road and its depth along it: the lot runs along the road,
+                        // the depth back from it.
+                        CityProps.Building(Chunk(at), ground, s.Yaw, depth, lot - 3f, height, wall, roof);
                         if (row == 0)
                         {
-                            CityProps.ShopFront(Chunk(at), s.At(side * (offset - (depth * 0.5f) - 0.08f)) with { Y = ground.Y }, s.Yaw, lot - 6f, ShopColours[rng.Next(ShopColours.Length)]);
+                            CityProps.ShopFront(Chunk(at), s.At(side * (offset - (depth * 0.5f) - 0.08f)) with { Y = ground.Y }, s.Yaw, -s.Right * side, lot - 6f, rng.Next(ShopSigns.Shops.Length));
                         }
 
                         Placed++;
@@ -167,6 +190,11 @@ public sealed class SceneryPlacer
             {
                 var s = road.SampleAt(d);
                 var roll = rng.NextDouble();
+                if (Within(promenades, d - 3f, d + 3f, side) || Within(sideStreets, d - 2.5f, d + 2.5f, side))
+                {
+                    continue;
+                }
+
                 if (roll < 0.42)
                 {
                     var spot = s.At(side * (b + 1.7f));
@@ -189,16 +217,142 @@ public sealed class SceneryPlacer
             }
         }
 
-        for (var d = 140f; d < road.Length - 40f; d += 230f)
+        // Each light stands at the near corner of its side street.
+        for (var d = 140f - SideStreetHalfWidth - 1.5f; d < road.Length - 40f; d += JunctionSpacing)
         {
             var s = road.SampleAt(d);
             var foot = s.At(b + 0.9f);
             if (Allowed(d, b + 0.9f, foot) && index.IsClear(foot, 0.3f, b))
             {
-                CityProps.TrafficLight(Chunk(d), Ground(foot), s.Yaw, b * 0.55f, (int)(d / 230f) % 3);
+                CityProps.TrafficLight(Chunk(d), Ground(foot), s.Yaw, b * 0.55f, (int)(d / JunctionSpacing) % 3);
                 Placed++;
             }
         }
+    }
+
+    /// <summary>
+    /// Where the town's life goes, before any building: a side street on both sides at each traffic light, with two
+    /// cars of its own crossing on the back street beyond it, and stretches of pavement where people walk to and fro.
+    /// </summary>
+    private void PlanStreets()
+    {
+        var b = course.BarrierOffset;
+        var road = course.Road;
+        var life = new Random(course.Seed + 5);
+        var kit = new SettingKit(course, field, index, Chunk);
+        for (var j = 140f; j < road.Length - 40f; j += JunctionSpacing)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                if (!Allowed(j, b + 1f, road.SampleAt(j).At(side * (b + 1f))))
+                {
+                    continue;
+                }
+
+                sideStreets.Add((j - SideStreetHalfWidth, j + SideStreetHalfWidth, side));
+                kit.Lay(j - SideStreetHalfWidth + 1f, j + SideStreetHalfWidth - 1f, side * (b + 0.4f), side * (b + BackStreetBehindBarrier + 4f), new Color32(62, 62, 68), 0.04f);
+                for (var lane = 0; lane < 2; lane++)
+                {
+                    // Each keeps to its right: the one heading the way the course runs drives right of the back street's
+                    // middle (the larger offset), the other left of it.
+                    var along = lane == 0 ? 1f : -1f;
+                    var offset = (side * (b + BackStreetBehindBarrier)) + (along * 1.6f);
+                    var path = Path(j - 56f, j + 56f, offset, 8f, 2.5f);
+                    if (path == null)
+                    {
+                        break;
+                    }
+
+                    if (along < 0f)
+                    {
+                        path.Reverse();
+                    }
+
+                    // Half-way points too, so nothing slips in between two points of a lane.
+                    for (var p = 0; p < path.Count; p++)
+                    {
+                        lanes.Add(path[p]);
+                        if (p + 1 < path.Count)
+                        {
+                            lanes.Add(Vector3.Lerp(path[p], path[p + 1], 0.5f));
+                        }
+                    }
+
+                    movers.Add(new StreetMover(StreetMoverKind.Car, path, 8f + ((float)life.NextDouble() * 4f), (float)life.NextDouble(), life.Next(StreetLifeMeshes.Variants)));
+                }
+            }
+        }
+
+        for (var d = 60f; d < road.Length - 60f; d += 70f)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var length = 22f + ((float)life.NextDouble() * 14f);
+                if (life.NextDouble() > 0.6 || Within(sideStreets, d - 2f, d + length + 2f, side))
+                {
+                    continue;
+                }
+
+                var path = Path(d, d + length, side * (b + WalkerBehindBarrier), 4f, 0.4f);
+                if (path == null)
+                {
+                    continue;
+                }
+
+                promenades.Add((d - 2f, d + length + 2f, side));
+                var groups = 1 + life.Next(2);
+                for (var g = 0; g < groups; g++)
+                {
+                    movers.Add(new StreetMover(StreetMoverKind.Walkers, path, 1.1f + ((float)life.NextDouble() * 0.5f), (float)life.NextDouble(), life.Next(StreetLifeMeshes.Variants)));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Points on the ground every <paramref name="step"/> metres from <paramref name="from"/> to <paramref name="to"/>
+    /// at <paramref name="offset"/> beside the road, or none when any of them, or the way between two, comes within
+    /// <paramref name="radius"/> of the road's barriers or stands in a start setting, before the stands or on a landmark.
+    /// </summary>
+    private List<Vector3>? Path(float from, float to, float offset, float step, float radius)
+    {
+        var road = course.Road;
+        var b = course.BarrierOffset;
+        if (from < 0f || to > road.Length)
+        {
+            return null;
+        }
+
+        var points = new List<Vector3>();
+        for (var d = from; d <= to + 0.01f; d += step * 0.5f)
+        {
+            var p = road.SampleAt(d).At(offset);
+            if (!Allowed(d, MathF.Abs(offset), p, clearOfLanes: false) || !index.IsClear(p, radius, b))
+            {
+                return null;
+            }
+
+            // Every other probe is a point of the path; those between check the way from one to the next.
+            if (((int)MathF.Round((d - from) / (step * 0.5f)) & 1) == 0)
+            {
+                points.Add(Ground(p));
+            }
+        }
+
+        return points.Count >= 2 ? points : null;
+    }
+
+    private static bool Within(List<(float From, float To, float Side)> stretches, float from, float to, float side)
+    {
+        foreach (var (f, t, s) in stretches)
+        {
+            if (s == side && from < t && to > f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Desert()
@@ -283,7 +437,7 @@ public sealed class SceneryPlacer
         }
     }
 
-    private bool Allowed(float distance, float offset, Vector3 point)
+    private bool Allowed(float distance, float offset, Vector3 point, bool clearOfLanes = true)
     {
         foreach (var (from, to, reach) in keepOut)
         {
@@ -301,7 +455,42 @@ public sealed class SceneryPlacer
             }
         }
 
-        return true;
+        return !clearOfLanes || !OnLane(point, LaneRoom);
+    }
+
+    /// <summary>Metres from the middle of the back street's lanes that nothing stands in.</summary>
+    private const float LaneRoom = 4.5f;
+
+    /// <summary>True when the town's traffic passes within <paramref name="room"/> of <paramref name="point"/>.</summary>
+    private bool OnLane(Vector3 point, float room)
+    {
+        foreach (var l in lanes)
+        {
+            if (Vector2.DistanceSquared(new Vector2(l.X, l.Z), new Vector2(point.X, point.Z)) < room * room)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>True when the town's traffic passes through a building's footprint or within a metre and a half of it.</summary>
+    private bool CrossesLane(Vector3 centre, float yaw, float width, float depth)
+    {
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        var fwd = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        foreach (var l in lanes)
+        {
+            var d = l - centre;
+            // Lane points lie 4 m apart: the margin covers the way between two.
+            if (MathF.Abs(Vector3.Dot(d, right)) < (width * 0.5f) + 3.5f && MathF.Abs(Vector3.Dot(d, fwd)) < (depth * 0.5f) + 3.5f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>True when the corners and centre of a footprint all keep <paramref name="clearance"/> from the road.</summary>

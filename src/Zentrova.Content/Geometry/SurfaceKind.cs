@@ -17,4 +17,7 @@ public enum SurfaceKind
 
     /// <summary>Lamps and light strips, drawn unlit at full brightness.</summary>
     Glow = 4,
+
+    /// <summary>Shop signs cut from the lettered sign texture, drawn unlit like the lamps.</summary>
+    Signs = 5,
 }

@@ -106,8 +106,11 @@ public static class TrackProps
 
     private static readonly Color32[] Skin = [new(240, 200, 170), new(200, 150, 110), new(150, 100, 70), new(100, 66, 44)];
 
-    /// <summary>A standing figure: a body in its shirt colour, a head, and (for one in four) both arms raised.</summary>
-    public static void Person(MeshBuilder mb, Vector3 feet, float yaw, Random rng)
+    /// <summary>
+    /// A standing figure: a body in its shirt colour, a head, and (for one in four, unless it is out walking and
+    /// <paramref name="cheers"/> is false) both arms raised.
+    /// </summary>
+    public static void Person(MeshBuilder mb, Vector3 feet, float yaw, Random rng, bool cheers = true)
     {
         var height = 0.85f + ((float)rng.NextDouble() * 0.2f);
         var shirt = Clothes[rng.Next(Clothes.Length)];
@@ -115,7 +118,7 @@ public static class TrackProps
         Shapes.Box(mb, feet + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.4f, height, 0.26f), yaw);
         mb.Color = Skin[rng.Next(Skin.Length)];
         Shapes.Box(mb, feet + new Vector3(0f, height + 0.16f, 0f), new Vector3(0.3f, 0.32f, 0.28f), yaw);
-        if (rng.Next(0, 4) == 0)
+        if (rng.Next(0, 4) == 0 && cheers)
         {
             mb.Color = shirt;
             Shapes.Box(mb, feet + new Vector3(0f, height + 0.25f, 0f), new Vector3(0.64f, 0.5f, 0.1f), yaw);

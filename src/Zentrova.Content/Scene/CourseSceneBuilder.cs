@@ -21,6 +21,7 @@ public static class CourseSceneBuilder
     public const string FinishLineName = "FinishLine";
     public const string StopZoneName = "StopZone";
     public const string BoostTag = "NOS";
+    public const string StreetLifeName = "StreetLife";
 
     public static CourseObjects Build(Course course, CourseGeometry geometry, string rootName)
     {
@@ -123,6 +124,11 @@ public static class CourseSceneBuilder
             root.AddChild(Crowd(geometry));
         }
 
+        if (geometry.StreetMovers.Count > 0)
+        {
+            root.AddChild(StreetLife(geometry));
+        }
+
         return new CourseObjects
         {
             Course = course,
@@ -160,6 +166,34 @@ public static class CourseSceneBuilder
         }
 
         return crowd;
+    }
+
+    /// <summary>The town's traffic and walkers: each its own small object on a path, all sharing a handful of meshes.</summary>
+    public static SceneObject StreetLife(CourseGeometry geometry)
+    {
+        var life = new SceneObject(StreetLifeName);
+        var material = geometry.Materials.Scenery;
+        var renderers = new MeshRenderer[geometry.StreetMovers.Count];
+        for (var i = 0; i < geometry.StreetMovers.Count; i++)
+        {
+            var m = geometry.StreetMovers[i];
+            var o = new SceneObject($"{m.Kind}{i}", life);
+            renderers[i] = Draw(o, StreetLifeMeshes.For(m.Kind, m.Variant), material, isStatic: false);
+            var follower = o.AddComponent<PathFollower>();
+            follower.Points = [.. m.Points];
+            follower.Speed = m.Speed;
+            follower.Start = m.Start;
+            follower.TurnsBack = m.Kind == StreetMoverKind.Walkers;
+            follower.Bob = m.Kind == StreetMoverKind.Walkers ? 0.05f : 0f;
+            if (m.Kind == StreetMoverKind.Walkers)
+            {
+                // Grown-ups, a head taller than the children who wait by the kerb, so they show over the barriers.
+                o.Transform.LocalScale = new Vector3(StreetLifeMeshes.WalkerScale);
+            }
+        }
+
+        life.AddComponent(new StreetLifeView { Renderers = renderers });
+        return life;
     }
 
     /// <summary>The root name of course <paramref name="index"/> in the race scene's course list ("Level07").</summary>
@@ -213,11 +247,12 @@ public static class CourseSceneBuilder
         return o;
     }
 
-    private static void Draw(SceneObject o, Mesh mesh, Material material, bool isStatic)
+    private static MeshRenderer Draw(SceneObject o, Mesh mesh, Material material, bool isStatic)
     {
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
         renderer.IsStatic = isStatic;
+        return renderer;
     }
 }

@@ -76,5 +76,10 @@ public sealed class CourseDressing : Component
         {
             World.Spawn(CourseSceneBuilder.Crowd(geometry), Object);
         }
+
+        if (geometry.StreetMovers.Count > 0)
+        {
+            World.Spawn(CourseSceneBuilder.StreetLife(geometry), Object);
+        }
     }
 }

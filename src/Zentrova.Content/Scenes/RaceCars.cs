@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrova.Content.Audio;
 using Zentrova.Content.Cars;
 using Zentrova.Content.Scene;
@@ -22,6 +23,8 @@ namespace Zentrova.Content.Scenes;
 /// </summary>
 public static class RaceCars
 {
+    public const string SnowSprayName = "SnowSpray";
+
     public static readonly Color PlayerDot = new(1f, 0.82f, 0.18f);
 
     /// <summary>The child of a car that carries its engine's sound.</summary>
@@ -92,6 +95,7 @@ public static class RaceCars
         root.AddComponent(new EngineSound { Source = engine, Volume = engineVolume });
         root.AddComponent(new BlobShadow { Width = built.Model.BodySize.X * 1.15f, Length = built.Model.BodySize.Z * 1.1f, Opacity = 0.6f });
 
+        Spray(built);
         var wheels = root.AddComponent<CarWheels>();
         wheels.Radius = built.Model.WheelRadius;
         wheels.Pivots = new Transform[built.WheelPivots.Count];
@@ -105,5 +109,32 @@ public static class RaceCars
         {
             wheels.Spins[i] = built.WheelSpins[i].Transform;
         }
+    }
+
+    /// <summary>The snow the rear wheels throw up, low behind the car, drifting back and falling as the car leaves it.</summary>
+    private static void Spray(CarObjects built)
+    {
+        var rear = 0f;
+        foreach (var wheel in built.WheelPivots)
+        {
+            rear = MathF.Min(rear, wheel.Transform.LocalPosition.Z);
+        }
+
+        var spray = new SceneObject(SnowSprayName, built.Root);
+        spray.Transform.LocalPosition = new Vector3(0f, built.Model.WheelRadius * 0.4f, rear - (built.Model.WheelRadius * 1.1f));
+        spray.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.45f, 0f);
+        var e = spray.AddComponent<ParticleEmitter>();
+        e.Capacity = 48;
+        e.Emitting = false;
+        e.Lifetime = 0.55f;
+        e.Speed = 3.2f;
+        e.Spread = 22f;
+        e.SpawnBox = new Vector3(built.Model.BodySize.X * 0.42f, 0.05f, 0.1f);
+        e.Gravity = new Vector3(0f, -5f, 0f);
+        e.StartSize = 0.18f;
+        e.EndSize = 0.5f;
+        e.StartColor = new Color(0.97f, 0.98f, 1f, 0.85f);
+        e.EndColor = new Color(0.92f, 0.95f, 1f, 0f);
+        built.Root.AddComponent(new WheelSpray { Spray = e, MaxRate = 90f, FullSpeed = 80f });
     }
 }

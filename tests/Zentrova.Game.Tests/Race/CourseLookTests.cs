@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
 using Zentrova.Content.Scenes;
@@ -62,6 +63,57 @@ public sealed class CourseLookTests
 
         Assert.True(heights.Count > 5, "the crowd stands still");
         Assert.All(heights, h => Assert.InRange(h, 0f, halves[0].Height));
+    }
+
+    [Fact]
+    public void TheTownsCarsAndWalkersMoveOnTheirPathsWhileTheRaceRuns()
+    {
+        using var race = new RaceSceneFixture(mode: 0, level: 4);
+        race.Host.Step(2);
+        var followers = new List<PathFollower>();
+        race.World.FindComponents(followers);
+        Assert.Contains(followers, f => !f.TurnsBack);
+        Assert.Contains(followers, f => f.TurnsBack);
+        var before = followers.Select(f => f.Transform.Position).ToList();
+
+        race.Host.StepSeconds(2f);
+        for (var i = 0; i < followers.Count; i++)
+        {
+            // A car that came to the end of its way started again from the other; walkers only ever walk.
+            var moved = Vector3.Distance(before[i], followers[i].Transform.Position);
+            Assert.True(moved > 0.5f, $"{followers[i].Object.Name} stood still");
+            if (followers[i].TurnsBack)
+            {
+                Assert.True(moved <= (followers[i].Speed * 2f) + 0.1f, $"{followers[i].Object.Name} jumped {moved} m");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 13, true)]
+    [InlineData(2, 15, false)]
+    [InlineData(0, 2, false)]
+    public void TheWheelsThrowUpSnowOnlyOnTheSnowCoursesAndOnlyWhileTheCarsMove(int mode, int level, bool snow)
+    {
+        using var race = new RaceSceneFixture(mode, level, autodrive: true);
+        race.Host.Step(2);
+        var sprays = new List<WheelSpray>();
+        race.World.FindComponents(sprays);
+        Assert.Equal(race.Gm.OpponentCount + 1, sprays.Count);
+        Assert.All(sprays, s => Assert.False(s.Spray!.Emitting, "a car on the grid throws up snow"));
+
+        race.Host.StepSeconds(12f);
+        Assert.All(sprays, s => Assert.Equal(snow, s.OnSnow));
+        var thrown = sprays.Sum(s => s.Spray!.AliveCount);
+        if (snow)
+        {
+            Assert.True(thrown > 20, $"only {thrown} flakes behind the moving cars");
+            Assert.All(sprays, s => Assert.InRange(s.Spray!.AliveCount, 0, s.Spray.Capacity));
+        }
+        else
+        {
+            Assert.Equal(0, thrown);
+        }
     }
 
     private static Light FirstActiveLight(World world)

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Zentrova.Game.VisualEffects;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+
+namespace Zentrova.Content.Scenes;
+
+/// <summary>
+/// Draws only the town's cars and walkers near the camera: one far down the street is a few pixels high and would
+/// still cost a draw call of its own, so beyond <see cref="DrawDistance"/> it is left out.
+/// </summary>
+public sealed class StreetLifeView : Component
+{
+    public MeshRenderer[] Renderers = [];
+
+    /// <summary>Metres from the camera within which a mover is drawn.</summary>
+    public float DrawDistance = 120f;
+
+    private readonly ViewFinder finder = new();
+
+    protected override void OnLateFrame()
+    {
+        var camera = finder.Find(World);
+        if (camera == null)
+        {
+            return;
+        }
+
+        var eye = camera.Transform.Position;
+        var reach = DrawDistance * DrawDistance;
+        for (var i = 0; i < Renderers.Length; i++)
+        {
+            var r = Renderers[i];
+            var near = Vector3.DistanceSquared(r.Transform.Position, eye) < reach;
+            if (r.Enabled != near)
+            {
+                r.Enabled = near;
+            }
+        }
+    }
+}
