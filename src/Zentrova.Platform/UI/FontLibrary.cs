@@ -6,12 +6,15 @@ namespace Zentrova.Platform.UI;
 /// <summary>
 /// The game's fonts: a TTF found on the system, loaded with the game's code points at the few sizes of
 /// <see cref="FaceSizes"/> that the UI's text needs, each drawn scaled to the exact size asked; raylib's built-in
-/// font when no TTF is found. GL thread only.
+/// font when no TTF is found. Faces above <see cref="HeadlineSize"/> carry only the glyphs their text has asked for
+/// (see <see cref="HeadlineGlyphs"/>) and are rebuilt when it asks for more. GL thread only.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
-    /// <summary>Faces larger than this carry only <see cref="GameCodepoints.Headline"/>.</summary>
+    /// <summary>Faces larger than this carry only the glyphs of <see cref="GameCodepoints.Headline"/> that were asked for.</summary>
     public const int HeadlineSize = 100;
+
+    private static readonly HashSet<int> HeadlineSet = [.. GameCodepoints.Headline];
 
     private readonly Dictionary<(int Size, bool Bold), FontFace> faces = [];
     private readonly string? regularPath;
@@ -38,8 +41,29 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public int LoadedSizes => faces.Count;
 
-    /// <summary>The face that text of a pixel size is drawn from (see <see cref="FaceSizes"/>), loaded on first use.</summary>
-    public FontFace Get(float pixelSize, bool bold = false)
+    /// <summary>Texels of every loaded face's glyph atlas (two bytes each on the GPU: grey and alpha).</summary>
+    public long AtlasTexels
+    {
+        get
+        {
+            long texels = 0;
+            foreach (var face in faces.Values)
+            {
+                if (face.Owned)
+                {
+                    texels += (long)face.Font.Texture.Width * face.Font.Texture.Height;
+                }
+            }
+
+            return texels;
+        }
+    }
+
+    /// <summary>
+    /// The face that text of a pixel size is drawn from (see <see cref="FaceSizes"/>), loaded on first use; a
+    /// headline-size face is rebuilt first if <paramref name="text"/> has glyphs it lacks.
+    /// </summary>
+    public FontFace Get(float pixelSize, bool bold = false, ReadOnlySpan<int> text = default)
     {
         var size = FaceSizes.For(pixelSize);
         var path = bold ? boldPath : regularPath;
@@ -48,25 +72,30 @@ public sealed unsafe class FontLibrary : IDisposable
             return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
         }
 
+        var headline = size > HeadlineSize && ReferenceEquals(codepoints, GameCodepoints.All);
         if (faces.TryGetValue((size, bold), out var face))
         {
+            if (!headline || !face.Owned || !HeadlineGlyphs.NeedsMore(text, face.Glyphs, HeadlineSet, out var grown))
+            {
+                return face;
+            }
+
+            // Text already batched may still sample the old atlas: draw it before the atlas goes.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(face.Font);
+            face = Load(path, size, grown!);
+            faces[(size, bold)] = face;
             return face;
         }
 
-        var set = size > HeadlineSize && ReferenceEquals(codepoints, GameCodepoints.All) ? GameCodepoints.Headline : codepoints;
-        var font = Raylib.LoadFontEx(path, size, set, set.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var set = codepoints;
+        if (headline)
         {
-            Log.Warning($"font: {path} did not load at {size} px, using the built-in font");
-            face = builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font);
-            face = new FontFace(font, owned: true);
+            HeadlineGlyphs.NeedsMore(text, new HashSet<int>(HeadlineGlyphs.Initial), HeadlineSet, out var asked);
+            set = asked ?? [.. HeadlineGlyphs.Initial];
         }
 
+        face = Load(path, size, set);
         faces[(size, bold)] = face;
         return face;
     }
@@ -86,6 +115,20 @@ public sealed unsafe class FontLibrary : IDisposable
     }
 
     public void Dispose() => Clear();
+
+    private FontFace Load(string path, int size, int[] set)
+    {
+        var font = Raylib.LoadFontEx(path, size, set, set.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"font: {path} did not load at {size} px, using the built-in font");
+            return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
+        return new FontFace(font, owned: true);
+    }
 
     // Drawing needs only the atlas texture and each glyph's rectangle and offsets; the glyphs' own bitmaps, which
     // the loader keeps, are as large again as the atlas.
