@@ -9,8 +9,14 @@ public sealed unsafe class FontFace : IGlyphMetrics
     private readonly HashSet<int> glyphs = [];
     private readonly float fallbackAdvance;
 
-    public FontFace(Font font, bool owned)
+    /// <param name="requested">The code points the face was loaded with; a glyph the font file lacks counts as carried, so it is not asked for again.</param>
+    public FontFace(Font font, bool owned, IEnumerable<int>? requested = null)
     {
+        if (requested != null)
+        {
+            glyphs.UnionWith(requested);
+        }
+
         Font = font;
         Owned = owned;
         for (var i = 0; i < font.GlyphCount; i++)
@@ -30,7 +36,7 @@ public sealed unsafe class FontFace : IGlyphMetrics
 
     public int BaseSize => Font.BaseSize;
 
-    /// <summary>The code points this face has glyphs for.</summary>
+    /// <summary>The code points this face has glyphs for or was loaded with.</summary>
     public IReadOnlySet<int> Glyphs => glyphs;
 
     /// <summary>Width in pixels of a run of code points drawn at <paramref name="size"/> pixels.</summary>

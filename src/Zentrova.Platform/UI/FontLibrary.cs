@@ -6,8 +6,8 @@ namespace Zentrova.Platform.UI;
 /// <summary>
 /// The game's fonts: a TTF found on the system, loaded with the game's code points at the few sizes of
 /// <see cref="FaceSizes"/> that the UI's text needs, each drawn scaled to the exact size asked; raylib's built-in
-/// font when no TTF is found. Faces above <see cref="HeadlineSize"/> carry only the glyphs their text has asked for
-/// (see <see cref="HeadlineGlyphs"/>) and are rebuilt when it asks for more. GL thread only.
+/// font when no TTF is found. A face carries only the glyphs its text is likely to need (see <see cref="FaceGlyphs"/>)
+/// and is rebuilt when its text asks for more. GL thread only.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
@@ -15,6 +15,8 @@ public sealed unsafe class FontLibrary : IDisposable
     public const int HeadlineSize = 100;
 
     private static readonly HashSet<int> HeadlineSet = [.. GameCodepoints.Headline];
+    private static readonly HashSet<int> HeadlineStartSet = [.. FaceGlyphs.HeadlineStart];
+    private static readonly HashSet<int> AllSet = [.. GameCodepoints.All];
 
     private readonly Dictionary<(int Size, bool Bold), FontFace> faces = [];
     private readonly string? regularPath;
@@ -60,8 +62,8 @@ public sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// The face that text of a pixel size is drawn from (see <see cref="FaceSizes"/>), loaded on first use; a
-    /// headline-size face is rebuilt first if <paramref name="text"/> has glyphs it lacks.
+    /// The face that text of a pixel size is drawn from (see <see cref="FaceSizes"/>), loaded on first use and
+    /// rebuilt first if <paramref name="text"/> has glyphs of the game's that it lacks.
     /// </summary>
     public FontFace Get(float pixelSize, bool bold = false, ReadOnlySpan<int> text = default)
     {
@@ -72,27 +74,17 @@ public sealed unsafe class FontLibrary : IDisposable
             return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
         }
 
-        var headline = size > HeadlineSize && ReferenceEquals(codepoints, GameCodepoints.All);
-        if (faces.TryGetValue((size, bold), out var face))
+        faces.TryGetValue((size, bold), out var face);
+        if (face is { Owned: false } || Wanted(face, size, text) is not { } set)
         {
-            if (!headline || !face.Owned || !HeadlineGlyphs.NeedsMore(text, face.Glyphs, HeadlineSet, out var grown))
-            {
-                return face;
-            }
+            return face!;
+        }
 
+        if (face != null)
+        {
             // Text already batched may still sample the old atlas: draw it before the atlas goes.
             Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(face.Font);
-            face = Load(path, size, grown!);
-            faces[(size, bold)] = face;
-            return face;
-        }
-
-        var set = codepoints;
-        if (headline)
-        {
-            HeadlineGlyphs.NeedsMore(text, new HashSet<int>(HeadlineGlyphs.Initial), HeadlineSet, out var asked);
-            set = asked ?? [.. HeadlineGlyphs.Initial];
         }
 
         face = Load(path, size, set);
@@ -116,6 +108,29 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public void Dispose() => Clear();
 
+    /// <summary>The code points to load the face with, or null when the face (null: not loaded yet) has what the text asks for.</summary>
+    private int[]? Wanted(FontFace? face, int size, ReadOnlySpan<int> text)
+    {
+        if (!ReferenceEquals(codepoints, GameCodepoints.All))
+        {
+            // A set of the caller's own is loaded whole.
+            return face == null ? codepoints : null;
+        }
+
+        if (size > HeadlineSize)
+        {
+            return FaceGlyphs.NeedsMore(text, face?.Glyphs ?? HeadlineStartSet, HeadlineSet, out var grown) ? grown
+                : face == null ? [.. FaceGlyphs.HeadlineStart] : null;
+        }
+
+        if (face == null)
+        {
+            return FaceGlyphs.Lacks(text, HeadlineSet, AllSet) ? codepoints : GameCodepoints.Headline;
+        }
+
+        return face.Glyphs.Count < codepoints.Length && FaceGlyphs.Lacks(text, face.Glyphs, AllSet) ? codepoints : null;
+    }
+
     private FontFace Load(string path, int size, int[] set)
     {
         var font = Raylib.LoadFontEx(path, size, set, set.Length);
@@ -127,7 +142,7 @@ public sealed unsafe class FontLibrary : IDisposable
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         DropGlyphImages(font);
-        return new FontFace(font, owned: true);
+        return new FontFace(font, owned: true, set);
     }
 
     // Drawing needs only the atlas texture and each glyph's rectangle and offsets; the glyphs' own bitmaps, which

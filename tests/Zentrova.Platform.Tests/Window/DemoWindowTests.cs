@@ -169,6 +169,16 @@ public sealed class DemoWindowTests(WindowFixture window)
         // Every printable character at this size needs a 2048 x 2048 atlas.
         var texels = go.Font.Texture.Width * go.Font.Texture.Height;
         Assert.True(texels <= 1024 * 1024, $"atlas of {go.Font.Texture.Width} x {go.Font.Texture.Height} for 15 glyphs");
+
+        // Text faces take the Latin-1 letters once their text has one.
+        var plain = fonts.Get(30f, text: UI.Codepoints.Decode("POSITION: 3 / 5"));
+        Assert.Contains('P', plain.Glyphs);
+        Assert.DoesNotContain('é', plain.Glyphs);
+        var named = fonts.Get(30f, text: UI.Codepoints.Decode("José"));
+        Assert.Contains('é', named.Glyphs);
+        Assert.Contains('ß', named.Glyphs);
+        Assert.Same(named, fonts.Get(30f, text: UI.Codepoints.Decode("Zoë")));
+        Assert.True(named.Font.Texture.Width * named.Font.Texture.Height >= plain.Font.Texture.Width * plain.Font.Texture.Height);
         return 0;
     });
 

@@ -2,7 +2,7 @@ using Zentrova.Platform.UI;
 
 namespace Zentrova.Platform.Tests.Logic;
 
-public sealed class HeadlineGlyphsTests
+public sealed class FaceGlyphsTests
 {
     private static readonly HashSet<int> Allowed = [.. GameCodepoints.Headline];
 
@@ -15,8 +15,8 @@ public sealed class HeadlineGlyphsTests
     [InlineData("é", "")]
     public void AFaceGrowsByTheGlyphsItsTextAsksForAndAllTheDigitsWithOne(string text, string added)
     {
-        var carried = new HashSet<int>(HeadlineGlyphs.Initial);
-        var grew = HeadlineGlyphs.NeedsMore(Codepoints.Decode(text), carried, Allowed, out var grown);
+        var carried = new HashSet<int>(FaceGlyphs.HeadlineStart);
+        var grew = FaceGlyphs.NeedsMore(Codepoints.Decode(text), carried, Allowed, out var grown);
 
         Assert.Equal(added.Length > 0, grew);
         if (grew)
@@ -31,14 +31,25 @@ public sealed class HeadlineGlyphsTests
         }
     }
 
+    [Theory]
+    [InlineData("POSITION: 3 / 5", false)]
+    [InlineData("José", true)]
+    [InlineData("日本", false)]
+    public void ATextFaceLacksOnlyTheLatinLettersItWasNotLoadedWith(string text, bool lacks)
+    {
+        var all = new HashSet<int>(GameCodepoints.All);
+        Assert.Equal(lacks, FaceGlyphs.Lacks(Codepoints.Decode(text), Allowed, all));
+        Assert.False(FaceGlyphs.Lacks(Codepoints.Decode(text), all, all));
+    }
+
     [Fact]
     public void ACountdownRebuildsItsFaceOnceForTheDigitsAndOnceForGo()
     {
-        var carried = new HashSet<int>(HeadlineGlyphs.Initial);
+        var carried = new HashSet<int>(FaceGlyphs.HeadlineStart);
         var rebuilds = 0;
         foreach (var word in new[] { "3", "2", "1", "GO!", "3", "GO!" })
         {
-            if (HeadlineGlyphs.NeedsMore(Codepoints.Decode(word), carried, Allowed, out var grown))
+            if (FaceGlyphs.NeedsMore(Codepoints.Decode(word), carried, Allowed, out var grown))
             {
                 rebuilds++;
                 Assert.True(carried.IsSubsetOf(grown!), "a rebuilt face keeps what it had");
