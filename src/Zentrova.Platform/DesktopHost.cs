@@ -20,11 +20,14 @@ public sealed class DesktopHost : IDisposable
 {
     private const float FirstFrameSeconds = 1f / 60f;
     private readonly HostOptions options;
+    // The old scene's last references (hover, contacts, the frame's draw list) are gone a frame after the load.
+    private const int FramesFromLoadToCollection = 2;
     private bool firstFrame = true;
     private bool scriptedShotTaken;
     private string? pendingShot;
     private bool pendingShotReplaces;
     private int scenesSeen;
+    private int framesToCollection;
 
     public DesktopHost(WindowOptions window, HostOptions? options = null)
     {
@@ -164,12 +167,20 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        if (framesToCollection > 0 && --framesToCollection == 0)
+        {
+            // Building a course leaves tens of megabytes of working arrays behind, and the collector would keep the
+            // room they took all race long: collect them, and what only the old scene held, and give the room back.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         if (world.Scenes.LoadCount != scenesSeen)
         {
             // A scene was replaced: what only it drew or played goes with it, the new one's was drawn just now.
             scenesSeen = world.Scenes.LoadCount;
             Gpu.ReleaseUndrawn();
             Audio.ReleaseUnused();
+            framesToCollection = FramesFromLoadToCollection;
         }
 
         Gpu.EndFrame();

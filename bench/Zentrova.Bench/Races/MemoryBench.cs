@@ -55,6 +55,7 @@ public sealed class MemoryBench : IBench
         Report.Figure($"{name} course {level} managed heap", GC.GetTotalMemory(false) / (1024.0 * 1024.0), "MB");
         Report.Figure($"{name} course {level} font faces", host.Fonts.LoadedSizes, "faces");
         Report.Figure($"{name} course {level} frames", frames, "frames");
+        MemoryBreakdown.Report($"{name} course {level}", host, race.World);
         if (!finished)
         {
             Report.Note($"{name}: the race did not end");

@@ -6,16 +6,24 @@ namespace Zentrova.Platform.UI;
 public sealed unsafe class FontFace : IGlyphMetrics
 {
     private readonly Dictionary<int, float> advances = [];
+    private readonly HashSet<int> glyphs = [];
     private readonly float fallbackAdvance;
 
-    public FontFace(Font font, bool owned)
+    /// <param name="requested">The code points the face was loaded with; a glyph the font file lacks counts as carried, so it is not asked for again.</param>
+    public FontFace(Font font, bool owned, IEnumerable<int>? requested = null)
     {
+        if (requested != null)
+        {
+            glyphs.UnionWith(requested);
+        }
+
         Font = font;
         Owned = owned;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var g = font.Glyphs[i];
             advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
+            glyphs.Add(g.Value);
         }
 
         fallbackAdvance = advances.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
@@ -27,6 +35,9 @@ public sealed unsafe class FontFace : IGlyphMetrics
     public bool Owned { get; }
 
     public int BaseSize => Font.BaseSize;
+
+    /// <summary>The code points this face has glyphs for or was loaded with.</summary>
+    public IReadOnlySet<int> Glyphs => glyphs;
 
     /// <summary>Width in pixels of a run of code points drawn at <paramref name="size"/> pixels.</summary>
     public float Measure(ReadOnlySpan<int> codepoints, float size, float spacing)

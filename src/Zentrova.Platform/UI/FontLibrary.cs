@@ -6,12 +6,17 @@ namespace Zentrova.Platform.UI;
 /// <summary>
 /// The game's fonts: a TTF found on the system, loaded with the game's code points at the few sizes of
 /// <see cref="FaceSizes"/> that the UI's text needs, each drawn scaled to the exact size asked; raylib's built-in
-/// font when no TTF is found. GL thread only.
+/// font when no TTF is found. A face carries only the glyphs its text is likely to need (see <see cref="FaceGlyphs"/>)
+/// and is rebuilt when its text asks for more. GL thread only.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
-    /// <summary>Faces larger than this carry only <see cref="GameCodepoints.Headline"/>.</summary>
+    /// <summary>Faces larger than this carry only the glyphs of <see cref="GameCodepoints.Headline"/> that were asked for.</summary>
     public const int HeadlineSize = 100;
+
+    private static readonly HashSet<int> HeadlineSet = [.. GameCodepoints.Headline];
+    private static readonly HashSet<int> HeadlineStartSet = [.. FaceGlyphs.HeadlineStart];
+    private static readonly HashSet<int> AllSet = [.. GameCodepoints.All];
 
     private readonly Dictionary<(int Size, bool Bold), FontFace> faces = [];
     private readonly string? regularPath;
@@ -38,8 +43,29 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public int LoadedSizes => faces.Count;
 
-    /// <summary>The face that text of a pixel size is drawn from (see <see cref="FaceSizes"/>), loaded on first use.</summary>
-    public FontFace Get(float pixelSize, bool bold = false)
+    /// <summary>Texels of every loaded face's glyph atlas (two bytes each on the GPU: grey and alpha).</summary>
+    public long AtlasTexels
+    {
+        get
+        {
+            long texels = 0;
+            foreach (var face in faces.Values)
+            {
+                if (face.Owned)
+                {
+                    texels += (long)face.Font.Texture.Width * face.Font.Texture.Height;
+                }
+            }
+
+            return texels;
+        }
+    }
+
+    /// <summary>
+    /// The face that text of a pixel size is drawn from (see <see cref="FaceSizes"/>), loaded on first use and
+    /// rebuilt first if <paramref name="text"/> has glyphs of the game's that it lacks.
+    /// </summary>
+    public FontFace Get(float pixelSize, bool bold = false, ReadOnlySpan<int> text = default)
     {
         var size = FaceSizes.For(pixelSize);
         var path = bold ? boldPath : regularPath;
@@ -48,25 +74,20 @@ public sealed unsafe class FontLibrary : IDisposable
             return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
         }
 
-        if (faces.TryGetValue((size, bold), out var face))
+        faces.TryGetValue((size, bold), out var face);
+        if (face is { Owned: false } || Wanted(face, size, text) is not { } set)
         {
-            return face;
+            return face!;
         }
 
-        var set = size > HeadlineSize && ReferenceEquals(codepoints, GameCodepoints.All) ? GameCodepoints.Headline : codepoints;
-        var font = Raylib.LoadFontEx(path, size, set, set.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (face != null)
         {
-            Log.Warning($"font: {path} did not load at {size} px, using the built-in font");
-            face = builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font);
-            face = new FontFace(font, owned: true);
+            // Text already batched may still sample the old atlas: draw it before the atlas goes.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(face.Font);
         }
 
+        face = Load(path, size, set);
         faces[(size, bold)] = face;
         return face;
     }
@@ -86,6 +107,43 @@ public sealed unsafe class FontLibrary : IDisposable
     }
 
     public void Dispose() => Clear();
+
+    /// <summary>The code points to load the face with, or null when the face (null: not loaded yet) has what the text asks for.</summary>
+    private int[]? Wanted(FontFace? face, int size, ReadOnlySpan<int> text)
+    {
+        if (!ReferenceEquals(codepoints, GameCodepoints.All))
+        {
+            // A set of the caller's own is loaded whole.
+            return face == null ? codepoints : null;
+        }
+
+        if (size > HeadlineSize)
+        {
+            return FaceGlyphs.NeedsMore(text, face?.Glyphs ?? HeadlineStartSet, HeadlineSet, out var grown) ? grown
+                : face == null ? [.. FaceGlyphs.HeadlineStart] : null;
+        }
+
+        if (face == null)
+        {
+            return FaceGlyphs.Lacks(text, HeadlineSet, AllSet) ? codepoints : GameCodepoints.Headline;
+        }
+
+        return face.Glyphs.Count < codepoints.Length && FaceGlyphs.Lacks(text, face.Glyphs, AllSet) ? codepoints : null;
+    }
+
+    private FontFace Load(string path, int size, int[] set)
+    {
+        var font = Raylib.LoadFontEx(path, size, set, set.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"font: {path} did not load at {size} px, using the built-in font");
+            return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
+        return new FontFace(font, owned: true, set);
+    }
 
     // Drawing needs only the atlas texture and each glyph's rectangle and offsets; the glyphs' own bitmaps, which
     // the loader keeps, are as large again as the atlas.

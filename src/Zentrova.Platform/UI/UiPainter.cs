@@ -186,8 +186,8 @@ public sealed unsafe class UiPainter
     public float MeasureText(string text, float size, bool bold = false)
     {
         var px = size * Canvas.Scale;
-        var face = fonts.Get(px, bold);
         var n = Codepoints.DecodeInto(text, ref decoded);
+        var face = fonts.Get(px, bold, decoded.AsSpan(0, n));
         return face.Measure(decoded.AsSpan(0, n), px, 0f) / Canvas.Scale;
     }
 
@@ -203,9 +203,9 @@ public sealed unsafe class UiPainter
         }
 
         var px = MathF.Round(size * Canvas.Scale);
-        var face = fonts.Get(px, bold);
         var count = Codepoints.DecodeInto(text, ref decoded);
         var cps = decoded.AsSpan(0, count);
+        var face = fonts.Get(px, bold, cps);
         var box = ToWindow(r);
         TextLayout.Lines(cps, face, px, wrap ? box.Width : 0f, lines);
         var lineHeight = px * LineSpacing;
@@ -271,11 +271,11 @@ public sealed unsafe class UiPainter
         Outline(r, editing ? FocusColor : new Color(0f, 0f, 0f, 0.4f), editing ? 2f : 1f, 6f);
         var inner = r.Inset(10f);
         var px = MathF.Round(size * Canvas.Scale);
-        var face = fonts.Get(px, false);
         var window = ToWindow(inner);
         var showPlaceholder = text.Length == 0 && !editing;
         var shown = showPlaceholder ? placeholder : text;
         var count = Codepoints.DecodeInto(shown, ref decoded);
+        var face = fonts.Get(px, false, decoded.AsSpan(0, count));
         var caretX = showPlaceholder ? 0f : face.Measure(decoded.AsSpan(0, Math.Clamp(caret, 0, count)), px, 0f);
         var scroll = MathF.Max(0f, caretX - window.Width + 2f);
         var y = MathF.Round(window.Y + ((window.Height - px) * 0.5f));

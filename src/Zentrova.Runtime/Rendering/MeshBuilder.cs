@@ -6,11 +6,18 @@ namespace Zentrova.Runtime.Rendering;
 /// Accumulates triangles with per-vertex colours and builds <see cref="Mesh"/> objects; also the home of the
 /// primitive shapes (box, cylinder, plane, a strip along a path). Several shapes can be added to one builder,
 /// each under its own transform, to merge static scenery into few large meshes; <see cref="BuildAll"/> splits
-/// the result into meshes of at most <see cref="Mesh.MaxVertices"/> vertices.
+/// the result into meshes of at most <see cref="SplitVertices"/> vertices.
 /// Winding: triangles are clockwise when seen from their front side (left-handed, Y up, +Z forward).
 /// </summary>
 public sealed class MeshBuilder
 {
+    /// <summary>
+    /// The most vertices <see cref="BuildAll"/> puts in one mesh, well under what one draw can index. A software
+    /// renderer's working memory for a draw grows with the mesh it draws, so the few merged meshes that would be
+    /// larger cost megabytes at the moment they are drawn; splitting them costs a draw or two instead.
+    /// </summary>
+    public const int SplitVertices = 16384;
+
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
     private readonly List<Vector2> uvs = [];
@@ -245,11 +252,11 @@ public sealed class MeshBuilder
         return new Mesh(name, [.. positions], [.. normals], [.. indices], [.. uvs], [.. colors]);
     }
 
-    /// <summary>Builds one or more meshes of at most <see cref="Mesh.MaxVertices"/> vertices each.</summary>
+    /// <summary>Builds one or more meshes of at most <see cref="SplitVertices"/> vertices each.</summary>
     public List<Mesh> BuildAll(string name)
     {
         var result = new List<Mesh>();
-        if (positions.Count <= Mesh.MaxVertices)
+        if (positions.Count <= SplitVertices)
         {
             if (positions.Count > 0)
             {
@@ -283,7 +290,7 @@ public sealed class MeshBuilder
 
         for (var tri = 0; tri < indices.Count; tri += 3)
         {
-            if (p.Count + 3 > Mesh.MaxVertices)
+            if (p.Count + 3 > SplitVertices)
             {
                 Flush();
             }

@@ -147,6 +147,42 @@ public sealed class DemoWindowTests(WindowFixture window)
     });
 
     [WindowFact]
+    public void AHeadlineFaceCarriesOnlyTheGlyphsItsTextHasAskedFor() => window.Run(_ =>
+    {
+        var path = UI.FontLocator.Find(UI.FontLocator.RegularFaces, UI.FontLocator.SystemFolders());
+        if (path == null)
+        {
+            return 0;
+        }
+
+        // A library of its own: the host's is shared with tests that draw a countdown.
+        using var fonts = new UI.FontLibrary(path, null);
+        var digits = fonts.Get(250f, text: UI.Codepoints.Decode("3"));
+        Assert.Contains('7', digits.Glyphs);
+        Assert.DoesNotContain('G', digits.Glyphs);
+        var go = fonts.Get(250f, text: UI.Codepoints.Decode("GO!"));
+        Assert.NotSame(digits, go);
+        Assert.Superset(new HashSet<int>(UI.Codepoints.Decode("GO!0123456789")), new HashSet<int>(go.Glyphs));
+        Assert.Same(go, fonts.Get(250f, text: UI.Codepoints.Decode("21")));
+        Assert.True(go.Measure(UI.Codepoints.Decode("GO!"), 250f, 0f) > go.Measure(UI.Codepoints.Decode("!"), 250f, 0f) * 3f);
+
+        // Every printable character at this size needs a 2048 x 2048 atlas.
+        var texels = go.Font.Texture.Width * go.Font.Texture.Height;
+        Assert.True(texels <= 1024 * 1024, $"atlas of {go.Font.Texture.Width} x {go.Font.Texture.Height} for 15 glyphs");
+
+        // Text faces take the Latin-1 letters once their text has one.
+        var plain = fonts.Get(30f, text: UI.Codepoints.Decode("POSITION: 3 / 5"));
+        Assert.Contains('P', plain.Glyphs);
+        Assert.DoesNotContain('é', plain.Glyphs);
+        var named = fonts.Get(30f, text: UI.Codepoints.Decode("José"));
+        Assert.Contains('é', named.Glyphs);
+        Assert.Contains('ß', named.Glyphs);
+        Assert.Same(named, fonts.Get(30f, text: UI.Codepoints.Decode("Zoë")));
+        Assert.True(named.Font.Texture.Width * named.Font.Texture.Height >= plain.Font.Texture.Width * plain.Font.Texture.Height);
+        return 0;
+    });
+
+    [WindowFact]
     public void ANarrowerWindowShowsTheWholeCanvasBetweenBars() => window.Run(host =>
     {
         var world = Demo(host, out _);

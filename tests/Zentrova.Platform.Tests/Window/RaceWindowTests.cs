@@ -52,6 +52,9 @@ public sealed class RaceWindowTests(WindowFixture window)
             var desert = renderers.Where(r => r.Mesh != null && host.Gpu.Holds(r.Mesh)).Select(r => r.Mesh!).Distinct().ToList();
             Assert.True(desert.Count > 20, $"the race uploaded only {desert.Count} meshes");
 
+            renderers.Clear();
+            var desertRace = Watch(GameManager.Instance!);
+
             // The next race, on a city course, as the results panel's buttons load it.
             Assert.True(QuickRace.TryParse("0:0", out var next, out _));
             next.Apply(world.Preferences);
@@ -63,9 +66,12 @@ public sealed class RaceWindowTests(WindowFixture window)
             }
 
             Assert.NotEqual(loads, world.Scenes.LoadCount);
-            host.RunFrames(world, 1);
+            host.RunFrames(world, 3);
             var kept = desert.Count(host.Gpu.Holds);
             Assert.True(kept < desert.Count / 10, $"{kept} of the desert race's {desert.Count} meshes are still uploaded in the next race");
+
+            // What only the old race held is collected as the new one is shown, not whenever the heap fills up.
+            Assert.False(desertRace.IsAlive, "the desert race's controller outlived its scene");
         }
         finally
         {
@@ -75,6 +81,10 @@ public sealed class RaceWindowTests(WindowFixture window)
 
         return 0;
     });
+
+    // Not inlined, so no hidden local of the caller keeps the object alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Watch(object target) => new(target);
 
     private static World Race(DesktopHost host, int mode, int level)
     {
