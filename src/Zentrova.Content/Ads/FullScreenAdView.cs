@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Content.Ads;
@@ -75,6 +76,12 @@ public sealed class FullScreenAdView : Component
         }
 
         Refresh();
+
+        // Once its close control is up, the back key and the pad's east button close the ad as they leave any screen.
+        if (CanClose && (Input.WasKeyPressed(Key.Escape) || Input.WasButtonPressed(GamepadButton.East)))
+        {
+            Close();
+        }
     }
 
     private void Refresh()
@@ -84,6 +91,12 @@ public sealed class FullScreenAdView : Component
         {
             shownCloseSeconds = closeLeft;
             CloseButton?.Object.SetActive(closeLeft <= 0);
+            if (closeLeft <= 0 && CloseButton != null)
+            {
+                // The keys reach the close control at once: Enter closes the ad without a move first.
+                World.Ui.SetFocus(CloseButton);
+            }
+
             if (CloseCountdown != null)
             {
                 CloseCountdown.Object.SetActive(closeLeft > 0);

@@ -36,6 +36,40 @@ public sealed class AdScreenTests
         Assert.Equal(1, ads.Count("hidden", AdPlacements.Interstitial));
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("east")]
+    [InlineData("enter")]
+    public void TheBackKeyThePadsEastButtonOrEnterCloseAnAdOnlyOnceItsCloseControlIsUp(string press)
+    {
+        var ads = new AdWorld(AdWorld.Quick with { CloseAfterSeconds = 3 });
+        ads.Manager.ShowInterstitial();
+        ads.Host.Step(2);
+        var ad = ads.CurrentAd!;
+
+        void Press()
+        {
+            switch (press)
+            {
+                case "escape": ads.Host.Tap(Runtime.Input.Key.Escape); break;
+                case "east": ads.Host.Tap(Runtime.Input.GamepadButton.East); break;
+                default: ads.Host.Tap(Runtime.Input.Key.Enter); break;
+            }
+
+            ads.Host.Step(2);
+        }
+
+        Press();
+        Assert.False(ad.Object.IsDestroyed);
+
+        ads.Host.AdvanceRealTime(3.05f);
+        ads.Host.Step();
+        Assert.Same(ad.CloseButton, ads.World.Ui.Focused);
+        Press();
+        Assert.True(ad.Object.IsDestroyed);
+        Assert.Equal(1f, ads.World.Time.TimeScale);
+    }
+
     [Fact]
     public void ARewardedAdShowsItsProgressAndSaysWhenTheRewardIsEarned()
     {
