@@ -90,8 +90,9 @@ public static class MenuAccess
             return;
         }
 
-        // The back buttons stop at 125 %, so the cards and tiles below them have room to grow.
-        var back = Limit.At(((MenuKit.BannerBand + 12f + 56f) * BackMaxScale) + 2f);
+        // The back buttons and the cash pill beside them stop at 125 %, so the cards and tiles below them have room to grow.
+        // Between that row and the cards stays room for two focus rings (8 units each) that must not meet.
+        var back = Limit.At(((MenuKit.BannerBand + 12f + 56f) * BackMaxScale) + 18f);
         var cards = new List<UiElement>();
         foreach (var layer in Descendants(selection))
         {
@@ -100,8 +101,9 @@ public static class MenuAccess
             {
                 e.MaxScale = 1f;
             }
-            else if (e is UiButton && layer.Name == "Back")
+            else if ((e is UiButton && layer.Name == "Back") || (e != null && layer.Name == "Cash"))
             {
+                // The cash pill shares the back button's row, so it stops where the back button does.
                 e.MaxScale = BackMaxScale;
             }
         }

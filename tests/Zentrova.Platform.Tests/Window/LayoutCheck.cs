@@ -231,13 +231,15 @@ internal static class LayoutCheck
         return new UiRect(r.X + ((r.Width - w) * ax) - pad, r.Y + ((r.Height - h) * ay) - pad, w + (2f * pad), h + (2f * pad));
     }
 
-    // Hidden behind a card drawn after it (a lock over a tile, a claimed mark over a day).
+    // Hidden behind a card drawn after it in the same group (a lock over its tile, a claimed mark over its day). A card
+    // of another group that hides something (a grown tile over the cash pill) is an overlap, not a cover.
     private static bool Covered(List<UiElement> shown, int index)
     {
         var r = shown[index].Rect;
         for (var k = index + 1; k < shown.Count; k++)
         {
-            if (shown[k] is UiImage { FillMethod: FillMethod.None } i && i.Color.A >= 0.8f && i.GetType() == typeof(UiImage) && Contains(i.Rect, r) && !Under(i.Object, shown[index].Object))
+            if (shown[k] is UiImage { FillMethod: FillMethod.None } i && i.Color.A >= 0.8f && i.GetType() == typeof(UiImage) && Contains(i.Rect, r) && !Under(i.Object, shown[index].Object)
+                && i.Object.Parent is { } group && Under(shown[index].Object, group))
             {
                 return true;
             }

@@ -106,11 +106,16 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
         }
 
         host.Step(2);
+
+        // A part of a screen (one level list) is checked with the rest of its screen that stays up (the heading, the
+        // back button, the cash pill), so a grown tile cannot hide under or over them unnoticed.
+        var parts = shown.Split('/');
+        var screen = parts.Length > 2 ? host.Find(parts[0] + "/" + parts[1]) : root;
         foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
         {
             painter.Canvas = CanvasScaler.Fit(width, height);
-            LayoutCheck.View(painter, host.World, root, $"{shown} at {percent} % on {width} x {height}", found);
-            LayoutCheck.Apart(painter, host.World, root, $"{shown} at {percent} % on {width} x {height}", found);
+            LayoutCheck.View(painter, host.World, screen, $"{shown} at {percent} % on {width} x {height}", found);
+            LayoutCheck.Apart(painter, host.World, screen, $"{shown} at {percent} % on {width} x {height}", found);
         }
 
         foreach (var o in opened)
