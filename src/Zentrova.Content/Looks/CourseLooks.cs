@@ -68,10 +68,7 @@ public static class CourseLooks
         e.Exposure = 0f;
         e.Gamma = 0f;
         e.Sharpness = 0f;
-        e.ChromaticAberration = true;
-        e.Offset = 0.06f;
-        e.FishEyeDistortion = 0.1f;
-        e.GlitchAmount = 0f;
+        e.ChromaticAberration = false;
         e.Distortion = true;
         e.LensDistortion = 0.12f;
         e.Vignette = true;
