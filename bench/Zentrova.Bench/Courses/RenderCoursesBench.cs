@@ -38,6 +38,7 @@ public sealed class RenderCoursesBench : IBench
         CarController.AutodrivePlayerCars = true;
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, MaxFramesPerSecond = 0, Resizable = false }, new HostOptions { Sound = false });
         Report.Note($"{host.Window.Width}x{host.Window.Height}, nothing caps the frame rate; blocks of {Block} frames alternate between the settings");
+        Report.NoteLoad("at the start");
         foreach (var (name, mode, level) in new[] { ("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15) })
         {
             // Naming environments on the command line measures only those.
@@ -99,6 +100,7 @@ public sealed class RenderCoursesBench : IBench
                 passes[s] = host.Renderer.LastFrameBlits;
             }
 
+            Report.NoteLoad($"after {name}");
             var off = Report.Percentile(times[^1], 0.5);
             for (var s = 0; s < settings.Length; s++)
             {

@@ -35,6 +35,12 @@ public sealed class RenderLookBench : IBench
         ("blur 3 links with mask", e => { e.Blur = true; e.BlurAmount = 0.55f; e.BlurMask = null; }),
         ("snow look", CourseLooks.Snow),
         ("mountain look", CourseLooks.Mountain),
+        ("snow look 1 link", e => { CourseLooks.Snow(e); e.BloomDiffuse = 0.25f; }),
+        ("snow look 3 links", e => { CourseLooks.Snow(e); e.BloomDiffuse = 0.75f; }),
+        ("snow look without sharpening", e => { CourseLooks.Snow(e); e.Sharpness = 0f; }),
+        ("mountain look 1 link", e => { CourseLooks.Mountain(e); e.BlurAmount = 0.25f; }),
+        ("mountain look 3 links", e => { CourseLooks.Mountain(e); e.BlurAmount = 0.55f; }),
+        ("mountain look without distortion", e => { CourseLooks.Mountain(e); e.Distortion = false; }),
     ];
 
     public string Name => "render-look";

@@ -22,7 +22,8 @@ public static class CourseLooks
         e.Bloom = true;
         e.BloomColor = new Color(0.85f, 0.93f, 1f, 1f);
         e.BloomAmount = 0.7f;
-        e.BloomDiffuse = 0.75f;
+        // Two links of the downsample chain: a third softens the glow hardly more and costs a draw more every frame.
+        e.BloomDiffuse = 0.5f;
         e.BloomThreshold = 0.82f;
         e.BloomSoftness = 0.5f;
         e.Lut = true;
@@ -49,7 +50,8 @@ public static class CourseLooks
         ArgumentNullException.ThrowIfNull(e);
         e.Material ??= PostProcessingShaders.CreateMaterial("mountain look");
         e.Blur = true;
-        e.BlurAmount = 0.55f;
+        // Two links of the chain, blended in at 0.6 where the mask is white.
+        e.BlurAmount = 0.3f;
         e.BlurMask = DistanceMask.Value;
         e.Bloom = true;
         e.BloomColor = new Color(1f, 0.82f, 0.55f, 1f);
@@ -68,10 +70,8 @@ public static class CourseLooks
         e.Exposure = 0f;
         e.Gamma = 0f;
         e.Sharpness = 0f;
-        e.ChromaticAberration = true;
-        e.Offset = 0.06f;
-        e.FishEyeDistortion = 0.1f;
-        e.GlitchAmount = 0f;
+        // Fringes this faint would stay under a pixel wide; the lens is the distortion alone.
+        e.ChromaticAberration = false;
         e.Distortion = true;
         e.LensDistortion = 0.12f;
         e.Vignette = true;

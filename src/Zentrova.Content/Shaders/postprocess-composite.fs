@@ -29,16 +29,15 @@ uniform float _VignetteSoftness;
 
 out vec4 finalColor;
 
-// The 16 x 16 x 16 table lies as 16 slices side by side (blue picks the slice, red the column, green the row).
+// The table lies as its slices side by side (blue picks the slice, red the column, green the row), refined so finely
+// (64 steps a channel) that one texel is read where two slices would be filtered. A fixed dither between neighbouring
+// steps stands in for the interpolation: rounded up or down in proportion, the steps never show as bands.
 vec3 Grade(vec3 c)
 {
-    vec3 cell = clamp(c, 0.0, 1.0) * 15.0;
-    float slice = floor(cell.b);
-    float next = min(slice + 1.0, 15.0);
-    float v = (cell.g + 0.5) / 16.0;
-    vec3 low = texture(_LutTex, vec2((slice * 16.0 + cell.r + 0.5) / 256.0, v)).rgb;
-    vec3 high = texture(_LutTex, vec2((next * 16.0 + cell.r + 0.5) / 256.0, v)).rgb;
-    return mix(low, high, cell.b - slice);
+    int steps = textureSize(_LutTex, 0).y;
+    float dither = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+    ivec3 cell = ivec3(clamp(c, 0.0, 1.0) * float(steps - 1) + dither);
+    return texelFetch(_LutTex, ivec2(cell.b * steps + cell.r, cell.g), 0).rgb;
 }
 
 void main()

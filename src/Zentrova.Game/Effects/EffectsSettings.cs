@@ -10,8 +10,8 @@ namespace Zentrova.Game.VisualEffects;
 public static class EffectsSettings
 {
     /// <summary>
-    /// Low: on a software renderer the blur and bloom chain of high costs about as much again as the whole frame, far
-    /// over the frame budget, while low adds a single full-screen pass.
+    /// Low: on a software renderer each link of high's blur and bloom chain is one more pass the renderer's threads
+    /// must finish in turn, which takes high over the frame budget, while low adds a single full-screen pass.
     /// </summary>
     public const EffectsQuality Default = EffectsQuality.Low;
 

@@ -20,6 +20,7 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
     private readonly Dictionary<int, (RlRenderTexture Texture, long LastUsed)> textures = [];
     private readonly List<int> stale = [];
     private long frame;
+    private bool screenDrawn;
     private float screenX;
     private float screenY;
 
@@ -46,10 +47,25 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
         settings = globals;
         frame++;
         BlitCount = 0;
+        screenDrawn = false;
         screenX = x;
         screenY = y;
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>
+    /// Clears the screen unless something was already drawn to it this frame. An effect's final image covers the
+    /// game's area (and the letterbox covers the rest), so a frame drawn through effects needs no clear: on a software
+    /// renderer it would be one more full-screen pass.
+    /// </summary>
+    public void ClearScreen()
+    {
+        if (!screenDrawn)
+        {
+            screenDrawn = true;
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
     }
 
     public RenderTarget GetTemporary(int width, int height) => runtimePool.Get(width, height);
@@ -62,6 +78,8 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
         var src = TextureOf(source);
         if (destination == null)
         {
+            screenDrawn = true;
+
             // The final image replaces whatever the screen held in the game's area.
             Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
             Raylib.BeginBlendMode(BlendMode.Custom);

@@ -49,7 +49,6 @@ public sealed class WorldRenderer : IDisposable
         var (ax, ay, aw, ah) = canvas.Area;
         var width = Math.Max(1, (int)aw);
         var height = Math.Max(1, (int)ah);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var camera = ActiveCamera(world);
         effectsContext.BeginFrame(world.RenderTargets, ax, ay, width, height, world.Rendering);
         if (camera != null)
@@ -61,6 +60,7 @@ public sealed class WorldRenderer : IDisposable
             CollectEffects(camera);
             if (activeEffects.Count == 0)
             {
+                effectsContext.ClearScreen();
                 painter.Begin(view, lighting, new Rectangle(ax, ay, width, height), canvas.WindowWidth, canvas.WindowHeight, camera.ClearColor, camera.DrawSky);
                 painter.Draw(drawList);
                 painter.End(canvas.WindowWidth, canvas.WindowHeight);
@@ -71,6 +71,8 @@ public sealed class WorldRenderer : IDisposable
             }
         }
 
+        // Without a camera, or with effects that never wrote to the screen, it is still to be cleared.
+        effectsContext.ClearScreen();
         ui.Draw(world, canvas);
         ui.Painter.Letterbox(Color.Black);
         effectsContext.EndFrame();
