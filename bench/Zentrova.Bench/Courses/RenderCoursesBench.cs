@@ -21,6 +21,11 @@ public sealed class RenderCoursesBench : IBench
 
     private static readonly EffectsQuality[] WithLook = [EffectsQuality.High, EffectsQuality.Low, EffectsQuality.Off];
     private static readonly EffectsQuality[] WithoutLook = [EffectsQuality.Off];
+    private static readonly EffectsQuality[] DefaultOnly = [EffectsSettings.Default];
+    private static readonly (string Name, int Mode, int Level)[] PerEnvironment = [("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15)];
+
+    /// <summary>The argument that races every course instead of one per environment.</summary>
+    public const string EveryCourse = "every";
 
     public string Name => "render-courses";
 
@@ -39,10 +44,15 @@ public sealed class RenderCoursesBench : IBench
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, MaxFramesPerSecond = 0, Resizable = false }, new HostOptions { Sound = false });
         Report.Note($"{host.Window.Width}x{host.Window.Height}, nothing caps the frame rate; blocks of {Block} frames alternate between the settings");
         Report.NoteLoad("at the start");
-        foreach (var (name, mode, level) in new[] { ("city", 0, 0), ("desert", 1, 6), ("snow", 2, 12), ("mountain", 2, 15) })
+        // "every" races all twenty courses with the look at its default quality, and so do course numbers (only those);
+        // otherwise one course per environment.
+        var numbers = CourseNumbersIn(args);
+        var every = Array.IndexOf(args, EveryCourse) >= 0 || numbers.Count > 0;
+        var worst = 0.0;
+        foreach (var (name, mode, level) in every ? EveryCourseList() : PerEnvironment)
         {
-            // Naming environments on the command line measures only those.
-            if (args.Length > 0 && Array.IndexOf(args, name) < 0)
+            // Naming environments (or courses) on the command line measures only those.
+            if ((!every && args.Length > 0 && Array.IndexOf(args, name) < 0) || (numbers.Count > 0 && !numbers.Contains(level)))
             {
                 continue;
             }
@@ -51,7 +61,7 @@ public sealed class RenderCoursesBench : IBench
 
             // The intro runs first; time the race itself.
             var world = AutodriveRace.Start(host, store, mode, level);
-            var settings = mode == 2 ? WithLook : WithoutLook;
+            var settings = every ? DefaultOnly : mode == 2 ? WithLook : WithoutLook;
 
             // Every setting draws once before the clock runs, so no shader variant is compiled while timed.
             foreach (var quality in settings)
@@ -66,7 +76,8 @@ public sealed class RenderCoursesBench : IBench
             var times = new List<double>[settings.Length];
             for (var s = 0; s < settings.Length; s++)
             {
-                times[s] = [];
+                // Room for every frame up front: growing the list while timing would count as the frame's allocation.
+                times[s] = new List<double>(16384);
             }
 
             var watch = new Stopwatch();
@@ -106,12 +117,13 @@ public sealed class RenderCoursesBench : IBench
             {
                 var label = mode == 2 ? $"{name} course {level} look {settings[s].ToString().ToLowerInvariant()}" : $"{name} course {level} (no look here)";
                 var median = Report.Percentile(times[s], 0.5);
+                worst = Math.Max(worst, median);
                 Report.Figure($"{label} frame median", median, "ms");
                 Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
                 Report.Figure($"{label} draw calls", draws[s], "calls");
                 Report.Figure($"{label} full-screen passes", passes[s], "passes");
                 Report.Figure($"{label} allocated per frame", allocated[s] / (double)counted[s], "bytes");
-                if (settings[s] != EffectsQuality.Off)
+                if (settings[s] != EffectsQuality.Off && settings.Length > 1)
                 {
                     Report.Figure($"{label} / off (median)", median / off, "x");
                     Report.Figure($"{label} / off (p95)", Report.Percentile(times[s], 0.95) / Report.Percentile(times[^1], 0.95), "x");
@@ -121,6 +133,30 @@ public sealed class RenderCoursesBench : IBench
             world.Quit();
         }
 
+        Report.Figure("worst course frame median", worst, "ms");
         return 0;
+    }
+
+    private static List<int> CourseNumbersIn(string[] args)
+    {
+        var numbers = new List<int>();
+        foreach (var a in args)
+        {
+            if (int.TryParse(a, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 0 and < 20)
+            {
+                numbers.Add(n);
+            }
+        }
+
+        return numbers;
+    }
+
+    private static IEnumerable<(string Name, int Mode, int Level)> EveryCourseList()
+    {
+        for (var course = 0; course < 20; course++)
+        {
+            var name = course < 6 ? "city" : course < 12 ? "desert" : course < 15 ? "snow" : "mountain";
+            yield return (name, course < 6 ? 0 : course < 12 ? 1 : 2, course);
+        }
     }
 }
