@@ -129,8 +129,11 @@ public sealed class ScenePainter : IDisposable
             }
             else
             {
+                // Near first within each shader: the depth test then turns away most of what stands behind, and a
+                // software rasteriser pays for every pixel it shades. The material only orders draws at one distance.
                 var program = item.Material.Shader == "unlit" ? 1L : 0L;
-                opaque.Add(((program << 32) | (uint)DrawList.Key(item.Material), i));
+                var millimetres = Math.Min((long)(Vector3.Distance(center, view.Position) * 1000f), (1L << 40) - 1);
+                opaque.Add(((program << 62) | (millimetres << 20) | ((long)(uint)DrawList.Key(item.Material) & 0xFFFFF), i));
             }
         }
 
