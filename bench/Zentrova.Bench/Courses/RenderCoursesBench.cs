@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zentrova.Game.State;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
@@ -142,7 +143,7 @@ public sealed class RenderCoursesBench : IBench
         var numbers = new List<int>();
         foreach (var a in args)
         {
-            if (int.TryParse(a, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 0 and < 20)
+            if (int.TryParse(a, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 0 and < CourseNumbers.CourseListLength)
             {
                 numbers.Add(n);
             }
@@ -153,10 +154,11 @@ public sealed class RenderCoursesBench : IBench
 
     private static IEnumerable<(string Name, int Mode, int Level)> EveryCourseList()
     {
-        for (var course = 0; course < 20; course++)
+        // The courses after the last mode's six (the champion league's) keep that mode's scenery.
+        for (var course = 0; course < CourseNumbers.CourseListLength; course++)
         {
-            var name = course < 6 ? "city" : course < 12 ? "desert" : course < 15 ? "snow" : "mountain";
-            yield return (name, course < 6 ? 0 : course < 12 ? 1 : 2, course);
+            var mode = Math.Min(course / CourseNumbers.CoursesPerMode, CourseNumbers.ModeCount - 1);
+            yield return (CourseNumbers.EnvironmentOf(mode, course)!.Value.ToString().ToLowerInvariant(), mode, course);
         }
     }
 }

@@ -60,15 +60,16 @@ public static class ScaleFit
     private static float Fitting(UiElement e, Vector2 position, Limit top, Limit bottom)
     {
         var s = Largest;
-        var (left, leftPerScale) = Edge(e.AnchorMin.X * UiCanvas.ReferenceWidth, position.X - (e.Size.X * e.Pivot.X));
-        var (upper, upperPerScale) = Edge(e.AnchorMin.Y * UiCanvas.ReferenceHeight, position.Y - (e.Size.Y * e.Pivot.Y));
+        // Each edge sits at its anchor's point plus an offset that grows with the scale.
+        var left = e.AnchorMin.X * UiCanvas.ReferenceWidth;
+        var leftPerScale = position.X - (e.Size.X * e.Pivot.X);
+        var upper = e.AnchorMin.Y * UiCanvas.ReferenceHeight;
+        var upperPerScale = position.Y - (e.Size.Y * e.Pivot.Y);
         s = Below(s, left, leftPerScale, Limit.At(Margin), atLeast: true);
         s = Below(s, left, leftPerScale + e.Size.X, Limit.At(UiCanvas.ReferenceWidth - Margin), atLeast: false);
         s = Below(s, upper, upperPerScale, top, atLeast: true);
         return Below(s, upper, upperPerScale + e.Size.Y, bottom, atLeast: false);
     }
-
-    private static (float Fixed, float PerScale) Edge(float anchor, float perScale) => (anchor, perScale);
 
     private static float Below(float s, float edge, float edgePerScale, Limit limit, bool atLeast)
     {
