@@ -33,6 +33,15 @@ public sealed class CourseChunk
 
     public IReadOnlyList<ChunkLayer> Layers { get; }
 
+    /// <summary>
+    /// A cheaper version drawn instead of <see cref="Layers"/> once the camera is <see cref="FarFrom"/> metres from
+    /// the chunk's box, or null when the chunk looks the same from everywhere.
+    /// </summary>
+    public IReadOnlyList<ChunkLayer>? FarLayers { get; init; }
+
+    /// <summary>Metres from the camera to the chunk's box beyond which <see cref="FarLayers"/> are drawn.</summary>
+    public float FarFrom { get; init; } = float.PositiveInfinity;
+
     public Vector3 BoundsMin { get; }
 
     public Vector3 BoundsMax { get; }

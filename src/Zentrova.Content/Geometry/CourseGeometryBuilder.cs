@@ -18,6 +18,12 @@ public static class CourseGeometryBuilder
     /// <summary>Ground beyond the road's outermost reach, before the backdrop plane.</summary>
     public const float TerrainMargin = 320f;
 
+    /// <summary>Metres from the camera beyond which the people in the stands and on the pavements draw without their heads.</summary>
+    public const float CrowdFarFrom = 140f;
+
+    /// <summary>The smallest part the far crowd keeps: a body stays, a head (0.32 m) goes.</summary>
+    public const float CrowdFarPart = 0.5f;
+
     /// <summary>Upper bound on the ground grid's cells, which sets its resolution on large courses.</summary>
     public const int MaxTerrainCells = 22000;
 
@@ -121,7 +127,13 @@ public static class CourseGeometryBuilder
             if (all[k].VertexCount > 0)
             {
                 var name = k < people.Length ? $"crowd.{k}" : $"street.{k - people.Length}";
-                stands.Add(new CourseChunk(name, [.. all[k].BuildAll(name).Select(m => new ChunkLayer(SurfaceKind.Scenery, m, materials.Scenery))]));
+                var near = all[k].BuildAll(name);
+                stands.Add(new CourseChunk(name, [.. near.Select(m => new ChunkLayer(SurfaceKind.Scenery, m, materials.Scenery))])
+                {
+                    // From afar the people keep their bodies (and raised arms) and lose their heads, a pixel each.
+                    FarLayers = [.. FarPeople(near, name).Select(m => new ChunkLayer(SurfaceKind.Scenery, m, materials.Scenery))],
+                    FarFrom = CrowdFarFrom,
+                });
             }
         }
 
@@ -139,5 +151,19 @@ public static class CourseGeometryBuilder
             StreetMovers = placer.Movers,
             Backdrop = new CourseChunk("backdrop", backdrop.Build("backdrop", materials)),
         };
+    }
+
+    private static List<Mesh> FarPeople(List<Mesh> near, string name)
+    {
+        var far = new List<Mesh>(near.Count);
+        for (var i = 0; i < near.Count; i++)
+        {
+            if (DetailCut.WithoutSmallParts(near[i], CrowdFarPart, $"{name}.far.{i}") is { } cut)
+            {
+                far.Add(cut);
+            }
+        }
+
+        return far;
     }
 }

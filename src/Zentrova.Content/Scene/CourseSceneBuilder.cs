@@ -108,16 +108,8 @@ public static class CourseSceneBuilder
             movers.Add(new MovingPropObject(m.Kind, prop, loop, m.Speed, m.Velocity));
         }
 
-        var scenery = new SceneObject("Scenery", root);
-        foreach (var chunk in geometry.AllChunks)
-        {
-            var chunkObject = new SceneObject(chunk.Name, scenery);
-            for (var l = 0; l < chunk.Layers.Count; l++)
-            {
-                var layer = chunk.Layers[l];
-                Draw(new SceneObject(layer.Mesh.Name, chunkObject), layer.Mesh, layer.Material, isStatic: true);
-            }
-        }
+        var scenery = Chunks(geometry, "Scenery");
+        root.AddChild(scenery);
 
         if (geometry.CrowdChunks.Count > 0)
         {
@@ -150,19 +142,60 @@ public static class CourseSceneBuilder
         };
     }
 
+    /// <summary>
+    /// An object named <paramref name="name"/> holding every static chunk of the course (road stretches, ground tiles,
+    /// backdrop), with the switch that draws a chunk's far version once the camera is far enough from it.
+    /// </summary>
+    public static SceneObject Chunks(CourseGeometry geometry, string name)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        var scenery = new SceneObject(name);
+        var levels = scenery.AddComponent<DetailLevels>();
+        foreach (var chunk in geometry.AllChunks)
+        {
+            AddChunk(scenery, chunk, isStatic: true, levels);
+        }
+
+        return scenery;
+    }
+
+    /// <summary>A chunk's object under <paramref name="parent"/>: a renderer per layer, and per far layer one that <paramref name="levels"/> switches to.</summary>
+    public static SceneObject AddChunk(SceneObject parent, CourseChunk chunk, bool isStatic, DetailLevels levels)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        ArgumentNullException.ThrowIfNull(levels);
+        var chunkObject = new SceneObject(chunk.Name, parent);
+        var near = new MeshRenderer[chunk.Layers.Count];
+        for (var l = 0; l < chunk.Layers.Count; l++)
+        {
+            var layer = chunk.Layers[l];
+            near[l] = Draw(new SceneObject(layer.Mesh.Name, chunkObject), layer.Mesh, layer.Material, isStatic);
+        }
+
+        if (chunk.FarLayers is { } farLayers)
+        {
+            var far = new MeshRenderer[farLayers.Count];
+            for (var l = 0; l < farLayers.Count; l++)
+            {
+                var layer = farLayers[l];
+                far[l] = Draw(new SceneObject(layer.Mesh.Name, chunkObject), layer.Mesh, layer.Material, isStatic);
+            }
+
+            levels.Add(chunk.BoundsMin, chunk.BoundsMax, chunk.FarFrom, near, far);
+        }
+
+        return chunkObject;
+    }
+
     /// <summary>The people in the stands: each half of the crowd one object that hops out of step with the other.</summary>
     public static SceneObject Crowd(CourseGeometry geometry)
     {
         var crowd = new SceneObject("Crowd");
+        var levels = crowd.AddComponent<DetailLevels>();
         for (var k = 0; k < geometry.CrowdChunks.Count; k++)
         {
-            var chunk = geometry.CrowdChunks[k];
-            var half = new SceneObject(chunk.Name, crowd);
+            var half = AddChunk(crowd, geometry.CrowdChunks[k], isStatic: false, levels);
             half.AddComponent(new CrowdCheer { Phase = k * 0.5f, Rate = 1.4f + (k * 0.3f) });
-            foreach (var layer in chunk.Layers)
-            {
-                Draw(new SceneObject(layer.Mesh.Name, half), layer.Mesh, layer.Material, isStatic: false);
-            }
         }
 
         return crowd;

@@ -3,7 +3,6 @@ using Zentrova.Content.Geometry;
 using Zentrova.Content.Scene;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
-using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Content.Scenes;
 
@@ -57,19 +56,7 @@ public sealed class CourseDressing : Component
         }
 
         var geometry = GeometryOf(Course, RaceEnvironment() ?? Course.Environment);
-        var scenery = new SceneObject("Chunks");
-        foreach (var chunk in geometry.AllChunks)
-        {
-            var chunkObject = new SceneObject(chunk.Name, scenery);
-            for (var i = 0; i < chunk.Layers.Count; i++)
-            {
-                var layer = chunk.Layers[i];
-                var renderer = new SceneObject(layer.Mesh.Name, chunkObject).AddComponent<MeshRenderer>();
-                renderer.Mesh = layer.Mesh;
-                renderer.Material = layer.Material;
-                renderer.IsStatic = true;
-            }
-        }
+        var scenery = CourseSceneBuilder.Chunks(geometry, "Chunks");
 
         World.Spawn(scenery, Scenery ?? Object);
         if (geometry.CrowdChunks.Count > 0)

@@ -26,6 +26,8 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
+    public int TriangleCount => indices.Count / 3;
+
     /// <summary>Applied to every vertex added from now on (the placement of the next shape).</summary>
     public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 

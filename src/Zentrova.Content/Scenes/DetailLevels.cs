@@ -1,0 +1,70 @@
+using System.Numerics;
+using Zentrova.Game.VisualEffects;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+
+namespace Zentrova.Content.Scenes;
+
+/// <summary>
+/// Switches pieces of scenery between their full and their far version: a piece whose box is at least its switch
+/// distance from the camera draws its far renderers, a nearer one its full ones. Every piece is checked each frame
+/// after the cameras have moved; nothing is allocated.
+/// </summary>
+public sealed class DetailLevels : Component
+{
+    private readonly ViewFinder finder = new();
+    private readonly List<Piece> pieces = [];
+
+    public int Count => pieces.Count;
+
+    /// <summary>Adds a piece; its far renderers stay off until the camera is far enough.</summary>
+    public void Add(Vector3 boundsMin, Vector3 boundsMax, float farFrom, MeshRenderer[] near, MeshRenderer[] far)
+    {
+        ArgumentNullException.ThrowIfNull(near);
+        ArgumentNullException.ThrowIfNull(far);
+        foreach (var r in far)
+        {
+            r.Enabled = false;
+        }
+
+        pieces.Add(new Piece(boundsMin, boundsMax, farFrom * farFrom, near, far));
+    }
+
+    /// <summary>Metres from <paramref name="eye"/> to the nearest point of the box (0 inside it).</summary>
+    public static float DistanceToBox(Vector3 eye, Vector3 boundsMin, Vector3 boundsMax) =>
+        Vector3.Distance(eye, Vector3.Clamp(eye, boundsMin, boundsMax));
+
+    /// <summary>Shows each piece's full or far version for a camera at <paramref name="eye"/>.</summary>
+    public void Apply(Vector3 eye)
+    {
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            var far = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, p.Min, p.Max)) >= p.FarFromSquared;
+            Show(p.Near, !far);
+            Show(p.Far, far);
+        }
+    }
+
+    protected override void OnLateFrame()
+    {
+        var camera = finder.Find(World);
+        if (camera != null)
+        {
+            Apply(camera.Transform.Position);
+        }
+    }
+
+    private static void Show(MeshRenderer[] renderers, bool on)
+    {
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            if (renderers[i].Enabled != on)
+            {
+                renderers[i].Enabled = on;
+            }
+        }
+    }
+
+    private readonly record struct Piece(Vector3 Min, Vector3 Max, float FarFromSquared, MeshRenderer[] Near, MeshRenderer[] Far);
+}
