@@ -7,6 +7,12 @@ namespace Zentrova.Content.Geometry;
 /// <summary>The road itself for a stretch of samples: asphalt, verge or sidewalk, kerbs in the bends, barriers.</summary>
 public static class RoadMesher
 {
+    /// <summary>How far (metres) a merged verge or barrier quad may stray from the road's own line.</summary>
+    public const float Straightness = 0.02f;
+
+    /// <summary>The most road samples one verge or barrier quad spans.</summary>
+    public const int MaxRun = 24;
+
     private const float TightCurvature = 1f / 120f;
 
     public static void Stretch(LayeredBuilder lb, Course course, RoadStyle style, int i0, int i1)
@@ -17,39 +23,112 @@ public static class RoadMesher
         Asphalt(lb[SurfaceKind.Road], road, hw, i0, i1);
 
         var mb = lb[SurfaceKind.Scenery];
-        for (var i = i0; i < i1; i++)
+        var striped = style.BarrierStripe != style.Barrier;
+        foreach (var side in new[] { -1f, 1f })
         {
-            var a = road[i];
-            var b = road[i + 1];
-            foreach (var side in new[] { -1f, 1f })
+            var inward = -road[i0].Right * side;
+            var up = new Vector3(0f, style.VergeRaise, 0f);
+            var outerUp = new Vector3(0f, style.VergeOuterRaise, 0f);
+            var top = new Vector3(0f, style.VergeOuterRaise + style.BarrierHeight, 0f);
+            var inner = side * barrier;
+            var outer = side * (barrier + 0.4f);
+            float[] across = [side * hw, inner, outer];
+
+            // Verge, sidewalk kerb and the barrier's back run straight for as long as the road does.
+            for (var i = i0; i < i1;)
             {
-                var inward = -a.Right * side;
-                var up = new Vector3(0f, style.VergeRaise, 0f);
-                var outerUp = new Vector3(0f, style.VergeOuterRaise, 0f);
+                var j = StraightRun(road, i, i1, across, striped: false);
+                var a = road[i];
+                var b = road[j];
+                inward = -a.Right * side;
                 mb.Color = style.Verge;
-                Shapes.Quad(mb, a.At(side * hw) + up, b.At(side * hw) + up, b.At(side * barrier) + outerUp, a.At(side * barrier) + outerUp, Vector3.UnitY);
+                Shapes.Quad(mb, a.At(side * hw) + up, b.At(side * hw) + up, b.At(inner) + outerUp, a.At(inner) + outerUp, Vector3.UnitY);
                 if (style.Sidewalk)
                 {
                     mb.Color = Shapes.Shade(style.Verge, 0.8f);
                     Shapes.Quad(mb, a.At(side * hw), b.At(side * hw), b.At(side * hw) + up, a.At(side * hw) + up, inward);
                 }
-                else if (MathF.Abs(a.Curvature) > TightCurvature)
+
+                mb.Color = Shapes.Shade(style.Barrier, 0.75f);
+                Shapes.Quad(mb, a.At(outer) - new Vector3(0f, 0.3f, 0f), b.At(outer) - new Vector3(0f, 0.3f, 0f), b.At(outer) + top, a.At(outer) + top, -inward);
+                i = j;
+            }
+
+            // The barrier's face and top change colour every second sample where the barrier is striped.
+            for (var i = i0; i < i1;)
+            {
+                var j = StraightRun(road, i, i1, across, striped);
+                var a = road[i];
+                var b = road[j];
+                inward = -a.Right * side;
+                mb.Color = striped && ((i / 2) & 1) == 0 ? style.BarrierStripe : style.Barrier;
+                Shapes.Quad(mb, a.At(inner) + outerUp, b.At(inner) + outerUp, b.At(inner) + top, a.At(inner) + top, inward);
+                Shapes.Quad(mb, a.At(inner) + top, b.At(inner) + top, b.At(outer) + top, a.At(outer) + top, Vector3.UnitY);
+                i = j;
+            }
+
+            if (style.Sidewalk)
+            {
+                continue;
+            }
+
+            // Red and white kerbs in the tight bends, a block per sample.
+            for (var i = i0; i < i1; i++)
+            {
+                var a = road[i];
+                if (MathF.Abs(a.Curvature) > TightCurvature)
                 {
+                    var b = road[i + 1];
                     mb.Color = (i & 1) == 0 ? new Color32(205, 40, 36) : new Color32(240, 240, 240);
                     var lift = new Vector3(0f, 0.03f, 0f);
                     Shapes.Quad(mb, a.At(side * hw) + lift, b.At(side * hw) + lift, b.At(side * (hw - 0.9f)) + lift, a.At(side * (hw - 0.9f)) + lift, Vector3.UnitY);
                 }
-
-                mb.Color = style.BarrierStripe != style.Barrier && ((i / 2) & 1) == 0 ? style.BarrierStripe : style.Barrier;
-                var inner = side * barrier;
-                var outer = side * (barrier + 0.4f);
-                var top = new Vector3(0f, style.VergeOuterRaise + style.BarrierHeight, 0f);
-                Shapes.Quad(mb, a.At(inner) + outerUp, b.At(inner) + outerUp, b.At(inner) + top, a.At(inner) + top, inward);
-                Shapes.Quad(mb, a.At(inner) + top, b.At(inner) + top, b.At(outer) + top, a.At(outer) + top, Vector3.UnitY);
-                mb.Color = Shapes.Shade(style.Barrier, 0.75f);
-                Shapes.Quad(mb, a.At(outer) - new Vector3(0f, 0.3f, 0f), b.At(outer) - new Vector3(0f, 0.3f, 0f), b.At(outer) + top, a.At(outer) + top, -inward);
             }
         }
+    }
+
+    /// <summary>
+    /// The last sample of the longest run from <paramref name="from"/> (at most <paramref name="end"/>, and at most
+    /// <see cref="MaxRun"/> samples on) along which every line at the offsets <paramref name="across"/> stays within
+    /// <see cref="Straightness"/> of the straight line between the run's ends, so one quad can stand for the run. A
+    /// striped run also ends where the stripe changes (every second sample).
+    /// </summary>
+    public static int StraightRun(RoadPath road, int from, int end, float[] across, bool striped)
+    {
+        ArgumentNullException.ThrowIfNull(road);
+        ArgumentNullException.ThrowIfNull(across);
+        var to = from + 1;
+        while (to < end && to - from < MaxRun && (!striped || ((to / 2) & 1) == ((from / 2) & 1)) && Straight(road, from, to + 1, across))
+        {
+            to++;
+        }
+
+        return to;
+    }
+
+    private static bool Straight(RoadPath road, int from, int to, float[] across)
+    {
+        var d0 = road[from].Distance;
+        var length = road[to].Distance - d0;
+        if (length <= 0f)
+        {
+            return false;
+        }
+
+        for (var m = from + 1; m < to; m++)
+        {
+            var t = (road[m].Distance - d0) / length;
+            foreach (var offset in across)
+            {
+                var line = Vector3.Lerp(road[from].At(offset), road[to].At(offset), t);
+                if (Vector3.DistanceSquared(line, road[m].At(offset)) > Straightness * Straightness)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A wall across the whole road at <paramref name="distance"/>, closing it off at either end.</summary>

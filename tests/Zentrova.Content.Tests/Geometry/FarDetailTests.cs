@@ -201,3 +201,46 @@ public sealed class FarDetailTests
         return top;
     }
 }
+
+public sealed class RoadRunTests
+{
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(8, true)]
+    [InlineData(16, true)]
+    public void VergeAndBarrierRunsCoverTheRoadAndStayOnItsLine(int index, bool striped)
+    {
+        var course = ShippedCourses.Get(index);
+        var road = course.Road;
+        float[] across = [course.HalfWidth, course.BarrierOffset, course.BarrierOffset + 0.4f, -course.HalfWidth, -course.BarrierOffset];
+        var runs = 0;
+        var longest = 0;
+        for (var i = 0; i < road.Count - 1;)
+        {
+            var j = RoadMesher.StraightRun(road, i, road.Count - 1, across, striped);
+            Assert.InRange(j, i + 1, Math.Min(road.Count - 1, i + RoadMesher.MaxRun));
+            if (striped)
+            {
+                Assert.Equal((i / 2) & 1, ((j - 1) / 2) & 1);
+            }
+
+            for (var m = i + 1; m < j; m++)
+            {
+                var t = (road[m].Distance - road[i].Distance) / (road[j].Distance - road[i].Distance);
+                foreach (var o in across)
+                {
+                    var chord = Vector3.Lerp(road[i].At(o), road[j].At(o), t);
+                    Assert.True(Vector3.Distance(chord, road[m].At(o)) <= RoadMesher.Straightness + 1e-4f, $"{course.FileName}: the run {i}-{j} strays from the road at sample {m}");
+                }
+            }
+
+            longest = Math.Max(longest, j - i);
+            runs++;
+            i = j;
+        }
+
+        // The straights merge: far fewer quads than samples.
+        Assert.True(runs < (road.Count - 1) * (striped ? 0.75 : 0.5), $"{course.FileName}: {runs} runs for {road.Count - 1} segments");
+        Assert.True(longest >= (striped ? 2 : 8));
+    }
+}
