@@ -42,6 +42,9 @@ public sealed class CourseChunk
     /// <summary>Metres from the camera to the chunk's box beyond which <see cref="FarLayers"/> are drawn.</summary>
     public float FarFrom { get; init; } = float.PositiveInfinity;
 
+    /// <summary>Metres from the camera to the chunk's box beyond which nothing of it is drawn (with far layers only).</summary>
+    public float HideFrom { get; init; } = float.PositiveInfinity;
+
     public Vector3 BoundsMin { get; }
 
     public Vector3 BoundsMax { get; }

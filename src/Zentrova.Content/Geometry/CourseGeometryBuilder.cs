@@ -18,8 +18,11 @@ public static class CourseGeometryBuilder
     /// <summary>Ground beyond the road's outermost reach, before the backdrop plane.</summary>
     public const float TerrainMargin = 320f;
 
-    /// <summary>Metres from the camera beyond which the people in the stands and on the pavements draw without their heads.</summary>
+    /// <summary>Metres from the camera beyond which the people in the stands and on the pavements are drawn without their heads.</summary>
     public const float CrowdFarFrom = 140f;
+
+    /// <summary>Metres from the camera beyond which the people are not drawn at all: a body is a pixel there, the stands stay.</summary>
+    public const float CrowdHideFrom = 420f;
 
     /// <summary>The smallest part the far crowd keeps: a body stays, a head (0.32 m) goes.</summary>
     public const float CrowdFarPart = 0.5f;
@@ -133,6 +136,7 @@ public static class CourseGeometryBuilder
                     // From afar the people keep their bodies (and raised arms) and lose their heads, a pixel each.
                     FarLayers = [.. FarPeople(near, name).Select(m => new ChunkLayer(SurfaceKind.Scenery, m, materials.Scenery))],
                     FarFrom = CrowdFarFrom,
+                    HideFrom = CrowdHideFrom,
                 });
             }
         }

@@ -181,7 +181,7 @@ public static class CourseSceneBuilder
                 far[l] = Draw(new SceneObject(layer.Mesh.Name, chunkObject), layer.Mesh, layer.Material, isStatic);
             }
 
-            levels.Add(chunk.BoundsMin, chunk.BoundsMax, chunk.FarFrom, near, far);
+            levels.Add(chunk.BoundsMin, chunk.BoundsMax, chunk.FarFrom, near, far, chunk.HideFrom);
         }
 
         return chunkObject;

@@ -7,8 +7,8 @@ namespace Zentrova.Content.Scenes;
 
 /// <summary>
 /// Switches pieces of scenery between their full and their far version: a piece whose box is at least its switch
-/// distance from the camera draws its far renderers, a nearer one its full ones. Every piece is checked each frame
-/// after the cameras have moved; nothing is allocated.
+/// distance from the camera draws its far renderers, a nearer one its full ones, and one beyond its hiding distance
+/// neither. Every piece is checked each frame after the cameras have moved; nothing is allocated.
 /// </summary>
 public sealed class DetailLevels : Component
 {
@@ -18,7 +18,7 @@ public sealed class DetailLevels : Component
     public int Count => pieces.Count;
 
     /// <summary>Adds a piece; its far renderers stay off until the camera is far enough.</summary>
-    public void Add(Vector3 boundsMin, Vector3 boundsMax, float farFrom, MeshRenderer[] near, MeshRenderer[] far)
+    public void Add(Vector3 boundsMin, Vector3 boundsMax, float farFrom, MeshRenderer[] near, MeshRenderer[] far, float hideFrom = float.PositiveInfinity)
     {
         ArgumentNullException.ThrowIfNull(near);
         ArgumentNullException.ThrowIfNull(far);
@@ -27,7 +27,7 @@ public sealed class DetailLevels : Component
             r.Enabled = false;
         }
 
-        pieces.Add(new Piece(boundsMin, boundsMax, farFrom * farFrom, near, far));
+        pieces.Add(new Piece(boundsMin, boundsMax, farFrom * farFrom, hideFrom * hideFrom, near, far));
     }
 
     /// <summary>Metres from <paramref name="eye"/> to the nearest point of the box (0 inside it).</summary>
@@ -40,9 +40,10 @@ public sealed class DetailLevels : Component
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
-            var far = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, p.Min, p.Max)) >= p.FarFromSquared;
+            var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, p.Min, p.Max));
+            var far = distance >= p.FarFromSquared;
             Show(p.Near, !far);
-            Show(p.Far, far);
+            Show(p.Far, far && distance < p.HideFromSquared);
         }
     }
 
@@ -66,5 +67,5 @@ public sealed class DetailLevels : Component
         }
     }
 
-    private readonly record struct Piece(Vector3 Min, Vector3 Max, float FarFromSquared, MeshRenderer[] Near, MeshRenderer[] Far);
+    private readonly record struct Piece(Vector3 Min, Vector3 Max, float FarFromSquared, float HideFromSquared, MeshRenderer[] Near, MeshRenderer[] Far);
 }

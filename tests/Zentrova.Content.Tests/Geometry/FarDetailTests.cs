@@ -54,6 +54,19 @@ public sealed class FarDetailTests
             Assert.InRange(far, near * 0.4, near * 0.75);
             Assert.Equal(CourseGeometryBuilder.CrowdFarFrom, chunk.FarFrom);
         }
+
+        // Near, far, and gone: one crowd half through the three distances.
+        var crowd = CourseSceneBuilder.Crowd(geometry);
+        var levels = crowd.GetComponent<DetailLevels>()!;
+        var half = geometry.CrowdChunks[0];
+        var renderers = new List<MeshRenderer>();
+        crowd.FindChild(half.Name)!.GetComponentsInChildren(renderers, includeInactive: true);
+        var side = new Vector3(half.BoundsMax.X, (half.BoundsMin.Y + half.BoundsMax.Y) * 0.5f, (half.BoundsMin.Z + half.BoundsMax.Z) * 0.5f);
+        foreach (var (away, nearOn, farOn) in new[] { (10f, true, false), (CourseGeometryBuilder.CrowdFarFrom + 1f, false, true), (CourseGeometryBuilder.CrowdHideFrom + 1f, false, false) })
+        {
+            levels.Apply(side + new Vector3(away, 0f, 0f));
+            Assert.All(renderers, r => Assert.Equal(r.Mesh!.Name.Contains(".far", StringComparison.Ordinal) ? farOn : nearOn, r.Enabled));
+        }
     }
 
     [Fact]
