@@ -7,15 +7,12 @@ namespace Zentrova.Game.VisualEffects;
 public abstract partial class PostProcessingEffect
 {
     // Low quality keeps the one composite pass and leaves out what costs more than it: the chain of blur and bloom
-    // (each link waits for the one before it), the two features that read the frame several times a pixel, and the
-    // lens distortion, whose bent read is filtered where every other read of the frame is a plain fetch.
+    // (each link waits for the one before it) and the two features that read the frame several times a pixel.
     private bool BlurOrBloom => (Blur || Bloom) && quality == EffectsQuality.High;
 
     private bool Sharpening => ImageFiltering && Sharpness > 0f && quality == EffectsQuality.High;
 
     private bool Fringes => ChromaticAberration && quality == EffectsQuality.High;
-
-    private bool Lens => Distortion && quality == EffectsQuality.High;
 
     /// <summary>Sets the blur and bloom properties and builds the chain; returns the chain's result (to release after the composite).</summary>
     private RenderTarget? BlurAndBloom(IRenderContext context, RenderTarget source, Material m)
@@ -175,7 +172,7 @@ public abstract partial class PostProcessingEffect
 
     private void LensAndVignette(Material m)
     {
-        if (Lens)
+        if (Distortion)
         {
             m.SetFloat(PostProcessingShader.LensDistortion, -LensDistortion);
             m.EnableKeyword(DistortionKeyword);

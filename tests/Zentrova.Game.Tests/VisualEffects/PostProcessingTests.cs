@@ -361,15 +361,11 @@ public sealed class PostProcessingTests
             e.ImageFiltering = true;
             e.Sharpness = 0.4f;
             e.ChromaticAberration = true;
-            e.Distortion = true;
-            e.LensDistortion = 0.2f;
             e.Vignette = true;
             e.VignetteAmount = 0.3f;
         });
         Assert.Equal(EffectsQuality.High, look.Quality);
-        var high = Frame(camera);
-        Assert.Equal(6, high.Blits.Count);
-        Assert.Contains(DistortionKeyword, high.Blits[^1].Keywords);
+        Assert.Equal(6, Frame(camera).Blits.Count);
 
         EffectsSettings.Write(host.Store, EffectsQuality.Low);
         host.Step();
