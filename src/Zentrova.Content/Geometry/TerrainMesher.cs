@@ -43,33 +43,7 @@ public static class TerrainMesher
                 var mb = layers[SurfaceKind.Terrain];
                 var x1 = Math.Min(nx, tx + cellsPerTile);
                 var z1 = Math.Min(nz, tz + cellsPerTile);
-                var w = x1 - tx + 1;
-                var first = mb.VertexCount;
-                for (var z = tz; z <= z1; z++)
-                {
-                    for (var x = tx; x <= x1; x++)
-                    {
-                        var h = H(x, z);
-                        var n = Vector3.Normalize(new Vector3(H(x - 1, z) - H(x + 1, z), 2f * cell, H(x, z - 1) - H(x, z + 1)));
-                        var px = field.MinX + (x * cell);
-                        var pz = field.MinZ + (z * cell);
-                        mb.Color = field.ColorAt(px, pz, h, n);
-                        mb.AddVertex(new Vector3(px, h, pz), n, new Vector2(px / 16f, pz / 16f));
-                    }
-                }
-
-                for (var z = 0; z < z1 - tz; z++)
-                {
-                    for (var x = 0; x < x1 - tx; x++)
-                    {
-                        var i00 = first + (z * w) + x;
-                        var i10 = i00 + 1;
-                        var i01 = i00 + w;
-                        var i11 = i01 + 1;
-                        mb.AddTriangle(i00, i01, i11);
-                        mb.AddTriangle(i00, i11, i10);
-                    }
-                }
+                Grid(mb, field, cell, Steps(tx, x1, 1), Steps(tz, z1, 1), H, H, 1);
 
                 var name = $"terrain.{tx / cellsPerTile}.{tz / cellsPerTile}";
                 var coarse = new LayeredBuilder();
@@ -121,38 +95,9 @@ public static class TerrainMesher
             return h;
         }
 
-        var xs = CoarseSteps(tx, x1);
-        var zs = CoarseSteps(tz, z1);
-        var coarseCell = 2f * cell;
-        var first = mb.VertexCount;
-        for (var j = 0; j < zs.Count; j++)
-        {
-            for (var i = 0; i < xs.Count; i++)
-            {
-                var x = xs[i];
-                var z = zs[j];
-                var h = Low(x, z);
-                var n = Vector3.Normalize(new Vector3(H(x - 2, z) - H(x + 2, z), 2f * coarseCell, H(x, z - 2) - H(x, z + 2)));
-                var px = field.MinX + (x * cell);
-                var pz = field.MinZ + (z * cell);
-                mb.Color = field.ColorAt(px, pz, h, n);
-                mb.AddVertex(new Vector3(px, h, pz), n, new Vector2(px / 16f, pz / 16f));
-            }
-        }
-
-        var w = xs.Count;
-        for (var j = 0; j < zs.Count - 1; j++)
-        {
-            for (var i = 0; i < w - 1; i++)
-            {
-                var i00 = first + (j * w) + i;
-                var i10 = i00 + 1;
-                var i01 = i00 + w;
-                var i11 = i01 + 1;
-                mb.AddTriangle(i00, i01, i11);
-                mb.AddTriangle(i00, i11, i10);
-            }
-        }
+        var xs = Steps(tx, x1, 2);
+        var zs = Steps(tz, z1, 2);
+        Grid(mb, field, cell, xs, zs, Low, H, 2);
 
         // The deepest gap a fine neighbour can leave under an edge: an in-between point below the coarse line.
         var drop = 0f;
@@ -183,11 +128,47 @@ public static class TerrainMesher
         }
     }
 
-    /// <summary>Grid indices from <paramref name="from"/> to <paramref name="to"/> in steps of two, always ending on <paramref name="to"/>.</summary>
-    public static List<int> CoarseSteps(int from, int to)
+    /// <summary>
+    /// The ground over the grid points <paramref name="xs"/> by <paramref name="zs"/>, two triangles a cell, at the
+    /// heights <paramref name="height"/> gives and shaded by the slope of <paramref name="slope"/> over
+    /// <paramref name="step"/> grid cells either side.
+    /// </summary>
+    private static void Grid(MeshBuilder mb, TerrainField field, float cell, List<int> xs, List<int> zs, Func<int, int, float> height, Func<int, int, float> slope, int step)
+    {
+        var first = mb.VertexCount;
+        foreach (var z in zs)
+        {
+            foreach (var x in xs)
+            {
+                var h = height(x, z);
+                var n = Vector3.Normalize(new Vector3(slope(x - step, z) - slope(x + step, z), 2f * step * cell, slope(x, z - step) - slope(x, z + step)));
+                var px = field.MinX + (x * cell);
+                var pz = field.MinZ + (z * cell);
+                mb.Color = field.ColorAt(px, pz, h, n);
+                mb.AddVertex(new Vector3(px, h, pz), n, new Vector2(px / 16f, pz / 16f));
+            }
+        }
+
+        var w = xs.Count;
+        for (var j = 0; j < zs.Count - 1; j++)
+        {
+            for (var i = 0; i < w - 1; i++)
+            {
+                var i00 = first + (j * w) + i;
+                var i10 = i00 + 1;
+                var i01 = i00 + w;
+                var i11 = i01 + 1;
+                mb.AddTriangle(i00, i01, i11);
+                mb.AddTriangle(i00, i11, i10);
+            }
+        }
+    }
+
+    /// <summary>Grid indices from <paramref name="from"/> to <paramref name="to"/> in steps of <paramref name="step"/>, always ending on <paramref name="to"/>.</summary>
+    private static List<int> Steps(int from, int to, int step)
     {
         var steps = new List<int>();
-        for (var k = from; k < to; k += 2)
+        for (var k = from; k < to; k += step)
         {
             steps.Add(k);
         }
