@@ -26,7 +26,6 @@ public static class RoadMesher
         var striped = style.BarrierStripe != style.Barrier;
         foreach (var side in new[] { -1f, 1f })
         {
-            var inward = -road[i0].Right * side;
             var up = new Vector3(0f, style.VergeRaise, 0f);
             var outerUp = new Vector3(0f, style.VergeOuterRaise, 0f);
             var top = new Vector3(0f, style.VergeOuterRaise + style.BarrierHeight, 0f);
@@ -34,13 +33,14 @@ public static class RoadMesher
             var outer = side * (barrier + 0.4f);
             float[] across = [side * hw, inner, outer];
 
-            // Verge, sidewalk kerb and the barrier's back run straight for as long as the road does.
+            // Verge, sidewalk kerb and the barrier's back run straight for as long as the road does, and so does an
+            // unstriped barrier's face and top.
             for (var i = i0; i < i1;)
             {
                 var j = StraightRun(road, i, i1, across, striped: false);
                 var a = road[i];
                 var b = road[j];
-                inward = -a.Right * side;
+                var inward = -a.Right * side;
                 mb.Color = style.Verge;
                 Shapes.Quad(mb, a.At(side * hw) + up, b.At(side * hw) + up, b.At(inner) + outerUp, a.At(inner) + outerUp, Vector3.UnitY);
                 if (style.Sidewalk)
@@ -51,19 +51,21 @@ public static class RoadMesher
 
                 mb.Color = Shapes.Shade(style.Barrier, 0.75f);
                 Shapes.Quad(mb, a.At(outer) - new Vector3(0f, 0.3f, 0f), b.At(outer) - new Vector3(0f, 0.3f, 0f), b.At(outer) + top, a.At(outer) + top, -inward);
+                if (!striped)
+                {
+                    mb.Color = style.Barrier;
+                    BarrierFace(mb, a, b, inner, outer, outerUp, top, inward);
+                }
+
                 i = j;
             }
 
-            // The barrier's face and top change colour every second sample where the barrier is striped.
-            for (var i = i0; i < i1;)
+            // A striped barrier's face and top change colour every second sample.
+            for (var i = i0; striped && i < i1;)
             {
                 var j = StraightRun(road, i, i1, across, striped);
-                var a = road[i];
-                var b = road[j];
-                inward = -a.Right * side;
-                mb.Color = striped && ((i / 2) & 1) == 0 ? style.BarrierStripe : style.Barrier;
-                Shapes.Quad(mb, a.At(inner) + outerUp, b.At(inner) + outerUp, b.At(inner) + top, a.At(inner) + top, inward);
-                Shapes.Quad(mb, a.At(inner) + top, b.At(inner) + top, b.At(outer) + top, a.At(outer) + top, Vector3.UnitY);
+                mb.Color = ((i / 2) & 1) == 0 ? style.BarrierStripe : style.Barrier;
+                BarrierFace(mb, road[i], road[j], inner, outer, outerUp, top, -road[i].Right * side);
                 i = j;
             }
 
@@ -85,6 +87,13 @@ public static class RoadMesher
                 }
             }
         }
+    }
+
+    // The barrier's face towards the road and its top, from sample a to sample b.
+    private static void BarrierFace(MeshBuilder mb, RoadSample a, RoadSample b, float inner, float outer, Vector3 outerUp, Vector3 top, Vector3 inward)
+    {
+        Shapes.Quad(mb, a.At(inner) + outerUp, b.At(inner) + outerUp, b.At(inner) + top, a.At(inner) + top, inward);
+        Shapes.Quad(mb, a.At(inner) + top, b.At(inner) + top, b.At(outer) + top, a.At(outer) + top, Vector3.UnitY);
     }
 
     /// <summary>

@@ -47,7 +47,7 @@ public static class TerrainMesher
 
                 var name = $"terrain.{tx / cellsPerTile}.{tz / cellsPerTile}";
                 var coarse = new LayeredBuilder();
-                Coarse(coarse[SurfaceKind.Terrain], field, cell, heights, nx, nz, tx, tz, x1, z1);
+                Coarse(coarse[SurfaceKind.Terrain], field, cell, H, tx, tz, x1, z1);
 
                 // A narrow tile at the edge of the ground gains little from a coarser grid and its skirts would cost more.
                 var worthIt = coarse[SurfaceKind.Terrain].TriangleCount <= mb.TriangleCount * WorthwhileShare;
@@ -70,14 +70,12 @@ public static class TerrainMesher
     /// Where a fine neighbour's in-between points lie lower than the coarse edge, a skirt hanging from each edge
     /// (facing out, the side a camera close to the fine tile sees) fills the gap.
     /// </summary>
-    private static void Coarse(MeshBuilder mb, TerrainField field, float cell, float[] heights, int nx, int nz, int tx, int tz, int x1, int z1)
+    private static void Coarse(MeshBuilder mb, TerrainField field, float cell, Func<int, int, float> fine, int tx, int tz, int x1, int z1)
     {
-        float H(int x, int z) => heights[(Math.Clamp(z, 0, nz) * (nx + 1)) + Math.Clamp(x, 0, nx)];
-
         // A function of the grid point alone, so two coarse tiles agree on the points of their shared edge.
         float Low(int x, int z)
         {
-            var h = H(x, z);
+            var h = fine(x, z);
             var reach = field.RampEnd + (2f * cell);
             if (field.DistanceToRoad(field.MinX + (x * cell), field.MinZ + (z * cell), reach) >= reach)
             {
@@ -88,7 +86,7 @@ public static class TerrainMesher
             {
                 for (var dx = -1; dx <= 1; dx++)
                 {
-                    h = MathF.Min(h, H(x + dx, z + dz));
+                    h = MathF.Min(h, fine(x + dx, z + dz));
                 }
             }
 
@@ -97,20 +95,20 @@ public static class TerrainMesher
 
         var xs = Steps(tx, x1, 2);
         var zs = Steps(tz, z1, 2);
-        Grid(mb, field, cell, xs, zs, Low, H, 2);
+        Grid(mb, field, cell, xs, zs, Low, fine, 2);
 
         // The deepest gap a fine neighbour can leave under an edge: an in-between point below the coarse line.
         var drop = 0f;
         for (var i = 0; i < xs.Count - 1; i++)
         {
-            drop = MathF.Max(drop, Gap(H, Low, xs[i], xs[i + 1], tz, true));
-            drop = MathF.Max(drop, Gap(H, Low, xs[i], xs[i + 1], z1, true));
+            drop = MathF.Max(drop, Gap(fine, Low, xs[i], xs[i + 1], tz, true));
+            drop = MathF.Max(drop, Gap(fine, Low, xs[i], xs[i + 1], z1, true));
         }
 
         for (var j = 0; j < zs.Count - 1; j++)
         {
-            drop = MathF.Max(drop, Gap(H, Low, zs[j], zs[j + 1], tx, false));
-            drop = MathF.Max(drop, Gap(H, Low, zs[j], zs[j + 1], x1, false));
+            drop = MathF.Max(drop, Gap(fine, Low, zs[j], zs[j + 1], tx, false));
+            drop = MathF.Max(drop, Gap(fine, Low, zs[j], zs[j + 1], x1, false));
         }
 
         var depth = drop + SkirtMargin;

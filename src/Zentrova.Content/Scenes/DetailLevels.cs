@@ -30,16 +30,13 @@ public sealed class DetailLevels : Component
         pieces.Add(new Piece(boundsMin, boundsMax, farFrom * farFrom, hideFrom * hideFrom, near, far));
     }
 
-    /// <summary>Metres from <paramref name="eye"/> to the nearest point of the box (0 inside it).</summary>
-    public static float DistanceToBox(Vector3 eye, Vector3 boundsMin, Vector3 boundsMax) =>
-        Vector3.Distance(eye, Vector3.Clamp(eye, boundsMin, boundsMax));
-
     /// <summary>Shows each piece's full or far version for a camera at <paramref name="eye"/>.</summary>
     public void Apply(Vector3 eye)
     {
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
+            // Squared metres to the box's nearest point (0 inside it).
             var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, p.Min, p.Max));
             var far = distance >= p.FarFromSquared;
             Show(p.Near, !far);
