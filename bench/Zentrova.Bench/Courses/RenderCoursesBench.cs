@@ -85,6 +85,7 @@ public sealed class RenderCoursesBench : IBench
             var clock = Stopwatch.StartNew();
             var draws = new int[settings.Length];
             var passes = new int[settings.Length];
+            var inPlace = new bool[settings.Length];
             var allocated = new long[settings.Length];
             var counted = new int[settings.Length];
             for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
@@ -110,6 +111,7 @@ public sealed class RenderCoursesBench : IBench
 
                 draws[s] = host.Renderer.LastFrame.DrawCalls;
                 passes[s] = host.Renderer.LastFrameBlits;
+                inPlace[s] = host.Renderer.LastFrameDrawnInPlace;
             }
 
             Report.NoteLoad($"after {name}");
@@ -122,7 +124,7 @@ public sealed class RenderCoursesBench : IBench
                 Report.Figure($"{label} frame median", median, "ms");
                 Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
                 Report.Figure($"{label} draw calls", draws[s], "calls");
-                Report.Figure($"{label} full-screen passes", passes[s], "passes");
+                Report.Figure($"{label} full-screen passes", passes[s], inPlace[s] ? "passes (over the screen, no copy of the frame)" : "passes");
                 Report.Figure($"{label} allocated per frame", allocated[s] / (double)counted[s], "bytes");
                 if (settings[s] != EffectsQuality.Off && settings.Length > 1)
                 {

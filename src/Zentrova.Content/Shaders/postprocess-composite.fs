@@ -1,7 +1,15 @@
 #version 330
+#ifdef IN_PLACE
+#extension GL_EXT_shader_framebuffer_fetch : require
+#endif
 
 // The final image from the frame: lens distortion, colour fringes with fish-eye, sharpening, blur through the mask,
-// bloom over a soft threshold, grading through the lookup strip, the colour filter, and the vignette.
+// bloom over a soft threshold, grading through the lookup strip, the colour filter, and the vignette. Drawn in place
+// (over the frame on the screen), it reads the pixel under it instead of the frame's copy, and so can only do what
+// needs nothing but that pixel.
+#if defined(IN_PLACE) && (defined(DISTORTION) || defined(CHROMA) || defined(SHARPEN) || defined(BLUR) || defined(BLOOM))
+#error a pass drawn in place reads no pixel but its own
+#endif
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
@@ -27,7 +35,11 @@ uniform vec4 _VignetteColor;
 uniform float _VignetteAmount;
 uniform float _VignetteSoftness;
 
+#ifdef IN_PLACE
+layout(location = 0) inout vec4 finalColor;
+#else
 out vec4 finalColor;
+#endif
 
 // The table lies as its slices side by side (blue picks the slice, red the column, green the row), refined so finely
 // (64 steps a channel) that one texel is read where two slices would be filtered. A fixed dither between neighbouring
@@ -59,6 +71,8 @@ void main()
     vec3 col = vec3(texture(_MainTex, bent - fringe).r, texture(_MainTex, bent).g, texture(_MainTex, bent + fringe).b);
 #elif defined(DISTORTION)
     vec3 col = texture(_MainTex, uv).rgb;
+#elif defined(IN_PLACE)
+    vec3 col = finalColor.rgb;
 #else
     vec3 col = texelFetch(_MainTex, at, 0).rgb;
 #endif

@@ -10,8 +10,9 @@ namespace Zentrova.Game.VisualEffects;
 public static class EffectsSettings
 {
     /// <summary>
-    /// Low: on a software renderer each link of high's blur and bloom chain is one more pass the renderer's threads
-    /// must finish in turn, which takes high over the frame budget, while low adds a single full-screen pass.
+    /// Low: on a software renderer high's copy of the frame, its blur and bloom chain and its composite, which reads
+    /// the copy several times a pixel, take it over the frame budget, while low is one pass over the screen where the
+    /// camera drew (no copy of the frame, where the GPU allows it).
     /// </summary>
     public const EffectsQuality Default = EffectsQuality.Low;
 

@@ -6,13 +6,17 @@ namespace Zentrova.Game.VisualEffects;
 /// <summary>What one frame hands to the material, feature by feature, and the downsample chain.</summary>
 public abstract partial class PostProcessingEffect
 {
-    // Low quality keeps the one composite pass and leaves out what costs more than it: the chain of blur and bloom
-    // (each link waits for the one before it) and the two features that read the frame several times a pixel.
+    // Low quality is the composite alone, and only what it works out from the pixel it writes: grading, the colour
+    // filter and the vignette. It leaves out the chain of blur and bloom (each link waits for the one before it), the
+    // sharpening and fringes that read the frame several times a pixel, and the lens, which moves pixels. So the
+    // renderer can draw it over the finished frame where it lies, without copying the frame first.
     private bool BlurOrBloom => (Blur || Bloom) && quality == EffectsQuality.High;
 
     private bool Sharpening => ImageFiltering && Sharpness > 0f && quality == EffectsQuality.High;
 
     private bool Fringes => ChromaticAberration && quality == EffectsQuality.High;
+
+    private bool Lens => Distortion && quality == EffectsQuality.High;
 
     /// <summary>Sets the blur and bloom properties and builds the chain; returns the chain's result (to release after the composite).</summary>
     private RenderTarget? BlurAndBloom(IRenderContext context, RenderTarget source, Material m)
@@ -172,7 +176,7 @@ public abstract partial class PostProcessingEffect
 
     private void LensAndVignette(Material m)
     {
-        if (Distortion)
+        if (Lens)
         {
             m.SetFloat(PostProcessingShader.LensDistortion, -LensDistortion);
             m.EnableKeyword(DistortionKeyword);

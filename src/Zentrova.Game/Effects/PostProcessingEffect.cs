@@ -125,6 +125,9 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
 
     public bool IsActive => quality != EffectsQuality.Off;
 
+    /// <summary>At low quality the composite reads only the pixel it writes (see the pass hand-over).</summary>
+    public bool DrawsInPlace => quality == EffectsQuality.Low;
+
     protected override void OnStart() =>
         World.Rendering.SetGlobalTexture(MaskTexture, BlurMask ?? PlainWhite);
 

@@ -19,6 +19,9 @@ public sealed class Blitter
         this.gpu = gpu;
     }
 
+    /// <summary>The compiled programs the passes are drawn with.</summary>
+    public GpuShaders Shaders => shaders;
+
     /// <summary>The cache of uploaded textures the material properties are looked up in.</summary>
     public GpuCache Gpu => gpu;
 
@@ -32,6 +35,23 @@ public sealed class Blitter
         Draw(source, 0, 0, destination.Texture.Width, destination.Texture.Height, material, pass, textures);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Draws the material's pass over the area of the current target in place: the in-place variant of the shader
+    /// takes each pixel's colour from the target itself, so no source texture is read (see
+    /// <see cref="GpuShaders.CanDrawInPlace"/>). Texture coordinates run 0 to 1 across the area, top to bottom as a
+    /// frame's copy (stored bottom-up) has them: 1 at the top.
+    /// </summary>
+    public void DrawInPlace(float x, float y, float width, float height, Material material, int pass, IMaterialTextures textures)
+    {
+        var program = shaders.ForEffect(material, pass, inPlace: true);
+        Raylib.BeginShaderMode(program.Shader);
+        program.ApplyProperties(material, textures);
+        var c = material.Color.ToColor32();
+        var blank = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.DrawTexturePro(blank, new Rectangle(0, 0, 1, -1), new Rectangle(x, y, width, height), default, 0f, new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+        Raylib.EndShaderMode();
     }
 
     /// <summary>

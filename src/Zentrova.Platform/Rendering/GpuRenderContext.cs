@@ -10,7 +10,8 @@ namespace Zentrova.Platform.Rendering;
 /// render texture of its size from the pool (kept while the runtime keeps using it), and each blit is a full-screen
 /// pass through the material's shader. A null destination is the game's area of the screen. A material's texture
 /// property may name a runtime target (the GPU texture standing for it is bound) and a sampler the material does not
-/// set reads the world's global texture of that name.
+/// set reads the world's global texture of that name. While a frame is drawn in place (<see cref="BeginInPlace"/>),
+/// a pass from that frame to the screen is drawn over the screen itself.
 /// </summary>
 public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
     private readonly List<int> stale = [];
     private long frame;
     private bool screenDrawn;
+    private RenderTarget? inPlace;
     private float screenX;
     private float screenY;
 
@@ -68,6 +70,21 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
         }
     }
 
+    /// <summary>Whether this GPU can draw an effect's pass over the pixels it reads.</summary>
+    public bool CanDrawInPlace => blitter.Shaders.CanDrawInPlace;
+
+    /// <summary>
+    /// Says that <paramref name="frame"/> stands for the camera's image already on the screen: until
+    /// <see cref="EndInPlace"/>, a blit from it to the screen runs its pass over the screen's own pixels.
+    /// </summary>
+    public void BeginInPlace(RenderTarget frame)
+    {
+        inPlace = frame;
+        screenDrawn = true;
+    }
+
+    public void EndInPlace() => inPlace = null;
+
     public RenderTarget GetTemporary(int width, int height) => runtimePool.Get(width, height);
 
     public void ReleaseTemporary(RenderTarget target) => runtimePool.Release(target);
@@ -75,6 +92,20 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
     public void Blit(RenderTarget source, RenderTarget? destination, Material? material = null, int pass = 0)
     {
         BlitCount++;
+        if (source == inPlace && destination == null)
+        {
+            // Without a material the image is already where a copy would put it.
+            if (material != null)
+            {
+                Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+                Raylib.BeginBlendMode(BlendMode.Custom);
+                blitter.DrawInPlace(screenX, screenY, ScreenWidth, ScreenHeight, material, pass, this);
+                Raylib.EndBlendMode();
+            }
+
+            return;
+        }
+
         var src = TextureOf(source);
         if (destination == null)
         {

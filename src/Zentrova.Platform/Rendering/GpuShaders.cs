@@ -9,13 +9,26 @@ namespace Zentrova.Platform.Rendering;
 /// effect passes by the shader name of a material. An effect's GLSL comes from the runtime's shader library (where
 /// the game registers it) or from the sources built into the platform; each of the material's keywords becomes a
 /// #define, and each (name, pass, keywords) variant is compiled once. An unknown name is logged once and drawn as a
-/// plain copy.
+/// plain copy. A pass drawn in place (over the pixels it reads, see <see cref="CanDrawInPlace"/>) is its own variant,
+/// compiled with <see cref="InPlaceDefine"/>.
 /// </summary>
 public sealed class GpuShaders : IDisposable
 {
+    /// <summary>Defined in a pass drawn over the pixels it reads: it takes its colour from the target, not from _MainTex.</summary>
+    public const string InPlaceDefine = "IN_PLACE";
+
+    // The smallest program that reads the pixel under its fragment: it compiles only where the GPU can do that.
+    private const string InPlaceProbe = """
+        #version 330
+        #extension GL_EXT_shader_framebuffer_fetch : require
+        layout(location = 0) inout vec4 finalColor;
+        void main() { finalColor = finalColor.bgra; }
+        """;
+
     private readonly Dictionary<string, ShaderProgram> programs = new(StringComparer.Ordinal);
-    private readonly Dictionary<(Material Material, int Pass), EffectBinding> bindings = [];
+    private readonly Dictionary<(Material Material, int Pass, bool InPlace), EffectBinding> bindings = [];
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private bool? canDrawInPlace;
 
     public ShaderProgram Lit => Get("lit");
 
@@ -45,23 +58,51 @@ public sealed class GpuShaders : IDisposable
         return program;
     }
 
-    /// <summary>The program for pass <paramref name="pass"/> of the material's effect, with its keywords.</summary>
-    public ShaderProgram ForEffect(Material material, int pass)
+    /// <summary>
+    /// Whether a fragment can read the pixel it is about to replace (the GPU offers framebuffer fetch), so that a
+    /// pass which needs nothing else can be drawn over the frame on the screen instead of from a copy. Found out once,
+    /// by compiling a probe.
+    /// </summary>
+    public bool CanDrawInPlace
     {
-        if (bindings.TryGetValue((material, pass), out var binding) && binding.Matches(material))
+        get
+        {
+            if (canDrawInPlace == null)
+            {
+                try
+                {
+                    using var probe = ShaderProgram.FromSource("in-place probe", null, InPlaceProbe);
+                    canDrawInPlace = true;
+                }
+                catch (InvalidOperationException)
+                {
+                    canDrawInPlace = false;
+                    Log.Info("this GPU cannot read the pixel under a fragment: effects always draw from a copy of the frame");
+                }
+            }
+
+            return canDrawInPlace.Value;
+        }
+    }
+
+    /// <summary>The program for pass <paramref name="pass"/> of the material's effect, with its keywords.</summary>
+    public ShaderProgram ForEffect(Material material, int pass, bool inPlace = false)
+    {
+        if (bindings.TryGetValue((material, pass, inPlace), out var binding) && binding.Matches(material))
         {
             return binding.Program;
         }
 
         var keywords = material.Keywords.Order(StringComparer.Ordinal).ToArray();
-        var key = material.Shader + "#" + pass + (keywords.Length > 0 ? ":" + string.Join(",", keywords) : string.Empty);
+        var defines = inPlace ? [.. keywords, InPlaceDefine] : keywords;
+        var key = material.Shader + "#" + pass + (defines.Length > 0 ? ":" + string.Join(",", defines) : string.Empty);
         if (!programs.TryGetValue(key, out var program))
         {
-            program = Effect(material.Shader, pass, keywords);
+            program = Effect(material.Shader, pass, defines);
             programs[key] = program;
         }
 
-        bindings[(material, pass)] = new EffectBinding(program, material.Shader, keywords);
+        bindings[(material, pass, inPlace)] = new EffectBinding(program, material.Shader, keywords);
         return program;
     }
 

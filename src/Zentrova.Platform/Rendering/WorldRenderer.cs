@@ -11,8 +11,8 @@ namespace Zentrova.Platform.Rendering;
 /// <summary>
 /// Draws a world's frame into the game's area of the window: the active camera with the highest depth sees the
 /// enabled mesh renderers (culled against its view), blob shadows and particle emitters, lit by the scene's light
-/// and render settings; the camera's effects post-process that image with real render targets; the UI canvases go
-/// on top. Gathering reuses its lists, so a steady scene allocates nothing per frame.
+/// and render settings; the camera's effects post-process that image with real render targets (or, for a single
+/// effect that reads only the pixel it writes, over the screen where the camera drew); the UI canvases go on top. Gathering reuses its lists, so a steady scene allocates nothing per frame.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -42,6 +42,12 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Full-screen passes the last frame's effects ran.</summary>
     public int LastFrameBlits { get; private set; }
 
+    /// <summary>Whether this GPU lets an effect that reads only the pixel it writes run over the screen (no copy of the frame).</summary>
+    public bool CanDrawInPlace => effectsContext.CanDrawInPlace;
+
+    /// <summary>Whether the last frame's effect ran over the screen where the camera drew, with no copy of the frame.</summary>
+    public bool LastFrameDrawnInPlace { get; private set; }
+
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, in CanvasScaler canvas)
     {
@@ -51,6 +57,7 @@ public sealed class WorldRenderer : IDisposable
         var height = Math.Max(1, (int)ah);
         var camera = ActiveCamera(world);
         effectsContext.BeginFrame(world.RenderTargets, ax, ay, width, height, world.Rendering);
+        LastFrameDrawnInPlace = false;
         if (camera != null)
         {
             Gather(world);
@@ -60,10 +67,18 @@ public sealed class WorldRenderer : IDisposable
             CollectEffects(camera);
             if (activeEffects.Count == 0)
             {
-                effectsContext.ClearScreen();
-                painter.Begin(view, lighting, new Rectangle(ax, ay, width, height), canvas.WindowWidth, canvas.WindowHeight, camera.ClearColor, camera.DrawSky);
-                painter.Draw(drawList);
-                painter.End(canvas.WindowWidth, canvas.WindowHeight);
+                DrawToScreen(view, camera, canvas);
+            }
+            else if (activeEffects.Count == 1 && activeEffects[0].DrawsInPlace && effectsContext.CanDrawInPlace)
+            {
+                // The effect runs over the screen where the camera drew: no copy of the frame is made or read.
+                LastFrameDrawnInPlace = true;
+                DrawToScreen(view, camera, canvas);
+                var frame = world.RenderTargets.Get(width, height);
+                effectsContext.BeginInPlace(frame);
+                activeEffects[0].Render(effectsContext, frame, null);
+                effectsContext.EndInPlace();
+                world.RenderTargets.Release(frame);
             }
             else
             {
@@ -82,6 +97,15 @@ public sealed class WorldRenderer : IDisposable
     }
 
     public void Dispose() => effectsContext.Dispose();
+
+    private void DrawToScreen(in ViewPoint view, Camera camera, in CanvasScaler canvas)
+    {
+        var (ax, ay, aw, ah) = canvas.Area;
+        effectsContext.ClearScreen();
+        painter.Begin(view, lighting, new Rectangle(ax, ay, Math.Max(1, (int)aw), Math.Max(1, (int)ah)), canvas.WindowWidth, canvas.WindowHeight, camera.ClearColor, camera.DrawSky);
+        painter.Draw(drawList);
+        painter.End(canvas.WindowWidth, canvas.WindowHeight);
+    }
 
     private void DrawWithEffects(World world, in ViewPoint view, Camera camera, int width, int height)
     {

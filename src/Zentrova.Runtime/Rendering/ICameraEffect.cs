@@ -6,5 +6,12 @@ public interface ICameraEffect
     /// <summary>False to leave the frame untouched this time (the effect is off).</summary>
     bool IsActive { get; }
 
+    /// <summary>
+    /// True when this frame's effect reads nothing but the one pixel each fragment writes: no neighbours, no moved
+    /// coordinates, no smaller copies. A renderer whose GPU can read the pixel under a fragment may then let the
+    /// camera draw straight to the screen and run the effect's final pass over it there, without the frame image.
+    /// </summary>
+    bool DrawsInPlace => false;
+
     void Render(IRenderContext context, RenderTarget source, RenderTarget? destination);
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 using System.Reflection;
 using Zentrova.Content.Looks;
 using Zentrova.Game.VisualEffects;
+using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
+using Zentrova.Testing;
+using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 
 namespace Zentrova.Content.Tests.Looks;
 
@@ -70,6 +73,37 @@ public sealed class CourseLookTests
         }
 
         Assert.Contains("uniform sampler2D _MainTex;", PostProcessingShaders.Passes()[PostProcessingShader.DownsamplePass]);
+    }
+
+    public static TheoryData<string, EffectsQuality, bool, string[]> KeywordsByQuality => new()
+    {
+        // Low keeps only what works out from the pixel it writes, so it can be drawn over the frame where it lies.
+        { "snow", EffectsQuality.Low, true, [PostProcessingShader.FilterKeyword, PostProcessingShader.LutKeyword] },
+        { "mountain", EffectsQuality.Low, true, [PostProcessingShader.FilterKeyword, PostProcessingShader.LutKeyword] },
+        { "snow", EffectsQuality.High, false, [PostProcessingShader.BloomKeyword, PostProcessingShader.FilterKeyword, PostProcessingShader.LutKeyword, PostProcessingShader.SharpenKeyword] },
+        { "mountain", EffectsQuality.High, false, [PostProcessingShader.BloomKeyword, PostProcessingShader.BlurKeyword, PostProcessingShader.DistortionKeyword, PostProcessingShader.FilterKeyword, PostProcessingShader.LutKeyword] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeywordsByQuality))]
+    public void AtLowTheTunedLooksReadOnlyThePixelTheyWrite(string name, EffectsQuality quality, bool inPlace, string[] keywords)
+    {
+        var host = new HeadlessHost();
+        EffectsSettings.Write(host.Store, quality);
+        var o = new SceneObject("Camera");
+        var camera = o.AddComponent<SceneCamera>();
+        var look = o.AddComponent(Tuned(name));
+
+        host.World.Spawn(o);
+        host.Step();
+        var context = new RecordingRenderContext(host.World.RenderTargets);
+        context.RenderEffects(camera);
+
+        Assert.Equal(inPlace, look.DrawsInPlace);
+        var composite = context.Blits[^1];
+        Assert.Equal(PostProcessingShader.CompositePass, composite.Pass);
+        Assert.Equal(keywords, composite.Keywords.Order(StringComparer.Ordinal));
+        Assert.Equal(inPlace ? 1 : 3, context.Blits.Count);
     }
 
     private static PostProcessingEffect Tuned(string name)

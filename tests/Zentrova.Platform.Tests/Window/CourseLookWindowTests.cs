@@ -51,6 +51,45 @@ public sealed class CourseLookWindowTests(WindowFixture window)
     });
 
     [WindowFact]
+    public void LowDrawsOverTheScreenTheSamePictureItWouldDrawFromACopy() => window.Run(host =>
+    {
+        var (world, look) = Grey(host);
+        EffectsSettings.Write(world.Preferences, EffectsQuality.Low);
+        look.Lut = true;
+        look.LutAmount = 0.8f;
+        look.SourceLut = LookupStrips.Create("teal", c => new Vector3(c.X * 0.4f, c.Y * 1.3f, (c.Z * 0.8f) + 0.2f));
+        look.ImageFiltering = true;
+        look.Contrast = 0.3f;
+        look.Saturation = 0.4f;
+        look.Vignette = true;
+        look.VignetteColor = new Color(0.6f, 0.1f, 0.1f);
+        look.VignetteAmount = 0.45f;
+        look.VignetteSoftness = 0.3f;
+        var inPlace = Shoot(host, world, "low-in-place.png");
+        Assert.Equal(host.Renderer.CanDrawInPlace, host.Renderer.LastFrameDrawnInPlace);
+
+        // A second effect after the look sends the frame through copies: the look then reads the frame's copy.
+        look.Object.AddComponent<PassThrough>();
+        var copied = Shoot(host, world, "low-from-copy.png");
+        Assert.False(host.Renderer.LastFrameDrawnInPlace);
+        Assert.Equal(2, host.Renderer.LastFrameBlits);
+
+        // The centre is graded, the corners and edges take the vignette's red: the same in both.
+        foreach (var (x, y) in new[] { (600, 320), (0, 0), (1200, 640), (0, 320), (600, 0) })
+        {
+            var a = inPlace.Mean(x, y, 80, 80);
+            var b = copied.Mean(x, y, 80, 80);
+            Assert.True(MathF.Abs(a.R - b.R) < 3f && MathF.Abs(a.G - b.G) < 3f && MathF.Abs(a.B - b.B) < 3f, $"at {x},{y}: in place {a}, from a copy {b}");
+        }
+
+        var middle = inPlace.Mean(600, 320, 80, 80);
+        var corner = inPlace.Mean(0, 0, 80, 80);
+        Assert.True(middle.G > middle.R + 20f, $"graded teal {middle}");
+        Assert.True(corner.R > corner.G + 20f, $"red vignette {corner}");
+        return 0;
+    });
+
+    [WindowFact]
     public void ARenderTargetAVolumeAndAGlobalTextureAreEachSampled() => window.Run(host =>
     {
         ShaderLibrary.Register(
@@ -113,6 +152,13 @@ public sealed class CourseLookWindowTests(WindowFixture window)
         host.RequestScreenshot(path);
         host.RunFrame(world, 1f / 60f);
         return Picture.Load(path);
+    }
+
+    private sealed class PassThrough : Component, ICameraEffect
+    {
+        public bool IsActive => true;
+
+        public void Render(IRenderContext context, RenderTarget source, RenderTarget? destination) => context.Blit(source, destination);
     }
 
     // Copies the frame into a small target, then composites with that target, a volume texture and a global bound.
