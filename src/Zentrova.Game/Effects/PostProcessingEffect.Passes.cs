@@ -25,6 +25,7 @@ public abstract partial class PostProcessingEffect
         {
             m.DisableKeyword(BlurKeyword);
             m.DisableKeyword(BloomKeyword);
+            DropPrepared(context);
             return null;
         }
 
@@ -46,15 +47,42 @@ public abstract partial class PostProcessingEffect
             m.SetFloat(PostProcessingShader.BlurAmount, Strength(BlurAmount, out numberOfPasses));
         }
 
-        if (BlurAmount > 0f || !Blur)
+        if (ChainWanted(out _))
         {
-            var result = Chain(context, source);
+            // Built before the scene from the frame before when the renderer offered it, else now from this frame.
+            var result = prepared ?? Chain(context, source);
+            prepared = null;
             m.SetTexture(BlurTexture, result);
             return result;
         }
 
+        DropPrepared(context);
         m.SetTexture(BlurTexture, source);
         return null;
+    }
+
+    private void DropPrepared(IRenderContext context)
+    {
+        if (prepared != null)
+        {
+            context.ReleaseTemporary(prepared);
+            prepared = null;
+        }
+    }
+
+    // A blur of strength 0 reads the frame itself; anything else reads the chain, whose length the blur sets (or,
+    // with blur off, the bloom's spread).
+    private bool ChainWanted(out int passes)
+    {
+        passes = numberOfPasses;
+        if (Blur)
+        {
+            Strength(BlurAmount, out passes);
+            return BlurAmount > 0f;
+        }
+
+        Strength(BloomDiffuse, out passes);
+        return true;
     }
 
     // Sizes are the screen's divided with integer division; every draw is the downsample pass.

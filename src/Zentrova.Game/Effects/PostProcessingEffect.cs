@@ -105,6 +105,7 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
     /// <summary>The material whose shader implements the passes (scene set-up).</summary>
     public Material? Material;
 
+    private RenderTarget? prepared;
     private Texture? previous;
     private VolumeTexture? converted3D;
     private float t;
@@ -147,6 +148,18 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
         converted3D = null;
     }
 
+    /// <summary>
+    /// Builds this frame's blur and bloom chain from the frame before, so that its passes run while the new scene is
+    /// still being sent instead of after it; the glow and the haze trail the picture by one frame.
+    /// </summary>
+    public void BeforeScene(IRenderContext context, RenderTarget lastFrame)
+    {
+        if (Material != null && BlurOrBloom && ChainWanted(out numberOfPasses))
+        {
+            prepared = Chain(context, lastFrame);
+        }
+    }
+
     public void Render(IRenderContext context, RenderTarget source, RenderTarget? destination)
     {
         var m = Material;
@@ -159,6 +172,7 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
             }
 
             context.Blit(source, destination);
+            DropPrepared(context);
             return;
         }
 

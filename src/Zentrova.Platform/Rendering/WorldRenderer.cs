@@ -29,6 +29,11 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<ICameraEffect> activeEffects = [];
     private readonly List<Light> lights = [];
 
+    // What the camera drew into last frame when it went through copies, kept (in its world's pool) for the effects
+    // to start this frame's work from, and drawn into again.
+    private RenderTarget? keptFrame;
+    private RenderTargetPool? keptPool;
+
     public WorldRenderer(ScenePainter painter, UiRenderer ui, GpuRenderContext effectsContext)
     {
         this.painter = painter;
@@ -67,12 +72,14 @@ public sealed class WorldRenderer : IDisposable
             CollectEffects(camera);
             if (activeEffects.Count == 0)
             {
+                LetGoOfKeptFrame();
                 DrawToScreen(view, camera, canvas);
             }
             else if (activeEffects.Count == 1 && activeEffects[0].DrawsInPlace && effectsContext.CanDrawInPlace)
             {
                 // The effect runs over the screen where the camera drew: no copy of the frame is made or read.
                 LastFrameDrawnInPlace = true;
+                LetGoOfKeptFrame();
                 DrawToScreen(view, camera, canvas);
                 var frame = world.RenderTargets.Get(width, height);
                 effectsContext.BeginInPlace(frame);
@@ -110,7 +117,23 @@ public sealed class WorldRenderer : IDisposable
     private void DrawWithEffects(World world, in ViewPoint view, Camera camera, int width, int height)
     {
         var pool = world.RenderTargets;
-        var frame = pool.Get(width, height);
+        RenderTarget frame;
+        if (keptFrame != null && keptPool == pool && keptFrame.Width == width && keptFrame.Height == height)
+        {
+            frame = keptFrame;
+            for (var i = 0; i < activeEffects.Count; i++)
+            {
+                activeEffects[i].BeforeScene(effectsContext, frame);
+            }
+        }
+        else
+        {
+            LetGoOfKeptFrame();
+            frame = pool.Get(width, height);
+            keptFrame = frame;
+            keptPool = pool;
+        }
+
         Raylib.BeginTextureMode(effectsContext.TextureOf(frame));
         painter.Begin(view, lighting, new Rectangle(0, 0, width, height), width, height, camera.ClearColor, camera.DrawSky);
         painter.Draw(drawList);
@@ -134,8 +157,16 @@ public sealed class WorldRenderer : IDisposable
                 current = next;
             }
         }
+    }
 
-        pool.Release(frame);
+    private void LetGoOfKeptFrame()
+    {
+        if (keptFrame != null)
+        {
+            keptPool!.Release(keptFrame);
+            keptFrame = null;
+            keptPool = null;
+        }
     }
 
     private Camera? ActiveCamera(World world)

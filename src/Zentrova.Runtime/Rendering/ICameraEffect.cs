@@ -13,5 +13,14 @@ public interface ICameraEffect
     /// </summary>
     bool DrawsInPlace => false;
 
+    /// <summary>
+    /// Called before the camera draws a frame that goes through copies, with what it drew the frame before (the
+    /// first effect's source then): passes asked for here run while the new scene is still being sent, and their
+    /// results can be read in this frame's <see cref="Render"/>. The camera then draws into the same target.
+    /// </summary>
+    void BeforeScene(IRenderContext context, RenderTarget lastFrame)
+    {
+    }
+
     void Render(IRenderContext context, RenderTarget source, RenderTarget? destination);
 }

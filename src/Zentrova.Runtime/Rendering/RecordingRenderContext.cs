@@ -10,7 +10,15 @@ public sealed class RecordingRenderContext(RenderTargetPool pool, int screenWidt
 
     public int ScreenHeight { get; } = screenHeight;
 
+    private RenderTarget? lastFrame;
+
     public List<BlitCommand> Blits { get; } = [];
+
+    /// <summary>The target the camera drew into last, kept for the next frame (null when no effect ran).</summary>
+    public RenderTarget? KeptFrame => lastFrame;
+
+    /// <summary>How many of <see cref="Blits"/> the last frame asked for before its camera drew.</summary>
+    public int BlitsBeforeScene { get; private set; }
 
     public RenderTarget GetTemporary(int width, int height) => pool.Get(width, height);
 
@@ -19,13 +27,15 @@ public sealed class RecordingRenderContext(RenderTargetPool pool, int screenWidt
     public void Blit(RenderTarget source, RenderTarget? destination, Material? material = null, int pass = 0) =>
         Blits.Add(new BlitCommand(source, destination, material?.Shader ?? "copy", pass, material == null ? [] : [.. material.Keywords]));
 
-    /// <summary>Runs the effects of <paramref name="camera"/> on a full-size frame, as the platform would after drawing it.</summary>
+    /// <summary>
+    /// Runs the effects of <paramref name="camera"/> on a full-size frame, as the platform would around drawing it:
+    /// from the second frame on, the target the camera drew into last time is handed to them before the camera draws
+    /// into it again.
+    /// </summary>
     public void RenderEffects(Camera camera)
     {
         var effects = new List<ICameraEffect>();
         camera.Object.GetComponents(effects);
-        var frame = pool.Get(ScreenWidth, ScreenHeight);
-        var current = frame;
         var active = new List<ICameraEffect>();
         foreach (var e in effects)
         {
@@ -40,6 +50,17 @@ public sealed class RecordingRenderContext(RenderTargetPool pool, int screenWidt
             }
         }
 
+        var frame = lastFrame ?? pool.Get(ScreenWidth, ScreenHeight);
+        if (lastFrame != null && active.Count > 0)
+        {
+            foreach (var e in active)
+            {
+                e.BeforeScene(this, lastFrame);
+            }
+        }
+
+        BlitsBeforeScene = Blits.Count;
+        var current = frame;
         for (var i = 0; i < active.Count; i++)
         {
             var last = i == active.Count - 1;
@@ -59,8 +80,11 @@ public sealed class RecordingRenderContext(RenderTargetPool pool, int screenWidt
         if (active.Count == 0)
         {
             Blit(frame, null);
+            pool.Release(frame);
+            lastFrame = null;
+            return;
         }
 
-        pool.Release(frame);
+        lastFrame = frame;
     }
 }

@@ -64,9 +64,50 @@ public sealed class PostProcessingTests
         Assert.Equal((CompositePass, (RenderTarget?)null), (composite.Pass, composite.Destination));
         Assert.Same(chain[^1].Destination, material.GetRenderTarget(BlurTexture));
         Assert.Equal(passes, look.PassCount);
-        Assert.Equal(0, host.World.RenderTargets.InUseCount);
+
+        // Only the frame the camera drew into stays lent: it is kept for the next frame.
+        Assert.Equal(1, host.World.RenderTargets.InUseCount);
+        Assert.Same(composite.Source, context.KeptFrame);
         Assert.Contains(BlurKeyword, composite.Keywords);
         Assert.DoesNotContain(BloomKeyword, composite.Keywords);
+    }
+
+    [Fact]
+    public void FromTheSecondFrameTheChainRunsBeforeTheSceneFromTheFrameBefore()
+    {
+        var (look, camera) = Look<SnowPostProcessing>(e =>
+        {
+            e.Bloom = true;
+            e.BloomDiffuse = 0.5f;
+        });
+        var context = new RecordingRenderContext(host.World.RenderTargets);
+        context.RenderEffects(camera);
+        Assert.Equal(0, context.BlitsBeforeScene);
+        var first = context.Blits.Count;
+        var frame = context.Blits[^1].Source;
+
+        // A setting changed between frames already holds for the chain built before the scene.
+        look.BloomDiffuse = 1f;
+        host.Step();
+        context.RenderEffects(camera);
+        var second = context.Blits.Skip(first).ToList();
+
+        Assert.Equal(5, context.BlitsBeforeScene - first);
+        Assert.Equal(6, second.Count);
+        Assert.Same(frame, second[0].Source);
+        Assert.All(second.Take(5), b => Assert.Equal(DownsamplePass, b.Pass));
+        Assert.Same(frame, second[^1].Source);
+        Assert.Same(second[4].Destination, material.GetRenderTarget(BlurTexture));
+        Assert.Equal(1, host.World.RenderTargets.InUseCount);
+
+        // Turned down to low, nothing is built before the scene and no chain target is left lent.
+        EffectsSettings.Write(host.Store, EffectsQuality.Low);
+        host.Step();
+        var before = context.Blits.Count;
+        context.RenderEffects(camera);
+        Assert.Equal(before, context.BlitsBeforeScene);
+        Assert.Single(context.Blits.Skip(before));
+        Assert.Equal(1, host.World.RenderTargets.InUseCount);
     }
 
     [Fact]
