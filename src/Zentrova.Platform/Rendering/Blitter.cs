@@ -45,7 +45,12 @@ public sealed class Blitter
     /// </summary>
     public void DrawInPlace(float x, float y, float width, float height, Material material, int pass, IMaterialTextures textures)
     {
-        var program = shaders.ForEffect(material, pass, inPlace: true);
+        // Without its in-place program this one frame shows the camera's image as it is; the next goes through a copy.
+        if (!shaders.TryInPlace(material, pass, out var program))
+        {
+            return;
+        }
+
         Raylib.BeginShaderMode(program.Shader);
         program.ApplyProperties(material, textures);
         var c = material.Color.ToColor32();

@@ -85,6 +85,26 @@ public sealed class GpuShaders : IDisposable
         }
     }
 
+    /// <summary>
+    /// The in-place variant of the material's pass, or false (and no more drawing in place from then on) when this
+    /// GPU will not compile it.
+    /// </summary>
+    public bool TryInPlace(Material material, int pass, out ShaderProgram program)
+    {
+        try
+        {
+            program = ForEffect(material, pass, inPlace: true);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            canDrawInPlace = false;
+            Log.Warning($"the in-place variant of shader '{material.Shader}' did not compile: effects draw from a copy of the frame from now on");
+            program = Blit;
+            return false;
+        }
+    }
+
     /// <summary>The program for pass <paramref name="pass"/> of the material's effect, with its keywords.</summary>
     public ShaderProgram ForEffect(Material material, int pass, bool inPlace = false)
     {
