@@ -12,7 +12,8 @@ namespace Zentrova.Bench.Courses;
 /// Frame times of a 20 s autodrive race at 1280 x 720 on one course of each environment, through the whole desktop host
 /// (world step, renderer, HUD), measured from the moment the cars are released. On the snow and mountain courses the
 /// course look runs at high, at low and off in alternating blocks of the same race, so the three see the same road and
-/// the same machine; each is printed with its ratio to off. Needs a display (run it under xvfb-run).
+/// the same machine; each is printed with its ratio to off, and with the time the game's own thread was busy (on Linux).
+/// Needs a display (run it under xvfb-run).
 /// </summary>
 public sealed class RenderCoursesBench : IBench
 {
@@ -88,6 +89,7 @@ public sealed class RenderCoursesBench : IBench
             var inPlace = new bool[settings.Length];
             var allocated = new long[settings.Length];
             var counted = new int[settings.Length];
+            var mainCpu = new double[settings.Length];
             for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
             {
                 var s = block % settings.Length;
@@ -101,9 +103,11 @@ public sealed class RenderCoursesBench : IBench
                         before = GC.GetAllocatedBytesForCurrentThread();
                     }
 
+                    var cpuBefore = ThreadCpuMilliseconds();
                     watch.Restart();
                     host.RunFrame(world, Step);
                     times[s].Add(watch.Elapsed.TotalMilliseconds);
+                    mainCpu[s] += ThreadCpuMilliseconds() - cpuBefore;
                 }
 
                 allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -122,6 +126,8 @@ public sealed class RenderCoursesBench : IBench
                 var median = Report.Percentile(times[s], 0.5);
                 worst = Math.Max(worst, median);
                 Report.Figure($"{label} frame median", median, "ms");
+                // The rest of the frame the game's thread waits for the GPU (here: the rasteriser's threads).
+                Report.Figure($"{label} game thread busy (mean)", mainCpu[s] / times[s].Count, "ms");
                 Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
                 Report.Figure($"{label} draw calls", draws[s], "calls");
                 Report.Figure($"{label} full-screen passes", passes[s], inPlace[s] ? "passes (over the screen, no copy of the frame)" : "passes");
@@ -138,6 +144,28 @@ public sealed class RenderCoursesBench : IBench
 
         Report.Figure("worst course frame median", worst, "ms");
         return 0;
+    }
+
+    // The CPU time of the calling thread: on Linux from the kernel's per-thread clock, elsewhere not measured (0).
+    private static double ThreadCpuMilliseconds()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0)
+        {
+            return 0;
+        }
+
+        return (t.Seconds * 1000.0) + (t.Nanoseconds / 1e6);
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 
     private static List<int> CourseNumbersIn(string[] args)
