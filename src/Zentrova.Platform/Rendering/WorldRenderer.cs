@@ -12,7 +12,8 @@ namespace Zentrova.Platform.Rendering;
 /// Draws a world's frame into the game's area of the window: the active camera with the highest depth sees the
 /// enabled mesh renderers (culled against its view), blob shadows and particle emitters, lit by the scene's light
 /// and render settings; the camera's effects post-process that image with real render targets (or, for a single
-/// effect that reads only the pixel it writes, over the screen where the camera drew); the UI canvases go on top. Gathering reuses its lists, so a steady scene allocates nothing per frame.
+/// effect that reads only the pixel it writes, over the screen where the camera drew); the UI canvases go on top.
+/// Gathering reuses its lists, so a steady scene allocates nothing per frame.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
