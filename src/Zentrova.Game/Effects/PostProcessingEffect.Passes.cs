@@ -35,19 +35,18 @@ public abstract partial class PostProcessingEffect
         {
             m.EnableKeyword(BloomKeyword);
             m.SetVector(PostProcessingShader.BloomColor, BloomColor.ToVector4() * BloomAmount);
-            m.SetFloat(PostProcessingShader.BloomDiffuse, Strength(BloomDiffuse, out numberOfPasses));
+            m.SetFloat(PostProcessingShader.BloomDiffuse, Strength(BloomDiffuse, out _));
             knee = BloomThreshold * BloomSoftness;
             m.SetVector(PostProcessingShader.BloomData, BloomData(BloomThreshold, BloomSoftness));
         }
 
         if (Blur)
         {
-            // With both on, the blur's chain length wins.
             m.EnableKeyword(BlurKeyword);
-            m.SetFloat(PostProcessingShader.BlurAmount, Strength(BlurAmount, out numberOfPasses));
+            m.SetFloat(PostProcessingShader.BlurAmount, Strength(BlurAmount, out _));
         }
 
-        if (ChainWanted(out _))
+        if (ChainWanted(out numberOfPasses))
         {
             // Built before the scene from the frame before when the renderer offered it, else now from this frame.
             var result = prepared ?? Chain(context, source);
@@ -70,11 +69,10 @@ public abstract partial class PostProcessingEffect
         }
     }
 
-    // A blur of strength 0 reads the frame itself; anything else reads the chain, whose length the blur sets (or,
-    // with blur off, the bloom's spread).
+    // A blur of strength 0 reads the frame itself; anything else reads the chain, whose length the blur sets (with
+    // both on, the blur's wins), or with blur off the bloom's spread.
     private bool ChainWanted(out int passes)
     {
-        passes = numberOfPasses;
         if (Blur)
         {
             Strength(BlurAmount, out passes);

@@ -51,12 +51,9 @@ public sealed class Blitter
             return;
         }
 
-        Raylib.BeginShaderMode(program.Shader);
-        program.ApplyProperties(material, textures);
-        var c = material.Color.ToColor32();
+        // The drawing library's blank texture stands in for the frame, flipped like a copy of it.
         var blank = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.DrawTexturePro(blank, new Rectangle(0, 0, 1, -1), new Rectangle(x, y, width, height), default, 0f, new Raylib_cs.Color(c.R, c.G, c.B, c.A));
-        Raylib.EndShaderMode();
+        Quad(program, material, textures, blank, new Rectangle(0, 0, 1, -1), new Rectangle(x, y, width, height));
     }
 
     /// <summary>
@@ -67,6 +64,15 @@ public sealed class Blitter
     public void Draw(RenderTexture2D source, float x, float y, float width, float height, Material? material, int pass = 0, IMaterialTextures? textures = null)
     {
         var program = material == null ? shaders.Blit : shaders.ForEffect(material, pass);
+
+        // Render targets are stored bottom-up: a negative source height turns them the right way round.
+        var src = new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height);
+        Quad(program, material, textures ?? gpu, source.Texture, src, new Rectangle(x, y, width, height));
+    }
+
+    // One quad of texture through the program, tinted by the material's colour and with its properties.
+    private static void Quad(ShaderProgram program, Material? material, IMaterialTextures textures, Texture2D texture, Rectangle src, Rectangle destination)
+    {
         var tint = Raylib_cs.Color.White;
         if (material != null)
         {
@@ -79,18 +85,16 @@ public sealed class Blitter
         Raylib.BeginShaderMode(program.Shader);
         if (material != null)
         {
-            program.ApplyProperties(material, textures ?? gpu);
+            program.ApplyProperties(material, textures);
         }
 
         var mainTex = program.Location("_MainTex");
         if (mainTex >= 0)
         {
-            Raylib.SetShaderValueTexture(program.Shader, mainTex, source.Texture);
+            Raylib.SetShaderValueTexture(program.Shader, mainTex, texture);
         }
 
-        // Render targets are stored bottom-up: a negative source height turns them the right way round.
-        var src = new Rectangle(0, 0, source.Texture.Width, -source.Texture.Height);
-        Raylib.DrawTexturePro(source.Texture, src, new Rectangle(x, y, width, height), default, 0f, tint);
+        Raylib.DrawTexturePro(texture, src, destination, default, 0f, tint);
         Raylib.EndShaderMode();
     }
 }

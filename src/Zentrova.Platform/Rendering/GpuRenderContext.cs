@@ -92,34 +92,34 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
     public void Blit(RenderTarget source, RenderTarget? destination, Material? material = null, int pass = 0)
     {
         BlitCount++;
-        if (source == inPlace && destination == null)
+        if (destination != null)
         {
-            // Without a material the image is already where a copy would put it.
-            if (material != null)
-            {
-                Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
-                Raylib.BeginBlendMode(BlendMode.Custom);
-                blitter.DrawInPlace(screenX, screenY, ScreenWidth, ScreenHeight, material, pass, this);
-                Raylib.EndBlendMode();
-            }
-
+            blitter.Blit(TextureOf(source), TextureOf(destination), material, pass, this);
             return;
         }
 
-        var src = TextureOf(source);
-        if (destination == null)
-        {
-            screenDrawn = true;
+        screenDrawn = true;
+        var drawnInPlace = source == inPlace;
 
-            // The final image replaces whatever the screen held in the game's area.
-            Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.Custom);
-            blitter.Draw(src, screenX, screenY, ScreenWidth, ScreenHeight, material, pass, this);
-            Raylib.EndBlendMode();
+        // Without a material, the frame drawn in place is already where a copy would put it.
+        if (drawnInPlace && material == null)
+        {
             return;
         }
 
-        blitter.Blit(src, TextureOf(destination), material, pass, this);
+        // The final image replaces whatever the screen held in the game's area.
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        if (drawnInPlace)
+        {
+            blitter.DrawInPlace(screenX, screenY, ScreenWidth, ScreenHeight, material!, pass, this);
+        }
+        else
+        {
+            blitter.Draw(TextureOf(source), screenX, screenY, ScreenWidth, ScreenHeight, material, pass, this);
+        }
+
+        Raylib.EndBlendMode();
     }
 
     public bool TryGet(Material material, string name, out Texture2D texture)

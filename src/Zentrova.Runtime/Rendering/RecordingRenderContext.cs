@@ -51,7 +51,7 @@ public sealed class RecordingRenderContext(RenderTargetPool pool, int screenWidt
         }
 
         var frame = lastFrame ?? pool.Get(ScreenWidth, ScreenHeight);
-        if (lastFrame != null && active.Count > 0)
+        if (lastFrame != null)
         {
             foreach (var e in active)
             {
