@@ -33,7 +33,7 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
         Settings = settings;
         Screens = screens;
         Log = log ?? new AdEventLog();
-        random = new Random(settings.Seed ?? Environment.TickCount);
+        random = settings.Seed is { } seed ? new Random(seed) : new Random();
         loadFailuresLeft = settings.FailLoads;
         showFailuresLeft = settings.FailShows;
     }

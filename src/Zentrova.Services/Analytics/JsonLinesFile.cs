@@ -25,7 +25,10 @@ public sealed class JsonLinesFile
     public JsonLinesFile(string path, Func<double>? clock = null)
     {
         Path = path;
+        // The retry wait paces a failing disk, not the game: the system's monotonic timer (tests pass their own).
+#pragma warning disable RS0030
         this.clock = clock ?? (static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
+#pragma warning restore RS0030
     }
 
     public string Path { get; }

@@ -1,3 +1,4 @@
+using Zentrova.Runtime.Time;
 using Zentrova.Services.Analytics;
 
 namespace Zentrova.Services.Crashes;
@@ -19,7 +20,7 @@ public sealed class SimulatedCrashReporting : ICrashReporting
     {
         Recorder = recorder;
         this.file = file;
-        this.now = now ?? (static () => DateTime.Now);
+        this.now = now ?? (static () => SystemWallClock.Instance.Now);
     }
 
     public EventRecorder Recorder { get; }
