@@ -11,7 +11,7 @@ public sealed class CrashReportTests
 {
     public const string Name = "crash report";
 
-    private static Exception Thrown()
+    private static InvalidOperationException Thrown()
     {
         try
         {

@@ -83,7 +83,7 @@ public sealed class CarCatalogueTests
 
         var ex = Assert.Throws<InvalidDataException>(() => CarCatalogue.Parse(root.ToJsonString(), "cars.json"));
 
-        Assert.StartsWith("cars.json: ", ex.Message);
+        Assert.StartsWith("cars.json: ", ex.Message, StringComparison.Ordinal);
         Assert.True(ex.Message.Contains(fault, StringComparison.Ordinal), $"{what}: '{ex.Message}' does not say '{fault}'");
     }
 

@@ -81,7 +81,7 @@ public sealed class CourseValidationTests
         var ex = Assert.Throws<CourseFormatException>(() => CourseLoader.Parse(json, "course42.json"));
 
         Assert.Equal("course42.json", ex.FileName);
-        Assert.StartsWith("course42.json: ", ex.Message);
+        Assert.StartsWith("course42.json: ", ex.Message, StringComparison.Ordinal);
         Assert.True(ex.Message.Contains(fault, StringComparison.Ordinal), $"{what}: '{ex.Message}' does not say '{fault}'");
     }
 

@@ -114,7 +114,7 @@ public sealed class FarDetailTests
         foreach (var chunk in geometry.TerrainChunks)
         {
             var parts = chunk.Name.Split('.');
-            var right = $"terrain.{int.Parse(parts[1]) + 1}.{parts[2]}";
+            var right = $"terrain.{int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) + 1}.{parts[2]}";
             if (chunk.FarLayers == null || !tiles.TryGetValue(right, out var neighbour) || neighbour.FarLayers == null)
             {
                 continue;

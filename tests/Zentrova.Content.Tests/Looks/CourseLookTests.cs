@@ -69,10 +69,10 @@ public sealed class CourseLookTests
 
         foreach (var keyword in PostProcessingShaders.Keywords)
         {
-            Assert.Contains(keyword, composite);
+            Assert.Contains(keyword, composite, StringComparison.Ordinal);
         }
 
-        Assert.Contains("uniform sampler2D _MainTex;", PostProcessingShaders.Passes()[PostProcessingShader.DownsamplePass]);
+        Assert.Contains("uniform sampler2D _MainTex;", PostProcessingShaders.Passes()[PostProcessingShader.DownsamplePass], StringComparison.Ordinal);
     }
 
     public static TheoryData<string, EffectsQuality, bool, string[]> KeywordsByQuality => new()

@@ -21,7 +21,7 @@ public sealed class ControlsScreenTests
         var screen = Screen(menu);
         Assert.True(screen.IsListening);
         Assert.Equal("...", accelerate.Label);
-        Assert.StartsWith(ControlsScreen.ListenPrompt + "ACCELERATE", Status(menu));
+        Assert.StartsWith(ControlsScreen.ListenPrompt + "ACCELERATE", Status(menu), StringComparison.Ordinal);
 
         menu.Host.Tap(Key.I);
 

@@ -38,7 +38,7 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
             race.Host.Step();
             foreach (var car in race.Gm.AllCars)
             {
-                Assert.True(race.Controller(car).ModelState.Recoveries == 0, car.Name + " was put back at " + race.World.Time.GameTime.ToString("0.0"));
+                Assert.True(race.Controller(car).ModelState.Recoveries == 0, car.Name + " was put back at " + race.World.Time.GameTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
             }
 
             var allAtRest = true;

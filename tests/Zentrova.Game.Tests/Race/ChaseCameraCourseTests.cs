@@ -84,7 +84,7 @@ public sealed class ChaseCameraCourseTests
         var surface = car.Simulation!.Surface!;
         var from = race.PlayerCar.Transform.Position + new Vector3(0f, 1f, 0f);
         var eye = chase.Transform.Position;
-        var when = race.World.Time.GameTime.ToString("0.00");
+        var when = race.World.Time.GameTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
         if (Vector3.Distance(eye, from) < NearestToCar)
         {
             faults.Add($"{when}: the camera is {Vector3.Distance(eye, from):0.0} m from the car");
