@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
@@ -14,7 +15,7 @@ public sealed class FullScreenAdView : Component
 {
     public const string EarnedText = "REWARD EARNED - YOU CAN CLOSE THE AD";
 
-    private static readonly string[] Numbers = BuildNumbers(120);
+    private static readonly ImmutableArray<string> Numbers = [.. BuildNumbers(120)];
 
     public UiButton? CloseButton;
     public UiText? CloseCountdown;
@@ -124,7 +125,7 @@ public sealed class FullScreenAdView : Component
 
     private static string Number(int value) => value >= 0 && value < Numbers.Length ? Numbers[value] : value.ToString(CultureInfo.InvariantCulture);
 
-    private static readonly string[] RewardIn = BuildRewardIn(120);
+    private static readonly ImmutableArray<string> RewardIn = [.. BuildRewardIn(120)];
 
     private static string RewardInTexts(int seconds) =>
         seconds >= 0 && seconds < RewardIn.Length ? RewardIn[seconds] : "REWARD IN " + seconds.ToString(CultureInfo.InvariantCulture) + " S";

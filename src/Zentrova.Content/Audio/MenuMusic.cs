@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Zentrova.Content.Audio;
 
 /// <summary>
@@ -9,7 +10,7 @@ internal static class MenuMusic
     private const double Tempo = 110;
 
     // Two bars each: bass root, then the pad's chord tones. Am F C G.
-    private static readonly int[][] Chords =
+    private static readonly ImmutableArray<ImmutableArray<int>> Chords =
     [
         [45, 57, 60, 64],
         [41, 57, 60, 65],
@@ -18,13 +19,13 @@ internal static class MenuMusic
     ];
 
     // The bass's hits in a bar: sixteenth it starts on, length in sixteenths, octave up or not.
-    private static readonly (int Step, double Length, bool Up)[] BassLine =
+    private static readonly ImmutableArray<(int Step, double Length, bool Up)> BassLine =
     [
         (0, 2.6, false), (3, 2.6, false), (6, 1.6, false), (8, 3.5, false), (12, 1.6, false), (14, 1.6, true),
     ];
 
     // The lead over all eight bars: sixteenth from the top of the loop, length in sixteenths, note.
-    private static readonly (int Step, double Length, int Note)[] Melody =
+    private static readonly ImmutableArray<(int Step, double Length, int Note)> Melody =
     [
         (0, 5.5, 76), (6, 1.8, 74), (8, 3.8, 72), (12, 3.8, 74), (16, 7.5, 76), (24, 7, 69),
         (32, 5.5, 77), (38, 1.8, 76), (40, 3.8, 72), (44, 3.8, 69), (48, 11, 72),
@@ -32,7 +33,7 @@ internal static class MenuMusic
         (96, 5.5, 71), (102, 1.8, 72), (104, 3.8, 74), (108, 3.8, 67), (112, 7.5, 71), (120, 7, 74),
     ];
 
-    private static readonly int[] ArpeggioOrder = [0, 1, 2, 1, 0, 2, 1, 2];
+    private static readonly ImmutableArray<int> ArpeggioOrder = [0, 1, 2, 1, 0, 2, 1, 2];
 
     public static float[] Build()
     {
@@ -52,7 +53,7 @@ internal static class MenuMusic
 
             if (bar % 2 == 0)
             {
-                Tones.Pad(mix, groove.At(bar, 0), groove.Steps(31.5), chord.AsSpan(1), 0.06, (uint)(bar + 3));
+                Tones.Pad(mix, groove.At(bar, 0), groove.Steps(31.5), chord.AsSpan()[1..], 0.06, (uint)(bar + 3));
             }
 
             for (var eighth = 0; eighth < 8; eighth++)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Zentrova.Content.Audio;
 
 /// <summary>
@@ -9,7 +10,7 @@ internal static class RaceMusic
     private const double Tempo = 136;
 
     // Bar by bar: bass root, then the pad's chord tones. Em C G D | Em C D B.
-    private static readonly int[][] Chords =
+    private static readonly ImmutableArray<ImmutableArray<int>> Chords =
     [
         [40, 64, 67, 71],
         [36, 60, 64, 67],
@@ -22,7 +23,7 @@ internal static class RaceMusic
     ];
 
     // Which chord tone each sixteenth of the arpeggio plays; 3 is the top note an octave over the lowest.
-    private static readonly int[] ArpeggioOrder = [0, 1, 2, 3, 2, 1, 0, 1, 0, 1, 2, 3, 2, 3, 2, 1];
+    private static readonly ImmutableArray<int> ArpeggioOrder = [0, 1, 2, 3, 2, 1, 0, 1, 0, 1, 2, 3, 2, 3, 2, 1];
 
     public static float[] Build()
     {
@@ -41,7 +42,7 @@ internal static class RaceMusic
                 Tones.Bass(mix, groove.At(bar, eighth * 2), groove.Steps(1.6), note, 0.42);
             }
 
-            Tones.Pad(mix, groove.At(bar, 0), groove.Steps(15.5), chord.AsSpan(1), 0.05, (uint)(bar + 11));
+            Tones.Pad(mix, groove.At(bar, 0), groove.Steps(15.5), chord.AsSpan()[1..], 0.05, (uint)(bar + 11));
 
             for (var step = 0; step < 16; step++)
             {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Zentrova.Content.Audio;
 
 /// <summary>The car's own sounds: an engine hum and a tyre squeal that loop, a collision and the boost.</summary>
@@ -8,7 +9,7 @@ internal static class VehicleSounds
 
     // Harmonics of the engine's slowest cycle; the even ones (the firing pulses) carry the tone, the odd ones the
     // uneven rumble of a real engine.
-    private static readonly double[] EngineHarmonics = [0.35, 1.0, 0.3, 0.7, 0.2, 0.45, 0.1, 0.3, 0.05, 0.15, 0.04, 0.1];
+    private static readonly ImmutableArray<double> EngineHarmonics = [0.35, 1.0, 0.3, 0.7, 0.2, 0.45, 0.1, 0.3, 0.05, 0.15, 0.04, 0.1];
 
     /// <summary>One cycle of the engine's waveform (two firing pulses) at <paramref name="phase"/> 0..1.</summary>
     public static double EngineWave(double phase)

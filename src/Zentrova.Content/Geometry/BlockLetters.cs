@@ -1,3 +1,6 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
+
 namespace Zentrova.Content.Geometry;
 
 /// <summary>
@@ -9,7 +12,7 @@ public static class BlockLetters
     public const int Width = 5;
     public const int Height = 7;
 
-    private static readonly Dictionary<char, string[]> Glyphs = new()
+    private static readonly FrozenDictionary<char, ImmutableArray<string>> Glyphs = new Dictionary<char, ImmutableArray<string>>
     {
         ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
         ['B'] = ["####.", "#...#", "#...#", "####.", "#...#", "#...#", "####."],
@@ -53,7 +56,7 @@ public static class BlockLetters
         ['\''] = ["..#..", "..#..", ".#...", ".....", ".....", ".....", "....."],
         ['/'] = ["....#", "....#", "...#.", "..#..", ".#...", "#....", "#...."],
         [' '] = [".....", ".....", ".....", ".....", ".....", ".....", "....."],
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>True when the alphabet has a glyph for <paramref name="c"/>.</summary>
     public static bool Has(char c) => Glyphs.ContainsKey(c);

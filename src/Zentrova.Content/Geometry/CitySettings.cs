@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Content.Courses;
 using Zentrova.Runtime.Rendering;
@@ -9,7 +10,7 @@ public static class CitySettings
 {
     private static readonly Color32 Concrete = new(150, 150, 156);
     private static readonly Color32 Stone = new(176, 164, 146);
-    private static readonly Color32[] Containers =
+    private static readonly ImmutableArray<Color32> Containers =
     [
         new(190, 60, 40), new(40, 100, 170), new(230, 170, 40), new(60, 140, 90), new(150, 150, 160), new(200, 90, 30),
     ];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Content.Courses;
 using Zentrova.Runtime.Rendering;
@@ -11,17 +12,17 @@ namespace Zentrova.Content.Geometry;
 /// </summary>
 public sealed class SceneryPlacer
 {
-    private static readonly Color32[] FacadeTints =
+    private static readonly ImmutableArray<Color32> FacadeTints =
     [
         new(255, 246, 232), new(222, 228, 240), new(238, 212, 192), new(204, 208, 220), new(246, 236, 204), new(214, 224, 214),
     ];
 
-    private static readonly Color32[] CarColours =
+    private static readonly ImmutableArray<Color32> CarColours =
     [
         new(200, 40, 40), new(230, 230, 234), new(40, 44, 52), new(40, 90, 180), new(150, 150, 156), new(230, 180, 40), new(40, 120, 80),
     ];
 
-    private static readonly Color32[] Rock = OpenRoadSettings.Strata(EnvironmentKind.Mountain);
+    private static readonly ImmutableArray<Color32> Rock = [.. OpenRoadSettings.Strata(EnvironmentKind.Mountain)];
 
     private readonly Course course;
     private readonly MeshBuilder[]? spectators;

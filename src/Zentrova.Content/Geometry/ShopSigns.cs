@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Runtime.Rendering;
 
@@ -26,7 +27,7 @@ public static class ShopSigns
     private const int Frame = 2;
 
     /// <summary>The shops of the city, each with the colour of its sign.</summary>
-    public static readonly (string Name, Color32 Colour)[] Shops =
+    public static readonly ImmutableArray<(string Name, Color32 Colour)> Shops =
     [
         ("LUNA NOODLES", new(200, 30, 40)),
         ("PIXEL PIZZA", new(255, 196, 40)),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Runtime.Rendering;
 
@@ -11,7 +12,7 @@ public static class StreetLifeMeshes
     /// <summary>How much larger a walker is drawn than the figures of the crowd.</summary>
     public const float WalkerScale = 1.35f;
 
-    private static readonly Color32[] Paints = [new(200, 40, 40), new(230, 230, 234), new(40, 90, 180), new(230, 180, 40)];
+    private static readonly ImmutableArray<Color32> Paints = [new(200, 40, 40), new(230, 230, 234), new(40, 90, 180), new(230, 180, 40)];
 
     private static readonly Lazy<Mesh[]> CarSet = new(() => Build(v =>
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Content.Courses;
 using Zentrova.Runtime.Rendering;
@@ -98,13 +99,13 @@ public static class TrackProps
         }
     }
 
-    private static readonly Color32[] Clothes =
+    private static readonly ImmutableArray<Color32> Clothes =
     [
         new(30, 40, 70), new(28, 28, 32), new(230, 230, 226), new(120, 124, 130), new(190, 40, 40), new(40, 90, 180),
         new(240, 200, 40), new(70, 100, 150), new(90, 60, 40), new(60, 120, 70), new(200, 90, 40), new(150, 40, 70),
     ];
 
-    private static readonly Color32[] Skin = [new(240, 200, 170), new(200, 150, 110), new(150, 100, 70), new(100, 66, 44)];
+    private static readonly ImmutableArray<Color32> Skin = [new(240, 200, 170), new(200, 150, 110), new(150, 100, 70), new(100, 66, 44)];
 
     /// <summary>
     /// A standing figure: a body in its shirt colour, a head, and (for one in four, unless it is out walking and
@@ -180,7 +181,7 @@ public static class TrackProps
         }
     }
 
-    private static readonly Color32[] Accents =
+    private static readonly ImmutableArray<Color32> Accents =
     [
         new(220, 60, 50), new(40, 120, 220), new(250, 190, 30), new(60, 170, 90), new(200, 80, 200),
     ];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Runtime.Rendering;
 
@@ -19,13 +20,13 @@ public static class ProfilePictures
     private static readonly Lazy<Texture[]> AvatarSet = new(() => Build(AvatarCount, Helmet));
     private static readonly Lazy<Texture[]> FlagSet = new(() => Build(FlagCount, Flag));
 
-    private static readonly (uint Shell, uint Stripe, uint Visor)[] HelmetPaints =
+    private static readonly ImmutableArray<(uint Shell, uint Stripe, uint Visor)> HelmetPaints =
     [
         (0xD7263D, 0xFFFFFF, 0x1B1F2A), (0x1B98E0, 0xFFD23F, 0x0E1420), (0xF4D35E, 0x0D3B66, 0x202633), (0x2BA84A, 0xFFFFFF, 0x101820),
         (0x8E44AD, 0x00E5FF, 0x12121A), (0xFF7F11, 0x1D1D1D, 0x28303C), (0xF2F2F2, 0xE63946, 0x14213D), (0x222831, 0xFF2E63, 0x3A4750),
     ];
 
-    private static readonly (uint A, uint B, uint C)[] FlagColours =
+    private static readonly ImmutableArray<(uint A, uint B, uint C)> FlagColours =
     [
         (0x0D3B66, 0xFAF0CA, 0xEE964B), (0x2E7D32, 0xFFFFFF, 0xC62828), (0x6A1B9A, 0xFFD54F, 0x212121), (0x00838F, 0xFFFFFF, 0xFF7043),
         (0xB71C1C, 0xFFEB3B, 0x1A237E), (0x37474F, 0x80DEEA, 0xFFFFFF), (0xF57F17, 0x3E2723, 0xFFF8E1), (0x1565C0, 0xE3F2FD, 0xFFCA28),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Zentrova.Content.Scenes;
@@ -27,13 +28,13 @@ public static class ProfileScreens
     private static readonly Color TileLit = Color.FromHex(0x2B3A66);
 
     /// <summary>The club each flag stands for, shown as its greeting.</summary>
-    private static readonly string[] Clubs =
+    private static readonly ImmutableArray<string> Clubs =
     [
         "Harbour Lights RC", "Evergreen Motor Club", "Violet Night Riders", "Tidewater Racing", "Crimson Summit RC", "Glacier Line Club",
         "Sunrise Dune Racers", "Bluewater Speed Club", "Canyon Moss RC", "Rosewood Street Club", "Jade Coast Racing", "Checker Star Club",
     ];
 
-    private static readonly int[] DayCash = [500, 1000, 0, 3000, 5000, 7000, 10000];
+    private static readonly ImmutableArray<int> DayCash = [500, 1000, 0, 3000, 5000, 7000, 10000];
 
     /// <summary>The profile panel; hidden, its two marks hidden until a choice places them.</summary>
     public static ProfilePanel BuildProfilePanel(SceneObject canvas)

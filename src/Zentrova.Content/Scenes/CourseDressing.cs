@@ -1,5 +1,4 @@
 using Zentrova.Content.Courses;
-using Zentrova.Content.Geometry;
 using Zentrova.Content.Scene;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
@@ -13,9 +12,6 @@ namespace Zentrova.Content.Scenes;
 /// </summary>
 public sealed class CourseDressing : Component
 {
-    private static readonly Lock Gate = new();
-    private static (Course Course, EnvironmentKind Environment, CourseGeometry Geometry)? last;
-
     public Course? Course { get; set; }
 
     /// <summary>The object the scenery's chunks go under.</summary>
@@ -32,22 +28,6 @@ public sealed class CourseDressing : Component
             _ => null,
         };
 
-    /// <summary>The geometry of a course in an environment; the last one made is kept for the next race on it.</summary>
-    public static CourseGeometry GeometryOf(Course course, EnvironmentKind environment)
-    {
-        lock (Gate)
-        {
-            if (last is { } l && ReferenceEquals(l.Course, course) && l.Environment == environment)
-            {
-                return l.Geometry;
-            }
-
-            var geometry = CourseGeometryBuilder.Build(course, environment);
-            last = (course, environment, geometry);
-            return geometry;
-        }
-    }
-
     protected override void OnCreate()
     {
         if (Course == null)
@@ -55,7 +35,7 @@ public sealed class CourseDressing : Component
             return;
         }
 
-        var geometry = GeometryOf(Course, RaceEnvironment() ?? Course.Environment);
+        var geometry = CourseGeometryShelf.Of(World).GeometryOf(Course, RaceEnvironment() ?? Course.Environment);
         var scenery = CourseSceneBuilder.Chunks(geometry, "Chunks");
 
         World.Spawn(scenery, Scenery ?? Object);

@@ -12,7 +12,11 @@ namespace Zentrova.Content.Scenes;
 /// </summary>
 public sealed class DetailLevels : Component
 {
-    private readonly ViewFinder finder = new();
+    private ViewFinder finder = new();
+
+
+    // The cameras looked up are this copy's own to refresh.
+    protected override void OnCloned(Component original) => finder = new();
     private readonly List<Piece> pieces = [];
 
     public int Count => pieces.Count;

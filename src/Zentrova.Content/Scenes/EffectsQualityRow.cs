@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Runtime.Core;
@@ -14,7 +15,7 @@ public static class EffectsQualityRow
 {
     public const string Caption = "EFFECTS";
 
-    private static readonly (string Label, EffectsQuality Quality)[] Choices =
+    private static readonly ImmutableArray<(string Label, EffectsQuality Quality)> Choices =
     [
         ("OFF", EffectsQuality.Off), ("LOW", EffectsQuality.Low), ("HIGH", EffectsQuality.High),
     ];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Zentrova.Game.Ads;
@@ -20,9 +21,9 @@ public static class MenuLevels
 {
     public sealed record Parts(SceneObject Screen, ModeButton[] ModeButtons, UiButton ModeBack, UiButton LevelBack);
 
-    private static readonly string[] ModeTitles = ["RACE", "TIME", "CHECKPOINT", "CHAMPION LEAGUE"];
+    private static readonly ImmutableArray<string> ModeTitles = ["RACE", "TIME", "CHECKPOINT", "CHAMPION LEAGUE"];
 
-    private static readonly string[] ModeLines =
+    private static readonly ImmutableArray<string> ModeLines =
     [
         "Beat four rivals through the city. Top three wins.",
         "Desert runs against the clock and the field.",
@@ -30,7 +31,7 @@ public static class MenuLevels
         "Gates and a clock that gains 5 s a gate.",
     ];
 
-    private static readonly Color[] ModeColors = [Orange, Cyan, Green, Violet];
+    private static readonly ImmutableArray<Color> ModeColors = [Orange, Cyan, Green, Violet];
 
     public static Parts Build(SceneObject canvas, Menu menu, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content)
     {

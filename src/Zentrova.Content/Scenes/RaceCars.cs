@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Content.Audio;
 using Zentrova.Content.Cars;
@@ -30,7 +31,7 @@ public static class RaceCars
     /// <summary>The child of a car that carries its engine's sound.</summary>
     public const string EngineName = "Engine";
 
-    private static readonly Color[] OpponentDots =
+    private static readonly ImmutableArray<Color> OpponentDots =
     [
         Color.FromHex(0xFF5A5F), Color.FromHex(0x4FD1FF), Color.FromHex(0x7CFF6B), Color.FromHex(0xD78CFF), Color.FromHex(0xFF9F43),
     ];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Zentrova.Game.Race;
@@ -24,7 +25,7 @@ public static class ResultsPanels
     private static readonly Color RowColorAlt = Color.FromHex(0x202A42);
     private static readonly Color CarText = Color.FromHex(0xB8C2DC);
     private static readonly Color TimeText = Color.FromHex(0x7FE3A0);
-    private static readonly Color[] Medals =
+    private static readonly ImmutableArray<Color> Medals =
     [
         Color.FromHex(0xF2B705), Color.FromHex(0xC0C7D1), Color.FromHex(0xC8783A), Color.FromHex(0x3A4660), Color.FromHex(0x3A4660),
     ];

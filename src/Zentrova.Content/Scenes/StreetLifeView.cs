@@ -16,7 +16,11 @@ public sealed class StreetLifeView : Component
     /// <summary>Metres from the camera within which a mover is drawn.</summary>
     public float DrawDistance = 120f;
 
-    private readonly ViewFinder finder = new();
+    private ViewFinder finder = new();
+
+
+    // The cameras looked up are this copy's own to refresh.
+    protected override void OnCloned(Component original) => finder = new();
 
     protected override void OnLateFrame()
     {

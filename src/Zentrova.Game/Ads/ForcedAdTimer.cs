@@ -31,6 +31,10 @@ public sealed class ForcedAdTimer : Component
 
     private Routine? timerRoutine;
 
+
+    // The original's routine is the original's: a copy stopping it would stop the wrong timer.
+    protected override void OnCloned(Component original) => timerRoutine = null;
+
     public static ForcedAdTimer? Instance { get; private set; }
 
     /// <summary>Counted playing time, in seconds.</summary>

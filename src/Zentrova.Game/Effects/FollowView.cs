@@ -9,7 +9,11 @@ public sealed class FollowView : Component
     /// <summary>Metres right, up and ahead of the camera, turned with the camera's heading only.</summary>
     public Vector3 Offset = new(0f, 10f, 14f);
 
-    private readonly ViewFinder view = new();
+    private ViewFinder view = new();
+
+
+    // The cameras looked up are this copy's own to refresh.
+    protected override void OnCloned(Component original) => view = new();
 
     protected override void OnLateFrame()
     {

@@ -38,7 +38,11 @@ public sealed class WorldLabel : Component
     /// <summary>Width of the label's box per letter, in font sizes: room for the widest capitals.</summary>
     public const float LetterWidth = 0.7f;
 
-    private readonly ViewFinder finder = new();
+    private ViewFinder finder = new();
+
+
+    // The cameras looked up are this copy's own to refresh.
+    protected override void OnCloned(Component original) => finder = new();
 
     protected override void OnCreate() => Label ??= GetComponentInChildren<UiText>(includeInactive: true);
 

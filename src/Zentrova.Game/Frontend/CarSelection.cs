@@ -52,7 +52,11 @@ public sealed class CarSelection : Component
     /// <summary>The garage camera, framed on each car as it is shown.</summary>
     public OrbitRig? CameraRig;
 
-    private readonly CashText cashText = new();
+    private CashText cashText = new();
+
+
+    // The last amount written is this copy's own: a shared one would skip writing the copy's labels.
+    protected override void OnCloned(Component original) => cashText = new();
     private string[] priceStrings = [];
 
     /// <summary>The live garage of <paramref name="world"/>, or null.</summary>

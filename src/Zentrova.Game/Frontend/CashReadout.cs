@@ -7,7 +7,11 @@ namespace Zentrova.Game.Frontend;
 /// <summary>Keeps a cash read-out current: every frame the saved "Cash" value goes into the label.</summary>
 public sealed class CashReadout : Component
 {
-    private readonly CashText cashText = new();
+    private CashText cashText = new();
+
+
+    // The last amount written is this copy's own: a shared one would skip writing the copy's labels.
+    protected override void OnCloned(Component original) => cashText = new();
 
     public UiText? Cash;
 

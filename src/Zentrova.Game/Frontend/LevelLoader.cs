@@ -19,6 +19,10 @@ public sealed class LevelLoader : Component
 
     private SceneLoadOperation? operation;
 
+
+    // A load under way is the original's; a copy starts without one.
+    protected override void OnCloned(Component original) => operation = null;
+
     protected override void OnEnabled()
     {
         Display?.Show(0f);

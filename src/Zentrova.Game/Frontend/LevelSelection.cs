@@ -40,7 +40,11 @@ public sealed class LevelSelection : Component
     public SceneObject? Mode2Lock;
     public SceneObject? Mode3Lock;
 
-    private readonly CashText cash = new();
+    private CashText cash = new();
+
+
+    // The last amount written is this copy's own: a shared one would skip writing the copy's labels.
+    protected override void OnCloned(Component original) => cash = new();
 
     /// <summary>The live controller of <paramref name="world"/>, or null.</summary>
     public static LevelSelection? Of(World world) => Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;

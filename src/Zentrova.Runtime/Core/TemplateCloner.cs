@@ -6,8 +6,8 @@ namespace Zentrova.Runtime.Core;
 
 /// <summary>
 /// Deep copies of object trees. Every object and component of the tree is copied; the copy's settings are its own:
-/// references to objects, transforms and components inside the tree point at their copies, lists and arrays are
-/// new, event lists are rebound. Shared assets (meshes, materials, clips, text) stay shared.
+/// references to objects, transforms and components inside the tree point at their copies, lists, arrays,
+/// dictionaries and hash sets are new, event lists are rebound. Shared assets (meshes, materials, clips, text) stay shared.
 /// </summary>
 internal static class TemplateCloner
 {
@@ -152,6 +152,19 @@ internal static class TemplateCloner
                     return copy;
                 }
 
+            case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+                {
+                    // Same comparer, entries as they are: a copy's look-ups must work as the original's did.
+                    var comparer = value.GetType().GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
+                    foreach (DictionaryEntry entry in dictionary)
+                    {
+                        copy.Add(entry.Key, entry.Value == null ? null : CopyValue(entry.Value, map));
+                    }
+
+                    return copy;
+                }
+
             default:
                 {
                     var t = value.GetType();
@@ -161,10 +174,19 @@ internal static class TemplateCloner
                         return m.Invoke(null, [value, map])!;
                     }
 
+                    if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(HashSet<>))
+                    {
+                        var comparer = t.GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(value);
+                        return Activator.CreateInstance(t, value, comparer)!;
+                    }
+
                     return value;
                 }
         }
     }
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
     internal static TDelegate Rebind<TDelegate>(TDelegate d, Func<object?, object?> map)
         where TDelegate : Delegate

@@ -19,13 +19,21 @@ namespace Zentrova.Vehicles;
 public sealed class VehiclePhysics : Component
 {
     private readonly List<CarController> cars = [];
-    private readonly VehicleWorld model = new(new FlatSurface());
+    private VehicleWorld model = new(new FlatSurface());
     private bool saidNone;
     private int stepsThisFrame;
     private float leftover;
     private IDrivingSurface? given;
     private IDrivingSurface? found;
     private int searchCountdown;
+
+
+    // The original's cars live in the original's model: a copy steps a model of its own, with the cars that join it.
+    protected override void OnCloned(Component original)
+    {
+        cars.Clear();
+        model = new VehicleWorld(new FlatSurface());
+    }
 
     /// <summary>The driving model of this scene's cars.</summary>
     public VehicleWorld Model => model;

@@ -10,7 +10,7 @@ public sealed class CourseGeometryTests
     public void EveryCourseStaysWithinTheDrawingBudgetInCulledChunks(int index)
     {
         var course = ShippedCourses.Get(index);
-        var geometry = CourseGeometryBuilder.Build(course);
+        var geometry = ShippedCourses.GeometryOf(course);
 
         Assert.InRange(geometry.ChunkCount, 10, 79);
         Assert.InRange(geometry.TriangleCount, 20000, 149999);
@@ -41,7 +41,7 @@ public sealed class CourseGeometryTests
     [InlineData(EnvironmentKind.Mountain, SurfaceKind.Scenery)]
     public void ACourseCanBeDressedInAnotherEnvironment(EnvironmentKind environment, SurfaceKind expected)
     {
-        var geometry = CourseGeometryBuilder.Build(ShippedCourses.Get(19), environment);
+        var geometry = ShippedCourses.GeometryOf(ShippedCourses.Get(19), environment);
 
         Assert.Equal(environment, geometry.Environment);
         Assert.Contains(geometry.RoadChunks.SelectMany(c => c.Layers), l => l.Kind == expected);
@@ -54,7 +54,7 @@ public sealed class CourseGeometryTests
         foreach (var index in new[] { 8, 15, 17 })
         {
             var course = ShippedCourses.Get(index);
-            var geometry = CourseGeometryBuilder.Build(course);
+            var geometry = ShippedCourses.GeometryOf(course);
             var terrain = geometry.TerrainChunks.SelectMany(c => c.Layers).Select(l => l.Mesh).ToList();
             var index2 = new RoadIndex(course.Road);
             foreach (var mesh in terrain)
@@ -141,7 +141,7 @@ public sealed class CourseObstacleTests
     public void NothingACarCouldHitStandsInsideTheBarriers(int index)
     {
         var course = ShippedCourses.Get(index);
-        var geometry = CourseGeometryBuilder.Build(course);
+        var geometry = ShippedCourses.GeometryOf(course);
         var road = new RoadIndex(course.Road);
         var inside = new List<string>();
         foreach (var layer in geometry.RoadChunks.SelectMany(c => c.Layers).Where(l => l.Kind is SurfaceKind.Scenery or SurfaceKind.Windows))

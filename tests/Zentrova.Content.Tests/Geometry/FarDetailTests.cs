@@ -45,7 +45,7 @@ public sealed class FarDetailTests
     [Fact]
     public void TheFarCrowdLosesItsHeadsButKeepsItsPeople()
     {
-        var geometry = CourseGeometryBuilder.Build(ShippedCourses.Get(0));
+        var geometry = ShippedCourses.GeometryOf(ShippedCourses.Get(0));
         Assert.NotEmpty(geometry.CrowdChunks);
         foreach (var chunk in geometry.CrowdChunks)
         {
@@ -75,7 +75,7 @@ public sealed class FarDetailTests
         foreach (var index in new[] { 8, 15, 16, 17 })
         {
             var course = ShippedCourses.Get(index);
-            var geometry = CourseGeometryBuilder.Build(course);
+            var geometry = ShippedCourses.GeometryOf(course);
             var far = new List<Mesh>();
             var fine = 0;
             foreach (var tile in geometry.TerrainChunks.Where(t => t.FarLayers != null))
@@ -108,7 +108,7 @@ public sealed class FarDetailTests
     [Fact]
     public void NeighbouringCoarseTilesMeetOnTheSameEdgePoints()
     {
-        var geometry = CourseGeometryBuilder.Build(ShippedCourses.Get(15));
+        var geometry = ShippedCourses.GeometryOf(ShippedCourses.Get(15));
         var tiles = geometry.TerrainChunks.ToDictionary(c => c.Name);
         var compared = 0;
         foreach (var chunk in geometry.TerrainChunks)
@@ -138,7 +138,7 @@ public sealed class FarDetailTests
     [Fact]
     public void AChunkDrawsItsFarVersionOnlyFromAfar()
     {
-        var geometry = CourseGeometryBuilder.Build(ShippedCourses.Get(15));
+        var geometry = ShippedCourses.GeometryOf(ShippedCourses.Get(15));
         var scenery = CourseSceneBuilder.Chunks(geometry, "Scenery");
         var levels = scenery.GetComponent<DetailLevels>()!;
         Assert.Equal(geometry.AllChunks.Count(c => c.FarLayers != null), levels.Count);

@@ -33,7 +33,7 @@ public sealed class StreetLifeTests
     public void EveryCityCourseHasTrafficAndWalkersThatKeepBehindTheBarriers(int index)
     {
         var course = ShippedCourses.Get(index);
-        var geometry = CourseGeometryBuilder.Build(course);
+        var geometry = ShippedCourses.GeometryOf(course);
         var road = new RoadIndex(course.Road);
         Assert.Contains(geometry.StreetMovers, m => m.Kind == StreetMoverKind.Walkers);
 
@@ -77,7 +77,7 @@ public sealed class StreetLifeTests
             var course = ShippedCourses.Get(i);
             if (course.Environment != EnvironmentKind.City)
             {
-                Assert.Empty(CourseGeometryBuilder.Build(course).StreetMovers);
+                Assert.Empty(ShippedCourses.GeometryOf(course).StreetMovers);
             }
         }
     }
@@ -85,7 +85,7 @@ public sealed class StreetLifeTests
     [Fact]
     public void StreetMoversShareAHandfulOfMeshes()
     {
-        var geometry = CourseGeometryBuilder.Build(ShippedCourses.Get(0));
+        var geometry = ShippedCourses.GeometryOf(ShippedCourses.Get(0));
         var objects = CourseSceneBuilder.StreetLife(geometry);
         var renderers = objects.Children.Select(c => c.GetComponent<Zentrova.Runtime.Rendering.MeshRenderer>()!.Mesh).ToList();
         Assert.True(renderers.Count > 10, $"only {renderers.Count} movers");
@@ -96,7 +96,7 @@ public sealed class StreetLifeTests
     public void OnlyTheMoversNearTheCameraAreDrawn()
     {
         var host = new HeadlessHost();
-        var life = host.World.Spawn(CourseSceneBuilder.StreetLife(CourseGeometryBuilder.Build(ShippedCourses.Get(3))));
+        var life = host.World.Spawn(CourseSceneBuilder.StreetLife(ShippedCourses.GeometryOf(ShippedCourses.Get(3))));
         var view = life.GetComponent<StreetLifeView>()!;
         var eye = host.World.Spawn(new SceneObject("Eye"));
         eye.AddComponent<Zentrova.Runtime.Rendering.Camera>();

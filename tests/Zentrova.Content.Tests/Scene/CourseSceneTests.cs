@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentrova.Content.Cars;
 using Zentrova.Content.Courses;
-using Zentrova.Content.Geometry;
 using Zentrova.Content.Scene;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.Rendering;
@@ -16,7 +15,7 @@ public sealed class CourseSceneTests
     public void ACourseIsLaidOutForTheRaceCodeToFindByNameAndTag()
     {
         var course = ShippedCourses.Get(13);
-        var built = CourseSceneBuilder.Build(course, CourseGeometryBuilder.Build(course), "Level13");
+        var built = CourseSceneBuilder.Build(course, ShippedCourses.GeometryOf(course), "Level13");
         var root = built.Root;
 
         var slots = root.FindChild("Transforms")!;
@@ -48,7 +47,7 @@ public sealed class CourseSceneTests
     public void ACarDrivingDownTheRoadPassesGatesFinishAndStopZoneInOrder()
     {
         var course = ShippedCourses.Get(7);
-        var built = CourseSceneBuilder.Build(course, CourseGeometryBuilder.Build(course), "Level07");
+        var built = CourseSceneBuilder.Build(course, ShippedCourses.GeometryOf(course), "Level07");
         var host = new HeadlessHost();
         host.World.Spawn(built.Root);
         var car = CarSceneBuilder.BuildOpponent(CarCatalogue.Load().Opponents[0]);

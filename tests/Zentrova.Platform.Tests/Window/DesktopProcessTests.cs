@@ -36,27 +36,27 @@ public sealed class DesktopProcessTests(WindowFixture window)
         (store as IDisposable)?.Dispose();
         File.WriteAllText(Path.Combine(folder, "services.json"), """{ "consent": { "region": "regulated", "delayMs": "soon" } }""");
 
+        // The time limit only bounds a run that goes wrong: the run is stopped as soon as the menu is there.
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { Path.Combine(AppContext.BaseDirectory, "zentrova.dll"), "--data-dir", folder, "--fast-boot", "--quit-after", "5" },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
         };
-        using var run = Process.Start(start)!;
-        var log = run.StandardError.ReadToEndAsync();
-        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)), "the run did not end by itself");
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {log.Result}");
-        string[] order = ["scene 'Splash' loaded", "scene 'GDPR Scene' loaded", "scene 'Loadding' loaded", "scene 'Menu' loaded"];
+        using var run = new WatchedRun(start);
+        var reached = run.WaitFor(static log => log.Contains(MenuLoaded, StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+        var log = run.Log;
+        Assert.True(reached, $"the menu was not reached: {log}");
+        Assert.False(run.Failed, $"the game failed: {log}");
+        string[] order = ["scene 'Splash' loaded", "scene 'GDPR Scene' loaded", "scene 'Loadding' loaded", MenuLoaded];
         var at = -1;
         foreach (var line in order)
         {
-            var next = log.Result.IndexOf(line, StringComparison.Ordinal);
-            Assert.True(next > at, $"'{line}' missing or out of order: {log.Result}");
+            var next = log.IndexOf(line, StringComparison.Ordinal);
+            Assert.True(next > at, $"'{line}' missing or out of order: {log}");
             at = next;
         }
 
-        Assert.Contains("consent.delayMs wants a whole number", log.Result, StringComparison.Ordinal);
-        Assert.DoesNotContain("consent: the player", log.Result, StringComparison.Ordinal);
+        Assert.Contains("consent.delayMs wants a whole number", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("consent: the player", log, StringComparison.Ordinal);
     }
 
     [KeyPressWindowFact]
@@ -72,13 +72,9 @@ public sealed class DesktopProcessTests(WindowFixture window)
         {
             ArgumentList = { Path.Combine(AppContext.BaseDirectory, "zentrova.dll"), "--demo", "--data-dir", data, "--quit-after", "8" },
             WorkingDirectory = working,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
         };
-        using var run = Process.Start(start)!;
-        var log = run.StandardError.ReadToEndAsync();
-        _ = run.StandardOutput.ReadToEndAsync();
-        var windowId = WaitForWindow(run);
+        using var run = new WatchedRun(start);
+        var windowId = WaitForWindow(run.Process);
         for (var press = 0; press < 2; press++)
         {
             // Without a window manager the keyboard goes to the focused window, or to the one under the pointer.
@@ -91,15 +87,31 @@ public sealed class DesktopProcessTests(WindowFixture window)
             Thread.Sleep(400);
         }
 
-        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)), "the run did not end by itself");
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {log.Result}");
+        // Both pictures are written by the time their lines are logged; the run is stopped there.
+        var saved = run.WaitFor(static log => Count(log, "screenshot saved") >= 2, TimeSpan.FromSeconds(60));
+        var log = run.Log;
+        Assert.True(saved, $"two screenshots were not saved: {log}");
+        Assert.False(run.Failed, $"the game failed: {log}");
         Assert.Equal("the player's own picture", File.ReadAllText(own));
         Assert.Equal(ownTime, File.GetLastWriteTimeUtc(own));
         Assert.Equal([own], Directory.GetFileSystemEntries(working));
         var shots = Directory.GetFiles(data, "zentrova-*.png");
-        Assert.True(shots.Length == 2, $"two F12 screenshots in the data folder, found {shots.Length}: {log.Result}");
+        Assert.True(shots.Length == 2, $"two F12 screenshots in the data folder, found {shots.Length}: {log}");
         Assert.All(shots, shot => Assert.True(new FileInfo(shot).Length > 50_000, "the screenshot holds the scene"));
-        Assert.DoesNotContain("raylib", log.Result, StringComparison.Ordinal);
+        Assert.DoesNotContain("raylib", log, StringComparison.Ordinal);
+    }
+
+    private const string MenuLoaded = "scene 'Menu' loaded";
+
+    private static int Count(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
     }
 
     private static string WaitForWindow(Process run)

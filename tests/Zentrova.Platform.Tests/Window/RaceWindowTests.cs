@@ -20,10 +20,12 @@ public sealed class RaceWindowTests(WindowFixture window)
         var world = Race(host, mode: 0, level: 0);
         try
         {
-            var guard = 0;
-            while (!(GameManager.Instance?.IsGameStarted ?? false) && guard++ < 60 * 30)
+            // The count-down is stepped without drawing: only the frames of the race itself are measured, and
+            // drawing the wait would be most of the test's time.
+            host.RunFrames(world, 1);
+            for (var guard = 0; !(GameManager.Instance?.IsGameStarted ?? false) && guard < 60 * 30; guard++)
             {
-                host.RunFrames(world, 1);
+                world.Step(1f / 60f, 1f / 60f);
             }
 
             Assert.True(GameManager.Instance!.IsGameStarted, "the race did not start");

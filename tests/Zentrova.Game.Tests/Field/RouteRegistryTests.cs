@@ -5,7 +5,7 @@ using Zentrova.Vehicles;
 namespace Zentrova.Game.Tests.Field;
 
 [Collection(FieldCollection.Name)]
-public sealed class ReferenceManagerTests
+public sealed class RouteRegistryTests
 {
     [Fact]
     public void ASecondRegistryInTheSceneRemovesItselfAndTheFirstKeepsItsTurn()

@@ -4,7 +4,7 @@ using Zentrova.Game.Field;
 namespace Zentrova.Game.Tests.Field;
 
 [Collection(FieldCollection.Name)]
-public sealed class TrackPointTests
+public sealed class ProgressTrackerTests
 {
     // An L: 10 m north, then 10 m east.
     private static readonly Vector3[] LRoute = [new(0, 0, 0), new(0, 0, 10), new(10, 0, 10)];

@@ -5,7 +5,7 @@ using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-public sealed class TextAnimTests
+public sealed class TypewriterTests
 {
     private readonly HeadlessHost host = new();
 

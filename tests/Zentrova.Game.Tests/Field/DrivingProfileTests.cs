@@ -6,7 +6,7 @@ using Zentrova.Vehicles;
 namespace Zentrova.Game.Tests.Field;
 
 [Collection(FieldCollection.Name)]
-public sealed class PlayerScriptTests
+public sealed class DrivingProfileTests
 {
     private readonly FieldScene scene = new();
 

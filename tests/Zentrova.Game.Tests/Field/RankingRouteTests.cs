@@ -4,7 +4,7 @@ using Zentrova.Runtime.Core;
 namespace Zentrova.Game.Tests.Field;
 
 [Collection(FieldCollection.Name)]
-public sealed class WaypointsManagerTests
+public sealed class RankingRouteTests
 {
     [Fact]
     public void TheRouteIsEveryActiveObjectBelowTheRootParentsFirstAndFollowsSwitching()
