@@ -13,7 +13,8 @@ namespace Zentrova.Content.Profile;
 /// <summary>
 /// The menu's profile screens: the profile panel (name, avatar grid, flag grid, previews, level progress and rank),
 /// the driver card, the badge on the main menu, and the daily reward panel with its seven day tiles. Each builder
-/// puts its screen under the menu's canvas, hidden until the menu opens it, and wires its component.
+/// puts its screen under the menu's canvas, hidden until the menu opens it, and wires its component. Every card grows
+/// with the UI scale as far as it fits between the banner band and the bottom of the screen.
 /// </summary>
 public static class ProfileScreens
 {
@@ -341,6 +342,7 @@ public static class ProfileScreens
         card.Place(new Vector2(0.5f, 0.5f), offset, size);
         card.Color = HudKit.Card;
         card.CornerRadius = 28f;
+        MenuKit.GrowBelowBanner(card);
         return card;
     }
 

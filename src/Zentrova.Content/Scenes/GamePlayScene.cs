@@ -59,7 +59,6 @@ public static class GamePlayScene
         var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay, index >= 0 && index < content.Courses.Count ? content.Courses[index].Name : null);
         CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera]);
         RaceAdPlacements.Build(scene, gm, hud, results);
-        RaceHudAccess.ApplyToPanels(hud.Canvas);
     }
 
     /// <summary>The scene's starting value of a Time race's clock, from the course the selections pick.</summary>

@@ -31,6 +31,19 @@ public static class HudKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    /// <summary>Keeps an element, and what is in it, at its built size whatever the UI scale.</summary>
+    public static T KeepSize<T>(this T element)
+        where T : UiElement => element.GrowsTo(1f);
+
+    /// <summary>Lets an element, and what is in it, grow with the UI scale up to <paramref name="scale"/> only.</summary>
+    public static T GrowsTo<T>(this T element, float scale)
+        where T : UiElement
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        element.MaxScale = scale;
+        return element;
+    }
+
     public static T Child<T>(SceneObject parent, string name)
         where T : Component, new() => new SceneObject(name, parent).AddComponent<T>();
 

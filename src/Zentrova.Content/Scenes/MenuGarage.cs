@@ -4,6 +4,7 @@ using Zentrova.Content.Scene;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Camera;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Settings;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
@@ -24,6 +25,9 @@ public static class MenuGarage
     public sealed record GarageSet(SceneObject Root, SceneObject Cars, Transform Turntable, Transform CarPosition, GarageCar[] Vehicles);
 
     public sealed record ScreenParts(SceneObject Screen, UiButton Back);
+
+    /// <summary>The stats and the buy buttons share the bottom row; past this scale they would meet.</summary>
+    public const float RowMaxScale = 1.4f;
 
     public static GarageSet Build(SceneBuilder scene, CarCatalogue catalogue)
     {
@@ -102,8 +106,14 @@ public static class MenuGarage
         return new GarageSet(root, cars, stand.Transform, position.Transform, vehicles);
     }
 
-    public static ScreenParts Screen(SceneObject canvas, Menu menu, GarageSet garage, OrbitRig rig)
+    /// <summary>
+    /// The garage screen. At the larger UI scales the car pips move up under the car's name, clear of the stats and
+    /// the buy buttons, which stop at <see cref="RowMaxScale"/> where they would meet; <paramref name="layout"/> takes
+    /// the moved places.
+    /// </summary>
+    public static ScreenParts Screen(SceneObject canvas, Menu menu, GarageSet garage, OrbitRig rig, ScaledPlacements layout)
     {
+        ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(garage);
         var screen = MenuKit.Screen(canvas, "CarSelection");
         screen.AddComponent<MenuBanner>();
@@ -129,7 +139,11 @@ public static class MenuGarage
         var name = Text(screen, "CarName", string.Empty, 46f, Color.White, TextAlign.Center, outline: true);
         name.Place(Top, new Vector2(0f, BannerBand + 8f), new Vector2(700f, 60f));
         selection.CarNameText = name;
-        Text(screen, "DragHint", "Q / E  OR  LB / RB  CHANGE CAR     DRAG OR RIGHT STICK  LOOK AROUND", 16f, Muted, TextAlign.Center).Place(Top, new Vector2(0f, BannerBand + 66f), new Vector2(700f, 24f));
+        var hint = Text(screen, "DragHint", "Q / E  OR  LB / RB  CHANGE CAR     DRAG OR RIGHT STICK  LOOK AROUND", 16f, Muted, TextAlign.Center);
+        hint.Place(Top, new Vector2(0f, BannerBand + 66f), new Vector2(700f, 24f));
+
+        // At the larger scales a little lower, clear of the grown back button's focus ring.
+        layout.Add(hint, Top, new Vector2(0f, BannerBand + 72f));
 
         var previous = Arrow(screen, "Previous", HudSprites.ArrowLeft, Left, new Vector2(40f, -30f));
         previous.OnClick.Add(selection.PrevCar);
@@ -142,14 +156,15 @@ public static class MenuGarage
         Browse(screen, Runtime.Input.Key.Q, Runtime.Input.GamepadButton.LeftShoulder, previous);
         Browse(screen, Runtime.Input.Key.E, Runtime.Input.GamepadButton.RightShoulder, next);
 
-        var stats = Box(screen, "Stats", BottomLeft, new Vector2(32f, -32f), new Vector2(430f, 170f), Panel, 20f);
+        var stats = Box(screen, "Stats", BottomLeft, new Vector2(32f, -32f), new Vector2(430f, 170f), Panel, 20f).GrowsTo(RowMaxScale);
         selection.SpeedBar = Bar(stats, "SPEED", 22f, Cyan, Game.Settings.PaletteRole.SpeedBar);
         selection.BrakingBar = Bar(stats, "BRAKING", 70f, Green, Game.Settings.PaletteRole.BrakingBar);
         selection.TorqueBar = Bar(stats, "TORQUE", 118f, Orange, Game.Settings.PaletteRole.TorqueBar);
 
-        Pips(screen, selection, garage.Vehicles.Length);
+        var pips = Pips(screen, selection, garage.Vehicles.Length);
+        layout.Add(pips, Top, new Vector2(0f, BannerBand + 106f));
 
-        var actions = Group(screen, "Actions", BottomRight, new Vector2(-32f, -32f), new Vector2(380f, 170f));
+        var actions = Group(screen, "Actions", BottomRight, new Vector2(-32f, -32f), new Vector2(380f, 170f)).GrowsTo(RowMaxScale);
         var priceTag = Box(actions.Object, "PriceTag", TopRight, Vector2.Zero, new Vector2(380f, 56f), Panel, 28f);
         Picture(priceTag.Object, "Coin", HudSprites.Disc, Left, new Vector2(14f, 0f), new Vector2(34f, 34f), Gold);
         var prices = new UiText?[garage.Vehicles.Length];
@@ -183,9 +198,8 @@ public static class MenuGarage
         // Buying hides the focused Buy control; Play, which takes its place, takes the focus too.
         FocusOn(play.Object, play).OnlyWhenFree = true;
 
-        selection.BuyVehiclePanel = Notice(screen, "NotEnoughCash", "NOT ENOUGH CASH", "Win races to earn more, or watch an ad", Red);
-        selection.ShortfallText = selection.BuyVehiclePanel.FindChild("Line")?.GetComponent<UiText>();
-        selection.CongratulationPanel = Notice(screen, "Purchased", "CAR UNLOCKED!", "It is yours: press PLAY to race it", Green);
+        (selection.BuyVehiclePanel, selection.ShortfallText) = Notice(screen, "NotEnoughCash", "NOT ENOUGH CASH", "Win races to earn more, or watch an ad", Red);
+        selection.CongratulationPanel = Notice(screen, "Purchased", "CAR UNLOCKED!", "It is yours: press PLAY to race it", Green).Panel;
         FocusOn(screen, next);
         return new ScreenParts(screen, back);
     }
@@ -219,7 +233,7 @@ public static class MenuGarage
     }
 
     // A row of pips, one per car: owned, locked, and a marker round the shown one; a click jumps to that car.
-    private static void Pips(SceneObject screen, CarSelection selection, int count)
+    private static UiElement Pips(SceneObject screen, CarSelection selection, int count)
     {
         const float Step = 30f;
         var row = Group(screen, "CarPips", Bottom, new Vector2(0f, -40f), new Vector2(Step * count, 30f));
@@ -245,6 +259,7 @@ public static class MenuGarage
         selection.Unlocked = unlocked;
         selection.Locked = locked;
         selection.SelectMarkers = markers;
+        return row;
     }
 
     private static SceneObject Solid(SceneObject parent, string name, Mesh mesh, Material material)

@@ -16,9 +16,14 @@ namespace Zentrova.Content.Scenes;
 /// <summary>
 /// The level-selection screen: the mode panel with its four race types, their locks and completion, and the level
 /// panel with one list of six courses per race type, their open, locked and completed looks and watch-ad unlocks.
+/// With the UI scale the headings keep their size (44 point), the back buttons and the cash pill stop at
+/// <see cref="BackMaxScale"/>, and the mode cards and the level tiles grow together as far as the screen has room.
 /// </summary>
 public static class MenuLevels
 {
+    /// <summary>The back buttons of the mode and level screens, which sit above the cards' top row.</summary>
+    public const float BackMaxScale = 1.25f;
+
     public sealed record Parts(SceneObject Screen, ModeButton[] ModeButtons, UiButton ModeBack, UiButton LevelBack);
 
     private static readonly ImmutableArray<string> ModeTitles = ["RACE", "TIME", "CHECKPOINT", "CHAMPION LEAGUE"];
@@ -33,12 +38,17 @@ public static class MenuLevels
 
     private static readonly ImmutableArray<Color> ModeColors = [Orange, Cyan, Green, Violet];
 
+    // The cards and tiles stay below the back buttons' row at its largest, with room between for two focus rings
+    // (8 units each) that must not meet.
+    private static ScaleFit.Limit BelowBackRow => ScaleFit.Limit.At(((BannerBand + 12f + 56f) * BackMaxScale) + 18f);
+
     public static Parts Build(SceneObject canvas, Menu menu, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content)
     {
         var screen = Screen(canvas, "LevelSelection");
         screen.AddComponent<MenuBanner>();
         Picture(screen, "Backdrop", MenuSprites.BackdropPicture, Centre, Vector2.Zero, new Vector2(1280f, 720f), Color.White).Fill();
-        levels.CashText = CashPill(screen, withReadout: false);
+        // The cash pill shares the back button's row, so it stops where the back button does.
+        levels.CashText = CashPill(screen, withReadout: false, maxScale: BackMaxScale);
 
         var (modePanel, modeButtons, modeBack) = ModePanel(screen, menu, levels);
         var (levelPanel, levelBack) = LevelPanel(screen, levels, rewards, rewardManager, content);
@@ -52,11 +62,12 @@ public static class MenuLevels
         var panel = Layer(screen, "ModeSelection");
         panel.AddComponent<ScreenEntryEvent>().EventName = ScreenEntryEvent.ModeSelectionEnter;
         Heading(panel, "CHOOSE A RACE", "Finish in the top three to open the next level");
-        var back = BackButton(panel, menu.ModeToCar);
+        var back = BackButton(panel, menu.ModeToCar).GrowsTo(BackMaxScale);
 
         Action[] actions = [levels.RaceMode, levels.TimeMode, levels.CheckPointMode, levels.ChampionLeagueMode];
         var buttons = new ModeButton[4];
         var locks = new SceneObject?[2];
+        var cards = new List<UiElement>();
         UiButton? first = null;
         for (var i = 0; i < 4; i++)
         {
@@ -64,6 +75,7 @@ public static class MenuLevels
             var card = Button(panel, ModeTitles[i].Replace(" ", string.Empty, StringComparison.Ordinal), string.Empty, HudKit.Card, Color.White, 20f, 24f);
             card.Place(Centre, new Vector2(x, 60f), new Vector2(270f, 360f));
             card.OnClick.Add(actions[i]);
+            cards.Add(card);
             first ??= card;
             Box(card.Object, "Band", Top, Vector2.Zero, new Vector2(270f, 8f), ModeColors[i], 4f);
             Picture(card.Object, "Emblem", HudSprites.Disc, Top, new Vector2(0f, 40f), new Vector2(96f, 96f), ModeColors[i].WithAlpha(0.25f));
@@ -98,10 +110,14 @@ public static class MenuLevels
                 var overlay = ModeLock(panel, card, i == 1 ? "Finish Race level 6" : "Finish Time level 1", i == 1
                     ? RewardManager.TimeMode
                     : RewardManager.CheckPointMode);
-                locks[i - 1] = overlay;
-                mode.LockOverlay = overlay;
+                locks[i - 1] = overlay.Object;
+                mode.LockOverlay = overlay.Object;
+                cards.Add(overlay);
             }
         }
+
+        // The mode cards and the locks over them grow under the back button's row.
+        ScaleFit.CapTogether(cards, BelowBackRow, ScreenBottom);
 
         var opened = Text(panel, "TimeOpened", "NEW: TIME RACES ARE OPEN", 20f, Green, TextAlign.Center);
         opened.Place(Bottom, new Vector2(0f, -40f), new Vector2(600f, 30f));
@@ -112,7 +128,7 @@ public static class MenuLevels
         return (panel, buttons, back);
     }
 
-    private static SceneObject ModeLock(SceneObject panel, UiButton card, string how, int rewardIndex)
+    private static UiImage ModeLock(SceneObject panel, UiButton card, string how, int rewardIndex)
     {
         var overlay = Box(panel, card.Object.Name + "Lock", Centre, card.Position, card.Size, new Color(0.02f, 0.03f, 0.07f, 0.96f), 24f);
         overlay.BlocksPointer = true;
@@ -121,7 +137,7 @@ public static class MenuLevels
         var unlock = Button(overlay.Object, "WatchAd", "WATCH AD TO OPEN", Violet, Color.White, 18f, 16f);
         unlock.Place(Bottom, new Vector2(0f, -24f), new Vector2(230f, 56f));
         MenuAdPlacements.RewardButton(unlock, rewardIndex);
-        return overlay.Object;
+        return overlay;
     }
 
     private static (SceneObject Panel, UiButton Back) LevelPanel(SceneObject screen, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content)
@@ -129,7 +145,7 @@ public static class MenuLevels
         var panel = Layer(screen, "Levels");
         panel.AddComponent<ScreenEntryEvent>().EventName = ScreenEntryEvent.LevelSelectionEnter;
         panel.SetActive(false);
-        var back = BackButton(panel, levels.OpenModeSelection);
+        var back = BackButton(panel, levels.OpenModeSelection).GrowsTo(BackMaxScale);
         var buttons = new List<LevelButton>();
 
         levels.RaceList = List(panel, RaceType.Race, 0, PrefKeys.UnlockRaceLevel, rewardManager, content, buttons, out var raceLocks);
@@ -155,6 +171,7 @@ public static class MenuLevels
         var unlocked = new SceneObject?[LevelListLocks.TotalLevels];
         var locked = new SceneObject?[LevelListLocks.TotalLevels];
         var watch = new SceneObject?[LevelListLocks.TotalLevels];
+        var tiles = new List<UiElement>();
         UiButton? first = null;
         for (var i = 0; i < LevelListLocks.TotalLevels; i++)
         {
@@ -166,6 +183,7 @@ public static class MenuLevels
             var courseName = raced < content.Courses.Count ? content.Courses[raced].Name : string.Empty;
 
             var open = Group(list, "Level" + i, Centre, position, new Vector2(310f, 170f));
+            tiles.Add(open);
             var tile = Button(open.Object, "Button", string.Empty, HudKit.Card, Color.White, 20f, 22f);
             tile.Fill();
             first ??= tile;
@@ -200,6 +218,7 @@ public static class MenuLevels
             {
                 var shut = Box(list, "Locked" + i, Centre, position, new Vector2(310f, 170f), new Color(0.04f, 0.05f, 0.1f, 0.92f), 22f);
                 shut.BlocksPointer = true;
+                tiles.Add(shut);
                 Text(shut.Object, "Level", "LEVEL " + (i + 1).ToString(CultureInfo.InvariantCulture), 30f, Muted, TextAlign.Left).Place(TopLeft, new Vector2(28f, 22f), new Vector2(260f, 40f));
                 var shutText = Text(shut.Object, "Locked", "LOCKED", 20f, Gold, TextAlign.Left);
                 shutText.Place(TopLeft, new Vector2(28f, 66f), new Vector2(260f, 28f));
@@ -217,6 +236,8 @@ public static class MenuLevels
             }
         }
 
+        // The tiles grow together under the heading and caption, which keep their size.
+        ScaleFit.CapTogether(tiles, BelowBackRow, ScreenBottom);
         locks = null;
         if (counterKey != null)
         {

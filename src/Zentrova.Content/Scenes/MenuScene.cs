@@ -5,6 +5,7 @@ using Zentrova.Content.Profile;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.Frontend.Profile;
 using Zentrova.Game.Race.Hud;
+using Zentrova.Game.Settings;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.Rendering;
@@ -18,7 +19,9 @@ namespace Zentrova.Content.Scenes;
 /// <summary>
 /// The menu scene "Menu": the sound manager, the menu controller with its screens (main menu, level selection with
 /// the mode panel and the level lists, the garage, settings, exit), the lit 3D garage with the cars and its orbit
-/// camera, the two loading overlays, and the rewarded unlocks as the scene's IMenuRewards service.
+/// camera, the two loading overlays, and the rewarded unlocks as the scene's IMenuRewards service. Both canvases follow
+/// the saved UI scale; each screen's builder says where its pieces go at the larger scales, and the test that walks
+/// every screen at each scale holds that to "nothing overlaps and nothing leaves the screen".
 /// </summary>
 public static class MenuScene
 {
@@ -63,13 +66,16 @@ public static class MenuScene
 
         var canvasObject = scene.CreateRoot(CanvasName);
         canvasObject.AddComponent<UiCanvas>();
+        canvasObject.AddComponent<CanvasScaleSetting>();
+        var layout = canvasObject.AddComponent<ScaledPlacements>();
 
         // The panels and overlays sit on a canvas of their own above the screens, so while one is open the keys and
         // the pad move only among its controls.
         var panels = scene.CreateRoot(PanelsName);
         panels.AddComponent<UiCanvas>().SortOrder = 10;
+        panels.AddComponent<CanvasScaleSetting>();
 
-        var main = MainMenu(canvasObject, menu, rewardManager);
+        var main = MainMenu(canvasObject, menu, rewardManager, layout);
         var showcase = main.Screen.AddComponent<MenuShowcase>();
         showcase.Garage = garage.Root;
         showcase.Cars = garage.Cars;
@@ -77,7 +83,7 @@ public static class MenuScene
         showcase.CarPosition = garage.CarPosition;
         showcase.CameraRig = rig;
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content);
-        var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig);
+        var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout);
         var (settings, settingsClose, controlsButton) = Settings(panels, menu);
 
         // Over the settings panel it is opened from.
@@ -110,13 +116,16 @@ public static class MenuScene
         back.Key = Key.Escape;
         back.Pad = GamepadButton.East;
         back.Buttons = [.. profileBack, exitNo, controlsBack, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
-        MenuAccess.Apply(canvasObject, panels);
     }
 
-    private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton Daily);
+    private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton OpenProfile, UiButton Daily);
 
-    private static MainParts MainMenu(SceneObject canvas, Menu menu, RewardManager rewards)
+    // At the larger UI scales the title block keeps its size (104 and 30 point, the largest type of the menu) and moves
+    // up under the banner band, the buttons grow about the left middle as one column, up towards the rule and down
+    // towards the hint, and the profile badge moves to the right under the free-cash offer.
+    private static MainParts MainMenu(SceneObject canvas, Menu menu, RewardManager rewards, ScaledPlacements layout)
     {
+        const float Middle = 55f;
         var screen = Screen(canvas, "MainMenu", shown: true);
         screen.AddComponent<MenuBanner>();
         screen.AddComponent<BottomBannerScreen>();
@@ -124,27 +133,37 @@ public static class MenuScene
         var backdrop = Picture(screen, "Backdrop", MenuSprites.SideFadePicture, HudKit.Left, Vector2.Zero, new Vector2(900f, 720f), Color.White);
         backdrop.Place(HudKit.Left, Vector2.Zero, new Vector2(900f, 720f));
 
-        var badge = Badge(screen);
+        var (badge, openProfile) = Badge(screen, layout);
         CashPill(screen);
         MenuAdPlacements.FreeCashOffer(screen, rewards);
 
-        var title = Text(screen, "Title", "ZENTROVA", 104f, Gold, TextAlign.Left, outline: true);
+        // The title block packed right under the banner band at the larger scales, so that the rule stands clear of the
+        // grown PLAY button's focus ring and the subtitle clear of the rule.
+        var title = Text(screen, "Title", "ZENTROVA", 104f, Gold, TextAlign.Left, outline: true).KeepSize();
         title.Place(HudKit.TopLeft, new Vector2(80f, 200f), new Vector2(700f, 120f));
-        Text(screen, "Subtitle", "STREET  RACING", 30f, Cyan, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(86f, 316f), new Vector2(600f, 38f));
-        Box(screen, "Rule", HudKit.TopLeft, new Vector2(86f, 356f), new Vector2(420f, 4f), Orange, 2f);
+        layout.Add(title, HudKit.TopLeft, new Vector2(80f, BannerBand));
+        var subtitle = Text(screen, "Subtitle", "STREET  RACING", 30f, Cyan, TextAlign.Left).KeepSize();
+        subtitle.Place(HudKit.TopLeft, new Vector2(86f, 316f), new Vector2(600f, 38f));
+        layout.Add(subtitle, HudKit.TopLeft, new Vector2(86f, BannerBand + 115f));
+        var rule = Box(screen, "Rule", HudKit.TopLeft, new Vector2(86f, 356f), new Vector2(420f, 4f), Orange, 2f).KeepSize();
+        layout.Add(rule, HudKit.TopLeft, new Vector2(86f, BannerBand + 157f));
 
         var play = Button(screen, "Play", "PLAY", Orange, Color.White, 40f, 22f);
         play.Place(HudKit.TopLeft, new Vector2(86f, 390f), new Vector2(420f, 86f));
+        layout.Add(play, HudKit.Left, new Vector2(86f, Middle - 71f));
         play.OnClick.Add(menu.CarSelection);
 
         var settings = Button(screen, "Settings", "SETTINGS", Slate, Color.White, 26f, 18f);
         settings.Place(HudKit.TopLeft, new Vector2(86f, 492f), new Vector2(204f, 62f));
+        layout.Add(settings, HudKit.Left, new Vector2(86f, Middle + 15f));
         settings.OnClick.Add(() => menu.Setting(true));
 
         var exit = Button(screen, "Exit", "EXIT", Slate, Color.White, 26f, 18f);
         exit.Place(HudKit.TopLeft, new Vector2(302f, 492f), new Vector2(204f, 62f));
+        layout.Add(exit, HudKit.Left, new Vector2(302f, Middle + 15f));
 
         var row = Group(screen, "Extras", HudKit.TopLeft, new Vector2(86f, 570f), new Vector2(420f, 56f));
+        layout.Add(row, HudKit.Left, new Vector2(86f, Middle + 86f));
         var daily = Button(row.Object, "DailyReward", "DAILY", Green, Color.White, 22f, 16f);
         daily.Place(HudKit.TopLeft, Vector2.Zero, new Vector2(132f, 56f));
 
@@ -152,26 +171,27 @@ public static class MenuScene
         share.Place(HudKit.TopLeft, new Vector2(144f, 0f), new Vector2(132f, 56f));
         var sharer = share.Object.AddComponent<ShareApp>();
         sharer.Body = StorePage;
-        sharer.Notice = Notice(screen, "Copied", "COPIED", "The game's address is on the clipboard", Green);
+        sharer.Notice = Notice(screen, "Copied", "COPIED", "The game's address is on the clipboard", Green).Panel;
         share.OnClick.Add(sharer.ShareText);
 
         var rate = Button(row.Object, "Rate", "RATE", Panel, Color.White, 22f, 16f);
         rate.Place(HudKit.TopLeft, new Vector2(288f, 0f), new Vector2(132f, 56f));
         rate.OnClick.Add(() => menu.OpenLink(RatePage));
 
-        var hint = Text(screen, "Hint", "ARROWS / D-PAD  MOVE     ENTER / A  CHOOSE     ESC / B  BACK", 17f, Muted, TextAlign.Center);
+        var hint = Text(screen, "Hint", "ARROWS / D-PAD  MOVE     ENTER / A  CHOOSE     ESC / B  BACK", 17f, Muted, TextAlign.Center).KeepSize();
         // Low enough that the focus ring of the row above stays clear of it.
         hint.Place(Bottom, new Vector2(0f, -(BottomBannerScreen.BannerHeight + 3f)), new Vector2(1200f, 28f));
 
         exit.OnClick.Add(menu.Exit);
         FocusOn(screen, play);
-        return new MainParts(screen, exit, settings, badge, daily);
+        return new MainParts(screen, exit, settings, badge, openProfile, daily);
     }
 
     // The player's badge: helmet, name and club flag as saved; pressing it opens the profile panel.
-    private static ProfileBadge Badge(SceneObject screen)
+    private static (ProfileBadge Badge, UiButton Open) Badge(SceneObject screen, ScaledPlacements layout)
     {
         var badge = Box(screen, "Profile", HudKit.TopLeft, new Vector2(24f, BannerBand + 12f), new Vector2(330f, 72f), Panel, 36f);
+        layout.Add(badge, HudKit.TopRight, new Vector2(-12f, BannerBand + 190f));
         var open = Button(badge.Object, "Open", string.Empty, Color.Clear, Color.White, 10f, 36f);
         open.Fill();
         var avatar = Picture(badge.Object, "Avatar", ProfilePictures.Avatars[0], Left, new Vector2(8f, 0f), new Vector2(58f, 58f), Color.White);
@@ -186,7 +206,7 @@ public static class MenuScene
         component.FlagImage = flag;
         component.AvatarPictures = ProfilePictures.Avatars;
         component.FlagPictures = ProfilePictures.Flags;
-        return component;
+        return (component, open);
     }
 
     // The daily reward (its countdown opens its panel when a claim is due), then the profile panel above it, which the
@@ -199,7 +219,7 @@ public static class MenuScene
 
         var profile = ProfileScreens.BuildProfilePanel(panels);
         main.Badge.ProfilePanel = profile.Object;
-        main.Badge.Object.FindChild("Open")!.GetComponent<UiButton>()!.OnClick.Add(() => profile.Object.SetActive(true));
+        main.OpenProfile.OnClick.Add(() => profile.Object.SetActive(true));
         FocusWhenShown(profile.Object, profile.NameField!, main.Settings);
 
         var card = ProfileScreens.BuildDriverCard(panels);

@@ -45,12 +45,12 @@ public static class RaceAdPlacements
         results.LevelFail.AddComponent<BigBannerPanel>();
 
         var forced = scene.CreateRoot(ForcedAdTimerName).AddComponent<ForcedAdTimer>();
-        var (forcedOverlay, forcedText) = Countdown(hud.Canvas, ForcedAdCountdownName, "AD IN", CountdownTop);
+        var (forcedOverlay, forcedText) = Countdown(hud, ForcedAdCountdownName, "AD IN", CountdownTop);
         forced.AdBreak = forcedOverlay;
         forced.TimerText = forcedText;
 
         var idle = hud.Canvas.AddComponent<IdleAdTimer>();
-        var (idleOverlay, idleText) = Countdown(hud.Canvas, IdleAdCountdownName, "STILL THERE?  AD IN", CountdownTop);
+        var (idleOverlay, idleText) = Countdown(hud, IdleAdCountdownName, "STILL THERE?  AD IN", CountdownTop);
         idle.CountdownParent = idleOverlay;
         idle.CountdownText = idleText;
 
@@ -58,9 +58,13 @@ public static class RaceAdPlacements
         return rewards;
     }
 
-    private static (SceneObject Overlay, UiText Digits) Countdown(SceneObject canvas, string name, string caption, float top)
+    // At the larger scales the grown clock, its bonus line and the speedometer fill the top: the countdowns go low
+    // between the driving controls, over the boost gauge and clear of the car, at their built size (their figures are
+    // large already). Both share the place, as at 100 %.
+    private static (SceneObject Overlay, UiText Digits) Countdown(RaceHudSet hud, string name, string caption, float top)
     {
-        var pill = HudKit.Box(canvas, name, HudKit.Top, new Vector2(0f, top), new Vector2(420f, 60f), HudKit.Panel, 30f);
+        var pill = HudKit.Box(hud.Canvas, name, HudKit.Top, new Vector2(0f, top), new Vector2(420f, 60f), HudKit.Panel, 30f).KeepSize();
+        hud.Layout.Add(pill, HudKit.Bottom, new Vector2(-20f, -72f));
         var label = HudKit.Text(pill.Object, "Caption", caption, 24f, Color.White, TextAlign.Right);
         label.Place(HudKit.Left, new Vector2(16f, 0f), new Vector2(320f, 50f));
         var digits = HudKit.Text(pill.Object, "Seconds", "3", 40f, HudKit.Gold, TextAlign.Center);

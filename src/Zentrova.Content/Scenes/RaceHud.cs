@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.Race.Hud;
+using Zentrova.Game.Settings;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.Rendering;
@@ -16,6 +17,15 @@ namespace Zentrova.Content.Scenes;
 /// The race's head-up display on one canvas: the standings and position, the level, the clock, cash and pause at
 /// the top; the minimap; the speedometer with the boost gauge, the boost button with its ring and the driving
 /// controls at the bottom; the countdown; and the pause and settings panels. It is wired into the race controller.
+/// <para>
+/// The canvas follows the saved UI scale, and each piece is placed here for every scale: the on-screen driving
+/// controls, the boost button with its key cap, the minimap, the speedometer and the countdown keep their size (the
+/// controls are sized for the pointer, the dial's and the countdown's figures are the largest on the screen already,
+/// and there is no room for more); the cards are capped so they stay on the screen; and at the larger scales the clock
+/// moves beside the level, the minimap moves down under the grown pause button and its key cap, the speedometer stands
+/// beside it with the boost button under it, and the boost gauge goes under the car, so that nothing overlaps and
+/// nothing covers the car. The colour-coded pieces take the colour-blind-safe colours while that setting is on.
+/// </para>
 /// </summary>
 public static class RaceHud
 {
@@ -26,24 +36,33 @@ public static class RaceHud
     /// <summary>The key cap of the boost, under the boost button.</summary>
     public const string BoostKeysName = "BoostKeys";
 
+    /// <summary>The settings card's largest scale: 520 x 1.3 still leaves a margin at 720 lines.</summary>
+    public const float SettingsCardMaxScale = 1.15f;
+
+    /// <summary>The pause card's largest scale, which leaves room above it for the pad notice.</summary>
+    public const float PauseCardMaxScale = 1.25f;
+
     public static RaceHudSet Build(SceneBuilder scene, GameManager gm)
     {
         var canvas = scene.CreateRoot(CanvasName);
         canvas.AddComponent<UiCanvas>();
+        var keys = canvas.AddComponent<ButtonHotkey>();
+        canvas.AddComponent<CanvasScaleSetting>();
+        var layout = canvas.AddComponent<ScaledPlacements>();
         var play = Layer(canvas, GamePlayName);
         gm.RacePanel = play;
 
         var standings = TopLeftPanel(play, gm);
-        TopCentre(play, gm);
+        TopCentre(play, gm, layout);
         var pause = TopRight(play, gm);
-        var map = MiniMapPanel(play, gm);
-        var speedometer = SpeedPanel(play, gm);
-        var boost = BoostButton(play, gm);
-        var keys = canvas.AddComponent<ButtonHotkey>();
-        var controls = DrivingControls(play, canvas, gm, pause, keys);
+        var map = MiniMapPanel(play, gm, layout);
+        var speedometer = SpeedPanel(play, gm, layout);
+        var boost = BoostButton(play, gm, layout);
+        var controls = DrivingControls(play, canvas, gm, pause, keys, layout);
         KeepOutOfFocus(play);
 
-        var countdown = Text(canvas, "Countdown", "3", 150f, Gold, TextAlign.Center, outline: true);
+        // The countdown's figures are the largest type of the race already; grown they would run over the standings.
+        var countdown = Text(canvas, "Countdown", "3", 150f, Gold, TextAlign.Center, outline: true).KeepSize();
         countdown.Place(Centre, new Vector2(0f, -40f), new Vector2(700f, 220f));
         var flash = countdown.Object.AddComponent<FlashText>();
         countdown.Object.SetActive(false);
@@ -53,11 +72,11 @@ public static class RaceHud
         // Escape, the pad's Start and whatever key is bound to Pause press the first shown of these.
         keys.Action = Runtime.Input.ControlAction.Pause;
         keys.Buttons = [close, resume, pause];
-        RaceHudAccess.Apply(canvas);
 
         return new RaceHudSet
         {
             Canvas = canvas,
+            Layout = layout,
             GamePlay = play,
             Standings = standings,
             MiniMap = map,
@@ -90,10 +109,15 @@ public static class RaceHud
         var highlight = panel.Object.AddComponent<StandingsHighlight>();
         highlight.Lines = lines;
         highlight.PlayerColor = Gold;
+
+        // With the colour-safe setting on, the player's line is told apart by a marker as well as by its colour.
+        var mark = Picture(panel.Object, "PlayerMark", HudSprites.ArrowRight, TopLeft, new Vector2(4f, 58f), new Vector2(16f, 16f), HudPalette.Of(PaletteRole.PlayerMarker, colourSafe: true));
+        mark.Object.SetActive(false);
+        highlight.Marker = mark;
         return lines;
     }
 
-    private static void TopCentre(SceneObject play, GameManager gm)
+    private static void TopCentre(SceneObject play, GameManager gm, ScaledPlacements layout)
     {
         var pill = Box(play, "Level", Top, new Vector2(0f, 20f), new Vector2(190f, 46f), Panel, 23f);
         Text(pill.Object, "Caption", "LEVEL", 19f, Muted, TextAlign.Left).Place(Left, new Vector2(26f, 0f), new Vector2(90f, 40f));
@@ -103,10 +127,13 @@ public static class RaceHud
 
         var clock = Text(play, "Clock", "TIME: 00:10", 42f, Color.White, TextAlign.Center, outline: true);
         clock.Place(Top, new Vector2(0f, 74f), new Vector2(360f, 56f));
+        layout.Add(clock, Top, new Vector2(60f, 88f), new Vector2(280f, 56f));
         gm.TimerText = clock;
 
+        // The bonus line sits just under the clock's box rather than across its last lines.
         var bonus = Text(play, "ExtraTime", "+5 SEC", 34f, Green, TextAlign.Center, outline: true);
-        bonus.Place(Top, new Vector2(0f, 128f), new Vector2(300f, 48f));
+        bonus.Place(Top, new Vector2(0f, 132f), new Vector2(300f, 48f));
+        layout.Add(bonus, Top, new Vector2(60f, 148f), new Vector2(160f, 48f));
         bonus.Object.AddComponent<FlashText>().Seconds = 1.6f;
         bonus.Object.SetActive(false);
         gm.ExtraTimeText = bonus;
@@ -139,27 +166,34 @@ public static class RaceHud
         return pause;
     }
 
-    private static MiniMap MiniMapPanel(SceneObject play, GameManager gm)
+    private static MiniMap MiniMapPanel(SceneObject play, GameManager gm, ScaledPlacements layout)
     {
-        // Under the pause button and its key cap.
-        var holder = Group(play, "MiniMap", HudKit.TopRight, new Vector2(-20f, 118f), new Vector2(200f, 200f));
+        // Under the pause button and its key cap; at the larger scales it keeps its place below the pause and cash
+        // row, which grows with the scale.
+        var holder = Group(play, "MiniMap", HudKit.TopRight, new Vector2(-20f, 118f), new Vector2(200f, 200f)).KeepSize();
+        layout.Add(holder, HudKit.TopRight, new Vector2(-20f, 174f));
         var image = Child<UiImage>(holder.Object, "Map");
         image.Fill();
         image.BlocksPointer = false;
         var map = image.Object.AddComponent<MiniMap>();
         map.Display = image;
         Picture(holder.Object, "PlayerShadow", HudSprites.ArrowUp, Centre, new Vector2(0f, 1f), new Vector2(34f, 34f), new Color(0.04f, 0.05f, 0.08f, 0.9f));
-        Picture(holder.Object, "PlayerArrow", HudSprites.ArrowUp, Centre, Vector2.Zero, new Vector2(26f, 26f), Gold);
+        var arrow = Picture(holder.Object, "PlayerArrow", HudSprites.ArrowUp, Centre, Vector2.Zero, new Vector2(26f, 26f), Gold);
+        var swatch = arrow.Object.AddComponent<PaletteSwatch>();
+        swatch.Role = PaletteRole.PlayerMarker;
+        swatch.Targets = [arrow];
         holder.Object.SetActive(false);
         gm.MiniMapPanel = holder.Object;
         gm.MiniMap = map;
         return map;
     }
 
-    private static Speedometer SpeedPanel(SceneObject play, GameManager gm)
+    private static Speedometer SpeedPanel(SceneObject play, GameManager gm, ScaledPlacements layout)
     {
-        // On the left, under the standings, clear of the car in the middle of the view.
-        var dial = Group(play, "Speedometer", TopLeft, new Vector2(42f, 250f), new Vector2(180f, 180f));
+        // On the left, under the standings, clear of the car in the middle of the view. At the larger scales it
+        // stands beside the minimap and under the clock.
+        var dial = Group(play, "Speedometer", TopLeft, new Vector2(42f, 250f), new Vector2(180f, 180f)).KeepSize();
+        layout.Add(dial, HudKit.TopRight, new Vector2(-244f, 222f));
         Picture(dial.Object, "Back", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(180f, 180f), Panel);
         Picture(dial.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(162f, 162f), new Color(1f, 1f, 1f, 0.13f));
         var fill = Picture(dial.Object, "Dial", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(162f, 162f), Cyan);
@@ -178,7 +212,9 @@ public static class RaceHud
         meter.DialColor = Cyan;
         meter.BoostColor = Orange;
 
-        var gauge = Box(play, "BoostGauge", TopLeft, new Vector2(36f, 442f), new Vector2(192f, 20f), Panel, 10f);
+        // Clear of the top of the steering wheel; at the larger scales under the car.
+        var gauge = Box(play, "BoostGauge", TopLeft, new Vector2(36f, 436f), new Vector2(192f, 20f), Panel, 10f);
+        layout.Add(gauge, Bottom, new Vector2(0f, -24f));
         var bar = Child<UiImage>(gauge.Object, "Fill");
         bar.Fill(3f);
         bar.Color = Orange;
@@ -190,10 +226,12 @@ public static class RaceHud
         return meter;
     }
 
-    private static UiButton BoostButton(SceneObject play, GameManager gm)
+    private static UiButton BoostButton(SceneObject play, GameManager gm, ScaledPlacements layout)
     {
-        // Above the gas pedal, with room under it for its key cap and the tutorial's pointer to the pedal.
-        var holder = Group(play, "Boost", BottomRight, new Vector2(-36f, -264f), new Vector2(128f, 128f));
+        // Above the gas pedal, with room under it for its key cap and the tutorial's pointer to the pedal. At the
+        // larger scales under the speedometer, clear of the pedals and the tutorial's pointers to them.
+        var holder = Group(play, "Boost", BottomRight, new Vector2(-36f, -264f), new Vector2(128f, 128f)).KeepSize();
+        layout.Add(holder, HudKit.TopRight, new Vector2(-270f, 410f));
         Picture(holder.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), new Color(0f, 0f, 0f, 0.45f));
         var ring = Picture(holder.Object, "Ring", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), Orange);
         ring.FillMethod = FillMethod.Radial;
@@ -208,7 +246,7 @@ public static class RaceHud
         return nos;
     }
 
-    private static OnScreenControls DrivingControls(SceneObject play, SceneObject canvas, GameManager gm, UiButton pause, ButtonHotkey pauseKey)
+    private static OnScreenControls DrivingControls(SceneObject play, SceneObject canvas, GameManager gm, UiButton pause, ButtonHotkey pauseKey, ScaledPlacements layout)
     {
         var controls = play.AddComponent<OnScreenControls>();
         var hints = play.AddComponent<ControlHints>();
@@ -217,7 +255,8 @@ public static class RaceHud
         // The regular panel: the steering wheel of the wheel scheme, the handbrake, the pedals and the turn buttons
         // for the pointer, and in their places the key caps of the keyboard or the gamepad. Each control the
         // tutorial reveals is a slot that holds both, so the tutorial reveals whichever the device in use shows.
-        var regular = Layer(play, "Controls");
+        // They keep the size they have for the pointer.
+        var regular = Child<UiElement>(play, "Controls").Fill().KeepSize().Object;
         var wheel = Picture(regular, "SteeringWheel", HudSprites.Wheel, BottomLeft, new Vector2(36f, -30f), new Vector2(230f, 230f), new Color(1f, 1f, 1f, 0.8f));
         wheel.BlocksPointer = true;
         wheel.Object.SetActive(false);
@@ -233,6 +272,9 @@ public static class RaceHud
         var right = Turn(rightSlot, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
         gm.ControlsPanel = regular;
 
+        // The boost's key cap follows the boost button at the larger scales.
+        var boostKeys = Badge(play, BoostKeysName, DrivingAction.Boost, null, BottomRight, new Vector2(-52f, -230f), new Vector2(96f, 30f));
+        layout.Add(boostKeys.Edge.KeepSize(), HudKit.TopRight, new Vector2(-286f, 544f));
         hints.Hints =
         [
             Cap(gasSlot, "GasKeys", DrivingAction.Gas, "GAS", BottomRight, new Vector2(-36f, -40f), new Vector2(120f, CapHeight)),
@@ -240,15 +282,15 @@ public static class RaceHud
             Cap(regular, "HandbrakeKeys", DrivingAction.Handbrake, "E-BRAKE", BottomRight, new Vector2(-316f, -40f), new Vector2(120f, CapHeight)),
             Cap(leftSlot, "LeftKeys", DrivingAction.Left, "LEFT", BottomLeft, new Vector2(36f, -40f), new Vector2(130f, CapHeight)),
             Cap(rightSlot, "RightKeys", DrivingAction.Right, "RIGHT", BottomLeft, new Vector2(196f, -40f), new Vector2(130f, CapHeight)),
-            Badge(play, BoostKeysName, DrivingAction.Boost, null, BottomRight, new Vector2(-52f, -230f), new Vector2(96f, 30f)),
-            Badge(pause.Object.Parent!, "PauseKeys", DrivingAction.Boost, pauseKey, HudKit.TopRight, new Vector2(-20f, 88f), new Vector2(64f, 24f)),
+            boostKeys.Hint,
+            Badge(pause.Object.Parent!, "PauseKeys", DrivingAction.Boost, pauseKey, HudKit.TopRight, new Vector2(-20f, 88f), new Vector2(64f, 24f)).Hint,
         ];
 
         // The tutorial overlay: a pointer over each control, and the steps that reveal the controls one by one (every
         // race after the first shows them all at once). It lies beside the in-race panel rather than in it, so pausing
         // the race does not hold the tutorial up. Each pointer has one place over the on-screen control and one over
-        // its key cap.
-        var tutorial = Layer(canvas, "Tutorial");
+        // its key cap. Like the controls they point at, they keep their size.
+        var tutorial = Child<UiElement>(canvas, "Tutorial").Fill().KeepSize().Object;
         var steps = tutorial.AddComponent<Tutorial>();
         steps.GasButton = gasSlot;
         steps.BrakeButton = brakeSlot;
@@ -260,7 +302,9 @@ public static class RaceHud
         steps.GasArrow = Pointer(tutorial, "GasArrow", BottomRight, -74f, 216f, screenPointers, hintPointers, 44f);
         steps.BrakeArrow = Pointer(tutorial, "BrakeArrow", BottomRight, -206f, 176f, screenPointers, hintPointers);
         steps.LeftArrow = Pointer(tutorial, "LeftArrow", BottomLeft, 71f, 182f, screenPointers, hintPointers);
+        var leftOverControl = screenPointers[^1];
         steps.RightArrow = Pointer(tutorial, "RightArrow", BottomLeft, 231f, 182f, screenPointers, hintPointers);
+        var rightOverControl = screenPointers[^1];
         hints.ScreenPointers = [.. screenPointers];
         hints.HintPointers = [.. hintPointers];
         brakeSlot.SetActive(false);
@@ -275,7 +319,7 @@ public static class RaceHud
         controls.BrakeButton = brake;
         controls.LeftButton = left;
         controls.RightButton = right;
-        controls.TurnPointers = [steps.LeftArrow.FindChild("OverControl"), steps.RightArrow.FindChild("OverControl")];
+        controls.TurnPointers = [leftOverControl, rightOverControl];
         return controls;
     }
 
@@ -300,14 +344,14 @@ public static class RaceHud
     }
 
     // A small cap beside a button that has its own picture (the boost, the pause): only the keys.
-    private static KeyHint Badge(SceneObject parent, string name, DrivingAction action, ButtonHotkey? hotkey, Vector2 anchor, Vector2 position, Vector2 size)
+    private static (KeyHint Hint, UiImage Edge) Badge(SceneObject parent, string name, DrivingAction action, ButtonHotkey? hotkey, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var edge = Box(parent, name, anchor, position, size, PanelEdge, size.Y * 0.5f);
         var cap = Box(edge.Object, "Cap", Centre, Vector2.Zero, size - new Vector2(3f, 3f), CapColor, (size.Y * 0.5f) - 1.5f);
         var keys = Text(cap.Object, "Keys", string.Empty, size.Y * 0.62f, Color.White, TextAlign.Center);
         keys.Fill(4f);
         keys.ShrinkToFit = true;
-        return Hint(edge.Object, action, hotkey, keys, cap);
+        return (Hint(edge.Object, action, hotkey, keys, cap), edge);
     }
 
     private static KeyHint Hint(SceneObject o, DrivingAction action, ButtonHotkey? hotkey, UiText keys, UiImage cap)
@@ -358,7 +402,7 @@ public static class RaceHud
     {
         // The card stands at the left and the backdrop is light, so the paused car stays in sight in the middle.
         var screen = Screen(canvas, "Pause", PauseBackdrop);
-        var card = CardBox(screen, Left, new Vector2(PauseCardLeft, 0f), new Vector2(PauseCardWidth, 430f), "PAUSED", Color.White);
+        var card = CardBox(screen, Left, new Vector2(PauseCardLeft, 0f), new Vector2(PauseCardWidth, 430f), "PAUSED", Color.White).GrowsTo(PauseCardMaxScale);
         var resume = Stacked(card, "Resume", "RESUME", Green, 0);
         resume.OnClick.Add(gm.ResumeWithCountdown);
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
@@ -366,8 +410,20 @@ public static class RaceHud
         restart.OnClick.Add(gm.RestartGame);
         Stacked(card, "Settings", "SETTINGS", Slate, 2).OnClick.Add(() => gm.Settings(true));
         Stacked(card, "Home", "HOME", Slate, 3).OnClick.Add(gm.Home);
+        PadNotice(canvas, screen);
         gm.PausePanel = screen;
         return (screen, resume);
+    }
+
+    // Over the pause panel's card, at its top edge, while the pause came from a pad that went away.
+    private static void PadNotice(SceneObject canvas, SceneObject pause)
+    {
+        var notice = Box(pause, "PadNotice", Top, new Vector2(0f, 8f), new Vector2(620f, 74f), Card, 16f).KeepSize();
+        Box(notice.Object, "Accent", Top, Vector2.Zero, new Vector2(580f, 4f), Orange, 2f);
+        Text(notice.Object, "Title", "GAMEPAD DISCONNECTED", 26f, Orange, TextAlign.Center).Place(Top, new Vector2(0f, 6f), new Vector2(600f, 34f));
+        Text(notice.Object, "Line", "Plug it back in or use the keys, then resume", 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 40f), new Vector2(600f, 28f));
+        notice.Object.SetActive(false);
+        canvas.AddComponent<PadLossPause>().Notice = notice.Object;
     }
 
     /// <summary>Left edge of the pause card, canvas units.</summary>
@@ -384,7 +440,7 @@ public static class RaceHud
     private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, GameManager gm)
     {
         var screen = Screen(canvas, "Settings", SettingsBackdrop);
-        var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 600f), "SETTINGS", Color.White);
+        var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 600f), "SETTINGS", Color.White).GrowsTo(SettingsCardMaxScale);
         card.Color = card.Color.WithAlpha(1f);
         var switches = card.Object.AddComponent<SoundButton>();
 

@@ -1,4 +1,5 @@
 using Zentrova.Game.Race.Hud;
+using Zentrova.Game.Settings;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
 using Zentrova.Vehicles;
@@ -9,6 +10,9 @@ namespace Zentrova.Content.Scenes;
 public sealed class RaceHudSet
 {
     public required SceneObject Canvas { get; init; }
+
+    /// <summary>Where the canvas's pieces go at the UI scales above 100 %; the panels built after the HUD add theirs.</summary>
+    public required ScaledPlacements Layout { get; init; }
 
     public required SceneObject GamePlay { get; init; }
 

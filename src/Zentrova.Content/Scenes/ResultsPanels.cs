@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Zentrova.Game.Race;
+using Zentrova.Game.Settings;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
@@ -12,7 +13,8 @@ namespace Zentrova.Content.Scenes;
 /// The end-of-race screens on the race's HUD canvas: the results card (a row per car, the race time, the reward and
 /// the claim and double-reward buttons, home and restart) and the failure card (retry, home), both hidden until the
 /// finish shows one, and the big finishing place above them. The race controller's fields and the click lists are
-/// wired here.
+/// wired here. The cards grow with the UI scale as far as the screen has room, the results card moving to the middle
+/// at the larger scales to have it.
 /// </summary>
 public static class ResultsPanels
 {
@@ -30,14 +32,22 @@ public static class ResultsPanels
         Color.FromHex(0xF2B705), Color.FromHex(0xC0C7D1), Color.FromHex(0xC8783A), Color.FromHex(0x3A4660), Color.FromHex(0x3A4660),
     ];
 
-    /// <summary>Builds both panels under <paramref name="hudCanvas"/> and wires them into <paramref name="gm"/>.</summary>
+    /// <summary>
+    /// Builds both panels under <paramref name="hudCanvas"/> and wires them into <paramref name="gm"/>; their places
+    /// at the larger UI scales join the canvas's.
+    /// </summary>
     public static ResultsPanelSet Build(SceneObject hudCanvas, GameManager gm)
     {
         ArgumentNullException.ThrowIfNull(hudCanvas);
         ArgumentNullException.ThrowIfNull(gm);
+        var layout = hudCanvas.GetComponent<ScaledPlacements>() ?? hudCanvas.AddComponent<ScaledPlacements>();
+        var top = ScaleFit.Limit.At(ScaleFit.Margin);
+        var bottom = ScaleFit.Limit.At(UiCanvas.ReferenceHeight - ScaleFit.Margin);
 
         var complete = Screen(LevelCompleteName, hudCanvas);
         var card = Card(complete, new Vector2(0f, 50f), new Vector2(820f, 590f));
+        layout.Add(card, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        ScaleFit.Cap(card, top, bottom, Vector2.Zero);
         Band(card, "RACE COMPLETE", HudKit.Gold);
 
         Heading(card, "POS", 28f, 64f, TextAlign.Center);
@@ -77,6 +87,7 @@ public static class ResultsPanels
 
         var fail = Screen(LevelFailName, hudCanvas);
         var failCard = Card(fail, Vector2.Zero, new Vector2(640f, 320f));
+        ScaleFit.Cap(failCard, top, bottom);
         Band(failCard, "RACE FAILED", Color.FromHex(0xFF5A5F));
         var message = HudKit.Text(failCard.Object, "Message", "Only a top-three finish clears the course.", 26f, Color.White, TextAlign.Center);
         message.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(560f, 60f));

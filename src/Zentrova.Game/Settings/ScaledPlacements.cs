@@ -7,7 +7,8 @@ namespace Zentrova.Game.Settings;
 /// <summary>
 /// Moves some elements of a canvas to other places while the UI scale is above 100 %, where the regular layout would
 /// make them overlap; back at 100 % they return to where they were built. Each entry is an element with its anchor
-/// (also its pivot), offset and size for the larger scales.
+/// (also its pivot), offset and size for the larger scales, given by the code that builds the element right after it
+/// places it for 100 %.
 /// </summary>
 public sealed class ScaledPlacements : Component
 {
@@ -17,12 +18,20 @@ public sealed class ScaledPlacements : Component
 
     public int Count => entries.Count;
 
-    /// <summary>Adds an element's place at the larger scales; a null size keeps its size.</summary>
-    public void Add(UiElement element, Vector2 anchor, Vector2 position, Vector2? size = null)
+    /// <summary>
+    /// Adds an element's place at the larger scales; a null size keeps its size. Its place as it stands now is the one
+    /// it returns to at 100 %.
+    /// </summary>
+    public T Add<T>(T element, Vector2 anchor, Vector2 position, Vector2? size = null)
+        where T : UiElement
     {
         ArgumentNullException.ThrowIfNull(element);
         entries.Add(new Entry(element, anchor, position, size ?? element.Size, element.AnchorMin, element.AnchorMax, element.Pivot, element.Position, element.Size));
+        return element;
     }
+
+    /// <summary>The element of entry <paramref name="index"/>, in the order they were added.</summary>
+    public UiElement ElementAt(int index) => entries[index].Element;
 
     protected override void OnStart() => canvas = GetComponent<UiCanvas>();
 
