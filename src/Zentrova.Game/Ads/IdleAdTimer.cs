@@ -75,7 +75,7 @@ public sealed class IdleAdTimer : Component
 
         if (TimeLeft <= 0f)
         {
-            AdManager.Of(World)?.ShowInterstitial();
+            World.Instances.Find<AdManager>()?.ShowInterstitial();
             ResetIdleTimer(false);
         }
     }

@@ -138,10 +138,9 @@ public sealed class AdManagerTests
     public void WithoutTheAdSdksEveryOperationDoesNothing()
     {
         var host = new Testing.HeadlessHost(new Runtime.Scenes.SceneCatalogue().Add("Menu", scene => AdSetup.AddTo(scene)));
-        AdManager.ResetProcessState();
         host.Load("Menu");
         host.Step(3);
-        var manager = AdManager.Of(host.World)!;
+        var manager = host.World.Instances.Find<AdManager>()!;
 
         manager.ShowInterstitial();
         manager.ShowInterstitialForce();

@@ -80,7 +80,7 @@ public sealed class RevenueReportTests
     public void WithoutTheAttributionComponentTheImpressionIsStillLogged()
     {
         var ads = new AdWorld();
-        ads.World.Destroy(Game.Analytics.AttributionReporter.Of(ads.World)!.Object);
+        ads.World.Destroy(ads.World.Instances.Find<Game.Analytics.AttributionReporter>()!.Object);
         ads.Host.Step();
         var before = ads.Services.AttributionEvents.Count;
         ads.Manager.ShowInterstitial();

@@ -103,12 +103,12 @@ public sealed class TrackPropTests
         host.Step();
         var second = host.World.Spawn(new SceneObject("Heli B")).AddComponent<Helicopter>();
         host.Step();
-        Assert.Same(second, Helicopter.Instance);
+        Assert.Same(second, host.World.Instances.Find<Helicopter>());
 
         host.World.Destroy(first.Object);
-        Assert.Same(second, Helicopter.Instance);
+        Assert.Same(second, host.World.Instances.Find<Helicopter>());
         host.World.Destroy(second.Object);
-        Assert.Null(Helicopter.Instance);
+        Assert.Null(host.World.Instances.Find<Helicopter>());
     }
 
     [Fact]

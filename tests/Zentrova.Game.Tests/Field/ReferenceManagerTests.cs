@@ -17,7 +17,8 @@ public sealed class ReferenceManagerTests
         var second = scene.Registry();
 
         Assert.True(second.Object.IsDestroyed);
-        Assert.Same(first, RouteRegistry.Instance);
+        Assert.Same(first, scene.World.Instances.Find<RouteRegistry>());
+        Assert.Same(first, scene.World.Instances.Find<IRouteRegistry>());
         Assert.Same(first.Routes[0], first.NextRoute());
         Assert.Equal(1, first.Random);
     }
@@ -32,7 +33,8 @@ public sealed class ReferenceManagerTests
         var current = scene.Registry();
 
         Assert.False(current.Object.IsDestroyed);
-        Assert.Same(current, RouteRegistry.Instance);
+        Assert.Same(current, scene.World.Instances.Find<RouteRegistry>());
+        Assert.Same(earlier, earlier.World.Instances.Find<RouteRegistry>());
         Assert.Same(current.Routes[1], current.NextRoute());
     }
 
@@ -49,6 +51,6 @@ public sealed class ReferenceManagerTests
         Assert.Same(on.Routes[1], car.GetComponent<ComputerDriver>()!.Route);
 
         scene.World.Destroy(on.Object);
-        Assert.Null(scene.World.Services.Get<IRouteRegistry>());
+        Assert.Null(scene.World.Instances.Find<IRouteRegistry>());
     }
 }

@@ -13,7 +13,7 @@ public sealed class TrackPointTests
 
     private TrackerReport ReportOf(ProgressTracker car)
     {
-        Assert.True(RankManager.Instance!.TryGetRecord(car.Name, out var record), $"{car.Name} has not reported");
+        Assert.True(scene.World.Instances.Find<RankManager>()!.TryGetRecord(car.Name, out var record), $"{car.Name} has not reported");
         return record;
     }
 

@@ -20,7 +20,7 @@ public sealed class WaypointsManagerTests
         new SceneObject("C", root);
         b.SetActive(false);
         scene.Spawn(root);
-        Assert.Same(route, RankingRoute.Instance);
+        Assert.Same(route, scene.World.Instances.Find<RankingRoute>());
 
         scene.Step();
         Assert.Equal(["A", "A1", "A2", "C"], Names(route));

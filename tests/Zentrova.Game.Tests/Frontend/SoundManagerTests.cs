@@ -118,13 +118,13 @@ public sealed class SoundManagerTests
         host = new HeadlessHost(scenes, store);
         host.Load("A");
         host.Step();
-        var first = SoundManager.Of(host.World)!;
+        var first = host.World.Instances.Find<SoundManager>()!;
         first.Sound();
 
         host.World.Scenes.Load("B");
         host.Step(5);
 
-        Assert.Same(first, SoundManager.Of(host.World));
+        Assert.Same(first, host.World.Instances.Find<SoundManager>());
         Assert.False(first.IsDestroyed);
         Assert.Single(host.World.Roots, r => r.GetComponent<SoundManager>() != null);
         Assert.Equal(0, store.GetInt(PrefKeys.Sound));

@@ -19,7 +19,7 @@ public sealed class ChaseCameraCourseTests
     [MemberData(nameof(Courses))]
     public void ThroughAWholeRaceTheCameraStaysOnTheCarsRoadAndBackFromTheCar(int level)
     {
-        using var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
+        var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
         race.StepToGo();
         var faults = new List<string>();
         for (var frame = 0; frame < 60 * 200 && race.Gm.IsGameStarted && !race.Gm.IsGameOver; frame++)
@@ -34,7 +34,7 @@ public sealed class ChaseCameraCourseTests
     [Fact]
     public void AgainstTheHairpinsWallsNoseOrTailFirstTheCarStaysFramed()
     {
-        using var race = new RaceSceneFixture(level: 0);
+        var race = new RaceSceneFixture(level: 0);
         race.StepToGo();
         race.Host.StepSeconds(1.2f);
         var route = race.Gm.Opponents[0].GetComponent<ComputerDriver>()!.Route!.Path!;

@@ -12,7 +12,7 @@ public sealed class CrashSoundTests
     [Fact]
     public void ThePlayersCarAndAnOpponentThatTouchSoundTheCrashOnceAndTwoOpponentsTouchingAreQuiet()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
         race.StepToGo();
         race.Host.StepSeconds(1.5f);
         var crash = race.Sounds.CarCrash!.Name;

@@ -12,7 +12,7 @@ public sealed class HairpinTests
     [Fact]
     public void WithTheThrottleHeldTheCarNeverSitsStillAgainstTheHairpinsBarriers()
     {
-        using var race = new RaceSceneFixture(level: 0);
+        var race = new RaceSceneFixture(level: 0);
         race.StepToGo();
         race.Host.StepSeconds(1.2f);
         var route = race.Gm.Opponents[0].GetComponent<ComputerDriver>()!.Route!.Path!;

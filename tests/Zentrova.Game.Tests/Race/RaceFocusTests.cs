@@ -10,7 +10,7 @@ public sealed class RaceFocusTests
     [Fact]
     public void SteeringKeysNeverFocusAnInRaceButtonButThePausePanelTakesFocus()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
         race.StepToGo();
         foreach (var key in new[] { Key.Down, Key.Up, Key.Left, Key.Right, Key.Tab })
         {

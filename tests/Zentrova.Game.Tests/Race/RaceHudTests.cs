@@ -10,7 +10,7 @@ public sealed class RaceHudTests
     [Fact]
     public void TheMinimapShowsOnlyWhileTheRaceRunsAndMarksEveryCarOnceTheMarkersAreOn()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.Host.Step(2);
         var gm = race.Gm;
         var map = gm.MiniMap!;
@@ -37,7 +37,7 @@ public sealed class RaceHudTests
     [Fact]
     public void TheSpeedometerAndTheCashReadOutFollowTheirSources()
     {
-        using var race = new RaceSceneFixture(autodrive: true);
+        var race = new RaceSceneFixture(autodrive: true);
         race.Host.Store.SetInt("Cash", 1234);
         race.StepToGo();
         race.Host.StepSeconds(4f);

@@ -19,7 +19,7 @@ public sealed partial class RaceResultsTests
     public void EveryRowShowsItsOwnCarsTimeOnARacingClockAndEveryDriverOnce()
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(0, seed: SeedWithARepeatedModel);
+        var race = new AutodrivenRace(0, seed: SeedWithARepeatedModel);
         Assert.True(race.Run(), "the race did not come to rest");
         var gm = race.Gm;
         var models = gm.Opponents.Select(c => c.FirstChild!.Name).ToList();
@@ -48,7 +48,7 @@ public sealed partial class RaceResultsTests
     public void RollingBackOverTheLineAfterTheResultChangesNeitherTheTableNorTheRewardNorTheKeys()
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(0);
+        var race = new AutodrivenRace(0);
         Assert.True(race.Run(), "the race did not come to rest");
         var gm = race.Gm;
         Assert.True(gm.IsGameOver);
@@ -90,7 +90,7 @@ public sealed partial class RaceResultsTests
             rows.Add((driver!.Text, car!.Text, time!.Text));
         }
 
-        Assert.Equal(GameConstants.OpponentCount + 1, rows.Count(r => r.Item1.Length > 0));
+        Assert.Equal(race.Host.World.Instances.Get<RaceSelection>().OpponentCount + 1, rows.Count(r => r.Item1.Length > 0));
         return rows;
     }
 

@@ -15,7 +15,7 @@ public sealed class RaceSoundTests
     [Fact]
     public void TheSoundSwitchSilencesEveryEffectOfTheRaceAndLeavesTheMusic()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 1);
+        var race = new RaceSceneFixture(mode: 0, level: 1);
         race.StepToGo();
         race.Host.Step();
         var music = race.Sounds.MusicSource!;
@@ -39,7 +39,7 @@ public sealed class RaceSoundTests
     [Fact]
     public void TheWinAndFailJinglesPlayOnceAndTheMusicPiecesLoop()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0);
+        var race = new RaceSceneFixture(mode: 0, level: 0);
         race.Host.Step();
         var sounds = race.Sounds;
         var music = sounds.MusicSource!;
@@ -63,7 +63,7 @@ public sealed class RaceSoundTests
     public void ThePlayerHearsTheEngineAllTheWayPastTheStandsToTheFinish()
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(0);
+        var race = new AutodrivenRace(0);
         var gm = race.Gm;
         race.Host.Step();
         var engine = gm.PlayerCar!.FindChild(RaceCars.EngineName)!.GetComponent<AudioSource>()!;

@@ -11,7 +11,7 @@ public sealed class TimeRaceTests
     [Fact]
     public void TheIntroCallsTheCountdownATimeToBeatAndAtZeroTheRaceGoesOn()
     {
-        using var race = new RaceSceneFixture(mode: 1, level: 7);
+        var race = new RaceSceneFixture(mode: 1, level: 7);
         var objective = race.World.FindObject("Intro/Overlay/BottomBar/Objective")!.GetComponent<UiText>()!;
         var typing = objective.Object.GetComponent<Typewriter>()!;
         Assert.True(race.Host.StepUntil(() => typing.Agree!.ActiveSelf, 8f), "the objective was never typed out");

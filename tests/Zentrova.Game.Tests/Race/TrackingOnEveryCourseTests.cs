@@ -30,7 +30,7 @@ public sealed class TrackingOnEveryCourseTests
     public void EveryTrackerKeepsUpAndThePlayersPlaceIsTheRoads(int course, int framesPerSecond)
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(course, framesPerSecond);
+        var race = new AutodrivenRace(course, framesPerSecond);
 
         Assert.True(race.Run(), "the race did not come to rest past the finish: " + race.Watch.Describe());
 
@@ -53,7 +53,7 @@ public sealed class TrackingOnEveryCourseTests
     public void InCloseRacingTheStandingsAreOffByNoMoreThanTheRouteCanTell(int course, int framesPerSecond)
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(course, framesPerSecond, car: 11);
+        var race = new AutodrivenRace(course, framesPerSecond, car: 11);
 
         Assert.True(race.Run(), "the race did not come to rest past the finish: " + race.Watch.Describe());
 

@@ -13,7 +13,7 @@ public sealed class WholeRaceResultTests
     [Fact]
     public void AnAutodrivenRaceOnCourse0EndsOnTheResultsPanelAndSavesTheProgress()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
         var store = race.Host.Store;
         var cashBefore = store.GetInt(PrefKeys.Cash);
         race.StepToGo();

@@ -16,7 +16,7 @@ public sealed class WholeRaceTests
     [Fact]
     public void ARaceOnCourse0RunsFromTheSceneSCreationUntilEveryOpponentIsInTheStopZone()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
         var probe = race.World.Spawn(new SceneObject("Probe")).AddComponent<RaceProbe>();
         race.Host.Step();
 
@@ -26,7 +26,7 @@ public sealed class WholeRaceTests
         Assert.Same(gm.AllCars[4], gm.PlayerCar);
         Assert.Equal(5, gm.CarCount);
 
-        var routes = RouteRegistry.Instance!.Routes;
+        var routes = race.World.Instances.Find<RouteRegistry>()!.Routes;
         Assert.Equal(
             [routes[1], routes[0], routes[1], routes[0]],
             gm.Opponents.Select(c => c.GetComponent<ComputerDriver>()!.Route));

@@ -8,7 +8,6 @@ using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Scheduling;
 using Zentrova.Runtime.Time;
 using Zentrova.Runtime.UI;
-using Zentrova.Services;
 using Zentrova.Services.RemoteConfig;
 
 namespace Zentrova.Game.Frontend.DailyReward;
@@ -108,8 +107,8 @@ public sealed class DailyReward : Component
     {
         Panel?.SetActive(false);
         MainMenu?.SetActive(true);
-        var remote = World.Services.Get<IRemoteConfig>() ?? World.Services.Get<ServiceSet>()?.RemoteConfig;
-        if ((remote?.GetBool(CloseInterstitialSwitch) ?? false) && AdManager.Of(World) is { } ads)
+        var remote = World.Services.Get<IRemoteConfig>();
+        if ((remote?.GetBool(CloseInterstitialSwitch) ?? false) && World.Instances.Find<AdManager>() is { } ads)
         {
             ads.ShowInterstitial();
         }

@@ -38,7 +38,7 @@ public sealed class Speedometer : Component
 
     protected override void OnFrame()
     {
-        var playerCar = GameManager.Instance?.PlayerCar;
+        var playerCar = World.Instances.Find<GameManager>()?.PlayerCar;
         if (playerCar != car)
         {
             car = playerCar;
