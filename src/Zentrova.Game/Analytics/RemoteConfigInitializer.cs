@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Zentrova.Game.Ads;
 using Zentrova.Runtime.Core;
@@ -23,7 +24,7 @@ public sealed class RemoteConfigInitializer : Component
     public const string NoIntervalHolderLogLine = "TimerClass.Instance is null. Cannot update timers.";
     public const string DependenciesLogLine = "Could not resolve all analytics service dependencies: {0}";
 
-    private static readonly Dictionary<string, string> NoDefaults = new(StringComparer.Ordinal);
+    private static readonly IReadOnlyDictionary<string, string> NoDefaults = FrozenDictionary<string, string>.Empty;
 
     private IRemoteConfigService? service;
     private bool missingServiceLogged;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race.Hud;
@@ -31,7 +32,7 @@ public sealed partial class GameManager
     public const float StoppedDrag = 5f;
 
     /// <summary>The courses whose helicopter is silenced after the start.</summary>
-    private static readonly int[] HelicopterLevels = [1, 2, 5, 6, 8, 10, 12];
+    private static readonly ImmutableArray<int> HelicopterLevels = [1, 2, 5, 6, 8, 10, 12];
 
     /// <summary>The start signal: the player's car may drive, the opponents a second later.</summary>
     public void StartGame()
@@ -95,7 +96,7 @@ public sealed partial class GameManager
     /// <summary>On the courses that have one, the helicopter falls silent four real seconds later.</summary>
     public void StartHelicopter()
     {
-        if (Array.IndexOf(HelicopterLevels, Selection.CurrentLevel) < 0)
+        if (HelicopterLevels.IndexOf(Selection.CurrentLevel) < 0)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
@@ -12,10 +13,10 @@ public sealed partial class GameManager
     /// <summary>Only a finish among the first three completes a race.</summary>
     public const int LastCompletingPlace = 3;
 
-    private static readonly string[] CompleteEntries = ["M0_LevelComplete", "M1_LevelComplete", "M2_LevelComplete", "M3_LevelComplete"];
-    private static readonly string[] FailedEntries = ["M0_LevelFailed", "M1_LevelFailed", "M2_LevelFailed", "M3_LevelFailed"];
-    private static readonly string[] PlaceTexts = ["1st", "2nd", "3rd", "4th", "5th"];
-    private static readonly string[] ScoreTexts = BuildScoreTexts();
+    private static readonly ImmutableArray<string> CompleteEntries = ["M0_LevelComplete", "M1_LevelComplete", "M2_LevelComplete", "M3_LevelComplete"];
+    private static readonly ImmutableArray<string> FailedEntries = ["M0_LevelFailed", "M1_LevelFailed", "M2_LevelFailed", "M3_LevelFailed"];
+    private static readonly ImmutableArray<string> PlaceTexts = ["1st", "2nd", "3rd", "4th", "5th"];
+    private static readonly ImmutableArray<string> ScoreTexts = [.. BuildScoreTexts()];
 
     // The result's texts and report names, made when the race starts so that the frame that decides it has no
     // strings to build: the completion's event name carries the level after the unlock step, which may have moved on.

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
@@ -19,7 +20,7 @@ public sealed partial class GameManager
     /// <summary>The champion league's clock starts here.</summary>
     public const float ChampionLeagueSeconds = 20f;
 
-    private static readonly string[] LevelStartEntries = ["M0_LevelStart", "M1_LevelStart", "M2_LevelStart", "M3_LevelStart"];
+    private static readonly ImmutableArray<string> LevelStartEntries = ["M0_LevelStart", "M1_LevelStart", "M2_LevelStart", "M3_LevelStart"];
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Globalization;
 using Zentrova.Game.Ads;
@@ -33,7 +34,7 @@ public sealed class DailyReward : Component
     /// <summary>The longest wait a claim can leave: a clock that was wrong when it saved never makes it longer.</summary>
     public static readonly TimeSpan WaitLength = TimeSpan.FromMinutes(1440);
 
-    private static readonly int[] CashByDay = [0, 500, 1000, 0, 3000, 5000, 7000, 10000];
+    private static readonly ImmutableArray<int> CashByDay = [0, 500, 1000, 0, 3000, 5000, 7000, 10000];
 
     /// <summary>The day tiles, day 1 first; each carries its claim button.</summary>
     public UiButton[] DayTiles = [];
