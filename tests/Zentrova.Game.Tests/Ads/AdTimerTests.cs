@@ -1,5 +1,4 @@
 using Zentrova.Game.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Input;
@@ -7,7 +6,6 @@ using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class AdTimerTests
 {
     [Fact]

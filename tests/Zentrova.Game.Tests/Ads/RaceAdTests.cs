@@ -3,7 +3,6 @@ using Zentrova.Content.Scenes;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.Tests.Race;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Analytics;
@@ -11,7 +10,6 @@ using Zentrova.Services.RemoteConfig;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class RaceAdTests
 {
     private const string Hud = RaceHud.CanvasName + "/" + RaceHud.GamePlayName;

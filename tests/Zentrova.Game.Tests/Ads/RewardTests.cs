@@ -1,10 +1,8 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class RewardTests
 {
     [Theory]

@@ -1,14 +1,12 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.Analytics;
 using Zentrova.Game.Frontend;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Services.Crashes;
 using Zentrova.Services.Settings;
 
 namespace Zentrova.Game.Tests.Analytics;
 
-[Collection(FieldCollection.Name)]
 public sealed class RemoteConfigTests
 {
     public static TheoryData<string> Switches =>

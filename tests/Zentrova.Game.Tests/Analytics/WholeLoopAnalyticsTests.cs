@@ -8,7 +8,6 @@ using Zentrova.Game.Frontend.Profile;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
 using Zentrova.Services;
@@ -22,7 +21,6 @@ namespace Zentrova.Game.Tests.Analytics;
 /// The game from its first scene to a finished race and back to the menu, headless, with the ad network filling
 /// every load: what the analytics channels received is compared with the events the game defines for that path.
 /// </summary>
-[Collection(FieldCollection.Name)]
 public sealed class WholeLoopAnalyticsTests
 {
     [Fact]

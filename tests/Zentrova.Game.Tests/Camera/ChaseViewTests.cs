@@ -1,12 +1,10 @@
 using System.Numerics;
 using Zentrova.Game.Camera;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.Tests.Race;
 using Zentrova.Runtime.Input;
 
 namespace Zentrova.Game.Tests.Camera;
 
-[Collection(FieldCollection.Name)]
 public sealed class ChaseViewTests
 {
     [Fact]

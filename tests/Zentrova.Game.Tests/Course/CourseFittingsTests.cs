@@ -15,7 +15,6 @@ using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Course;
 
-[Collection(FieldCollection.Name)]
 public sealed class CourseFittingsTests
 {
     private readonly HeadlessHost host = new();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentrova.Game.Race;
 using Zentrova.Game.Race.Track;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Input;
@@ -9,7 +8,6 @@ using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Course;
 
-[Collection(FieldCollection.Name)]
 public sealed class TrackPropTests
 {
     private readonly HeadlessHost host = new();

@@ -8,7 +8,6 @@ using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class CarSpawnerTests
 {
     private static readonly string[] Models = ["Lamborghini", "Maclaren", "Mustang"];

@@ -4,7 +4,6 @@ using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class FieldAllocationTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class PlayerScriptTests
 {
     private readonly FieldScene scene = new();

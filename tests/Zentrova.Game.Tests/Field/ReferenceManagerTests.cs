@@ -4,7 +4,6 @@ using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class ReferenceManagerTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Zentrova.Game.Field;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class TrackPointTests
 {
     // An L: 10 m north, then 10 m east.

@@ -5,7 +5,6 @@ using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(Field.FieldCollection.Name)]
 public sealed class ControlsScreenTests
 {
     private const string Card = "MenuPanels/Controls/Card/";

@@ -1,9 +1,7 @@
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class GarageTests
 {
     private static MenuSceneFixture InGarage(

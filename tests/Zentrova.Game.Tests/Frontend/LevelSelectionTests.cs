@@ -1,10 +1,8 @@
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class LevelSelectionTests
 {
     private static MenuSceneFixture OnModes(Action<Testing.HeadlessHost>? before = null, Services.Ads.AdNetworkSettings? ads = null)

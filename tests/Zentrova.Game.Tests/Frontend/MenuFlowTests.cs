@@ -2,13 +2,11 @@ using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class MenuFlowTests
 {
     [Fact]

@@ -1,14 +1,12 @@
 using Zentrova.Runtime.UI;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Input;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class MenuTests
 {
     private const string Main = "MenuCanvas/MainMenu/";

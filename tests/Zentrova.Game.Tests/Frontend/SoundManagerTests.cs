@@ -1,6 +1,5 @@
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scenes;
@@ -9,7 +8,6 @@ using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class SoundManagerTests
 {
     private readonly MemoryPreferenceStore store = new();

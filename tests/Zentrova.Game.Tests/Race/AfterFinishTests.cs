@@ -1,12 +1,10 @@
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Xunit.Abstractions;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class AfterFinishTests(ITestOutputHelper output)
 {
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Vehicles;
 using Zentrova.Vehicles.Surface;
@@ -8,7 +7,6 @@ using Zentrova.Vehicles.Surface;
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The chase camera on real courses: out of the buildings and walls, and never so close the car fills the picture.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class ChaseCameraCourseTests
 {
     private const float NearestToCar = 3.5f;

@@ -1,12 +1,10 @@
 using Zentrova.Content.Scenes;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>Checkpoint and champion-league races driven to the end by the computer, through every gate of the course.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class CheckpointRaceTests
 {
     [Theory]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrova.Game.Race.Hud;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
@@ -11,7 +10,6 @@ using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class ControlHintsTests
 {
     private const string Controls = "Canvas/GamePlay/Controls/";

@@ -1,6 +1,5 @@
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Runtime.Core;
 using Zentrova.Testing;
@@ -8,7 +7,6 @@ using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class CourseLookSwitchTests
 {
     [Theory]

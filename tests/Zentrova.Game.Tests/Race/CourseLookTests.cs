@@ -3,14 +3,12 @@ using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
 using Zentrova.Content.Scenes;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class CourseLookTests
 {
     [Theory]

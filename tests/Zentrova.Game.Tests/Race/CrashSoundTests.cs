@@ -1,12 +1,10 @@
 using Zentrova.Game.Field;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The crash sound in the real race scene, where cars meet as solid bodies.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class CrashSoundTests
 {
     [Fact]

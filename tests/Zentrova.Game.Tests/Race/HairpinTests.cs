@@ -1,12 +1,10 @@
 using System.Numerics;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The first hairpin of course 0, where a car used to sit against the barrier until it was put back.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class HairpinTests
 {
     [Fact]

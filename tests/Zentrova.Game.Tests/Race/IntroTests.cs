@@ -1,7 +1,6 @@
 using Zentrova.Game.Camera;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Testing;
@@ -10,7 +9,6 @@ using Zentrova.Vehicles;
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The intro's operations on a bare scene: two opponents and the player's car, a race controller and the intro.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class IntroTests
 {
     private readonly HeadlessHost host = new();

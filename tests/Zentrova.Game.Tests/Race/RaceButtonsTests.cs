@@ -2,7 +2,6 @@ using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.State;
 using Zentrova.Game.VisualEffects;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.UI;
@@ -10,7 +9,6 @@ using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class RaceButtonsTests
 {
     private const string Hud = RaceHud.CanvasName + "/" + RaceHud.GamePlayName;

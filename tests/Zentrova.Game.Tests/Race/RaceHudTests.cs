@@ -1,10 +1,8 @@
 using Zentrova.Game.Race.Hud;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class RaceHudTests
 {
     [Fact]

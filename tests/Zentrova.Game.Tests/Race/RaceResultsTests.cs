@@ -2,14 +2,12 @@ using System.Text.RegularExpressions;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The results table of a whole race with four opponents on the real race scene, and what comes after it.</summary>
-[Collection(FieldCollection.Name)]
 public sealed partial class RaceResultsTests
 {
     // A seed whose field has one model three times, so the drivers must come from somewhere other than the models.

@@ -1,5 +1,4 @@
 using Zentrova.Content.Scenes;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Testing;
@@ -8,7 +7,6 @@ using Sound = Zentrova.Game.Frontend.Effects;
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The race's sounds on the real race scene: the Sound switch, the jingles, and the engine by the stands.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class RaceSoundTests
 {
     // Course 1 has the stands, fan zones and a helicopter as well as the five engines.

@@ -1,12 +1,10 @@
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Settings;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class ReadingSettingsHudTests
 {
     // What is on the screen together while racing; the steering wheel and the turn buttons belong to different

@@ -1,11 +1,9 @@
 using Zentrova.Game.Frontend;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>A Time race on the real race scene: what its intro promises is what its clock does.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class TimeRaceTests
 {
     [Fact]

@@ -1,5 +1,4 @@
 using Zentrova.Content.Courses;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Testing;
 
@@ -10,7 +9,6 @@ namespace Zentrova.Game.Tests.Race;
 /// against the road: every tracker keeps up with its car, the player's live place is the one the road gives, and no
 /// car is put back on the road, before its finish or after it.
 /// </summary>
-[Collection(FieldCollection.Name)]
 public sealed class TrackingOnEveryCourseTests
 {
     public static TheoryData<int, int> CoursesAndRates()

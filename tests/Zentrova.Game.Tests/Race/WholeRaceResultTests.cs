@@ -2,12 +2,10 @@ using System.Numerics;
 using Zentrova.Game.Camera;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class WholeRaceResultTests
 {
     [Fact]

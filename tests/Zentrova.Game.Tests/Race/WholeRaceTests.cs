@@ -1,14 +1,12 @@
 using System.Numerics;
 using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class WholeRaceTests
 {
     private const float Frame = 1f / 60f;

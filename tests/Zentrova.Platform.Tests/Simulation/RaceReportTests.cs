@@ -14,7 +14,6 @@ using Zentrova.Vehicles.Controls;
 namespace Zentrova.Platform.Tests.Simulation;
 
 /// <summary>Whole races on course 0, headless, and what their report says against what the game did.</summary>
-[Collection(SimulationCollection.Name)]
 public sealed class RaceReportTests
 {
     private static SimulatedRace Course0(int car = 0) => new(new QuickRace(0, 0, RaceType.Race, car), 4, SimulateOptions.DefaultSeed, 60);
