@@ -19,7 +19,7 @@ namespace Zentrova.Content.Scenes;
 /// <summary>
 /// The menu scene "Menu": the sound manager, the menu controller with its screens (main menu, level selection with
 /// the mode panel and the level lists, the garage, settings, exit), the lit 3D garage with the cars and its orbit
-/// camera, the two loading overlays, and the rewarded unlocks as the scene's IMenuRewards service.
+/// camera, the two loading overlays, and the rewarded unlocks (the world's IMenuRewards while the menu is up).
 /// </summary>
 public static class MenuScene
 {
