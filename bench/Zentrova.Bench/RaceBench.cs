@@ -7,6 +7,7 @@ using Zentrova.Runtime.Physics;
 using Zentrova.Services;
 using Zentrova.Testing;
 using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Bench;
 
@@ -53,13 +54,12 @@ public sealed class RaceBench : IBench
 
     private static Result RunRace(int level, out bool finished)
     {
-        GameConstants.Reset();
         var host = new HeadlessHost(GameScenes.Create());
         host.Audio.Recording = false;
         host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
-        host.World.Services.Set(ServiceFactory.InMemory());
-        new QuickRace(0, level, RaceType.Race, 0).Apply(host.Store);
-        CarController.AutodrivePlayerCars = true;
+        ServiceFactory.InMemory().Register(host.World.Services);
+        new QuickRace(0, level, RaceType.Race, 0).Apply(host.World);
+        host.World.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
 
         var build = Stopwatch.StartNew();
         host.Load(GamePlayScene.Name);
@@ -90,7 +90,7 @@ public sealed class RaceBench : IBench
                 largestAt = host.World.Time.GameTime;
             }
 
-            var gm = GameManager.Instance!;
+            var gm = host.World.Instances.Find<GameManager>()!;
             if (releasedAt < 0 && gm.IsGameStarted && Opponents(gm, c => c.CanDrive))
             {
                 releasedAt = host.World.Time.GameTime;
@@ -113,7 +113,6 @@ public sealed class RaceBench : IBench
         }
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
-        CarController.AutodrivePlayerCars = false;
         return new Result(buildMs, host.World.Time.GameTime, wallSeconds, frames, releasedBytes, releasedFrames, allocating, raceBytes, largest, largestAt, largestReleased);
     }
 

@@ -50,7 +50,7 @@ public sealed class TrackingBench : IBench
 
     private static Outcome Race(int course, int fps, int car)
     {
-        using var race = new AutodrivenRace(course, fps, car);
+        var race = new AutodrivenRace(course, fps, car);
         var finished = race.Run();
         var w = race.Watch;
         var gm = race.Gm;

@@ -1,16 +1,16 @@
 using Zentrova.Content.Analytics;
 using Zentrova.Content.Cars;
 using Zentrova.Game.Boot;
-using Zentrova.Platform;
 using Zentrova.Platform.Desktop;
 using Zentrova.Platform.Window;
+using Zentrova.Platform;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.Storage;
-using Zentrova.Services;
 using Zentrova.Services.Settings;
-using Zentrova.Vehicles;
+using Zentrova.Services;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Desktop;
 
@@ -103,8 +103,8 @@ public static class DesktopApp
         world.Services.Set<IShareSheet>(new ClipboardShareSheet());
 
         // A quick race sets its selections; the boot chain leaves the saved ones alone.
-        options.QuickRace?.Apply(preferences, CarCatalogue.PlayerCarCount);
-        CarController.AutodrivePlayerCars = options.Autodrive;
+        options.QuickRace?.Apply(world, CarCatalogue.PlayerCarCount);
+        world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = options.Autodrive;
         world.Scenes.LoadNow(first);
         try
         {

@@ -12,16 +12,7 @@ public static class GameServices
 {
     public static void Install(World world, ServiceSet services, BootOptions boot)
     {
-        world.Services.Set(services);
-        world.Services.Set(services.Analytics);
-        world.Services.Set(services.EngineAnalytics);
-        world.Services.Set(services.RemoteConfig);
-        world.Services.Set(services.RemoteConfigService);
-        world.Services.Set(services.AnalyticsPlatform);
-        world.Services.Set(services.Attribution);
-        world.Services.Set(services.Consent);
-        world.Services.Set(services.Settings);
-        world.Services.Set(services.AddressOpener);
+        services.Register(world.Services);
         world.Services.Set(boot);
         services.AttachTo(world);
     }

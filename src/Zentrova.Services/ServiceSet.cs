@@ -50,6 +50,25 @@ public sealed class ServiceSet
     public required ServiceDispatcher Dispatcher { get; init; }
 
     /// <summary>
+    /// Registers each service once, by the interface the game looks it up with (<see cref="ServiceRegistry.Get{T}"/>
+    /// of <see cref="IRemoteConfig"/>, <see cref="IAnalyticsService"/> ...), with the settings the simulations were
+    /// made with. The recorders and the dispatcher stay with the set, for the host and the tests.
+    /// </summary>
+    public void Register(ServiceRegistry services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        services.Set(Analytics);
+        services.Set(EngineAnalytics);
+        services.Set(RemoteConfig);
+        services.Set(RemoteConfigService);
+        services.Set(AnalyticsPlatform);
+        services.Set(Attribution);
+        services.Set(Consent);
+        services.Set(AddressOpener);
+        services.Set(Settings);
+    }
+
+    /// <summary>
     /// Connects the services to the world they answer in: the dispatcher runs every frame from a kept object, and the
     /// simulated forms draw in this world.
     /// </summary>

@@ -5,7 +5,7 @@ using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Services;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Testing;
 
@@ -14,7 +14,7 @@ namespace Zentrova.Testing;
 /// scene's creation until every car is past the finish and the opponents are held in the stop zone, and a while
 /// longer, at a chosen frame rate. A <see cref="RaceWatch"/> measures it.
 /// </summary>
-public sealed class AutodrivenRace : IDisposable
+public sealed class AutodrivenRace
 {
     /// <summary>Seconds the race goes on being watched once everything has come to rest past the finish.</summary>
     public const float RestSeconds = 15f;
@@ -28,17 +28,17 @@ public sealed class AutodrivenRace : IDisposable
     {
         Course = course;
         FrameSeconds = 1f / framesPerSecond;
-        GameConstants.Reset();
-        GameConstants.CurrentMode = Math.Min(course / CourseNumbers.CoursesPerMode, CourseNumbers.ModeCount - 1);
-        GameConstants.RaceType = type;
-        GameConstants.CurrentLevel = course;
-        GameConstants.CurrentCar = car;
-        GameConstants.OpponentCount = opponents;
-        CarController.AutodrivePlayerCars = true;
         Host = new HeadlessHost(GameScenes.Create(), seed: seed);
+        var selection = Host.World.Instances.Get<RaceSelection>();
+        selection.CurrentMode = Math.Min(course / CourseNumbers.CoursesPerMode, CourseNumbers.ModeCount - 1);
+        selection.RaceType = type;
+        selection.CurrentLevel = course;
+        selection.CurrentCar = car;
+        selection.OpponentCount = opponents;
+        Host.World.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
         Host.Audio.Recording = false;
         Host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
-        Host.World.Services.Set(ServiceFactory.InMemory(() => Host.World.Time.GameTime));
+        ServiceFactory.InMemory(() => Host.World.Time.GameTime).Register(Host.World.Services);
         Host.Load(GamePlayScene.Name);
         Watch = Host.World.Spawn(new SceneObject("Race watch")).AddComponent<RaceWatch>();
     }
@@ -51,7 +51,7 @@ public sealed class AutodrivenRace : IDisposable
 
     public RaceWatch Watch { get; }
 
-    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("the race scene has no race controller");
+    public GameManager Gm => Host.World.Instances.Find<GameManager>() ?? throw new InvalidOperationException("the race scene has no race controller");
 
     /// <summary>Runs the race to its rest past the finish; false when it had not come to rest within <paramref name="maxSeconds"/>.</summary>
     public bool Run(float maxSeconds = 400f)
@@ -75,15 +75,9 @@ public sealed class AutodrivenRace : IDisposable
         return false;
     }
 
-    public void Dispose()
-    {
-        CarController.AutodrivePlayerCars = false;
-        GameConstants.Reset();
-    }
-
     private bool AtRest()
     {
-        var gm = GameManager.Instance;
+        var gm = Host.World.Instances.Find<GameManager>();
         if (gm == null || !gm.IsGameStarted || !Watch.EveryCarFinished || !(gm.IsGameOver || gm.LevelFailed))
         {
             return false;

@@ -68,7 +68,7 @@ public sealed class RaceWatch : Component
 
     protected override void OnLateFrame()
     {
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (gm == null || gm.AllCars.Count == 0 || !Prepare(gm))
         {
             return;
@@ -129,7 +129,7 @@ public sealed class RaceWatch : Component
             return true;
         }
 
-        var route = RankingRoute.Instance;
+        var route = World.Instances.Find<RankingRoute>();
         if (route == null || route.Waypoints.Count < 2)
         {
             return false;

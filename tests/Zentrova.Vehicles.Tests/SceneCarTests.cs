@@ -159,7 +159,7 @@ public class SceneCarTests
     {
         var scene = new SceneFixture();
         var registry = new AlternatingRegistry(scene.AddRoute("Route A"), scene.AddRoute("Route B", every: 7));
-        scene.World.Services.Set<IRouteRegistry>(registry);
+        scene.UseRegistry(registry);
         var template = SceneFixture.CarTemplate("AICar", player: false);
         for (var i = 0; i < 5; i++)
         {

@@ -52,7 +52,7 @@ public class SceneDriverTests
     public void WithAutodriveTheComputerDriverDrivesThePlayersCar()
     {
         var scene = new SceneFixture();
-        scene.World.Services.Set<IRouteRegistry>(new AlternatingRegistry(scene.AddRoute("Route 0"), scene.AddRoute("Route 1")));
+        scene.UseRegistry(new AlternatingRegistry(scene.AddRoute("Route 0"), scene.AddRoute("Route 1")));
         var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 2f));
         car.CanDrive = true;
         car.Autodrive = true;
@@ -115,42 +115,35 @@ public class SceneDriverTests
     [Fact]
     public void TheOnScreenControlsShowTheChosenSchemeAndTheGasPedalDrives()
     {
-        var scheme = CarController.ControlScheme;
-        try
-        {
-            var scene = new SceneFixture();
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<UiCanvas>();
-            var controls = canvas.AddComponent<OnScreenControls>();
-            controls.SteeringWheel = Element<UiImage>(canvas, "Wheel", new Vector2(200f, 560f));
-            controls.LeftButton = Element<UiButton>(canvas, "Left", new Vector2(100f, 600f));
-            controls.RightButton = Element<UiButton>(canvas, "Right", new Vector2(260f, 600f));
-            controls.GasButton = Element<UiButton>(canvas, "Gas", new Vector2(1150f, 600f));
-            controls.BrakeButton = Element<UiButton>(canvas, "Brake", new Vector2(1000f, 600f));
-            scene.World.Spawn(canvas);
-            var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 30f));
-            car.CanDrive = true;
+        var scene = new SceneFixture();
+        var settings = scene.World.Instances.Get<CarControlSettings>();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var controls = canvas.AddComponent<OnScreenControls>();
+        controls.SteeringWheel = Element<UiImage>(canvas, "Wheel", new Vector2(200f, 560f));
+        controls.LeftButton = Element<UiButton>(canvas, "Left", new Vector2(100f, 600f));
+        controls.RightButton = Element<UiButton>(canvas, "Right", new Vector2(260f, 600f));
+        controls.GasButton = Element<UiButton>(canvas, "Gas", new Vector2(1150f, 600f));
+        controls.BrakeButton = Element<UiButton>(canvas, "Brake", new Vector2(1000f, 600f));
+        scene.World.Spawn(canvas);
+        var car = scene.Spawn(SceneFixture.CarTemplate("Player", player: true), new Vector3(0f, 0f, 30f));
+        car.CanDrive = true;
 
-            Assert.True(CarController.TrySetControlScheme(0));
-            Assert.False(CarController.TrySetControlScheme(3));
-            scene.Host.Step();
-            Assert.True(controls.SteeringWheel.Object.ActiveSelf);
-            Assert.False(controls.LeftButton.Object.ActiveSelf);
+        Assert.True(settings.TrySetControlScheme(0));
+        Assert.False(settings.TrySetControlScheme(3));
+        scene.Host.Step();
+        Assert.True(controls.SteeringWheel.Object.ActiveSelf);
+        Assert.False(controls.LeftButton.Object.ActiveSelf);
 
-            CarController.ControlScheme = MobileControlScheme.TouchButtons;
-            scene.Host.Step();
-            Assert.False(controls.SteeringWheel.Object.ActiveSelf);
-            Assert.True(controls.LeftButton.Object.ActiveSelf && controls.GasButton.Object.ActiveSelf);
+        settings.ControlScheme = MobileControlScheme.TouchButtons;
+        scene.Host.Step();
+        Assert.False(controls.SteeringWheel.Object.ActiveSelf);
+        Assert.True(controls.LeftButton.Object.ActiveSelf && controls.GasButton.Object.ActiveSelf);
 
-            scene.Host.Input.SetPointer(controls.GasButton.Rect.Center, true);
-            scene.Host.StepSeconds(2f);
-            Assert.True(car.Speed > 30f, $"at {car.Speed:0} km/h with the gas held");
-            scene.Host.Input.SetPointer(controls.GasButton.Rect.Center, false);
-        }
-        finally
-        {
-            CarController.ControlScheme = scheme;
-        }
+        scene.Host.Input.SetPointer(controls.GasButton.Rect.Center, true);
+        scene.Host.StepSeconds(2f);
+        Assert.True(car.Speed > 30f, $"at {car.Speed:0} km/h with the gas held");
+        scene.Host.Input.SetPointer(controls.GasButton.Rect.Center, false);
     }
 
     private static T Element<T>(SceneObject canvas, string name, Vector2 centre)

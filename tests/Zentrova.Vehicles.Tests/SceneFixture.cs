@@ -25,6 +25,9 @@ internal sealed class SceneFixture
 
     public IDrivingSurface Surface { get; }
 
+    /// <summary>Makes <paramref name="registry"/> the world's route registry.</summary>
+    public void UseRegistry(IRouteRegistry registry) => World.Spawn(new SceneObject("Route registry")).AddComponent(new PublishedRegistry(registry));
+
     /// <summary>A route object whose children are every <paramref name="every"/>-th point of the loop.</summary>
     public RouteContainer AddRoute(string name, int every = 5)
     {

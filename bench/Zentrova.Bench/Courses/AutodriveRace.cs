@@ -5,10 +5,11 @@ using Zentrova.Game.State;
 using Zentrova.Platform;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Storage;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Bench.Courses;
 
-/// <summary>A race scene of the desktop host on a course, run through its intro to the start signal.</summary>
+/// <summary>A race scene of the desktop host on a course, the player's car on autodrive, run through its intro to the start signal.</summary>
 internal static class AutodriveRace
 {
     public const float Step = 1f / 60f;
@@ -18,10 +19,11 @@ internal static class AutodriveRace
         store.SetInt(PrefKeys.WhenTutorialDone, 1);
         var world = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
         QuickRace.TryParse($"{mode}:{level}", out var race, out _);
-        race.Apply(store);
+        race.Apply(world);
+        world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
         world.Scenes.LoadNow(GamePlayScene.Name);
         var guard = 0;
-        while (!(GameManager.Instance?.IsGameStarted ?? false) && guard++ < 60 * 30)
+        while (!(world.Instances.Find<GameManager>()?.IsGameStarted ?? false) && guard++ < 60 * 30)
         {
             host.RunFrame(world, Step);
         }

@@ -4,7 +4,6 @@ using Zentrova.Game.VisualEffects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Storage;
-using Zentrova.Vehicles;
 
 namespace Zentrova.Bench.Courses;
 
@@ -42,7 +41,6 @@ public sealed class RenderCoursesBench : IBench
         }
 
         Runtime.Diagnostics.Log.WriteToStandardError = false;
-        CarController.AutodrivePlayerCars = true;
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, MaxFramesPerSecond = 0, Resizable = false }, new HostOptions { Sound = false });
         Report.Note($"{host.Window.Width}x{host.Window.Height}, nothing caps the frame rate; blocks of {Block} frames alternate between the settings");
         Report.NoteLoad("at the start");

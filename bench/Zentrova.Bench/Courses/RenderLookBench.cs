@@ -5,7 +5,6 @@ using Zentrova.Game.VisualEffects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Storage;
-using Zentrova.Vehicles;
 
 namespace Zentrova.Bench.Courses;
 
@@ -56,14 +55,13 @@ public sealed class RenderLookBench : IBench
         }
 
         Runtime.Diagnostics.Log.WriteToStandardError = false;
-        CarController.AutodrivePlayerCars = true;
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, VSync = false, Resizable = false }, new HostOptions { Sound = false });
         var store = new MemoryPreferenceStore();
         var world = AutodriveRace.Start(host, store, 2, 15);
 
         // Naming variants on the command line measures only those (and off).
         var variants = Variants.Where(v => v.Set == null || args.Length == 0 || args.Contains(v.Name)).ToArray();
-        var look = GameManager.Instance!.MountainPostProcessing[0];
+        var look = world.Instances.Find<GameManager>()!.MountainPostProcessing[0];
         var times = new List<double>[variants.Length];
         for (var v = 0; v < variants.Length; v++)
         {

@@ -8,7 +8,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.Storage;
 using Zentrova.Services;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Bench.Races;
 
@@ -35,10 +35,8 @@ public sealed class WindowedRace
         Host = host;
         QuickRace.TryParse($"{mode}:{level}", out race, out _);
         store.SetInt(PrefKeys.WhenTutorialDone, 1);
-        race.Apply(store);
-        GameConstants.Reset();
-        CarController.AutodrivePlayerCars = true;
         World = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
+        World.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
         var data = Directory.CreateTempSubdirectory("zentrova-bench").FullName;
         GameServices.Install(World, ServiceFactory.Simulated(data, () => World.Time.GameTime), new Game.Boot.BootOptions { DataFolder = data });
     }
@@ -63,20 +61,20 @@ public sealed class WindowedRace
     }
 
     /// <summary>Whether the cars have been released.</summary>
-    public bool Racing => GameManager.Instance is { IsGameStarted: true };
+    public bool Racing => World.Instances.Find<GameManager>() is { IsGameStarted: true };
 
     /// <summary>
     /// Whether the race is over: every opponent held in the stop zone after the finish, or the results shown for
     /// <see cref="ResultsSeconds"/> (an opponent that never reaches the stop zone does not keep the race going).
     /// </summary>
-    public bool Over => GameManager.Instance is { IsGameStarted: true } gm &&
+    public bool Over => World.Instances.Find<GameManager>() is { IsGameStarted: true } gm &&
         (OpponentsHeld(gm) || (resultsAt >= 0 && World.Time.GameTime - resultsAt > ResultsSeconds));
 
     /// <summary>Loads the race scene afresh (the first time, or again as a restart does).</summary>
     public void Load()
     {
         resultsAt = -1;
-        race.Apply(store);
+        race.Apply(World);
         if (World.Scenes.ActiveSceneName.Length == 0)
         {
             World.Scenes.LoadNow(GamePlayScene.Name);
@@ -94,7 +92,7 @@ public sealed class WindowedRace
     public void Frame()
     {
         Host.RunFrame(World, FrameSeconds);
-        if (resultsAt < 0 && GameManager.Instance is { IsGameOver: true })
+        if (resultsAt < 0 && World.Instances.Find<GameManager>() is { IsGameOver: true })
         {
             resultsAt = World.Time.GameTime;
         }

@@ -41,13 +41,13 @@ public sealed class MenuBench : IBench
         }
 
         var main = Measure(host, world, null);
-        Menu.Of(world)!.CarSelection();
+        world.Instances.Find<Menu>()!.CarSelection();
         for (var i = 0; i < 60; i++)
         {
             host.RunFrame(world, Step);
         }
 
-        var garage = Measure(host, world, CarSelection.Of(world));
+        var garage = Measure(host, world, world.Instances.Find<CarSelection>());
         Report.Figure("main menu frame median", Report.Percentile(main, 0.5), "ms");
         Report.Figure("main menu frame p95", Report.Percentile(main, 0.95), "ms");
         Report.Figure("garage frame median", Report.Percentile(garage, 0.5), "ms");

@@ -31,7 +31,8 @@ public sealed class SceneLook : Component
     protected override void OnCreate()
     {
         var look = Look;
-        var index = CourseNumbers.CourseOfRace(GameConstants.RaceType, GameConstants.CurrentLevel);
+        var selection = World.Instances.Get<RaceSelection>();
+        var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);
         if (Courses != null && index >= 0 && index < Courses.Count)
         {
             look = EnvironmentLooks.For(Environment, Courses[index].TimeOfDay);

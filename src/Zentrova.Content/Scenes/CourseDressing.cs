@@ -17,9 +17,9 @@ public sealed class CourseDressing : Component
     /// <summary>The object the scenery's chunks go under.</summary>
     public SceneObject? Scenery { get; set; }
 
-    /// <summary>The environment a race of the current selections shows, or null when the mode has none.</summary>
-    public static EnvironmentKind? RaceEnvironment() =>
-        CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel) switch
+    /// <summary>The environment a race of these selections shows, or null when the mode has none.</summary>
+    public static EnvironmentKind? RaceEnvironment(RaceSelection selection) =>
+        CourseNumbers.EnvironmentOf(selection.CurrentMode, selection.CurrentLevel) switch
         {
             CourseEnvironment.City => EnvironmentKind.City,
             CourseEnvironment.Desert => EnvironmentKind.Desert,
@@ -35,7 +35,7 @@ public sealed class CourseDressing : Component
             return;
         }
 
-        var geometry = CourseGeometryShelf.Of(World).GeometryOf(Course, RaceEnvironment() ?? Course.Environment);
+        var geometry = World.Instances.Get<CourseGeometryShelf>().GeometryOf(Course, RaceEnvironment(World.Instances.Get<RaceSelection>()) ?? Course.Environment);
         var scenery = CourseSceneBuilder.Chunks(geometry, "Chunks");
 
         World.Spawn(scenery, Scenery ?? Object);

@@ -9,7 +9,6 @@ using Zentrova.Game.Race.Track;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
-using Zentrova.Vehicles;
 
 namespace Zentrova.Content.Scenes;
 
@@ -41,7 +40,7 @@ public static class CourseFittings
 
         var runOut = course.StopZone.AddComponent<EventZone>();
         runOut.Tags = [CarTags.Player];
-        runOut.OnEnter.Add(HoldPlayerCarOnceDecided);
+        runOut.OnEnter.Add(course.StopZone.AddComponent<RunOutBrake>().HoldPlayerCarOnceDecided);
 
         var fans = new List<MusicZone>(course.MusicZones.Count);
         foreach (var zone in course.MusicZones)
@@ -118,23 +117,6 @@ public static class CourseFittings
             Drifters = drifters,
             StartBanner = StartBanner(course),
         };
-    }
-
-    // Past the finish the player's car brakes to a stop once the race has a result; a checkpoint race that is
-    // still on lets it drive through.
-    private static void HoldPlayerCarOnceDecided()
-    {
-        var gm = GameManager.Instance;
-        if (gm == null || !(gm.IsGameOver || gm.LevelFailed))
-        {
-            return;
-        }
-
-        var car = gm.PlayerCar?.GetComponent<CarController>();
-        if (car != null)
-        {
-            car.CanDrive = false;
-        }
     }
 
     private static HideWhenAnimationEnds StartBanner(CourseObjects course)

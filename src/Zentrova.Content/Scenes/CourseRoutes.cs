@@ -14,7 +14,7 @@ public sealed class CourseRoutes : Component
 
     protected override void OnCreate()
     {
-        var registry = RouteRegistry.Instance ?? World.FindComponent<RouteRegistry>();
+        var registry = World.Instances.Find<RouteRegistry>() ?? World.FindComponent<RouteRegistry>();
         if (registry != null)
         {
             registry.Routes = Routes;

@@ -13,8 +13,8 @@ namespace Zentrova.Content.Scenes;
 /// <summary>
 /// The race scene "GamePlay": the sound manager, the race controller and spawner, the four environments, the twenty
 /// courses, the route registry and the standings, the car templates, the chase, intro and finish cameras, the HUD
-/// with its panels and the results, and the intro. The race itself is made from <see cref="GameConstants"/> when the
-/// scene starts.
+/// with its panels and the results, and the intro. The race itself is made from the world's <see cref="RaceSelection"/>
+/// when the scene starts.
 /// </summary>
 public static class GamePlayScene
 {
@@ -30,10 +30,11 @@ public static class GamePlayScene
     {
         SoundManagerSetup.Build(scene, content.Sounds);
 
+        var selection = scene.World.Instances.Get<RaceSelection>();
         var controller = scene.CreateRoot(RaceControllerName);
         var gm = controller.AddComponent<GameManager>();
         gm.CarSpawner = controller.AddComponent<CarSpawner>();
-        gm.TimeRemaining = TimeRaceSeconds(content.Courses);
+        gm.TimeRemaining = TimeRaceSeconds(selection, content.Courses);
 
         gm.CityEnv = Environment(scene, "CityEnv", EnvironmentKind.City, content.Courses);
         gm.DesertEnvironment = Environment(scene, "desertEnv", EnvironmentKind.Desert, content.Courses);
@@ -55,16 +56,17 @@ public static class GamePlayScene
         gm.OpponentTemplates = RaceCars.Opponents(content.Cars, content.Sounds);
         gm.StartTextsTemplate = RaceIntro.StartTexts();
 
-        var index = CourseNumbers.CourseOfRace(GameConstants.RaceType, GameConstants.CurrentLevel);
+        var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);
         var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay, index >= 0 && index < content.Courses.Count ? content.Courses[index].Name : null);
         CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera]);
         RaceAdPlacements.Build(scene, gm, hud, results);
     }
 
     /// <summary>The scene's starting value of a Time race's clock, from the course the selections pick.</summary>
-    public static float TimeRaceSeconds(IReadOnlyList<Course> courses)
+    public static float TimeRaceSeconds(RaceSelection selection, IReadOnlyList<Course> courses)
     {
-        var index = CourseNumbers.CourseOfRace(GameConstants.RaceType, GameConstants.CurrentLevel);
+        ArgumentNullException.ThrowIfNull(selection);
+        var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);
         if (index < 0 || index >= courses.Count)
         {
             return 10f;

@@ -11,6 +11,7 @@ using Zentrova.Runtime.Input;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.UI;
+using Zentrova.Vehicles.Controls;
 using static Zentrova.Content.Scenes.HudKit;
 using static Zentrova.Content.Scenes.MenuKit;
 
@@ -19,7 +20,7 @@ namespace Zentrova.Content.Scenes;
 /// <summary>
 /// The menu scene "Menu": the sound manager, the menu controller with its screens (main menu, level selection with
 /// the mode panel and the level lists, the garage, settings, exit), the lit 3D garage with the cars and its orbit
-/// camera, the two loading overlays, and the rewarded unlocks as the scene's IMenuRewards service. Both canvases follow
+/// camera, the two loading overlays, and the rewarded unlocks (the world's IMenuRewards while the menu is up). Both canvases follow
 /// the saved UI scale; each screen's builder says where its pieces go at the larger scales, and the test that walks
 /// every screen at each scale holds that to "nothing overlaps and nothing leaves the screen".
 /// </summary>
@@ -84,7 +85,7 @@ public static class MenuScene
         showcase.CameraRig = rig;
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout);
-        var (settings, settingsClose, controlsButton) = Settings(panels, menu);
+        var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme);
 
         // Over the settings panel it is opened from.
         var (controls, controlsBack) = MenuControls.Build(panels);
@@ -239,7 +240,7 @@ public static class MenuScene
         focus.ReturnFocusTo = back;
     }
 
-    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu)
+    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu, MobileControlScheme chosenScheme)
     {
         var panel = Overlay(canvas, "Settings", Dim);
         // Rows 58 apart, so that with the effects row the card still grows to 120 % between the banner band and the
@@ -276,7 +277,7 @@ public static class MenuScene
             "Buttons: on-screen left, right, gas and brake. Keys and pad always steer too.",
             "Tilt: steer with the mouse's distance from the screen centre; pedals on screen. Keys and pad always steer too.",
         ];
-        var meaning = Text(card.Object, "SchemeMeaning", meanings[Math.Clamp((int)Vehicles.CarController.ControlScheme, 0, 2)], 17f, Muted, TextAlign.Left);
+        var meaning = Text(card.Object, "SchemeMeaning", meanings[Math.Clamp((int)chosenScheme, 0, 2)], 17f, Muted, TextAlign.Left);
         meaning.Place(HudKit.TopLeft, new Vector2(60f, 312f), new Vector2(640f, 46f));
         meaning.Wrap = true;
         var schemes = new UiButton[3];

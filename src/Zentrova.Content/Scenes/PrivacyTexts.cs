@@ -1,6 +1,5 @@
 using Zentrova.Game.Boot;
 using Zentrova.Runtime.Core;
-using Zentrova.Services;
 using Zentrova.Services.Settings;
 
 namespace Zentrova.Content.Scenes;
@@ -21,7 +20,7 @@ public static class PrivacyTexts
         "delete the folder to start afresh.\n\nRead how we treat your data: " + PageAddress(world);
 
     public static string PageAddress(World world) =>
-        (world.Services.Get<ServiceSettings>() ?? world.Services.Get<ServiceSet>()?.Settings ?? ServiceSettings.Defaults).Privacy.PageAddress;
+        (world.Services.Get<ServiceSettings>() ?? ServiceSettings.Defaults).Privacy.PageAddress;
 
     private static string Folder(World world) => BootOptions.Of(world).DataFolder ?? "the game's data folder";
 }

@@ -69,6 +69,7 @@ public static class RaceIntro
     /// <summary>Builds the intro, its title naming the course when one is given, and returns its camera.</summary>
     public static SceneObject Build(SceneBuilder scene, FlashText countdown, SceneObject hud, string? courseName = null)
     {
+        var selection = scene.World.Instances.Get<RaceSelection>();
         var camera = scene.CreateRoot(IntroCameraName);
         var lens = camera.AddComponent<SceneCamera>();
         lens.Depth = 10f;
@@ -99,11 +100,11 @@ public static class RaceIntro
         overlay.AddComponent<UiCanvas>().SortOrder = 10;
         var top = Box(overlay, "TopBar", TopLeft, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 92f), new Color(0f, 0f, 0f, 0.86f), 0f);
         top.BlocksPointer = false;
-        Text(top.Object, "Title", Title(courseName), 38f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 8f), new Vector2(900f, 48f));
-        Text(top.Object, "RaceType", RaceTypeName(GameConstants.RaceType), 20f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 56f), new Vector2(600f, 28f));
+        Text(top.Object, "Title", Title(selection, courseName), 38f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 8f), new Vector2(900f, 48f));
+        Text(top.Object, "RaceType", RaceTypeName(selection.RaceType), 20f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 56f), new Vector2(600f, 28f));
         var bottom = Box(overlay, "BottomBar", BottomLeft, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 92f), new Color(0f, 0f, 0f, 0.86f), 0f);
         bottom.BlocksPointer = false;
-        var objective = Text(bottom.Object, "Objective", Objective(GameConstants.RaceType), 28f, Color.White, TextAlign.Center);
+        var objective = Text(bottom.Object, "Objective", Objective(selection.RaceType), 28f, Color.White, TextAlign.Center);
         objective.Place(Centre, Vector2.Zero, new Vector2(1100f, 50f));
         var tick = Text(bottom.Object, "Done", "\u2713", 32f, Green, TextAlign.Center);
         tick.Place(Right, new Vector2(-60f, 0f), new Vector2(50f, 50f));
@@ -187,11 +188,11 @@ public static class RaceIntro
     }
 
     /// <summary>"LEVEL 3  •  CANAL STREET SPRINT": the course's own name, so the title and the setting agree.</summary>
-    public static string Title(string? courseName)
+    public static string Title(RaceSelection selection, string? courseName)
     {
-        var level = CourseNumbers.DisplayedLevelNumber(GameConstants.CurrentLevel).ToString(CultureInfo.InvariantCulture);
+        var level = CourseNumbers.DisplayedLevelNumber(selection.CurrentLevel).ToString(CultureInfo.InvariantCulture);
         var place = string.IsNullOrWhiteSpace(courseName)
-            ? CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel) switch
+            ? CourseNumbers.EnvironmentOf(selection.CurrentMode, selection.CurrentLevel) switch
             {
                 CourseEnvironment.City => "CITY STREETS",
                 CourseEnvironment.Desert => "DESERT RUN",

@@ -31,7 +31,8 @@ public sealed class WheelSpray : Component
     protected override void OnStart()
     {
         car = GetComponent<CarController>();
-        onSnow = CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel) == CourseEnvironment.Snow;
+        var selection = World.Instances.Get<RaceSelection>();
+        onSnow = CourseNumbers.EnvironmentOf(selection.CurrentMode, selection.CurrentLevel) == CourseEnvironment.Snow;
     }
 
     protected override void OnFrame()

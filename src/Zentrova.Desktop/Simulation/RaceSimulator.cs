@@ -10,7 +10,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.Time;
 using Zentrova.Services;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Desktop.Simulation;
 
@@ -42,21 +42,6 @@ public static class RaceSimulator
     {
         ArgumentNullException.ThrowIfNull(race);
         var wall = Stopwatch.StartNew();
-        var autodrive = CarController.AutodrivePlayerCars;
-        try
-        {
-            return Simulate(race, wall, afterLoad);
-        }
-        finally
-        {
-            CarController.AutodrivePlayerCars = autodrive;
-            GameConstants.Reset();
-        }
-    }
-
-    private static RaceReport Simulate(SimulatedRace race, Stopwatch wall, Action<World>? afterLoad)
-    {
-        GameConstants.Reset();
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.WhenTutorialDone, 1);
         var world = new World(new WorldOptions
@@ -67,10 +52,11 @@ public static class RaceSimulator
             Scenes = GameScenes.Create(),
             RandomSeed = race.Seed,
         });
-        world.Services.Set(ServiceFactory.InMemory(() => world.Time.GameTime));
-        race.Race.Apply(store, CarCatalogue.PlayerCarCount);
-        GameConstants.OpponentCount = race.Opponents;
-        CarController.AutodrivePlayerCars = true;
+        ServiceFactory.InMemory(() => world.Time.GameTime).Register(world.Services);
+        race.Race.Apply(world, CarCatalogue.PlayerCarCount);
+        var selection = world.Instances.Get<RaceSelection>();
+        selection.OpponentCount = race.Opponents;
+        world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
 
         var course = CourseNumbers.CourseOfRace(race.Race.Type, race.Race.Level);
         world.Scenes.LoadNow(GamePlayScene.Name);
@@ -86,7 +72,7 @@ public static class RaceSimulator
         while (true)
         {
             world.Step(frame, frame);
-            var gm = GameManager.Instance;
+            var gm = world.Instances.Find<GameManager>();
             if (result == null && gm != null && (gm.IsGameOver || gm.LevelFailed))
             {
                 result = gm.LevelFailed ? RaceReport.Failed : RaceReport.Completed;
@@ -103,14 +89,14 @@ public static class RaceSimulator
             }
         }
 
-        var cars = Cars(watch);
+        var cars = Cars(world, watch);
         var simulated = world.Time.GameTime;
         return new RaceReport(
             race,
             course,
             CourseCatalog.Describe(CourseCatalog.EnvironmentOf(course)),
             race.Race.Type,
-            GameConstants.CurrentCar,
+            selection.CurrentCar,
             result ?? RaceReport.NoResult,
             place,
             raceSeconds is { } t ? Round(t, 2) : null,
@@ -120,7 +106,7 @@ public static class RaceSimulator
     }
 
     // Best place first: the cars that came in by their arrival, then the others as the standings had them at the end.
-    private static List<CarReport> Cars(RaceWatch watch)
+    private static List<CarReport> Cars(World world, RaceWatch watch)
     {
         var order = new List<CarWatch>();
         for (var n = 1; n <= watch.Arrivals; n++)
@@ -134,7 +120,7 @@ public static class RaceSimulator
             }
         }
 
-        var ranks = RankManager.Instance;
+        var ranks = world.Instances.Find<RankManager>();
         for (var n = 1; ranks != null && n <= ranks.Count; n++)
         {
             var name = ranks.NameAt(n);

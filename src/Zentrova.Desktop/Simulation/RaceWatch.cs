@@ -92,7 +92,7 @@ internal sealed class RaceWatch : Component
 
     protected override void OnLateFrame()
     {
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (gm == null)
         {
             return;
@@ -114,7 +114,7 @@ internal sealed class RaceWatch : Component
             GoAt = Seconds;
         }
 
-        var route = RankingRoute.Instance?.Waypoints;
+        var route = World.Instances.Find<RankingRoute>()?.Waypoints;
         if (GoAt == null || route == null || route.Count == 0)
         {
             return;

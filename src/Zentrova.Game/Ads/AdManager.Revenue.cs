@@ -1,6 +1,5 @@
 using Zentrova.Game.Analytics;
 using Zentrova.Runtime.Diagnostics;
-using Zentrova.Services;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Analytics;
 
@@ -52,13 +51,13 @@ public sealed partial class AdManager
     public void ReportImpressionToAttribution(string adUnitId, AdInfo info, int adType)
     {
         ArgumentNullException.ThrowIfNull(info);
-        AttributionReporter.Of(World)?.ReportAdImpression(
+        World.Instances.Find<AttributionReporter>()?.ReportAdImpression(
             info.NetworkName, MediationPlatformName, adUnitId, adType, info.Revenue * 1000.0, AdFormats.Currency);
     }
 
     /// <summary>Reports a paid banner impression to the attribution service, when its component exists.</summary>
     public void ReportBannerImpressionToAttribution(string adUnitId, AdValue value, int adType) =>
-        AttributionReporter.Of(World)?.ReportAdImpression(
+        World.Instances.Find<AttributionReporter>()?.ReportAdImpression(
             BannerSdkName, BannerSdkName, adUnitId, adType, value.ValueMicros / 1000.0, value.CurrencyCode);
 
     /// <summary>Logs a plain analytics event; a failing call is logged and the game goes on.</summary>
@@ -74,7 +73,7 @@ public sealed partial class AdManager
         }
     }
 
-    private IAnalyticsService? Analytics() => World.Services.Get<IAnalyticsService>() ?? World.Services.Get<ServiceSet>()?.Analytics;
+    private IAnalyticsService? Analytics() => World.Services.Get<IAnalyticsService>();
 
     // The placement's unit was matched by the caller, so each paid impression is reported once.
     private void ReportMediationImpression(string adUnitId, AdInfo info, int adType)

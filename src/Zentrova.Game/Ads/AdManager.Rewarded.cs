@@ -61,7 +61,7 @@ public sealed partial class AdManager
         }
 
         // The reward belongs to the manager that asked for it, with the index it held when the ad went up.
-        askingRewardManager = RewardManager.Of(World);
+        askingRewardManager = World.Instances.Find<RewardManager>();
         askedReward = askingRewardManager?.Index ?? -1;
         mediation.ShowRewarded(RewardedUnitId);
         LoadRewardedAd();
@@ -120,7 +120,7 @@ public sealed partial class AdManager
             return;
         }
 
-        var current = RewardManager.Of(World);
+        var current = World.Instances.Find<RewardManager>();
         if (current == asking)
         {
             current.GrantReward(index);

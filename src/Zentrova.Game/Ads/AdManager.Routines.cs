@@ -55,7 +55,7 @@ public sealed partial class AdManager
         AdBreak?.SetActive(true);
         Log.Info(InInterLoadingLogLine);
         yield return Wait.RealSeconds(ResumeBreakSeconds);
-        var rewards = RewardManager.Of(World);
+        var rewards = World.Instances.Find<RewardManager>();
         if (rewards != null)
         {
             rewards.Index = RewardManager.ForegroundCash;

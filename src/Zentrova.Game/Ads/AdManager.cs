@@ -1,7 +1,6 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Scheduling;
-using Zentrova.Services;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Network;
 using Zentrova.Services.RemoteConfig;
@@ -13,8 +12,9 @@ namespace Zentrova.Game.Ads;
 /// full-screen placement loaded (retrying failed loads with a growing delay), shows the ad-break overlays, hands a
 /// watched rewarded ad to the scene's reward manager, owns the three banners and the app-open ad, and raises
 /// <see cref="ImpressionPaid"/> for every paid impression. Screens, the race and the timers call its operations on
-/// <see cref="Instance"/> and skip the ad step when there is none. It lives on a kept object; a second one destroys
-/// itself. Without the SDKs in the world's services every operation does nothing.
+/// the world's one (<c>World.Instances.Find&lt;AdManager&gt;()</c>) and skip the ad step when there is none. It lives
+/// on a kept object; a second one destroys itself. Without the SDKs in the world's services every operation does
+/// nothing.
 /// </summary>
 public sealed partial class AdManager : Component
 {
@@ -58,15 +58,10 @@ public sealed partial class AdManager : Component
 
     private IMediationAds? mediation;
     private IBannerAds? banners;
+    private bool claimed;
     private bool started;
     private bool missingSdkLogged;
     private Routine? rewardRoutine;
-
-    /// <summary>The single live ad manager, kept across scenes; null until one is created.</summary>
-    public static AdManager? Instance { get; private set; }
-
-    /// <summary>The banner SDK's first start has been asked for in this process.</summary>
-    public static bool IsBannerSdkInitialized { get; private set; }
 
     /// <summary>Raised for every paid impression the revenue reports count (after the unit check of the placement).</summary>
     public event Action<PaidImpression>? ImpressionPaid;
@@ -92,25 +87,14 @@ public sealed partial class AdManager : Component
     /// <summary>After this local time the held app-open ad is no longer shown.</summary>
     public DateTime AppOpenExpiry { get; private set; }
 
-    /// <summary>The live manager of <paramref name="world"/>, or null (one left behind by another world does not count).</summary>
-    public static AdManager? Of(World world) => KeptInstance.Live(Instance, world);
-
-    /// <summary>Forgets that the banner SDK was started (a new process, for tests).</summary>
-    public static void ResetProcessState() => IsBannerSdkInitialized = false;
-
     protected override void OnCreate()
     {
-        if (!KeptInstance.Claim(this, Instance))
-        {
-            return;
-        }
-
-        Instance = this;
+        claimed = World.Instances.ClaimKept(this);
     }
 
     protected override void OnEnabled()
     {
-        if (Instance != this)
+        if (!claimed)
         {
             return;
         }
@@ -126,16 +110,17 @@ public sealed partial class AdManager : Component
             AppOpenUnitId = banners.SampleAppOpenUnitId;
         }
 
-        if (!IsBannerSdkInitialized)
+        var sdks = World.Instances.Get<AdSdkState>();
+        if (!sdks.BannerSdkInitialized)
         {
-            IsBannerSdkInitialized = true;
+            sdks.BannerSdkInitialized = true;
             banners!.Initialize(null);
         }
     }
 
     protected override void OnStart()
     {
-        if (Instance != this || started || !FindSdks())
+        if (!claimed || started || !FindSdks())
         {
             return;
         }
@@ -164,12 +149,11 @@ public sealed partial class AdManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance != this)
+        if (!claimed)
         {
             return;
         }
 
-        Instance = null;
         AdaptiveBannerView?.Destroy();
         BigBannerView?.Destroy();
         SmallBannerView?.Destroy();
@@ -220,7 +204,7 @@ public sealed partial class AdManager : Component
         LoadAd();
     }
 
-    private IRemoteConfig? RemoteConfig() => World.Services.Get<IRemoteConfig>() ?? World.Services.Get<ServiceSet>()?.RemoteConfig;
+    private IRemoteConfig? RemoteConfig() => World.Services.Get<IRemoteConfig>();
 
     private bool IsNetworkReachable() => World.Services.Get<INetworkReachability>()?.IsReachable ?? true;
 

@@ -18,7 +18,7 @@ public sealed class BottomBannerScreen : Component
 
     protected override void OnEnabled()
     {
-        var ads = AdManager.Of(World);
+        var ads = World.Instances.Find<AdManager>();
         if (ads == null)
         {
             return;
@@ -31,7 +31,7 @@ public sealed class BottomBannerScreen : Component
     // The banner is made once the ad SDK has started, which may be after this screen opened.
     protected override void OnFrame()
     {
-        if (watched == null && AdManager.Of(World)?.SmallBannerView is { } view)
+        if (watched == null && World.Instances.Find<AdManager>()?.SmallBannerView is { } view)
         {
             Watch(view);
             view.Show();
@@ -46,7 +46,7 @@ public sealed class BottomBannerScreen : Component
             watched = null;
         }
 
-        var ads = AdManager.Of(World);
+        var ads = World.Instances.Find<AdManager>();
         if (ads == null)
         {
             return;

@@ -4,7 +4,6 @@ using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Scheduling;
-using Zentrova.Services;
 using Zentrova.Services.Consent;
 
 namespace Zentrova.Game.Ads;
@@ -133,7 +132,7 @@ public sealed class ConsentStep : Component
 
     protected override void OnStart()
     {
-        consent = World.Services.Get<IConsentService>() ?? World.Services.Get<ServiceSet>()?.Consent;
+        consent = World.Services.Get<IConsentService>();
         if (consent == null)
         {
             // Without a consent service there is nothing to ask: the update counts as failed.

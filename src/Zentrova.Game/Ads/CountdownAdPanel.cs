@@ -39,7 +39,7 @@ public sealed class CountdownAdPanel : Component
 
     public void ShowAd()
     {
-        AdManager.Of(World)?.ShowInterstitialForce();
+        World.Instances.Find<AdManager>()?.ShowInterstitialForce();
         Time.TimeScale = 1f;
         Object.SetActive(false);
     }

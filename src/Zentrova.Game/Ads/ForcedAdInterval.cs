@@ -13,25 +13,5 @@ public sealed class ForcedAdInterval : Component
     /// <summary>Seconds of playing time before the forced gameplay ad.</summary>
     public int GamePlayAdInterval = DefaultSeconds;
 
-    public static ForcedAdInterval? Instance { get; private set; }
-
-    public static ForcedAdInterval? Of(World world) => KeptInstance.Live(Instance, world);
-
-    protected override void OnCreate()
-    {
-        if (!KeptInstance.Claim(this, Instance))
-        {
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnCreate() => World.Instances.ClaimKept(this);
 }

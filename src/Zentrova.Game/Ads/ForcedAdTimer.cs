@@ -35,8 +35,6 @@ public sealed class ForcedAdTimer : Component
     // The original's routine is the original's: a copy stopping it would stop the wrong timer.
     protected override void OnCloned(Component original) => timerRoutine = null;
 
-    public static ForcedAdTimer? Instance { get; private set; }
-
     /// <summary>Counted playing time, in seconds.</summary>
     public float ElapsedTime { get; private set; }
 
@@ -72,18 +70,19 @@ public sealed class ForcedAdTimer : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { IsDestroyed: false } live && live != this && live.Object.World == World)
+        // A second timer says so and stays, without being the world's timer.
+        if (World.Instances.Find<ForcedAdTimer>() is { } live && live != this)
         {
             Log.Info(InstanceAlreadyCreatedLogLine);
             return;
         }
 
-        Instance = this;
+        World.Instances.Publish(this);
     }
 
     protected override void OnStart()
     {
-        var interval = ForcedAdInterval.Of(World);
+        var interval = World.Instances.Find<ForcedAdInterval>();
         if (interval != null)
         {
             AdAfterTime = interval.GamePlayAdInterval;
@@ -97,14 +96,6 @@ public sealed class ForcedAdTimer : Component
     protected override void OnApplicationQuitting() => StopTimer();
 
     protected override void OnApplicationPaused(bool paused) => InBackground = paused;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private IEnumerator Count()
     {
@@ -127,7 +118,7 @@ public sealed class ForcedAdTimer : Component
                 if (ElapsedTime >= AdAfterTime)
                 {
                     AdBreak?.SetActive(false);
-                    AdManager.Of(World)?.ShowInterstitialForce();
+                    World.Instances.Find<AdManager>()?.ShowInterstitialForce();
                     ResetTimer();
                     OneTime = true;
                 }

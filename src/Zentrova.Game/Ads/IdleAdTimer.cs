@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
@@ -12,7 +13,7 @@ namespace Zentrova.Game.Ads;
 /// </summary>
 public sealed class IdleAdTimer : Component
 {
-    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private static readonly ImmutableArray<string> Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     public UiText? CountdownText;
 
@@ -75,7 +76,7 @@ public sealed class IdleAdTimer : Component
 
         if (TimeLeft <= 0f)
         {
-            AdManager.Of(World)?.ShowInterstitial();
+            World.Instances.Find<AdManager>()?.ShowInterstitial();
             ResetIdleTimer(false);
         }
     }

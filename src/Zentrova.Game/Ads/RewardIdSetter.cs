@@ -10,7 +10,7 @@ public sealed class RewardIdSetter : Component
 
     public void SetRewardIndex()
     {
-        var rewards = RewardManager.Of(World);
+        var rewards = World.Instances.Find<RewardManager>();
         if (rewards != null)
         {
             rewards.Index = Id;

@@ -9,7 +9,7 @@ namespace Zentrova.Game.Ads;
 /// What a watched rewarded ad grants in this scene. A reward button puts its index here, then asks the ad manager
 /// for the ad; when the ad has been watched to the end the manager calls <see cref="OnEndRewardedAds"/>. Menu
 /// unlocks go through the menu's <see cref="IMenuRewards"/> service, the race's through its controller; a reward
-/// whose screen is not in the scene grants nothing. One per scene; the latest created is <see cref="Instance"/>.
+/// whose screen is not in the scene grants nothing. One per scene; the latest created is the world's.
 /// </summary>
 public sealed class RewardManager : Component
 {
@@ -31,6 +31,9 @@ public sealed class RewardManager : Component
     /// <summary>Reward 5 moves the current level on only up to here.</summary>
     public const int LastLevelRaisedByUnlock = 16;
 
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
+
     /// <summary>The reward index of the pending rewarded ad; it keeps its value until set again.</summary>
     public int Index;
 
@@ -39,12 +42,6 @@ public sealed class RewardManager : Component
 
     /// <summary>The panel that offers cash for an ad; hidden after reward 0.</summary>
     public SceneObject? CoinsPanel;
-
-    /// <summary>The reward manager of the current scene.</summary>
-    public static RewardManager? Instance { get; private set; }
-
-    /// <summary>The live reward manager of <paramref name="world"/>, or null.</summary>
-    public static RewardManager? Of(World world) => KeptInstance.Live(Instance, world);
 
     /// <summary>Grants the reward of <see cref="Index"/>.</summary>
     public void OnEndRewardedAds() => GrantReward(Index);
@@ -78,9 +75,9 @@ public sealed class RewardManager : Component
                 if (menu != null)
                 {
                     menu.UnlockLevel(LevelIndex);
-                    if (GameConstants.CurrentLevel <= LastLevelRaisedByUnlock)
+                    if (Selection.CurrentLevel <= LastLevelRaisedByUnlock)
                     {
-                        GameConstants.CurrentLevel++;
+                        Selection.CurrentLevel++;
                     }
                 }
 
@@ -125,15 +122,7 @@ public sealed class RewardManager : Component
         }
     }
 
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnCreate() => World.Instances.Publish(this);
 
     // Read, add and write back at once, so nothing else's change to the cash is lost.
     private static void AddCash(World world, int amount)
@@ -142,8 +131,7 @@ public sealed class RewardManager : Component
         store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + amount);
     }
 
-    private IMenuRewards? Menu() => World.Services.Get<IMenuRewards>();
+    private IMenuRewards? Menu() => World.Instances.Find<IMenuRewards>();
 
-    private GameManager? Race() =>
-        GameManager.Instance is { IsDestroyed: false } gm && gm.Object.World == World ? gm : null;
+    private GameManager? Race() => World.Instances.Find<GameManager>();
 }

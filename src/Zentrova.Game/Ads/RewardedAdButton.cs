@@ -14,7 +14,7 @@ public sealed class RewardedAdButton : Component
 
     public void ShowRewardedAd()
     {
-        var ads = AdManager.Of(World);
+        var ads = World.Instances.Find<AdManager>();
         if (ads == null)
         {
             Log.Info($"ads: no ad manager here, so {Object.Name} shows no rewarded ad and grants nothing");

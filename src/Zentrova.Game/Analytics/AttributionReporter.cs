@@ -1,6 +1,5 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
-using Zentrova.Services;
 using Zentrova.Services.Attribution;
 
 namespace Zentrova.Game.Analytics;
@@ -23,14 +22,10 @@ public sealed class AttributionReporter : Component
 
     private IAttributionService? service;
 
-    public static AttributionReporter? Instance { get; private set; }
-
-    public static AttributionReporter? Of(World world) => KeptInstance.Live(Instance, world);
-
     /// <summary>Reports one paid impression: who served it, through which platform, where, its type, eCPM and currency.</summary>
     public void ReportAdImpression(string adNetwork, string mediationPlatform, string placement, int adType, double ecpm, string currency)
     {
-        service ??= World.Services.Get<IAttributionService>() ?? World.Services.Get<ServiceSet>()?.Attribution;
+        service ??= World.Services.Get<IAttributionService>();
         if (service == null)
         {
             return;
@@ -47,21 +42,5 @@ public sealed class AttributionReporter : Component
         }
     }
 
-    protected override void OnCreate()
-    {
-        if (!KeptInstance.Claim(this, Instance))
-        {
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnCreate() => World.Instances.ClaimKept(this);
 }

@@ -1,8 +1,8 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Zentrova.Game.Ads;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
-using Zentrova.Services;
 using Zentrova.Services.Analytics;
 using Zentrova.Services.RemoteConfig;
 
@@ -24,19 +24,13 @@ public sealed class RemoteConfigInitializer : Component
     public const string NoIntervalHolderLogLine = "TimerClass.Instance is null. Cannot update timers.";
     public const string DependenciesLogLine = "Could not resolve all analytics service dependencies: {0}";
 
-    private static readonly Dictionary<string, string> NoDefaults = new(StringComparer.Ordinal);
+    private static readonly IReadOnlyDictionary<string, string> NoDefaults = FrozenDictionary<string, string>.Empty;
 
     private IRemoteConfigService? service;
     private bool missingServiceLogged;
 
-    /// <summary>The live instance (the first one made; later ones destroy themselves).</summary>
-    public static RemoteConfigInitializer? Instance { get; private set; }
-
     /// <summary>The dependency check came back available and the defaults are installed.</summary>
     public bool IsReady { get; private set; }
-
-    /// <summary>The live instance of <paramref name="world"/>, or null.</summary>
-    public static RemoteConfigInitializer? Of(World world) => KeptInstance.Live(Instance, world);
 
     /// <summary>The forced-ad interval a configuration gives: its value in whole seconds, the fraction dropped, kept in range.</summary>
     public static int IntervalFrom(double seconds)
@@ -67,24 +61,16 @@ public sealed class RemoteConfigInitializer : Component
     /// <summary>Installs the in-app defaults: none, so a key never activated reads false and 0.</summary>
     public void InitializeRemoteConfig() => Service()?.SetDefaults(NoDefaults);
 
-    protected override void OnCreate()
-    {
-        if (!KeptInstance.Claim(this, Instance))
-        {
-            return;
-        }
-
-        Instance = this;
-    }
+    protected override void OnCreate() => World.Instances.ClaimKept(this);
 
     protected override void OnStart()
     {
-        if (Instance != this)
+        if (World.Instances.Find<RemoteConfigInitializer>() != this)
         {
             return;
         }
 
-        var platform = World.Services.Get<IAnalyticsPlatform>() ?? World.Services.Get<ServiceSet>()?.AnalyticsPlatform;
+        var platform = World.Services.Get<IAnalyticsPlatform>();
         if (platform == null)
         {
             Log.Info("analytics: no analytics service in this build; remote values are not fetched");
@@ -104,14 +90,6 @@ public sealed class RemoteConfigInitializer : Component
             platform.Crashes.ReportUncaughtExceptionsAsFatal = true;
             IsReady = true;
         });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void FetchComplete()
@@ -144,7 +122,7 @@ public sealed class RemoteConfigInitializer : Component
     private void Activated(IRemoteConfigService remote)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, ReadyLogLine, remote.LastFetch.FetchTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
-        var holder = ForcedAdInterval.Of(World);
+        var holder = World.Instances.Find<ForcedAdInterval>();
         if (holder == null)
         {
             Log.Error(NoIntervalHolderLogLine);
@@ -157,7 +135,7 @@ public sealed class RemoteConfigInitializer : Component
 
     private IRemoteConfigService? Service()
     {
-        service ??= World.Services.Get<IRemoteConfigService>() ?? World.Services.Get<ServiceSet>()?.RemoteConfigService;
+        service ??= World.Services.Get<IRemoteConfigService>();
         if (service == null && !missingServiceLogged)
         {
             missingServiceLogged = true;

@@ -1,6 +1,5 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
-using Zentrova.Services;
 using Zentrova.Services.Links;
 
 namespace Zentrova.Game.Boot;
@@ -13,7 +12,7 @@ public sealed class AddressLink : Component
     /// <summary>The link's button.</summary>
     public void Open()
     {
-        var opener = World.Services.Get<IAddressOpener>() ?? World.Services.Get<ServiceSet>()?.AddressOpener;
+        var opener = World.Services.Get<IAddressOpener>();
         if (opener == null)
         {
             Log.Info($"no way to open {Address} in this build");

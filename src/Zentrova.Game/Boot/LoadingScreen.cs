@@ -25,9 +25,6 @@ public sealed class LoadingScreen : Component
     /// <summary>From this fill on the read-out says 100 %.</summary>
     public const float ShowsFullAbove = 0.97f;
 
-    /// <summary>The live loading screen.</summary>
-    public static LoadingScreen? Instance { get; private set; }
-
     public UiImage? LoadingBar;
 
     /// <summary>0 to 1.</summary>
@@ -59,15 +56,7 @@ public sealed class LoadingScreen : Component
     /// <summary>Starts the fill again from empty, at once.</summary>
     public void RestartFill() => StartFill(0f);
 
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnCreate() => World.Instances.Publish(this);
 
     protected override void OnStart()
     {
@@ -88,7 +77,7 @@ public sealed class LoadingScreen : Component
         Invoke("ReportGameStart", options.Wait(EventDelaySeconds), () => RaceReports.Event(World, GameStartEvent));
 
         // The app-open ad asked for here arrives later, so this shows nothing by itself.
-        var ads = AdManager.Of(World);
+        var ads = World.Instances.Find<AdManager>();
         if (ads != null)
         {
             ads.LoadAd();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Zentrova.Game.Boot;
@@ -7,7 +8,7 @@ public static class PercentTexts
 {
     public const string Done = "Done";
 
-    private static readonly string[] Texts = Build();
+    private static readonly ImmutableArray<string> Texts = [.. Build()];
 
     /// <summary>The whole number followed by "%", clamped to 0..100.</summary>
     public static string Of(int percent) => Texts[Math.Clamp(percent, 0, 100)];

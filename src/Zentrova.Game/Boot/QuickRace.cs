@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
-using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Game.Boot;
 
@@ -76,17 +76,18 @@ public sealed record QuickRace(int Mode, int Level, RaceType Type, int? Car)
     }
 
     /// <summary>
-    /// Sets the race selections; without a car of its own the race takes the car saved as chosen, or car 0 (with a
-    /// warning) when the saved one is not among the <paramref name="carCount"/> cars of the garage.
+    /// Sets the world's race selection; without a car of its own the race takes the car saved as chosen, or car 0
+    /// (with a warning) when the saved one is not among the <paramref name="carCount"/> cars of the garage.
     /// </summary>
-    public void Apply(PreferenceStore store, int carCount = int.MaxValue)
+    public void Apply(World world, int carCount = int.MaxValue)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        GameConstants.CurrentMode = Mode;
-        GameConstants.RaceType = Type;
-        GameConstants.OpponentCount = Opponents;
-        GameConstants.CurrentLevel = Level;
-        GameConstants.CurrentCar = Car ?? SavedValues.Index(store, PrefKeys.SelectedCar, carCount);
+        ArgumentNullException.ThrowIfNull(world);
+        var selection = world.Instances.Get<RaceSelection>();
+        selection.CurrentMode = Mode;
+        selection.RaceType = Type;
+        selection.OpponentCount = Opponents;
+        selection.CurrentLevel = Level;
+        selection.CurrentCar = Car ?? SavedValues.Index(world.Preferences, PrefKeys.SelectedCar, carCount);
     }
 
     private static bool TryRaceType(string text, out RaceType type)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
 using Zentrova.Vehicles;
@@ -14,7 +15,7 @@ public sealed class ChaseViewSwitch : Component
     public const string ViewKey = "chaseCameraView";
 
     /// <summary>The views in the order the action steps through them.</summary>
-    public static readonly ChaseView[] Views =
+    public static readonly ImmutableArray<ChaseView> Views =
     [
         new("CHASE", 1f, 1f, false),
         new("NEAR", 0.78f, 0.8f, false),

@@ -46,7 +46,7 @@ public sealed class CinematicShot : Component
 
     /// <summary>The target the shot films now, if any.</summary>
     public Transform? CurrentTarget =>
-        Target is { Object.IsDestroyed: false } t ? t : FollowPlayerCar ? GameManager.Instance?.PlayerCar?.Transform : null;
+        Target is { Object.IsDestroyed: false } t ? t : FollowPlayerCar ? World.Instances.Find<GameManager>()?.PlayerCar?.Transform : null;
 
     /// <summary>Seconds of game time since the shot went live.</summary>
     public float Elapsed => (float)(Time.GameTime - liveSince);

@@ -18,10 +18,7 @@ public sealed class FrameRateCounter : Component
     private int frames;
     private float timeleft;
 
-    /// <summary>The frame rate a read-out asked for last, for the host to honour; 0 when none has.</summary>
-    public static int RequestedFrameRate { get; private set; }
-
-    protected override void OnCreate() => RequestedFrameRate = FrameRateTarget;
+    protected override void OnCreate() => Time.RequestedFrameRate = FrameRateTarget;
 
     protected override void OnStart()
     {

@@ -21,8 +21,6 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
     /// <summary>Chain length of a new component, kept until blur or bloom recomputes it.</summary>
     public const int InitialPasses = 3;
 
-    private static readonly Texture PlainWhite = MakeWhite();
-
     public bool Blur;
 
     /// <summary>0 to 1: blur strength; also sets the length of the downsample chain.</summary>
@@ -130,7 +128,7 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
     public bool DrawsInPlace => quality == EffectsQuality.Low;
 
     protected override void OnStart() =>
-        World.Rendering.SetGlobalTexture(MaskTexture, BlurMask ?? PlainWhite);
+        World.Rendering.SetGlobalTexture(MaskTexture, BlurMask ?? World.Instances.Get<PlainWhiteTexture>().Texture);
 
     protected override void OnFrame()
     {
@@ -217,11 +215,4 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
         * ((0.25f * MathF.Sin(16f * seconds)) + 0.5f)
         * ((0.25f * MathF.Sin(19f * seconds)) + 0.5f)
         * ((0.25f * MathF.Sin(27f * seconds)) + 0.5f);
-
-    private static Texture MakeWhite()
-    {
-        var white = new Texture("plain white", 4, 4) { Repeat = false };
-        Array.Fill(white.Pixels, new Color32(255, 255, 255, 255));
-        return white;
-    }
 }

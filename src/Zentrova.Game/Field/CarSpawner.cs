@@ -28,10 +28,13 @@ public sealed partial class CarSpawner : Component
     private readonly List<SceneObject> found = [];
     private readonly List<string> drivers = [];
 
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
+
     /// <summary>Spawns the whole field on the course the race controller switched on.</summary>
     public void Go()
     {
-        var gm = GameManager.Instance ?? throw new InvalidOperationException("the cars are spawned for a race controller, and there is none");
+        var gm = World.Instances.Find<GameManager>() ?? throw new InvalidOperationException("the cars are spawned for a race controller, and there is none");
         var n = gm.OpponentCount;
         var levels = gm.CourseList ?? throw new InvalidOperationException("the race controller has no course list");
         var course = levels.Level[gm.CourseNumber];
@@ -71,7 +74,7 @@ public sealed partial class CarSpawner : Component
             throw new InvalidOperationException("the race controller has no player cars");
         }
 
-        var carIndex = SavedValues.Index(GameConstants.CurrentCar, gm.PlayerCarTemplates.Length, "the player's car");
+        var carIndex = SavedValues.Index(Selection.CurrentCar, gm.PlayerCarTemplates.Length, "the player's car");
         var player = World.Instantiate(gm.PlayerCarTemplates[carIndex], PlayerSlot.Position, PlayerSlot.Rotation);
         gm.PlayerCar = player;
         player.Name = RaceName(x);

@@ -19,7 +19,7 @@ public sealed class CheckPoint : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (other.Tag != CarTags.Player || gm == null)
         {
             return;

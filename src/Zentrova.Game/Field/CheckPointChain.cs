@@ -34,9 +34,9 @@ public sealed partial class CheckPointChain : Component
             Gates[0].Object.SetActive(true);
         }
 
-        if (GameManager.Instance != null)
+        if (World.Instances.Find<GameManager>() is { } gm)
         {
-            GameManager.Instance.CheckPointCount = children.Count;
+            gm.CheckPointCount = children.Count;
         }
     }
 

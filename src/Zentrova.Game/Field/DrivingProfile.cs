@@ -21,8 +21,6 @@ public sealed class DrivingProfile : Component
     /// The profile that came to life last. Cars come to life in the order they were made and the player's car is made
     /// last, so in a race this is the player's.
     /// </summary>
-    public static DrivingProfile? Instance;
-
     /// <summary>The speed effect shown while the boost burns.</summary>
     public SceneObject? BoostEffect;
 
@@ -50,7 +48,7 @@ public sealed class DrivingProfile : Component
     // so these values are the last word on it.
     protected override void OnStart()
     {
-        Instance = this;
+        World.Instances.Publish(this);
         CarController = GetComponent<CarController>();
         if (CarController == null)
         {
@@ -73,10 +71,6 @@ public sealed class DrivingProfile : Component
             CarController.TouchedCar -= OnTouchedCar;
         }
 
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -109,6 +103,6 @@ public sealed class DrivingProfile : Component
         }
 
         Log.Info(CrashLogLine);
-        SoundManager.Of(World)?.PlayAudioClip(Effects.CarCollide);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.CarCollide);
     }
 }

@@ -47,7 +47,7 @@ public sealed class ProgressTracker : Component
 
     protected override void OnFrame()
     {
-        var route = RankingRoute.Instance;
+        var route = World.Instances.Find<RankingRoute>();
         if (route == null || trackPoint == null)
         {
             return;
@@ -69,7 +69,7 @@ public sealed class ProgressTracker : Component
             Measure();
         }
 
-        RankManager.Instance?.SetRank(new TrackerReport(Name, activeWaypointIndex, distanceToEndPoint));
+        World.Instances.Find<RankManager>()?.SetRank(new TrackerReport(Name, activeWaypointIndex, distanceToEndPoint));
         if (ShowLine)
         {
             LineDrawn?.Invoke(Transform.Position, trackPoint.Transform.Position);

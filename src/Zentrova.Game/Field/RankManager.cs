@@ -11,8 +11,6 @@ namespace Zentrova.Game.Field;
 /// </summary>
 public sealed class RankManager : Component
 {
-    public static RankManager? Instance;
-
     /// <summary>The standings lines, top line first; one per car.</summary>
     public UiText[] StandingsTexts = [];
 
@@ -49,15 +47,7 @@ public sealed class RankManager : Component
         return false;
     }
 
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnCreate() => World.Instances.Publish(this);
 
     protected override void OnStart()
     {
@@ -180,7 +170,7 @@ public sealed class RankManager : Component
 
     private string? PlayerCarName()
     {
-        var car = GameManager.Instance?.PlayerCar;
+        var car = World.Instances.Find<GameManager>()?.PlayerCar;
         if (car != playerCar)
         {
             playerCar = car;

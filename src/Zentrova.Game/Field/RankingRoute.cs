@@ -9,21 +9,11 @@ namespace Zentrova.Game.Field;
 /// </summary>
 public sealed class RankingRoute : Component
 {
-    public static RankingRoute? Instance;
-
     public List<Transform> Waypoints = [];
 
     private int builtAt = -1;
 
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnCreate() => World.Instances.Publish(this);
 
     protected override void OnFrame()
     {

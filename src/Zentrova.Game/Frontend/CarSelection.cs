@@ -16,7 +16,8 @@ public sealed class CarSelection : Component
     public const string SelectEventPrefix = "car_selection_";
     public const string SelectEventSuffix = "_select";
 
-    public static CarSelection? Instance { get; private set; }
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
 
     public GarageCar?[] Vehicles = [];
     public Transform? CarPosition;
@@ -59,13 +60,10 @@ public sealed class CarSelection : Component
     protected override void OnCloned(Component original) => cashText = new();
     private string[] priceStrings = [];
 
-    /// <summary>The live garage of <paramref name="world"/>, or null.</summary>
-    public static CarSelection? Of(World world) => Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
-
     protected override void OnStart()
     {
         CurrentCar = World.Preferences.GetInt(PrefKeys.SelectedCar);
-        Instance = this;
+        World.Instances.Publish(this);
         priceStrings = new string[Vehicles.Length];
         for (var i = 0; i < Vehicles.Length; i++)
         {
@@ -79,14 +77,6 @@ public sealed class CarSelection : Component
         }
 
         ShowCar(CurrentCar);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     protected override void OnFrame()
@@ -160,7 +150,7 @@ public sealed class CarSelection : Component
             return;
         }
 
-        SoundManager.Of(World)?.PlayAudioClip(Effects.NextCar);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.NextCar);
         CurrentCar++;
         ShowCar(CurrentCar);
         SelectCar();
@@ -173,7 +163,7 @@ public sealed class CarSelection : Component
             return;
         }
 
-        SoundManager.Of(World)?.PlayAudioClip(Effects.NextCar);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.NextCar);
         CurrentCar--;
         ShowCar(CurrentCar);
         SelectCar();
@@ -191,7 +181,7 @@ public sealed class CarSelection : Component
     public void SelectCar()
     {
         World.Preferences.SetInt(PrefKeys.SelectedCar, CurrentCar);
-        GameConstants.CurrentCar = CurrentCar;
+        Selection.CurrentCar = CurrentCar;
         MenuReports.Event(World, SelectEventPrefix + CurrentCar.ToString(CultureInfo.InvariantCulture) + SelectEventSuffix);
     }
 
@@ -226,7 +216,7 @@ public sealed class CarSelection : Component
         Play?.SetActive(true);
         store.SetInt(PrefKeys.CarKey(CurrentCar), 1);
         SetCars();
-        SoundManager.Of(World)?.PlayAudioClip(Effects.Purchased);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.Purchased);
     }
 
     /// <summary>The rewarded unlock of the shown car: owned, no cash changes hands.</summary>

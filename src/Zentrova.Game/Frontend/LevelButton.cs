@@ -16,6 +16,9 @@ public sealed class LevelButton : Component
 
     public RaceType RaceType;
 
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
+
     /// <summary>The course number the button starts (an index into the race scene's course list).</summary>
     public int CourseNumber;
 
@@ -52,19 +55,19 @@ public sealed class LevelButton : Component
             return;
         }
 
-        SoundManager.Of(World)?.MusicSource?.Stop();
-        GameConstants.RaceType = RaceType;
-        LevelSelection.Of(World)?.LevelPanel?.SetActive(false);
-        GameConstants.CurrentLevel = CourseNumber;
-        Menu.Of(World)?.LoadingLevels?.SetActive(true);
+        World.Instances.Find<SoundManager>()?.MusicSource?.Stop();
+        Selection.RaceType = RaceType;
+        World.Instances.Find<LevelSelection>()?.LevelPanel?.SetActive(false);
+        Selection.CurrentLevel = CourseNumber;
+        World.Instances.Find<Menu>()?.LoadingLevels?.SetActive(true);
         MenuAds.InterstitialBySwitch(World, MenuAds.SelectLevelSwitch);
-        MenuReports.Event(World, "level_selection_mode_" + GameConstants.CurrentMode.ToString(CultureInfo.InvariantCulture));
+        MenuReports.Event(World, "level_selection_mode_" + Selection.CurrentMode.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Starts the race at once, without the loading overlay.</summary>
     public void GoToGamePlay()
     {
-        SoundManager.Of(World)?.PlayAudioClip(Effects.StartRace);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.StartRace);
         World.Scenes.Load(RaceSceneName);
     }
 

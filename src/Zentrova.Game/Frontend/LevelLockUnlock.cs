@@ -13,7 +13,8 @@ public sealed class LevelLockUnlock : Component
 {
     public const int Slots = 18;
 
-    public static LevelLockUnlock? Instance { get; private set; }
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
 
     public SceneObject?[] LockImages = new SceneObject?[Slots];
     public UiButton?[] Levels = new UiButton?[Slots];
@@ -28,26 +29,18 @@ public sealed class LevelLockUnlock : Component
         if (!started)
         {
             started = true;
-            Instance = this;
+            World.Instances.Publish(this);
         }
 
         SetLevelLockUnlock();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     public void SetLevelLockUnlock()
     {
         var store = World.Preferences;
-        store.SetInt(PrefKeys.UnlockLevels, GameConstants.CurrentLevel);
-        store.SetInt(PrefKeys.UnlockModes, GameConstants.CurrentMode);
-        var c = GameConstants.CurrentLevel;
+        store.SetInt(PrefKeys.UnlockLevels, Selection.CurrentLevel);
+        store.SetInt(PrefKeys.UnlockModes, Selection.CurrentMode);
+        var c = Selection.CurrentLevel;
         for (var i = 0; i < Slots; i++)
         {
             var open = i <= c;
@@ -72,15 +65,15 @@ public sealed class LevelLockUnlock : Component
     /// <summary>Moves the level on by one, skipping past the ends of the first two modes, and redraws.</summary>
     public void UnlockFree()
     {
-        GameConstants.CurrentLevel++;
-        if (GameConstants.CurrentLevel >= 5)
+        Selection.CurrentLevel++;
+        if (Selection.CurrentLevel >= 5)
         {
-            GameConstants.CurrentLevel++;
-            LevelSelection.Of(World)?.Mode2();
-            if (GameConstants.CurrentLevel >= 11)
+            Selection.CurrentLevel++;
+            World.Instances.Find<LevelSelection>()?.Mode2();
+            if (Selection.CurrentLevel >= 11)
             {
-                GameConstants.CurrentLevel++;
-                LevelSelection.Of(World)?.Mode3();
+                Selection.CurrentLevel++;
+                World.Instances.Find<LevelSelection>()?.Mode3();
             }
         }
 

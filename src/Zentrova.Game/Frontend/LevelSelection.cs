@@ -15,7 +15,8 @@ public sealed class LevelSelection : Component
 {
     public const int Opponents = 4;
 
-    public static LevelSelection? Instance { get; private set; }
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
 
     public SceneObject? RaceList;
     public SceneObject? TimeList;
@@ -46,13 +47,10 @@ public sealed class LevelSelection : Component
     // The last amount written is this copy's own: a shared one would skip writing the copy's labels.
     protected override void OnCloned(Component original) => cash = new();
 
-    /// <summary>The live controller of <paramref name="world"/>, or null.</summary>
-    public static LevelSelection? Of(World world) => Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
-
     protected override void OnEnabled()
     {
-        Instance = this;
-        OpenMode(GameConstants.RaceType);
+        World.Instances.Publish(this);
+        OpenMode(Selection.RaceType);
         ModePanel?.SetActive(true);
         var store = World.Preferences;
         if (store.GetInt(PrefKeys.ModeUnlock) == 1)
@@ -68,14 +66,6 @@ public sealed class LevelSelection : Component
         if (store.GetInt(PrefKeys.ModeUnlock) == 1)
         {
             RewardUnlockMode?.SetActive(true);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 
@@ -108,18 +98,18 @@ public sealed class LevelSelection : Component
     /// </summary>
     public void ChampionLeagueMode()
     {
-        SoundManager.Of(World)?.PlayAudioClip(Effects.SelectMode);
-        GameConstants.RaceType = RaceType.ChampionLeague;
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.SelectMode);
+        Selection.RaceType = RaceType.ChampionLeague;
         OpenMode(RaceType.ChampionLeague);
         LevelPanel?.SetActive(true);
         ModePanel?.SetActive(false);
-        GameConstants.OpponentCount = Opponents;
+        Selection.OpponentCount = Opponents;
     }
 
     /// <summary>Back from the level panel to the mode panel.</summary>
     public void OpenModeSelection()
     {
-        SoundManager.Of(World)?.PlayAudioClip(Effects.Click);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.Click);
         LevelPanel?.SetActive(false);
         ModePanel?.SetActive(true);
         MenuAds.InterstitialBySwitch(World, MenuAds.LevelSelectionBackSwitch);
@@ -151,14 +141,14 @@ public sealed class LevelSelection : Component
     /// <summary>Opens level <paramref name="level"/> of the current race type and marks the current level completed.</summary>
     public void UnlockWithAd(int level)
     {
-        var raceType = (int)GameConstants.RaceType;
+        var raceType = (int)Selection.RaceType;
         if (raceType is < 0 or > 3)
         {
             return;
         }
 
         World.Preferences.SetInt(PrefKeys.LevelKey(raceType, level), 1);
-        World.Preferences.SetInt(PrefKeys.CompletionKey(raceType, GameConstants.CurrentLevel), 1);
+        World.Preferences.SetInt(PrefKeys.CompletionKey(raceType, Selection.CurrentLevel), 1);
     }
 
     public void Mode2()
@@ -175,13 +165,13 @@ public sealed class LevelSelection : Component
 
     private void ChooseMode(RaceType raceType)
     {
-        SoundManager.Of(World)?.PlayAudioClip(Effects.SelectMode);
-        GameConstants.RaceType = raceType;
-        GameConstants.CurrentMode = (int)raceType;
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.SelectMode);
+        Selection.RaceType = raceType;
+        Selection.CurrentMode = (int)raceType;
         OpenMode(raceType);
         LevelPanel?.SetActive(true);
         ModePanel?.SetActive(false);
-        GameConstants.OpponentCount = Opponents;
+        Selection.OpponentCount = Opponents;
         var name = "mode_selection_" + ((int)raceType).ToString(CultureInfo.InvariantCulture) + "_select";
         MenuAds.Interstitial(World, name);
         MenuReports.Event(World, name);

@@ -5,7 +5,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.Scheduling;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Frontend;
 
@@ -26,8 +26,8 @@ public sealed class Menu : Component
 
     public const int StartingCash = 300;
 
-    /// <summary>The live menu controller; null outside the menu scene.</summary>
-    public static Menu? Instance { get; private set; }
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
 
     public LevelSelection? LevelSelectionController;
     public ModeButton[] ModeButtons = [];
@@ -51,21 +51,18 @@ public sealed class Menu : Component
     /// <summary>The delayed switch to the level-selection screen, while it waits.</summary>
     public Routine? PendingModeSelection { get; private set; }
 
-    /// <summary>The menu's live controller of <paramref name="world"/>, or null.</summary>
-    public static Menu? Of(World world) => Instance is { IsDestroyed: false } live && live.Object.World == world ? live : null;
-
     protected override void OnCreate()
     {
-        Instance = this;
+        World.Instances.Publish(this);
         Game.Settings.ControlSettings.Load(World.Preferences, Input);
     }
 
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
-        SoundManager.Of(World)?.PlayAudioClip(Effects.MainMenu);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.MainMenu);
         var store = World.Preferences;
-        GameConstants.CurrentCar = store.GetInt(PrefKeys.SelectedCar);
+        Selection.CurrentCar = store.GetInt(PrefKeys.SelectedCar);
         if (LevelSelectionController != null)
         {
             LevelSelectionController.Enabled = false;
@@ -75,7 +72,7 @@ public sealed class Menu : Component
         Current = MenuType.MainMenu;
 
         // Every menu start asks for the remote values afresh; the switches read meanwhile are the ones activated last.
-        RemoteConfigInitializer.Of(World)?.FetchRemoteConfig();
+        World.Instances.Find<RemoteConfigInitializer>()?.FetchRemoteConfig();
         var modeComplete = OpenOnLevelsOnce(PrefKeys.FirstModeComplete) | OpenOnLevelsOnce(PrefKeys.SecondModeComplete);
         if (modeComplete)
         {
@@ -94,15 +91,7 @@ public sealed class Menu : Component
         SeedIfAbsent(PrefKeys.UnlockCheckpointLevel, 0);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
-    public void ButtonClick() => SoundManager.Of(World)?.PlayAudioClip(Effects.Click);
+    public void ButtonClick() => World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.Click);
 
     /// <summary>Switches the current screen; the settings panel is left as it is unless it is the one opened.</summary>
     public void OpenMenus(MenuType menuType)
@@ -120,7 +109,7 @@ public sealed class Menu : Component
                 Switch(freeCamera: true, levelController: false, main: false, levels: false, cars: true);
                 break;
             case MenuType.Settings:
-                GameConstants.FreeCamera = false;
+                Selection.FreeCamera = false;
                 MainMenuScreen?.SetActive(false);
                 LevelSelectionScreen?.SetActive(false);
                 CarSelectionScreen?.SetActive(false);
@@ -224,20 +213,20 @@ public sealed class Menu : Component
     public void Sound()
     {
         ButtonClick();
-        SoundManager.Of(World)?.Sound();
+        World.Instances.Find<SoundManager>()?.Sound();
     }
 
     public void Music()
     {
         ButtonClick();
-        SoundManager.Of(World)?.Music();
+        World.Instances.Find<SoundManager>()?.Music();
     }
 
     /// <summary>0 the steering wheel, 1 the buttons, 2 tilt (on the desktop: the mouse's distance from the centre).</summary>
     public void Controls(int x)
     {
         ButtonClick();
-        CarController.TrySetControlScheme(x);
+        World.Instances.Get<CarControlSettings>().TrySetControlScheme(x);
     }
 
     public void HideUnlockPanel() => UnlockPanel?.SetActive(false);
@@ -249,7 +238,7 @@ public sealed class Menu : Component
 
     private void Switch(bool freeCamera, bool levelController, bool main, bool levels, bool cars)
     {
-        GameConstants.FreeCamera = freeCamera;
+        Selection.FreeCamera = freeCamera;
         if (LevelSelectionController != null)
         {
             LevelSelectionController.Enabled = levelController;

@@ -1,6 +1,5 @@
 using Zentrova.Game.Ads;
 using Zentrova.Runtime.Core;
-using Zentrova.Services;
 using Zentrova.Services.RemoteConfig;
 
 namespace Zentrova.Game.Frontend;
@@ -18,7 +17,7 @@ public static class MenuAds
     public static void Interstitial(World world, string placement)
     {
         world.Services.Get<IInterstitialRequests>()?.Requested(placement);
-        AdManager.Of(world)?.ShowInterstitial();
+        world.Instances.Find<AdManager>()?.ShowInterstitial();
     }
 
     /// <summary>Asks for an interstitial when <paramref name="switchKey"/> reads true; a switch never fetched reads false.</summary>
@@ -33,7 +32,7 @@ public static class MenuAds
     /// <summary>The remote switch's value as last activated.</summary>
     public static bool Switch(World world, string switchKey)
     {
-        var config = world.Services.Get<IRemoteConfig>() ?? world.Services.Get<ServiceSet>()?.RemoteConfig;
+        var config = world.Services.Get<IRemoteConfig>();
         return config?.GetBool(switchKey) ?? false;
     }
 }

@@ -9,5 +9,5 @@ public sealed class MenuBanner : Component
     /// <summary>Canvas height kept free of controls at the top of a banner screen.</summary>
     public const float BannerHeight = 90f;
 
-    protected override void OnEnabled() => AdManager.Of(World)?.LoadAdaptiveBanner();
+    protected override void OnEnabled() => World.Instances.Find<AdManager>()?.LoadAdaptiveBanner();
 }

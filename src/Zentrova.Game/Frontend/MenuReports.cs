@@ -1,6 +1,5 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
-using Zentrova.Services;
 using Zentrova.Services.Analytics;
 
 namespace Zentrova.Game.Frontend;
@@ -10,7 +9,7 @@ public static class MenuReports
 {
     public static void Event(World world, string name)
     {
-        var analytics = world.Services.Get<IAnalyticsService>() ?? world.Services.Get<ServiceSet>()?.Analytics;
+        var analytics = world.Services.Get<IAnalyticsService>();
         if (analytics == null)
         {
             return;

@@ -5,9 +5,9 @@ using Zentrova.Runtime.Core;
 namespace Zentrova.Game.Frontend;
 
 /// <summary>
-/// What a rewarded ad unlocks on the menu's screens, registered as the menu scene's <see cref="IMenuRewards"/>
-/// service. The watch-ad buttons never unlock anything themselves: they put their reward index into the scene's
-/// reward manager and ask for the ad, and the reward manager calls in here once the ad has been watched to the end.
+/// What a rewarded ad unlocks on the menu's screens, the world's <see cref="IMenuRewards"/> while the menu scene is
+/// up. The watch-ad buttons never unlock anything themselves: they put their reward index into the scene's reward
+/// manager and ask for the ad, and the reward manager calls in here once the ad has been watched to the end.
 /// </summary>
 public sealed class MenuRewards : Component, IMenuRewards
 {
@@ -15,33 +15,25 @@ public sealed class MenuRewards : Component, IMenuRewards
     public LevelListLocks? TimeLocks;
     public LevelListLocks? CheckPointLocks;
 
-    protected override void OnCreate() => World.Services.Set<IMenuRewards>(this);
+    protected override void OnCreate() => World.Instances.Publish<IMenuRewards>(this);
 
-    protected override void OnDestroyed()
-    {
-        if (World.Services.Get<IMenuRewards>() == this)
-        {
-            World.Services.Remove<IMenuRewards>();
-        }
-    }
-
-    public void UnlockShownCar() => CarSelection.Of(World)?.UnlockCarReward();
+    public void UnlockShownCar() => World.Instances.Find<CarSelection>()?.UnlockCarReward();
 
     public void UnlockTimeMode()
     {
-        Menu.Of(World)?.GiveCoinsReward();
-        LevelSelection.Of(World)?.ModeUnlock();
+        World.Instances.Find<Menu>()?.GiveCoinsReward();
+        World.Instances.Find<LevelSelection>()?.ModeUnlock();
     }
 
     public void UnlockCheckPointMode()
     {
-        Menu.Of(World)?.GiveCoinsReward();
-        LevelSelection.Of(World)?.ModeUnlock2();
+        World.Instances.Find<Menu>()?.GiveCoinsReward();
+        World.Instances.Find<LevelSelection>()?.ModeUnlock2();
     }
 
     public void UnlockLevel(int level)
     {
-        var selection = LevelSelection.Of(World);
+        var selection = World.Instances.Find<LevelSelection>();
         if (selection == null)
         {
             return;

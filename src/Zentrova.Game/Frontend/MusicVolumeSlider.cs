@@ -24,7 +24,7 @@ public sealed class MusicVolumeSlider : Component
 
     private void Follow(float volume)
     {
-        var music = SoundManager.Of(World)?.MusicSource;
+        var music = World.Instances.Find<SoundManager>()?.MusicSource;
         if (music != null)
         {
             music.Volume = volume;

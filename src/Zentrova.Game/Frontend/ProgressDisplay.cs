@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
@@ -7,7 +8,7 @@ namespace Zentrova.Game.Frontend;
 /// <summary>A loading overlay's bar and percentage read-out; the text is rebuilt only when the whole percent changes.</summary>
 public sealed class ProgressDisplay : Component
 {
-    private static readonly string[] PercentTexts = BuildPercentTexts();
+    private static readonly ImmutableArray<string> PercentTexts = [.. BuildPercentTexts()];
 
     public UiImage? Bar;
     public UiText? Percent;

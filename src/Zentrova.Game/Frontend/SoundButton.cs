@@ -25,7 +25,7 @@ public sealed class SoundButton : Component
         var on = PrefKeys.IsSet(World.Preferences, PrefKeys.Sound);
         SoundOffIcon?.SetActive(!on);
         SoundOnIcon?.SetActive(on);
-        SoundManager.Of(World)?.SetSound(on);
+        World.Instances.Find<SoundManager>()?.SetSound(on);
     }
 
     public void SetMusicButtons()
@@ -33,6 +33,6 @@ public sealed class SoundButton : Component
         var on = PrefKeys.IsSet(World.Preferences, PrefKeys.Music);
         MusicOffIcon?.SetActive(!on);
         MusicOnIcon?.SetActive(on);
-        SoundManager.Of(World)?.SetMusic(on);
+        World.Instances.Find<SoundManager>()?.SetMusic(on);
     }
 }

@@ -11,9 +11,6 @@ namespace Zentrova.Game.Frontend;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    /// <summary>The live sound manager.</summary>
-    public static SoundManager? Instance;
-
     /// <summary>The effects source.</summary>
     public AudioSource? EffectsSource;
 
@@ -46,19 +43,12 @@ public sealed class SoundManager : Component
     /// </summary>
     public bool EffectsMuted { get; private set; }
 
-    /// <summary>The live manager of <paramref name="world"/>, or null (one left behind by another world does not count).</summary>
-    public static SoundManager? Of(World world) => KeptInstance.Live(Instance, world);
-
     protected override void OnCreate()
     {
-        var live = Of(World);
-        if (live != null && live != this)
+        if (!World.Instances.Claim(this))
         {
-            World.Destroy(Object);
             return;
         }
-
-        Instance = this;
 
         // The scene's looping setting is for the music pieces; the win and fail jingles play once.
         musicLoops = MusicSource?.Loop ?? true;
@@ -77,14 +67,6 @@ public sealed class SoundManager : Component
         World.Preferences.SetInt(PrefKeys.Sound, 1);
         World.Preferences.SetInt(PrefKeys.Music, 1);
         EffectsMuted = false;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     /// <summary>Plays one sound: the music entries replace the music, the others cut off the effect playing.</summary>

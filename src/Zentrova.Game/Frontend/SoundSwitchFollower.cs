@@ -28,7 +28,7 @@ public sealed class SoundSwitchFollower : Component
         }
     }
 
-    private bool Off() => SoundManager.Of(World)?.EffectsMuted ?? false;
+    private bool Off() => World.Instances.Find<SoundManager>()?.EffectsMuted ?? false;
 
     private void Apply(bool off)
     {

@@ -15,8 +15,6 @@ public sealed class Tutorial : Component
 {
     public const float StepSeconds = 1.2f;
 
-    public static Tutorial? Instance;
-
     public SceneObject? GasButton;
     public SceneObject? BrakeButton;
     public SceneObject? LeftButton;
@@ -28,7 +26,7 @@ public sealed class Tutorial : Component
 
     protected override void OnStart()
     {
-        Instance = this;
+        World.Instances.Publish(this);
         GasButton?.SetActive(true);
         if (PrefKeys.IsSet(World.Preferences, PrefKeys.WhenTutorialDone))
         {
@@ -46,14 +44,6 @@ public sealed class Tutorial : Component
         LeftButton?.SetActive(false);
         RightButton?.SetActive(false);
         StartRoutine(Steps());
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     // Real seconds, so a paused or slowed race does not hold the tutorial back.
@@ -74,7 +64,7 @@ public sealed class Tutorial : Component
         yield return Wait.RealSeconds(StepSeconds);
         RightArrow?.SetActive(false);
         World.Preferences.SetInt(PrefKeys.WhenTutorialDone, 1);
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         gm?.ControlsPanel?.SetActive(true);
         gm?.TutorialPanel?.SetActive(false);
     }

@@ -49,7 +49,7 @@ public sealed class FinishLine : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (gm == null)
         {
             return;
@@ -114,7 +114,7 @@ public sealed class FinishLine : Component
     /// <summary>Fills the results row of the current arrival with the arriving car's driver, car and race time.</summary>
     public void FillRow(SceneObject car)
     {
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (gm == null || car == null || gm.PlayerPlace < 1 || gm.PlayerPlace > Rows)
         {
             return;

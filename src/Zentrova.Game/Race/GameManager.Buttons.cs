@@ -1,9 +1,7 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
-using Zentrova.Game.State;
-using Zentrova.Services;
 using Zentrova.Services.RemoteConfig;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Race;
 
@@ -25,11 +23,11 @@ public sealed partial class GameManager
             return;
         }
 
-        AdManager.Of(World)?.ShowInterstitial();
-        var mode = Digits(GameConstants.CurrentMode);
+        World.Instances.Find<AdManager>()?.ShowInterstitial();
+        var mode = Digits(Selection.CurrentMode);
         RaceReports.Event(World, "game_pause");
         RaceReports.Event(World, "game_pause_mode_" + mode);
-        RaceReports.Event(World, "game_pause_mode_" + mode + "level_" + Digits(GameConstants.CurrentLevel));
+        RaceReports.Event(World, "game_pause_mode_" + mode + "level_" + Digits(Selection.CurrentLevel));
     }
 
     /// <summary>
@@ -55,7 +53,7 @@ public sealed partial class GameManager
     {
         ButtonClick();
         RaceScenes.Reload(World);
-        SoundManager.Of(World)?.MusicSource?.Stop();
+        World.Instances.Find<SoundManager>()?.MusicSource?.Stop();
     }
 
     /// <summary>Back to the menu.</summary>
@@ -63,11 +61,11 @@ public sealed partial class GameManager
     {
         ButtonClick();
         RaceScenes.LoadMenu(World);
-        SoundManager.Of(World)?.MusicSource?.Stop();
+        World.Instances.Find<SoundManager>()?.MusicSource?.Stop();
 
         if (RemoteConfig()?.GetBool(HomeInterstitialSwitch) == true)
         {
-            AdManager.Of(World)?.ShowInterstitial();
+            World.Instances.Find<AdManager>()?.ShowInterstitial();
         }
     }
 
@@ -81,26 +79,26 @@ public sealed partial class GameManager
     public void Sound()
     {
         ButtonClick();
-        SoundManager.Of(World)?.Sound();
+        World.Instances.Find<SoundManager>()?.Sound();
     }
 
     /// <summary>Flips the music switch.</summary>
     public void Music()
     {
         ButtonClick();
-        SoundManager.Of(World)?.Music();
+        World.Instances.Find<SoundManager>()?.Music();
     }
 
     /// <summary>0 the steering wheel, 1 the touch buttons, 2 tilt; any other number changes nothing. No click.</summary>
-    public void Controls(int x) => CarController.TrySetControlScheme(x);
+    public void Controls(int x) => World.Instances.Get<CarControlSettings>().TrySetControlScheme(x);
 
-    public void ButtonClick() => SoundManager.Of(World)?.PlayAudioClip(Effects.Click);
+    public void ButtonClick() => World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.Click);
 
     public void ReportPauseRetry() =>
-        RaceReports.Event(World, "mode_" + Digits(GameConstants.CurrentMode) + "pause_retry_level_" + Digits(GameConstants.CurrentLevel));
+        RaceReports.Event(World, "mode_" + Digits(Selection.CurrentMode) + "pause_retry_level_" + Digits(Selection.CurrentLevel));
 
     public void ReportFailRetry() =>
-        RaceReports.Event(World, "mode_" + Digits(GameConstants.CurrentMode) + "fail_retry_level_" + Digits(GameConstants.CurrentLevel));
+        RaceReports.Event(World, "mode_" + Digits(Selection.CurrentMode) + "fail_retry_level_" + Digits(Selection.CurrentLevel));
 
-    private IRemoteConfig? RemoteConfig() => World.Services.Get<IRemoteConfig>() ?? World.Services.Get<ServiceSet>()?.RemoteConfig;
+    private IRemoteConfig? RemoteConfig() => World.Services.Get<IRemoteConfig>();
 }

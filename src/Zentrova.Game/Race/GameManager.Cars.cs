@@ -1,8 +1,8 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Race.Track;
-using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
@@ -32,7 +32,7 @@ public sealed partial class GameManager
     public const float StoppedDrag = 5f;
 
     /// <summary>The courses whose helicopter is silenced after the start.</summary>
-    private static readonly int[] HelicopterLevels = [1, 2, 5, 6, 8, 10, 12];
+    private static readonly ImmutableArray<int> HelicopterLevels = [1, 2, 5, 6, 8, 10, 12];
 
     /// <summary>The start signal: the player's car may drive, the opponents a second later.</summary>
     public void StartGame()
@@ -57,7 +57,7 @@ public sealed partial class GameManager
             AllCars[i].GetComponent<RaceClock>()?.MarkStartSignal();
         }
 
-        if (GameConstants.CurrentCar is 0 or 1 && Opponents.Length >= 1)
+        if (Selection.CurrentCar is 0 or 1 && Opponents.Length >= 1)
         {
             for (var i = 0; i < Opponents.Length; i++)
             {
@@ -96,7 +96,7 @@ public sealed partial class GameManager
     /// <summary>On the courses that have one, the helicopter falls silent four real seconds later.</summary>
     public void StartHelicopter()
     {
-        if (Array.IndexOf(HelicopterLevels, GameConstants.CurrentLevel) < 0)
+        if (HelicopterLevels.IndexOf(Selection.CurrentLevel) < 0)
         {
             return;
         }
@@ -124,12 +124,12 @@ public sealed partial class GameManager
             NosButton.Interactable = false;
         }
 
-        DrivingProfile.Instance?.BoostEffect?.SetActive(true);
+        World.Instances.Find<DrivingProfile>()?.BoostEffect?.SetActive(true);
         StartRoutine(RechargeBoost());
     }
 
     /// <summary>Shows the player car's speed effect.</summary>
-    public void ShowBoostEffect() => DrivingProfile.Instance?.BoostEffect?.SetActive(true);
+    public void ShowBoostEffect() => World.Instances.Find<DrivingProfile>()?.BoostEffect?.SetActive(true);
 
     /// <summary>Stops every car where it is: opponents first, then the player's.</summary>
     public void StopGame()
@@ -166,7 +166,7 @@ public sealed partial class GameManager
         yield return Wait.RealSeconds(HelicopterSilenceSeconds);
         try
         {
-            var heli = Helicopter.Instance ?? throw new InvalidOperationException("no helicopter is registered");
+            var heli = World.Instances.Find<Helicopter>() ?? throw new InvalidOperationException("no helicopter is registered");
             if (heli.Object.ActiveInHierarchy)
             {
                 var rotor = heli.Aircraft?.GetComponent<AudioSource>() ?? heli.GetComponentInChildren<AudioSource>();
@@ -185,7 +185,7 @@ public sealed partial class GameManager
     private IEnumerator RechargeBoost()
     {
         yield return Wait.RealSeconds(BoostRechargeSeconds);
-        DrivingProfile.Instance?.BoostEffect?.SetActive(false);
+        World.Instances.Find<DrivingProfile>()?.BoostEffect?.SetActive(false);
         if (BoostRing != null)
         {
             BoostRing.FillAmount = 1f;

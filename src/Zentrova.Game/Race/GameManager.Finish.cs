@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
@@ -12,10 +13,10 @@ public sealed partial class GameManager
     /// <summary>Only a finish among the first three completes a race.</summary>
     public const int LastCompletingPlace = 3;
 
-    private static readonly string[] CompleteEntries = ["M0_LevelComplete", "M1_LevelComplete", "M2_LevelComplete", "M3_LevelComplete"];
-    private static readonly string[] FailedEntries = ["M0_LevelFailed", "M1_LevelFailed", "M2_LevelFailed", "M3_LevelFailed"];
-    private static readonly string[] PlaceTexts = ["1st", "2nd", "3rd", "4th", "5th"];
-    private static readonly string[] ScoreTexts = BuildScoreTexts();
+    private static readonly ImmutableArray<string> CompleteEntries = ["M0_LevelComplete", "M1_LevelComplete", "M2_LevelComplete", "M3_LevelComplete"];
+    private static readonly ImmutableArray<string> FailedEntries = ["M0_LevelFailed", "M1_LevelFailed", "M2_LevelFailed", "M3_LevelFailed"];
+    private static readonly ImmutableArray<string> PlaceTexts = ["1st", "2nd", "3rd", "4th", "5th"];
+    private static readonly ImmutableArray<string> ScoreTexts = [.. BuildScoreTexts()];
 
     // The result's texts and report names, made when the race starts so that the frame that decides it has no
     // strings to build: the completion's event name carries the level after the unlock step, which may have moved on.
@@ -50,7 +51,7 @@ public sealed partial class GameManager
         SetScore();
         var store = World.Preferences;
         SavedValues.AddCash(store, Score);
-        SoundManager.Of(World)?.PlayAudioClip(Effects.LevelComplete);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.LevelComplete);
         if (ScoreText != null)
         {
             ScoreText.Text = Score == ScoreForPlace(PlayerPlace) ? ScoreTextOf(PlayerPlace) : Score.ToString(CultureInfo.InvariantCulture);
@@ -60,17 +61,17 @@ public sealed partial class GameManager
         LevelCompletePanel?.SetActive(true);
         UnLockNextLevel();
 
-        AdManager.Of(World)?.ShowInterstitial();
+        World.Instances.Find<AdManager>()?.ShowInterstitial();
 
         // Every completion counts, replays too: the counter is how far the mode's level list is open.
-        var counter = PrefKeys.UnlockCounterKey(GameConstants.CurrentMode);
+        var counter = PrefKeys.UnlockCounterKey(Selection.CurrentMode);
         if (counter != null)
         {
             SavedValues.AddToCounter(store, counter, 1);
         }
 
-        var level = GameConstants.CurrentLevel;
-        var prepared = GameConstants.CurrentMode == resultTextsMode;
+        var level = Selection.CurrentLevel;
+        var prepared = Selection.CurrentMode == resultTextsMode;
         RaceReports.Event(World, prepared && level == resultTextsLevel ? completeEvent
             : prepared && level == resultTextsLevel + 1 ? completeEventNextLevel
             : CompleteEventName(level));
@@ -80,35 +81,35 @@ public sealed partial class GameManager
     public void LevelFail()
     {
         SetAnalyticsLevelFailed();
-        SoundManager.Of(World)?.PlayAudioClip(Effects.LevelFail);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.LevelFail);
         LevelFailed = true;
         RacePanel?.SetActive(false);
         LevelFailPanel?.SetActive(true);
 
-        AdManager.Of(World)?.ShowInterstitial();
-        var prepared = GameConstants.CurrentMode == resultTextsMode && GameConstants.CurrentLevel == resultTextsLevel;
-        RaceReports.Event(World, prepared ? failedEvent : FailedEventName(GameConstants.CurrentLevel));
+        World.Instances.Find<AdManager>()?.ShowInterstitial();
+        var prepared = Selection.CurrentMode == resultTextsMode && Selection.CurrentLevel == resultTextsLevel;
+        RaceReports.Event(World, prepared ? failedEvent : FailedEventName(Selection.CurrentLevel));
     }
 
     /// <summary>Makes the result's report names and log line for the race's mode and level.</summary>
     public void PrepareResultTexts()
     {
-        resultTextsMode = GameConstants.CurrentMode;
-        resultTextsLevel = GameConstants.CurrentLevel;
+        resultTextsMode = Selection.CurrentMode;
+        resultTextsLevel = Selection.CurrentLevel;
         completeEvent = CompleteEventName(resultTextsLevel);
         completeEventNextLevel = CompleteEventName(resultTextsLevel + 1);
         failedEvent = FailedEventName(resultTextsLevel);
         completeLogLine = CompleteLogLine(resultTextsLevel);
     }
 
-    private static string CompleteEventName(int level) =>
-        "mode_" + ResultDigits(GameConstants.CurrentMode) + "complete_level_" + ResultDigits(level);
+    private string CompleteEventName(int level) =>
+        "mode_" + ResultDigits(Selection.CurrentMode) + "complete_level_" + ResultDigits(level);
 
-    private static string FailedEventName(int level) =>
-        "mode_" + ResultDigits(GameConstants.CurrentMode) + "failed_level_" + ResultDigits(level);
+    private string FailedEventName(int level) =>
+        "mode_" + ResultDigits(Selection.CurrentMode) + "failed_level_" + ResultDigits(level);
 
-    private static string CompleteLogLine(int level) =>
-        "Mode : " + ResultDigits(GameConstants.CurrentMode) + "and level is " + ResultDigits(level);
+    private string CompleteLogLine(int level) =>
+        "Mode : " + ResultDigits(Selection.CurrentMode) + "and level is " + ResultDigits(level);
 
     private static string[] BuildScoreTexts()
     {
@@ -130,8 +131,8 @@ public sealed partial class GameManager
     public void UnLockNextLevel()
     {
         var store = World.Preferences;
-        var level = GameConstants.CurrentLevel;
-        switch (GameConstants.RaceType)
+        var level = Selection.CurrentLevel;
+        switch (Selection.RaceType)
         {
             case RaceType.Race:
                 if (level == 5)
@@ -190,23 +191,23 @@ public sealed partial class GameManager
 
     public void SetAnalyticsLevelComplete()
     {
-        var mode = GameConstants.CurrentMode;
+        var mode = Selection.CurrentMode;
         if (mode is < 0 or > 3)
         {
             return;
         }
 
-        RaceReports.GamePlay(World, CompleteEntries[mode], GameConstants.CurrentLevel);
-        var prepared = mode == resultTextsMode && GameConstants.CurrentLevel == resultTextsLevel;
-        Log.Info(prepared ? completeLogLine : CompleteLogLine(GameConstants.CurrentLevel));
+        RaceReports.GamePlay(World, CompleteEntries[mode], Selection.CurrentLevel);
+        var prepared = mode == resultTextsMode && Selection.CurrentLevel == resultTextsLevel;
+        Log.Info(prepared ? completeLogLine : CompleteLogLine(Selection.CurrentLevel));
     }
 
     public void SetAnalyticsLevelFailed()
     {
-        var mode = GameConstants.CurrentMode;
+        var mode = Selection.CurrentMode;
         if (mode is >= 0 and <= 3)
         {
-            RaceReports.GamePlay(World, FailedEntries[mode], GameConstants.CurrentLevel);
+            RaceReports.GamePlay(World, FailedEntries[mode], Selection.CurrentLevel);
         }
     }
 
@@ -224,7 +225,7 @@ public sealed partial class GameManager
         store.SetInt(PrefKeys.CompletionKey(raceType, level), 1);
         if (level <= advanceLimit)
         {
-            GameConstants.CurrentLevel = level + 1;
+            Selection.CurrentLevel = level + 1;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Game.Field;
 using Zentrova.Game.Settings;
@@ -20,7 +21,7 @@ public sealed partial class GameManager
 
     public const string PositionPrefix = "POSITION: ";
 
-    private static readonly string[] TwoDigits = BuildTwoDigits();
+    private static readonly ImmutableArray<string> TwoDigits = [.. BuildTwoDigits()];
 
     // What the read-outs show now, so their text is only rebuilt when the value behind it changes.
     private int shownCash = int.MinValue;

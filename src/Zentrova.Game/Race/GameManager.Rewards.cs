@@ -27,7 +27,7 @@ public sealed partial class GameManager
     public void Claim()
     {
         LockResultButtons();
-        SoundManager.Of(World)?.MusicSource?.Stop();
+        World.Instances.Find<SoundManager>()?.MusicSource?.Stop();
         NextLevel();
     }
 
@@ -37,24 +37,24 @@ public sealed partial class GameManager
     /// </summary>
     public void NextLevel()
     {
-        SoundManager.Of(World)?.PlayAudioClip(Effects.NextLevel);
-        var mode = GameConstants.CurrentMode;
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.NextLevel);
+        var mode = Selection.CurrentMode;
         if (CourseNumbers.LastCourse(mode) == null)
         {
             return;
         }
 
-        var level = GameConstants.CurrentLevel;
+        var level = Selection.CurrentLevel;
         if (CourseNumbers.HasNextCourse(mode, level))
         {
-            if (CourseRaceTypes.CanRun(GameConstants.RaceType, level + 1))
+            if (CourseRaceTypes.CanRun(Selection.RaceType, level + 1))
             {
-                GameConstants.CurrentLevel = level + 1;
+                Selection.CurrentLevel = level + 1;
                 RaceScenes.Reload(World);
                 return;
             }
 
-            Log.Warning($"a {GameConstants.RaceType} race cannot be run on course {level + 1}: back to the menu");
+            Log.Warning($"a {Selection.RaceType} race cannot be run on course {level + 1}: back to the menu");
             RaceScenes.LoadMenu(World);
             return;
         }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
@@ -19,15 +20,15 @@ public sealed partial class GameManager
     /// <summary>The champion league's clock starts here.</summary>
     public const float ChampionLeagueSeconds = 20f;
 
-    private static readonly string[] LevelStartEntries = ["M0_LevelStart", "M1_LevelStart", "M2_LevelStart", "M3_LevelStart"];
+    private static readonly ImmutableArray<string> LevelStartEntries = ["M0_LevelStart", "M1_LevelStart", "M2_LevelStart", "M3_LevelStart"];
 
     protected override void OnCreate()
     {
-        Instance = this;
+        World.Instances.Publish(this);
         Game.Settings.ControlSettings.Load(World.Preferences, Input);
-        OpponentCount = GameConstants.OpponentCount;
+        OpponentCount = Selection.OpponentCount;
         // The third mode's two sceneries are chosen here; in the others they stay as the scene has them.
-        var environment = CourseNumbers.EnvironmentOf(GameConstants.CurrentMode, GameConstants.CurrentLevel);
+        var environment = CourseNumbers.EnvironmentOf(Selection.CurrentMode, Selection.CurrentLevel);
         CityEnv?.SetActive(environment == CourseEnvironment.City);
         DesertEnvironment?.SetActive(environment == CourseEnvironment.Desert);
         if (environment is CourseEnvironment.Snow or CourseEnvironment.Mountain)
@@ -66,16 +67,16 @@ public sealed partial class GameManager
         // One full collection before the cars arrive, so the race itself starts with a clean heap.
         GC.Collect();
 
-        RaceType = GameConstants.RaceType;
-        if (!CourseRaceTypes.CanRun(RaceType, GameConstants.CurrentLevel))
+        RaceType = Selection.RaceType;
+        if (!CourseRaceTypes.CanRun(RaceType, Selection.CurrentLevel))
         {
             // Without gates such a race could never be decided; whatever path chose it, this scene runs it as a
             // plain race (the selection itself stays, and the next-level step will not go on with it).
-            Log.Warning($"a {RaceType} race needs checkpoint gates and course {Digits(GameConstants.CurrentLevel)} has none: it runs as a plain race");
+            Log.Warning($"a {RaceType} race needs checkpoint gates and course {Digits(Selection.CurrentLevel)} has none: it runs as a plain race");
             RaceType = RaceType.Race;
         }
 
-        CourseNumber = CourseNumbers.CourseOfRace(RaceType, GameConstants.CurrentLevel);
+        CourseNumber = CourseNumbers.CourseOfRace(RaceType, Selection.CurrentLevel);
         var course = CourseList?.SwitchOn(CourseNumber);
         if (BoostRing != null)
         {
@@ -88,30 +89,22 @@ public sealed partial class GameManager
         ShowRaceTypeDisplays();
         if (LevelNumberText != null)
         {
-            LevelNumberText.Text = CourseNumbers.DisplayedLevelNumber(GameConstants.CurrentLevel).ToString(CultureInfo.InvariantCulture);
+            LevelNumberText.Text = CourseNumbers.DisplayedLevelNumber(Selection.CurrentLevel).ToString(CultureInfo.InvariantCulture);
         }
 
         CarCount = RacingCarCount();
         PrepareResultTexts();
         Invoke(nameof(Soundgameplay), MusicDelay, Soundgameplay);
-        RaceReports.Event(World, "mode_" + Digits(GameConstants.CurrentMode) + "_start_level_" + Digits(GameConstants.CurrentLevel));
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        RaceReports.Event(World, "mode_" + Digits(Selection.CurrentMode) + "_start_level_" + Digits(Selection.CurrentLevel));
     }
 
     /// <summary>The engine's "GamePlay" event with the mode's level-start entry; a mode outside 0 to 3 sends nothing.</summary>
     public void SetAnalyticsLevelStart()
     {
-        var mode = GameConstants.CurrentMode;
+        var mode = Selection.CurrentMode;
         if (mode is >= 0 and <= 3)
         {
-            RaceReports.GamePlay(World, LevelStartEntries[mode], GameConstants.CurrentLevel);
+            RaceReports.GamePlay(World, LevelStartEntries[mode], Selection.CurrentLevel);
         }
     }
 
@@ -127,7 +120,7 @@ public sealed partial class GameManager
         }
     }
 
-    public void Soundgameplay() => SoundManager.Of(World)?.PlayAudioClip(Effects.GamePlay);
+    public void Soundgameplay() => World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.GamePlay);
 
     private void ShowRaceTypeDisplays()
     {

@@ -11,12 +11,10 @@ namespace Zentrova.Game.Race;
 /// <summary>
 /// The race scene's controller: builds the race from the selections, runs the start-up timers, keeps the head-up
 /// display current and owns the race's state flags and in-race buttons. One per race scene, reached through
-/// <see cref="Instance"/>. Its behaviour lives in the other partial files of this class.
+/// <c>World.Instances.Find&lt;GameManager&gt;()</c>. Its behaviour lives in the other partial files of this class.
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager? Instance;
-
     public RaceType RaceType;
     public SceneObject? CityEnv;
     public SceneObject? DesertEnvironment;
@@ -88,4 +86,7 @@ public sealed partial class GameManager : Component
 
     /// <summary>The on-screen boost button the car holds pressed while the boost burns.</summary>
     public BoostButton? BoostControl;
+
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
 }

@@ -37,7 +37,7 @@ public sealed class IntroCues : Component
     /// <summary>Every shot looks at the player's car.</summary>
     public void SetTarget()
     {
-        var car = GameManager.Instance?.PlayerCar?.Transform;
+        var car = World.Instances.Find<GameManager>()?.PlayerCar?.Transform;
         Shot1?.LookAt(car);
         Shot2?.LookAt(car);
         Shot3?.LookAt(car);
@@ -81,7 +81,7 @@ public sealed class IntroCues : Component
     public void Go()
     {
         IntroCamera?.SetActive(false);
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (gm != null)
         {
             gm.PlayerCar?.GetComponent<CarController>()?.CopyChaseDistanceFrom(gm.ChaseCamera);
@@ -96,7 +96,7 @@ public sealed class IntroCues : Component
     /// <summary>The start signal alone; the cameras stay as they are.</summary>
     public void AfterGo()
     {
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (gm == null)
         {
             return;
@@ -130,7 +130,7 @@ public sealed class IntroCues : Component
         }
     }
 
-    private void Voice(Effects effect) => SoundManager.Of(World)?.PlayAudioClip(effect);
+    private void Voice(Effects effect) => World.Instances.Find<SoundManager>()?.PlayAudioClip(effect);
 
     private static void SetKinematic(SceneObject car, bool held)
     {

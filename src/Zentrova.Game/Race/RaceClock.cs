@@ -8,9 +8,6 @@ namespace Zentrova.Game.Race;
 /// </summary>
 public sealed class RaceClock : Component
 {
-    /// <summary>The clock of the car whose clock started last.</summary>
-    public static RaceClock? Instance;
-
     /// <summary>Elapsed seconds of this car, counted up from 0 while running.</summary>
     public float ElapsedSeconds;
 
@@ -36,7 +33,7 @@ public sealed class RaceClock : Component
         raceSeconds = 0f;
     }
 
-    protected override void OnStart() => Instance = this;
+    protected override void OnStart() => World.Instances.Publish(this);
 
     protected override void OnFrame()
     {
@@ -53,14 +50,6 @@ public sealed class RaceClock : Component
         if (IsRunning && started)
         {
             raceSeconds += Time.DeltaTime;
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

@@ -1,6 +1,5 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
-using Zentrova.Services;
 using Zentrova.Services.Analytics;
 
 namespace Zentrova.Game.Race;
@@ -17,7 +16,7 @@ public static class RaceReports
     /// <summary>Logs a plain event.</summary>
     public static void Event(World world, string name)
     {
-        var analytics = world.Services.Get<IAnalyticsService>() ?? world.Services.Get<ServiceSet>()?.Analytics;
+        var analytics = world.Services.Get<IAnalyticsService>();
         if (analytics == null)
         {
             return;
@@ -36,7 +35,7 @@ public static class RaceReports
     /// <summary>Sends the engine's "GamePlay" event with one entry.</summary>
     public static void GamePlay(World world, string entry, int value)
     {
-        var engine = world.Services.Get<IEngineAnalytics>() ?? world.Services.Get<ServiceSet>()?.EngineAnalytics;
+        var engine = world.Services.Get<IEngineAnalytics>();
         if (engine == null)
         {
             return;

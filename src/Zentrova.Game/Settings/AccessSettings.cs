@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Game.Settings;
@@ -12,7 +13,7 @@ public static class AccessSettings
     public const string ColourSafePaletteKey = "colourSafePalette";
     public const string UiScaleKey = "uiScalePercent";
 
-    public static readonly int[] UiScales = [100, 125, 150];
+    public static readonly ImmutableArray<int> UiScales = [100, 125, 150];
 
     public static bool IsColourSafe(PreferenceStore store)
     {
@@ -31,12 +32,12 @@ public static class AccessSettings
     {
         ArgumentNullException.ThrowIfNull(store);
         var percent = store.GetInt(UiScaleKey, 100);
-        return Array.IndexOf(UiScales, percent) >= 0 ? percent : 100;
+        return UiScales.Contains(percent) ? percent : 100;
     }
 
     public static void SetUiScalePercent(PreferenceStore store, int percent)
     {
         ArgumentNullException.ThrowIfNull(store);
-        store.SetInt(UiScaleKey, Array.IndexOf(UiScales, percent) >= 0 ? percent : 100);
+        store.SetInt(UiScaleKey, UiScales.Contains(percent) ? percent : 100);
     }
 }

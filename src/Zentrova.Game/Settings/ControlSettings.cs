@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.Storage;
 
@@ -16,8 +17,8 @@ public static class ControlSettings
     public const string SteeringCurveKey = "padSteeringCurve";
     public const string TriggerDeadZoneKey = "padTriggerDeadZone";
 
-    private static readonly string[] KeyKeys = BuildKeyKeys();
-    private static readonly string[] PadKeys = BuildPadKeys();
+    private static readonly ImmutableArray<string> KeyKeys = [.. BuildKeyKeys()];
+    private static readonly ImmutableArray<string> PadKeys = [.. BuildPadKeys()];
 
     public static string KeyKey(ControlAction action, int slot) => KeyKeys[((int)action * ControlBindings.KeySlots) + slot];
 

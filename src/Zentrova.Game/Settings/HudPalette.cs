@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Game.Settings;
@@ -9,7 +10,7 @@ namespace Zentrova.Game.Settings;
 /// </summary>
 public static class HudPalette
 {
-    private static readonly Color[] Regular =
+    private static readonly ImmutableArray<Color> Regular =
     [
         Color.FromHex(0xFFC83D), // the player's arrow: gold
         new(0.95f, 0.3f, 0.25f), // the opponents' dots: red
@@ -25,7 +26,7 @@ public static class HudPalette
         Color.FromHex(0xFF8A1F),
     ];
 
-    private static readonly Color[] ColourSafe =
+    private static readonly ImmutableArray<Color> ColourSafe =
     [
         Color.FromHex(0xF0E442), // bright yellow against ...
         Color.FromHex(0x3A8FFF), // ... a mid blue: apart in lightness and on the blue-yellow axis every deficiency keeps
@@ -42,7 +43,7 @@ public static class HudPalette
     ];
 
     /// <summary>Colours that must stay distinguishable from each other, one group per thing they tell apart.</summary>
-    public static readonly PaletteRole[][] KeptApart =
+    public static readonly ImmutableArray<ImmutableArray<PaletteRole>> KeptApart =
     [
         [PaletteRole.PlayerMarker, PaletteRole.OpponentMarker],
         [PaletteRole.ClockNormal, PaletteRole.ClockWarning, PaletteRole.ClockCritical],

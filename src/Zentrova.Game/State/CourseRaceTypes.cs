@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Zentrova.Game.State;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace Zentrova.Game.State;
 /// </summary>
 public static class CourseRaceTypes
 {
-    private static readonly int[] GatedCourses = [7, 12, 13, 14, 15, 16, 17, 19];
+    private static readonly ImmutableArray<int> GatedCourses = [7, 12, 13, 14, 15, 16, 17, 19];
 
     /// <summary>The courses that carry a chain of checkpoint gates, in course order.</summary>
     public static IReadOnlyList<int> CoursesWithGates => GatedCourses;
@@ -16,7 +17,7 @@ public static class CourseRaceTypes
     public const string CoursesWithGatesText = "7, 12 to 17 and 19";
 
     /// <summary>True for a course that carries a checkpoint chain.</summary>
-    public static bool HasCheckpointGates(int course) => Array.IndexOf(GatedCourses, course) >= 0;
+    public static bool HasCheckpointGates(int course) => GatedCourses.Contains(course);
 
     /// <summary>True for the race types that count the finish only after every gate.</summary>
     public static bool NeedsCheckpointGates(RaceType raceType) => raceType is RaceType.CheckPoint or RaceType.ChampionLeague;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Runtime.Storage;
 
@@ -69,9 +70,9 @@ public static class PrefKeys
     private const int CachedCars = 32;
 
     // The menus test these keys every time they draw; the common ones are built once.
-    private static readonly string[] LevelKeys = BuildTable(LevelInfix);
-    private static readonly string[] CompletedKeys = BuildTable(CompletedInfix);
-    private static readonly string[] CarKeys = BuildCarKeys();
+    private static readonly ImmutableArray<string> LevelKeys = [.. BuildTable(LevelInfix)];
+    private static readonly ImmutableArray<string> CompletedKeys = [.. BuildTable(CompletedInfix)];
+    private static readonly ImmutableArray<string> CarKeys = [.. BuildCarKeys()];
 
     /// <summary>1 = level <paramref name="level"/> of race type or mode <paramref name="raceType"/> is open ("2Level13").</summary>
     public static string LevelKey(int raceType, int level) => Lookup(LevelKeys, LevelInfix, raceType, level);
@@ -114,7 +115,7 @@ public static class PrefKeys
         return store.GetInt(key) == 1;
     }
 
-    private static string Lookup(string[] table, string infix, int raceType, int level) =>
+    private static string Lookup(ImmutableArray<string> table, string infix, int raceType, int level) =>
         raceType is >= 0 and < CachedRaceTypes && level is >= 0 and < CourseNumbers.CourseListLength
             ? table[(raceType * CourseNumbers.CourseListLength) + level]
             : Build(infix, raceType, level);

@@ -39,6 +39,9 @@ public abstract class Component
 
     internal bool EnabledCalled { get; set; }
 
+    /// <summary>Registered as a single instance of its world at least once, so its destruction must be told to the registry.</summary>
+    internal bool InInstanceRegistry { get; set; }
+
     /// <summary>Enabled components on active objects get frame callbacks; switching runs the enabled/disabled callbacks.</summary>
     public bool Enabled
     {

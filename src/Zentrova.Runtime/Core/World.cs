@@ -61,6 +61,7 @@ public sealed class World
         RenderTargets = new RenderTargetPool();
         Scenes = new SceneManager(this, options.Scenes ?? new SceneCatalogue());
         Random = new Random(options.RandomSeed);
+        Instances = new InstanceRegistry(this);
     }
 
     public GameClock Time { get; }
@@ -86,7 +87,11 @@ public sealed class World
 
     public IWallClock WallClock { get; }
 
+    /// <summary>What the host hands to the game by type: outside services, content libraries, options.</summary>
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The world's single instances: the components that exist once in it and the state it owns.</summary>
+    public InstanceRegistry Instances { get; }
 
     /// <summary>The world's shared random source (seeded by the host).</summary>
     public Random Random { get; }
@@ -390,6 +395,11 @@ public sealed class World
         Scheduler.StopAll(c);
         Scheduler.CancelAll(c);
         c.IsDestroyed = true;
+        if (c.InInstanceRegistry)
+        {
+            Instances.Forget(c);
+        }
+
         if (c.Created)
         {
             Guard(c, static c => c.OnDestroyed());

@@ -41,6 +41,9 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>The frame rate the game asked the host for, 0 while it has not asked; the host may hold to its own limit.</summary>
+    public int RequestedFrameRate { get; set; }
+
     public bool InPhysicsStep { get; internal set; }
 
     /// <summary>How far game time has run into the next physics step, 0..1 (for drawing between two step poses).</summary>

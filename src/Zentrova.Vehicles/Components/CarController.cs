@@ -20,7 +20,6 @@ namespace Zentrova.Vehicles;
 /// top-up), <see cref="BoostButtonPressed"/> (the on-screen boost button, held pressed while the boost burns).</item>
 /// <item><see cref="ChaseCameraDistance"/> and <see cref="CopyChaseDistanceFrom"/>: the chase camera's distance for
 /// this car.</item>
-/// <item><see cref="ControlScheme"/>: the on-screen control scheme, one for the whole process.</item>
 /// <item><see cref="Autodrive"/>: the computer driver drives this car (a player's car too).</item>
 /// </list>
 /// The car's rigid body on the same object gives the held (kinematic) state and the drag; the car's motion itself is
@@ -51,24 +50,6 @@ public sealed class CarController : Component
     private bool lookedForBoostButton;
     private bool isPlayer;
     private bool autodrive;
-
-    /// <summary>The on-screen control scheme, held for the process (not saved).</summary>
-    public static MobileControlScheme ControlScheme { get; set; } = MobileControlScheme.TouchButtons;
-
-    /// <summary>The computer driver drives every player's car (the command line's autodrive switch).</summary>
-    public static bool AutodrivePlayerCars { get; set; }
-
-    /// <summary>Selects scheme 0, 1 or 2 (steering wheel, touch buttons, tilt); any other number changes nothing.</summary>
-    public static bool TrySetControlScheme(int scheme)
-    {
-        if (scheme is < 0 or > 2)
-        {
-            return false;
-        }
-
-        ControlScheme = (MobileControlScheme)scheme;
-        return true;
-    }
 
     /// <summary>Everything the car is made of (SI units); the properties below are views of some of it.</summary>
     public CarTuning Tuning => tuning;
@@ -145,10 +126,10 @@ public sealed class CarController : Component
         set => isPlayer = value;
     }
 
-    /// <summary>The computer driver drives this car (also every player's car while <see cref="AutodrivePlayerCars"/>).</summary>
+    /// <summary>The computer driver drives this car (also every player's car while the world's <see cref="CarControlSettings.AutodrivePlayerCars"/>).</summary>
     public bool Autodrive
     {
-        get => autodrive || (AutodrivePlayerCars && IsPlayer);
+        get => autodrive || (IsPlayer && Object?.World is { } world && world.Instances.Get<CarControlSettings>().AutodrivePlayerCars);
         set => autodrive = value;
     }
 

@@ -8,7 +8,7 @@ namespace Zentrova.Vehicles;
 /// <summary>
 /// The computer driver of a car: it drives along <see cref="Route"/>, looking ahead, slowing for bends, passing
 /// slower cars and keeping to the road, and only while its car may drive and its controller is on. Created without
-/// a route, it asks the scene's <see cref="IRouteRegistry"/> (a world service, or a component of the scene) once.
+/// a route, it asks the scene's <see cref="IRouteRegistry"/> (the world's instance, or a component of the scene) once.
 /// </summary>
 public sealed class ComputerDriver : Component
 {
@@ -67,7 +67,7 @@ public sealed class ComputerDriver : Component
     private void AskRegistry()
     {
         asked = true;
-        var registry = World.Services.Get<IRouteRegistry>() ?? World.FindComponent<IRouteRegistry>(includeInactive: true);
+        var registry = World.Instances.Find<IRouteRegistry>() ?? World.FindComponent<IRouteRegistry>(includeInactive: true);
         if (registry == null)
         {
             Log.Warning($"Computer driver on '{Object.Path}' has no route and the scene has no route registry");

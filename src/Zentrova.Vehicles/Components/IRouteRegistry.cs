@@ -2,7 +2,7 @@ namespace Zentrova.Vehicles;
 
 /// <summary>
 /// Hands routes to computer drivers that were created without one. The game implements it (on a component of the
-/// race scene, or as a service of the world); each driver asks once, when its car is created.
+/// race scene, registered as the world's instance of this interface); each driver asks once, when its car is created.
 /// </summary>
 public interface IRouteRegistry
 {

@@ -116,7 +116,7 @@ public sealed class OnScreenControls : Component
 
     private void ShowScheme()
     {
-        var scheme = CarController.ControlScheme;
+        var scheme = World.Instances.Get<CarControlSettings>().ControlScheme;
         if (shown == scheme && shownControls == ShowControls)
         {
             return;

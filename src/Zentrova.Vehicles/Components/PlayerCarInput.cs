@@ -79,7 +79,7 @@ public sealed class PlayerCarInput : Component
         }
 
         Controls?.Read(ref held);
-        var asked = PlayerControls.Map(held, CarController.ControlScheme);
+        var asked = PlayerControls.Map(held, World.Instances.Get<CarControlSettings>().ControlScheme);
         Controls?.ShowAsked(asked, car);
         return asked;
     }

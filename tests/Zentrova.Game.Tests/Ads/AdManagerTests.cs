@@ -1,12 +1,10 @@
 using Zentrova.Content.Ads;
 using Zentrova.Game.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Services.Ads;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class AdManagerTests
 {
     [Fact]
@@ -138,10 +136,9 @@ public sealed class AdManagerTests
     public void WithoutTheAdSdksEveryOperationDoesNothing()
     {
         var host = new Testing.HeadlessHost(new Runtime.Scenes.SceneCatalogue().Add("Menu", scene => AdSetup.AddTo(scene)));
-        AdManager.ResetProcessState();
         host.Load("Menu");
         host.Step(3);
-        var manager = AdManager.Of(host.World)!;
+        var manager = host.World.Instances.Find<AdManager>()!;
 
         manager.ShowInterstitial();
         manager.ShowInterstitialForce();

@@ -1,11 +1,9 @@
 using Zentrova.Game.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Services.Ads;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class AdRetryTests
 {
     [Theory]

@@ -1,12 +1,10 @@
 using Zentrova.Content.Ads;
 using Zentrova.Game.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.UI;
 using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class AdScreenTests
 {
     [Fact]

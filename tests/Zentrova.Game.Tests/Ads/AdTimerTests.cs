@@ -1,5 +1,4 @@
 using Zentrova.Game.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Input;
@@ -7,7 +6,6 @@ using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class AdTimerTests
 {
     [Fact]
@@ -96,7 +94,7 @@ public sealed class AdTimerTests
     public void TheIntervalHolderSetsTheForcedTimersInterval()
     {
         var ads = new AdWorld();
-        ForcedAdInterval.Of(ads.World)!.GamePlayAdInterval = 10;
+        ads.World.Instances.Find<ForcedAdInterval>()!.GamePlayAdInterval = 10;
         var (timer, _, _) = ForcedTimer(ads, interval: null);
         ads.Host.Step(2);
         Assert.Equal(10f, timer.AdAfterTime);
@@ -219,7 +217,7 @@ public sealed class AdTimerTests
         timer.TimerText = text;
         if (interval != null)
         {
-            ForcedAdInterval.Of(ads.World)!.GamePlayAdInterval = interval.Value;
+            ads.World.Instances.Find<ForcedAdInterval>()!.GamePlayAdInterval = interval.Value;
         }
 
         ads.World.Spawn(canvas);

@@ -35,8 +35,6 @@ internal sealed class AdWorld
 
     public AdWorld(AdNetworkSettings? settings = null, IReadOnlyDictionary<string, string>? remote = null, string first = Menu)
     {
-        AdManager.ResetProcessState();
-        GameConstants.Reset();
         var scenes = new SceneCatalogue()
             .Add(AdManager.ConsentSceneName, Scene)
             .Add(AdManager.LoadingSceneName, Scene)
@@ -44,9 +42,10 @@ internal sealed class AdWorld
             .Add(Other, Scene);
         Host = new HeadlessHost(scenes);
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
-        World.Services.Set(Services);
-        World.Services.Set(Services.RemoteConfig);
-        World.Services.Set<IMenuRewards>(MenuRewards);
+        Services.Register(World.Services);
+        // Kept, as the menu's own would be there again after each menu load.
+        MenuRewards = World.Spawn(new SceneObject("Menu rewards")).AddComponent<RecordingMenuRewards>();
+        World.Keep(MenuRewards.Object);
         var chosen = settings ?? Quick;
         Reachability = new SimulatedNetworkReachability(chosen.Offline);
         World.Services.Set<INetworkReachability>(Reachability);
@@ -65,15 +64,15 @@ internal sealed class AdWorld
 
     public SimulatedNetworkReachability Reachability { get; }
 
-    public RecordingMenuRewards MenuRewards { get; } = new();
+    public RecordingMenuRewards MenuRewards { get; }
 
     public AdEventLog Log => Network.Log;
 
     public Runtime.Input.InputState Input() => Host.Input;
 
-    public AdManager Manager => AdManager.Of(World) ?? throw new InvalidOperationException("no ad manager");
+    public AdManager Manager => World.Instances.Find<AdManager>() ?? throw new InvalidOperationException("no ad manager");
 
-    public RewardManager Rewards => RewardManager.Of(World) ?? throw new InvalidOperationException("no reward manager");
+    public RewardManager Rewards => World.Instances.Find<RewardManager>() ?? throw new InvalidOperationException("no reward manager");
 
     public AdScreens Screens => (AdScreens)Network.Screens;
 

@@ -3,7 +3,6 @@ using Zentrova.Content.Scenes;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.Tests.Race;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Analytics;
@@ -11,7 +10,6 @@ using Zentrova.Services.RemoteConfig;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class RaceAdTests
 {
     private const string Hud = RaceHud.CanvasName + "/" + RaceHud.GamePlayName;
@@ -19,7 +17,7 @@ public sealed class RaceAdTests
     [Fact]
     public void PausingTheRaceShowsTheNormalInterstitial()
     {
-        using var race = Race(out var network);
+        var race = Race(out var network);
         race.StepToGo();
         Assert.Equal(0, Shows(network, AdPlacements.Interstitial));
 
@@ -37,7 +35,7 @@ public sealed class RaceAdTests
     public void HomeFromTheRaceShowsTheInterstitialOnlyWhenTheRemoteSwitchIsOn(string? value, int shows)
     {
         var remote = value == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [GameManager.HomeInterstitialSwitch] = value };
-        using var race = Race(out var network, new DefaultRemoteConfig(remote));
+        var race = Race(out var network, new DefaultRemoteConfig(remote));
         race.StepToGo();
 
         race.Gm.Home();
@@ -51,7 +49,7 @@ public sealed class RaceAdTests
     [InlineData(false)]
     public void TheResultsAndTheFailurePanelsShowTheNormalInterstitial(bool completed)
     {
-        using var race = Race(out var network);
+        var race = Race(out var network);
         race.StepToGo();
         race.Gm.PlayerPlace = 2;
 
@@ -71,7 +69,7 @@ public sealed class RaceAdTests
     [Fact]
     public void TheDoubleRewardIsPaidForAWatchedAdOnceAndTheResultsStay()
     {
-        using var race = Race(out var network);
+        var race = Race(out var network);
         race.StepToGo();
         race.Gm.PlayerPlace = 2;
         race.Gm.LevelComplete();
@@ -80,8 +78,8 @@ public sealed class RaceAdTests
         var cash = race.World.Preferences.GetInt(PrefKeys.Cash);
 
         race.Host.Click(race.Gm.DoubleRewardButton!);
-        Assert.Equal(RewardManager.DoubleRaceReward, RewardManager.Of(race.World)!.Index);
-        Assert.True(AdManager.Of(race.World)!.RewardAdBreak!.ActiveSelf);
+        Assert.Equal(RewardManager.DoubleRaceReward, race.World.Instances.Find<RewardManager>()!.Index);
+        Assert.True(race.World.Instances.Find<AdManager>()!.RewardAdBreak!.ActiveSelf);
         Assert.True(race.Host.StepUntil(() => Screens(network).Current != null, 6f));
         var ad = Screens(network).Current!;
         race.Host.AdvanceRealTime((float)network.Settings.RewardedSeconds + 0.1f);
@@ -98,7 +96,7 @@ public sealed class RaceAdTests
     [Fact]
     public void ClosingTheDoubleRewardAdEarlyPaysNothing()
     {
-        using var race = Race(out var network);
+        var race = Race(out var network);
         race.StepToGo();
         race.Gm.PlayerPlace = 1;
         race.Gm.LevelComplete();
@@ -118,7 +116,7 @@ public sealed class RaceAdTests
     [Fact]
     public void OfflineTheRaceRunsWithoutAnAdAndThe2XButtonPaysNothing()
     {
-        using var race = Race(out var network, settings: AdWorld.Quick with { Offline = true });
+        var race = Race(out var network, settings: AdWorld.Quick with { Offline = true });
         race.StepToGo();
         race.Host.Click(Hud + "/PauseButton");
         race.Host.Tap(Runtime.Input.Key.Escape);
@@ -131,21 +129,21 @@ public sealed class RaceAdTests
 
         Assert.Null(Screens(network).Current);
         Assert.Equal(cash, race.World.Preferences.GetInt(PrefKeys.Cash));
-        Assert.False(AdManager.Of(race.World)!.RewardAdBreak!.ActiveSelf);
+        Assert.False(race.World.Instances.Find<AdManager>()!.RewardAdBreak!.ActiveSelf);
         Assert.Equal(0, Count(network, "show"));
     }
 
     [Fact]
     public void TheClaimRewardClaimsTheRaceResultAndGoesOn()
     {
-        using var race = Race(out _);
+        var race = Race(out _);
         race.StepToGo();
         race.Gm.PlayerPlace = 1;
         race.Gm.LevelComplete();
         var loads = race.World.Scenes.LoadCount;
         var claim = race.Gm.ClaimButton!;
 
-        RewardManager.Of(race.World)!.GrantReward(RewardManager.ClaimRaceResult);
+        race.World.Instances.Find<RewardManager>()!.GrantReward(RewardManager.ClaimRaceResult);
         race.Host.Step();
 
         Assert.False(claim.Interactable);
@@ -154,7 +152,6 @@ public sealed class RaceAdTests
 
     private static RaceSceneFixture Race(out LocalAdNetwork network, IRemoteConfig? remote = null, AdNetworkSettings? settings = null)
     {
-        AdManager.ResetProcessState();
         LocalAdNetwork? made = null;
         var race = new RaceSceneFixture(beforeLoad: world =>
         {

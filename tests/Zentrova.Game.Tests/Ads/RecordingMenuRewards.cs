@@ -1,12 +1,15 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
 
 namespace Zentrova.Game.Tests.Ads;
 
-/// <summary>The menu's reward unlocks, recorded by name.</summary>
-internal sealed class RecordingMenuRewards : IMenuRewards
+/// <summary>The menu's reward unlocks, recorded by name; published as the world's menu rewards when created.</summary>
+internal sealed class RecordingMenuRewards : Component, IMenuRewards
 {
     public List<string> Calls { get; } = [];
+
+    protected override void OnCreate() => World.Instances.Publish<IMenuRewards>(this);
 
     public void UnlockShownCar() => Calls.Add("car");
 

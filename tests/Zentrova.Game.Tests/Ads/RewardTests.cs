@@ -1,10 +1,8 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 
 namespace Zentrova.Game.Tests.Ads;
 
-[Collection(FieldCollection.Name)]
 public sealed class RewardTests
 {
     [Theory]
@@ -124,12 +122,12 @@ public sealed class RewardTests
     public void TheLevelUnlockMovesTheCurrentLevelOnOnlyUpTo17(int level, int after)
     {
         var ads = new AdWorld();
-        GameConstants.CurrentLevel = level;
+        ads.World.Instances.Get<RaceSelection>().CurrentLevel = level;
         ads.Rewards.SetIndex(9);
 
         ads.Rewards.GrantReward(RewardManager.LevelOfCurrentType);
 
-        Assert.Equal(after, GameConstants.CurrentLevel);
+        Assert.Equal(after, ads.World.Instances.Get<RaceSelection>().CurrentLevel);
         Assert.Equal(["level 9"], ads.MenuRewards.Calls);
     }
 
@@ -137,13 +135,13 @@ public sealed class RewardTests
     public void AMenuUnlockWithoutItsScreenGrantsNothing()
     {
         var ads = new AdWorld();
-        ads.World.Services.Remove<IMenuRewards>();
-        GameConstants.CurrentLevel = 3;
+        ads.World.Destroy(ads.MenuRewards.Object);
+        ads.World.Instances.Get<RaceSelection>().CurrentLevel = 3;
 
         ads.Rewards.GrantReward(RewardManager.LevelOfCurrentType);
         ads.Rewards.GrantReward(RewardManager.ShownCar);
 
-        Assert.Equal(3, GameConstants.CurrentLevel);
+        Assert.Equal(3, ads.World.Instances.Get<RaceSelection>().CurrentLevel);
         Assert.Empty(ads.MenuRewards.Calls);
     }
 

@@ -1,14 +1,12 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.Analytics;
 using Zentrova.Game.Frontend;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Services.Crashes;
 using Zentrova.Services.Settings;
 
 namespace Zentrova.Game.Tests.Analytics;
 
-[Collection(FieldCollection.Name)]
 public sealed class RemoteConfigTests
 {
     public static TheoryData<string> Switches =>
@@ -105,7 +103,7 @@ public sealed class RemoteConfigTests
         var remote = new RemoteWorld(Server((RemoteConfigInitializer.ForcedAdIntervalKey, "45"), (MenuAds.ExitSwitch, "true")));
         remote.Fetch();
         Assert.Equal(45, remote.Interval);
-        ForcedAdInterval.Of(remote.World)!.GamePlayAdInterval = 12;
+        remote.World.Instances.Find<ForcedAdInterval>()!.GamePlayAdInterval = 12;
 
         remote.Remote.FailFetch = failing;
         remote.Remote.PendingFetch = pending;
@@ -125,7 +123,7 @@ public sealed class RemoteConfigTests
         using var log = Log.Capture();
         for (var i = 0; i < 3; i++)
         {
-            ForcedAdInterval.Of(remote.World)!.GamePlayAdInterval = 7;
+            remote.World.Instances.Find<ForcedAdInterval>()!.GamePlayAdInterval = 7;
             remote.Fetch();
             Assert.Equal(45, remote.Interval);
         }

@@ -36,7 +36,7 @@ internal sealed class RemoteWorld
         var chosen = settings ?? new RemoteConfigSettings { FetchLatencyMilliseconds = 100 };
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, settings: new ServiceSettings { RemoteConfig = chosen });
         Remote = new SimulatedRemoteConfig(server ?? new Dictionary<string, string>(), chosen, offline, Services.Dispatcher, Host.WallClock);
-        Host.World.Services.Set(Services);
+        Services.Register(Host.World.Services);
         Host.World.Services.Set<IRemoteConfigService>(Remote);
         Host.World.Services.Set<IRemoteConfig>(Remote);
         Services.AttachTo(Host.World);
@@ -52,9 +52,9 @@ internal sealed class RemoteWorld
 
     public SimulatedRemoteConfig Remote { get; }
 
-    public RemoteConfigInitializer Initializer => RemoteConfigInitializer.Of(World) ?? throw new InvalidOperationException("no remote config component");
+    public RemoteConfigInitializer Initializer => World.Instances.Find<RemoteConfigInitializer>() ?? throw new InvalidOperationException("no remote config component");
 
-    public int? Interval => ForcedAdInterval.Of(World)?.GamePlayAdInterval;
+    public int? Interval => World.Instances.Find<ForcedAdInterval>()?.GamePlayAdInterval;
 
     /// <summary>Asks for a fetch, as a menu start does, and lets it and its activation finish.</summary>
     public void Fetch()

@@ -1,6 +1,5 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.Tests.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Analytics;
@@ -8,7 +7,6 @@ using Zentrova.Services.Attribution;
 
 namespace Zentrova.Game.Tests.Analytics;
 
-[Collection(FieldCollection.Name)]
 public sealed class RevenueReportTests
 {
     private static AnalyticsParameter Parameter(RecordedEvent e, string name) => e.Parameters.Single(p => p.Name == name);
@@ -80,7 +78,7 @@ public sealed class RevenueReportTests
     public void WithoutTheAttributionComponentTheImpressionIsStillLogged()
     {
         var ads = new AdWorld();
-        ads.World.Destroy(Game.Analytics.AttributionReporter.Of(ads.World)!.Object);
+        ads.World.Destroy(ads.World.Instances.Find<Game.Analytics.AttributionReporter>()!.Object);
         ads.Host.Step();
         var before = ads.Services.AttributionEvents.Count;
         ads.Manager.ShowInterstitial();

@@ -8,13 +8,12 @@ using Zentrova.Game.Frontend.Profile;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
 using Zentrova.Services;
 using Zentrova.Services.Settings;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Analytics;
 
@@ -22,36 +21,19 @@ namespace Zentrova.Game.Tests.Analytics;
 /// The game from its first scene to a finished race and back to the menu, headless, with the ad network filling
 /// every load: what the analytics channels received is compared with the events the game defines for that path.
 /// </summary>
-[Collection(FieldCollection.Name)]
 public sealed class WholeLoopAnalyticsTests
 {
     [Fact]
     public void AFirstLaunchToARaceAndBackReportsExactlyTheEventsOfThatPath()
     {
-        AdManager.ResetProcessState();
-        GameConstants.Reset();
-        CarController.AutodrivePlayerCars = true;
-        try
-        {
-            Run();
-        }
-        finally
-        {
-            CarController.AutodrivePlayerCars = false;
-            GameConstants.Reset();
-        }
-    }
-
-    private static void Run()
-    {
         var host = new HeadlessHost(GameScenes.Create(static c => BootScenes.Register(c)));
+        host.World.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
         var settings = new ServiceSettings { Consent = new ConsentSettings { Region = ConsentRegion.NotRegulated, DelayMilliseconds = 50 } };
 
         // The server's interval keeps the forced gameplay ad out of this race; every switch is off.
         var server = new Dictionary<string, string> { [RemoteConfigInitializer.ForcedAdIntervalKey] = "900" };
         var services = ServiceFactory.InMemory(() => host.World.Time.GameTime, server, settings);
-        host.World.Services.Set(services);
-        host.World.Services.Set(services.RemoteConfig);
+        services.Register(host.World.Services);
         host.World.Services.Set(new BootOptions { DataFolder = "saves-here" });
         services.AttachTo(host.World);
         var network = AdSetup.InstallNetwork(host.World, AdWorld.Quick, null);
@@ -60,7 +42,7 @@ public sealed class WholeLoopAnalyticsTests
 
         host.Load(SceneNames.Splash);
         host.Step();
-        var manager = AdManager.Of(host.World);
+        var manager = host.World.Instances.Find<AdManager>();
         Assert.NotNull(manager);
         host.Click("Splash/Privacy Notice/OK");
         Assert.True(loop.Until(() => host.World.Scenes.ActiveSceneName == SceneNames.Loading, 3f));
@@ -68,7 +50,7 @@ public sealed class WholeLoopAnalyticsTests
         host.Click("Loading/Privacy Panel/OK");
         Assert.True(loop.Until(() => host.World.Scenes.ActiveSceneName == SceneNames.Menu, 10f));
         host.Step(3);
-        Assert.Same(manager, AdManager.Of(host.World));
+        Assert.Same(manager, host.World.Instances.Find<AdManager>());
         Assert.True(network.Log.Recorder.Names.Contains("load"), "the ad manager made in the first scene loads nothing");
 
         // A first visit: the profile panel and the daily reward open by themselves; confirm the one, close the other.
@@ -81,21 +63,21 @@ public sealed class WholeLoopAnalyticsTests
         host.Click("MenuCanvas/MainMenu/Play");
         loop.CloseAds();
         host.Click("MenuCanvas/CarSelection/Actions/Play");
-        Assert.True(loop.Until(() => host.Find("MenuCanvas/LevelSelection").ActiveInHierarchy && Menu().LevelSelectionController!.ModePanel!.ActiveInHierarchy, 8f));
+        Assert.True(loop.Until(() => host.Find("MenuCanvas/LevelSelection").ActiveInHierarchy && Menu(host.World).LevelSelectionController!.ModePanel!.ActiveInHierarchy, 8f));
         host.Step(2);
-        host.Click(Menu().ModeButtons[0].Button!);
+        host.Click(Menu(host.World).ModeButtons[0].Button!);
         loop.CloseAds();
         host.Step(2);
-        host.Click(Menu().LevelSelectionController!.LevelButtons[0].Button!);
-        Assert.True(loop.Until(() => GameManager.Instance is { } gm && gm.Object.World == host.World && gm.PlayerCar != null, 20f));
-        Assert.Same(manager, AdManager.Of(host.World));
+        host.Click(Menu(host.World).LevelSelectionController!.LevelButtons[0].Button!);
+        Assert.True(loop.Until(() => host.World.Instances.Find<GameManager>() is { PlayerCar: not null }, 20f));
+        Assert.Same(manager, host.World.Instances.Find<AdManager>());
         var ads = new List<AdManager>();
         host.World.FindComponents(ads, includeInactive: true);
         Assert.Single(ads);
 
         // The race, driven by the computer, to its results. The player keeps a hand on the keys (a held key that
         // drives nothing), so the idle ad stays away; the idle ad has its own tests.
-        var race = GameManager.Instance!;
+        var race = host.World.Instances.Find<GameManager>()!;
         host.Input.SetKey(Runtime.Input.Key.LeftShift, true);
         Assert.True(loop.Until(() => race.IsGameOver && (race.LevelCompletePanel!.ActiveInHierarchy || race.LevelFailPanel!.ActiveInHierarchy), 400f), "the race did not end");
         host.Input.SetKey(Runtime.Input.Key.LeftShift, false);
@@ -104,7 +86,7 @@ public sealed class WholeLoopAnalyticsTests
         var won = race.LevelCompletePanel!.ActiveInHierarchy;
         var panel = won ? race.LevelCompletePanel : race.LevelFailPanel!;
         host.Click(FindButton(panel, "Home"));
-        Assert.True(loop.Until(() => host.World.Scenes.ActiveSceneName == SceneNames.Menu && global::Zentrova.Game.Frontend.Menu.Of(host.World) != null, 20f));
+        Assert.True(loop.Until(() => host.World.Scenes.ActiveSceneName == SceneNames.Menu && host.World.Instances.Find<Game.Frontend.Menu>() != null, 20f));
         host.StepSeconds(1f);
         loop.CloseAds();
 
@@ -143,11 +125,11 @@ public sealed class WholeLoopAnalyticsTests
         Assert.Equal(3, fullScreen);
 
         // Two menu starts, two fetches and activations; the interval is the server's.
-        Assert.Equal(900, ForcedAdInterval.Of(host.World)!.GamePlayAdInterval);
+        Assert.Equal(900, host.World.Instances.Find<ForcedAdInterval>()!.GamePlayAdInterval);
         Assert.Equal(2, ((Services.RemoteConfig.SimulatedRemoteConfig)services.RemoteConfigService).FetchCount);
     }
 
-    private static Game.Frontend.Menu Menu() => Game.Frontend.Menu.Instance ?? throw new InvalidOperationException("no menu");
+    private static Game.Frontend.Menu Menu(World world) => world.Instances.Find<Game.Frontend.Menu>() ?? throw new InvalidOperationException("no menu");
 
     private static UiButton FindButton(SceneObject root, string name)
     {

@@ -23,7 +23,7 @@ internal sealed class BootHost
         scenes.Add(GamePlayScene.Name, static _ => { });
         Host = new HeadlessHost(scenes);
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, settings: settings, zoneId: zoneId);
-        Host.World.Services.Set(Services);
+        Services.Register(Host.World.Services);
         Host.World.Services.Set(new BootOptions { NoWaits = noWaits, DataFolder = "saves-here" });
         Services.AttachTo(Host.World);
     }

@@ -1,15 +1,11 @@
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
-using Zentrova.Runtime.Storage;
+using Zentrova.Runtime.Core;
 
 namespace Zentrova.Game.Tests.Boot;
 
-[Collection(FieldCollection.Name)]
-public sealed class QuickRaceTests : IDisposable
+public sealed class QuickRaceTests
 {
-    public void Dispose() => GameConstants.Reset();
-
     [Theory]
     [InlineData("2:13:CheckPoint:4", 2, 13, RaceType.CheckPoint, 4)]
     [InlineData("1:7:CheckPoint", 1, 7, RaceType.CheckPoint, null)]
@@ -75,12 +71,15 @@ public sealed class QuickRaceTests : IDisposable
     [Fact]
     public void ApplyingSetsTheSelectionsAsTheModeAndLevelButtonsWouldWithFourOpponents()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(PrefKeys.SelectedCar, 5);
-        new QuickRace(2, 13, RaceType.CheckPoint, 4).Apply(store);
-        Assert.Equal((RaceType.CheckPoint, 2, 13, 4, 4), (GameConstants.RaceType, GameConstants.CurrentMode, GameConstants.CurrentLevel, GameConstants.CurrentCar, GameConstants.OpponentCount));
+        var world = new World();
+        world.Preferences.SetInt(PrefKeys.SelectedCar, 5);
+        var selection = world.Instances.Get<RaceSelection>();
+        new QuickRace(2, 13, RaceType.CheckPoint, 4).Apply(world);
+        Assert.Equal((RaceType.CheckPoint, 2, 13, 4, 4), (selection.RaceType, selection.CurrentMode, selection.CurrentLevel, selection.CurrentCar, selection.OpponentCount));
 
-        new QuickRace(1, 8, RaceType.Time, null).Apply(store);
-        Assert.Equal(5, GameConstants.CurrentCar);
+        new QuickRace(1, 8, RaceType.Time, null).Apply(world);
+        Assert.Equal(5, selection.CurrentCar);
+
+        Assert.Equal(0, new World().Instances.Get<RaceSelection>().CurrentCar);
     }
 }

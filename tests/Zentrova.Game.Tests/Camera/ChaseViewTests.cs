@@ -1,18 +1,16 @@
 using System.Numerics;
 using Zentrova.Game.Camera;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.Tests.Race;
 using Zentrova.Runtime.Input;
 
 namespace Zentrova.Game.Tests.Camera;
 
-[Collection(FieldCollection.Name)]
 public sealed class ChaseViewTests
 {
     [Fact]
     public void TheCameraKeyStepsThroughTheViewsMovesTheCameraAndKeepsTheChoice()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         var views = race.World.FindComponent<ChaseViewSwitch>()!;
         var regular = Offset(race);
@@ -39,7 +37,7 @@ public sealed class ChaseViewTests
     [Fact]
     public void AReboundCameraKeySwitchesTheViewAndTheOldKeyNoLongerDoes()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         var views = race.World.FindComponent<ChaseViewSwitch>()!;
         race.World.Input.Bindings.BindKey(ControlAction.Camera, 0, Key.V, out _);
@@ -53,7 +51,7 @@ public sealed class ChaseViewTests
     [Fact]
     public void TheSavedViewIsTheOneTheNextRaceStartsIn()
     {
-        using var race = new RaceSceneFixture(beforeLoad: world => world.Preferences.SetInt(ChaseViewSwitch.ViewKey, 2));
+        var race = new RaceSceneFixture(beforeLoad: world => world.Preferences.SetInt(ChaseViewSwitch.ViewKey, 2));
         race.StepToGo();
         Assert.Equal(2, race.World.FindComponent<ChaseViewSwitch>()!.Current);
     }

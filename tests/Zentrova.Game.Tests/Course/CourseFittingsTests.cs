@@ -15,7 +15,6 @@ using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Course;
 
-[Collection(FieldCollection.Name)]
 public sealed class CourseFittingsTests
 {
     private readonly HeadlessHost host = new();
@@ -29,7 +28,6 @@ public sealed class CourseFittingsTests
     [Fact]
     public void AFittedCourseHasItsFinishLineFanZonesCrowdHelicopterAndDriftingProps()
     {
-        Helicopter.Instance = null;
         var built = Built(1);
         var gm = new SceneObject("Race controller").AddComponent<GameManager>();
         var hud = new SceneObject("Hud");
@@ -54,7 +52,7 @@ public sealed class CourseFittingsTests
         host.World.Spawn(built.Root);
         host.Step();
         Assert.NotNull(fitted.Helicopter);
-        Assert.Same(fitted.Helicopter, Helicopter.Instance);
+        Assert.Same(fitted.Helicopter, host.World.Instances.Find<Helicopter>());
         Assert.True(fitted.Helicopter!.Aircraft!.GetComponent<AudioSource>()!.IsPlaying);
 
         var blimp = Assert.Single(fitted.Drifters);
@@ -97,23 +95,26 @@ public sealed class CourseFittingsTests
         var built = Built(0);
         CourseFittings.Fit(built);
         host.World.Spawn(built.Root);
-        var gm = new SceneObject("Race controller").AddComponent<GameManager>();
-        GameManager.Instance = gm;
+        // The world's race controller, holding data only: switched off, so none of its own behaviour runs.
+        var controller = new SceneObject("Race controller");
+        controller.SetActive(false);
+        var gm = controller.AddComponent<GameManager>();
+        host.World.Spawn(controller);
+        host.World.Instances.Publish(gm);
         gm.IsGameOver = over;
         gm.LevelFailed = failed;
 
         var car = FieldScene.CarBox("Player 5", CarTags.Player).At(built.StopZone.Transform.Position - (built.StopZone.Transform.Forward * 30f));
-        var controller = car.AddComponent<CarController>();
+        var driven = car.AddComponent<CarController>();
         host.World.Spawn(car);
-        controller.CanDrive = true;
+        driven.CanDrive = true;
         gm.PlayerCar = car;
         host.Step(2);
 
         car.Transform.Position = built.StopZone.Transform.Position + new Vector3(0f, 0.5f, 0f);
         host.Step(3);
 
-        Assert.Equal(stillDrives, controller.CanDrive);
-        GameManager.Instance = null;
+        Assert.Equal(stillDrives, driven.CanDrive);
     }
 
     private sealed class Near(float tolerance) : IEqualityComparer<Vector3>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentrova.Game.Race;
 using Zentrova.Game.Race.Track;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Input;
@@ -9,7 +8,6 @@ using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Course;
 
-[Collection(FieldCollection.Name)]
 public sealed class TrackPropTests
 {
     private readonly HeadlessHost host = new();
@@ -103,12 +101,12 @@ public sealed class TrackPropTests
         host.Step();
         var second = host.World.Spawn(new SceneObject("Heli B")).AddComponent<Helicopter>();
         host.Step();
-        Assert.Same(second, Helicopter.Instance);
+        Assert.Same(second, host.World.Instances.Find<Helicopter>());
 
         host.World.Destroy(first.Object);
-        Assert.Same(second, Helicopter.Instance);
+        Assert.Same(second, host.World.Instances.Find<Helicopter>());
         host.World.Destroy(second.Object);
-        Assert.Null(Helicopter.Instance);
+        Assert.Null(host.World.Instances.Find<Helicopter>());
     }
 
     [Fact]

@@ -8,7 +8,6 @@ using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class CarSpawnerTests
 {
     private static readonly string[] Models = ["Lamborghini", "Maclaren", "Mustang"];
@@ -30,7 +29,7 @@ public sealed class CarSpawnerTests
         scene.Gm.PlayerCarTemplates = [.. new[] { 250f, 320f, 380f }.Select(speed => FieldScene.CarTemplate("Player", CarTags.Player, speed))];
         scene.Gm.StartTextsTemplate = floatingText;
         scene.Gm.MiniMap = new SceneObject("Minimap").AddComponent<MiniMap>();
-        GameConstants.CurrentCar = playerCar;
+        scene.Selection.CurrentCar = playerCar;
         course = scene.Course(courses: 3, number: 1, slots);
         scene.Registry();
         var holder = new SceneObject("Spawner");
@@ -165,7 +164,7 @@ public sealed class CarSpawnerTests
 
         scene.Step();
 
-        Assert.Same(scene.Gm.PlayerCar!.GetComponent<DrivingProfile>(), DrivingProfile.Instance);
+        Assert.Same(scene.Gm.PlayerCar!.GetComponent<DrivingProfile>(), scene.World.Instances.Find<DrivingProfile>());
         foreach (var car in scene.Gm.AllCars)
         {
             var profile = car.GetComponent<DrivingProfile>()!;
@@ -191,7 +190,7 @@ public sealed class CarSpawnerTests
     {
         Build(opponents: 4, slots: 5, tutorialDone: 1, playerCar);
         scene.Gm.Enabled = false;
-        scene.Spawn(scene.Gm.Object);
+        scene.Gm.Object.SetActive(true);
         scene.Gm.OpponentCount = 4;
         spawner.Go();
         scene.Step();

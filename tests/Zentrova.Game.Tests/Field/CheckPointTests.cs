@@ -6,7 +6,6 @@ using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class CheckPointTests
 {
     private const float GateSpacing = 30f;

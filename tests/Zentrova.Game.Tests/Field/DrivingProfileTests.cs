@@ -5,7 +5,6 @@ using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class DrivingProfileTests
 {
     private readonly FieldScene scene = new();

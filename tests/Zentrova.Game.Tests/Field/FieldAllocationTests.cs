@@ -4,7 +4,6 @@ using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class FieldAllocationTests
 {
     [Fact]
@@ -37,7 +36,7 @@ public sealed class FieldAllocationTests
             scene.Step();
         });
 
-        Assert.Equal("Player 5", RankManager.Instance!.NameAt(1));
+        Assert.Equal("Player 5", scene.World.Instances.Find<RankManager>()!.NameAt(1));
         Assert.True(cars[0].ActiveWaypointIndex > 10);
         Assert.Equal(0, bytes);
     }

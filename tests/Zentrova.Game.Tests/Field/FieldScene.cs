@@ -12,24 +12,25 @@ namespace Zentrova.Game.Tests.Field;
 
 /// <summary>
 /// A bare race scene for the field's components: a headless world and a race controller that only holds data
-/// (it is never put in the world, so none of its own behaviour runs). Cars are boxes moved by setting their position.
+/// (in the world but switched off, so none of its own behaviour runs, and published as the world's controller). Cars are boxes moved by setting their position.
 /// </summary>
 internal sealed class FieldScene
 {
     public FieldScene(int seed = 12345)
     {
-        GameConstants.Reset();
-        RankingRoute.Instance = null;
-        RankManager.Instance = null;
-        DrivingProfile.Instance = null;
         Host = new HeadlessHost(seed: seed);
-        Gm = new SceneObject("Race controller").AddComponent<GameManager>();
-        GameManager.Instance = Gm;
+        var controller = new SceneObject("Race controller");
+        controller.SetActive(false);
+        Gm = controller.AddComponent<GameManager>();
+        World.Spawn(controller);
+        World.Instances.Publish(Gm);
     }
 
     public HeadlessHost Host { get; }
 
     public World World => Host.World;
+
+    public RaceSelection Selection => Host.World.Instances.Get<RaceSelection>();
 
     public GameManager Gm { get; }
 

@@ -3,7 +3,6 @@ using Zentrova.Game.Field;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class ProgressTrackerTests
 {
     // An L: 10 m north, then 10 m east.
@@ -13,7 +12,7 @@ public sealed class ProgressTrackerTests
 
     private TrackerReport ReportOf(ProgressTracker car)
     {
-        Assert.True(RankManager.Instance!.TryGetRecord(car.Name, out var record), $"{car.Name} has not reported");
+        Assert.True(scene.World.Instances.Find<RankManager>()!.TryGetRecord(car.Name, out var record), $"{car.Name} has not reported");
         return record;
     }
 

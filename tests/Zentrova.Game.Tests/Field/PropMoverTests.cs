@@ -4,7 +4,6 @@ using Zentrova.Runtime.Core;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class PropMoverTests
 {
     [Fact]

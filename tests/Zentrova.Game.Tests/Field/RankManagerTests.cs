@@ -3,7 +3,6 @@ using Zentrova.Runtime.Core;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class RankManagerTests
 {
     private readonly FieldScene scene = new();

@@ -3,7 +3,6 @@ using Zentrova.Runtime.Core;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class RankingRouteTests
 {
     [Fact]
@@ -20,7 +19,7 @@ public sealed class RankingRouteTests
         new SceneObject("C", root);
         b.SetActive(false);
         scene.Spawn(root);
-        Assert.Same(route, RankingRoute.Instance);
+        Assert.Same(route, scene.World.Instances.Find<RankingRoute>());
 
         scene.Step();
         Assert.Equal(["A", "A1", "A2", "C"], Names(route));

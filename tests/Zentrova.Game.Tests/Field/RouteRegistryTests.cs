@@ -4,7 +4,6 @@ using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class RouteRegistryTests
 {
     [Fact]
@@ -17,7 +16,8 @@ public sealed class RouteRegistryTests
         var second = scene.Registry();
 
         Assert.True(second.Object.IsDestroyed);
-        Assert.Same(first, RouteRegistry.Instance);
+        Assert.Same(first, scene.World.Instances.Find<RouteRegistry>());
+        Assert.Same(first, scene.World.Instances.Find<IRouteRegistry>());
         Assert.Same(first.Routes[0], first.NextRoute());
         Assert.Equal(1, first.Random);
     }
@@ -32,7 +32,8 @@ public sealed class RouteRegistryTests
         var current = scene.Registry();
 
         Assert.False(current.Object.IsDestroyed);
-        Assert.Same(current, RouteRegistry.Instance);
+        Assert.Same(current, scene.World.Instances.Find<RouteRegistry>());
+        Assert.Same(earlier, earlier.World.Instances.Find<RouteRegistry>());
         Assert.Same(current.Routes[1], current.NextRoute());
     }
 
@@ -49,6 +50,6 @@ public sealed class RouteRegistryTests
         Assert.Same(on.Routes[1], car.GetComponent<ComputerDriver>()!.Route);
 
         scene.World.Destroy(on.Object);
-        Assert.Null(scene.World.Services.Get<IRouteRegistry>());
+        Assert.Null(scene.World.Instances.Find<IRouteRegistry>());
     }
 }

@@ -5,7 +5,6 @@ using Zentrova.Runtime.Physics;
 
 namespace Zentrova.Game.Tests.Field;
 
-[Collection(FieldCollection.Name)]
 public sealed class StopZoneTests
 {
     private readonly FieldScene scene = new();

@@ -5,7 +5,6 @@ using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(Field.FieldCollection.Name)]
 public sealed class ControlsScreenTests
 {
     private const string Card = "MenuPanels/Controls/Card/";
@@ -13,7 +12,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void PressToBindPutsTheNextKeyOnTheActionAndSavesIt()
     {
-        using var menu = Open();
+        var menu = Open();
         var accelerate = menu.Button(Card + "AccelerateKey0");
         Assert.Equal("W", accelerate.Label);
 
@@ -35,7 +34,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void AKeyAnotherActionHoldsIsSwappedAndTheStatusLineSaysWhichWay()
     {
-        using var menu = Open();
+        var menu = Open();
         menu.Host.Click(menu.Button(Card + "AccelerateKey0"));
 
         menu.Host.Tap(Key.S);
@@ -49,7 +48,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void WhileListeningTheKeysDoNotMoveTheFocusAndEscapeCancelsWithoutLeavingTheScreen()
     {
-        using var menu = Open();
+        var menu = Open();
         var accelerate = menu.Button(Card + "AccelerateKey0");
         menu.Host.Click(accelerate);
         menu.Host.Tap(Key.Down);
@@ -75,7 +74,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void TheMenuKeysStillNavigateAfterTheDrivingKeysAreBoundOverThem()
     {
-        using var menu = Open();
+        var menu = Open();
         menu.Host.Click(menu.Button(Card + "AccelerateKey0"));
         menu.Host.Tap(Key.Enter);
         Assert.Equal("ENTER", menu.Button(Card + "AccelerateKey0").Label);
@@ -90,7 +89,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void APadInputIsBoundFromTheStickAndResetBringsBackEveryDefault()
     {
-        using var menu = Open();
+        var menu = Open();
         var input = menu.World.Input;
         input.GamepadConnected = true;
         menu.Host.Click(menu.Button(Card + "SteerLeftPad"));
@@ -113,7 +112,7 @@ public sealed class ControlsScreenTests
     [InlineData(0.2f, 2f, -0.6f, "-0.60", "-0.25")]
     public void TheReadOutShowsTheRawAndTheShapedReadingForTheChosenSettings(float deadZone, float curve, float raw, string rawText, string shapedText)
     {
-        using var menu = Open();
+        var menu = Open();
         var input = menu.World.Input;
         input.GamepadConnected = true;
         menu.Host.Get<UiSlider>(Card + "StickDeadZone").Value = deadZone;
@@ -131,7 +130,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void ThePaletteAndTheUiScaleAreSavedAndShown()
     {
-        using var menu = Open();
+        var menu = Open();
         menu.Host.Click(menu.Button(Card + "Palette"));
         menu.Host.Click(menu.Button(Card + "Scale150"));
 
@@ -145,7 +144,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void TheControlsScreenAllocatesNothingFrameByFrameWhileThePadStandsStill()
     {
-        using var menu = Open();
+        var menu = Open();
         menu.World.Input.GamepadConnected = true;
         menu.World.Input.SetRawAxis(GamepadAxis.LeftX, 0.4f);
         menu.Host.Step();
@@ -155,7 +154,7 @@ public sealed class ControlsScreenTests
     [Fact]
     public void TheControlsCardSitsBelowTheBannerBandAndNoneOfItsControlsOverlap()
     {
-        using var menu = Open();
+        var menu = Open();
         var card = menu.Host.Get<UiElement>("MenuPanels/Controls/Card").Rect;
         Assert.True(card.Y >= MenuBanner.BannerHeight && card.Y + card.Height <= UiCanvas.ReferenceHeight, $"the card at {card}");
         var controls = new List<UiSelectable>();

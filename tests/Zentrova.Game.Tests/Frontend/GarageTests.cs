@@ -1,9 +1,7 @@
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class GarageTests
 {
     private static MenuSceneFixture InGarage(
@@ -25,7 +23,7 @@ public sealed class GarageTests
     [Fact]
     public void AFreshGarageShowsCarZeroOwnedAndCarOneForSale()
     {
-        using var menu = InGarage();
+        var menu = InGarage();
         var garage = menu.Garage;
         Assert.Equal(0, garage.CurrentCar);
         Assert.True(garage.Play!.ActiveSelf);
@@ -34,7 +32,7 @@ public sealed class GarageTests
 
         garage.NextCar();
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.SelectedCar));
-        Assert.Equal(1, GameConstants.CurrentCar);
+        Assert.Equal(1, menu.Selection.CurrentCar);
         Assert.False(garage.Play!.ActiveSelf);
         Assert.True(garage.PurchaseButton!.ActiveSelf);
         Assert.True(garage.PriceTag!.ActiveSelf);
@@ -45,7 +43,7 @@ public sealed class GarageTests
     [Fact]
     public void TooLittleCashShowsTheNoticeForASecondAndSpendsNothing()
     {
-        using var menu = InGarage(cash: 1199);
+        var menu = InGarage(cash: 1199);
         var garage = menu.Garage;
         garage.NextCar();
         garage.PurchaseCar();
@@ -60,7 +58,7 @@ public sealed class GarageTests
     [Fact]
     public void CashEqualToThePriceBuysTheCarAndLeavesNothing()
     {
-        using var menu = InGarage(cash: 1200);
+        var menu = InGarage(cash: 1200);
         var garage = menu.Garage;
         garage.NextCar();
         garage.PurchaseCar();
@@ -74,7 +72,7 @@ public sealed class GarageTests
     [Fact]
     public void WithoutAnAdNetworkTheWatchAdButtonUnlocksNothing()
     {
-        using var menu = InGarage();
+        var menu = InGarage();
         menu.Garage.NextCar();
         menu.Host.Click("MenuCanvas/CarSelection/Actions/WatchAd");
         menu.Host.StepSeconds(6f);
@@ -85,7 +83,7 @@ public sealed class GarageTests
     [Fact]
     public void AWatchedAdUnlocksTheShownCarAndAnAdClosedEarlyDoesNot()
     {
-        using var menu = InGarage(ads: Ads.AdWorld.Quick);
+        var menu = InGarage(ads: Ads.AdWorld.Quick);
         menu.Garage.NextCar();
         menu.Host.Click("MenuCanvas/CarSelection/Actions/WatchAd");
         Assert.True(menu.Host.StepUntil(() => menu.CurrentAd != null, 8f));
@@ -102,7 +100,7 @@ public sealed class GarageTests
     [Fact]
     public void QAndEAndTheShouldersBrowseTheCars()
     {
-        using var menu = InGarage();
+        var menu = InGarage();
         menu.Host.Tap(Runtime.Input.Key.E);
         Assert.Equal(1, menu.Garage.CurrentCar);
         menu.Host.Tap(Runtime.Input.GamepadButton.RightShoulder);
@@ -114,7 +112,7 @@ public sealed class GarageTests
     [Fact]
     public void BrowsingStopsAtBothEndsAndJumpsSetTheArrows()
     {
-        using var menu = InGarage();
+        var menu = InGarage();
         var garage = menu.Garage;
         var last = garage.Vehicles.Length - 1;
         garage.PrevCar();
@@ -134,7 +132,7 @@ public sealed class GarageTests
     [Fact]
     public void CarZeroShowsOwnedEvenWithoutItsKey()
     {
-        using var menu = InGarage(before: host => host.Store.DeleteKey(PrefKeys.CarKey(0)));
+        var menu = InGarage(before: host => host.Store.DeleteKey(PrefKeys.CarKey(0)));
         Assert.True(menu.Garage.Play!.ActiveSelf);
         Assert.False(menu.Garage.PurchaseButton!.ActiveSelf);
     }
@@ -142,7 +140,7 @@ public sealed class GarageTests
     [Fact]
     public void TheBarsAreHalfFullAtHalfTheirScale()
     {
-        using var menu = InGarage();
+        var menu = InGarage();
         menu.Garage.UpdateInfo(new Game.Frontend.GarageCar { Speed = 250f, Brake = 40000f, MaxEngineTorque = 1500f });
         Assert.Equal(0.5f, menu.Garage.SpeedBar!.FillAmount, 3);
         Assert.Equal(0.5f, menu.Garage.BrakingBar!.FillAmount, 3);

@@ -1,20 +1,18 @@
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class LevelLockUnlockTests
 {
     private static (HeadlessHost Host, LevelLockUnlock Locks) Layout(int currentLevel)
     {
-        GameConstants.Reset();
-        GameConstants.CurrentLevel = currentLevel;
-        GameConstants.CurrentMode = 1;
         var host = new HeadlessHost();
+        var selection = host.World.Instances.Get<RaceSelection>();
+        selection.CurrentLevel = currentLevel;
+        selection.CurrentMode = 1;
         var root = new SceneObject("Slots");
         var locks = root.AddComponent<LevelLockUnlock>();
         for (var i = 0; i < LevelLockUnlock.Slots; i++)
@@ -52,7 +50,6 @@ public sealed class LevelLockUnlockTests
         Assert.Equal(1, shown);
         Assert.True(locks.WatchAdImages[4]!.ActiveSelf);
         Assert.Equal((3, 1), (host.Store.GetInt(PrefKeys.UnlockLevels), host.Store.GetInt(PrefKeys.UnlockModes)));
-        GameConstants.Reset();
     }
 
     [Theory]
@@ -61,10 +58,9 @@ public sealed class LevelLockUnlockTests
     [InlineData(9, 12)]
     public void AFreeUnlockSkipsPastTheEndsOfTheModes(int from, int to)
     {
-        var (_, locks) = Layout(from);
+        var (host, locks) = Layout(from);
         locks.UnlockFree();
-        Assert.Equal(to, GameConstants.CurrentLevel);
+        Assert.Equal(to, host.World.Instances.Get<RaceSelection>().CurrentLevel);
         Assert.False(locks.LockImages[to]!.ActiveSelf);
-        GameConstants.Reset();
     }
 }

@@ -1,10 +1,8 @@
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class LevelSelectionTests
 {
     private static MenuSceneFixture OnModes(Action<Testing.HeadlessHost>? before = null, Services.Ads.AdNetworkSettings? ads = null)
@@ -18,7 +16,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void AFreshStoreLocksTimeAndCheckPointAndEveryListOpensOnlyLevelZero()
     {
-        using var menu = OnModes();
+        var menu = OnModes();
         Assert.True(menu.Levels.ModeLocks[0]!.ActiveSelf);
         Assert.True(menu.Levels.ModeLocks[1]!.ActiveSelf);
         Assert.True(menu.Menu.ModeButtons[3].Button!.Interactable);
@@ -45,11 +43,11 @@ public sealed class LevelSelectionTests
     [Fact]
     public void TheTimeModeSetsTheSelectionsAndLogsItsChoice()
     {
-        using var menu = OnModes(host => host.Store.SetInt(PrefKeys.ModeUnlock, 1));
+        var menu = OnModes(host => host.Store.SetInt(PrefKeys.ModeUnlock, 1));
         Assert.False(menu.Levels.ModeLocks[0]!.ActiveSelf);
         Assert.True(menu.Levels.RewardUnlockMode!.ActiveSelf);
         menu.Levels.TimeMode();
-        Assert.Equal((RaceType.Time, 1, 4), (GameConstants.RaceType, GameConstants.CurrentMode, GameConstants.OpponentCount));
+        Assert.Equal((RaceType.Time, 1, 4), (menu.Selection.RaceType, menu.Selection.CurrentMode, menu.Selection.OpponentCount));
         Assert.True(menu.Levels.TimeList!.ActiveSelf);
         Assert.False(menu.Levels.RaceList!.ActiveSelf);
         Assert.Contains("mode_selection_1_select", menu.Events);
@@ -58,12 +56,12 @@ public sealed class LevelSelectionTests
     [Fact]
     public void ACheckPointLevelSetsItsCourseAndTypeAndShowsTheLoadingOverlay()
     {
-        using var menu = OnModes();
+        var menu = OnModes();
         menu.Levels.CheckPointMode();
         menu.Host.Step();
         var level = Array.Find(menu.Levels.LevelButtons, b => b.RaceType == RaceType.CheckPoint && b.CourseNumber == 14)!;
         level.SelectLevelPlay();
-        Assert.Equal((14, RaceType.CheckPoint), (GameConstants.CurrentLevel, GameConstants.RaceType));
+        Assert.Equal((14, RaceType.CheckPoint), (menu.Selection.CurrentLevel, menu.Selection.RaceType));
         Assert.True(menu.Menu.LoadingLevels!.ActiveSelf);
         Assert.False(menu.Levels.LevelPanel!.ActiveSelf);
         Assert.Contains("level_selection_mode_2", menu.Events);
@@ -74,7 +72,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void NoCheckpointRaceIsOfferedOnACourseWithoutGates()
     {
-        using var menu = OnModes();
+        var menu = OnModes();
         foreach (var level in menu.Levels.LevelButtons)
         {
             if (LevelButton.NeedsGates(level.RaceType))
@@ -101,7 +99,7 @@ public sealed class LevelSelectionTests
     [InlineData(1, true, "100 %")]
     public void TheRaceModeShowsItsCompletion(int openLevels, bool lastCompleted, string expected)
     {
-        using var menu = OnModes(host =>
+        var menu = OnModes(host =>
         {
             for (var j = 0; j < openLevels; j++)
             {
@@ -120,7 +118,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void FinishingRaceLevelFiveRunsTheUnlockChainAndClosesTheChampionLeague()
     {
-        using var menu = OnModes(host => host.Store.SetInt(PrefKeys.M0Unlocked, 1));
+        var menu = OnModes(host => host.Store.SetInt(PrefKeys.M0Unlocked, 1));
         menu.Host.Step(3);
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M1Unlocked));
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M2Unlocked));
@@ -132,8 +130,8 @@ public sealed class LevelSelectionTests
     [Fact]
     public void TheMenuRegistersItsRewardsAndAModeRewardOpensTheLock()
     {
-        using var menu = OnModes();
-        var rewards = menu.World.Services.Get<Game.Ads.IMenuRewards>();
+        var menu = OnModes();
+        var rewards = menu.World.Instances.Find<Game.Ads.IMenuRewards>();
         Assert.IsType<MenuRewards>(rewards);
         rewards!.UnlockTimeMode();
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.ModeUnlock));
@@ -142,23 +140,23 @@ public sealed class LevelSelectionTests
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.UnlockCheckpointLevel));
 
         // Reward 5 moves the current level on once, in the reward manager, not again in the menu's unlock.
-        var manager = Game.Ads.RewardManager.Of(menu.World)!;
-        GameConstants.RaceType = RaceType.Race;
-        GameConstants.CurrentLevel = 15;
+        var manager = menu.World.Instances.Find<Game.Ads.RewardManager>()!;
+        menu.Selection.RaceType = RaceType.Race;
+        menu.Selection.CurrentLevel = 15;
         manager.SetIndex(3);
         manager.GrantReward(Game.Ads.RewardManager.LevelOfCurrentType);
-        Assert.Equal(16, GameConstants.CurrentLevel);
+        Assert.Equal(16, menu.Selection.CurrentLevel);
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.LevelKey(0, 3)));
         manager.GrantReward(Game.Ads.RewardManager.LevelOfCurrentType);
-        Assert.Equal(17, GameConstants.CurrentLevel);
+        Assert.Equal(17, menu.Selection.CurrentLevel);
         manager.GrantReward(Game.Ads.RewardManager.LevelOfCurrentType);
-        Assert.Equal(17, GameConstants.CurrentLevel);
+        Assert.Equal(17, menu.Selection.CurrentLevel);
     }
 
     [Fact]
     public void ARewardedLevelUnlockRaisesTheCounterAndOpensTheNextTile()
     {
-        using var menu = OnModes(ads: Ads.AdWorld.Quick);
+        var menu = OnModes(ads: Ads.AdWorld.Quick);
         menu.Levels.RaceMode();
         menu.Host.Step(3);
 
@@ -167,7 +165,7 @@ public sealed class LevelSelectionTests
         menu.CloseAdWhenAllowed();
         menu.WatchAdFrom("MenuCanvas/LevelSelection/Levels/RaceLevels/Locked1/WatchAd");
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.UnlockRaceLevel));
-        Assert.Equal(1, Game.Ads.RewardManager.Of(menu.World)!.LevelIndex);
+        Assert.Equal(1, menu.World.Instances.Find<Game.Ads.RewardManager>()!.LevelIndex);
         var locks = menu.Levels.RaceList!.GetComponent<LevelListLocks>()!;
         Assert.True(locks.UnlockedTiles[1]!.ActiveSelf);
         Assert.False(locks.LockedTiles[1]!.ActiveSelf);

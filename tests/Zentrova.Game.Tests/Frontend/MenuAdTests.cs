@@ -4,13 +4,11 @@ using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Ads;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Services.Ads;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class MenuAdTests
 {
     private const string Main = "MenuCanvas/MainMenu/";
@@ -20,10 +18,10 @@ public sealed class MenuAdTests
     [Fact]
     public void TheFreeCashOfferPaysFiveHundredForAWatchedAdAndThenHides()
     {
-        using var menu = new MenuSceneFixture(ads: AdWorld.Quick);
+        var menu = new MenuSceneFixture(ads: AdWorld.Quick);
         var cash = menu.Host.Store.GetInt(PrefKeys.Cash);
         var offer = menu.Host.Find(Main + MenuAdPlacements.FreeCashName);
-        Assert.Same(offer, RewardManager.Of(menu.World)!.CoinsPanel);
+        Assert.Same(offer, menu.World.Instances.Find<RewardManager>()!.CoinsPanel);
         menu.WatchAdFrom(Main + "FreeCash/WatchAd");
         Assert.Equal(cash + RewardManager.CashReward, menu.Host.Store.GetInt(PrefKeys.Cash));
         Assert.False(offer.ActiveSelf);
@@ -32,7 +30,7 @@ public sealed class MenuAdTests
     [Fact]
     public void AfterAFullScreenAdTheKeysCarryOnFromTheControlThatHadTheFocus()
     {
-        using var menu = new MenuSceneFixture(ads: AdWorld.Quick);
+        var menu = new MenuSceneFixture(ads: AdWorld.Quick);
         var ui = menu.World.Ui;
         var play = menu.Button(Main + "Play");
         menu.Host.Tap(Key.Down);
@@ -67,7 +65,7 @@ public sealed class MenuAdTests
     [InlineData(1, PrefKeys.ModeUnlock2)]
     public void AModeLockOpensOnlyForAWatchedAd(int lockIndex, string key)
     {
-        using var menu = new MenuSceneFixture(ads: AdWorld.Quick);
+        var menu = new MenuSceneFixture(ads: AdWorld.Quick);
         menu.Menu.OpenMenus(MenuType.LevelSelection);
         menu.Host.Step(2);
         var path = menu.Levels.ModeLocks[lockIndex]!.Path + "/WatchAd";
@@ -80,8 +78,8 @@ public sealed class MenuAdTests
     [Fact]
     public void TheMenuScreensAskForTheAdaptiveBannerAndTheExitPanelShowsTheBigOne()
     {
-        using var menu = new MenuSceneFixture(ads: AdWorld.Quick);
-        var ads = AdManager.Of(menu.World)!;
+        var menu = new MenuSceneFixture(ads: AdWorld.Quick);
+        var ads = menu.World.Instances.Find<AdManager>()!;
         menu.Host.StepSeconds(1f);
         Assert.True(Visible(ads.AdaptiveBannerView));
         Assert.Equal(BannerPosition.Top, ads.AdaptiveBannerView!.Position);
@@ -110,8 +108,8 @@ public sealed class MenuAdTests
     public void TheSmallBannerExistsOnlyWhenItsSwitchIsOnAndShowsOnTheMainMenuOnly(string value, bool exists)
     {
         var remote = new Dictionary<string, string> { [AdManager.SmallBannerSwitch] = value };
-        using var menu = new MenuSceneFixture(remote: remote, ads: AdWorld.Quick);
-        var ads = AdManager.Of(menu.World)!;
+        var menu = new MenuSceneFixture(remote: remote, ads: AdWorld.Quick);
+        var ads = menu.World.Instances.Find<AdManager>()!;
         menu.Menu.MainMenu();
         menu.Host.StepSeconds(0.5f);
         Assert.Equal(exists, ads.SmallBannerView != null);
@@ -124,7 +122,7 @@ public sealed class MenuAdTests
     [Fact]
     public void PlayOnTheMainMenuShowsAnInterstitial()
     {
-        using var menu = new MenuSceneFixture(ads: AdWorld.Quick);
+        var menu = new MenuSceneFixture(ads: AdWorld.Quick);
         menu.Host.Click(Main + "Play");
         menu.Host.Step(3);
         Assert.NotNull(menu.CurrentAd);
@@ -135,7 +133,7 @@ public sealed class MenuAdTests
     [Fact]
     public void AnIdleMenuShowsAnInterstitialAfterItsCountdownAndAHeldKeyKeepsItAway()
     {
-        using var menu = new MenuSceneFixture(ads: AdWorld.Quick);
+        var menu = new MenuSceneFixture(ads: AdWorld.Quick);
         var idle = menu.World.FindComponent<IdleAdTimer>(includeInactive: true)!;
         var countdown = menu.Host.Find(MenuScene.PanelsName + "/" + MenuAdPlacements.IdleAdCountdownName);
 
@@ -157,8 +155,8 @@ public sealed class MenuAdTests
     public void TheMainMenuShownBeforeTheSmallBannerHasLoadedGetsItOnceItArrives()
     {
         var remote = new Dictionary<string, string> { [AdManager.SmallBannerSwitch] = "true" };
-        using var menu = new MenuSceneFixture(remote: remote, ads: AdWorld.Quick with { LoadLatencySeconds = 1 });
-        var ads = AdManager.Of(menu.World)!;
+        var menu = new MenuSceneFixture(remote: remote, ads: AdWorld.Quick with { LoadLatencySeconds = 1 });
+        var ads = menu.World.Instances.Find<AdManager>()!;
         Assert.False(Visible(ads.SmallBannerView));
 
         // The ad SDK starts a second in, then the banner's ad takes another second.

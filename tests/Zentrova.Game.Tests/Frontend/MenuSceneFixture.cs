@@ -1,6 +1,5 @@
 using Zentrova.Content.Ads;
 using Zentrova.Content.Scenes;
-using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
@@ -9,12 +8,12 @@ using Zentrova.Runtime.UI;
 using Zentrova.Services;
 using Zentrova.Services.Ads;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Frontend;
 
 /// <summary>The real menu scene in a headless world, with recorders for its interstitials, links and shares.</summary>
-internal sealed class MenuSceneFixture : IDisposable
+internal sealed class MenuSceneFixture
 {
     /// <param name="firstVisit">
     /// Leave the profile unconfirmed and the daily reward due, so both panels open by themselves as on a first visit;
@@ -23,11 +22,9 @@ internal sealed class MenuSceneFixture : IDisposable
     public MenuSceneFixture(
         Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false)
     {
-        GameConstants.Reset();
-        AdManager.ResetProcessState();
         Host = new HeadlessHost(GameScenes.Create());
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
-        Host.World.Services.Set(Services);
+        Services.Register(Host.World.Services);
         Host.World.Services.Set<IInterstitialRequests>(Interstitials);
         Host.World.Services.Set<ILinkOpener>(Links);
         Host.World.Services.Set<IShareSheet>(Shares);
@@ -66,7 +63,12 @@ internal sealed class MenuSceneFixture : IDisposable
 
     public World World => Host.World;
 
-    public Menu Menu => Menu.Of(World) ?? throw new InvalidOperationException("no menu controller");
+    /// <summary>The world's race selection, which the menu's buttons set.</summary>
+    public RaceSelection Selection => Host.World.Instances.Get<RaceSelection>();
+
+    public CarControlSettings Controls => Host.World.Instances.Get<CarControlSettings>();
+
+    public Menu Menu => World.Instances.Find<Menu>() ?? throw new InvalidOperationException("no menu controller");
 
     public LevelSelection Levels => Menu.LevelSelectionController!;
 
@@ -95,12 +97,6 @@ internal sealed class MenuSceneFixture : IDisposable
         Host.AdvanceRealTime((float)Network!.Settings.RewardedSeconds + 0.1f);
         ad.Close();
         Host.Step(3);
-    }
-
-    public void Dispose()
-    {
-        CarController.ControlScheme = Vehicles.Controls.MobileControlScheme.TouchButtons;
-        GameConstants.Reset();
     }
 
     internal sealed class InterstitialTrail : IInterstitialRequests

@@ -1,15 +1,12 @@
 using Zentrova.Runtime.UI;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Input;
-using Zentrova.Vehicles;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class MenuTests
 {
     private const string Main = "MenuCanvas/MainMenu/";
@@ -17,21 +14,19 @@ public sealed class MenuTests
     [Fact]
     public void TheFirstStartSeedsCashAndTheCountersOnceAndASecondStartLeavesThem()
     {
-        using (var menu = new MenuSceneFixture())
-        {
-            Assert.Equal(300, menu.Host.Store.GetInt(PrefKeys.Cash));
-            Assert.True(menu.Host.Store.HasKey(PrefKeys.UnlockRaceLevel));
-            Assert.True(menu.Host.Store.HasKey(PrefKeys.UnlockTimeLevel));
-            Assert.True(menu.Host.Store.HasKey(PrefKeys.UnlockCheckpointLevel));
-            Assert.True(menu.Host.Find("MenuCanvas/MainMenu").ActiveSelf);
+        var menu = new MenuSceneFixture();
+        Assert.Equal(300, menu.Host.Store.GetInt(PrefKeys.Cash));
+        Assert.True(menu.Host.Store.HasKey(PrefKeys.UnlockRaceLevel));
+        Assert.True(menu.Host.Store.HasKey(PrefKeys.UnlockTimeLevel));
+        Assert.True(menu.Host.Store.HasKey(PrefKeys.UnlockCheckpointLevel));
+        Assert.True(menu.Host.Find("MenuCanvas/MainMenu").ActiveSelf);
 
-            menu.Host.Store.SetInt(PrefKeys.Cash, 40);
-            menu.Host.Store.SetInt(PrefKeys.UnlockRaceLevel, 3);
-            menu.World.Scenes.Load("Menu");
-            menu.Host.Step(3);
-            Assert.Equal(40, menu.Host.Store.GetInt(PrefKeys.Cash));
-            Assert.Equal(3, menu.Host.Store.GetInt(PrefKeys.UnlockRaceLevel));
-        }
+        menu.Host.Store.SetInt(PrefKeys.Cash, 40);
+        menu.Host.Store.SetInt(PrefKeys.UnlockRaceLevel, 3);
+        menu.World.Scenes.Load("Menu");
+        menu.Host.Step(3);
+        Assert.Equal(40, menu.Host.Store.GetInt(PrefKeys.Cash));
+        Assert.Equal(3, menu.Host.Store.GetInt(PrefKeys.UnlockRaceLevel));
     }
 
     [Theory]
@@ -40,7 +35,7 @@ public sealed class MenuTests
     [InlineData(1, 1)]
     public void AModeCompleteFlagOpensTheLevelScreenOnceAndIsCleared(int first, int second)
     {
-        using var menu = new MenuSceneFixture(host =>
+        var menu = new MenuSceneFixture(host =>
         {
             host.Store.SetInt(PrefKeys.FirstModeComplete, first);
             host.Store.SetInt(PrefKeys.SecondModeComplete, second);
@@ -61,16 +56,16 @@ public sealed class MenuTests
     [Fact]
     public void OpeningSettingsAsAScreenLeavesTheLevelControllerAndAMainMenuSwitchLeavesThePanelShown()
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         menu.Menu.OpenMenus(MenuType.LevelSelection);
         Assert.True(menu.Levels.Enabled);
         menu.Menu.OpenMenus(MenuType.CarSelection);
-        Assert.True(GameConstants.FreeCamera);
+        Assert.True(menu.Selection.FreeCamera);
         Assert.False(menu.Levels.Enabled);
 
         menu.Menu.OpenMenus(MenuType.LevelSelection);
         menu.Menu.OpenMenus(MenuType.Settings);
-        Assert.False(GameConstants.FreeCamera);
+        Assert.False(menu.Selection.FreeCamera);
         Assert.True(menu.Levels.Enabled);
         Assert.True(menu.Menu.SettingsPanel!.ActiveSelf);
         Assert.False(menu.Menu.LevelSelectionScreen!.ActiveSelf);
@@ -83,7 +78,7 @@ public sealed class MenuTests
     [Fact]
     public void TheGaragePlayWaitsSixSecondsOfGameTimeAndAScreenChangeDoesNotCancelIt()
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         menu.Menu.CarSelection();
         menu.Menu.ModeSelection();
         Assert.True(menu.Menu.LoadingCar!.ActiveSelf);
@@ -129,7 +124,7 @@ public sealed class MenuTests
             remote[key] = switchesOn ? "true" : "false";
         }
 
-        using var menu = new MenuSceneFixture(remote: remote);
+        var menu = new MenuSceneFixture(remote: remote);
         menu.Menu.OpenMenus(MenuType.LevelSelection);
         menu.Host.Step();
         menu.Interstitials.Placements.Clear();
@@ -166,7 +161,7 @@ public sealed class MenuTests
     [Fact]
     public void TheGarageBackAdAloneChangesNoScreen()
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         menu.Menu.OpenMenus(MenuType.CarSelection);
         menu.Menu.VehicleToMenu();
         Assert.Equal(MenuType.CarSelection, menu.Menu.Current);
@@ -183,7 +178,7 @@ public sealed class MenuTests
     [InlineData("")]
     public void OnlyAbsoluteHttpAndHttpsLinksAreOpenedAndTheRestIsRefusedWithOneLogLine(string link)
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         using var log = Log.Capture();
         menu.Menu.OpenLink(link);
         Assert.Empty(menu.Links.Opened);
@@ -196,7 +191,7 @@ public sealed class MenuTests
     [InlineData("http://zentrova.example/privacy?x=1")]
     public void AWebAddressIsHandedToTheOpenerAsItIs(string link)
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         menu.Menu.OpenLink(link);
         Assert.Equal([new Uri(link)], menu.Links.Opened);
     }
@@ -204,7 +199,7 @@ public sealed class MenuTests
     [Fact]
     public void ShareSendsPlainTextWithTheSubjectAndTheStorePageAndShowsCopied()
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         menu.Host.Click(Main + "Extras/Share");
         var request = Assert.Single(menu.Shares.Requests);
         Assert.Equal(("send", "text/plain", "Zentrova", "https://zentrova.example/store"), (request.Action, request.ContentType, request.Subject, request.Text));
@@ -220,16 +215,16 @@ public sealed class MenuTests
     [InlineData(7, MobileControlScheme.TouchButtons)]
     public void TheSteeringChoicesSetTheSchemeAndOthersChangeNothing(int choice, MobileControlScheme expected)
     {
-        using var menu = new MenuSceneFixture();
-        CarController.ControlScheme = MobileControlScheme.TouchButtons;
+        var menu = new MenuSceneFixture();
+        menu.Controls.ControlScheme = MobileControlScheme.TouchButtons;
         menu.Menu.Controls(choice);
-        Assert.Equal(expected, CarController.ControlScheme);
+        Assert.Equal(expected, menu.Controls.ControlScheme);
     }
 
     [Fact]
     public void KeysAloneWalkFromTheMainMenuThroughExitAndBackWithEscape()
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         Assert.Same(menu.Button(Main + "Play"), menu.World.Ui.Focused);
         Assert.True(menu.World.Ui.ShowFocus);
 
@@ -259,7 +254,7 @@ public sealed class MenuTests
     [Fact]
     public void TheProfileBadgeAbovePlayIsReachedByKeysAndOpensTheProfilePanel()
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         Assert.Same(menu.Button(Main + "Play"), menu.World.Ui.Focused);
         menu.Host.Tap(Key.Up);
         Assert.Same(menu.Button(Main + "Profile/Open"), menu.World.Ui.Focused);
@@ -275,7 +270,7 @@ public sealed class MenuTests
     [Fact]
     public void AFirstVisitOpensTheProfilePanelAboveTheDailyReward()
     {
-        using var menu = new MenuSceneFixture(firstVisit: true);
+        var menu = new MenuSceneFixture(firstVisit: true);
         Assert.True(menu.Host.Find("MenuPanels/ProfilePanel").ActiveSelf);
         Assert.True(menu.Host.Find("MenuPanels/DailyReward/DailyRewardPanel").ActiveSelf);
         Assert.Contains("player_profile_panel", menu.Events);
@@ -285,7 +280,7 @@ public sealed class MenuTests
     [Fact]
     public void EscapeThatEndsTypingANameLeavesTheProfilePanelOpen()
     {
-        using var menu = new MenuSceneFixture(firstVisit: true);
+        var menu = new MenuSceneFixture(firstVisit: true);
         menu.Host.Step(2);
         var field = menu.Host.Get<UiTextInput>("MenuPanels/ProfilePanel/Card/NameField");
         Assert.Same(field, menu.World.Ui.Focused);
@@ -301,7 +296,7 @@ public sealed class MenuTests
     [Fact]
     public void WithTheBannerShownTheKeysStillWalkTheMenuAndNeverOntoTheAd()
     {
-        using var menu = new MenuSceneFixture(ads: Ads.AdWorld.Quick, firstVisit: true);
+        var menu = new MenuSceneFixture(ads: Ads.AdWorld.Quick, firstVisit: true);
         Assert.True(menu.Host.StepUntil(() => ShownBanner(menu) != null, 5f), "no banner came up");
 
         // The first visit's profile panel has the focus on its name field; the keys move it on within the panel.

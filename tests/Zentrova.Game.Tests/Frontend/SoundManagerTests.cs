@@ -1,6 +1,5 @@
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scenes;
@@ -9,7 +8,6 @@ using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Frontend;
 
-[Collection(FieldCollection.Name)]
 public sealed class SoundManagerTests
 {
     private readonly MemoryPreferenceStore store = new();
@@ -118,13 +116,13 @@ public sealed class SoundManagerTests
         host = new HeadlessHost(scenes, store);
         host.Load("A");
         host.Step();
-        var first = SoundManager.Of(host.World)!;
+        var first = host.World.Instances.Find<SoundManager>()!;
         first.Sound();
 
         host.World.Scenes.Load("B");
         host.Step(5);
 
-        Assert.Same(first, SoundManager.Of(host.World));
+        Assert.Same(first, host.World.Instances.Find<SoundManager>());
         Assert.False(first.IsDestroyed);
         Assert.Single(host.World.Roots, r => r.GetComponent<SoundManager>() != null);
         Assert.Equal(0, store.GetInt(PrefKeys.Sound));

@@ -1,12 +1,10 @@
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Xunit.Abstractions;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class AfterFinishTests(ITestOutputHelper output)
 {
     /// <summary>
@@ -19,7 +17,7 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
     [MemberData(nameof(Courses))]
     public void AfterALostRaceTheOpponentsStopOnTheRoadPastTheLineWithoutRecoveries(int level)
     {
-        using var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
+        var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
         race.StepToGo();
         race.Gm.LevelFailed = true;
         var finish = race.World.FindComponent<FinishLine>()!.Transform.Position;
@@ -68,7 +66,7 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
     [MemberData(nameof(Courses))]
     public void AnAutodrivenRaceNeedsNoRecoveryBeforeOrAfterAnyCarsFinish(int level)
     {
-        using var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
+        var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
         race.StepToGo();
         var cars = race.Gm.AllCars;
         var before = new int[cars.Count];

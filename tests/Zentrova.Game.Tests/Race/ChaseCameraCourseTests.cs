@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Vehicles;
 using Zentrova.Vehicles.Surface;
@@ -8,7 +7,6 @@ using Zentrova.Vehicles.Surface;
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The chase camera on real courses: out of the buildings and walls, and never so close the car fills the picture.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class ChaseCameraCourseTests
 {
     private const float NearestToCar = 3.5f;
@@ -19,7 +17,7 @@ public sealed class ChaseCameraCourseTests
     [MemberData(nameof(Courses))]
     public void ThroughAWholeRaceTheCameraStaysOnTheCarsRoadAndBackFromTheCar(int level)
     {
-        using var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
+        var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
         race.StepToGo();
         var faults = new List<string>();
         for (var frame = 0; frame < 60 * 200 && race.Gm.IsGameStarted && !race.Gm.IsGameOver; frame++)
@@ -34,7 +32,7 @@ public sealed class ChaseCameraCourseTests
     [Fact]
     public void AgainstTheHairpinsWallsNoseOrTailFirstTheCarStaysFramed()
     {
-        using var race = new RaceSceneFixture(level: 0);
+        var race = new RaceSceneFixture(level: 0);
         race.StepToGo();
         race.Host.StepSeconds(1.2f);
         var route = race.Gm.Opponents[0].GetComponent<ComputerDriver>()!.Route!.Path!;

@@ -1,12 +1,10 @@
 using Zentrova.Content.Scenes;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>Checkpoint and champion-league races driven to the end by the computer, through every gate of the course.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class CheckpointRaceTests
 {
     [Theory]
@@ -15,7 +13,7 @@ public sealed class CheckpointRaceTests
     [InlineData(0, 5, RaceType.ChampionLeague, 7)]
     public void ThePlayerPassesEveryGateAndTheFinishCounts(int mode, int level, RaceType type, int course)
     {
-        using var race = new RaceSceneFixture(mode: mode, level: level, type: type, car: 4, autodrive: true);
+        var race = new RaceSceneFixture(mode: mode, level: level, type: type, car: 4, autodrive: true);
         race.StepToGo();
         var gm = race.Gm;
         Assert.Equal(course, gm.CourseNumber);
@@ -49,7 +47,7 @@ public sealed class CheckpointRaceTests
     public void ACheckpointRaceOnACourseWithoutGatesRunsAsAPlainRaceAndEnds()
     {
         using var log = Log.Capture();
-        using var race = new RaceSceneFixture(mode: 0, level: 3, type: RaceType.CheckPoint, autodrive: true);
+        var race = new RaceSceneFixture(mode: 0, level: 3, type: RaceType.CheckPoint, autodrive: true);
         race.Host.Step();
 
         Assert.Equal(RaceType.Race, race.Gm.RaceType);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrova.Game.Race.Hud;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
@@ -11,7 +10,6 @@ using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class ControlHintsTests
 {
     private const string Controls = "Canvas/GamePlay/Controls/";
@@ -19,7 +17,7 @@ public sealed class ControlHintsTests
     [Fact]
     public void TheKeyboardShowsTheKeysOfTheBindingAndThePointerTheOnScreenControls()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         race.Host.Step();
         var host = race.Host;
@@ -59,7 +57,7 @@ public sealed class ControlHintsTests
     [Fact]
     public void ANewBindingReachesTheCarAndItsCapAtOnce()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         race.Host.StepSeconds(1.2f);
         race.Host.Input.Bindings.SetKey(ControlAction.Accelerate, 0, Key.I);
@@ -78,11 +76,11 @@ public sealed class ControlHintsTests
     [Fact]
     public void OnScreenControlsLightWhileTheKeysDriveAndTheWheelTurnsWithTheSteering()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         race.Host.StepSeconds(1.2f);
         var host = race.Host;
-        CarController.ControlScheme = MobileControlScheme.SteeringWheel;
+        race.Controls.ControlScheme = MobileControlScheme.SteeringWheel;
         host.Input.SetPointer(new Vector2(640f, 300f), true);
         host.Step();
         host.Input.SetPointer(new Vector2(640f, 300f), false);
@@ -110,7 +108,7 @@ public sealed class ControlHintsTests
     [Fact]
     public void NoWheelFlashesUpAtTheStartWhenTheButtonsSchemeIsChosen()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         var wheel = race.Host.Find(Controls + "SteeringWheel");
         var host = race.Host;
         host.Input.SetPointer(new Vector2(640f, 300f), true);
@@ -131,7 +129,7 @@ public sealed class ControlHintsTests
     [InlineData(InputDevice.Pointer)]
     public void TheTutorialPointsAtTheControlsThatAreShown(InputDevice device)
     {
-        using var race = new RaceSceneFixture(tutorialDone: false);
+        var race = new RaceSceneFixture(tutorialDone: false);
         race.StepToGo();
         if (device == InputDevice.Pointer)
         {
@@ -158,7 +156,7 @@ public sealed class ControlHintsTests
     [Fact]
     public void TheTutorialPointsAtTheTurnButtonsOnlyInTheSchemeThatHasThem()
     {
-        using var race = new RaceSceneFixture(tutorialDone: false);
+        var race = new RaceSceneFixture(tutorialDone: false);
         race.StepToGo();
         race.Host.ClickAt(new Vector2(640f, 300f));
         race.Host.Step(2);
@@ -166,12 +164,12 @@ public sealed class ControlHintsTests
         Assert.All(pointers, p => Assert.True(p.ActiveSelf));
 
         // The wheel lies where the turn buttons were: no pointer to a button that is not there sits on it.
-        CarController.ControlScheme = MobileControlScheme.SteeringWheel;
+        race.Controls.ControlScheme = MobileControlScheme.SteeringWheel;
         race.Host.Step(2);
         Assert.True(race.Host.Find(Controls + "SteeringWheel").ActiveInHierarchy);
         Assert.All(pointers, p => Assert.False(p.ActiveSelf));
 
-        CarController.ControlScheme = MobileControlScheme.TouchButtons;
+        race.Controls.ControlScheme = MobileControlScheme.TouchButtons;
         race.Host.Step(2);
         Assert.All(pointers, p => Assert.True(p.ActiveSelf));
     }
@@ -179,7 +177,7 @@ public sealed class ControlHintsTests
     [Fact]
     public void ThePausedViewKeepsThePlayersCarInSightBesideThePausePanel()
     {
-        using var race = new RaceSceneFixture(autodrive: true);
+        var race = new RaceSceneFixture(autodrive: true);
         race.StepToGo();
         race.Host.StepSeconds(6f);
         race.Gm.Pause(true);
@@ -202,7 +200,7 @@ public sealed class ControlHintsTests
     [Fact]
     public void TheSettingsOverThePausePanelAreOpaqueAndTakeTheKeyboard()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         race.Host.Step();
         race.Host.Tap(Key.Escape);

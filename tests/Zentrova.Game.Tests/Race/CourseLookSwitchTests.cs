@@ -1,6 +1,5 @@
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.VisualEffects;
 using Zentrova.Runtime.Core;
 using Zentrova.Testing;
@@ -8,7 +7,6 @@ using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class CourseLookSwitchTests
 {
     [Theory]
@@ -22,7 +20,7 @@ public sealed class CourseLookSwitchTests
     [InlineData(1, 8, false, false)]
     public void TheRaceSwitchesOnTheLookOfItsCourseOnEveryRaceCamera(int mode, int level, bool snow, bool mountain)
     {
-        using var race = new RaceSceneFixture(mode: mode, level: level);
+        var race = new RaceSceneFixture(mode: mode, level: level);
         race.Host.Step();
         var gm = race.Gm;
 
@@ -52,10 +50,10 @@ public sealed class CourseLookSwitchTests
     [InlineData(2, 16, true, true, false)]
     public void TheGenericCopyGoesOffOnEveryCourseOfTheLastModeAndTheSnowLookIsLeftOnTheMountain(int mode, int level, bool mountain, bool snow, bool generic)
     {
-        GameConstants.Reset();
-        GameConstants.CurrentMode = mode;
-        GameConstants.CurrentLevel = level;
         var host = new HeadlessHost();
+        var selection = host.World.Instances.Get<RaceSelection>();
+        selection.CurrentMode = mode;
+        selection.CurrentLevel = level;
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<SceneCamera>();
         var mountainLook = camera.AddComponent<MountainPostProcessing>();
@@ -77,7 +75,6 @@ public sealed class CourseLookSwitchTests
         finally
         {
             host.World.Destroy(controller);
-            GameConstants.Reset();
         }
     }
 }

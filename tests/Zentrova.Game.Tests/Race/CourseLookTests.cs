@@ -3,14 +3,12 @@ using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
 using Zentrova.Content.Scenes;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class CourseLookTests
 {
     [Theory]
@@ -20,7 +18,7 @@ public sealed class CourseLookTests
     [InlineData(1, 6, RaceType.ChampionLeague, EnvironmentKind.Desert, TimeOfDay.Dusk, "LEVEL 7  \u2022  CHAMPIONS' ASCENT")]
     public void TheRaceIsLitAtItsCourseHourAndTheIntroNamesTheCourse(int mode, int level, RaceType type, EnvironmentKind environment, TimeOfDay time, string title)
     {
-        using var race = new RaceSceneFixture(mode: mode, level: level, type: type);
+        var race = new RaceSceneFixture(mode: mode, level: level, type: type);
         race.Host.Step(2);
 
         // A champion-league race keeps the mode's scenery but takes the hour of the course it runs.
@@ -38,7 +36,7 @@ public sealed class CourseLookTests
     [InlineData(2, 13, false)]
     public void SnowFallsOnlyUnderAnOvercastSky(int mode, int level, bool falls)
     {
-        using var race = new RaceSceneFixture(mode: mode, level: level, type: RaceType.CheckPoint);
+        var race = new RaceSceneFixture(mode: mode, level: level, type: RaceType.CheckPoint);
         race.Host.Step(2);
 
         var snow = race.World.FindObject("SnowEnv")!.Children.Single(c => c.Name == "Snowfall");
@@ -48,7 +46,7 @@ public sealed class CourseLookTests
     [Fact]
     public void TheCrowdInTheStandsAndOnThePavementsHopsWhileTheRaceRuns()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0);
+        var race = new RaceSceneFixture(mode: 0, level: 0);
         race.Host.Step(2);
         var halves = new List<CrowdCheer>();
         race.World.FindComponents(halves);
@@ -68,7 +66,7 @@ public sealed class CourseLookTests
     [Fact]
     public void TheTownsCarsAndWalkersMoveOnTheirPathsWhileTheRaceRuns()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 4);
+        var race = new RaceSceneFixture(mode: 0, level: 4);
         race.Host.Step(2);
         var followers = new List<PathFollower>();
         race.World.FindComponents(followers);
@@ -95,7 +93,7 @@ public sealed class CourseLookTests
     [InlineData(0, 2, false)]
     public void TheWheelsThrowUpSnowOnlyOnTheSnowCoursesAndOnlyWhileTheCarsMove(int mode, int level, bool snow)
     {
-        using var race = new RaceSceneFixture(mode, level, autodrive: true);
+        var race = new RaceSceneFixture(mode, level, autodrive: true);
         race.Host.Step(2);
         var sprays = new List<WheelSpray>();
         race.World.FindComponents(sprays);

@@ -1,18 +1,16 @@
 using Zentrova.Game.Field;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The crash sound in the real race scene, where cars meet as solid bodies.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class CrashSoundTests
 {
     [Fact]
     public void ThePlayersCarAndAnOpponentThatTouchSoundTheCrashOnceAndTwoOpponentsTouchingAreQuiet()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
         race.StepToGo();
         race.Host.StepSeconds(1.5f);
         var crash = race.Sounds.CarCrash!.Name;

@@ -2,13 +2,11 @@ using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class FinishLineTests
 {
     [Fact]

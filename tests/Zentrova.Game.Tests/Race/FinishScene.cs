@@ -35,13 +35,6 @@ internal sealed class FinishScene
 
     public FinishScene(RaceType raceType = RaceType.Race, int mode = 0, int level = 0, bool withMenu = true)
     {
-        GameConstants.Reset();
-        GameConstants.RaceType = raceType;
-        GameConstants.CurrentMode = mode;
-        GameConstants.CurrentLevel = level;
-        GameConstants.OpponentCount = 4;
-        GameManager.Instance = null;
-
         var scenes = new SceneCatalogue().Add(RaceScene, static _ => { });
         if (withMenu)
         {
@@ -49,6 +42,10 @@ internal sealed class FinishScene
         }
 
         Host = new HeadlessHost(scenes);
+        Selection.RaceType = raceType;
+        Selection.CurrentMode = mode;
+        Selection.CurrentLevel = level;
+        Selection.OpponentCount = 4;
         Services = ServiceFactory.InMemory();
         World.Services.Set(Services.Analytics);
         World.Services.Set(Services.EngineAnalytics);
@@ -96,6 +93,9 @@ internal sealed class FinishScene
     public HeadlessHost Host { get; }
 
     public World World => Host.World;
+
+    /// <summary>The world's race selection, which the finish moves on.</summary>
+    public RaceSelection Selection => Host.World.Instances.Get<RaceSelection>();
 
     public ServiceSet Services { get; }
 

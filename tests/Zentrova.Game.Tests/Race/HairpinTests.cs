@@ -1,18 +1,16 @@
 using System.Numerics;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The first hairpin of course 0, where a car used to sit against the barrier until it was put back.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class HairpinTests
 {
     [Fact]
     public void WithTheThrottleHeldTheCarNeverSitsStillAgainstTheHairpinsBarriers()
     {
-        using var race = new RaceSceneFixture(level: 0);
+        var race = new RaceSceneFixture(level: 0);
         race.StepToGo();
         race.Host.StepSeconds(1.2f);
         var route = race.Gm.Opponents[0].GetComponent<ComputerDriver>()!.Route!.Path!;

@@ -1,8 +1,6 @@
 using Zentrova.Game.Camera;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
-using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Testing;
@@ -11,8 +9,7 @@ using Zentrova.Vehicles;
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The intro's operations on a bare scene: two opponents and the player's car, a race controller and the intro.</summary>
-[Collection(FieldCollection.Name)]
-public sealed class IntroTests : IDisposable
+public sealed class IntroTests
 {
     private readonly HeadlessHost host = new();
     private readonly GameManager gm;
@@ -24,7 +21,6 @@ public sealed class IntroTests : IDisposable
 
     public IntroTests()
     {
-        GameConstants.Reset();
         var controller = new SceneObject("Race controller");
         gm = controller.AddComponent<GameManager>();
         host.World.Spawn(controller);
@@ -44,8 +40,6 @@ public sealed class IntroTests : IDisposable
         host.World.Spawn(intro);
         host.Step();
     }
-
-    public void Dispose() => GameConstants.Reset();
 
     [Fact]
     public void TheShotsLookAtThePlayerSCarOneSecondAfterTheIntroStarts()

@@ -1,14 +1,12 @@
 using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class ProgressTests
 {
     [Theory]
@@ -37,7 +35,7 @@ public sealed class ProgressTests
         race.Gm.UnLockNextLevel();
 
         Assert.Equal(Parse(after), race.SavedInts());
-        Assert.Equal(nextLevel, GameConstants.CurrentLevel);
+        Assert.Equal(nextLevel, race.Selection.CurrentLevel);
     }
 
     [Theory]
@@ -59,7 +57,7 @@ public sealed class ProgressTests
 
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
         Assert.Equal(scene, race.World.Scenes.ActiveSceneName);
-        Assert.Equal(nextLevel, GameConstants.CurrentLevel);
+        Assert.Equal(nextLevel, race.Selection.CurrentLevel);
         var expected = modeCompleteKey == null ? new Dictionary<string, int>() : new() { [modeCompleteKey] = 1 };
         Assert.Equal(expected, race.SavedInts());
         Assert.False(log.Contains("restarting the quick race"));
@@ -75,7 +73,7 @@ public sealed class ProgressTests
         race.Host.Step();
 
         Assert.Equal(loads, race.World.Scenes.LoadCount);
-        Assert.Equal(2, GameConstants.CurrentLevel);
+        Assert.Equal(2, race.Selection.CurrentLevel);
     }
 
     [Fact]
@@ -111,12 +109,12 @@ public sealed class ProgressTests
 
         Assert.Equal(1, race.World.Preferences.GetInt("2Level3"));
         Assert.Equal(1, race.World.Preferences.GetInt("2LevelCompleted2"));
-        Assert.Equal(3, GameConstants.CurrentLevel);
+        Assert.Equal(3, race.Selection.CurrentLevel);
         Assert.Contains("mode_2complete_level_3", race.AnalyticsEvents);
 
         race.Host.Click(race.Panels.Claim);
 
-        Assert.Equal(3, GameConstants.CurrentLevel);
+        Assert.Equal(3, race.Selection.CurrentLevel);
         Assert.Equal(RaceScenes.Menu, race.World.Scenes.ActiveSceneName);
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
     }
@@ -135,7 +133,7 @@ public sealed class ProgressTests
         race.Host.Step();
 
         Assert.Equal(scene, race.World.Scenes.ActiveSceneName);
-        Assert.Equal(nextLevel, GameConstants.CurrentLevel);
+        Assert.Equal(nextLevel, race.Selection.CurrentLevel);
     }
 
     [Fact]
@@ -159,7 +157,7 @@ public sealed class ProgressTests
 
         Assert.Equal(100 + 400 + 800, race.Cash);
         Assert.False(race.Panels.DoubleOffer.ActiveSelf);
-        Assert.Equal(2, GameConstants.CurrentLevel);
+        Assert.Equal(2, race.Selection.CurrentLevel);
         Assert.Equal(FinishScene.RaceScene, race.World.Scenes.ActiveSceneName);
     }
 
@@ -199,7 +197,7 @@ public sealed class ProgressTests
         Assert.Equal(sounds.NextLevel, sounds.EffectsSource!.Clip);
         Assert.True(sounds.EffectsSource.IsPlaying);
         Assert.Equal(cash, race.Cash);
-        Assert.Equal(1, GameConstants.CurrentLevel);
+        Assert.Equal(1, race.Selection.CurrentLevel);
     }
 
     private static SoundManager Sounds(World world)

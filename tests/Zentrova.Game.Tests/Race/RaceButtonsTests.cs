@@ -2,16 +2,13 @@ using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.State;
 using Zentrova.Game.VisualEffects;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.UI;
-using Zentrova.Vehicles;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class RaceButtonsTests
 {
     private const string Hud = RaceHud.CanvasName + "/" + RaceHud.GamePlayName;
@@ -19,7 +16,7 @@ public sealed class RaceButtonsTests
     [Fact]
     public void PausingStopsGameTimeShowsThePausePanelAndReportsItAndEscapeResumesAfterTheCountdown()
     {
-        using var race = new RaceSceneFixture(mode: 2, level: 13, type: RaceType.CheckPoint);
+        var race = new RaceSceneFixture(mode: 2, level: 13, type: RaceType.CheckPoint);
         race.StepToGo();
         race.Host.Click(Hud + "/PauseButton");
 
@@ -52,14 +49,14 @@ public sealed class RaceButtonsTests
     [InlineData(-1, MobileControlScheme.Tilt)]
     public void TheControlButtonsChooseASchemeWithoutAClickAndOtherNumbersChangeNothing(int x, MobileControlScheme expected)
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.Host.Step();
-        CarController.ControlScheme = MobileControlScheme.Tilt;
+        race.Controls.ControlScheme = MobileControlScheme.Tilt;
         var clicks = race.Host.Audio.CountPlays("click");
 
         race.Gm.Controls(x);
 
-        Assert.Equal(expected, CarController.ControlScheme);
+        Assert.Equal(expected, race.Controls.ControlScheme);
         race.Host.Step();
         Assert.Equal(clicks, race.Host.Audio.CountPlays("click"));
     }
@@ -67,7 +64,7 @@ public sealed class RaceButtonsTests
     [Fact]
     public void TheBoostFiresOnceAndItsButtonComesBackTwelveRealSecondsLaterEvenWhilePaused()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         var gm = race.Gm;
         var car = race.Controller(race.PlayerCar);
@@ -76,7 +73,8 @@ public sealed class RaceButtonsTests
         Assert.True(car.BoostRequested || car.BoostButtonPressed);
         Assert.Equal(0f, gm.BoostRing!.FillAmount);
         Assert.False(gm.NosButton!.Interactable);
-        Assert.True(DrivingProfile.Instance!.BoostEffect!.ActiveSelf);
+        var profile = race.World.Instances.Find<DrivingProfile>()!;
+        Assert.True(profile.BoostEffect!.ActiveSelf);
 
         gm.Pause(true);
         race.Host.AdvanceRealTime(11.8f);
@@ -84,13 +82,13 @@ public sealed class RaceButtonsTests
         race.Host.AdvanceRealTime(0.3f);
         Assert.True(gm.NosButton.Interactable);
         Assert.Equal(1f, gm.BoostRing.FillAmount);
-        Assert.False(DrivingProfile.Instance.BoostEffect.ActiveSelf);
+        Assert.False(profile.BoostEffect.ActiveSelf);
     }
 
     [Fact]
     public void TheBoostGaugeShowsTheReserveOverAHundred()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.Host.Step(2);
         Assert.Equal(0.5f, race.Gm.BoostFill!.FillAmount, 0.001f);
         race.Controller(race.PlayerCar).AddBoost();
@@ -101,7 +99,7 @@ public sealed class RaceButtonsTests
     [Fact]
     public void HomeLoadsTheMenuWhichPlaysItsOwnMusic()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.Host.StepSeconds(7.5f);
         Assert.True(race.Sounds.MusicSource!.IsPlaying);
         var loads = race.World.Scenes.LoadCount;
@@ -114,13 +112,13 @@ public sealed class RaceButtonsTests
         Assert.Equal(MenuScene.Name, race.World.Scenes.ActiveSceneName);
         Assert.Same(manager, race.Sounds);
         Assert.Same(manager.MainMenuMusic, manager.MusicSource!.Clip);
-        Assert.Null(Game.Race.GameManager.Instance);
+        Assert.Null(race.World.Instances.Find<Game.Race.GameManager>());
     }
 
     [Fact]
     public void StoppingTheRaceStopsEveryCarWhereItIs()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         race.Host.StepSeconds(3f);
         race.Gm.StopGame();
@@ -138,7 +136,7 @@ public sealed class RaceButtonsTests
     [Fact]
     public void TheSettingsSwitchesFlipSoundAndMusicAndShowTheMatchingPicture()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         race.Gm.Pause(true);
         race.Host.Click(RaceHud.CanvasName + "/Pause/Card/Settings");
@@ -165,7 +163,7 @@ public sealed class RaceButtonsTests
     [Fact]
     public void TheEffectsButtonsSaveTheQualityTheLookObeysAndLightTheChosenOne()
     {
-        using var race = new RaceSceneFixture(mode: 2, level: 15);
+        var race = new RaceSceneFixture(mode: 2, level: 15);
         race.StepToGo();
         race.Gm.Pause(true);
         race.Host.Click(RaceHud.CanvasName + "/Pause/Card/Settings");

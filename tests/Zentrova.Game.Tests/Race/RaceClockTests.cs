@@ -1,6 +1,5 @@
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
@@ -8,13 +7,10 @@ using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
-public sealed class RaceClockTests : IDisposable
+public sealed class RaceClockTests
 {
     private static readonly Color SceneColour = new(0.2f, 0.9f, 1f);
     private readonly HeadlessHost host = new();
-
-    public void Dispose() => GameConstants.Reset();
 
     [Theory]
     [InlineData(9.3f, "TIME: 00:10")]
@@ -99,8 +95,7 @@ public sealed class RaceClockTests : IDisposable
     // A race controller with nothing but a clock, its race started.
     private (GameManager Gm, UiText Clock) Clock(RaceType type)
     {
-        GameConstants.Reset();
-        GameConstants.RaceType = type;
+        host.World.Instances.Get<RaceSelection>().RaceType = type;
         var root = new SceneObject("Race controller");
         var gm = root.AddComponent<GameManager>();
         var clock = new SceneObject("Clock", root).AddComponent(new UiText { Color = SceneColour });

@@ -1,16 +1,14 @@
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class RaceFocusTests
 {
     [Fact]
     public void SteeringKeysNeverFocusAnInRaceButtonButThePausePanelTakesFocus()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
         race.StepToGo();
         foreach (var key in new[] { Key.Down, Key.Up, Key.Left, Key.Right, Key.Tab })
         {

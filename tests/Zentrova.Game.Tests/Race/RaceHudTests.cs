@@ -1,16 +1,14 @@
 using Zentrova.Game.Race.Hud;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class RaceHudTests
 {
     [Fact]
     public void TheMinimapShowsOnlyWhileTheRaceRunsAndMarksEveryCarOnceTheMarkersAreOn()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.Host.Step(2);
         var gm = race.Gm;
         var map = gm.MiniMap!;
@@ -37,7 +35,7 @@ public sealed class RaceHudTests
     [Fact]
     public void TheSpeedometerAndTheCashReadOutFollowTheirSources()
     {
-        using var race = new RaceSceneFixture(autodrive: true);
+        var race = new RaceSceneFixture(autodrive: true);
         race.Host.Store.SetInt("Cash", 1234);
         race.StepToGo();
         race.Host.StepSeconds(4f);

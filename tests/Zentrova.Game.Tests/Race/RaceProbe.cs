@@ -25,8 +25,8 @@ internal sealed class RaceProbe : Component
 
     protected override void OnLateFrame()
     {
-        var gm = Game.Race.GameManager.Instance;
-        var ranks = RankManager.Instance;
+        var gm = World.Instances.Find<Game.Race.GameManager>();
+        var ranks = World.Instances.Find<RankManager>();
         if (gm == null || ranks == null || gm.AllCars.Count == 0)
         {
             return;

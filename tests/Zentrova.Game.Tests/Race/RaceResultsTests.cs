@@ -2,14 +2,12 @@ using System.Text.RegularExpressions;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The results table of a whole race with four opponents on the real race scene, and what comes after it.</summary>
-[Collection(FieldCollection.Name)]
 public sealed partial class RaceResultsTests
 {
     // A seed whose field has one model three times, so the drivers must come from somewhere other than the models.
@@ -19,7 +17,7 @@ public sealed partial class RaceResultsTests
     public void EveryRowShowsItsOwnCarsTimeOnARacingClockAndEveryDriverOnce()
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(0, seed: SeedWithARepeatedModel);
+        var race = new AutodrivenRace(0, seed: SeedWithARepeatedModel);
         Assert.True(race.Run(), "the race did not come to rest");
         var gm = race.Gm;
         var models = gm.Opponents.Select(c => c.FirstChild!.Name).ToList();
@@ -48,7 +46,7 @@ public sealed partial class RaceResultsTests
     public void RollingBackOverTheLineAfterTheResultChangesNeitherTheTableNorTheRewardNorTheKeys()
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(0);
+        var race = new AutodrivenRace(0);
         Assert.True(race.Run(), "the race did not come to rest");
         var gm = race.Gm;
         Assert.True(gm.IsGameOver);
@@ -90,7 +88,7 @@ public sealed partial class RaceResultsTests
             rows.Add((driver!.Text, car!.Text, time!.Text));
         }
 
-        Assert.Equal(GameConstants.OpponentCount + 1, rows.Count(r => r.Item1.Length > 0));
+        Assert.Equal(race.Host.World.Instances.Get<RaceSelection>().OpponentCount + 1, rows.Count(r => r.Item1.Length > 0));
         return rows;
     }
 

@@ -6,6 +6,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Services;
 using Zentrova.Testing;
 using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Race;
 
@@ -13,25 +14,25 @@ namespace Zentrova.Game.Tests.Race;
 /// The real race scene in a headless world, made from the race selections the way a mode and level button (or
 /// the quick-race option) leave them. The race's analytics go to in-memory recorders.
 /// </summary>
-internal sealed class RaceSceneFixture : IDisposable
+internal sealed class RaceSceneFixture
 {
     public RaceSceneFixture(int mode = 0, int level = 0, RaceType? type = null, int car = 0, int opponents = 4, bool tutorialDone = true, bool autodrive = false, int seed = 12345, Action<World>? beforeLoad = null)
     {
-        GameConstants.Reset();
-        GameConstants.CurrentMode = mode;
-        GameConstants.RaceType = type ?? (RaceType)mode;
-        GameConstants.CurrentLevel = level;
-        GameConstants.CurrentCar = car;
-        GameConstants.OpponentCount = opponents;
-        CarController.AutodrivePlayerCars = autodrive;
         Host = new HeadlessHost(GameScenes.Create(), seed: seed);
+        var selection = Selection;
+        selection.CurrentMode = mode;
+        selection.RaceType = type ?? (RaceType)mode;
+        selection.CurrentLevel = level;
+        selection.CurrentCar = car;
+        selection.OpponentCount = opponents;
+        Controls.AutodrivePlayerCars = autodrive;
         if (tutorialDone)
         {
             Host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
         }
 
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime);
-        Host.World.Services.Set(Services);
+        Services.Register(Host.World.Services);
         beforeLoad?.Invoke(Host.World);
         Host.Load(GamePlayScene.Name);
     }
@@ -42,7 +43,12 @@ internal sealed class RaceSceneFixture : IDisposable
 
     public World World => Host.World;
 
-    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("the race scene has no race controller");
+    /// <summary>The world's race selection, which the race was made from and its finish moves on.</summary>
+    public RaceSelection Selection => Host.World.Instances.Get<RaceSelection>();
+
+    public CarControlSettings Controls => Host.World.Instances.Get<CarControlSettings>();
+
+    public GameManager Gm => World.Instances.Find<GameManager>() ?? throw new InvalidOperationException("the race scene has no race controller");
 
     public IntroSequence Intro => World.FindComponent<IntroSequence>(includeInactive: true)!;
 
@@ -50,15 +56,8 @@ internal sealed class RaceSceneFixture : IDisposable
 
     public CarController Controller(SceneObject car) => car.GetComponent<CarController>()!;
 
-    public SoundManager Sounds => SoundManager.Of(World)!;
+    public SoundManager Sounds => World.Instances.Find<SoundManager>()!;
 
     /// <summary>Steps until the start signal has been given.</summary>
     public void StepToGo() => Assert.True(Host.StepUntil(() => Gm.IsGameStarted, 12f), "the intro never gave the start signal");
-
-    public void Dispose()
-    {
-        CarController.AutodrivePlayerCars = false;
-        CarController.ControlScheme = Vehicles.Controls.MobileControlScheme.TouchButtons;
-        GameConstants.Reset();
-    }
 }

@@ -1,5 +1,4 @@
 using Zentrova.Content.Scenes;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Testing;
@@ -8,14 +7,13 @@ using Sound = Zentrova.Game.Frontend.Effects;
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>The race's sounds on the real race scene: the Sound switch, the jingles, and the engine by the stands.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class RaceSoundTests
 {
     // Course 1 has the stands, fan zones and a helicopter as well as the five engines.
     [Fact]
     public void TheSoundSwitchSilencesEveryEffectOfTheRaceAndLeavesTheMusic()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 1);
+        var race = new RaceSceneFixture(mode: 0, level: 1);
         race.StepToGo();
         race.Host.Step();
         var music = race.Sounds.MusicSource!;
@@ -39,7 +37,7 @@ public sealed class RaceSoundTests
     [Fact]
     public void TheWinAndFailJinglesPlayOnceAndTheMusicPiecesLoop()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0);
+        var race = new RaceSceneFixture(mode: 0, level: 0);
         race.Host.Step();
         var sounds = race.Sounds;
         var music = sounds.MusicSource!;
@@ -63,7 +61,7 @@ public sealed class RaceSoundTests
     public void ThePlayerHearsTheEngineAllTheWayPastTheStandsToTheFinish()
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(0);
+        var race = new AutodrivenRace(0);
         var gm = race.Gm;
         race.Host.Step();
         var engine = gm.PlayerCar!.FindChild(RaceCars.EngineName)!.GetComponent<AudioSource>()!;

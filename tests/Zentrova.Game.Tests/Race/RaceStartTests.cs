@@ -2,18 +2,16 @@ using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class RaceStartTests
 {
     [Fact]
     public void TheSceneStartSwitchesOnTheCourseReportsTheStartAndRunsItsFixedTimers()
     {
-        using var race = new RaceSceneFixture(mode: 1, level: 7, car: 3);
+        var race = new RaceSceneFixture(mode: 1, level: 7, car: 3);
         race.Host.Step();
         var gm = race.Gm;
 
@@ -48,7 +46,7 @@ public sealed class RaceStartTests
     [InlineData(2, 19, "MountainEnv")]
     public void TheRaceShowsTheSceneryOfItsModeAndForTheThirdModeOfItsCourse(int mode, int level, string shown)
     {
-        using var race = new RaceSceneFixture(mode: mode, level: level);
+        var race = new RaceSceneFixture(mode: mode, level: level);
         race.Host.Step();
         var gm = race.Gm;
 
@@ -60,7 +58,7 @@ public sealed class RaceStartTests
     [Fact]
     public void ATutorialFlagOf2CountsAsNotDone()
     {
-        using var race = new RaceSceneFixture(tutorialDone: false);
+        var race = new RaceSceneFixture(tutorialDone: false);
         race.Host.Store.SetInt(PrefKeys.WhenTutorialDone, 2);
         race.Host.Load(GamePlayScene.Name);
         race.Host.Step();
@@ -75,7 +73,7 @@ public sealed class RaceStartTests
     [InlineData(0, 19)]
     public void AChampionLeagueRaceRunsCourse7Or19WithATwentySecondClock(int level, int course)
     {
-        using var race = new RaceSceneFixture(mode: 2, level: level, type: RaceType.ChampionLeague);
+        var race = new RaceSceneFixture(mode: 2, level: level, type: RaceType.ChampionLeague);
         race.Host.Step();
         var gm = race.Gm;
 
@@ -101,7 +99,7 @@ public sealed class RaceStartTests
     [InlineData(11, false)]
     public void OpponentsAreHeldTo70WhileThePlayerDrivesOneOfTheFirstTwoCars(int car, bool slowed)
     {
-        using var race = new RaceSceneFixture(car: car);
+        var race = new RaceSceneFixture(car: car);
         race.Host.Step(2);
         var opponents = race.Gm.Opponents;
         var templateSpeeds = opponents.Select(TemplateSpeed).ToArray();
@@ -119,23 +117,24 @@ public sealed class RaceStartTests
     [Fact]
     public void TheFirstRaceHasOneOpponentAndRevealsTheControlsOneByOneInRealTime()
     {
-        using var race = new RaceSceneFixture(tutorialDone: false);
+        var race = new RaceSceneFixture(tutorialDone: false);
         race.Host.Step();
         var gm = race.Gm;
         Assert.Equal(4, gm.Opponents.Length);
         Assert.All(gm.Opponents, o => Assert.Equal("Lamborghini", o.FirstChild!.Name));
         Assert.Equal(["Player 1"], gm.Opponents.Where(o => o.ActiveSelf).Select(o => o.Name));
         Assert.Equal("Player 5", gm.PlayerCar!.Name);
-        Assert.Same(RouteRegistry.Instance!.Routes[1], gm.Opponents[0].GetComponent<ComputerDriver>()!.Route);
+        Assert.Same(race.World.Instances.Find<RouteRegistry>()!.Routes[1], gm.Opponents[0].GetComponent<ComputerDriver>()!.Route);
 
         // Two cars race: the position line counts two, and two standings lines are lit.
         race.StepToGo();
         race.Host.Step();
-        Assert.Equal(2, RankManager.Instance!.Count);
+        var ranks = race.World.Instances.Find<RankManager>()!;
+        Assert.Equal(2, ranks.Count);
         Assert.Equal(2, gm.CarCount);
         Assert.Matches(@"^POSITION: [12] / 2$", gm.PositionText!.Text);
-        Assert.Equal([true, true, false, false, false], RankManager.Instance.StandingsTexts.Select(t => t.Object.ActiveSelf));
-        Assert.Equal(["Player 1", "Player 5"], new[] { 1, 2 }.Select(RankManager.Instance.NameAt).Order());
+        Assert.Equal([true, true, false, false, false], ranks.StandingsTexts.Select(t => t.Object.ActiveSelf));
+        Assert.Equal(["Player 1", "Player 5"], new[] { 1, 2 }.Select(ranks.NameAt).Order());
         var tutorial = gm.TutorialPanel!.GetComponent<Tutorial>()!;
         Assert.Equal([true, false, false, false], Shown(tutorial));
 
@@ -165,7 +164,7 @@ public sealed class RaceStartTests
     [Fact]
     public void AfterTheTutorialEveryRaceShowsAllFourControlsAtOnce()
     {
-        using var race = new RaceSceneFixture(tutorialDone: true);
+        var race = new RaceSceneFixture(tutorialDone: true);
         race.StepToGo();
         race.Host.Step();
         var tutorial = race.Gm.TutorialPanel!.GetComponent<Tutorial>()!;

@@ -1,12 +1,10 @@
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Settings;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class ReadingSettingsHudTests
 {
     // What is on the screen together while racing; the steering wheel and the turn buttons belong to different
@@ -38,7 +36,7 @@ public sealed class ReadingSettingsHudTests
     [MemberData(nameof(Scales))]
     public void NothingOnTheRacingHudOverlapsAndAllOfItStaysOnTheScreen(int percent, int width, int height)
     {
-        using var race = new RaceSceneFixture(type: Game.State.RaceType.Time);
+        var race = new RaceSceneFixture(type: Game.State.RaceType.Time);
         AccessSettings.SetUiScalePercent(race.Host.Store, percent);
         race.Host.Step(2);
         Assert.Equal(percent / 100f, race.Host.Get<UiCanvas>("Canvas").Scale);
@@ -57,7 +55,7 @@ public sealed class ReadingSettingsHudTests
     [MemberData(nameof(Scales))]
     public void ThePauseAndSettingsCardsFitOnTheScreenAndThePadNoticeClearsThePauseCard(int percent, int width, int height)
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         AccessSettings.SetUiScalePercent(race.Host.Store, percent);
         race.Host.Step(2);
 
@@ -68,7 +66,7 @@ public sealed class ReadingSettingsHudTests
     [Fact]
     public void BackAt100PercentEveryMovedElementReturnsToItsBuiltPlace()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.Host.Step(2);
         var clock = race.Host.Get<UiElement>("Canvas/GamePlay/Clock");
         var built = (clock.AnchorMin, clock.Position, clock.Size);
@@ -85,7 +83,7 @@ public sealed class ReadingSettingsHudTests
     [Fact]
     public void TheColourSafeSettingRecoloursTheMarkersAndTheClockAndSwitchesBack()
     {
-        using var race = new RaceSceneFixture(type: Game.State.RaceType.Time);
+        var race = new RaceSceneFixture(type: Game.State.RaceType.Time);
         race.StepToGo();
         var opponent = race.Gm.Opponents[0].GetComponent<MiniMapMarker>()!;
         var arrow = race.Host.Get<UiImage>("Canvas/GamePlay/MiniMap/PlayerArrow");
@@ -113,7 +111,7 @@ public sealed class ReadingSettingsHudTests
     [Fact]
     public void ThePadInUseGoingAwayMidRacePausesWithANotice()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         var input = race.World.Input;
         input.GamepadConnected = true;
@@ -137,7 +135,7 @@ public sealed class ReadingSettingsHudTests
     [Fact]
     public void AnIdlePadGoingAwayWhileDrivingOnTheKeysChangesNothing()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         var input = race.World.Input;
         input.GamepadConnected = true;
@@ -156,7 +154,7 @@ public sealed class ReadingSettingsHudTests
     [Fact]
     public void AReboundPauseKeyPausesTheRaceAndEscapeStillDoes()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.StepToGo();
         race.World.Input.Bindings.BindKey(ControlAction.Pause, 0, Key.O, out _);
 

@@ -1,17 +1,15 @@
 using Zentrova.Game.Frontend;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Race;
 
 /// <summary>A Time race on the real race scene: what its intro promises is what its clock does.</summary>
-[Collection(FieldCollection.Name)]
 public sealed class TimeRaceTests
 {
     [Fact]
     public void TheIntroCallsTheCountdownATimeToBeatAndAtZeroTheRaceGoesOn()
     {
-        using var race = new RaceSceneFixture(mode: 1, level: 7);
+        var race = new RaceSceneFixture(mode: 1, level: 7);
         var objective = race.World.FindObject("Intro/Overlay/BottomBar/Objective")!.GetComponent<UiText>()!;
         var typing = objective.Object.GetComponent<Typewriter>()!;
         Assert.True(race.Host.StepUntil(() => typing.Agree!.ActiveSelf, 8f), "the objective was never typed out");

@@ -1,5 +1,4 @@
 using Zentrova.Content.Courses;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Testing;
 
@@ -10,7 +9,6 @@ namespace Zentrova.Game.Tests.Race;
 /// against the road: every tracker keeps up with its car, the player's live place is the one the road gives, and no
 /// car is put back on the road, before its finish or after it.
 /// </summary>
-[Collection(FieldCollection.Name)]
 public sealed class TrackingOnEveryCourseTests
 {
     public static TheoryData<int, int> CoursesAndRates()
@@ -30,7 +28,7 @@ public sealed class TrackingOnEveryCourseTests
     public void EveryTrackerKeepsUpAndThePlayersPlaceIsTheRoads(int course, int framesPerSecond)
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(course, framesPerSecond);
+        var race = new AutodrivenRace(course, framesPerSecond);
 
         Assert.True(race.Run(), "the race did not come to rest past the finish: " + race.Watch.Describe());
 
@@ -53,7 +51,7 @@ public sealed class TrackingOnEveryCourseTests
     public void InCloseRacingTheStandingsAreOffByNoMoreThanTheRouteCanTell(int course, int framesPerSecond)
     {
         using var log = Log.Capture();
-        using var race = new AutodrivenRace(course, framesPerSecond, car: 11);
+        var race = new AutodrivenRace(course, framesPerSecond, car: 11);
 
         Assert.True(race.Run(), "the race did not come to rest past the finish: " + race.Watch.Describe());
 

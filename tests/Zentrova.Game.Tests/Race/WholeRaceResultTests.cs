@@ -2,18 +2,16 @@ using System.Numerics;
 using Zentrova.Game.Camera;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class WholeRaceResultTests
 {
     [Fact]
     public void AnAutodrivenRaceOnCourse0EndsOnTheResultsPanelAndSavesTheProgress()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
         var store = race.Host.Store;
         var cashBefore = store.GetInt(PrefKeys.Cash);
         race.StepToGo();

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Vehicles;
 
 namespace Zentrova.Game.Tests.Race;
 
-[Collection(FieldCollection.Name)]
 public sealed class WholeRaceTests
 {
     private const float Frame = 1f / 60f;
@@ -16,7 +14,7 @@ public sealed class WholeRaceTests
     [Fact]
     public void ARaceOnCourse0RunsFromTheSceneSCreationUntilEveryOpponentIsInTheStopZone()
     {
-        using var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
         var probe = race.World.Spawn(new SceneObject("Probe")).AddComponent<RaceProbe>();
         race.Host.Step();
 
@@ -26,7 +24,7 @@ public sealed class WholeRaceTests
         Assert.Same(gm.AllCars[4], gm.PlayerCar);
         Assert.Equal(5, gm.CarCount);
 
-        var routes = RouteRegistry.Instance!.Routes;
+        var routes = race.World.Instances.Find<RouteRegistry>()!.Routes;
         Assert.Equal(
             [routes[1], routes[0], routes[1], routes[0]],
             gm.Opponents.Select(c => c.GetComponent<ComputerDriver>()!.Route));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrova.Game.Settings;
-using Zentrova.Game.Tests.Field;
 using Zentrova.Game.Tests.Frontend;
 using Zentrova.Game.Tests.Race;
 using Zentrova.Runtime.Core;
@@ -14,7 +13,6 @@ namespace Zentrova.Game.Tests.Settings;
 /// rebuilt elsewhere, its place given to a copy) or a place given to a piece outside the canvas fails here instead of
 /// quietly overlapping its neighbours at 125 and 150 %.
 /// </summary>
-[Collection(FieldCollection.Name)]
 public sealed class LargerScalePlacesTests
 {
     private static readonly string[] RaceHudPieces =
@@ -34,21 +32,21 @@ public sealed class LargerScalePlacesTests
     [Fact]
     public void TheRaceHudPlacesExactlyItsMovingPiecesOnItsOwnCanvas()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         AssertPlaced(race.Host, "Canvas", RaceHudPieces);
     }
 
     [Fact]
     public void TheMenuPlacesExactlyItsMovingPiecesOnItsOwnCanvas()
     {
-        using var menu = new MenuSceneFixture();
+        var menu = new MenuSceneFixture();
         AssertPlaced(menu.Host, "MenuCanvas", MenuPieces);
     }
 
     [Fact]
     public void EveryPlacedPieceTakesItsLargerPlaceAt150AndItsBuiltPlaceBackAt100()
     {
-        using var race = new RaceSceneFixture();
+        var race = new RaceSceneFixture();
         race.Host.Step(2);
         var places = race.Host.Get<ScaledPlacements>("Canvas");
         var built = Snapshot(places);

@@ -4,7 +4,6 @@ using Zentrova.Game.State;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.Time;
-using Zentrova.Game.Tests.Field;
 
 namespace Zentrova.Game.Tests.State;
 
@@ -12,7 +11,6 @@ namespace Zentrova.Game.Tests.State;
 /// Every key of the save against values a save can hold but the game never writes: each read must give a value the
 /// game can use, never a crash, a wrap-round or a silent zero for a number kept as text.
 /// </summary>
-[Collection(FieldCollection.Name)]
 public sealed class SavedValuesTests
 {
     private const int Cars = 12;
@@ -140,8 +138,9 @@ public sealed class SavedValuesTests
                 Assert.Equal(asNumber == 1, PrefKeys.IsSet(store, key));
                 break;
             case Use.CarIndex:
-                QuickRace.Default.Apply(store, Cars);
-                ExpectIndex(asNumber, Cars, GameConstants.CurrentCar, log);
+                var world = new Runtime.Core.World(new Runtime.Core.WorldOptions { Preferences = store });
+                QuickRace.Default.Apply(world, Cars);
+                ExpectIndex(asNumber, Cars, world.Instances.Get<RaceSelection>().CurrentCar, log);
                 break;
             case Use.PictureIndex:
                 ExpectIndex(asNumber, Pictures, SavedValues.Index(store, key, Pictures), log);

@@ -113,7 +113,7 @@ public sealed class SmallAnimatorTests
         host.World.Spawn(o);
         host.StepSeconds(0.6f);
         Assert.Equal(":FPS = 60.00", label.Text);
-        Assert.Equal(FrameRateCounter.FrameRateTarget, FrameRateCounter.RequestedFrameRate);
+        Assert.Equal(FrameRateCounter.FrameRateTarget, host.World.Time.RequestedFrameRate);
     }
 
     [Fact]

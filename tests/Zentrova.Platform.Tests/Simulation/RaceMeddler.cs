@@ -15,7 +15,7 @@ internal sealed class RaceMeddler : Component
 
     protected override void OnLateFrame()
     {
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (gm == null || !gm.IsGameStarted)
         {
             return;

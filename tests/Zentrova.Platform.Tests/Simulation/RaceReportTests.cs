@@ -9,11 +9,11 @@ using Zentrova.Runtime.Core;
 using Zentrova.Services;
 using Zentrova.Testing;
 using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Platform.Tests.Simulation;
 
 /// <summary>Whole races on course 0, headless, and what their report says against what the game did.</summary>
-[Collection(SimulationCollection.Name)]
 public sealed class RaceReportTests
 {
     private static SimulatedRace Course0(int car = 0) => new(new QuickRace(0, 0, RaceType.Race, car), 4, SimulateOptions.DefaultSeed, 60);
@@ -21,8 +21,9 @@ public sealed class RaceReportTests
     [Fact]
     public void AWholeRaceIsReportedAsTheGameRanIt()
     {
-        var report = RaceSimulator.Run(Course0());
-        var gm = GameManager.Instance!;
+        World? world = null;
+        var report = RaceSimulator.Run(Course0(), w => world = w);
+        var gm = world!.Instances.Find<GameManager>()!;
 
         Assert.Equal(RaceReport.Completed, report.Result);
         Assert.Equal(0, report.Course);
@@ -58,42 +59,38 @@ public sealed class RaceReportTests
     public void WatchingTheRaceChangesNothingInIt()
     {
         // The same race without the watch, stepped the way the game's own tests step it.
-        GameConstants.Reset();
         var host = new HeadlessHost(GameScenes.Create(), seed: SimulateOptions.DefaultSeed);
         host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
-        host.World.Services.Set(ServiceFactory.InMemory(() => host.World.Time.GameTime));
-        new QuickRace(0, 0, RaceType.Race, 0).Apply(host.Store);
-        CarController.AutodrivePlayerCars = true;
-        float plainTime;
-        int plainPlace;
-        try
-        {
-            host.Load(GamePlayScene.Name);
-            Assert.True(host.StepUntil(() => GameManager.Instance!.IsGameOver, 300f), "the plain race never ended");
-            (plainTime, plainPlace) = (GameManager.Instance!.RaceTime, GameManager.Instance.PlayerPlace);
-        }
-        finally
-        {
-            CarController.AutodrivePlayerCars = false;
-            GameConstants.Reset();
-        }
+        ServiceFactory.InMemory(() => host.World.Time.GameTime).Register(host.World.Services);
+        new QuickRace(0, 0, RaceType.Race, 0).Apply(host.World);
+        host.World.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
+        host.Load(GamePlayScene.Name);
+        var plain = host.World.Instances.Find<GameManager>()!;
+        Assert.True(host.StepUntil(() => plain.IsGameOver, 300f), "the plain race never ended");
 
-        var report = RaceSimulator.Run(Course0());
+        World? world = null;
+        var report = RaceSimulator.Run(Course0(), w => world = w);
 
-        Assert.Equal(plainTime, GameManager.Instance!.RaceTime);
-        Assert.Equal(plainPlace, report.PlayerPlace);
+        Assert.Equal(plain.RaceTime, world!.Instances.Find<GameManager>()!.RaceTime);
+        Assert.Equal(plain.PlayerPlace, report.PlayerPlace);
     }
 
     [Fact]
     public void ATrackerThatStopsIsReportedAsLaggingBehindTheCar()
     {
-        var report = RaceSimulator.Run(Course0(), RaceMeddler.With((gm, _) =>
+        World? world = null;
+        var meddle = RaceMeddler.With((gm, _) =>
         {
             var tracker = gm.Opponents[0].GetComponent<ProgressTracker>()!;
             tracker.Enabled = false;
-        }));
+        });
+        var report = RaceSimulator.Run(Course0(), w =>
+        {
+            world = w;
+            meddle(w);
+        });
 
-        var waypoints = RankingRoute.Instance!.Waypoints.Count;
+        var waypoints = world!.Instances.Find<RankingRoute>()!.Waypoints.Count;
         var stopped = Assert.Single(report.Cars, c => c.RaceName == "Player 1");
         Assert.True(stopped.WorstTrackerLag > waypoints / 2, $"a tracker stopped at the start lagged only {stopped.WorstTrackerLag} of {waypoints} waypoints");
         Assert.All(report.Cars.Where(c => c != stopped), c => Assert.InRange(c.WorstTrackerLag, 0, 1));

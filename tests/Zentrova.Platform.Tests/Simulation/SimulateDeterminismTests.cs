@@ -7,7 +7,6 @@ using Zentrova.Game.State;
 
 namespace Zentrova.Platform.Tests.Simulation;
 
-[Collection(SimulationCollection.Name)]
 public sealed class SimulateDeterminismTests
 {
     private static readonly string[] TwoRaces = ["simulate", "--race", "0:0", "--races", "2", "--json", "--no-wall-time"];

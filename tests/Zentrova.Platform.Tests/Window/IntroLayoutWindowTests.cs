@@ -28,14 +28,14 @@ public sealed class IntroLayoutWindowTests(WindowFixture window)
 
     private static List<string> Overlaps(UiPainter painter, RaceType type)
     {
-        GameConstants.Reset();
-        GameConstants.RaceType = type;
-        GameConstants.CurrentMode = type == RaceType.ChampionLeague ? 3 : 0;
-        GameConstants.CurrentLevel = 2;
-        GameConstants.OpponentCount = 4;
         var host = new HeadlessHost(GameScenes.Create());
+        var selection = host.World.Instances.Get<RaceSelection>();
+        selection.RaceType = type;
+        selection.CurrentMode = type == RaceType.ChampionLeague ? 3 : 0;
+        selection.CurrentLevel = 2;
+        selection.OpponentCount = 4;
         host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
-        host.World.Services.Set(ServiceFactory.InMemory(() => host.World.Time.GameTime));
+        ServiceFactory.InMemory(() => host.World.Time.GameTime).Register(host.World.Services);
         host.Load(GamePlayScene.Name);
         var saved = painter.Canvas;
         var found = new List<string>();
@@ -62,7 +62,6 @@ public sealed class IntroLayoutWindowTests(WindowFixture window)
         finally
         {
             painter.Canvas = saved;
-            GameConstants.Reset();
         }
 
         return found;

@@ -65,7 +65,6 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
         finally
         {
             painter.Canvas = saved;
-            GameConstants.Reset();
         }
 
         return found;
@@ -73,15 +72,14 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
 
     private static HeadlessHost Host(string scene, int percent)
     {
-        GameConstants.Reset();
-        GameConstants.OpponentCount = 4;
         var host = new HeadlessHost(GameScenes.Create());
+        host.World.Instances.Get<RaceSelection>().OpponentCount = 4;
         host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
         host.Store.SetInt(PrefKeys.Avatar1, 1);
         host.Store.SetInt(PrefKeys.Open, 1);
         host.Store.SetInt(PrefKeys.RewardDay, 7);
         AccessSettings.SetUiScalePercent(host.Store, percent);
-        host.World.Services.Set(ServiceFactory.InMemory(() => host.World.Time.GameTime));
+        ServiceFactory.InMemory(() => host.World.Time.GameTime).Register(host.World.Services);
         host.Load(scene);
         host.Step(2);
         return host;

@@ -9,7 +9,6 @@ using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
 using Zentrova.Services;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
 
 namespace Zentrova.Platform.Tests.Window;
 
@@ -78,10 +77,10 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
                 {
                     var pad = shown == Shown.PadCaps;
                     var pointer = !pad && shown is not (Shown.KeyCaps or Shown.KeyCapsInTheTutorial);
-                    CarController.ControlScheme = shown is Shown.SteeringWheel or Shown.SteeringWheelInTheTutorial
+                    var scheme = shown is Shown.SteeringWheel or Shown.SteeringWheelInTheTutorial
                         ? Vehicles.Controls.MobileControlScheme.SteeringWheel
                         : Vehicles.Controls.MobileControlScheme.TouchButtons;
-                    var host = Race(percent, type, tutorialDone: shown is Shown.KeyCaps or Shown.PadCaps or Shown.OnScreenControls or Shown.SteeringWheel);
+                    var host = Race(percent, type, scheme, tutorialDone: shown is Shown.KeyCaps or Shown.PadCaps or Shown.OnScreenControls or Shown.SteeringWheel);
                     if (pointer)
                     {
                         // A press on the open road: the pointer is the device in use from now on.
@@ -114,8 +113,6 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
         finally
         {
             painter.Canvas = saved;
-            CarController.ControlScheme = Vehicles.Controls.MobileControlScheme.TouchButtons;
-            GameConstants.Reset();
         }
 
         return found;
@@ -132,21 +129,22 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
         }
     }
 
-    private static HeadlessHost Race(int percent, RaceType type, bool tutorialDone)
+    private static HeadlessHost Race(int percent, RaceType type, Vehicles.Controls.MobileControlScheme scheme, bool tutorialDone)
     {
-        GameConstants.Reset();
-        GameConstants.RaceType = type;
-        GameConstants.OpponentCount = 4;
         var host = new HeadlessHost(GameScenes.Create());
+        var selection = host.World.Instances.Get<RaceSelection>();
+        selection.RaceType = type;
+        selection.OpponentCount = 4;
+        host.World.Instances.Get<Vehicles.Controls.CarControlSettings>().ControlScheme = scheme;
         if (tutorialDone)
         {
             host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
         }
 
         AccessSettings.SetUiScalePercent(host.Store, percent);
-        host.World.Services.Set(ServiceFactory.InMemory(() => host.World.Time.GameTime));
+        ServiceFactory.InMemory(() => host.World.Time.GameTime).Register(host.World.Services);
         host.Load(GamePlayScene.Name);
-        Assert.True(host.StepUntil(() => GameManager.Instance is { IsGameStarted: true }, 12f), "the intro never gave the start signal");
+        Assert.True(host.StepUntil(() => host.World.Instances.Find<GameManager>() is { IsGameStarted: true }, 12f), "the intro never gave the start signal");
         return host;
     }
 }

@@ -7,7 +7,7 @@ using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.Storage;
 using Zentrova.Services;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Platform.Tests.Window;
 
@@ -23,19 +23,18 @@ public sealed class RaceWindowTests(WindowFixture window)
             // The count-down is stepped without drawing: only the frames of the race itself are measured, and
             // drawing the wait would be most of the test's time.
             host.RunFrames(world, 1);
-            for (var guard = 0; !(GameManager.Instance?.IsGameStarted ?? false) && guard < 60 * 30; guard++)
+            for (var guard = 0; !(world.Instances.Find<GameManager>()?.IsGameStarted ?? false) && guard < 60 * 30; guard++)
             {
                 world.Step(1f / 60f, 1f / 60f);
             }
 
-            Assert.True(GameManager.Instance!.IsGameStarted, "the race did not start");
+            Assert.True(world.Instances.Find<GameManager>()!.IsGameStarted, "the race did not start");
             var bytes = AllocationGuard.BytesOver(180, 240, () => host.RunFrames(world, 1));
             Assert.True(host.Renderer.LastFrame.DrawCalls > 20, $"the race drew only {host.Renderer.LastFrame}");
             Assert.Equal(0, bytes);
         }
         finally
         {
-            CarController.AutodrivePlayerCars = false;
             world.Quit();
         }
 
@@ -55,11 +54,11 @@ public sealed class RaceWindowTests(WindowFixture window)
             Assert.True(desert.Count > 20, $"the race uploaded only {desert.Count} meshes");
 
             renderers.Clear();
-            var desertRace = Watch(GameManager.Instance!);
+            var desertRace = Watch(world.Instances.Find<GameManager>()!);
 
             // The next race, on a city course, as the results panel's buttons load it.
             Assert.True(QuickRace.TryParse("0:0", out var next, out _));
-            next.Apply(world.Preferences);
+            next.Apply(world);
             var loads = world.Scenes.LoadCount;
             world.Scenes.Load(GamePlayScene.Name);
             for (var i = 0; i < 20 && world.Scenes.LoadCount == loads; i++)
@@ -77,7 +76,6 @@ public sealed class RaceWindowTests(WindowFixture window)
         }
         finally
         {
-            CarController.AutodrivePlayerCars = false;
             world.Quit();
         }
 
@@ -90,14 +88,13 @@ public sealed class RaceWindowTests(WindowFixture window)
 
     private static World Race(DesktopHost host, int mode, int level)
     {
-        GameConstants.Reset();
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.WhenTutorialDone, 1);
         Assert.True(QuickRace.TryParse($"{mode}:{level}", out var race, out _));
-        race.Apply(store);
-        CarController.AutodrivePlayerCars = true;
         var world = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
-        world.Services.Set(ServiceFactory.InMemory());
+        race.Apply(world);
+        world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
+        ServiceFactory.InMemory().Register(world.Services);
         world.Scenes.LoadNow(GamePlayScene.Name);
         return world;
     }

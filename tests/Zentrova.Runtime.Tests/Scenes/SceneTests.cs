@@ -9,19 +9,7 @@ public class SceneTests
     /// <summary>A single instance that stays across scenes; a later copy of it removes itself.</summary>
     private sealed class Keeper : Component
     {
-        public static Keeper? Instance;
-
-        protected override void OnCreate()
-        {
-            if (Instance != null && !Instance.IsDestroyed && Instance.World == World)
-            {
-                World.Destroy(Object);
-                return;
-            }
-
-            Instance = this;
-            World.Keep(Object);
-        }
+        protected override void OnCreate() => World.Instances.ClaimKept(this);
     }
 
     private static SceneCatalogue Catalogue() => new SceneCatalogue()
@@ -50,18 +38,17 @@ public class SceneTests
     [Fact]
     public void AKeptObjectSurvivesALoadAndItsLaterDuplicateDestroysItself()
     {
-        Keeper.Instance = null;
         var host = new HeadlessHost(Catalogue());
         host.Load("Menu");
-        var first = Keeper.Instance;
+        var first = host.World.Instances.Find<Keeper>();
         Assert.NotNull(first);
         host.World.Scenes.Load("GamePlay");
         host.Step();
-        Assert.Same(first, Keeper.Instance);
+        Assert.Same(first, host.World.Instances.Find<Keeper>());
         Assert.False(first!.IsDestroyed);
         host.World.Scenes.Load("Menu");
         host.Step();
-        Assert.Same(first, Keeper.Instance);
+        Assert.Same(first, host.World.Instances.Find<Keeper>());
         var keepers = new List<Keeper>();
         host.World.FindComponents(keepers, includeInactive: true);
         Assert.Single(keepers);

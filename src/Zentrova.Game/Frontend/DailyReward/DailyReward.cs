@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Globalization;
 using Zentrova.Game.Ads;
@@ -8,7 +9,6 @@ using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Scheduling;
 using Zentrova.Runtime.Time;
 using Zentrova.Runtime.UI;
-using Zentrova.Services;
 using Zentrova.Services.RemoteConfig;
 
 namespace Zentrova.Game.Frontend.DailyReward;
@@ -34,7 +34,7 @@ public sealed class DailyReward : Component
     /// <summary>The longest wait a claim can leave: a clock that was wrong when it saved never makes it longer.</summary>
     public static readonly TimeSpan WaitLength = TimeSpan.FromMinutes(1440);
 
-    private static readonly int[] CashByDay = [0, 500, 1000, 0, 3000, 5000, 7000, 10000];
+    private static readonly ImmutableArray<int> CashByDay = [0, 500, 1000, 0, 3000, 5000, 7000, 10000];
 
     /// <summary>The day tiles, day 1 first; each carries its claim button.</summary>
     public UiButton[] DayTiles = [];
@@ -108,8 +108,8 @@ public sealed class DailyReward : Component
     {
         Panel?.SetActive(false);
         MainMenu?.SetActive(true);
-        var remote = World.Services.Get<IRemoteConfig>() ?? World.Services.Get<ServiceSet>()?.RemoteConfig;
-        if ((remote?.GetBool(CloseInterstitialSwitch) ?? false) && AdManager.Of(World) is { } ads)
+        var remote = World.Services.Get<IRemoteConfig>();
+        if ((remote?.GetBool(CloseInterstitialSwitch) ?? false) && World.Instances.Find<AdManager>() is { } ads)
         {
             ads.ShowInterstitial();
         }

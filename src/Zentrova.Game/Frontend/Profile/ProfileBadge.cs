@@ -19,10 +19,7 @@ public sealed class ProfileBadge : Component
 
     private bool shownOnce;
 
-    /// <summary>The badge of <paramref name="world"/>'s menu, or null.</summary>
-    public static ProfileBadge? Of(World world) => world.Services.Get<ProfileBadge>() is { IsDestroyed: false } live ? live : null;
-
-    protected override void OnCreate() => World.Services.Set(this);
+    protected override void OnCreate() => World.Instances.Publish(this);
 
     protected override void OnEnabled()
     {
@@ -36,14 +33,6 @@ public sealed class ProfileBadge : Component
         if (World.Preferences.GetInt(PrefKeys.Avatar1) == 0)
         {
             ProfilePanel?.SetActive(true);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (World.Services.Get<ProfileBadge>() == this)
-        {
-            World.Services.Remove<ProfileBadge>();
         }
     }
 

@@ -4,7 +4,6 @@ using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
-using Zentrova.Services;
 using Zentrova.Services.RemoteConfig;
 
 namespace Zentrova.Game.Frontend.Profile;
@@ -157,11 +156,11 @@ public sealed class ProfilePanel : Component
         }
 
         World.Preferences.SetInt(PrefKeys.Open, 1);
-        ProfileBadge.Of(World)?.Refresh();
+        World.Instances.Find<ProfileBadge>()?.Refresh();
         World.Preferences.SetInt(PrefKeys.Avatar1, 1);
         Object.SetActive(false);
-        var remote = World.Services.Get<IRemoteConfig>() ?? World.Services.Get<ServiceSet>()?.RemoteConfig;
-        if ((remote?.GetBool(ConfirmInterstitialSwitch) ?? false) && AdManager.Of(World) is { } ads)
+        var remote = World.Services.Get<IRemoteConfig>();
+        if ((remote?.GetBool(ConfirmInterstitialSwitch) ?? false) && World.Instances.Find<AdManager>() is { } ads)
         {
             ads.ShowInterstitial();
         }

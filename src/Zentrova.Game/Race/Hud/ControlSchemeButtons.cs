@@ -1,7 +1,7 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Race.Hud;
 
@@ -16,7 +16,7 @@ public sealed class ControlSchemeButtons : Component
 
     protected override void OnFrame()
     {
-        var chosen = (int)CarController.ControlScheme;
+        var chosen = (int)World.Instances.Get<CarControlSettings>().ControlScheme;
         for (var i = 0; i < Buttons.Length; i++)
         {
             if (Buttons[i] != null)

@@ -99,7 +99,7 @@ public sealed class MiniMap : Component
             return;
         }
 
-        var target = FollowTarget ?? GameManager.Instance?.PlayerCar?.Transform;
+        var target = FollowTarget ?? World.Instances.Find<GameManager>()?.PlayerCar?.Transform;
         var pixels = texture.Pixels;
         Array.Copy(background, pixels, background.Length);
         Redraws++;
@@ -145,7 +145,7 @@ public sealed class MiniMap : Component
 
     private void RefreshRoute()
     {
-        var manager = RankingRoute.Instance;
+        var manager = World.Instances.Find<RankingRoute>();
         var points = manager?.Waypoints;
         if (points == null || points.Count == 0 || points.Count == routeCount)
         {
@@ -169,7 +169,7 @@ public sealed class MiniMap : Component
 
     private void DrawMarkers(Color32[] pixels, int n, Transform target, Vector3 centre, Vector2 right, Vector2 forward, float scale, float half, float mask)
     {
-        var cars = GameManager.Instance?.AllCars;
+        var cars = World.Instances.Find<GameManager>()?.AllCars;
         if (cars == null)
         {
             return;

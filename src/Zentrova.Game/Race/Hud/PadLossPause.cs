@@ -28,7 +28,7 @@ public sealed class PadLossPause : Component
         var input = Input;
         TrackInputInUse(input);
         var connected = input.GamepadConnected;
-        var gm = GameManager.Instance;
+        var gm = World.Instances.Find<GameManager>();
         if (wasConnected && !connected && padInUse && gm != null && gm.IsGameStarted && !gm.IsGameOver && Time.TimeScale > 0f)
         {
             Runtime.Diagnostics.Log.Info(NoticeLine);

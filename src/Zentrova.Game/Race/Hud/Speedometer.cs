@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
@@ -25,8 +26,8 @@ public sealed class Speedometer : Component
     /// <summary>The dial is full at this share above the car's top speed.</summary>
     public float Headroom = 1.1f;
 
-    private static readonly string[] Numbers = BuildNumbers(1000);
-    private static readonly string[] Gears = ["R", "N", "1", "2", "3", "4", "5", "6", "7", "8"];
+    private static readonly ImmutableArray<string> Numbers = [.. BuildNumbers(1000)];
+    private static readonly ImmutableArray<string> Gears = ["R", "N", "1", "2", "3", "4", "5", "6", "7", "8"];
 
     private SceneObject? car;
     private CarController? controller;
@@ -38,7 +39,7 @@ public sealed class Speedometer : Component
 
     protected override void OnFrame()
     {
-        var playerCar = GameManager.Instance?.PlayerCar;
+        var playerCar = World.Instances.Find<GameManager>()?.PlayerCar;
         if (playerCar != car)
         {
             car = playerCar;

@@ -21,7 +21,7 @@ public sealed class StandingsHighlight : Component
 
     protected override void OnLateFrame()
     {
-        var player = GameManager.Instance?.PlayerCar?.Name;
+        var player = World.Instances.Find<GameManager>()?.PlayerCar?.Name;
         var marked = -1;
         for (var i = 0; i < Lines.Length; i++)
         {

@@ -1,0 +1,237 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Zentrova.Content.Scenes;
+using Zentrova.Game.Race;
+using Zentrova.Vehicles;
+
+namespace Zentrova.Game.Tests.State;
+
+/// <summary>
+/// State lives in the world: a static field of the game's layers is a constant, or a read-only field whose value can
+/// never change (primitives, strings, enums, immutable collections, read-only lists made from collection expressions,
+/// records and structs of such, lazies of such). Anything else would be shared by every world of the process.
+/// </summary>
+public sealed class StaticStateTests
+{
+    // Content's generated assets and lookup tables are being made immutable or per world as a separate piece of
+    // work; these are the fields it still has to change. Remove an entry once its field complies.
+    private static readonly HashSet<string> PendingInContent =
+    [
+        "Zentrova.Content.Audio.SoundLibrary.SharedLibrary",
+        "Zentrova.Content.Cars.CarCatalogue.Options",
+        "Zentrova.Content.Courses.CourseLoader.Options",
+        "Zentrova.Content.Geometry.ShopSigns.Shared",
+        "Zentrova.Content.Geometry.StreetLifeMeshes.CarSet",
+        "Zentrova.Content.Geometry.StreetLifeMeshes.WalkerSet",
+        "Zentrova.Content.Looks.CourseLooks.DistanceMask",
+        "Zentrova.Content.Looks.CourseLooks.MountainLut",
+        "Zentrova.Content.Looks.CourseLooks.SnowLut",
+        "Zentrova.Content.Profile.ProfilePictures.AvatarSet",
+        "Zentrova.Content.Profile.ProfilePictures.CarIconPicture",
+        "Zentrova.Content.Profile.ProfilePictures.FlagSet",
+        "Zentrova.Content.Scenes.CourseFittingSounds.CrowdClip",
+        "Zentrova.Content.Scenes.CourseFittingSounds.FanZoneClip",
+        "Zentrova.Content.Scenes.CourseFittingSounds.RotorClip",
+        "Zentrova.Content.Scenes.HudSprites.DiscSprite",
+        "Zentrova.Content.Scenes.HudSprites.DownSprite",
+        "Zentrova.Content.Scenes.HudSprites.LeftSprite",
+        "Zentrova.Content.Scenes.HudSprites.RightSprite",
+        "Zentrova.Content.Scenes.HudSprites.RingSprite",
+        "Zentrova.Content.Scenes.HudSprites.SpinnerSprite",
+        "Zentrova.Content.Scenes.HudSprites.ThinRingSprite",
+        "Zentrova.Content.Scenes.HudSprites.UpSprite",
+        "Zentrova.Content.Scenes.HudSprites.WheelSprite",
+        "Zentrova.Content.Scenes.MenuSprites.BackdropSprite",
+        "Zentrova.Content.Scenes.MenuSprites.ShadeSprite",
+        "Zentrova.Content.Scenes.MenuSprites.SideFadeSprite",
+        "Zentrova.Content.Scenes.RaceContent.SharedContent",
+        "Zentrova.Content.Scenes.RaceCourses.Bare",
+    ];
+
+    private static readonly Assembly[] GameLayers = [typeof(GameManager).Assembly, typeof(CarController).Assembly, typeof(GamePlayScene).Assembly];
+
+    private static readonly HashSet<Type> ImmutableLeaves =
+    [
+        typeof(string), typeof(decimal), typeof(DateTime), typeof(DateTimeOffset), typeof(TimeSpan), typeof(Guid),
+        typeof(Type), typeof(Uri), typeof(Version), typeof(System.Text.CompositeFormat), typeof(System.Text.RegularExpressions.Regex),
+    ];
+
+    private readonly Dictionary<Type, bool> verdicts = [];
+
+    public static TheoryData<string> Layers => [.. GameLayers.Select(a => a.GetName().Name!)];
+
+    [Theory]
+    [MemberData(nameof(Layers))]
+    public void NoStaticFieldOfTheLayerHoldsState(string layer)
+    {
+        var assembly = GameLayers.Single(a => a.GetName().Name == layer);
+        var offending = new List<string>();
+        foreach (var type in assembly.GetTypes())
+        {
+            if (IsCompilerMade(type))
+            {
+                continue;
+            }
+
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var name = type.FullName + "." + field.Name;
+                if (!IsSettled(field) && !PendingInContent.Contains(name))
+                {
+                    offending.Add(name + " (" + field.FieldType.Name + ")");
+                }
+            }
+        }
+
+        Assert.True(offending.Count == 0, "static state: " + string.Join(", ", offending));
+    }
+
+    [Fact]
+    public void EveryPendingFieldStillExistsAndStillNeedsItsEntry()
+    {
+        foreach (var name in PendingInContent)
+        {
+            var cut = name.LastIndexOf('.');
+            var type = typeof(GamePlayScene).Assembly.GetType(name[..cut]);
+            var field = type?.GetField(name[(cut + 1)..], BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
+            Assert.True(field != null, name + " is gone: take it off the pending list");
+            Assert.False(IsSettled(field), name + " complies now: take it off the pending list");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Examples))]
+    public void TheCheckTellsStateFromConstants(string field, bool settled) =>
+        Assert.Equal(settled, IsSettled(typeof(Samples).GetField(field, BindingFlags.Static | BindingFlags.NonPublic)!));
+
+    public static TheoryData<string, bool> Examples => new()
+    {
+        { nameof(Samples.Number), true },
+        { nameof(Samples.Name), true },
+        { nameof(Samples.Words), true },
+        { nameof(Samples.Frozen), true },
+        { nameof(Samples.Point), true },
+        { nameof(Samples.Later), true },
+        { nameof(Samples.Pair), true },
+        { nameof(Samples.Counter), false },
+        { nameof(Samples.Array), false },
+        { nameof(Samples.List), false },
+        { nameof(Samples.ListAsReadOnly), false },
+        { nameof(Samples.Holder), false },
+        { nameof(Samples.LaterList), false },
+        { "<Setting>k__BackingField", false },
+    };
+
+    // Closures, iterators and the like are the compiler's; an auto-property's backing field is the code's own.
+    private static bool IsCompilerMade(Type type) =>
+        type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) || type.Name.StartsWith('<');
+
+    private bool IsSettled(FieldInfo field)
+    {
+        if (field.IsLiteral)
+        {
+            return true;
+        }
+
+        if (!field.IsInitOnly)
+        {
+            return false;
+        }
+
+        // The value decides when the declared type is an interface or a base: an array passed off as a read-only
+        // list can still be written.
+        var value = field.GetValue(null);
+        return value == null ? IsImmutable(field.FieldType) : IsImmutable(field.FieldType) && IsImmutable(value.GetType());
+    }
+
+    private bool IsImmutable(Type type)
+    {
+        if (verdicts.TryGetValue(type, out var known))
+        {
+            return known;
+        }
+
+        // Assumed while the type is being looked at, so that a type that refers to itself is judged by the rest.
+        verdicts[type] = true;
+        var verdict = Judge(type);
+        verdicts[type] = verdict;
+        return verdict;
+    }
+
+    private bool Judge(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum || ImmutableLeaves.Contains(type) || typeof(Delegate).IsAssignableFrom(type))
+        {
+            return true;
+        }
+
+        if (type.IsArray || type.IsPointer)
+        {
+            return false;
+        }
+
+        if (type.IsGenericType && ReadOnlyByDesign(type))
+        {
+            return type.GetGenericArguments().All(IsImmutable);
+        }
+
+        if (type.IsInterface || type.IsAbstract || type == typeof(object))
+        {
+            return false;
+        }
+
+        // A struct in a read-only field cannot be changed in place, but what its fields point at can.
+        var fields = AllInstanceFields(type);
+        return type.IsValueType
+            ? fields.All(f => IsImmutable(f.FieldType))
+            : fields.All(f => f.IsInitOnly && IsImmutable(f.FieldType));
+    }
+
+    private static bool ReadOnlyByDesign(Type type)
+    {
+        var definition = type.GetGenericTypeDefinition();
+        var space = definition.Namespace ?? string.Empty;
+        return space is "System.Collections.Immutable" or "System.Collections.Frozen"
+            || definition == typeof(IReadOnlyList<>) || definition == typeof(IReadOnlyCollection<>)
+            || definition == typeof(IReadOnlyDictionary<,>) || definition == typeof(IReadOnlySet<>)
+            || definition == typeof(IEnumerable<>) || definition == typeof(Nullable<>) || definition == typeof(Lazy<>)
+            || definition.Name.StartsWith("<>z__ReadOnly", StringComparison.Ordinal);
+    }
+
+    private static IEnumerable<FieldInfo> AllInstanceFields(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                yield return f;
+            }
+        }
+    }
+
+#pragma warning disable IDE0044, CA1805, CS0414, CS0649
+    private static class Samples
+    {
+        internal const int Number = 3;
+        internal static readonly string Name = "a";
+        internal static readonly IReadOnlyList<string> Words = ["a", "b"];
+        internal static readonly System.Collections.Frozen.FrozenDictionary<string, int> Frozen = System.Collections.Frozen.FrozenDictionary.ToFrozenDictionary(new Dictionary<string, int> { ["a"] = 1 });
+        internal static readonly System.Numerics.Vector3 Point = System.Numerics.Vector3.One;
+        internal static readonly Lazy<string> Later = new(() => "a");
+        internal static readonly (int, string) Pair = (1, "a");
+        internal static int Counter;
+        internal static readonly int[] Array = [1];
+        internal static readonly List<int> List = [1];
+        internal static readonly IReadOnlyList<int> ListAsReadOnly = new List<int> { 1 };
+        internal static readonly Box Holder = new();
+        internal static readonly Lazy<List<int>> LaterList = new(() => []);
+
+        internal static int Setting { get; set; }
+    }
+
+    private sealed class Box
+    {
+        public int Value;
+    }
+#pragma warning restore IDE0044, CA1805, CS0414, CS0649
+}
