@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Zentrova.Content.Courses;
 using Zentrova.Content.Geometry;
+using Zentrova.Scenes.Courses;
 
 namespace Zentrova.Bench;
 

@@ -1,12 +1,13 @@
 using System.Diagnostics;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Boot;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Physics;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Bench;

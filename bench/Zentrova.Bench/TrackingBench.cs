@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Zentrova.Content.Courses;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Scenes.Courses;
 using Zentrova.Testing;
 
 namespace Zentrova.Bench;

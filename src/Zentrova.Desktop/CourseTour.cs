@@ -1,9 +1,9 @@
 using System.Globalization;
-using Zentrova.Content.Scene;
 using Zentrova.Platform;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Scenes;
+using Zentrova.Scenes.Courses;
 
 namespace Zentrova.Desktop;
 

@@ -1,6 +1,6 @@
-using Zentrova.Content.Ads;
 using Zentrova.Game.Boot;
 using Zentrova.Runtime.Core;
+using Zentrova.Scenes.Boot;
 using Zentrova.Services;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Network;

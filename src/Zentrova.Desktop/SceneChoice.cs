@@ -1,6 +1,7 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Platform.Demo;
 using Zentrova.Runtime.Scenes;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 
 namespace Zentrova.Desktop;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Vehicles.Controls;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Testing;
 

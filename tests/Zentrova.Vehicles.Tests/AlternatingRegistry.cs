@@ -1,3 +1,5 @@
+using Zentrova.Vehicles.Components;
+
 namespace Zentrova.Vehicles.Tests;
 
 /// <summary>A route registry as the race has one: it answers with the second route, then the first, and so on.</summary>

@@ -1,4 +1,5 @@
 using Zentrova.Runtime.Core;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Vehicles.Tests;
 

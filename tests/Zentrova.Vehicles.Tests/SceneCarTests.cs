@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.Physics;
 using Zentrova.Testing;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Vehicles.Tests;
 

@@ -3,6 +3,7 @@ using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
+using Zentrova.Vehicles.Components;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Vehicles.Tests;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Testing;
+using Zentrova.Vehicles.Components;
 using Zentrova.Vehicles.Surface;
 
 namespace Zentrova.Vehicles.Tests;

@@ -1,10 +1,11 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Boot;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Platform;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Storage;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Bench.Courses;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Zentrova.Game.State;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Storage;

@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using Zentrova.Content.Looks;
 using Zentrova.Game.Race;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Storage;
+using Zentrova.Scenes.Looks;
 
 namespace Zentrova.Bench.Courses;
 

@@ -49,7 +49,7 @@ public sealed class PacingBench : IBench
         if (race)
         {
             world = new WindowedRace(host, 0, 0).World;
-            world.Scenes.LoadNow(Content.Scenes.GamePlayScene.Name);
+            world.Scenes.LoadNow(Scenes.Race.GamePlayScene.Name);
         }
         else
         {

@@ -1,4 +1,3 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Desktop;
 using Zentrova.Game.Boot;
 using Zentrova.Game.Race;
@@ -7,6 +6,8 @@ using Zentrova.Platform;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.Storage;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Vehicles.Controls;
 

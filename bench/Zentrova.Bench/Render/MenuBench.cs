@@ -1,10 +1,11 @@
 using System.Diagnostics;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Core;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Menus;
 
 namespace Zentrova.Bench.Render;
 

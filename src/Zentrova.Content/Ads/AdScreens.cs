@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zentrova.Content.Scenes;
+using Zentrova.Content.UI;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Zentrova.Content.Cars;
-using Zentrova.Content.Courses;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
@@ -9,6 +7,9 @@ using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.Time;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Courses;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Vehicles.Controls;
 

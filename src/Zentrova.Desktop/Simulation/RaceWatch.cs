@@ -3,7 +3,7 @@ using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Desktop.Simulation;
 

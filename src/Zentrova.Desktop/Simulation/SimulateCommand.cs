@@ -1,8 +1,8 @@
 using System.Globalization;
-using Zentrova.Content.Courses;
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
+using Zentrova.Scenes.Courses;
 
 namespace Zentrova.Desktop.Simulation;
 

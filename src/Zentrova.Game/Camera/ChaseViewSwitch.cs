@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Camera;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Zentrova.Runtime.Core;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// Turns a car's wheels as it drives: every wheel spins with the car's speed, and the front wheels' pivots steer

@@ -1,4 +1,4 @@
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// How much of the course's post-processing the player wants drawn: none, the cheap part, or all of it. Saved as its

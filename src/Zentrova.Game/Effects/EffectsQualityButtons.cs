@@ -2,7 +2,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// The effects-quality buttons of a settings panel, in the order off, low, high: a click saves that quality, and the

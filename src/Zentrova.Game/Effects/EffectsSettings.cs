@@ -1,7 +1,7 @@
 using Zentrova.Game.State;
 using Zentrova.Runtime.Storage;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// The saved effects quality: <see cref="Default"/> until the player picks another; a number that is no quality reads

@@ -2,7 +2,7 @@ using System.Collections;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scheduling;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// Three floating texts at the player's start, one after another in game time: the first after

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentrova.Runtime.Core;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>Keeps its object with the camera that draws the frame, at an offset along the camera's heading: falling snow.</summary>
 public sealed class FollowView : Component

@@ -3,7 +3,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.UI;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>The average frame rate over half-second spans, shown as ":FPS = 59.87".</summary>
 public sealed class FrameRateCounter : Component

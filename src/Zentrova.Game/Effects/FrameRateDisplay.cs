@@ -2,7 +2,7 @@ using System.Globalization;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>The frame rate from a smoothed frame time, rounded up to a whole number.</summary>
 public sealed class FrameRateDisplay : Component

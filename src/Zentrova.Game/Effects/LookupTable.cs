@@ -1,6 +1,6 @@
 using Zentrova.Runtime.Rendering;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// Colour lookup tables: a 256 × 16 strip of sixteen 16 × 16 slices (slice z starts at column 16z; in a slice, red

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// Sweeps a material's texture offset back and forth between <see cref="Min"/> and <see cref="Max"/>, one way per

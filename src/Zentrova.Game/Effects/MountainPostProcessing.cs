@@ -1,4 +1,4 @@
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>The course look tuned for the mountain courses: the race controller switches it on there.</summary>
 public sealed class MountainPostProcessing : PostProcessingEffect

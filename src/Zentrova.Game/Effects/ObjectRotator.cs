@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentrova.Runtime.Core;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>Turns its object steadily about an axis of its own, <see cref="RotationSpeed"/> degrees a second.</summary>
 public sealed class ObjectRotator : Component

@@ -1,6 +1,6 @@
 using Zentrova.Runtime.Rendering;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// A 4 × 4 white texture, the blur mask of a look that has none (blur everywhere). One per world, found with

@@ -1,7 +1,7 @@
 using Zentrova.Runtime.Rendering;
-using static Zentrova.Game.VisualEffects.PostProcessingShader;
+using static Zentrova.Game.Effects.PostProcessingShader;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>What one frame hands to the material, feature by feature, and the downsample chain.</summary>
 public abstract partial class PostProcessingEffect

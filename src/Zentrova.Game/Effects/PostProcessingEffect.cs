@@ -2,10 +2,10 @@ using System.Numerics;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Rendering;
-using static Zentrova.Game.VisualEffects.PostProcessingShader;
+using static Zentrova.Game.Effects.PostProcessingShader;
 using Color = Zentrova.Runtime.Rendering.Color;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// The full-screen look of a course, on its camera: blur and bloom from a short chain of downsampled copies of the

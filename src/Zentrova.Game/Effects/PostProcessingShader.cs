@@ -1,4 +1,4 @@
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// The contract between the post-processing component and its shader: the property names and keywords every copy

@@ -1,4 +1,4 @@
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>The course look tuned for the snow courses (12 to 14): the race controller switches it on there.</summary>
 public sealed class SnowPostProcessing : PostProcessingEffect

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>Scrolls the texture of its renderer's material steadily to the left, <see cref="ScrollSpeed"/> widths a second.</summary>
 public sealed class TextureScroller : Component

@@ -1,7 +1,7 @@
 using Zentrova.Runtime.Core;
 using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// Finds the camera that draws the frame: the enabled camera of highest depth on an active object. The list of

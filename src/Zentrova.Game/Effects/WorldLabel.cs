@@ -3,7 +3,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
 using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 
-namespace Zentrova.Game.VisualEffects;
+namespace Zentrova.Game.Effects;
 
 /// <summary>
 /// Text that floats at a point of the world: each frame its label is put where the camera that draws the frame

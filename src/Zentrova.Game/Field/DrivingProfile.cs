@@ -2,7 +2,7 @@ using Zentrova.Game.Frontend;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Physics;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Field;
 
@@ -103,6 +103,6 @@ public sealed class DrivingProfile : Component
         }
 
         Log.Info(CrashLogLine);
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.CarCollide);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.CarCollide);
     }
 }

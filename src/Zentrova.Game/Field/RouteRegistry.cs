@@ -1,5 +1,5 @@
 using Zentrova.Runtime.Core;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Field;
 

@@ -150,7 +150,7 @@ public sealed class CarSelection : Component
             return;
         }
 
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.NextCar);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.NextCar);
         CurrentCar++;
         ShowCar(CurrentCar);
         SelectCar();
@@ -163,7 +163,7 @@ public sealed class CarSelection : Component
             return;
         }
 
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.NextCar);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.NextCar);
         CurrentCar--;
         ShowCar(CurrentCar);
         SelectCar();
@@ -216,7 +216,7 @@ public sealed class CarSelection : Component
         Play?.SetActive(true);
         store.SetInt(PrefKeys.CarKey(CurrentCar), 1);
         SetCars();
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.Purchased);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.Purchased);
     }
 
     /// <summary>The rewarded unlock of the shown car: owned, no cash changes hands.</summary>

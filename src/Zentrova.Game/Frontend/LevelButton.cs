@@ -67,7 +67,7 @@ public sealed class LevelButton : Component
     /// <summary>Starts the race at once, without the loading overlay.</summary>
     public void GoToGamePlay()
     {
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.StartRace);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.StartRace);
         World.Scenes.Load(RaceSceneName);
     }
 

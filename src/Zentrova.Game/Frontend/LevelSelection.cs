@@ -98,7 +98,7 @@ public sealed class LevelSelection : Component
     /// </summary>
     public void ChampionLeagueMode()
     {
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.SelectMode);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.SelectMode);
         Selection.RaceType = RaceType.ChampionLeague;
         OpenMode(RaceType.ChampionLeague);
         LevelPanel?.SetActive(true);
@@ -109,7 +109,7 @@ public sealed class LevelSelection : Component
     /// <summary>Back from the level panel to the mode panel.</summary>
     public void OpenModeSelection()
     {
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.Click);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.Click);
         LevelPanel?.SetActive(false);
         ModePanel?.SetActive(true);
         MenuAds.InterstitialBySwitch(World, MenuAds.LevelSelectionBackSwitch);
@@ -165,7 +165,7 @@ public sealed class LevelSelection : Component
 
     private void ChooseMode(RaceType raceType)
     {
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.SelectMode);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.SelectMode);
         Selection.RaceType = raceType;
         Selection.CurrentMode = (int)raceType;
         OpenMode(raceType);

@@ -60,7 +60,7 @@ public sealed class Menu : Component
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.MainMenu);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.MainMenu);
         var store = World.Preferences;
         Selection.CurrentCar = store.GetInt(PrefKeys.SelectedCar);
         if (LevelSelectionController != null)
@@ -91,7 +91,7 @@ public sealed class Menu : Component
         SeedIfAbsent(PrefKeys.UnlockCheckpointLevel, 0);
     }
 
-    public void ButtonClick() => World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.Click);
+    public void ButtonClick() => World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.Click);
 
     /// <summary>Switches the current screen; the settings panel is left as it is unless it is the one opened.</summary>
     public void OpenMenus(MenuType menuType)

@@ -5,7 +5,7 @@ using Zentrova.Runtime.Core;
 namespace Zentrova.Game.Frontend;
 
 /// <summary>
-/// The game's one sound player: a music source and an effects source, and a clip for every <see cref="Effects"/>
+/// The game's one sound player: a music source and an effects source, and a clip for every <see cref="SoundEffect"/>
 /// value. The first one made survives every scene change; one made by a later scene removes itself. Every launch
 /// starts with effects and music switched on.
 /// </summary>
@@ -70,15 +70,15 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Plays one sound: the music entries replace the music, the others cut off the effect playing.</summary>
-    public void PlayAudioClip(Effects effect)
+    public void PlayAudioClip(SoundEffect effect)
     {
         var index = (int)effect;
-        if (index < 0 || index > (int)Effects.CarCollide)
+        if (index < 0 || index > (int)SoundEffect.CarCollide)
         {
             return;
         }
 
-        var source = index <= (int)Effects.LevelFail ? MusicSource : EffectsSource;
+        var source = index <= (int)SoundEffect.LevelFail ? MusicSource : EffectsSource;
         if (source == null)
         {
             return;
@@ -87,7 +87,7 @@ public sealed class SoundManager : Component
         source.Clip = ClipOf(effect);
         if (source == MusicSource)
         {
-            source.Loop = musicLoops && effect is Effects.MainMenu or Effects.GamePlay;
+            source.Loop = musicLoops && effect is SoundEffect.MainMenu or SoundEffect.GamePlay;
         }
 
         if (source.Clip == null)
@@ -133,25 +133,25 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>The clip of an entry, in the order of the enumeration.</summary>
-    public AudioClip? ClipOf(Effects effect) => effect switch
+    public AudioClip? ClipOf(SoundEffect effect) => effect switch
     {
-        Effects.MainMenu => MainMenuMusic,
-        Effects.GamePlay => RaceMusic,
-        Effects.LevelComplete => LevelCompleteJingle,
-        Effects.LevelFail => LevelFailJingle,
-        Effects.Click => Click,
-        Effects.Purchased => Purchased,
-        Effects.Boost => Boost,
-        Effects.SelectMode => SelectMode,
-        Effects.NextCar => NextCar,
-        Effects.Ok => Ok,
-        Effects.StartRace => StartRace,
-        Effects.NextLevel => NextLevel,
-        Effects.Three => CountThree,
-        Effects.Two => CountTwo,
-        Effects.One => CountOne,
-        Effects.Go => CountGo,
-        Effects.CarCollide => CarCrash,
+        SoundEffect.MainMenu => MainMenuMusic,
+        SoundEffect.GamePlay => RaceMusic,
+        SoundEffect.LevelComplete => LevelCompleteJingle,
+        SoundEffect.LevelFail => LevelFailJingle,
+        SoundEffect.Click => Click,
+        SoundEffect.Purchased => Purchased,
+        SoundEffect.Boost => Boost,
+        SoundEffect.SelectMode => SelectMode,
+        SoundEffect.NextCar => NextCar,
+        SoundEffect.Ok => Ok,
+        SoundEffect.StartRace => StartRace,
+        SoundEffect.NextLevel => NextLevel,
+        SoundEffect.Three => CountThree,
+        SoundEffect.Two => CountTwo,
+        SoundEffect.One => CountOne,
+        SoundEffect.Go => CountGo,
+        SoundEffect.CarCollide => CarCrash,
         _ => null,
     };
 

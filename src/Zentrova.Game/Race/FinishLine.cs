@@ -4,7 +4,7 @@ using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.UI;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Race;
 

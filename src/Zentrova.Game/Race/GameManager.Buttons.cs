@@ -92,7 +92,7 @@ public sealed partial class GameManager
     /// <summary>0 the steering wheel, 1 the touch buttons, 2 tilt; any other number changes nothing. No click.</summary>
     public void Controls(int x) => World.Instances.Get<CarControlSettings>().TrySetControlScheme(x);
 
-    public void ButtonClick() => World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.Click);
+    public void ButtonClick() => World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.Click);
 
     public void ReportPauseRetry() =>
         RaceReports.Event(World, "mode_" + Digits(Selection.CurrentMode) + "pause_retry_level_" + Digits(Selection.CurrentLevel));

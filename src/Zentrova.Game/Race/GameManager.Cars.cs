@@ -8,7 +8,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.Scheduling;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Race;
 

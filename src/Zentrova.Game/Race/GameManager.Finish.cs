@@ -51,7 +51,7 @@ public sealed partial class GameManager
         SetScore();
         var store = World.Preferences;
         SavedValues.AddCash(store, Score);
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.LevelComplete);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.LevelComplete);
         if (ScoreText != null)
         {
             ScoreText.Text = Score == ScoreForPlace(PlayerPlace) ? ScoreTextOf(PlayerPlace) : Score.ToString(CultureInfo.InvariantCulture);
@@ -81,7 +81,7 @@ public sealed partial class GameManager
     public void LevelFail()
     {
         SetAnalyticsLevelFailed();
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.LevelFail);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.LevelFail);
         LevelFailed = true;
         RacePanel?.SetActive(false);
         LevelFailPanel?.SetActive(true);

@@ -6,7 +6,7 @@ using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Race;
 

@@ -37,7 +37,7 @@ public sealed partial class GameManager
     /// </summary>
     public void NextLevel()
     {
-        World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.NextLevel);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.NextLevel);
         var mode = Selection.CurrentMode;
         if (CourseNumbers.LastCourse(mode) == null)
         {

@@ -3,7 +3,7 @@ using System.Globalization;
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Game.Race;
@@ -120,7 +120,7 @@ public sealed partial class GameManager
         }
     }
 
-    public void Soundgameplay() => World.Instances.Find<SoundManager>()?.PlayAudioClip(Effects.GamePlay);
+    public void Soundgameplay() => World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.GamePlay);
 
     private void ShowRaceTypeDisplays()
     {

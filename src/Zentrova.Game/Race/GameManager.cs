@@ -1,10 +1,10 @@
 using Zentrova.Game.Field;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Race;
 

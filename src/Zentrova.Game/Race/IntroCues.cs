@@ -5,7 +5,7 @@ using Zentrova.Game.Frontend;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.Scheduling;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Race;
 
@@ -69,13 +69,13 @@ public sealed class IntroCues : Component
         }
     }
 
-    public void CountDown3() => Voice(Effects.Three);
+    public void CountDown3() => Voice(SoundEffect.Three);
 
-    public void CountDown2() => Voice(Effects.Two);
+    public void CountDown2() => Voice(SoundEffect.Two);
 
-    public void CountDown1() => Voice(Effects.One);
+    public void CountDown1() => Voice(SoundEffect.One);
 
-    public void CountDownGo() => Voice(Effects.Go);
+    public void CountDownGo() => Voice(SoundEffect.Go);
 
     /// <summary>The start signal with the hand-over to the chase camera.</summary>
     public void Go()
@@ -130,7 +130,7 @@ public sealed class IntroCues : Component
         }
     }
 
-    private void Voice(Effects effect) => World.Instances.Find<SoundManager>()?.PlayAudioClip(effect);
+    private void Voice(SoundEffect effect) => World.Instances.Find<SoundManager>()?.PlayAudioClip(effect);
 
     private static void SetKinematic(SceneObject car, bool held)
     {

@@ -2,7 +2,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// The on-screen boost button's pressed state, which the player's car controller holds while the boost burns.

@@ -4,7 +4,7 @@ using Zentrova.Runtime.Physics;
 using Zentrova.Vehicles.Controls;
 using Zentrova.Vehicles.Physics;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// The car controller: a car's engine, brakes, boost and driver in the scene. Its values, as the race knows them:

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrova.Runtime.Core;
 using Zentrova.Vehicles.Chase;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// The chase camera, on the camera's object: behind and above <see cref="Target"/> (the player's car when none is

@@ -3,7 +3,7 @@ using Zentrova.Runtime.Diagnostics;
 using Zentrova.Vehicles.Driving;
 using Zentrova.Vehicles.Physics;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// The computer driver of a car: it drives along <see cref="Route"/>, looking ahead, slowing for bends, passing

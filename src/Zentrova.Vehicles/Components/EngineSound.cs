@@ -2,7 +2,7 @@ using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Vehicles.Audio;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// The engine's note on a car: the pitch of <see cref="Source"/> (the car's audio source when not given) follows the

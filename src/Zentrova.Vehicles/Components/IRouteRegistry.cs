@@ -1,4 +1,4 @@
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// Hands routes to computer drivers that were created without one. The game implements it (on a component of the

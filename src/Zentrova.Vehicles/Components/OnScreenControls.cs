@@ -3,7 +3,7 @@ using Zentrova.Runtime.UI;
 using Zentrova.Vehicles.Controls;
 using Zentrova.Vehicles.Physics;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// The on-screen driving controls of the race: a steering wheel, gas and brake pedals, left and right buttons and

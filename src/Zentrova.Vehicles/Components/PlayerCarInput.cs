@@ -4,7 +4,7 @@ using Zentrova.Runtime.UI;
 using Zentrova.Vehicles.Controls;
 using Zentrova.Vehicles.Physics;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// The player's hands on a car: the keys and pad inputs of the input's <see cref="ControlBindings"/> (by default

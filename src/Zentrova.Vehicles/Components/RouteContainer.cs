@@ -3,7 +3,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Vehicles.Routes;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// A computer driver's route in the scene: the positions of this object's active children, in child order, are

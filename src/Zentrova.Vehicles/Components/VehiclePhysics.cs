@@ -3,7 +3,7 @@ using Zentrova.Runtime.Diagnostics;
 using Zentrova.Vehicles.Physics;
 using Zentrova.Vehicles.Surface;
 
-namespace Zentrova.Vehicles;
+namespace Zentrova.Vehicles.Components;
 
 /// <summary>
 /// Steps every car of the scene together at each physics step: each car takes over what was done to its object

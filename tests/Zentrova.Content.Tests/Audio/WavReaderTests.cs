@@ -22,7 +22,7 @@ public sealed class WavReaderTests
     public void TheShippedVoiceFilesReadAsShortClearWords(string word)
     {
         using var log = Log.Capture();
-        var clip = WavReader.Load(Path.Combine(SoundLibrary.DefaultVoiceFolder, word + ".wav"), word);
+        var clip = WavReader.Load(Path.Combine(Path.Combine(AppContext.BaseDirectory, "Audio", "Voice"), word + ".wav"), word);
 
         Assert.NotNull(clip);
         Assert.Empty(log.Lines);

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Zentrova.Content.Cars;
 
-namespace Zentrova.Content.Tests;
+namespace Zentrova.Content.Tests.Cars;
 
 public sealed class CarCatalogueTests
 {

@@ -3,7 +3,7 @@ using Zentrova.Content.Courses;
 using Zentrova.Content.Courses.Data;
 using Zentrova.Testing;
 
-namespace Zentrova.Content.Tests;
+namespace Zentrova.Content.Tests.Courses;
 
 public sealed class CourseSurfaceTests
 {

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Zentrova.Content.Courses;
 
-namespace Zentrova.Content.Tests;
+namespace Zentrova.Content.Tests.Courses;
 
 public sealed class CourseValidationTests
 {
@@ -91,30 +91,6 @@ public sealed class CourseValidationTests
         var ex = Assert.Throws<CourseFormatException>(() => CourseLoader.Load(Path.Combine(Path.GetTempPath(), "no-such-folder", "course07.json")));
 
         Assert.Equal("course07.json: the course file is missing", ex.Message);
-    }
-
-    [Fact]
-    public void TheCatalogueHoldsEachCourseNumberToItsRangeAndChain()
-    {
-        var folder = Directory.CreateTempSubdirectory("courses").FullName;
-        try
-        {
-            var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(CourseCatalog.DefaultFolder, CourseCatalog.FileName(13))))!.AsObject();
-            shipped.Remove("checkpoints");
-            shipped["environment"] = "city";
-            File.WriteAllText(Path.Combine(folder, CourseCatalog.FileName(13)), shipped.ToJsonString());
-
-            var ex = Assert.Throws<CourseFormatException>(() => CourseCatalog.Load(13, folder));
-
-            Assert.Equal("course13.json", ex.FileName);
-            Assert.Contains("course 13 is a snow course, the file says city", ex.Faults);
-            Assert.Contains("course 13 is raced with checkpoints but has none", ex.Faults);
-            Assert.Throws<CourseFormatException>(() => CourseCatalog.Load(12, folder));
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
     }
 
     private static string Edit(Action<JsonObject> change)

@@ -1,6 +1,6 @@
-using Zentrova.Content.Ads;
 using Zentrova.Game.Ads;
 using Zentrova.Runtime.Core;
+using Zentrova.Scenes.Boot;
 using Zentrova.Services.Ads;
 
 namespace Zentrova.Game.Tests.Ads;

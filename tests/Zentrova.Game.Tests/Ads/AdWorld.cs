@@ -3,6 +3,7 @@ using Zentrova.Game.Ads;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scenes;
+using Zentrova.Scenes.Boot;
 using Zentrova.Services;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Analytics;
@@ -151,7 +152,7 @@ internal sealed class AdWorld
     private static void Scene(SceneBuilder scene)
     {
         AdSetup.AddTo(scene);
-        Content.Analytics.AnalyticsSetup.AddTo(scene);
+        Scenes.Boot.AnalyticsSetup.AddTo(scene);
         var rewards = scene.CreateRoot("RewardManager").AddComponent<RewardManager>();
         rewards.CoinsPanel = scene.CreateRoot(CoinsPanelName);
     }

@@ -1,9 +1,10 @@
 using Zentrova.Content.Ads;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Race;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Hud;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Analytics;
 using Zentrova.Services.RemoteConfig;

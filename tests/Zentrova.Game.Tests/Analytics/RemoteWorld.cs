@@ -1,8 +1,8 @@
-using Zentrova.Content.Analytics;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Analytics;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scenes;
+using Zentrova.Scenes.Boot;
 using Zentrova.Services;
 using Zentrova.Services.RemoteConfig;
 using Zentrova.Services.Settings;

@@ -1,5 +1,4 @@
 using Zentrova.Content.Ads;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Analytics;
 using Zentrova.Game.Boot;
@@ -10,6 +9,7 @@ using Zentrova.Game.State;
 using Zentrova.Game.Tests.Ads;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Boot;
 using Zentrova.Services;
 using Zentrova.Services.Settings;
 using Zentrova.Testing;

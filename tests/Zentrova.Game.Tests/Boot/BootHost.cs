@@ -1,8 +1,9 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Services.Settings;
 using Zentrova.Testing;

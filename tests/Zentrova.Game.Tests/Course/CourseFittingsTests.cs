@@ -1,8 +1,5 @@
 using System.Numerics;
-using Zentrova.Content.Courses;
 using Zentrova.Content.Geometry;
-using Zentrova.Content.Scene;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.Race.Track;
@@ -10,8 +7,10 @@ using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Courses;
+using Zentrova.Scenes.Hud;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Course;
 

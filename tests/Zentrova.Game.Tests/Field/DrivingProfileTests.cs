@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Runtime.Core;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Field;
 

@@ -6,7 +6,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.UI;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Field;
 

@@ -78,7 +78,7 @@ public sealed class LevelSelectionTests
             if (LevelButton.NeedsGates(level.RaceType))
             {
                 var course = CourseNumbers.CourseOfRace(level.RaceType, level.CourseNumber);
-                Assert.True(Content.Scenes.CheckpointCourseRule.HasGates(Content.Scenes.RaceContent.Shared.Courses, course));
+                Assert.True(Scenes.Race.CheckpointCourseRule.HasGates(Scenes.Race.RaceContent.Shared.Courses, course));
             }
         }
 

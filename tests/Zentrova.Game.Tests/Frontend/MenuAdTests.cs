@@ -1,10 +1,10 @@
 using Zentrova.Content.Ads;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Ads;
 using Zentrova.Runtime.Input;
+using Zentrova.Scenes.Menus;
 using Zentrova.Services.Ads;
 
 namespace Zentrova.Game.Tests.Frontend;

@@ -1,10 +1,11 @@
 using Zentrova.Content.Ads;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Menus;
 using Zentrova.Services;
 using Zentrova.Services.Ads;
 using Zentrova.Testing;

@@ -1,10 +1,10 @@
-using Zentrova.Content.Profile;
 using Zentrova.Game.Frontend.DailyReward;
 using Zentrova.Game.Frontend.Profile;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Menus;
 using Zentrova.Services;
 using Zentrova.Testing;
 

@@ -74,10 +74,10 @@ public sealed class SoundManagerTests
     public void AnEffectCutsOffTheEffectPlayingAndMusicReplacesMusic()
     {
         var manager = Launch();
-        manager.PlayAudioClip(Effects.NextCar);
-        manager.PlayAudioClip(Effects.Click);
-        manager.PlayAudioClip(Effects.GamePlay);
-        manager.PlayAudioClip(Effects.MainMenu);
+        manager.PlayAudioClip(SoundEffect.NextCar);
+        manager.PlayAudioClip(SoundEffect.Click);
+        manager.PlayAudioClip(SoundEffect.GamePlay);
+        manager.PlayAudioClip(SoundEffect.MainMenu);
 
         var effects = host.Audio.Events.Where(e => e.SourceId == manager.EffectsSource!.SourceId && e.Action == "play").Select(e => e.Clip);
         Assert.Equal(["NextCar", "Click"], effects);
@@ -88,11 +88,11 @@ public sealed class SoundManagerTests
     }
 
     [Theory]
-    [InlineData(Effects.Boost)]
-    [InlineData(Effects.Ok)]
-    [InlineData(Effects.Go)]
-    [InlineData(Effects.CarCollide)]
-    public void EveryEffectPlaysItsOwnClip(Effects effect)
+    [InlineData(SoundEffect.Boost)]
+    [InlineData(SoundEffect.Ok)]
+    [InlineData(SoundEffect.Go)]
+    [InlineData(SoundEffect.CarCollide)]
+    public void EveryEffectPlaysItsOwnClip(SoundEffect effect)
     {
         var manager = Launch();
         manager.PlayAudioClip(effect);
@@ -105,7 +105,7 @@ public sealed class SoundManagerTests
     public void AValueOutsideTheListPlaysNothing(int value)
     {
         var manager = Launch();
-        manager.PlayAudioClip((Effects)value);
+        manager.PlayAudioClip((SoundEffect)value);
         Assert.DoesNotContain(host.Audio.Events, e => e.Action == "play");
     }
 
@@ -143,25 +143,25 @@ public sealed class SoundManagerTests
         var m = root.AddComponent<SoundManager>();
         m.EffectsSource = new SceneObject("Effects", root).AddComponent<AudioSource>();
         m.MusicSource = new SceneObject("Music", root).AddComponent(new AudioSource { Loop = true });
-        m.MainMenuMusic = Clip(Effects.MainMenu);
-        m.RaceMusic = Clip(Effects.GamePlay);
-        m.LevelCompleteJingle = Clip(Effects.LevelComplete);
-        m.LevelFailJingle = Clip(Effects.LevelFail);
-        m.Click = Clip(Effects.Click);
-        m.Purchased = Clip(Effects.Purchased);
-        m.Boost = Clip(Effects.Boost);
-        m.SelectMode = Clip(Effects.SelectMode);
-        m.NextCar = Clip(Effects.NextCar);
-        m.Ok = Clip(Effects.Ok);
-        m.StartRace = Clip(Effects.StartRace);
-        m.NextLevel = Clip(Effects.NextLevel);
-        m.CountThree = Clip(Effects.Three);
-        m.CountTwo = Clip(Effects.Two);
-        m.CountOne = Clip(Effects.One);
-        m.CountGo = Clip(Effects.Go);
-        m.CarCrash = Clip(Effects.CarCollide);
+        m.MainMenuMusic = Clip(SoundEffect.MainMenu);
+        m.RaceMusic = Clip(SoundEffect.GamePlay);
+        m.LevelCompleteJingle = Clip(SoundEffect.LevelComplete);
+        m.LevelFailJingle = Clip(SoundEffect.LevelFail);
+        m.Click = Clip(SoundEffect.Click);
+        m.Purchased = Clip(SoundEffect.Purchased);
+        m.Boost = Clip(SoundEffect.Boost);
+        m.SelectMode = Clip(SoundEffect.SelectMode);
+        m.NextCar = Clip(SoundEffect.NextCar);
+        m.Ok = Clip(SoundEffect.Ok);
+        m.StartRace = Clip(SoundEffect.StartRace);
+        m.NextLevel = Clip(SoundEffect.NextLevel);
+        m.CountThree = Clip(SoundEffect.Three);
+        m.CountTwo = Clip(SoundEffect.Two);
+        m.CountOne = Clip(SoundEffect.One);
+        m.CountGo = Clip(SoundEffect.Go);
+        m.CarCrash = Clip(SoundEffect.CarCollide);
         return root;
     }
 
-    private static AudioClip Clip(Effects effect) => new(effect.ToString(), new float[4410], 44100);
+    private static AudioClip Clip(SoundEffect effect) => new(effect.ToString(), new float[4410], 44100);
 }

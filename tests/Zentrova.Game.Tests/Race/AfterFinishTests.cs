@@ -1,7 +1,7 @@
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Xunit.Abstractions;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Race;
 

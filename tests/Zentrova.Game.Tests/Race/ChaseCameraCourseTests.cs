@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Input;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 using Zentrova.Vehicles.Surface;
 
 namespace Zentrova.Game.Tests.Race;

@@ -1,6 +1,6 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Scenes.Race;
 
 namespace Zentrova.Game.Tests.Race;
 

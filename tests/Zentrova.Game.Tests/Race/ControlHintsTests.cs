@@ -1,10 +1,10 @@
 using System.Numerics;
 using Zentrova.Game.Race.Hud;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 using Zentrova.Vehicles.Controls;
 using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 

@@ -1,6 +1,6 @@
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Runtime.Core;
 using Zentrova.Testing;
 using SceneCamera = Zentrova.Runtime.Rendering.Camera;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Cars;
+using Zentrova.Scenes.Courses;
 
 namespace Zentrova.Game.Tests.Race;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
@@ -9,10 +8,11 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Hud;
 using Zentrova.Services;
 using Zentrova.Services.Analytics;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Race;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zentrova.Runtime.Input;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Race;
 

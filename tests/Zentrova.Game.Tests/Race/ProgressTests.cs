@@ -183,7 +183,7 @@ public sealed class ProgressTests
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 0);
         var sounds = Sounds(race.World);
-        sounds.PlayAudioClip(Effects.GamePlay);
+        sounds.PlayAudioClip(SoundEffect.GamePlay);
         var player = race.PlayerCar();
         race.Cross(player);
         var cash = race.Cash;

@@ -1,10 +1,11 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.State;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.Physics;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Hud;
+using Zentrova.Scenes.Menus;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Race;

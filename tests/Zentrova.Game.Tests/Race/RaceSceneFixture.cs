@@ -1,11 +1,12 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Tests.Race;

@@ -1,8 +1,9 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Scenes.Courses;
+using Zentrova.Scenes.Race;
 using Zentrova.Testing;
-using Sound = Zentrova.Game.Frontend.Effects;
+using Sound = Zentrova.Game.Frontend.SoundEffect;
 
 namespace Zentrova.Game.Tests.Race;
 

@@ -1,8 +1,8 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
-using Zentrova.Vehicles;
+using Zentrova.Scenes.Race;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Race;
 

@@ -1,5 +1,5 @@
-using Zentrova.Content.Courses;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Scenes.Courses;
 using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Race;

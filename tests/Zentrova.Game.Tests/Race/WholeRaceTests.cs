@@ -1,9 +1,9 @@
 using System.Numerics;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
-using Zentrova.Vehicles;
+using Zentrova.Scenes.Race;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Race;
 

@@ -153,8 +153,8 @@ public sealed class SavedValuesTests
                 Assert.Equal(saved as string ?? string.Empty, store.GetString(key));
                 break;
             case Use.EffectsQuality:
-                var quality = (int)Game.VisualEffects.EffectsSettings.Read(store);
-                Assert.Equal(asNumber is >= 0 and <= 2 ? asNumber.Value : (int)Game.VisualEffects.EffectsSettings.Default, quality);
+                var quality = (int)Game.Effects.EffectsSettings.Read(store);
+                Assert.Equal(asNumber is >= 0 and <= 2 ? asNumber.Value : (int)Game.Effects.EffectsSettings.Default, quality);
                 break;
             case Use.Date:
                 var date = store.Read(new ManualWallClock(Now));

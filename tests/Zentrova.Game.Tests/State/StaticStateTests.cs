@@ -1,8 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Zentrova.Content.Scenes;
+using Zentrova.Content.Cars;
 using Zentrova.Game.Race;
-using Zentrova.Vehicles;
+using Zentrova.Scenes.Race;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.State;
 
@@ -17,38 +18,39 @@ public sealed class StaticStateTests
     // work; these are the fields it still has to change. Remove an entry once its field complies.
     private static readonly HashSet<string> PendingInContent =
     [
-        "Zentrova.Content.Audio.SoundLibrary.SharedLibrary",
+        "Zentrova.Scenes.Audio.SoundLibrary.SharedLibrary",
         "Zentrova.Content.Cars.CarCatalogue.Options",
         "Zentrova.Content.Courses.CourseLoader.Options",
         "Zentrova.Content.Geometry.ShopSigns.Shared",
         "Zentrova.Content.Geometry.StreetLifeMeshes.CarSet",
         "Zentrova.Content.Geometry.StreetLifeMeshes.WalkerSet",
-        "Zentrova.Content.Looks.CourseLooks.DistanceMask",
-        "Zentrova.Content.Looks.CourseLooks.MountainLut",
-        "Zentrova.Content.Looks.CourseLooks.SnowLut",
+        "Zentrova.Scenes.Looks.CourseLooks.DistanceMask",
+        "Zentrova.Scenes.Looks.CourseLooks.MountainLut",
+        "Zentrova.Scenes.Looks.CourseLooks.SnowLut",
         "Zentrova.Content.Profile.ProfilePictures.AvatarSet",
         "Zentrova.Content.Profile.ProfilePictures.CarIconPicture",
         "Zentrova.Content.Profile.ProfilePictures.FlagSet",
-        "Zentrova.Content.Scenes.CourseFittingSounds.CrowdClip",
-        "Zentrova.Content.Scenes.CourseFittingSounds.FanZoneClip",
-        "Zentrova.Content.Scenes.CourseFittingSounds.RotorClip",
-        "Zentrova.Content.Scenes.HudSprites.DiscSprite",
-        "Zentrova.Content.Scenes.HudSprites.DownSprite",
-        "Zentrova.Content.Scenes.HudSprites.LeftSprite",
-        "Zentrova.Content.Scenes.HudSprites.RightSprite",
-        "Zentrova.Content.Scenes.HudSprites.RingSprite",
-        "Zentrova.Content.Scenes.HudSprites.SpinnerSprite",
-        "Zentrova.Content.Scenes.HudSprites.ThinRingSprite",
-        "Zentrova.Content.Scenes.HudSprites.UpSprite",
-        "Zentrova.Content.Scenes.HudSprites.WheelSprite",
-        "Zentrova.Content.Scenes.MenuSprites.BackdropSprite",
-        "Zentrova.Content.Scenes.MenuSprites.ShadeSprite",
-        "Zentrova.Content.Scenes.MenuSprites.SideFadeSprite",
-        "Zentrova.Content.Scenes.RaceContent.SharedContent",
-        "Zentrova.Content.Scenes.RaceCourses.Bare",
+        "Zentrova.Scenes.Courses.CourseFittingSounds.CrowdClip",
+        "Zentrova.Scenes.Courses.CourseFittingSounds.FanZoneClip",
+        "Zentrova.Scenes.Courses.CourseFittingSounds.RotorClip",
+        "Zentrova.Content.UI.HudSprites.DiscSprite",
+        "Zentrova.Content.UI.HudSprites.DownSprite",
+        "Zentrova.Content.UI.HudSprites.LeftSprite",
+        "Zentrova.Content.UI.HudSprites.RightSprite",
+        "Zentrova.Content.UI.HudSprites.RingSprite",
+        "Zentrova.Content.UI.HudSprites.SpinnerSprite",
+        "Zentrova.Content.UI.HudSprites.ThinRingSprite",
+        "Zentrova.Content.UI.HudSprites.UpSprite",
+        "Zentrova.Content.UI.HudSprites.WheelSprite",
+        "Zentrova.Content.UI.MenuSprites.BackdropSprite",
+        "Zentrova.Content.UI.MenuSprites.ShadeSprite",
+        "Zentrova.Content.UI.MenuSprites.SideFadeSprite",
+        "Zentrova.Scenes.Race.RaceContent.SharedContent",
+        "Zentrova.Scenes.Race.RaceCourses.Bare",
     ];
 
-    private static readonly Assembly[] GameLayers = [typeof(GameManager).Assembly, typeof(CarController).Assembly, typeof(GamePlayScene).Assembly];
+    private static readonly Assembly[] GameLayers =
+        [typeof(GameManager).Assembly, typeof(CarController).Assembly, typeof(CarCatalogue).Assembly, typeof(GamePlayScene).Assembly];
 
     private static readonly HashSet<Type> ImmutableLeaves =
     [
@@ -92,7 +94,7 @@ public sealed class StaticStateTests
         foreach (var name in PendingInContent)
         {
             var cut = name.LastIndexOf('.');
-            var type = typeof(GamePlayScene).Assembly.GetType(name[..cut]);
+            var type = GameLayers.Select(a => a.GetType(name[..cut])).FirstOrDefault(t => t != null);
             var field = type?.GetField(name[(cut + 1)..], BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
             Assert.True(field != null, name + " is gone: take it off the pending list");
             Assert.False(IsSettled(field), name + " complies now: take it off the pending list");

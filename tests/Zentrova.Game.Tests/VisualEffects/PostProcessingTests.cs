@@ -1,10 +1,10 @@
 using System.Numerics;
 using Zentrova.Game.State;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Testing;
-using static Zentrova.Game.VisualEffects.PostProcessingShader;
+using static Zentrova.Game.Effects.PostProcessingShader;
 using Color = Zentrova.Runtime.Rendering.Color;
 using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 

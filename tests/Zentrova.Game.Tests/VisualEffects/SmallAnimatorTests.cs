@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;

@@ -19,9 +19,10 @@ public sealed class ClonedStateTests
     [
         typeof(Component).Assembly,
         typeof(DesktopHost).Assembly,
-        typeof(Vehicles.CarController).Assembly,
+        typeof(Vehicles.Components.CarController).Assembly,
         typeof(Game.Race.GameManager).Assembly,
-        typeof(Content.Scenes.GameScenes).Assembly,
+        typeof(Content.Ads.FullScreenAdView).Assembly,
+        typeof(Scenes.Boot.GameScenes).Assembly,
     ];
 
     private static readonly Type[] SharedAssets =

@@ -1,14 +1,15 @@
 using System.Numerics;
-using Zentrova.Content.Scenes;
 using Zentrova.Desktop.Simulation;
 using Zentrova.Game.Boot;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Testing;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Platform.Tests.Simulation;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Zentrova.Content.Looks;
-using Zentrova.Game.VisualEffects;
+using Zentrova.Game.Effects;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.Storage;
+using Zentrova.Scenes.Looks;
 using SceneCamera = Zentrova.Runtime.Rendering.Camera;
 
 namespace Zentrova.Platform.Tests.Window;

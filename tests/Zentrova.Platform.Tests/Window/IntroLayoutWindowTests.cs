@@ -1,7 +1,8 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.State;
 using Zentrova.Platform.UI;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Testing;
 

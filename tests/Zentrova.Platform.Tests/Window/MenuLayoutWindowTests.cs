@@ -1,8 +1,10 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Settings;
 using Zentrova.Game.State;
 using Zentrova.Platform.UI;
 using Zentrova.Runtime.Core;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Menus;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Testing;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Race;
 using Zentrova.Game.Settings;
 using Zentrova.Game.State;
@@ -7,6 +6,9 @@ using Zentrova.Platform.UI;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Hud;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Testing;
 

@@ -1,10 +1,11 @@
-using Zentrova.Content.Scenes;
 using Zentrova.Game.Boot;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.Storage;
+using Zentrova.Scenes.Boot;
+using Zentrova.Scenes.Race;
 using Zentrova.Services;
 using Zentrova.Testing;
 using Zentrova.Vehicles.Controls;

@@ -1,6 +1,6 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Input;
-using Zentrova.Vehicles;
+using Zentrova.Vehicles.Components;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Race.Hud;

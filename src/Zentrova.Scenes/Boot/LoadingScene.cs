@@ -1,0 +1,24 @@
+using Zentrova.Game.Boot;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Scenes;
+
+namespace Zentrova.Scenes.Boot;
+
+/// <summary>The loading scene, "Loadding": its privacy panel on the first run, then the bar that fills before the menu.</summary>
+public static class LoadingScene
+{
+    public const string Name = SceneNames.Loading;
+
+    public static void Build(SceneBuilder scene)
+    {
+        var canvas = BootKit.Backdrop(scene, "Loading");
+        var loading = canvas.AddComponent<LoadingScreen>();
+        var (panel, _, ok) = BootKit.Notice(canvas, "Privacy Panel", PrivacyTexts.PanelHeading, PrivacyTexts.Panel(scene.World), "ACCEPT", PrivacyTexts.PageAddress(scene.World));
+        ok.OnClick.Add(loading.PrivacyOk);
+        var progress = BootKit.ProgressBar(canvas, "Loading Panel");
+        loading.PrivacyPanel = panel;
+        loading.LoadingPanel = progress.Root;
+        loading.LoadingBar = progress.Bar;
+        loading.Percentage = progress.Percentage;
+    }
+}

@@ -1,0 +1,43 @@
+using Zentrova.Game.Race;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.UI;
+
+namespace Zentrova.Scenes.Hud;
+
+/// <summary>The results and failure panels as built, with what the finish lines of the courses need from them.</summary>
+public sealed class ResultsPanelSet
+{
+    public required SceneObject LevelComplete { get; init; }
+
+    public required SceneObject LevelFail { get; init; }
+
+    /// <summary>The big finishing place over the results.</summary>
+    public required UiText WinPosition { get; init; }
+
+    /// <summary>Rows 1 to 5, top first.</summary>
+    public required IReadOnlyList<ResultsRow> Rows { get; init; }
+
+    public required UiButton Claim { get; init; }
+
+    public required UiButton DoubleReward { get; init; }
+
+    /// <summary>The double-reward offer; it goes once the reward is doubled.</summary>
+    public required SceneObject DoubleOffer { get; init; }
+
+    public required UiButton ResultsHome { get; init; }
+
+    public required UiButton ResultsRestart { get; init; }
+
+    public required UiButton Retry { get; init; }
+
+    public required UiButton FailHome { get; init; }
+
+    /// <summary>Points a course's finish line at the results rows.</summary>
+    public void WireRows(FinishLine finish)
+    {
+        for (var i = 0; i < Rows.Count; i++)
+        {
+            finish.SetRow(i + 1, Rows[i].Driver, Rows[i].Car, Rows[i].Time);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Zentrova.Game.Race;
+using Zentrova.Game.Effects;
+using Zentrova.Runtime.Core;
+
+namespace Zentrova.Scenes.Looks;
+
+/// <summary>
+/// Puts the snow and the mountain look, both switched off, on every camera that draws the race (chase, intro and
+/// finish), so the picture keeps its look from the first shot to the last; the race controller switches one on.
+/// </summary>
+public static class CourseLookCameras
+{
+    public static void Equip(GameManager gm, IReadOnlyList<SceneObject> cameras)
+    {
+        ArgumentNullException.ThrowIfNull(gm);
+        ArgumentNullException.ThrowIfNull(cameras);
+        var mountain = new MountainPostProcessing[cameras.Count];
+        var snow = new SnowPostProcessing[cameras.Count];
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            mountain[i] = cameras[i].AddComponent<MountainPostProcessing>();
+            CourseLooks.Mountain(mountain[i]);
+            mountain[i].Enabled = false;
+            snow[i] = cameras[i].AddComponent<SnowPostProcessing>();
+            CourseLooks.Snow(snow[i]);
+            snow[i].Enabled = false;
+        }
+
+        gm.MountainPostProcessing = mountain;
+        gm.SnowPostProcessing = snow;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Zentrova.Content.UI;
+using Zentrova.Game.Frontend;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
+using Zentrova.Runtime.UI;
+using static Zentrova.Content.UI.HudKit;
+
+namespace Zentrova.Scenes.Menus;
+
+/// <summary>The menu's two loading overlays: the garage's 6 s wait and the level's load of the race.</summary>
+public static class MenuOverlays
+{
+    public static SceneObject CarLoading(SceneObject canvas)
+    {
+        var (overlay, display) = Overlay(canvas, "LoadingCar", "GETTING THE CAR READY", "Tip: the boost button gives a burst of speed; pickups on the road refill it.");
+        overlay.AddComponent<TimedProgress>().Display = display;
+        return overlay;
+    }
+
+    public static SceneObject LevelLoading(SceneObject canvas)
+    {
+        var (overlay, display) = Overlay(canvas, "LoadingLevels", "LOADING RACE", "Tip: finish in the top three to win cash and open the next level.");
+        overlay.AddComponent<LevelLoader>().Display = display;
+        return overlay;
+    }
+
+    private static (SceneObject Overlay, ProgressDisplay Display) Overlay(SceneObject canvas, string name, string title, string tip)
+    {
+        var overlay = Child<UiImage>(canvas, name);
+        overlay.Fill();
+        overlay.Sprite = MenuSprites.BackdropPicture;
+        overlay.Color = Color.White;
+        overlay.BlocksPointer = true;
+        Text(overlay.Object, "Title", title, 52f, Color.White, TextAlign.Center, outline: true).Place(Centre, new Vector2(0f, -70f), new Vector2(1000f, 70f));
+        Box(overlay.Object, "Track", Centre, new Vector2(0f, 20f), new Vector2(640f, 22f), Slate, 11f);
+        var bar = Box(overlay.Object, "Bar", Centre, new Vector2(0f, 20f), new Vector2(640f, 22f), Orange, 11f);
+        bar.FillMethod = FillMethod.Horizontal;
+        var percent = Text(overlay.Object, "Percent", "0%", 30f, Gold, TextAlign.Center);
+        percent.Place(Centre, new Vector2(0f, 70f), new Vector2(300f, 40f));
+        var line = Text(overlay.Object, "Tip", tip, 20f, Muted, TextAlign.Center);
+        line.Place(Bottom, new Vector2(0f, -60f), new Vector2(1000f, 30f));
+        var display = overlay.Object.AddComponent<ProgressDisplay>();
+        display.Bar = bar;
+        display.Percent = percent;
+        overlay.Object.SetActive(false);
+        return (overlay.Object, display);
+    }
+}

@@ -1,0 +1,106 @@
+using Zentrova.Content.Courses;
+using Zentrova.Content.Environments;
+using Zentrova.Game.Field;
+using Zentrova.Game.Race;
+using Zentrova.Game.State;
+using Zentrova.Game.Effects;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Scenes;
+using Zentrova.Scenes.Audio;
+using Zentrova.Scenes.Courses;
+using Zentrova.Scenes.Hud;
+using Zentrova.Scenes.Looks;
+
+namespace Zentrova.Scenes.Race;
+
+/// <summary>
+/// The race scene "GamePlay": the sound manager, the race controller and spawner, the four environments, the twenty
+/// courses, the route registry and the standings, the car templates, the chase, intro and finish cameras, the HUD
+/// with its panels and the results, and the intro. The race itself is made from the world's <see cref="RaceSelection"/>
+/// when the scene starts.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = SceneNames.GamePlay;
+    public const string RaceControllerName = "Race Controller";
+
+    /// <summary>A Time race's clock starts at the course's length over this speed (m/s), in whole five seconds.</summary>
+    public const float TimeRaceReferenceSpeed = 24f;
+
+    public static void Build(SceneBuilder scene) => Build(scene, RaceContent.Shared);
+
+    public static void Build(SceneBuilder scene, RaceContent content)
+    {
+        SoundManagerSetup.Build(scene, content.Sounds);
+
+        var selection = scene.World.Instances.Get<RaceSelection>();
+        var controller = scene.CreateRoot(RaceControllerName);
+        var gm = controller.AddComponent<GameManager>();
+        gm.CarSpawner = controller.AddComponent<CarSpawner>();
+        gm.TimeRemaining = TimeRaceSeconds(selection, content.Courses);
+
+        gm.CityEnv = Environment(scene, "CityEnv", EnvironmentKind.City, content.Courses);
+        gm.DesertEnvironment = Environment(scene, "desertEnv", EnvironmentKind.Desert, content.Courses);
+        gm.SnowEnv = Environment(scene, "SnowEnv", EnvironmentKind.Snow, content.Courses);
+        gm.MountainEnv = Environment(scene, "MountainEnv", EnvironmentKind.Mountain, content.Courses);
+
+        scene.CreateRoot("Route Registry").AddComponent<RouteRegistry>();
+        var ranking = scene.CreateRoot("Ranking").AddComponent<RankManager>();
+
+        gm.ChaseCamera = RaceIntro.ChaseCamera(scene);
+        gm.FinishCamera = RaceIntro.FinishCamera(scene);
+
+        var hud = RaceHud.Build(scene, gm);
+        ranking.StandingsTexts = hud.Standings;
+        var results = ResultsPanels.Build(hud.Canvas, gm);
+
+        gm.CourseList = RaceCourses.Build(scene, content.Courses, results, gm.FinishCamera);
+        gm.PlayerCarTemplates = RaceCars.PlayerCars(content.Cars, content.Sounds, hud.Boost);
+        gm.OpponentTemplates = RaceCars.Opponents(content.Cars, content.Sounds);
+        gm.StartTextsTemplate = RaceIntro.StartTexts();
+
+        var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);
+        var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay, index >= 0 && index < content.Courses.Count ? content.Courses[index].Name : null);
+        CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera]);
+        RaceAdPlacements.Build(scene, gm, hud, results);
+    }
+
+    /// <summary>The scene's starting value of a Time race's clock, from the course the selections pick.</summary>
+    public static float TimeRaceSeconds(RaceSelection selection, IReadOnlyList<Course> courses)
+    {
+        ArgumentNullException.ThrowIfNull(selection);
+        var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);
+        if (index < 0 || index >= courses.Count)
+        {
+            return 10f;
+        }
+
+        return MathF.Max(30f, MathF.Ceiling(courses[index].RaceLength / TimeRaceReferenceSpeed / 5f) * 5f);
+    }
+
+    private static SceneObject Environment(SceneBuilder scene, string name, EnvironmentKind kind, IReadOnlyList<Course> courses)
+    {
+        var look = EnvironmentLooks.For(kind);
+        var env = EnvironmentSceneBuilder.Build(look);
+        env.Name = name;
+        var sky = env.GetComponent<SceneLook>()!;
+        sky.Environment = kind;
+        sky.Courses = courses;
+        var snow = EnvironmentSceneBuilder.Snowfall(look);
+        if (snow != null)
+        {
+            snow.AddComponent(new FollowView { Offset = snow.Transform.LocalPosition });
+            env.AddChild(snow);
+        }
+
+        if (kind == EnvironmentKind.Desert)
+        {
+            var dust = EnvironmentSceneBuilder.Dust();
+            dust.AddComponent(new FollowView { Offset = dust.Transform.LocalPosition });
+            env.AddChild(dust);
+        }
+
+        env.SetActive(false);
+        return scene.Add(env);
+    }
+}

@@ -1,0 +1,91 @@
+using Zentrova.Content.Courses;
+using Zentrova.Content.Environments;
+using Zentrova.Content.Geometry;
+using Zentrova.Game.Field;
+using Zentrova.Game.Race;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Scenes;
+using Zentrova.Scenes.Courses;
+using Zentrova.Scenes.Hud;
+using Zentrova.Vehicles.Components;
+
+namespace Zentrova.Scenes.Race;
+
+/// <summary>
+/// The race scene's course list: a switched-off root per course. A course is made when the race switches it on:
+/// its start slots, ranking route and the opponents' routes, its ground, stop zone, checkpoint chain, finish line,
+/// props and scenery. The courses that are never raced cost the scene nothing.
+/// </summary>
+public static class RaceCourses
+{
+    public const string LevelManagerName = "Level Manager";
+
+    private static readonly Lazy<CourseGeometry> Bare = new(() => new CourseGeometry
+    {
+        Environment = EnvironmentKind.City,
+        Look = EnvironmentLooks.City,
+        Materials = new CourseMaterials(EnvironmentKind.City),
+        RoadChunks = [],
+        TerrainChunks = [],
+        Backdrop = new CourseChunk("backdrop", []),
+    });
+
+    /// <summary>The level manager with a switched-off root for every course of <paramref name="courses"/>, in course order.</summary>
+    public static CourseList Build(SceneBuilder scene, IReadOnlyList<Course> courses, ResultsPanelSet? results, SceneObject? finishCamera)
+    {
+        var holder = scene.CreateRoot(LevelManagerName);
+        var manager = holder.AddComponent<CourseList>();
+        for (var i = 0; i < courses.Count; i++)
+        {
+            var root = new SceneObject(CourseSceneBuilder.RootName(i), holder);
+            root.AddComponent(new LazyCourse { Course = courses[i], Results = results, FinishCamera = finishCamera });
+            root.SetActive(false);
+            manager.Level.Add(root);
+        }
+
+        return manager;
+    }
+
+    /// <summary>
+    /// A course's objects with their race behaviour, under a detached root: the start slots, routes, stop zone,
+    /// checkpoint chain (switched off), finish line and props. The root's own parts are <see cref="Equip"/>'s.
+    /// </summary>
+    public static CourseObjects Fit(Course course, string name, ResultsPanelSet? results, SceneObject? finishCamera)
+    {
+        var built = CourseSceneBuilder.Build(course, Bare.Value, name);
+        built.RankingRoute.AddComponent<RankingRoute>();
+        for (var r = 0; r < built.OpponentRoutes.Count; r++)
+        {
+            built.OpponentRoutes[r].AddComponent<RouteContainer>();
+        }
+
+        built.StopZone.AddComponent<OpponentStopZone>().Barrier = built.StopWall;
+        if (built.Checkpoints != null)
+        {
+            built.Checkpoints.AddComponent<CheckPointChain>();
+            foreach (var gate in built.CheckpointGates)
+            {
+                gate.AddComponent<CheckPoint>();
+            }
+
+            built.Checkpoints.SetActive(false);
+        }
+
+        CourseFittings.Fit(built, results, finishCamera);
+        return built;
+    }
+
+    /// <summary>What a course root itself carries: the ground, the scenery that is made when it is first on, the routes it hands out.</summary>
+    public static void Equip(SceneObject root, CourseObjects built)
+    {
+        root.AddComponent(new CourseGround { Course = built.Course });
+        root.AddComponent(new CourseDressing { Course = built.Course, Scenery = built.Scenery });
+        var routes = new RouteContainer[built.OpponentRoutes.Count];
+        for (var r = 0; r < routes.Length; r++)
+        {
+            routes[r] = built.OpponentRoutes[r].GetComponent<RouteContainer>()!;
+        }
+
+        root.AddComponent(new CourseRoutes { Routes = routes });
+    }
+}
