@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zentrova.Game.Boot;
+using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Physics;
@@ -91,8 +92,8 @@ public sealed class RaceBench : IBench
                 largestAt = host.World.Time.GameTime;
             }
 
-            var gm = host.World.Instances.Find<GameManager>()!;
-            if (releasedAt < 0 && gm.IsGameStarted && Opponents(gm, c => c.CanDrive))
+            var field = host.World.Instances.Find<RaceField>()!;
+            if (releasedAt < 0 && host.World.Instances.Find<RaceStart>()!.IsGameStarted && Opponents(field, c => c.CanDrive))
             {
                 releasedAt = host.World.Time.GameTime;
             }
@@ -106,7 +107,7 @@ public sealed class RaceBench : IBench
                 allocating += allocated > 0 ? 1 : 0;
             }
 
-            if (releasedAt >= 0 && Opponents(gm, c => c.GetComponent<RigidBody>()!.IsKinematic))
+            if (releasedAt >= 0 && Opponents(field, c => c.GetComponent<RigidBody>()!.IsKinematic))
             {
                 finished = true;
                 break;
@@ -117,9 +118,9 @@ public sealed class RaceBench : IBench
         return new Result(buildMs, host.World.Time.GameTime, wallSeconds, frames, releasedBytes, releasedFrames, allocating, raceBytes, largest, largestAt, largestReleased);
     }
 
-    private static bool Opponents(GameManager gm, Func<CarController, bool> test)
+    private static bool Opponents(RaceField field, Func<CarController, bool> test)
     {
-        foreach (var car in gm.Opponents)
+        foreach (var car in field.Opponents)
         {
             if (!test(car.GetComponent<CarController>()!))
             {
@@ -127,7 +128,7 @@ public sealed class RaceBench : IBench
             }
         }
 
-        return gm.Opponents.Length > 0;
+        return field.Opponents.Length > 0;
     }
 
     private sealed record Result(

@@ -54,7 +54,7 @@ public sealed class TrackingBench : IBench
         var finished = race.Run();
         var w = race.Watch;
         var gm = race.Gm;
-        var result = gm.IsGameOver ? "place " + w.DecidedPlace : gm.LevelFailed ? "failed " + w.DecidedPlace : "undecided";
+        var result = gm.Finish.IsGameOver ? "place " + w.DecidedPlace : gm.Finish.LevelFailed ? "failed " + w.DecidedPlace : "undecided";
         var detail = $"{fps} fps: lag {w.WorstLag} ({w.WorstLagAt}); wrong place {w.WrongPlaceFrames}/{w.PlaceChecks} margin {w.WorstPlaceMargin:0.00} ({w.FirstWrongPlace}); " +
             $"recoveries {w.RecoveriesBeforeFinish}/{w.RecoveriesAfterFinish}; {(finished ? "at rest" : "not at rest")} after {race.Host.World.Time.GameTime:0} s" + (finished ? string.Empty : w.Describe());
         return new Outcome(w.WorstLag, w.WorstLagAfterStart, w.WorstPlaceMargin, w.WrongPlaceFrames, w.RecoveriesBeforeFinish, w.RecoveriesAfterFinish, result, finished, detail);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
@@ -52,7 +51,7 @@ public sealed class AutodrivenRace
 
     public RaceWatch Watch { get; }
 
-    public GameManager Gm => Host.World.Instances.Find<GameManager>() ?? throw new InvalidOperationException("the race scene has no race controller");
+    public RaceControl Gm => RaceControl.Of(Host.World) ?? throw new InvalidOperationException("the race scene has no race controller");
 
     /// <summary>Runs the race to its rest past the finish; false when it had not come to rest within <paramref name="maxSeconds"/>.</summary>
     public bool Run(float maxSeconds = 400f)
@@ -78,15 +77,15 @@ public sealed class AutodrivenRace
 
     private bool AtRest()
     {
-        var gm = Host.World.Instances.Find<GameManager>();
-        if (gm == null || !gm.IsGameStarted || !Watch.EveryCarFinished || !(gm.IsGameOver || gm.LevelFailed))
+        var gm = RaceControl.Of(Host.World);
+        if (gm == null || !gm.Start.IsGameStarted || !Watch.EveryCarFinished || !(gm.Finish.IsGameOver || gm.Finish.LevelFailed))
         {
             return false;
         }
 
         var now = Host.World.Time.GameTime;
         var resting = true;
-        foreach (var car in gm.Opponents)
+        foreach (var car in gm.Field.Opponents)
         {
             // Held in the stop zone, or standing on the road behind the cars held there.
             var position = car.Transform.Position;

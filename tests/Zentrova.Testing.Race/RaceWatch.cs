@@ -22,6 +22,7 @@ public sealed class RaceWatch : Component
     private float[] along = [];
     private float finishAlong;
     private SceneObject[] cars = [];
+    private RaceControl? race;
     private ProgressTracker?[] trackers = [];
     private CarController?[] controllers = [];
     private float[] progress = [];
@@ -68,16 +69,17 @@ public sealed class RaceWatch : Component
 
     protected override void OnLateFrame()
     {
-        var gm = World.Instances.Find<GameManager>();
-        if (gm == null || gm.AllCars.Count == 0 || !Prepare(gm))
+        // Looked up once: the watch lives in the race scene it watches.
+        var gm = race ??= RaceControl.Of(World);
+        if (gm == null || gm.Field.AllCars.Count == 0 || !Prepare(gm))
         {
             return;
         }
 
         Frames++;
-        if (DecidedPlace == 0 && (gm.IsGameOver || gm.LevelFailed))
+        if (DecidedPlace == 0 && (gm.Finish.IsGameOver || gm.Finish.LevelFailed))
         {
-            DecidedPlace = gm.PlayerPlace;
+            DecidedPlace = gm.Finish.FinishingPlace;
         }
 
         var finished = 0;
@@ -122,7 +124,7 @@ public sealed class RaceWatch : Component
         CheckPlace(gm);
     }
 
-    private bool Prepare(GameManager gm)
+    private bool Prepare(RaceControl gm)
     {
         if (points.Length > 0)
         {
@@ -146,7 +148,7 @@ public sealed class RaceWatch : Component
 
         var line = World.FindComponent<FinishLine>();
         finishAlong = line == null ? along[^1] : Along(line.Transform.Position, Nearest(line.Transform.Position));
-        cars = [.. gm.AllCars];
+        cars = [.. gm.Field.AllCars];
         trackers = new ProgressTracker?[cars.Length];
         controllers = new CarController?[cars.Length];
         progress = new float[cars.Length];
@@ -179,11 +181,11 @@ public sealed class RaceWatch : Component
 
     // While the position line is up and the player is still on the way to the finish: the shown place must lie
     // between the places the route distances give when near neighbours count either way round.
-    private void CheckPlace(GameManager gm)
+    private void CheckPlace(RaceControl gm)
     {
-        var player = Array.IndexOf(cars, gm.PlayerCar);
-        var profile = gm.PlayerCar?.GetComponent<DrivingProfile>();
-        if (!gm.IsGameStarted || gm.IsGameOver || player < 0 || profile == null || progress[player] >= finishAlong)
+        var player = Array.IndexOf(cars, gm.Field.PlayerCar);
+        var profile = gm.Field.PlayerCar?.GetComponent<DrivingProfile>();
+        if (!gm.Start.IsGameStarted || gm.Finish.IsGameOver || player < 0 || profile == null || progress[player] >= finishAlong)
         {
             return;
         }

@@ -24,7 +24,7 @@ internal static class AutodriveRace
         world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
         world.Scenes.LoadNow(GamePlayScene.Name);
         var guard = 0;
-        while (!(world.Instances.Find<GameManager>()?.IsGameStarted ?? false) && guard++ < 60 * 30)
+        while (!(world.Instances.Find<RaceStart>()?.IsGameStarted ?? false) && guard++ < 60 * 30)
         {
             host.RunFrame(world, Step);
         }

@@ -61,7 +61,7 @@ public sealed class RenderLookBench : IBench
 
         // Naming variants on the command line measures only those (and off).
         var variants = Variants.Where(v => v.Set == null || args.Length == 0 || args.Contains(v.Name)).ToArray();
-        var look = world.Instances.Find<GameManager>()!.MountainPostProcessing[0];
+        var look = world.Instances.Find<RaceStart>()!.Parts.MountainPostProcessing[0];
         var times = new List<double>[variants.Length];
         for (var v = 0; v < variants.Length; v++)
         {

@@ -1,5 +1,6 @@
 using Zentrova.Desktop;
 using Zentrova.Game.Boot;
+using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Platform;
@@ -62,14 +63,14 @@ public sealed class WindowedRace
     }
 
     /// <summary>Whether the cars have been released.</summary>
-    public bool Racing => World.Instances.Find<GameManager>() is { IsGameStarted: true };
+    public bool Racing => World.Instances.Find<RaceStart>() is { IsGameStarted: true };
 
     /// <summary>
     /// Whether the race is over: every opponent held in the stop zone after the finish, or the results shown for
     /// <see cref="ResultsSeconds"/> (an opponent that never reaches the stop zone does not keep the race going).
     /// </summary>
-    public bool Over => World.Instances.Find<GameManager>() is { IsGameStarted: true } gm &&
-        (OpponentsHeld(gm) || (resultsAt >= 0 && World.Time.GameTime - resultsAt > ResultsSeconds));
+    public bool Over => World.Instances.Find<RaceStart>() is { IsGameStarted: true } && World.Instances.Find<RaceField>() is { } raceField &&
+        (OpponentsHeld(raceField) || (resultsAt >= 0 && World.Time.GameTime - resultsAt > ResultsSeconds));
 
     /// <summary>Loads the race scene afresh (the first time, or again as a restart does).</summary>
     public void Load()
@@ -93,7 +94,7 @@ public sealed class WindowedRace
     public void Frame()
     {
         Host.RunFrame(World, FrameSeconds);
-        if (resultsAt < 0 && World.Instances.Find<GameManager>() is { IsGameOver: true })
+        if (resultsAt < 0 && World.Instances.Find<RaceFinish>() is { IsGameOver: true })
         {
             resultsAt = World.Time.GameTime;
         }
@@ -118,9 +119,9 @@ public sealed class WindowedRace
         return false;
     }
 
-    private static bool OpponentsHeld(GameManager gm)
+    private static bool OpponentsHeld(RaceField field)
     {
-        foreach (var car in gm.Opponents)
+        foreach (var car in field.Opponents)
         {
             if (!car.GetComponent<RigidBody>()!.IsKinematic)
             {
@@ -128,6 +129,6 @@ public sealed class WindowedRace
             }
         }
 
-        return gm.Opponents.Length > 0;
+        return field.Opponents.Length > 0;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zentrova.Content.Cars;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
@@ -73,12 +74,12 @@ public static class RaceSimulator
         while (true)
         {
             world.Step(frame, frame);
-            var gm = world.Instances.Find<GameManager>();
-            if (result == null && gm != null && (gm.IsGameOver || gm.LevelFailed))
+            var finish = world.Instances.Find<RaceFinish>();
+            if (result == null && finish != null && (finish.IsGameOver || finish.LevelFailed))
             {
-                result = gm.LevelFailed ? RaceReport.Failed : RaceReport.Completed;
-                place = gm.PlayerPlace;
-                raceSeconds = gm.RaceTime;
+                result = finish.LevelFailed ? RaceReport.Failed : RaceReport.Completed;
+                place = finish.FinishingPlace;
+                raceSeconds = world.Instances.Find<HudReadouts>()?.RaceTime ?? 0f;
                 resultAt = watch.Seconds;
             }
 

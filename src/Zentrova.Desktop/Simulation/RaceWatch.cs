@@ -33,7 +33,7 @@ internal sealed class RaceWatch : Component
     /// <summary>Half the asphalt's width on the course raced: beyond it lies the verge.</summary>
     public float AsphaltHalfWidth = float.PositiveInfinity;
 
-    /// <summary>The cars, in the race controller's order (opponents, then the player's).</summary>
+    /// <summary>The cars, in the field's order (opponents, then the player's).</summary>
     public IReadOnlyList<CarWatch> Cars => cars;
 
     /// <summary>Game seconds of physics stepped since the watch came into the scene.</summary>
@@ -92,15 +92,15 @@ internal sealed class RaceWatch : Component
 
     protected override void OnLateFrame()
     {
-        var gm = World.Instances.Find<GameManager>();
-        if (gm == null)
+        var field = World.Instances.Find<RaceField>();
+        if (field == null)
         {
             return;
         }
 
-        if (cars.Count == 0 && gm.PlayerCar != null)
+        if (cars.Count == 0 && field.PlayerCar != null)
         {
-            TakeCars(gm);
+            TakeCars(field);
         }
 
         if (!finishWatched && World.FindComponent<FinishLine>() is { } line)
@@ -109,7 +109,7 @@ internal sealed class RaceWatch : Component
             line.Object.AddComponent<FinishWatch>().Watch = this;
         }
 
-        if (GoAt == null && gm.IsGameStarted)
+        if (GoAt == null && World.Instances.Find<RaceStart>() is { IsGameStarted: true })
         {
             GoAt = Seconds;
         }
@@ -130,15 +130,15 @@ internal sealed class RaceWatch : Component
         }
     }
 
-    private void TakeCars(GameManager gm)
+    private void TakeCars(RaceField field)
     {
-        for (var i = 0; i < gm.AllCars.Count; i++)
+        for (var i = 0; i < field.AllCars.Count; i++)
         {
-            var car = gm.AllCars[i];
+            var car = field.AllCars[i];
             var controller = car.GetComponent<CarController>();
             if (controller != null)
             {
-                cars.Add(new CarWatch(car, controller, car.GetComponent<ProgressTracker>(), car == gm.PlayerCar));
+                cars.Add(new CarWatch(car, controller, car.GetComponent<ProgressTracker>(), car == field.PlayerCar));
             }
         }
     }

@@ -133,5 +133,5 @@ public sealed class RewardManager : Component
 
     private IMenuRewards? Menu() => World.Instances.Find<IMenuRewards>();
 
-    private GameManager? Race() => World.Instances.Find<GameManager>();
+    private RaceFinish? Race() => World.Instances.Find<RaceFinish>();
 }

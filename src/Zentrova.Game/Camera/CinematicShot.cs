@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zentrova.Game.Race;
+using Zentrova.Game.Field;
 using Zentrova.Runtime.Core;
 
 namespace Zentrova.Game.Camera;
@@ -46,7 +46,7 @@ public sealed class CinematicShot : Component
 
     /// <summary>The target the shot films now, if any.</summary>
     public Transform? CurrentTarget =>
-        Target is { Object.IsDestroyed: false } t ? t : FollowPlayerCar ? World.Instances.Find<GameManager>()?.PlayerCar?.Transform : null;
+        Target is { Object.IsDestroyed: false } t ? t : FollowPlayerCar ? World.Instances.Find<RaceField>()?.PlayerCar?.Transform : null;
 
     /// <summary>Seconds of game time since the shot went live.</summary>
     public float Elapsed => (float)(Time.GameTime - liveSince);

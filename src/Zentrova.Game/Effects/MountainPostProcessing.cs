@@ -1,6 +1,6 @@
 namespace Zentrova.Game.Effects;
 
-/// <summary>The course look tuned for the mountain courses: the race controller switches it on there.</summary>
+/// <summary>The course look tuned for the mountain courses: the race's start switches it on there.</summary>
 public sealed class MountainPostProcessing : PostProcessingEffect
 {
 }

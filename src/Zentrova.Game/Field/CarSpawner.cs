@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
@@ -31,25 +32,27 @@ public sealed partial class CarSpawner : Component
     /// <summary>What the player chose for the race, as the world holds it.</summary>
     private RaceSelection Selection => World.Instances.Get<RaceSelection>();
 
-    /// <summary>Spawns the whole field on the course the race controller switched on.</summary>
+    /// <summary>Spawns the whole field on the course the race's start switched on.</summary>
     public void Go()
     {
-        var gm = World.Instances.Find<GameManager>() ?? throw new InvalidOperationException("the cars are spawned for a race controller, and there is none");
-        var n = gm.OpponentCount;
-        var levels = gm.CourseList ?? throw new InvalidOperationException("the race controller has no course list");
-        var course = levels.Level[gm.CourseNumber];
+        var field = World.Instances.Find<RaceField>() ?? throw new InvalidOperationException("the cars are spawned for a race's field, and there is none");
+        var start = World.Instances.Find<RaceStart>() ?? throw new InvalidOperationException("the cars are spawned for a race's start, and there is none");
+        var n = field.OpponentCount;
+        var levels = start.Parts.CourseList ?? throw new InvalidOperationException("the race's start has no course list");
+        var course = levels.Level[start.CourseNumber];
+        var templates = field.Parts;
         temp = (course.FindChild(SlotContainerName) ?? throw new InvalidOperationException($"course '{course.Name}' has no '{SlotContainerName}'")).Transform;
         var slots = temp.Object;
 
         ai_Pos = new Transform[n];
         PlayerSlot = slots.GetChild(slots.ChildCount - 1).Transform;
-        gm.Opponents = new SceneObject[n];
+        field.Opponents = new SceneObject[n];
 
         for (var k = 0; k < n; k++)
         {
             ai_Pos[k] = slots.GetChild(k).Transform;
             var tutorialDone = PrefKeys.IsSet(World.Preferences, PrefKeys.WhenTutorialDone);
-            var template = tutorialDone ? gm.OpponentTemplates[World.Random.Next(gm.OpponentTemplates.Length)] : gm.OpponentTemplates[0];
+            var template = tutorialDone ? templates.OpponentTemplates[World.Random.Next(templates.OpponentTemplates.Length)] : templates.OpponentTemplates[0];
             var car = World.Instantiate(template, ai_Pos[k].Position, ai_Pos[k].Rotation);
             var clock = car.GetComponent<RaceClock>();
             if (clock != null)
@@ -58,9 +61,9 @@ public sealed partial class CarSpawner : Component
             }
 
             car.Name = RaceName(x);
-            GiveOwnDriver(car, gm);
-            gm.Opponents[k] = car;
-            gm.AllCars.Add(car);
+            GiveOwnDriver(car, templates);
+            field.Opponents[k] = car;
+            field.AllCars.Add(car);
             x++;
 
             if (!tutorialDone)
@@ -69,32 +72,33 @@ public sealed partial class CarSpawner : Component
             }
         }
 
-        if (gm.PlayerCarTemplates.Length == 0)
+        if (templates.PlayerCarTemplates.Length == 0)
         {
-            throw new InvalidOperationException("the race controller has no player cars");
+            throw new InvalidOperationException("the race's field has no player cars");
         }
 
-        var carIndex = SavedValues.Index(Selection.CurrentCar, gm.PlayerCarTemplates.Length, "the player's car");
-        var player = World.Instantiate(gm.PlayerCarTemplates[carIndex], PlayerSlot.Position, PlayerSlot.Rotation);
-        gm.PlayerCar = player;
+        var carIndex = SavedValues.Index(Selection.CurrentCar, templates.PlayerCarTemplates.Length, "the player's car");
+        var player = World.Instantiate(templates.PlayerCarTemplates[carIndex], PlayerSlot.Position, PlayerSlot.Rotation);
+        field.PlayerCar = player;
         player.Name = RaceName(x);
 
-        if (gm.StartTextsTemplate != null)
+        if (templates.StartTextsTemplate != null)
         {
-            World.Instantiate(gm.StartTextsTemplate, PlayerSlot.Position, PlayerSlot.Rotation);
+            World.Instantiate(templates.StartTextsTemplate, PlayerSlot.Position, PlayerSlot.Rotation);
         }
 
-        if (gm.MiniMap != null)
+        var miniMap = World.Instances.Find<HudReadouts>()?.Parts.MiniMap;
+        if (miniMap != null)
         {
-            gm.MiniMap.FollowTarget = player.Transform;
+            miniMap.FollowTarget = player.Transform;
         }
 
-        gm.AllCars.Add(player);
+        field.AllCars.Add(player);
     }
 
     // Models may repeat in a field, drivers do not: an opponent whose model's driver already races takes the first
     // driver of the templates who does not, so no name stands on two rows of the results.
-    private void GiveOwnDriver(SceneObject car, GameManager gm)
+    private void GiveOwnDriver(SceneObject car, RaceFieldParts templates)
     {
         var identity = car.GetComponentInChildren<CarIdentity>(includeInactive: true);
         if (identity == null)
@@ -102,9 +106,9 @@ public sealed partial class CarSpawner : Component
             return;
         }
 
-        for (var i = 0; i < gm.OpponentTemplates.Length && drivers.Contains(identity.DriverName); i++)
+        for (var i = 0; i < templates.OpponentTemplates.Length && drivers.Contains(identity.DriverName); i++)
         {
-            var other = gm.OpponentTemplates[i]?.GetComponentInChildren<CarIdentity>(includeInactive: true);
+            var other = templates.OpponentTemplates[i]?.GetComponentInChildren<CarIdentity>(includeInactive: true);
             if (other != null && !drivers.Contains(other.DriverName))
             {
                 identity.DriverName = other.DriverName;

@@ -1,4 +1,5 @@
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
@@ -19,36 +20,26 @@ public sealed class CheckPoint : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var gm = World.Instances.Find<GameManager>();
-        if (other.Tag != CarTags.Player || gm == null)
+        var finish = World.Instances.Find<RaceFinish>();
+        if (other.Tag != CarTags.Player || finish == null)
         {
             return;
         }
 
-        if (gm.RaceType == RaceType.ChampionLeague)
+        var start = World.Instances.Find<RaceStart>();
+        if (start?.RaceType == RaceType.ChampionLeague)
         {
-            AddBonusTime(gm);
+            World.Instances.Find<HudReadouts>()?.AddBonusTime(BonusText, BonusSeconds);
         }
 
-        if (Index == gm.CheckPointCount - 1)
+        if (Index == finish.CheckPointCount - 1)
         {
-            gm.CheckPointsCollected = true;
+            finish.CheckPointsCollected = true;
             Object.SetActive(false);
             return;
         }
 
-        var chain = gm.CheckPointChain ?? Object.GetComponentInParent<CheckPointChain>();
+        var chain = start?.CheckPointChain ?? Object.GetComponentInParent<CheckPointChain>();
         chain?.NextCheckPoint(Index);
-    }
-
-    private static void AddBonusTime(GameManager gm)
-    {
-        if (gm.ExtraTimeText != null)
-        {
-            gm.ExtraTimeText.Text = BonusText;
-            gm.ExtraTimeText.Object.SetActive(true);
-        }
-
-        gm.TimeRemaining += BonusSeconds;
     }
 }

@@ -34,9 +34,9 @@ public sealed partial class CheckPointChain : Component
             Gates[0].Object.SetActive(true);
         }
 
-        if (World.Instances.Find<GameManager>() is { } gm)
+        if (World.Instances.Find<RaceFinish>() is { } finish)
         {
-            gm.CheckPointCount = children.Count;
+            finish.CheckPointCount = children.Count;
         }
     }
 

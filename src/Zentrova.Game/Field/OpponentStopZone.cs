@@ -19,7 +19,7 @@ public sealed class OpponentStopZone : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Tag != CarTags.AICar || World.Instances.Find<GameManager>() is { LevelFailed: true })
+        if (other.Tag != CarTags.AICar || World.Instances.Find<RaceFinish>() is { LevelFailed: true })
         {
             return;
         }

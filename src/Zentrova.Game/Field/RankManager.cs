@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
 
@@ -170,7 +169,7 @@ public sealed class RankManager : Component
 
     private string? PlayerCarName()
     {
-        var car = World.Instances.Find<GameManager>()?.PlayerCar;
+        var car = World.Instances.Find<RaceField>()?.PlayerCar;
         if (car != playerCar)
         {
             playerCar = car;

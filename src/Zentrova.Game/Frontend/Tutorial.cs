@@ -64,8 +64,8 @@ public sealed class Tutorial : Component
         yield return Wait.RealSeconds(StepSeconds);
         RightArrow?.SetActive(false);
         World.Preferences.SetInt(PrefKeys.WhenTutorialDone, 1);
-        var gm = World.Instances.Find<GameManager>();
-        gm?.ControlsPanel?.SetActive(true);
-        gm?.TutorialPanel?.SetActive(false);
+        var parts = World.Instances.Find<RaceStart>()?.Parts;
+        parts?.ControlsPanel?.SetActive(true);
+        parts?.TutorialPanel?.SetActive(false);
     }
 }

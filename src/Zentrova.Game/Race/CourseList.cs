@@ -7,7 +7,7 @@ namespace Zentrova.Game.Race;
 
 /// <summary>
 /// Holds the race scene's course objects, indexed by course number. Every course root is off in the scene and the
-/// race controller switches exactly one on per race; each root holds its start slots and its checkpoint chain.
+/// race's start switches exactly one on per race; each root holds its start slots and its checkpoint chain.
 /// </summary>
 public sealed class CourseList : Component
 {

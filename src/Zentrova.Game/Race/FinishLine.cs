@@ -1,4 +1,5 @@
 using Zentrova.Game.Field;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
@@ -9,7 +10,7 @@ using Zentrova.Vehicles.Components;
 namespace Zentrova.Game.Race;
 
 /// <summary>
-/// The finish line. It counts every arrival, fills one results row per arrival with that car's names and race time,
+/// The finish line. It counts every arrival with the race's <see cref="RaceFinish"/>, fills one results row per arrival with that car's names and race time,
 /// and when the player's car crosses it decides the race: a place among the first three completes it (a checkpoint
 /// race only once every gate has been passed), a later place fails it. Opponents that arrive after a failure are not
 /// counted, and a race is decided once: a car already placed that crosses again changes nothing.
@@ -49,15 +50,15 @@ public sealed class FinishLine : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var gm = World.Instances.Find<GameManager>();
-        if (gm == null)
+        var finish = World.Instances.Find<RaceFinish>();
+        if (finish == null)
         {
             return;
         }
 
         var tag = other.Tag;
         var isPlayer = tag == CarTags.Player;
-        if (!isPlayer && !(tag == CarTags.AICar && !gm.LevelFailed))
+        if (!isPlayer && !(tag == CarTags.AICar && !finish.LevelFailed))
         {
             return;
         }
@@ -65,7 +66,7 @@ public sealed class FinishLine : Component
         // A car already placed is not counted again: rolling back over the line after the result changes neither
         // the table nor the reward. Only the player's car in a checkpoint race still on comes back to be counted.
         var car = other.Object;
-        var decided = gm.LevelFailed || gm.IsGameOver;
+        var decided = finish.LevelFailed || finish.IsGameOver;
         var again = placed.Contains(car);
         if (again && (decided || !isPlayer))
         {
@@ -77,7 +78,7 @@ public sealed class FinishLine : Component
             placed.Add(car);
         }
 
-        gm.PlayerPlace++;
+        finish.CountArrival(isPlayer);
         PlayerCarName = car.FirstChild?.Name ?? string.Empty;
         var clock = car.GetComponent<RaceClock>();
         if (clock != null)
@@ -91,31 +92,32 @@ public sealed class FinishLine : Component
             return;
         }
 
-        ShowPlace(gm);
-        if (gm.PlayerPlace > GameManager.LastCompletingPlace)
+        finish.ShowFinishingPlace();
+        if (finish.FinishingPlace > RaceFinish.LastCompletingPlace)
         {
-            SwitchToFinishCameras(gm);
-            gm.LevelFail();
+            SwitchToFinishCameras(finish);
+            finish.LevelFail();
             return;
         }
 
         // A checkpoint race only counts once every gate is behind the player; until then the place is shown and
         // the race goes on.
-        if (gm.RaceType is RaceType.CheckPoint or RaceType.ChampionLeague && !gm.CheckPointsCollected)
+        if (World.Instances.Find<RaceStart>()?.RaceType is RaceType.CheckPoint or RaceType.ChampionLeague && !finish.CheckPointsCollected)
         {
             return;
         }
 
-        SwitchToFinishCameras(gm);
-        gm.IsGameOver = true;
-        gm.LevelComplete();
+        SwitchToFinishCameras(finish);
+        finish.IsGameOver = true;
+        finish.LevelComplete();
     }
 
     /// <summary>Fills the results row of the current arrival with the arriving car's driver, car and race time.</summary>
     public void FillRow(SceneObject car)
     {
-        var gm = World.Instances.Find<GameManager>();
-        if (gm == null || car == null || gm.PlayerPlace < 1 || gm.PlayerPlace > Rows)
+        var finish = World.Instances.Find<RaceFinish>();
+        var row = finish?.ArrivalCount ?? 0;
+        if (car == null || row < 1 || row > Rows)
         {
             return;
         }
@@ -129,10 +131,10 @@ public sealed class FinishLine : Component
         }
 
         var clock = car.GetComponent<RaceClock>();
-        var (driver, model, time) = Row(gm.PlayerPlace);
+        var (driver, model, time) = Row(row);
         SetText(driver, names.DriverName);
         SetText(model, names.CarName);
-        SetText(time, RacingClock.Format(clock?.RaceSeconds ?? gm.RaceTime));
+        SetText(time, RacingClock.Format(clock?.RaceSeconds ?? World.Instances.Find<HudReadouts>()?.RaceTime ?? 0f));
     }
 
     /// <summary>The texts of results row <paramref name="row"/> (1 to 5).</summary>
@@ -159,30 +161,16 @@ public sealed class FinishLine : Component
         }
     }
 
-    private static void ShowPlace(GameManager gm)
-    {
-        var text = GameManager.PlaceText(gm.PlayerPlace);
-        if (text == null || gm.WinPlaceText == null)
-        {
-            return;
-        }
-
-        gm.WinPlaceText.Text = text;
-        if (gm.PlayerPlace <= GameManager.LastCompletingPlace)
-        {
-            gm.WinPlaceText.Object.SetActive(true);
-        }
-    }
-
-    private void SwitchToFinishCameras(GameManager gm)
+    private void SwitchToFinishCameras(RaceFinish finish)
     {
         FinishCamera?.SetActive(true);
-        var chase = gm.ChaseCamera ?? World.FindComponent<ChaseCamera>();
+        var chase = World.Instances.Find<RaceStart>()?.Parts.ChaseCamera ?? World.FindComponent<ChaseCamera>();
         chase?.Object.SetActive(false);
-        if (gm.FinishCamera != null)
+        var raceCamera = finish.Parts.FinishCamera;
+        if (raceCamera != null)
         {
-            gm.FinishCamera.SetActive(true);
-            var ears = gm.FinishCamera.GetComponentInChildren<AudioListener>(includeInactive: true);
+            raceCamera.SetActive(true);
+            var ears = raceCamera.GetComponentInChildren<AudioListener>(includeInactive: true);
             if (ears != null)
             {
                 ears.Enabled = true;

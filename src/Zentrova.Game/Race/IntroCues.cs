@@ -37,7 +37,7 @@ public sealed class IntroCues : Component
     /// <summary>Every shot looks at the player's car.</summary>
     public void SetTarget()
     {
-        var car = World.Instances.Find<GameManager>()?.PlayerCar?.Transform;
+        var car = World.Instances.Find<RaceField>()?.PlayerCar?.Transform;
         Shot1?.LookAt(car);
         Shot2?.LookAt(car);
         Shot3?.LookAt(car);
@@ -81,13 +81,13 @@ public sealed class IntroCues : Component
     public void Go()
     {
         IntroCamera?.SetActive(false);
-        var gm = World.Instances.Find<GameManager>();
-        if (gm != null)
+        var start = World.Instances.Find<RaceStart>();
+        if (start != null)
         {
-            gm.PlayerCar?.GetComponent<CarController>()?.CopyChaseDistanceFrom(gm.ChaseCamera);
-            gm.IsGameStarted = true;
-            gm.IsGameOver = false;
-            gm.StartGame();
+            World.Instances.Find<RaceField>()?.PlayerCar?.GetComponent<CarController>()?.CopyChaseDistanceFrom(start.Parts.ChaseCamera);
+            start.IsGameStarted = true;
+            SetGameOver(false);
+            start.StartGame();
         }
 
         IntroObject?.SetActive(false);
@@ -96,15 +96,23 @@ public sealed class IntroCues : Component
     /// <summary>The start signal alone; the cameras stay as they are.</summary>
     public void AfterGo()
     {
-        var gm = World.Instances.Find<GameManager>();
-        if (gm == null)
+        var start = World.Instances.Find<RaceStart>();
+        if (start == null)
         {
             return;
         }
 
-        gm.StartGame();
-        gm.IsGameStarted = true;
-        gm.IsGameOver = false;
+        start.StartGame();
+        start.IsGameStarted = true;
+        SetGameOver(false);
+    }
+
+    private void SetGameOver(bool over)
+    {
+        if (World.Instances.Find<RaceFinish>() is { } finish)
+        {
+            finish.IsGameOver = over;
+        }
     }
 
     private IEnumerator Hold()

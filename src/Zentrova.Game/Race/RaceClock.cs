@@ -43,7 +43,7 @@ public sealed class RaceClock : Component
         }
     }
 
-    // Late in the frame, as the race controller counts the race time: the start signal comes during a frame's
+    // Late in the frame, as the HUD read-outs count the race time: the start signal comes during a frame's
     // callbacks, and both times then count that frame.
     protected override void OnLateFrame()
     {

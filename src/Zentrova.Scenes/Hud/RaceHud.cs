@@ -18,7 +18,8 @@ namespace Zentrova.Scenes.Hud;
 /// <summary>
 /// The race's head-up display on one canvas: the standings and position, the level, the clock, cash and pause at
 /// the top; the minimap; the speedometer with the boost gauge, the boost button with its ring and the driving
-/// controls at the bottom; the countdown; and the pause and settings panels. It is wired into the race controller.
+/// controls at the bottom; the countdown; and the pause and settings panels. The buttons call the race's buttons and
+/// read-outs; what the race needs of the pieces goes back in the <see cref="RaceHudSet"/>.
 /// <para>
 /// The canvas follows the saved UI scale, and each piece is placed here for every scale: the on-screen driving
 /// controls, the boost button with its key cap, the minimap, the speedometer and the countdown keep their size (the
@@ -44,23 +45,24 @@ public static class RaceHud
     /// <summary>The pause card's largest scale, which leaves room above it for the pad notice.</summary>
     public const float PauseCardMaxScale = 1.25f;
 
-    public static RaceHudSet Build(SceneBuilder scene, GameManager gm)
+    public static RaceHudSet Build(SceneBuilder scene, RaceButtons buttons, HudReadouts readouts)
     {
+        ArgumentNullException.ThrowIfNull(buttons);
+        ArgumentNullException.ThrowIfNull(readouts);
         var canvas = scene.CreateRoot(CanvasName);
         canvas.AddComponent<UiCanvas>();
         var keys = canvas.AddComponent<ButtonHotkey>();
         canvas.AddComponent<CanvasScaleSetting>();
         var layout = canvas.AddComponent<ScaledPlacements>();
         var play = Layer(canvas, GamePlayName);
-        gm.RacePanel = play;
 
-        var standings = TopLeftPanel(play, gm);
-        TopCentre(play, gm, layout);
-        var pause = TopRight(play, gm);
-        var map = MiniMapPanel(play, gm, layout);
-        var speedometer = SpeedPanel(play, gm, layout);
-        var boost = BoostButton(play, gm, layout);
-        var controls = DrivingControls(play, canvas, gm, pause, keys, layout);
+        var (standings, position) = TopLeftPanel(play);
+        var (levelNumber, clock, bonus) = TopCentre(play, layout);
+        var (pause, cash) = TopRight(play, buttons);
+        var (map, mapPanel) = MiniMapPanel(play, layout);
+        var (speedometer, boostGauge) = SpeedPanel(play, layout);
+        var (boost, boostRing) = BoostButton(play, readouts, layout);
+        var (controls, controlsPanel, tutorialPanel) = DrivingControls(play, canvas, pause, keys, layout);
         KeepOutOfFocus(play);
 
         // The countdown's figures are the largest type of the race already; grown they would run over the standings.
@@ -69,8 +71,8 @@ public static class RaceHud
         var flash = countdown.Object.AddComponent<FlashText>();
         countdown.Object.SetActive(false);
 
-        var (pausePanel, resume) = PausePanel(canvas, gm);
-        var (settingsPanel, close) = SettingsPanel(canvas, gm);
+        var (pausePanel, resume) = PausePanel(canvas, buttons);
+        var (settingsPanel, close) = SettingsPanel(canvas, buttons);
         // Escape, the pad's Start and whatever key is bound to Pause press the first shown of these.
         keys.Action = Runtime.Input.ControlAction.Pause;
         keys.Buttons = [close, resume, pause];
@@ -81,7 +83,17 @@ public static class RaceHud
             Layout = layout,
             GamePlay = play,
             Standings = standings,
+            Position = position,
+            LevelNumber = levelNumber,
+            Clock = clock,
+            ExtraTime = bonus,
+            Cash = cash,
             MiniMap = map,
+            MiniMapPanel = mapPanel,
+            BoostGauge = boostGauge,
+            BoostRing = boostRing,
+            ControlsPanel = controlsPanel,
+            TutorialPanel = tutorialPanel,
             Speedometer = speedometer,
             Boost = boost,
             Pause = pause,
@@ -92,12 +104,11 @@ public static class RaceHud
         };
     }
 
-    private static UiText[] TopLeftPanel(SceneObject play, GameManager gm)
+    private static (UiText[] Lines, UiText Position) TopLeftPanel(SceneObject play)
     {
         var panel = Box(play, "Standings", TopLeft, new Vector2(20f, 20f), new Vector2(300f, 58f + (StandingLines * 31f)), Panel, 18f);
         var position = Text(panel.Object, "Position", string.Empty, 28f, Gold, TextAlign.Left);
         position.Place(TopLeft, new Vector2(18f, 8f), new Vector2(270f, 40f));
-        gm.PositionText = position;
         Box(panel.Object, "Rule", TopLeft, new Vector2(16f, 50f), new Vector2(268f, 2f), PanelEdge, 0f);
         var lines = new UiText[StandingLines];
         for (var i = 0; i < lines.Length; i++)
@@ -116,21 +127,19 @@ public static class RaceHud
         var mark = Picture(panel.Object, "PlayerMark", HudSprites.ArrowRight, TopLeft, new Vector2(4f, 58f), new Vector2(16f, 16f), HudPalette.Of(PaletteRole.PlayerMarker, colourSafe: true));
         mark.Object.SetActive(false);
         highlight.Marker = mark;
-        return lines;
+        return (lines, position);
     }
 
-    private static void TopCentre(SceneObject play, GameManager gm, ScaledPlacements layout)
+    private static (UiText LevelNumber, UiText Clock, UiText Bonus) TopCentre(SceneObject play, ScaledPlacements layout)
     {
         var pill = Box(play, "Level", Top, new Vector2(0f, 20f), new Vector2(190f, 46f), Panel, 23f);
         Text(pill.Object, "Caption", "LEVEL", 19f, Muted, TextAlign.Left).Place(Left, new Vector2(26f, 0f), new Vector2(90f, 40f));
         var number = Text(pill.Object, "Number", "1", 30f, Gold, TextAlign.Right);
         number.Place(Right, new Vector2(-26f, 0f), new Vector2(80f, 42f));
-        gm.LevelNumberText = number;
 
         var clock = Text(play, "Clock", "TIME: 00:10", 42f, Color.White, TextAlign.Center, outline: true);
         clock.Place(Top, new Vector2(0f, 74f), new Vector2(360f, 56f));
         layout.Add(clock, Top, new Vector2(60f, 88f), new Vector2(280f, 56f));
-        gm.TimerText = clock;
 
         // The bonus line sits just under the clock's box rather than across its last lines.
         var bonus = Text(play, "ExtraTime", "+5 SEC", 34f, Green, TextAlign.Center, outline: true);
@@ -138,7 +147,7 @@ public static class RaceHud
         layout.Add(bonus, Top, new Vector2(60f, 148f), new Vector2(160f, 48f));
         bonus.Object.AddComponent<FlashText>().Seconds = 1.6f;
         bonus.Object.SetActive(false);
-        gm.ExtraTimeText = bonus;
+        return (number, clock, bonus);
     }
 
     // While racing, the arrow keys and the d-pad steer the car; the in-race buttons are for the pointer (and their own
@@ -153,22 +162,21 @@ public static class RaceHud
         }
     }
 
-    private static UiButton TopRight(SceneObject play, GameManager gm)
+    private static (UiButton Pause, UiText Cash) TopRight(SceneObject play, RaceButtons buttons)
     {
         var pause = Button(play, "PauseButton", "II", Panel, Color.White, 30f, 18f);
         pause.Place(HudKit.TopRight, new Vector2(-20f, 20f), new Vector2(64f, 64f));
-        pause.OnClick.Add(() => gm.Pause(true));
+        pause.OnClick.Add(() => buttons.Pause(true));
 
         var cash = Box(play, "Cash", HudKit.TopRight, new Vector2(-100f, 24f), new Vector2(200f, 56f), Panel, 28f);
         var coin = Picture(cash.Object, "Coin", HudSprites.Disc, Left, new Vector2(12f, 0f), new Vector2(34f, 34f), Gold);
         Text(coin.Object, "Sign", "$", 22f, Ink, TextAlign.Center).Fill();
         var amount = Text(cash.Object, "Amount", "0", 28f, Color.White, TextAlign.Right);
         amount.Place(Right, new Vector2(-20f, 0f), new Vector2(140f, 44f));
-        gm.CashText = amount;
-        return pause;
+        return (pause, amount);
     }
 
-    private static MiniMap MiniMapPanel(SceneObject play, GameManager gm, ScaledPlacements layout)
+    private static (MiniMap Map, SceneObject Panel) MiniMapPanel(SceneObject play, ScaledPlacements layout)
     {
         // Under the pause button and its key cap; at the larger scales it keeps its place below the pause and cash
         // row, which grows with the scale.
@@ -185,12 +193,10 @@ public static class RaceHud
         swatch.Role = PaletteRole.PlayerMarker;
         swatch.Targets = [arrow];
         holder.Object.SetActive(false);
-        gm.MiniMapPanel = holder.Object;
-        gm.MiniMap = map;
-        return map;
+        return (map, holder.Object);
     }
 
-    private static Speedometer SpeedPanel(SceneObject play, GameManager gm, ScaledPlacements layout)
+    private static (Speedometer Meter, UiImage BoostGauge) SpeedPanel(SceneObject play, ScaledPlacements layout)
     {
         // On the left, under the standings, clear of the car in the middle of the view. At the larger scales it
         // stands beside the minimap and under the clock.
@@ -224,11 +230,10 @@ public static class RaceHud
         bar.FillAmount = 0.5f;
         bar.BlocksPointer = false;
         Text(gauge.Object, "Caption", "BOOST", 14f, Color.White, TextAlign.Center, outline: true).Fill();
-        gm.BoostFill = bar;
-        return meter;
+        return (meter, bar);
     }
 
-    private static UiButton BoostButton(SceneObject play, GameManager gm, ScaledPlacements layout)
+    private static (UiButton Nos, UiImage Ring) BoostButton(SceneObject play, HudReadouts readouts, ScaledPlacements layout)
     {
         // Above the gas pedal, with room under it for its key cap and the tutorial's pointer to the pedal. At the
         // larger scales under the speedometer, clear of the pedals and the tutorial's pointers to them.
@@ -237,18 +242,14 @@ public static class RaceHud
         Picture(holder.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), new Color(0f, 0f, 0f, 0.45f));
         var ring = Picture(holder.Object, "Ring", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), Orange);
         ring.FillMethod = FillMethod.Radial;
-        gm.BoostRing = ring;
         var nos = Button(holder.Object, "NosButton", "NOS", Color.FromHex(0xC8461B), Color.White, 30f, 48f);
         nos.Place(Centre, Vector2.Zero, new Vector2(96f, 96f));
-        nos.OnClick.Add(gm.ActivateNos);
-        gm.NosButton = nos;
-        var pressed = nos.Object.AddComponent<BoostButton>();
-        pressed.PressedTint = Gold;
-        gm.BoostControl = pressed;
-        return nos;
+        nos.OnClick.Add(readouts.ActivateNos);
+        nos.Object.AddComponent<BoostButton>().PressedTint = Gold;
+        return (nos, ring);
     }
 
-    private static OnScreenControls DrivingControls(SceneObject play, SceneObject canvas, GameManager gm, UiButton pause, ButtonHotkey pauseKey, ScaledPlacements layout)
+    private static (OnScreenControls Controls, SceneObject Regular, SceneObject Tutorial) DrivingControls(SceneObject play, SceneObject canvas, UiButton pause, ButtonHotkey pauseKey, ScaledPlacements layout)
     {
         var controls = play.AddComponent<OnScreenControls>();
         var hints = play.AddComponent<ControlHints>();
@@ -272,7 +273,6 @@ public static class RaceHud
         var left = Turn(leftSlot, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
         var rightSlot = new SceneObject("RightSlot", regular);
         var right = Turn(rightSlot, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
-        gm.ControlsPanel = regular;
 
         // The boost's key cap follows the boost button at the larger scales.
         var boostKeys = Badge(play, BoostKeysName, DrivingAction.Boost, null, BottomRight, new Vector2(-52f, -230f), new Vector2(96f, 30f));
@@ -313,7 +313,6 @@ public static class RaceHud
         leftSlot.SetActive(false);
         rightSlot.SetActive(false);
         tutorial.SetActive(false);
-        gm.TutorialPanel = tutorial;
 
         controls.SteeringWheel = wheel;
         controls.HandbrakeButton = handbrake;
@@ -322,7 +321,7 @@ public static class RaceHud
         controls.LeftButton = left;
         controls.RightButton = right;
         controls.TurnPointers = [leftOverControl, rightOverControl];
-        return controls;
+        return (controls, regular, tutorial);
     }
 
     /// <summary>Height of a key cap: lower than the pedals, so the road shows more while the keys drive.</summary>
@@ -400,20 +399,19 @@ public static class RaceHud
         return holder;
     }
 
-    private static (SceneObject Panel, UiButton Resume) PausePanel(SceneObject canvas, GameManager gm)
+    private static (SceneObject Panel, UiButton Resume) PausePanel(SceneObject canvas, RaceButtons buttons)
     {
         // The card stands at the left and the backdrop is light, so the paused car stays in sight in the middle.
         var screen = Screen(canvas, "Pause", PauseBackdrop);
         var card = CardBox(screen, Left, new Vector2(PauseCardLeft, 0f), new Vector2(PauseCardWidth, 430f), "PAUSED", Color.White).GrowsTo(PauseCardMaxScale);
         var resume = Stacked(card, "Resume", "RESUME", Green, 0);
-        resume.OnClick.Add(gm.ResumeWithCountdown);
+        resume.OnClick.Add(buttons.ResumeWithCountdown);
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
-        restart.OnClick.Add(gm.ReportPauseRetry);
-        restart.OnClick.Add(gm.RestartGame);
-        Stacked(card, "Settings", "SETTINGS", Slate, 2).OnClick.Add(() => gm.Settings(true));
-        Stacked(card, "Home", "HOME", Slate, 3).OnClick.Add(gm.Home);
+        restart.OnClick.Add(buttons.ReportPauseRetry);
+        restart.OnClick.Add(buttons.RestartGame);
+        Stacked(card, "Settings", "SETTINGS", Slate, 2).OnClick.Add(() => buttons.Settings(true));
+        Stacked(card, "Home", "HOME", Slate, 3).OnClick.Add(buttons.Home);
         PadNotice(canvas, screen);
-        gm.PausePanel = screen;
         return (screen, resume);
     }
 
@@ -439,7 +437,7 @@ public static class RaceHud
     // The settings come up over the pause panel: nothing of it shows through.
     private static readonly Color SettingsBackdrop = new(0.02f, 0.03f, 0.08f, 1f);
 
-    private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, GameManager gm)
+    private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, RaceButtons buttons)
     {
         var screen = Screen(canvas, "Settings", SettingsBackdrop);
         var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 600f), "SETTINGS", Color.White).GrowsTo(SettingsCardMaxScale);
@@ -447,15 +445,15 @@ public static class RaceHud
         var switches = card.Object.AddComponent<SoundButton>();
 
         RowCaption(card, "SOUND", 104f);
-        var soundOn = Toggle(card, "SoundOn", "ON", Green, 104f, gm.Sound);
-        var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 104f, gm.Sound);
+        var soundOn = Toggle(card, "SoundOn", "ON", Green, 104f, buttons.Sound);
+        var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 104f, buttons.Sound);
         soundOff.Object.SetActive(false);
         switches.SoundOnIcon = soundOn.Object;
         switches.SoundOffIcon = soundOff.Object;
 
         RowCaption(card, "MUSIC", 184f);
-        var musicOn = Toggle(card, "MusicOn", "ON", Green, 184f, gm.Music);
-        var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 184f, gm.Music);
+        var musicOn = Toggle(card, "MusicOn", "ON", Green, 184f, buttons.Music);
+        var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 184f, buttons.Music);
         musicOff.Object.SetActive(false);
         switches.MusicOnIcon = musicOn.Object;
         switches.MusicOffIcon = musicOff.Object;
@@ -475,7 +473,7 @@ public static class RaceHud
             var scheme = i;
             schemes[i] = Button(card.Object, "Scheme" + names[i], names[i], Slate, Color.White, 20f, 14f);
             schemes[i].Place(TopLeft, new Vector2(250f + (i * 130f), 340f), new Vector2(120f, 54f));
-            schemes[i].OnClick.Add(() => gm.Controls(scheme));
+            schemes[i].OnClick.Add(() => buttons.Controls(scheme));
         }
 
         var marker = card.Object.AddComponent<ControlSchemeButtons>();
@@ -487,8 +485,7 @@ public static class RaceHud
 
         var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
         close.Place(Bottom, new Vector2(0f, -24f), new Vector2(280f, 60f));
-        close.OnClick.Add(() => gm.Settings(false));
-        gm.SettingsPanel = screen;
+        close.OnClick.Add(() => buttons.Settings(false));
         return (screen, close);
     }
 

@@ -18,7 +18,30 @@ public sealed class RaceHudSet
 
     public required UiText[] Standings { get; init; }
 
+    public required UiText Position { get; init; }
+
+    public required UiText LevelNumber { get; init; }
+
+    /// <summary>The countdown clock of the timed race types.</summary>
+    public required UiText Clock { get; init; }
+
+    /// <summary>The bonus line under the clock.</summary>
+    public required UiText ExtraTime { get; init; }
+
+    public required UiText Cash { get; init; }
+
     public required MiniMap MiniMap { get; init; }
+
+    public required SceneObject MiniMapPanel { get; init; }
+
+    public required UiImage BoostGauge { get; init; }
+
+    public required UiImage BoostRing { get; init; }
+
+    /// <summary>The on-screen driving controls.</summary>
+    public required SceneObject ControlsPanel { get; init; }
+
+    public required SceneObject TutorialPanel { get; init; }
 
     public required Speedometer Speedometer { get; init; }
 
@@ -33,4 +56,19 @@ public sealed class RaceHudSet
     public required SceneObject PausePanel { get; init; }
 
     public required SceneObject SettingsPanel { get; init; }
+
+    /// <summary>What the race's read-outs write to.</summary>
+    public RaceHudParts ReadoutParts() => new()
+    {
+        CashText = Cash,
+        PositionText = Position,
+        TimerText = Clock,
+        ExtraTimeText = ExtraTime,
+        LevelNumberText = LevelNumber,
+        BoostFill = BoostGauge,
+        BoostRing = BoostRing,
+        NosButton = Boost,
+        MiniMap = MiniMap,
+        MiniMapPanel = MiniMapPanel,
+    };
 }

@@ -14,6 +14,12 @@ public sealed class ResultsPanelSet
     /// <summary>The big finishing place over the results.</summary>
     public required UiText WinPosition { get; init; }
 
+    /// <summary>The player's race time on the results card.</summary>
+    public required UiText TimeTaken { get; init; }
+
+    /// <summary>The reward on the results card.</summary>
+    public required UiText Score { get; init; }
+
     /// <summary>Rows 1 to 5, top first.</summary>
     public required IReadOnlyList<ResultsRow> Rows { get; init; }
 
@@ -31,6 +37,21 @@ public sealed class ResultsPanelSet
     public required UiButton Retry { get; init; }
 
     public required UiButton FailHome { get; init; }
+
+    /// <summary>What the race's finish shows and hides: these panels, with the in-race layer and the finish camera.</summary>
+    public RaceResultsParts FinishParts(SceneObject racePanel, SceneObject? finishCamera) => new()
+    {
+        RacePanel = racePanel,
+        LevelCompletePanel = LevelComplete,
+        LevelFailPanel = LevelFail,
+        TimeTakenText = TimeTaken,
+        ScoreText = Score,
+        WinPlaceText = WinPosition,
+        DoubleRewardButton = DoubleReward,
+        ClaimButton = Claim,
+        DoubleRewardOffer = DoubleOffer,
+        FinishCamera = finishCamera,
+    };
 
     /// <summary>Points a course's finish line at the results rows.</summary>
     public void WireRows(FinishLine finish)

@@ -13,8 +13,8 @@ namespace Zentrova.Scenes.Hud;
 /// <summary>
 /// The end-of-race screens on the race's HUD canvas: the results card (a row per car, the race time, the reward and
 /// the claim and double-reward buttons, home and restart) and the failure card (retry, home), both hidden until the
-/// finish shows one, and the big finishing place above them. The race controller's fields and the click lists are
-/// wired here. The cards grow with the UI scale as far as the screen has room, the results card moving to the middle
+/// finish shows one, and the big finishing place above them. The click lists are wired here to the race's finish and
+/// buttons; what the finish needs of the panels goes back in the <see cref="ResultsPanelSet"/>. The cards grow with the UI scale as far as the screen has room, the results card moving to the middle
 /// at the larger scales to have it.
 /// </summary>
 public static class ResultsPanels
@@ -34,13 +34,14 @@ public static class ResultsPanels
     ];
 
     /// <summary>
-    /// Builds both panels under <paramref name="hudCanvas"/> and wires them into <paramref name="gm"/>; their places
-    /// at the larger UI scales join the canvas's.
+    /// Builds both panels under <paramref name="hudCanvas"/>, their buttons calling <paramref name="finish"/> and
+    /// <paramref name="buttons"/>; their places at the larger UI scales join the canvas's.
     /// </summary>
-    public static ResultsPanelSet Build(SceneObject hudCanvas, GameManager gm)
+    public static ResultsPanelSet Build(SceneObject hudCanvas, RaceFinish finish, RaceButtons buttons)
     {
         ArgumentNullException.ThrowIfNull(hudCanvas);
-        ArgumentNullException.ThrowIfNull(gm);
+        ArgumentNullException.ThrowIfNull(finish);
+        ArgumentNullException.ThrowIfNull(buttons);
         var layout = hudCanvas.GetComponent<ScaledPlacements>() ?? hudCanvas.AddComponent<ScaledPlacements>();
         var top = ScaleFit.Limit.At(ScaleFit.Margin);
         var bottom = ScaleFit.Limit.At(UiCanvas.ReferenceHeight - ScaleFit.Margin);
@@ -106,28 +107,21 @@ public static class ResultsPanels
         winPosition.Outline = true;
         winPosition.Object.SetActive(false);
 
-        gm.LevelCompletePanel = complete;
-        gm.LevelFailPanel = fail;
-        gm.TimeTakenText = timeTaken;
-        gm.ScoreText = score;
-        gm.WinPlaceText = winPosition;
-        gm.DoubleRewardButton = doubleReward;
-        gm.ClaimButton = claim;
-        gm.DoubleRewardOffer = offer;
-
         // The double reward is paid only for a watched rewarded ad: the race's ad placements wire that button.
-        claim.OnClick.Add(gm.Claim);
-        home.OnClick.Add(gm.Home);
-        restart.OnClick.Add(gm.RestartGame);
-        retry.OnClick.Add(gm.ReportFailRetry);
-        retry.OnClick.Add(gm.RestartGame);
-        failHome.OnClick.Add(gm.Home);
+        claim.OnClick.Add(finish.Claim);
+        home.OnClick.Add(buttons.Home);
+        restart.OnClick.Add(buttons.RestartGame);
+        retry.OnClick.Add(buttons.ReportFailRetry);
+        retry.OnClick.Add(buttons.RestartGame);
+        failHome.OnClick.Add(buttons.Home);
 
         return new ResultsPanelSet
         {
             LevelComplete = complete,
             LevelFail = fail,
             WinPosition = winPosition,
+            TimeTaken = timeTaken,
+            Score = score,
             Rows = rows,
             Claim = claim,
             DoubleReward = doubleReward,

@@ -1,4 +1,4 @@
-using Zentrova.Game.Race;
+using System.Collections.Immutable;
 using Zentrova.Game.Effects;
 using Zentrova.Runtime.Core;
 
@@ -6,13 +6,13 @@ namespace Zentrova.Scenes.Looks;
 
 /// <summary>
 /// Puts the snow and the mountain look, both switched off, on every camera that draws the race (chase, intro and
-/// finish), so the picture keeps its look from the first shot to the last; the race controller switches one on.
+/// finish), so the picture keeps its look from the first shot to the last; the race's start switches one on.
 /// </summary>
 public static class CourseLookCameras
 {
-    public static void Equip(GameManager gm, IReadOnlyList<SceneObject> cameras)
+    /// <summary>Equips every camera; returns the looks, a pair per camera in the cameras' order.</summary>
+    public static (ImmutableArray<MountainPostProcessing> Mountain, ImmutableArray<SnowPostProcessing> Snow) Equip(IReadOnlyList<SceneObject> cameras)
     {
-        ArgumentNullException.ThrowIfNull(gm);
         ArgumentNullException.ThrowIfNull(cameras);
         var mountain = new MountainPostProcessing[cameras.Count];
         var snow = new SnowPostProcessing[cameras.Count];
@@ -26,7 +26,6 @@ public static class CourseLookCameras
             snow[i].Enabled = false;
         }
 
-        gm.MountainPostProcessing = mountain;
-        gm.SnowPostProcessing = snow;
+        return ([.. mountain], [.. snow]);
     }
 }

@@ -2,6 +2,7 @@ using Zentrova.Content.Courses;
 using Zentrova.Content.Environments;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Game.Effects;
 using Zentrova.Runtime.Core;
@@ -14,7 +15,7 @@ using Zentrova.Scenes.Looks;
 namespace Zentrova.Scenes.Race;
 
 /// <summary>
-/// The race scene "GamePlay": the sound manager, the race controller and spawner, the four environments, the twenty
+/// The race scene "GamePlay": the sound manager, the race controller (start, field, HUD read-outs, finish and buttons) and spawner, the four environments, the twenty
 /// courses, the route registry and the standings, the car templates, the chase, intro and finish cameras, the HUD
 /// with its panels and the results, and the intro. The race itself is made from the world's <see cref="RaceSelection"/>
 /// when the scene starts.
@@ -34,35 +35,68 @@ public static class GamePlayScene
         SoundManagerSetup.Build(scene, content.Sounds);
 
         var selection = scene.World.Instances.Get<RaceSelection>();
-        var controller = scene.CreateRoot(RaceControllerName);
-        var gm = controller.AddComponent<GameManager>();
-        gm.CarSpawner = controller.AddComponent<CarSpawner>();
-        gm.TimeRemaining = TimeRaceSeconds(selection, content.Courses);
 
-        gm.CityEnv = Environment(scene, "CityEnv", EnvironmentKind.City, content.Courses);
-        gm.DesertEnvironment = Environment(scene, "desertEnv", EnvironmentKind.Desert, content.Courses);
-        gm.SnowEnv = Environment(scene, "SnowEnv", EnvironmentKind.Snow, content.Courses);
-        gm.MountainEnv = Environment(scene, "MountainEnv", EnvironmentKind.Mountain, content.Courses);
+        // The race's five jobs share the controller, in this order, with the spawner after them.
+        var controller = scene.CreateRoot(RaceControllerName);
+        var start = controller.AddComponent<RaceStart>();
+        var field = controller.AddComponent<RaceField>();
+        var readouts = controller.AddComponent<HudReadouts>();
+        var finish = controller.AddComponent<RaceFinish>();
+        var buttons = controller.AddComponent<RaceButtons>();
+        var spawner = controller.AddComponent<CarSpawner>();
+        readouts.TimeRemaining = TimeRaceSeconds(selection, content.Courses);
+
+        var city = Environment(scene, "CityEnv", EnvironmentKind.City, content.Courses);
+        var desert = Environment(scene, "desertEnv", EnvironmentKind.Desert, content.Courses);
+        var snow = Environment(scene, "SnowEnv", EnvironmentKind.Snow, content.Courses);
+        var mountain = Environment(scene, "MountainEnv", EnvironmentKind.Mountain, content.Courses);
 
         scene.CreateRoot("Route Registry").AddComponent<RouteRegistry>();
         var ranking = scene.CreateRoot("Ranking").AddComponent<RankManager>();
 
-        gm.ChaseCamera = RaceIntro.ChaseCamera(scene);
-        gm.FinishCamera = RaceIntro.FinishCamera(scene);
+        var chaseCamera = RaceIntro.ChaseCamera(scene);
+        var finishCamera = RaceIntro.FinishCamera(scene);
 
-        var hud = RaceHud.Build(scene, gm);
+        var hud = RaceHud.Build(scene, buttons, readouts);
         ranking.StandingsTexts = hud.Standings;
-        var results = ResultsPanels.Build(hud.Canvas, gm);
+        var results = ResultsPanels.Build(hud.Canvas, finish, buttons);
 
-        gm.CourseList = RaceCourses.Build(scene, content.Courses, results, gm.FinishCamera);
-        gm.PlayerCarTemplates = RaceCars.PlayerCars(content.Cars, content.Sounds, hud.Boost);
-        gm.OpponentTemplates = RaceCars.Opponents(content.Cars, content.Sounds);
-        gm.StartTextsTemplate = RaceIntro.StartTexts();
+        var courses = RaceCourses.Build(scene, content.Courses, results, finishCamera);
+        field.Parts = new RaceFieldParts
+        {
+            PlayerCarTemplates = [.. RaceCars.PlayerCars(content.Cars, content.Sounds, hud.Boost)],
+            OpponentTemplates = [.. RaceCars.Opponents(content.Cars, content.Sounds)],
+            StartTextsTemplate = RaceIntro.StartTexts(),
+        };
 
         var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);
         var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay, index >= 0 && index < content.Courses.Count ? content.Courses[index].Name : null);
-        CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera]);
-        RaceAdPlacements.Build(scene, gm, hud, results);
+        var looks = CourseLookCameras.Equip([chaseCamera.Object, introCamera, finishCamera]);
+        var countdown = RaceAdPlacements.Build(scene, hud, results);
+
+        start.Parts = new RaceStartParts
+        {
+            CityEnvironment = city,
+            DesertEnvironment = desert,
+            SnowEnvironment = snow,
+            MountainEnvironment = mountain,
+            MountainPostProcessing = looks.Mountain,
+            SnowPostProcessing = looks.Snow,
+            CourseList = courses,
+            CarSpawner = spawner,
+            ChaseCamera = chaseCamera,
+            TutorialPanel = hud.TutorialPanel,
+            ControlsPanel = hud.ControlsPanel,
+        };
+        readouts.Parts = hud.ReadoutParts();
+        finish.Parts = results.FinishParts(hud.GamePlay, finishCamera);
+        buttons.Parts = new RaceButtonParts
+        {
+            RacePanel = hud.GamePlay,
+            PausePanel = hud.PausePanel,
+            SettingsPanel = hud.SettingsPanel,
+            CountdownPanel = countdown,
+        };
     }
 
     /// <summary>The scene's starting value of a Time race's clock, from the course the selections pick.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentrova.Content.UI;
 using Zentrova.Game.Ads;
-using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.Scenes;
@@ -28,11 +27,15 @@ public static class RaceAdPlacements
     public const float CountdownTop = 190f;
     public const string CountdownPanelName = "ResumeCountdown";
 
-    public static RewardManager Build(SceneBuilder scene, GameManager gm, RaceHudSet hud, ResultsPanelSet results)
+    /// <summary>Builds the race's ad placements; returns the 3-2-1 panel that resuming from the pause goes through.</summary>
+    public static SceneObject Build(SceneBuilder scene, RaceHudSet hud, ResultsPanelSet results)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(results);
         AdSetup.AddTo(scene);
         AnalyticsSetup.AddTo(scene);
-        var rewards = scene.CreateRoot(RewardManagerName).AddComponent<RewardManager>();
+        scene.CreateRoot(RewardManagerName).AddComponent<RewardManager>();
 
         var doubleReward = results.DoubleReward;
         var setter = doubleReward.Object.AddComponent<RewardIdSetter>();
@@ -55,8 +58,7 @@ public static class RaceAdPlacements
         idle.CountdownParent = idleOverlay;
         idle.CountdownText = idleText;
 
-        gm.CountdownPanel = ResumeCountdown(hud.Canvas);
-        return rewards;
+        return ResumeCountdown(hud.Canvas);
     }
 
     // At the larger scales the grown clock, its bonus line and the speedometer fill the top: the countdowns go low

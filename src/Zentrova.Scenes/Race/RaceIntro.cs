@@ -29,7 +29,7 @@ public static class RaceIntro
     public const string ChaseCameraName = "Main Camera";
     public const string FinishCameraName = "Finish Camera";
 
-    /// <summary>The chase camera, switched off: the race controller switches it on.</summary>
+    /// <summary>The chase camera, switched off: the race's start switches it on.</summary>
     public static ChaseCamera ChaseCamera(SceneBuilder scene)
     {
         var o = scene.CreateRoot(ChaseCameraName);

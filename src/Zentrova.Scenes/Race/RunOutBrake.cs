@@ -1,3 +1,4 @@
+using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
 using Zentrova.Vehicles.Components;
@@ -13,13 +14,12 @@ public sealed class RunOutBrake : Component
     /// <summary>The run-out's enter operation.</summary>
     public void HoldPlayerCarOnceDecided()
     {
-        var gm = World.Instances.Find<GameManager>();
-        if (gm == null || !(gm.IsGameOver || gm.LevelFailed))
+        if (World.Instances.Find<RaceFinish>() is not { } finish || !(finish.IsGameOver || finish.LevelFailed))
         {
             return;
         }
 
-        var car = gm.PlayerCar?.GetComponent<CarController>();
+        var car = World.Instances.Find<RaceField>()?.PlayerCar?.GetComponent<CarController>();
         if (car != null)
         {
             car.CanDrive = false;

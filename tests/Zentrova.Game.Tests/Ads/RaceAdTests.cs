@@ -35,11 +35,11 @@ public sealed class RaceAdTests
     [InlineData(null, 0)]
     public void HomeFromTheRaceShowsTheInterstitialOnlyWhenTheRemoteSwitchIsOn(string? value, int shows)
     {
-        var remote = value == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [GameManager.HomeInterstitialSwitch] = value };
+        var remote = value == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [RaceButtons.HomeInterstitialSwitch] = value };
         var race = Race(out var network, new DefaultRemoteConfig(remote));
         race.StepToGo();
 
-        race.Gm.Home();
+        race.Gm.Buttons.Home();
         race.Host.Step(2);
 
         Assert.Equal(shows, Shows(network, AdPlacements.Interstitial));
@@ -52,15 +52,15 @@ public sealed class RaceAdTests
     {
         var race = Race(out var network);
         race.StepToGo();
-        race.Gm.PlayerPlace = 2;
+        race.Gm.PlaceThePlayer(2);
 
         if (completed)
         {
-            race.Gm.LevelComplete();
+            race.Gm.Finish.LevelComplete();
         }
         else
         {
-            race.Gm.LevelFail();
+            race.Gm.Finish.LevelFail();
         }
 
         race.Host.Step(2);
@@ -72,13 +72,13 @@ public sealed class RaceAdTests
     {
         var race = Race(out var network);
         race.StepToGo();
-        race.Gm.PlayerPlace = 2;
-        race.Gm.LevelComplete();
+        race.Gm.PlaceThePlayer(2);
+        race.Gm.Finish.LevelComplete();
         race.Host.Step(2);
         CloseWhenAllowed(race, network);
         var cash = race.World.Preferences.GetInt(PrefKeys.Cash);
 
-        race.Host.Click(race.Gm.DoubleRewardButton!);
+        race.Host.Click(race.Gm.Finish.Parts.DoubleRewardButton!);
         Assert.Equal(RewardManager.DoubleRaceReward, race.World.Instances.Find<RewardManager>()!.Index);
         Assert.True(race.World.Instances.Find<AdManager>()!.RewardAdBreak!.ActiveSelf);
         Assert.True(race.Host.StepUntil(() => Screens(network).Current != null, 6f));
@@ -88,8 +88,8 @@ public sealed class RaceAdTests
         race.Host.Step(5);
 
         Assert.Equal(cash + 800, race.World.Preferences.GetInt(PrefKeys.Cash));
-        Assert.False(race.Gm.DoubleRewardOffer!.ActiveSelf);
-        Assert.True(race.Gm.LevelCompletePanel!.ActiveSelf);
+        Assert.False(race.Gm.Finish.Parts.DoubleRewardOffer!.ActiveSelf);
+        Assert.True(race.Gm.Finish.Parts.LevelCompletePanel!.ActiveSelf);
         race.Host.Step(30);
         Assert.Equal(cash + 800, race.World.Preferences.GetInt(PrefKeys.Cash));
     }
@@ -99,19 +99,19 @@ public sealed class RaceAdTests
     {
         var race = Race(out var network);
         race.StepToGo();
-        race.Gm.PlayerPlace = 1;
-        race.Gm.LevelComplete();
+        race.Gm.PlaceThePlayer(1);
+        race.Gm.Finish.LevelComplete();
         race.Host.Step(2);
         CloseWhenAllowed(race, network);
         var cash = race.World.Preferences.GetInt(PrefKeys.Cash);
 
-        race.Host.Click(race.Gm.DoubleRewardButton!);
+        race.Host.Click(race.Gm.Finish.Parts.DoubleRewardButton!);
         Assert.True(race.Host.StepUntil(() => Screens(network).Current != null, 6f));
         CloseWhenAllowed(race, network);
         race.Host.Step(30);
 
         Assert.Equal(cash, race.World.Preferences.GetInt(PrefKeys.Cash));
-        Assert.True(race.Gm.DoubleRewardOffer!.ActiveSelf);
+        Assert.True(race.Gm.Finish.Parts.DoubleRewardOffer!.ActiveSelf);
     }
 
     [Fact]
@@ -122,10 +122,10 @@ public sealed class RaceAdTests
         race.Host.Click(Hud + "/PauseButton");
         race.Host.Tap(Runtime.Input.Key.Escape);
         race.Host.AdvanceRealTime(3.1f);
-        race.Gm.PlayerPlace = 1;
-        race.Gm.LevelComplete();
+        race.Gm.PlaceThePlayer(1);
+        race.Gm.Finish.LevelComplete();
         var cash = race.World.Preferences.GetInt(PrefKeys.Cash);
-        race.Host.Click(race.Gm.DoubleRewardButton!);
+        race.Host.Click(race.Gm.Finish.Parts.DoubleRewardButton!);
         race.Host.StepSeconds(8f);
 
         Assert.Null(Screens(network).Current);
@@ -139,10 +139,10 @@ public sealed class RaceAdTests
     {
         var race = Race(out _);
         race.StepToGo();
-        race.Gm.PlayerPlace = 1;
-        race.Gm.LevelComplete();
+        race.Gm.PlaceThePlayer(1);
+        race.Gm.Finish.LevelComplete();
         var loads = race.World.Scenes.LoadCount;
-        var claim = race.Gm.ClaimButton!;
+        var claim = race.Gm.Finish.Parts.ClaimButton!;
 
         race.World.Instances.Find<RewardManager>()!.GrantReward(RewardManager.ClaimRaceResult);
         race.Host.Step();

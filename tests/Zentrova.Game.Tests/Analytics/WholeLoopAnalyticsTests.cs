@@ -2,6 +2,7 @@ using Zentrova.Content.Ads;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Analytics;
 using Zentrova.Game.Boot;
+using Zentrova.Game.Field;
 using Zentrova.Game.Frontend.DailyReward;
 using Zentrova.Game.Frontend.Profile;
 using Zentrova.Game.Race;
@@ -69,7 +70,7 @@ public sealed class WholeLoopAnalyticsTests
         loop.CloseAds();
         host.Step(2);
         host.Click(Menu(host.World).LevelSelectionController!.LevelButtons[0].Button!);
-        Assert.True(loop.Until(() => host.World.Instances.Find<GameManager>() is { PlayerCar: not null }, 20f));
+        Assert.True(loop.Until(() => host.World.Instances.Find<RaceField>() is { PlayerCar: not null }, 20f));
         Assert.Same(manager, host.World.Instances.Find<AdManager>());
         var ads = new List<AdManager>();
         host.World.FindComponents(ads, includeInactive: true);
@@ -77,14 +78,14 @@ public sealed class WholeLoopAnalyticsTests
 
         // The race, driven by the computer, to its results. The player keeps a hand on the keys (a held key that
         // drives nothing), so the idle ad stays away; the idle ad has its own tests.
-        var race = host.World.Instances.Find<GameManager>()!;
+        var race = RaceControl.Of(host.World)!;
         host.Input.SetKey(Runtime.Input.Key.LeftShift, true);
-        Assert.True(loop.Until(() => race.IsGameOver && (race.LevelCompletePanel!.ActiveInHierarchy || race.LevelFailPanel!.ActiveInHierarchy), 400f), "the race did not end");
+        Assert.True(loop.Until(() => race.Finish.IsGameOver && (race.Finish.Parts.LevelCompletePanel!.ActiveInHierarchy || race.Finish.Parts.LevelFailPanel!.ActiveInHierarchy), 400f), "the race did not end");
         host.Input.SetKey(Runtime.Input.Key.LeftShift, false);
         host.Step(3);
         loop.CloseAds();
-        var won = race.LevelCompletePanel!.ActiveInHierarchy;
-        var panel = won ? race.LevelCompletePanel : race.LevelFailPanel!;
+        var won = race.Finish.Parts.LevelCompletePanel!.ActiveInHierarchy;
+        var panel = won ? race.Finish.Parts.LevelCompletePanel : race.Finish.Parts.LevelFailPanel!;
         host.Click(FindButton(panel, "Home"));
         Assert.True(loop.Until(() => host.World.Scenes.ActiveSceneName == SceneNames.Menu && host.World.Instances.Find<Game.Frontend.Menu>() != null, 20f));
         host.StepSeconds(1f);

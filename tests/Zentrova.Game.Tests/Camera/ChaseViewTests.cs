@@ -58,5 +58,5 @@ public sealed class ChaseViewTests
 
     // Where the camera stands from the player's car.
     private static Vector3 Offset(RaceSceneFixture race) =>
-        race.World.FindComponent<Vehicles.Components.ChaseCamera>()!.Transform.Position - race.Gm.PlayerCar!.Transform.Position;
+        race.World.FindComponent<Vehicles.Components.ChaseCamera>()!.Transform.Position - race.Gm.Field.PlayerCar!.Transform.Position;
 }

@@ -28,10 +28,10 @@ public sealed class CourseFittingsTests
     public void AFittedCourseHasItsFinishLineFanZonesCrowdHelicopterAndDriftingProps()
     {
         var built = Built(1);
-        var gm = new SceneObject("Race controller").AddComponent<GameManager>();
+        var gm = RaceControl.AddTo(new SceneObject("Race controller"));
         var hud = new SceneObject("Hud");
         hud.AddComponent<UiCanvas>();
-        var panels = ResultsPanels.Build(hud, gm);
+        var panels = ResultsPanels.Build(hud, gm.Finish, gm.Buttons);
         var finishCamera = new SceneObject("FinishCam");
 
         var fitted = CourseFittings.Fit(built, panels, finishCamera);
@@ -97,17 +97,18 @@ public sealed class CourseFittingsTests
         // The world's race controller, holding data only: switched off, so none of its own behaviour runs.
         var controller = new SceneObject("Race controller");
         controller.SetActive(false);
-        var gm = controller.AddComponent<GameManager>();
+        var gm = RaceControl.AddTo(controller);
         host.World.Spawn(controller);
-        host.World.Instances.Publish(gm);
-        gm.IsGameOver = over;
-        gm.LevelFailed = failed;
+        host.World.Instances.Publish(gm.Finish);
+        host.World.Instances.Publish(gm.Field);
+        gm.Finish.IsGameOver = over;
+        gm.Finish.LevelFailed = failed;
 
         var car = FieldScene.CarBox("Player 5", CarTags.Player).At(built.StopZone.Transform.Position - (built.StopZone.Transform.Forward * 30f));
         var driven = car.AddComponent<CarController>();
         host.World.Spawn(car);
         driven.CanDrive = true;
-        gm.PlayerCar = car;
+        gm.Field.PlayerCar = car;
         host.Step(2);
 
         car.Transform.Position = built.StopZone.Transform.Position + new Vector3(0f, 0.5f, 0f);

@@ -24,11 +24,11 @@ public sealed class CarSpawnerTests
             scene.Host.Store.SetInt(PrefKeys.WhenTutorialDone, value);
         }
 
-        scene.Gm.OpponentCount = opponents;
-        scene.Gm.OpponentTemplates = [.. Models.Select(m => FieldScene.CarTemplate(m, CarTags.AICar))];
-        scene.Gm.PlayerCarTemplates = [.. new[] { 250f, 320f, 380f }.Select(speed => FieldScene.CarTemplate("Player", CarTags.Player, speed))];
-        scene.Gm.StartTextsTemplate = floatingText;
-        scene.Gm.MiniMap = new SceneObject("Minimap").AddComponent<MiniMap>();
+        scene.Gm.Field.OpponentCount = opponents;
+        scene.Gm.Field.Parts = scene.Gm.Field.Parts with { OpponentTemplates = [.. Models.Select(m => FieldScene.CarTemplate(m, CarTags.AICar))] };
+        scene.Gm.Field.Parts = scene.Gm.Field.Parts with { PlayerCarTemplates = [.. new[] { 250f, 320f, 380f }.Select(speed => FieldScene.CarTemplate("Player", CarTags.Player, speed))] };
+        scene.Gm.Field.Parts = scene.Gm.Field.Parts with { StartTextsTemplate = floatingText };
+        scene.Gm.Hud.Parts = scene.Gm.Hud.Parts with { MiniMap = new SceneObject("Minimap").AddComponent<MiniMap>() };
         scene.Selection.CurrentCar = playerCar;
         course = scene.Course(courses: 3, number: 1, slots);
         scene.Registry();
@@ -49,25 +49,25 @@ public sealed class CarSpawnerTests
         spawner.Go();
 
         var gm = scene.Gm;
-        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4"], gm.Opponents.Select(c => c.Name));
-        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], gm.AllCars.Select(c => c.Name));
-        Assert.Same(gm.PlayerCar, gm.AllCars[^1]);
+        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4"], gm.Field.Opponents.Select(c => c.Name));
+        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], gm.Field.AllCars.Select(c => c.Name));
+        Assert.Same(gm.Field.PlayerCar, gm.Field.AllCars[^1]);
         for (var k = 0; k < 4; k++)
         {
-            var car = gm.Opponents[k];
+            var car = gm.Field.Opponents[k];
             Assert.Equal(Slot(k).Position, car.Transform.Position);
             Assert.Equal(Slot(k).Rotation, car.Transform.Rotation);
             Assert.Equal(k, car.GetComponent<RaceClock>()!.CarIndex);
             Assert.True(car.ActiveInHierarchy);
-            Assert.DoesNotContain(car, gm.OpponentTemplates);
+            Assert.DoesNotContain(car, gm.Field.Parts.OpponentTemplates);
         }
 
-        var player = gm.PlayerCar!;
+        var player = gm.Field.PlayerCar!;
         Assert.Same(Slot(6), spawner.PlayerSlot);
         Assert.Equal(Slot(6).Position, player.Transform.Position);
         Assert.Equal(Slot(6).Rotation, player.Transform.Rotation);
         Assert.Equal(320f, player.GetComponent<DrivingProfile>()!.TopSpeed);
-        Assert.Same(player.Transform, gm.MiniMap!.FollowTarget);
+        Assert.Same(player.Transform, gm.Hud.Parts.MiniMap!.FollowTarget);
 
         var text = scene.World.FindObject(floatingText.Name);
         Assert.NotNull(text);
@@ -84,7 +84,7 @@ public sealed class CarSpawnerTests
 
         spawner.Go();
 
-        var routes = scene.Gm.Opponents.Select(c => c.GetComponent<ComputerDriver>()!.Route!.Name);
+        var routes = scene.Gm.Field.Opponents.Select(c => c.GetComponent<ComputerDriver>()!.Route!.Name);
         Assert.Equal(["Route 1", "Route 0", "Route 1", "Route 0"], routes);
     }
 
@@ -99,11 +99,11 @@ public sealed class CarSpawnerTests
 
         spawner.Go();
 
-        var opponents = scene.Gm.Opponents;
+        var opponents = scene.Gm.Field.Opponents;
         Assert.Equal(4, opponents.Length);
         Assert.All(opponents, car => Assert.Equal("Lamborghini", ModelOf(car)));
         Assert.Equal([true, false, false, false], opponents.Select(c => c.ActiveSelf));
-        Assert.True(scene.Gm.PlayerCar!.ActiveInHierarchy);
+        Assert.True(scene.Gm.Field.PlayerCar!.ActiveInHierarchy);
         Assert.True(log.Contains("nkd2"));
         Assert.True(log.Contains("Activated AI car: Player 1"));
     }
@@ -116,17 +116,17 @@ public sealed class CarSpawnerTests
         spawner.Go();
 
         // Nine draws from three models: more than one model, and some of them twice.
-        var models = scene.Gm.Opponents.Select(ModelOf).ToArray();
+        var models = scene.Gm.Field.Opponents.Select(ModelOf).ToArray();
         Assert.True(models.Distinct().Count() > 1, string.Join(", ", models));
         Assert.All(models, m => Assert.Contains(m, Models));
-        Assert.True(scene.Gm.Opponents.All(c => c.ActiveSelf));
+        Assert.True(scene.Gm.Field.Opponents.All(c => c.ActiveSelf));
     }
 
     [Fact]
     public void WithNoOpponentLeftToFindTheTutorialSpawnSaysSoAndGoesOn()
     {
         Build(opponents: 2, slots: 3, tutorialDone: 0);
-        foreach (var template in scene.Gm.OpponentTemplates)
+        foreach (var template in scene.Gm.Field.Parts.OpponentTemplates)
         {
             template.Tag = string.Empty;
         }
@@ -135,7 +135,7 @@ public sealed class CarSpawnerTests
         spawner.Go();
 
         Assert.True(log.Contains("No AI cars found."));
-        Assert.Equal("Player 3", scene.Gm.PlayerCar!.Name);
+        Assert.Equal("Player 3", scene.Gm.Field.PlayerCar!.Name);
     }
 
     [Theory]
@@ -149,9 +149,9 @@ public sealed class CarSpawnerTests
         using var log = Log.Capture();
         spawner.Go();
 
-        Assert.NotNull(scene.Gm.PlayerCar);
-        Assert.Equal("Player 5", scene.Gm.PlayerCar.Name);
-        Assert.Equal(250f, scene.Gm.PlayerCar.GetComponent<DrivingProfile>()!.TopSpeed, 2);
+        Assert.NotNull(scene.Gm.Field.PlayerCar);
+        Assert.Equal("Player 5", scene.Gm.Field.PlayerCar.Name);
+        Assert.Equal(250f, scene.Gm.Field.PlayerCar.GetComponent<DrivingProfile>()!.TopSpeed, 2);
         var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains("the player's car " + playerCar.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of the 3", warning.Line, StringComparison.Ordinal);
     }
@@ -164,8 +164,8 @@ public sealed class CarSpawnerTests
 
         scene.Step();
 
-        Assert.Same(scene.Gm.PlayerCar!.GetComponent<DrivingProfile>(), scene.World.Instances.Find<DrivingProfile>());
-        foreach (var car in scene.Gm.AllCars)
+        Assert.Same(scene.Gm.Field.PlayerCar!.GetComponent<DrivingProfile>(), scene.World.Instances.Find<DrivingProfile>());
+        foreach (var car in scene.Gm.Field.AllCars)
         {
             var profile = car.GetComponent<DrivingProfile>()!;
             var controller = car.GetComponent<CarController>()!;
@@ -189,22 +189,26 @@ public sealed class CarSpawnerTests
     public void WithOneOfTheFirstTwoCarsEveryOpponentDrivesAt70FromTheStartSignalWhateverItsTemplate(int playerCar, float opponentSpeed)
     {
         Build(opponents: 4, slots: 5, tutorialDone: 1, playerCar);
-        scene.Gm.Enabled = false;
-        scene.Gm.Object.SetActive(true);
-        scene.Gm.OpponentCount = 4;
+        foreach (var job in new Component[] { scene.Gm.Start, scene.Gm.Field, scene.Gm.Hud, scene.Gm.Finish, scene.Gm.Buttons })
+        {
+            job.Enabled = false;
+        }
+
+        scene.Gm.Start.Object.SetActive(true);
+        scene.Gm.Field.OpponentCount = 4;
         spawner.Go();
         scene.Step();
 
-        scene.Gm.StartGame();
+        scene.Gm.Start.StartGame();
         scene.Host.StepSeconds(2f);
 
-        foreach (var car in scene.Gm.Opponents)
+        foreach (var car in scene.Gm.Field.Opponents)
         {
             Assert.Equal(opponentSpeed, car.GetComponent<DrivingProfile>()!.TopSpeed);
             Assert.Equal(opponentSpeed, car.GetComponent<CarController>()!.MaxSpeed, 2);
         }
 
-        var player = scene.Gm.PlayerCar!;
-        Assert.Equal(scene.Gm.PlayerCarTemplates[playerCar].GetComponent<DrivingProfile>()!.TopSpeed, player.GetComponent<CarController>()!.MaxSpeed, 2);
+        var player = scene.Gm.Field.PlayerCar!;
+        Assert.Equal(scene.Gm.Field.Parts.PlayerCarTemplates[playerCar].GetComponent<DrivingProfile>()!.TopSpeed, player.GetComponent<CarController>()!.MaxSpeed, 2);
     }
 }

@@ -15,11 +15,11 @@ public sealed class CheckPointTests
 
     private void BuildRace(RaceType raceType, int gates, float clock)
     {
-        scene.Gm.RaceType = raceType;
-        scene.Gm.TimeRemaining = clock;
+        scene.Gm.Start.RaceType = raceType;
+        scene.Gm.Hud.TimeRemaining = clock;
         var label = new SceneObject("Extra time");
         label.SetActive(false);
-        scene.Gm.ExtraTimeText = label.AddComponent(new UiText { Text = "" });
+        scene.Gm.Hud.Parts = scene.Gm.Hud.Parts with { ExtraTimeText = label.AddComponent(new UiText { Text = "" }) };
         scene.Spawn(label);
 
         var root = new SceneObject("CheckPoints");
@@ -31,7 +31,7 @@ public sealed class CheckPointTests
             root.AddChild(gate);
         }
 
-        scene.Gm.CheckPointChain = chain;
+        scene.Gm.Start.CheckPointChain = chain;
         scene.Spawn(root);
         scene.Spawn(player.At(new Vector3(0, 0, -20)));
         scene.Step();
@@ -51,7 +51,7 @@ public sealed class CheckPointTests
     public void OnlyTheNextGateIsShownAndGatesArePassedInOrderByThePlayerOnly()
     {
         BuildRace(RaceType.CheckPoint, 3, 10f);
-        Assert.Equal(3, scene.Gm.CheckPointCount);
+        Assert.Equal(3, scene.Gm.Finish.CheckPointCount);
         Assert.Equal([0, 1, 2], chain.Gates.Select(g => g.Index));
         Assert.Equal([true, false, false], Shown());
 
@@ -65,11 +65,11 @@ public sealed class CheckPointTests
         Assert.Equal([false, true, false], Shown());
         DriveThrough(player, 1);
         Assert.Equal([false, false, true], Shown());
-        Assert.False(scene.Gm.CheckPointsCollected);
+        Assert.False(scene.Gm.Finish.CheckPointsCollected);
 
         DriveThrough(player, 2);
         Assert.Equal([false, false, false], Shown());
-        Assert.True(scene.Gm.CheckPointsCollected);
+        Assert.True(scene.Gm.Finish.CheckPointsCollected);
     }
 
     [Theory]
@@ -83,14 +83,14 @@ public sealed class CheckPointTests
 
         for (var i = 0; i < gates; i++)
         {
-            Assert.False(scene.Gm.CheckPointsCollected);
+            Assert.False(scene.Gm.Finish.CheckPointsCollected);
             DriveThrough(player, i);
         }
 
-        Assert.True(scene.Gm.CheckPointsCollected);
-        Assert.Equal(expected, scene.Gm.TimeRemaining, 3);
-        Assert.Equal(labelShown, scene.Gm.ExtraTimeText!.Object.ActiveSelf);
-        Assert.Equal(labelShown ? CheckPoint.BonusText : "", scene.Gm.ExtraTimeText.Text);
+        Assert.True(scene.Gm.Finish.CheckPointsCollected);
+        Assert.Equal(expected, scene.Gm.Hud.TimeRemaining, 3);
+        Assert.Equal(labelShown, scene.Gm.Hud.Parts.ExtraTimeText!.Object.ActiveSelf);
+        Assert.Equal(labelShown ? CheckPoint.BonusText : "", scene.Gm.Hud.Parts.ExtraTimeText!.Text);
     }
 
     [Fact]

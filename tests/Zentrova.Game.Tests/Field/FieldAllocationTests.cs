@@ -10,7 +10,7 @@ public sealed class FieldAllocationTests
     public void TrackingAndRankingFiveCarsAllocatesNothingFrameToFrame()
     {
         var scene = new FieldScene();
-        scene.Gm.OpponentCount = 4;
+        scene.Gm.Field.OpponentCount = 4;
         var points = new Vector3[30];
         for (var i = 0; i < points.Length; i++)
         {

@@ -21,9 +21,13 @@ internal sealed class FieldScene
         Host = new HeadlessHost(seed: seed);
         var controller = new SceneObject("Race controller");
         controller.SetActive(false);
-        Gm = controller.AddComponent<GameManager>();
+        Gm = RaceControl.AddTo(controller);
         World.Spawn(controller);
-        World.Instances.Publish(Gm);
+        World.Instances.Publish(Gm.Start);
+        World.Instances.Publish(Gm.Field);
+        World.Instances.Publish(Gm.Hud);
+        World.Instances.Publish(Gm.Finish);
+        World.Instances.Publish(Gm.Buttons);
     }
 
     public HeadlessHost Host { get; }
@@ -32,7 +36,7 @@ internal sealed class FieldScene
 
     public RaceSelection Selection => Host.World.Instances.Get<RaceSelection>();
 
-    public GameManager Gm { get; }
+    public RaceControl Gm { get; }
 
     /// <summary>A car-sized box on a kinematic body, so it raises triggers where it is put.</summary>
     public static SceneObject CarBox(string name, string tag)
@@ -102,8 +106,8 @@ internal sealed class FieldScene
             }
         }
 
-        Gm.CourseList = levels;
-        Gm.CourseNumber = number;
+        Gm.Start.Parts = Gm.Start.Parts with { CourseList = levels };
+        Gm.Start.CourseNumber = number;
         return active;
     }
 

@@ -9,7 +9,7 @@ public sealed class RankManagerTests
 
     private RankManager StartedStandings(int opponents, int labels = 5)
     {
-        scene.Gm.OpponentCount = opponents;
+        scene.Gm.Field.OpponentCount = opponents;
         var ranks = scene.Standings(labels);
         scene.Step();
         return ranks;
@@ -59,7 +59,7 @@ public sealed class RankManagerTests
         var player = new SceneObject("Player 5");
         var profile = player.AddComponent<DrivingProfile>();
         scene.Spawn(player);
-        scene.Gm.PlayerCar = player;
+        scene.Gm.Field.PlayerCar = player;
         var ranks = StartedStandings(4);
 
         string[] names = ["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"];
@@ -100,7 +100,7 @@ public sealed class RankManagerTests
         var player = new SceneObject("Player 2");
         var profile = player.AddComponent(new DrivingProfile { Place = 7 });
         scene.Spawn(player);
-        scene.Gm.PlayerCar = player;
+        scene.Gm.Field.PlayerCar = player;
         var ranks = StartedStandings(1);
 
         ranks.SetRank(new TrackerReport("Player 1", 1, 5f));

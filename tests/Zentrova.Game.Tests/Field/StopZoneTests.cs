@@ -35,7 +35,7 @@ public sealed class StopZoneTests
     [InlineData(CarTags.AICar, true, false)]
     public void OnlyAnOpponentOfARaceNotFailedIsFrozen(string tag, bool levelFail, bool frozen)
     {
-        scene.Gm.LevelFailed = levelFail;
+        scene.Gm.Finish.LevelFailed = levelFail;
         BuildZone();
         var car = DrivingCar(tag);
 

@@ -1,6 +1,5 @@
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
-using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Input;
 using Zentrova.Testing;
@@ -33,9 +32,9 @@ public sealed class MenuFlowTests
         menu.Host.Tap(Key.Enter);
         Assert.True(menu.Menu.LoadingLevels!.ActiveSelf);
 
-        Assert.True(menu.Host.StepUntil(() => menu.World.Instances.Find<GameManager>() is { PlayerCar: not null }, 15f));
+        Assert.True(menu.Host.StepUntil(() => menu.World.Instances.Find<RaceField>() is { PlayerCar: not null }, 15f));
         Assert.Equal(1, menu.Selection.CurrentCar);
-        Assert.Equal("Commuter LX", menu.World.Instances.Find<GameManager>()!.PlayerCar!.GetComponent<CarIdentity>()!.CarName);
+        Assert.Equal("Commuter LX", menu.World.Instances.Find<RaceField>()!.PlayerCar!.GetComponent<CarIdentity>()!.CarName);
     }
 
     [Fact]

@@ -19,9 +19,9 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
     {
         var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
         race.StepToGo();
-        race.Gm.LevelFailed = true;
+        race.Gm.Finish.LevelFailed = true;
         var finish = race.World.FindComponent<FinishLine>()!.Transform.Position;
-        var opponents = race.Gm.Opponents;
+        var opponents = race.Gm.Field.Opponents;
         var finishAlong = new float[opponents.Length];
         for (var i = 0; i < opponents.Length; i++)
         {
@@ -34,7 +34,7 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
         for (var frame = 0; frame < 60 * 320 && stopped < 60 * 10; frame++)
         {
             race.Host.Step();
-            foreach (var car in race.Gm.AllCars)
+            foreach (var car in race.Gm.Field.AllCars)
             {
                 Assert.True(race.Controller(car).ModelState.Recoveries == 0, car.Name + " was put back at " + race.World.Time.GameTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
             }
@@ -68,7 +68,7 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
     {
         var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
         race.StepToGo();
-        var cars = race.Gm.AllCars;
+        var cars = race.Gm.Field.AllCars;
         var before = new int[cars.Count];
         var after = new int[cars.Count];
         var seen = new int[cars.Count];

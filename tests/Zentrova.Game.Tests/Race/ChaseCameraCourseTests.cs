@@ -20,7 +20,7 @@ public sealed class ChaseCameraCourseTests
         var race = new RaceSceneFixture(mode: Math.Min(level / 6, 2), level: level, type: RaceType.Race, autodrive: true);
         race.StepToGo();
         var faults = new List<string>();
-        for (var frame = 0; frame < 60 * 200 && race.Gm.IsGameStarted && !race.Gm.IsGameOver; frame++)
+        for (var frame = 0; frame < 60 * 200 && race.Gm.Start.IsGameStarted && !race.Gm.Finish.IsGameOver; frame++)
         {
             race.Host.Step();
             Check(race, faults);
@@ -35,7 +35,7 @@ public sealed class ChaseCameraCourseTests
         var race = new RaceSceneFixture(level: 0);
         race.StepToGo();
         race.Host.StepSeconds(1.2f);
-        var route = race.Gm.Opponents[0].GetComponent<ComputerDriver>()!.Route!.Path!;
+        var route = race.Gm.Field.Opponents[0].GetComponent<ComputerDriver>()!.Route!.Path!;
         var car = race.Controller(race.PlayerCar);
         var surface = car.Simulation!.Surface!;
         var faults = new List<string>();

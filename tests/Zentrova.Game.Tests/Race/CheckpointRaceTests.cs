@@ -16,29 +16,29 @@ public sealed class CheckpointRaceTests
         var race = new RaceSceneFixture(mode: mode, level: level, type: type, car: 4, autodrive: true);
         race.StepToGo();
         var gm = race.Gm;
-        Assert.Equal(course, gm.CourseNumber);
-        Assert.True(gm.CheckPointCount > 0, "the course has no checkpoint chain");
+        Assert.Equal(course, gm.Start.CourseNumber);
+        Assert.True(gm.Finish.CheckPointCount > 0, "the course has no checkpoint chain");
 
         var gains = 0;
-        var last = gm.TimeRemaining;
+        var last = gm.Hud.TimeRemaining;
         var finished = race.Host.StepUntil(
             () =>
             {
                 // The champion clock counts down by a frame at a time and jumps up by 5 s at each gate.
-                if (gm.TimeRemaining > last + 4f)
+                if (gm.Hud.TimeRemaining > last + 4f)
                 {
-                    Assert.InRange(gm.TimeRemaining - last, 4.9f, 5.01f);
+                    Assert.InRange(gm.Hud.TimeRemaining - last, 4.9f, 5.01f);
                     gains++;
                 }
 
-                last = gm.TimeRemaining;
-                return gm.IsGameOver || gm.LevelFailed;
+                last = gm.Hud.TimeRemaining;
+                return gm.Finish.IsGameOver || gm.Finish.LevelFailed;
             },
             240f);
 
         Assert.True(finished, "the race never ended");
-        Assert.True(gm.CheckPointsCollected, "not every gate was passed");
-        Assert.Equal(type == RaceType.ChampionLeague ? gm.CheckPointCount : 0, gains);
+        Assert.True(gm.Finish.CheckPointsCollected, "not every gate was passed");
+        Assert.Equal(type == RaceType.ChampionLeague ? gm.Finish.CheckPointCount : 0, gains);
     }
 
     // However it was chosen, a checkpoint race on a course without gates could never be decided: the race scene
@@ -50,10 +50,10 @@ public sealed class CheckpointRaceTests
         var race = new RaceSceneFixture(mode: 0, level: 3, type: RaceType.CheckPoint, autodrive: true);
         race.Host.Step();
 
-        Assert.Equal(RaceType.Race, race.Gm.RaceType);
-        Assert.False(race.Gm.CheckPointChain?.Object.ActiveSelf ?? false, "a chain is shown");
+        Assert.Equal(RaceType.Race, race.Gm.Start.RaceType);
+        Assert.False(race.Gm.Start.CheckPointChain?.Object.ActiveSelf ?? false, "a chain is shown");
         Assert.True(log.Contains("course 3 has none", LogLevel.Warning));
-        Assert.True(race.Host.StepUntil(() => race.Gm.IsGameOver || race.Gm.LevelFailed, 240f), "the race was never decided");
+        Assert.True(race.Host.StepUntil(() => race.Gm.Finish.IsGameOver || race.Gm.Finish.LevelFailed, 240f), "the race was never decided");
     }
 
     [Fact]

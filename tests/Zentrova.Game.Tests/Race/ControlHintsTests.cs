@@ -120,7 +120,7 @@ public sealed class ControlHintsTests
             Assert.False(wheel.ActiveInHierarchy, "the wheel shows at frame " + frame);
         }
 
-        Assert.True(race.Gm.IsGameStarted);
+        Assert.True(race.Gm.Start.IsGameStarted);
         Assert.True(host.Find(Controls + "RightSlot/RightButton/Button").ActiveInHierarchy);
     }
 
@@ -180,7 +180,7 @@ public sealed class ControlHintsTests
         var race = new RaceSceneFixture(autodrive: true);
         race.StepToGo();
         race.Host.StepSeconds(6f);
-        race.Gm.Pause(true);
+        race.Gm.Buttons.Pause(true);
         race.Host.Step(5);
         var card = race.Host.Get<UiImage>("Canvas/Pause/Card").Rect;
         var camera = race.World.FindComponent<ChaseCamera>()!.GetComponent<SceneCamera>()!;
@@ -223,7 +223,7 @@ public sealed class ControlHintsTests
 
         race.Host.Tap(Key.Escape);
         Assert.False(settings.Object.ActiveInHierarchy);
-        Assert.True(race.Gm.PausePanel!.ActiveInHierarchy);
+        Assert.True(race.Gm.Buttons.Parts.PausePanel!.ActiveInHierarchy);
     }
 
     private static bool IsInside(SceneObject o, SceneObject panel)

@@ -24,19 +24,19 @@ public sealed class CourseLookSwitchTests
         race.Host.Step();
         var gm = race.Gm;
 
-        Assert.Equal(3, gm.SnowPostProcessing.Length);
-        Assert.Equal(3, gm.MountainPostProcessing.Length);
-        Assert.All(gm.SnowPostProcessing, e => Assert.Equal(snow, e.Enabled));
-        Assert.All(gm.MountainPostProcessing, e => Assert.Equal(mountain, e.Enabled));
-        Assert.All(gm.MountainPostProcessing, e => Assert.NotNull(e.Object.GetComponent<SceneCamera>()));
-        Assert.Equal(snow, gm.SnowEnv!.ActiveSelf);
-        Assert.Equal(mountain, gm.MountainEnv!.ActiveSelf);
+        Assert.Equal(3, gm.Start.Parts.SnowPostProcessing.Length);
+        Assert.Equal(3, gm.Start.Parts.MountainPostProcessing.Length);
+        Assert.All(gm.Start.Parts.SnowPostProcessing, e => Assert.Equal(snow, e.Enabled));
+        Assert.All(gm.Start.Parts.MountainPostProcessing, e => Assert.Equal(mountain, e.Enabled));
+        Assert.All(gm.Start.Parts.MountainPostProcessing, e => Assert.NotNull(e.Object.GetComponent<SceneCamera>()));
+        Assert.Equal(snow, gm.Start.Parts.SnowEnvironment!.ActiveSelf);
+        Assert.Equal(mountain, gm.Start.Parts.MountainEnvironment!.ActiveSelf);
 
         // Only a copy that was switched on publishes its blur mask.
         var mask = race.World.Rendering.GetGlobalTexture(PostProcessingShader.MaskTexture);
         if (mountain)
         {
-            Assert.Same(gm.MountainPostProcessing[0].BlurMask, mask);
+            Assert.Same(gm.Start.Parts.MountainPostProcessing[0].BlurMask, mask);
         }
         else if (!snow)
         {
@@ -45,10 +45,10 @@ public sealed class CourseLookSwitchTests
     }
 
     [Theory]
-    [InlineData(0, 12, true, true, true)]
-    [InlineData(2, 13, false, true, false)]
-    [InlineData(2, 16, true, true, false)]
-    public void TheGenericCopyGoesOffOnEveryCourseOfTheLastModeAndTheSnowLookIsLeftOnTheMountain(int mode, int level, bool mountain, bool snow, bool generic)
+    [InlineData(0, 12, true, true)]
+    [InlineData(2, 13, false, true)]
+    [InlineData(2, 16, true, true)]
+    public void OnTheLastModesCoursesOneLookIsChosenAndTheSnowLookIsLeftOnTheMountain(int mode, int level, bool mountain, bool snow)
     {
         var host = new HeadlessHost();
         var selection = host.World.Instances.Get<RaceSelection>();
@@ -58,19 +58,16 @@ public sealed class CourseLookSwitchTests
         camera.AddComponent<SceneCamera>();
         var mountainLook = camera.AddComponent<MountainPostProcessing>();
         var snowLook = camera.AddComponent<SnowPostProcessing>();
-        var genericLook = camera.AddComponent<MobilePostProcessing>();
 
         // The scene set-up has every copy on; the race controller decides.
         var controller = new SceneObject("Race Controller");
-        var gm = controller.AddComponent<GameManager>();
-        gm.MountainPostProcessing = [mountainLook];
-        gm.SnowPostProcessing = [snowLook];
-        gm.MobilePostProcessing = [genericLook];
+        var gm = RaceControl.AddTo(controller);
+        gm.Start.Parts = new RaceStartParts { MountainPostProcessing = [mountainLook], SnowPostProcessing = [snowLook] };
         try
         {
             host.World.Spawn(camera);
             host.World.Spawn(controller);
-            Assert.Equal((mountain, snow, generic), (mountainLook.Enabled, snowLook.Enabled, genericLook.Enabled));
+            Assert.Equal((mountain, snow), (mountainLook.Enabled, snowLook.Enabled));
         }
         finally
         {

@@ -98,7 +98,7 @@ public sealed class CourseLookTests
         race.Host.Step(2);
         var sprays = new List<WheelSpray>();
         race.World.FindComponents(sprays);
-        Assert.Equal(race.Gm.OpponentCount + 1, sprays.Count);
+        Assert.Equal(race.Gm.Field.OpponentCount + 1, sprays.Count);
         Assert.All(sprays, s => Assert.False(s.Spray!.Emitting, "a car on the grid throws up snow"));
 
         race.Host.StepSeconds(12f);

@@ -14,7 +14,7 @@ public sealed class CrashSoundTests
         race.StepToGo();
         race.Host.StepSeconds(1.5f);
         var crash = race.Sounds.CarCrash!.Name;
-        var opponents = race.Gm.Opponents;
+        var opponents = race.Gm.Field.Opponents;
         using var log = Log.Capture();
 
         Beside(opponents[1], opponents[0]);

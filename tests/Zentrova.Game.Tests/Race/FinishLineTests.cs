@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
@@ -20,32 +21,34 @@ public sealed class FinishLineTests
 
         race.Host.Step(30);
         race.Cross(player);
-        var playerTime = race.Gm.RaceTime;
+        var playerTime = race.Gm.Hud.RaceTime;
         race.Host.Step(20);
         race.Cross(a);
         race.Cross(b);
 
-        // Each row shows the time its own car's clock stopped at, on a racing clock.
-        Assert.Equal(3, race.Gm.PlayerPlace);
+        // Each row shows the time its own car's clock stopped at, on a racing clock. The arrivals after the
+        // player's go on counting; the player's place stays the one it crossed at.
+        Assert.Equal(3, race.Gm.Finish.ArrivalCount);
+        Assert.Equal(1, race.Gm.Finish.FinishingPlace);
         Assert.Equal(("You", "Pebble", Clock(player)), race.RowText(1));
         Assert.Equal(("Dax Morrow", "Corvane 7", Clock(a)), race.RowText(2));
         Assert.Equal(("Taro Ishida", "Kazeru Z", Clock(b)), race.RowText(3));
         Assert.True(string.CompareOrdinal(race.RowText(1).Time, race.RowText(2).Time) < 0, "the opponent behind shows the winner's time");
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(4));
 
-        Assert.True(race.Gm.IsGameOver);
-        Assert.Equal(500, race.Gm.Score);
+        Assert.True(race.Gm.Finish.IsGameOver);
+        Assert.Equal(500, race.Gm.Finish.Score);
         Assert.Equal(800, race.Cash);
-        Assert.Equal("500", race.Gm.ScoreText!.Text);
+        Assert.Equal("500", race.Gm.Finish.Parts.ScoreText!.Text);
         Assert.Equal(1, race.World.Preferences.GetInt(PrefKeys.UnlockRaceLevel));
         Assert.Equal(1, race.World.Preferences.GetInt("0Level3"));
-        Assert.Equal(GameManager.ClockText(0, (int)(playerTime + 1f)), race.Gm.TimeTakenText!.Text);
+        Assert.Equal(HudReadouts.ClockText(0, (int)(playerTime + 1f)), race.Gm.Finish.Parts.TimeTakenText!.Text);
 
-        Assert.Equal("1st", race.Gm.WinPlaceText!.Text);
-        Assert.True(race.Gm.WinPlaceText.Object.ActiveSelf);
-        Assert.True(race.Gm.LevelCompletePanel!.ActiveSelf);
-        Assert.False(race.Gm.RacePanel!.ActiveSelf);
-        Assert.False(race.Gm.LevelFailPanel!.ActiveSelf);
+        Assert.Equal("1st", race.Gm.Finish.Parts.WinPlaceText!.Text);
+        Assert.True(race.Gm.Finish.Parts.WinPlaceText.Object.ActiveSelf);
+        Assert.True(race.Gm.Finish.Parts.LevelCompletePanel!.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.RacePanel!.ActiveSelf);
+        Assert.False(race.Gm.Finish.Parts.LevelFailPanel!.ActiveSelf);
 
         // The race clock of each car stops as it crosses.
         Assert.False(player.GetComponent<RaceClock>()!.IsRunning);
@@ -70,12 +73,12 @@ public sealed class FinishLineTests
         race.MoveTo(player, FinishScene.LineZ - 30f);
         race.Cross(player);
 
-        Assert.Equal(1, race.Gm.PlayerPlace);
+        Assert.Equal(1, race.Gm.Finish.FinishingPlace);
         Assert.Equal(rows, Enumerable.Range(1, FinishLine.Rows).Select(race.RowText));
-        Assert.Equal(500, race.Gm.Score);
+        Assert.Equal(500, race.Gm.Finish.Score);
         Assert.Equal(saved, race.SavedInts());
         Assert.Equal(events, race.AnalyticsEvents.Count);
-        Assert.Equal("1st", race.Gm.WinPlaceText!.Text);
+        Assert.Equal("1st", race.Gm.Finish.Parts.WinPlaceText!.Text);
     }
 
     [Fact]
@@ -96,14 +99,15 @@ public sealed class FinishLineTests
         race.Cross(player);
         race.Cross(last);
 
-        Assert.True(race.Gm.LevelFailed);
-        Assert.False(race.Gm.IsGameOver);
-        Assert.Equal(4, race.Gm.PlayerPlace);
-        Assert.Equal("4th", race.Gm.WinPlaceText!.Text);
-        Assert.False(race.Gm.WinPlaceText.Object.ActiveSelf);
-        Assert.True(race.Gm.LevelFailPanel!.ActiveSelf);
-        Assert.False(race.Gm.LevelCompletePanel!.ActiveSelf);
-        Assert.False(race.Gm.RacePanel!.ActiveSelf);
+        Assert.True(race.Gm.Finish.LevelFailed);
+        Assert.False(race.Gm.Finish.IsGameOver);
+        Assert.Equal(4, race.Gm.Finish.ArrivalCount);
+        Assert.Equal(4, race.Gm.Finish.FinishingPlace);
+        Assert.Equal("4th", race.Gm.Finish.Parts.WinPlaceText!.Text);
+        Assert.False(race.Gm.Finish.Parts.WinPlaceText.Object.ActiveSelf);
+        Assert.True(race.Gm.Finish.Parts.LevelFailPanel!.ActiveSelf);
+        Assert.False(race.Gm.Finish.Parts.LevelCompletePanel!.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.RacePanel!.ActiveSelf);
         Assert.Equal(("You", "Pebble"), (race.RowText(4).Driver, race.RowText(4).Car));
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(5));
         Assert.Equal(saved, race.SavedInts());
@@ -120,29 +124,29 @@ public sealed class FinishLineTests
     public void ACheckpointRaceReachedFirstWithoutTheLastGateGoesOnAndALaterCrossingCountsAgain(RaceType raceType)
     {
         var race = new FinishScene(raceType, mode: 2, level: 13);
-        race.Gm.RaceType = raceType;
+        race.Gm.Start.RaceType = raceType;
         race.Cash = 50;
         var player = race.PlayerCar();
         var saved = race.SavedInts();
 
         race.Cross(player);
 
-        Assert.Equal("1st", race.Gm.WinPlaceText!.Text);
-        Assert.True(race.Gm.WinPlaceText.Object.ActiveSelf);
-        Assert.False(race.Gm.IsGameOver);
-        Assert.False(race.Gm.LevelFailed);
-        Assert.False(race.Gm.LevelCompletePanel!.ActiveSelf);
-        Assert.True(race.Gm.RacePanel!.ActiveSelf);
+        Assert.Equal("1st", race.Gm.Finish.Parts.WinPlaceText!.Text);
+        Assert.True(race.Gm.Finish.Parts.WinPlaceText.Object.ActiveSelf);
+        Assert.False(race.Gm.Finish.IsGameOver);
+        Assert.False(race.Gm.Finish.LevelFailed);
+        Assert.False(race.Gm.Finish.Parts.LevelCompletePanel!.ActiveSelf);
+        Assert.True(race.Gm.Buttons.Parts.RacePanel!.ActiveSelf);
         Assert.False(race.FinishCam.ActiveInHierarchy);
         Assert.Equal(saved, race.SavedInts());
 
         // The last gate passed, the next crossing is counted as a second arrival.
-        race.Gm.CheckPointsCollected = true;
+        race.Gm.Finish.CheckPointsCollected = true;
         race.MoveTo(player, FinishScene.LineZ - 30f);
         race.Cross(player);
 
-        Assert.Equal(2, race.Gm.PlayerPlace);
-        Assert.True(race.Gm.IsGameOver);
+        Assert.Equal(2, race.Gm.Finish.FinishingPlace);
+        Assert.True(race.Gm.Finish.IsGameOver);
         Assert.Equal(50 + 400, race.Cash);
         Assert.Equal(1, race.World.Preferences.GetInt(PrefKeys.UnlockCheckpointLevel));
     }
@@ -162,7 +166,7 @@ public sealed class FinishLineTests
 
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(1));
         Assert.Equal("You", race.RowText(2).Driver);
-        Assert.True(race.Gm.IsGameOver);
+        Assert.True(race.Gm.Finish.IsGameOver);
         Assert.Equal(400, race.Cash);
     }
 
@@ -175,8 +179,8 @@ public sealed class FinishLineTests
     [InlineData(6, 100, null)]
     public void PlacesScoreAndReadAsTheResultsShowThem(int place, int score, string? text)
     {
-        Assert.Equal(score, GameManager.ScoreForPlace(place));
-        Assert.Equal(text, GameManager.PlaceText(place));
+        Assert.Equal(score, RaceFinish.ScoreForPlace(place));
+        Assert.Equal(text, RaceFinish.PlaceText(place));
     }
 
     [Fact]
@@ -186,7 +190,7 @@ public sealed class FinishLineTests
         var player = race.PlayerCar();
         race.Cross(player);
 
-        Assert.True(race.Gm.IsGameOver);
+        Assert.True(race.Gm.Finish.IsGameOver);
         Assert.Contains("mode_5complete_level_1", race.AnalyticsEvents);
         Assert.DoesNotContain(race.EngineEvents, e => e.Name == RaceReports.GamePlayEvent && e.Parameters[0].Name.Contains("Complete", StringComparison.Ordinal));
         Assert.Equal(0, race.World.Preferences.GetInt(PrefKeys.UnlockRaceLevel));

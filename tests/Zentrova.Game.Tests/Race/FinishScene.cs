@@ -52,28 +52,31 @@ internal sealed class FinishScene
         Host.Load(RaceScene);
 
         var controller = new SceneObject("Race controller");
-        Gm = controller.AddComponent<GameManager>();
-        Gm.OpponentTemplates = new SceneObject[OpponentModels.Length];
+        Gm = RaceControl.AddTo(controller);
+        var templates = new SceneObject[OpponentModels.Length];
         for (var i = 0; i < OpponentModels.Length; i++)
         {
-            Gm.OpponentTemplates[i] = Template(OpponentModels[i], OpponentDrivers[i], OpponentCars[i]);
+            templates[i] = Template(OpponentModels[i], OpponentDrivers[i], OpponentCars[i]);
         }
+
+        Gm.Field.Parts = new RaceFieldParts { OpponentTemplates = [.. templates] };
 
         var hud = new SceneObject("Hud");
         hud.AddComponent<UiCanvas>();
-        Gm.RacePanel = new SceneObject("GamePlay", hud);
-        Panels = ResultsPanels.Build(hud, Gm);
+        var racePanel = new SceneObject("GamePlay", hud);
+        Gm.Buttons.Parts = new RaceButtonParts { RacePanel = racePanel };
+        Panels = ResultsPanels.Build(hud, Gm.Finish, Gm.Buttons);
 
         // As the race scene has it: one switched-off camera object with its own (switched-off) ears, the race's
         // finish camera and the finish line's.
         var rig = new SceneObject("Finish Camera");
         Ears = rig.AddComponent(new AudioListener { Enabled = false });
         rig.SetActive(false);
-        Gm.FinishCamera = rig;
+        Gm.Finish.Parts = Panels.FinishParts(racePanel, rig);
         FinishCam = rig;
 
         var chase = new SceneObject("ChaseCamera");
-        Gm.ChaseCamera = chase.AddComponent<ChaseCamera>();
+        Gm.Start.Parts = Gm.Start.Parts with { ChaseCamera = chase.AddComponent<ChaseCamera>() };
 
         var line = new SceneObject("FinishLine").At(new Vector3(0f, 0f, LineZ));
         line.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(20f, 6f, 2f), Center = new Vector3(0f, 3f, 0f) });
@@ -87,7 +90,7 @@ internal sealed class FinishScene
         World.Spawn(chase);
         World.Spawn(line);
         Host.Step();
-        Gm.IsGameStarted = true;
+        Gm.Start.IsGameStarted = true;
     }
 
     public HeadlessHost Host { get; }
@@ -99,7 +102,7 @@ internal sealed class FinishScene
 
     public ServiceSet Services { get; }
 
-    public GameManager Gm { get; }
+    public RaceControl Gm { get; }
 
     public ResultsPanelSet Panels { get; }
 
@@ -121,7 +124,7 @@ internal sealed class FinishScene
         var car = Car(CarTags.Player, FinishLine.PlayerCarChild);
         car.AddComponent(new CarIdentity { DriverName = "You", CarName = "Pebble" });
         World.Spawn(car);
-        Gm.PlayerCar = car;
+        Gm.Field.PlayerCar = car;
         return car;
     }
 

@@ -13,7 +13,7 @@ public sealed class HairpinTests
         var race = new RaceSceneFixture(level: 0);
         race.StepToGo();
         race.Host.StepSeconds(1.2f);
-        var route = race.Gm.Opponents[0].GetComponent<ComputerDriver>()!.Route!.Path!;
+        var route = race.Gm.Field.Opponents[0].GetComponent<ComputerDriver>()!.Route!.Path!;
         var hairpin = TightestBend(route, 20f, route.Length * 0.5f);
         Assert.True(MathF.Abs(route.CurvatureAt(hairpin)) > 0.03f, "no hairpin found");
         var car = race.Controller(race.PlayerCar);

@@ -12,7 +12,7 @@ namespace Zentrova.Game.Tests.Race;
 public sealed class IntroTests
 {
     private readonly HeadlessHost host = new();
-    private readonly GameManager gm;
+    private readonly RaceControl gm;
     private readonly IntroCues timeline;
     private readonly SceneObject introCamera = new("Intro camera");
     private readonly SceneObject intro = new("Intro");
@@ -22,14 +22,14 @@ public sealed class IntroTests
     public IntroTests()
     {
         var controller = new SceneObject("Race controller");
-        gm = controller.AddComponent<GameManager>();
+        gm = RaceControl.AddTo(controller);
         host.World.Spawn(controller);
         opponents = [Car("Player 1", CarTags.AICar), Car("Player 2", CarTags.AICar)];
         player = Car("Player 3", CarTags.Player);
-        gm.Opponents = opponents;
-        gm.PlayerCar = player;
-        gm.ChaseCamera = new SceneObject("Chase").AddComponent(new ChaseCamera { FollowDistance = 7.25f, Enabled = false });
-        host.World.Spawn(gm.ChaseCamera.Object);
+        gm.Field.Opponents = opponents;
+        gm.Field.PlayerCar = player;
+        gm.Start.Parts = gm.Start.Parts with { ChaseCamera = new SceneObject("Chase").AddComponent(new ChaseCamera { FollowDistance = 7.25f, Enabled = false }) };
+        host.World.Spawn(gm.Start.Parts.ChaseCamera.Object);
         timeline = intro.AddComponent<IntroCues>();
         timeline.Shot1 = new SceneObject("Shot 1", intro).AddComponent<CinematicShot>();
         timeline.Shot2 = new SceneObject("Shot 2", intro).AddComponent<CinematicShot>();
@@ -86,8 +86,8 @@ public sealed class IntroTests
         Assert.False(introCamera.ActiveSelf);
         Assert.False(intro.ActiveSelf);
         Assert.Equal(7.25f, player.GetComponent<CarController>()!.ChaseCameraDistance);
-        Assert.True(gm.IsGameStarted);
-        Assert.False(gm.IsGameOver);
+        Assert.True(gm.Start.IsGameStarted);
+        Assert.False(gm.Finish.IsGameOver);
         Assert.True(player.GetComponent<CarController>()!.CanDrive);
         Assert.False(opponents[0].GetComponent<CarController>()!.CanDrive);
         host.StepSeconds(1.05f);
@@ -101,7 +101,7 @@ public sealed class IntroTests
 
         Assert.True(introCamera.ActiveSelf);
         Assert.True(intro.ActiveSelf);
-        Assert.True(gm.IsGameStarted);
+        Assert.True(gm.Start.IsGameStarted);
         Assert.True(player.GetComponent<CarController>()!.CanDrive);
     }
 

@@ -32,7 +32,7 @@ public sealed class ProgressTests
             race.World.Preferences.SetInt(key, value);
         }
 
-        race.Gm.UnLockNextLevel();
+        race.Gm.Finish.UnLockNextLevel();
 
         Assert.Equal(Parse(after), race.SavedInts());
         Assert.Equal(nextLevel, race.Selection.CurrentLevel);
@@ -52,7 +52,7 @@ public sealed class ProgressTests
         var loads = race.World.Scenes.LoadCount;
         using var log = Log.Capture();
 
-        race.Gm.NextLevel();
+        race.Gm.Finish.NextLevel();
         race.Host.Step();
 
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
@@ -69,7 +69,7 @@ public sealed class ProgressTests
         var race = new FinishScene(RaceType.ChampionLeague, mode: 3, level: 2);
         var loads = race.World.Scenes.LoadCount;
 
-        race.Gm.NextLevel();
+        race.Gm.Finish.NextLevel();
         race.Host.Step();
 
         Assert.Equal(loads, race.World.Scenes.LoadCount);
@@ -99,10 +99,10 @@ public sealed class ProgressTests
     public void ACheckpointWinOnLevel2OpensLevel3AndTheNextStepGoesToTheMenuForCourse4HasNoGates()
     {
         var race = new FinishScene(RaceType.CheckPoint, mode: 2, level: 2);
-        race.Gm.RaceType = RaceType.CheckPoint;
+        race.Gm.Start.RaceType = RaceType.CheckPoint;
         race.World.Preferences.SetInt("2Level2", 1);
         var player = race.PlayerCar();
-        race.Gm.CheckPointsCollected = true;
+        race.Gm.Finish.CheckPointsCollected = true;
         var loads = race.World.Scenes.LoadCount;
 
         race.Cross(player);
@@ -129,7 +129,7 @@ public sealed class ProgressTests
     {
         var race = new FinishScene(raceType, mode, level);
 
-        race.Gm.NextLevel();
+        race.Gm.Finish.NextLevel();
         race.Host.Step();
 
         Assert.Equal(scene, race.World.Scenes.ActiveSceneName);
@@ -146,14 +146,14 @@ public sealed class ProgressTests
         race.Cross(ahead);
         race.Cross(player);
         Assert.Equal(100 + 400, race.Cash);
-        Assert.True(race.Gm.DoubleRewardOffer!.ActiveSelf);
+        Assert.True(race.Gm.Finish.Parts.DoubleRewardOffer!.ActiveSelf);
 
         // Without an ad to watch the button pays nothing; the results' own double reward is what a watched ad pays.
         race.Host.Click(race.Panels.DoubleReward);
         Assert.Equal(100 + 400, race.Cash);
         Assert.True(race.Panels.DoubleOffer.ActiveSelf);
 
-        race.Gm.Reward();
+        race.Gm.Finish.Reward();
 
         Assert.Equal(100 + 400 + 800, race.Cash);
         Assert.False(race.Panels.DoubleOffer.ActiveSelf);
@@ -174,7 +174,7 @@ public sealed class ProgressTests
         Assert.Equal(afterWin, race.Cash);
 
         // The double reward as the rewarded ad grants it.
-        race.Gm.DoubleReward();
+        race.Gm.Finish.DoubleReward();
         Assert.Equal(afterDouble, race.Cash);
     }
 
@@ -189,10 +189,10 @@ public sealed class ProgressTests
         var cash = race.Cash;
 
         // Pressed directly: the click lands in the same frame as the scene change it asks for.
-        race.Gm.Claim();
+        race.Gm.Finish.Claim();
 
-        Assert.False(race.Gm.ClaimButton!.Interactable);
-        Assert.False(race.Gm.DoubleRewardButton!.Interactable);
+        Assert.False(race.Gm.Finish.Parts.ClaimButton!.Interactable);
+        Assert.False(race.Gm.Finish.Parts.DoubleRewardButton!.Interactable);
         Assert.False(sounds.MusicSource!.IsPlaying);
         Assert.Equal(sounds.NextLevel, sounds.EffectsSource!.Clip);
         Assert.True(sounds.EffectsSource.IsPlaying);

@@ -22,24 +22,24 @@ public sealed class RaceButtonsTests
         race.Host.Click(Hud + "/PauseButton");
 
         Assert.Equal(0f, race.World.Time.TimeScale);
-        Assert.False(race.Gm.RacePanel!.ActiveSelf);
-        Assert.True(race.Gm.PausePanel!.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.RacePanel!.ActiveSelf);
+        Assert.True(race.Gm.Buttons.Parts.PausePanel!.ActiveSelf);
         Assert.Equal(
             ["game_pause", "game_pause_mode_2", "game_pause_mode_2level_13"],
             race.Services.AnalyticsEvents.Names.Where(n => n.StartsWith("game_pause", StringComparison.Ordinal)));
-        var t = race.Gm.RaceTime;
+        var t = race.Gm.Hud.RaceTime;
         race.Host.Step(30);
-        Assert.Equal(t, race.Gm.RaceTime);
+        Assert.Equal(t, race.Gm.Hud.RaceTime);
 
         // Resuming goes through the 3-2-1 panel: game time stays stopped for its three real seconds.
         race.Host.Tap(Key.Escape);
-        Assert.True(race.Gm.RacePanel.ActiveSelf);
-        Assert.False(race.Gm.PausePanel.ActiveSelf);
-        Assert.True(race.Gm.CountdownPanel!.ActiveSelf);
+        Assert.True(race.Gm.Buttons.Parts.RacePanel.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.PausePanel.ActiveSelf);
+        Assert.True(race.Gm.Buttons.Parts.CountdownPanel!.ActiveSelf);
         Assert.Equal(0f, race.World.Time.TimeScale);
         race.Host.AdvanceRealTime(3.1f);
         Assert.Equal(1f, race.World.Time.TimeScale);
-        Assert.False(race.Gm.CountdownPanel.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.CountdownPanel.ActiveSelf);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class RaceButtonsTests
         race.Controls.ControlScheme = MobileControlScheme.Tilt;
         var clicks = race.Host.Audio.CountPlays("click");
 
-        race.Gm.Controls(x);
+        race.Gm.Buttons.Controls(x);
 
         Assert.Equal(expected, race.Controls.ControlScheme);
         race.Host.Step();
@@ -69,20 +69,20 @@ public sealed class RaceButtonsTests
         race.StepToGo();
         var gm = race.Gm;
         var car = race.Controller(race.PlayerCar);
-        race.Host.Click(gm.NosButton!);
+        race.Host.Click(gm.Hud.Parts.NosButton!);
 
         Assert.True(car.BoostRequested || car.BoostButtonPressed);
-        Assert.Equal(0f, gm.BoostRing!.FillAmount);
-        Assert.False(gm.NosButton!.Interactable);
+        Assert.Equal(0f, gm.Hud.Parts.BoostRing!.FillAmount);
+        Assert.False(gm.Hud.Parts.NosButton!.Interactable);
         var profile = race.World.Instances.Find<DrivingProfile>()!;
         Assert.True(profile.BoostEffect!.ActiveSelf);
 
-        gm.Pause(true);
+        gm.Buttons.Pause(true);
         race.Host.AdvanceRealTime(11.8f);
-        Assert.False(gm.NosButton.Interactable);
+        Assert.False(gm.Hud.Parts.NosButton.Interactable);
         race.Host.AdvanceRealTime(0.3f);
-        Assert.True(gm.NosButton.Interactable);
-        Assert.Equal(1f, gm.BoostRing.FillAmount);
+        Assert.True(gm.Hud.Parts.NosButton.Interactable);
+        Assert.Equal(1f, gm.Hud.Parts.BoostRing.FillAmount);
         Assert.False(profile.BoostEffect.ActiveSelf);
     }
 
@@ -91,10 +91,10 @@ public sealed class RaceButtonsTests
     {
         var race = new RaceSceneFixture();
         race.Host.Step(2);
-        Assert.Equal(0.5f, race.Gm.BoostFill!.FillAmount, 0.001f);
+        Assert.Equal(0.5f, race.Gm.Hud.Parts.BoostFill!.FillAmount, 0.001f);
         race.Controller(race.PlayerCar).AddBoost();
         race.Host.Step();
-        Assert.Equal(0.75f, race.Gm.BoostFill.FillAmount, 0.001f);
+        Assert.Equal(0.75f, race.Gm.Hud.Parts.BoostFill.FillAmount, 0.001f);
     }
 
     [Fact]
@@ -106,14 +106,14 @@ public sealed class RaceButtonsTests
         var loads = race.World.Scenes.LoadCount;
         var manager = race.Sounds;
 
-        race.Gm.Home();
+        race.Gm.Buttons.Home();
         race.Host.Step(5);
 
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
         Assert.Equal(MenuScene.Name, race.World.Scenes.ActiveSceneName);
         Assert.Same(manager, race.Sounds);
         Assert.Same(manager.MainMenuMusic, manager.MusicSource!.Clip);
-        Assert.Null(race.World.Instances.Find<Game.Race.GameManager>());
+        Assert.Null(race.World.Instances.Find<Game.Race.RaceStart>());
     }
 
     [Fact]
@@ -122,16 +122,16 @@ public sealed class RaceButtonsTests
         var race = new RaceSceneFixture();
         race.StepToGo();
         race.Host.StepSeconds(3f);
-        race.Gm.StopGame();
+        race.Gm.Field.StopGame();
         race.Host.Step();
 
-        foreach (var car in race.Gm.AllCars)
+        foreach (var car in race.Gm.Field.AllCars)
         {
             Assert.False(race.Controller(car).Enabled);
             Assert.Equal(5f, car.GetComponent<RigidBody>()!.Drag);
         }
 
-        Assert.All(race.Gm.Opponents, c => Assert.Equal(0f, race.Controller(c).Speed, 1f));
+        Assert.All(race.Gm.Field.Opponents, c => Assert.Equal(0f, race.Controller(c).Speed, 1f));
     }
 
     [Fact]
@@ -139,9 +139,9 @@ public sealed class RaceButtonsTests
     {
         var race = new RaceSceneFixture();
         race.StepToGo();
-        race.Gm.Pause(true);
+        race.Gm.Buttons.Pause(true);
         race.Host.Click(RaceHud.CanvasName + "/Pause/Card/Settings");
-        Assert.True(race.Gm.SettingsPanel!.ActiveSelf);
+        Assert.True(race.Gm.Buttons.Parts.SettingsPanel!.ActiveSelf);
 
         race.Host.Click(RaceHud.CanvasName + "/Settings/Card/SoundOn");
         race.Host.Step();
@@ -156,8 +156,8 @@ public sealed class RaceButtonsTests
         Assert.True(race.Sounds.MusicSource!.Mute);
 
         race.Host.Click(RaceHud.CanvasName + "/Settings/Card/Close");
-        Assert.False(race.Gm.SettingsPanel.ActiveSelf);
-        Assert.True(race.Gm.PausePanel!.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.SettingsPanel.ActiveSelf);
+        Assert.True(race.Gm.Buttons.Parts.PausePanel!.ActiveSelf);
         Assert.NotNull(race.Host.Get<UiButton>(RaceHud.CanvasName + "/Pause/Card/Resume"));
     }
 
@@ -166,9 +166,9 @@ public sealed class RaceButtonsTests
     {
         var race = new RaceSceneFixture(mode: 2, level: 15);
         race.StepToGo();
-        race.Gm.Pause(true);
+        race.Gm.Buttons.Pause(true);
         race.Host.Click(RaceHud.CanvasName + "/Pause/Card/Settings");
-        var look = race.Gm.MountainPostProcessing[0];
+        var look = race.Gm.Start.Parts.MountainPostProcessing[0];
         Assert.True(look.IsActive);
         Assert.Equal(EffectsSettings.Default, look.Quality);
 

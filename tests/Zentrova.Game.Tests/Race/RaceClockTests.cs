@@ -1,4 +1,4 @@
-using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
@@ -23,7 +23,7 @@ public sealed class RaceClockTests
     public void TheClockShowsMinutesAndSecondsOfTheValuePlusOneSecond(float value, string expected)
     {
         var label = new UiText();
-        new GameManager().DisplayTime(value, label);
+        new HudReadouts().DisplayTime(value, label);
         Assert.Equal(expected, label.Text);
     }
 
@@ -37,13 +37,13 @@ public sealed class RaceClockTests
     public void TheClockTurnsYellowUnderTenSecondsAndRedFromFive(float remaining, string colour)
     {
         var (gm, clock) = Clock(RaceType.Time);
-        gm.TimeRemaining = remaining;
+        gm.Hud.TimeRemaining = remaining;
         host.Step();
 
         var expected = colour switch
         {
-            "yellow" => GameManager.ClockYellow,
-            "red" => GameManager.ClockRed,
+            "yellow" => HudReadouts.ClockYellow,
+            "red" => HudReadouts.ClockRed,
             _ => SceneColour,
         };
         Assert.Equal(expected, clock.Color);
@@ -53,15 +53,15 @@ public sealed class RaceClockTests
     public void ARedClockStaysRedBelowThreeAndAfterCheckpointBonusesLiftItAboveTen()
     {
         var (gm, clock) = Clock(RaceType.ChampionLeague);
-        gm.TimeRemaining = 4f;
+        gm.Hud.TimeRemaining = 4f;
         host.Step();
-        gm.TimeRemaining = 2f;
+        gm.Hud.TimeRemaining = 2f;
         host.Step();
-        Assert.Equal(GameManager.ClockRed, clock.Color);
+        Assert.Equal(HudReadouts.ClockRed, clock.Color);
 
-        gm.TimeRemaining += 15f;
+        gm.Hud.TimeRemaining += 15f;
         host.Step();
-        Assert.Equal(GameManager.ClockRed, clock.Color);
+        Assert.Equal(HudReadouts.ClockRed, clock.Color);
         Assert.Equal("TIME: 00:17", clock.Text);
     }
 
@@ -69,40 +69,40 @@ public sealed class RaceClockTests
     public void ATimeRaceWhoseClockRunsOutGoesOnWithTheLastTickShown()
     {
         var (gm, clock) = Clock(RaceType.Time);
-        gm.TimeRemaining = 0.04f;
+        gm.Hud.TimeRemaining = 0.04f;
         host.Step(30);
 
-        Assert.Equal(0f, gm.TimeRemaining);
+        Assert.Equal(0f, gm.Hud.TimeRemaining);
         Assert.Equal("TIME: 00:00", clock.Text);
-        Assert.True(gm.IsGameStarted);
-        Assert.False(gm.LevelFailed);
-        Assert.False(gm.IsGameOver);
+        Assert.True(gm.Start.IsGameStarted);
+        Assert.False(gm.Finish.LevelFailed);
+        Assert.False(gm.Finish.IsGameOver);
     }
 
     [Fact]
     public void BeforeTheStartSignalTheClockAndTheElapsedTimeStandStill()
     {
         var (gm, clock) = Clock(RaceType.Time);
-        gm.IsGameStarted = false;
-        gm.TimeRemaining = 8f;
+        gm.Start.IsGameStarted = false;
+        gm.Hud.TimeRemaining = 8f;
         host.Step(60);
 
-        Assert.Equal(8f, gm.TimeRemaining);
-        Assert.Equal(0f, gm.RaceTime);
+        Assert.Equal(8f, gm.Hud.TimeRemaining);
+        Assert.Equal(0f, gm.Hud.RaceTime);
         Assert.Equal(SceneColour, clock.Color);
     }
 
     // A race controller with nothing but a clock, its race started.
-    private (GameManager Gm, UiText Clock) Clock(RaceType type)
+    private (RaceControl Gm, UiText Clock) Clock(RaceType type)
     {
         host.World.Instances.Get<RaceSelection>().RaceType = type;
         var root = new SceneObject("Race controller");
-        var gm = root.AddComponent<GameManager>();
+        var gm = RaceControl.AddTo(root);
         var clock = new SceneObject("Clock", root).AddComponent(new UiText { Color = SceneColour });
-        gm.TimerText = clock;
+        gm.Hud.Parts = gm.Hud.Parts with { TimerText = clock };
         host.World.Spawn(root);
         host.Step();
-        gm.IsGameStarted = true;
+        gm.Start.IsGameStarted = true;
         return (gm, clock);
     }
 }

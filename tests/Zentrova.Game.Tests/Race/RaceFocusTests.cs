@@ -16,12 +16,12 @@ public sealed class RaceFocusTests
             Assert.Null(race.World.Ui.Focused);
         }
 
-        race.Gm.Pause(true);
+        race.Gm.Buttons.Pause(true);
         race.Host.Step();
         race.Host.Tap(Key.Down);
         var focused = race.World.Ui.Focused;
         Assert.NotNull(focused);
-        Assert.True(focused!.Object.Path.Contains(race.Gm.PausePanel!.Name, StringComparison.Ordinal), $"focus went to {focused.Object.Path}");
+        Assert.True(focused!.Object.Path.Contains(race.Gm.Buttons.Parts.PausePanel!.Name, StringComparison.Ordinal), $"focus went to {focused.Object.Path}");
         Assert.IsType<UiButton>(focused);
     }
 }

@@ -11,22 +11,22 @@ public sealed class RaceHudTests
         var race = new RaceSceneFixture();
         race.Host.Step(2);
         var gm = race.Gm;
-        var map = gm.MiniMap!;
-        Assert.False(gm.MiniMapPanel!.ActiveSelf);
-        Assert.All(gm.AllCars, c => Assert.False(c.GetComponent<MiniMapMarker>()!.Enabled));
+        var map = gm.Hud.Parts.MiniMap!;
+        Assert.False(gm.Hud.Parts.MiniMapPanel!.ActiveSelf);
+        Assert.All(gm.Field.AllCars, c => Assert.False(c.GetComponent<MiniMapMarker>()!.Enabled));
 
         race.StepToGo();
         race.Host.Step();
-        Assert.True(gm.MiniMapPanel.ActiveSelf);
-        Assert.All(gm.AllCars, c => Assert.True(c.GetComponent<MiniMapMarker>()!.Enabled));
+        Assert.True(gm.Hud.Parts.MiniMapPanel.ActiveSelf);
+        Assert.All(gm.Field.AllCars, c => Assert.True(c.GetComponent<MiniMapMarker>()!.Enabled));
 
         // Close in, so the opponents on the grid are clear of the player's arrow.
         map.Range = 60f;
         map.Redraw();
-        Assert.All(gm.Opponents, c => Assert.True(Pixels(map, c.GetComponent<MiniMapMarker>()!.Color) > 4, c.Name + " has no dot"));
+        Assert.All(gm.Field.Opponents, c => Assert.True(Pixels(map, c.GetComponent<MiniMapMarker>()!.Color) > 4, c.Name + " has no dot"));
         Assert.True(Pixels(map, map.RoadColor) > 30, "the route is not drawn");
 
-        var hidden = gm.Opponents[2].GetComponent<MiniMapMarker>()!;
+        var hidden = gm.Field.Opponents[2].GetComponent<MiniMapMarker>()!;
         hidden.Enabled = false;
         map.Redraw();
         Assert.Equal(0, Pixels(map, hidden.Color));
@@ -46,7 +46,7 @@ public sealed class RaceHudTests
         Assert.Equal((int)MathF.Round(speed), meter.ShownSpeed);
         Assert.Equal(meter.ShownSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture), meter.SpeedText!.Text);
         Assert.InRange(meter.Dial!.FillAmount, 0.05f, 1f);
-        Assert.Equal("1234", race.Gm.CashText!.Text);
+        Assert.Equal("1234", race.Gm.Hud.Parts.CashText!.Text);
     }
 
     private static int Pixels(MiniMap map, Color color)

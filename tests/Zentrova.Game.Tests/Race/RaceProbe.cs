@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Runtime.Core;
+using Zentrova.Testing;
 
 namespace Zentrova.Game.Tests.Race;
 
@@ -12,6 +13,7 @@ namespace Zentrova.Game.Tests.Race;
 internal sealed class RaceProbe : Component
 {
     private readonly Dictionary<string, (TrackerReport Record, Vector3 Position)> last = [];
+    private RaceControl? race;
 
     public int FramesWatched { get; private set; }
 
@@ -25,15 +27,15 @@ internal sealed class RaceProbe : Component
 
     protected override void OnLateFrame()
     {
-        var gm = World.Instances.Find<Game.Race.GameManager>();
+        var gm = race ??= RaceControl.Of(World);
         var ranks = World.Instances.Find<RankManager>();
-        if (gm == null || ranks == null || gm.AllCars.Count == 0)
+        if (gm == null || ranks == null || gm.Field.AllCars.Count == 0)
         {
             return;
         }
 
         FramesWatched++;
-        foreach (var car in gm.AllCars)
+        foreach (var car in gm.Field.AllCars)
         {
             var tracker = car.GetComponent<ProgressTracker>()!;
             if (!ranks.TryGetRecord(car.Name, out var record))
@@ -60,22 +62,22 @@ internal sealed class RaceProbe : Component
             last[car.Name] = (record, position);
         }
 
-        if (gm.IsGameStarted && !gm.IsGameOver && gm.PositionText != null)
+        if (gm.Start.IsGameStarted && !gm.Finish.IsGameOver && gm.Hud.Parts.PositionText != null)
         {
             PositionChecks++;
             var place = 0;
             for (var n = 1; n <= ranks.Count; n++)
             {
-                if (ranks.NameAt(n) == gm.PlayerCar!.Name)
+                if (ranks.NameAt(n) == gm.Field.PlayerCar!.Name)
                 {
                     place = n;
                 }
             }
 
             var expected = "POSITION: " + place + " / 5";
-            if (gm.PositionText.Text != expected)
+            if (gm.Hud.Parts.PositionText.Text != expected)
             {
-                PositionFault ??= $"frame {Time.FrameCount}: '{gm.PositionText.Text}', the standings say '{expected}'";
+                PositionFault ??= $"frame {Time.FrameCount}: '{gm.Hud.Parts.PositionText.Text}', the standings say '{expected}'";
             }
         }
     }

@@ -20,7 +20,7 @@ public sealed partial class RaceResultsTests
         var race = new AutodrivenRace(0, seed: SeedWithARepeatedModel);
         Assert.True(race.Run(), "the race did not come to rest");
         var gm = race.Gm;
-        var models = gm.Opponents.Select(c => c.FirstChild!.Name).ToList();
+        var models = gm.Field.Opponents.Select(c => c.FirstChild!.Name).ToList();
         Assert.True(models.Distinct().Count() < models.Count, "every model is different in this field: " + string.Join(", ", models));
 
         var rows = Rows(race);
@@ -29,7 +29,7 @@ public sealed partial class RaceResultsTests
         Assert.Equal(
             rows.Select(r => r.Time).Order(StringComparer.Ordinal),
             rows.Select(r => r.Time));
-        foreach (var car in gm.AllCars)
+        foreach (var car in gm.Field.AllCars)
         {
             var names = car.GetComponent<CarIdentity>()!;
             var row = Assert.Single(rows, r => r.Driver == names.DriverName);
@@ -38,8 +38,8 @@ public sealed partial class RaceResultsTests
         }
 
         // The player's row reads the race time the results card shows in whole seconds.
-        var player = Assert.Single(rows, r => r.Driver == gm.PlayerCar!.GetComponent<CarIdentity>()!.DriverName);
-        Assert.True(RacingClock.Format(gm.RaceTime) == player.Time, $"race time {gm.RaceTime}, clock {gm.PlayerCar!.GetComponent<RaceClock>()!.RaceSeconds}");
+        var player = Assert.Single(rows, r => r.Driver == gm.Field.PlayerCar!.GetComponent<CarIdentity>()!.DriverName);
+        Assert.True(RacingClock.Format(gm.Hud.RaceTime) == player.Time, $"race time {gm.Hud.RaceTime}, clock {gm.Field.PlayerCar!.GetComponent<RaceClock>()!.RaceSeconds}");
     }
 
     [Fact]
@@ -49,13 +49,13 @@ public sealed partial class RaceResultsTests
         var race = new AutodrivenRace(0);
         Assert.True(race.Run(), "the race did not come to rest");
         var gm = race.Gm;
-        Assert.True(gm.IsGameOver);
+        Assert.True(gm.Finish.IsGameOver);
         var rows = Rows(race);
-        var place = gm.PlayerPlace;
-        var score = gm.Score;
+        var place = gm.Finish.FinishingPlace;
+        var score = gm.Finish.Score;
         var saved = race.Host.Store.Entries().Select(e => (e.Key, e.IntValue)).ToList();
 
-        var car = gm.PlayerCar!;
+        var car = gm.Field.PlayerCar!;
         var rest = car.Transform.Position;
         var line = race.Host.World.FindComponent<FinishLine>()!.Transform.Position;
         car.Transform.Position = line;
@@ -64,7 +64,7 @@ public sealed partial class RaceResultsTests
         race.Host.Step(5);
 
         Assert.Equal(rows, Rows(race));
-        Assert.Equal((place, score), (gm.PlayerPlace, gm.Score));
+        Assert.Equal((place, score), (gm.Finish.FinishingPlace, gm.Finish.Score));
         Assert.Equal(saved, race.Host.Store.Entries().Select(e => (e.Key, e.IntValue)));
     }
 

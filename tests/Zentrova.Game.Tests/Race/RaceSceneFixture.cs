@@ -49,16 +49,16 @@ internal sealed class RaceSceneFixture
 
     public CarControlSettings Controls => Host.World.Instances.Get<CarControlSettings>();
 
-    public GameManager Gm => World.Instances.Find<GameManager>() ?? throw new InvalidOperationException("the race scene has no race controller");
+    public RaceControl Gm => RaceControl.Of(World) ?? throw new InvalidOperationException("the race scene has no race controller");
 
     public IntroSequence Intro => World.FindComponent<IntroSequence>(includeInactive: true)!;
 
-    public SceneObject PlayerCar => Gm.PlayerCar ?? throw new InvalidOperationException("no player car yet");
+    public SceneObject PlayerCar => Gm.Field.PlayerCar ?? throw new InvalidOperationException("no player car yet");
 
     public CarController Controller(SceneObject car) => car.GetComponent<CarController>()!;
 
     public SoundManager Sounds => World.Instances.Find<SoundManager>()!;
 
     /// <summary>Steps until the start signal has been given.</summary>
-    public void StepToGo() => Assert.True(Host.StepUntil(() => Gm.IsGameStarted, 12f), "the intro never gave the start signal");
+    public void StepToGo() => Assert.True(Host.StepUntil(() => Gm.Start.IsGameStarted, 12f), "the intro never gave the start signal");
 }

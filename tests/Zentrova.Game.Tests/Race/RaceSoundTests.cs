@@ -22,15 +22,15 @@ public sealed class RaceSoundTests
         Assert.Contains(effects, s => s.Clip == CourseFittingSounds.CrowdCheer);
         Assert.Contains(effects, s => s.Clip == CourseFittingSounds.HelicopterRotor);
         Assert.Contains(effects, s => s.Clip == CourseFittingSounds.FanZoneSting);
-        Assert.Equal(race.Gm.AllCars.Count, effects.Count(s => s.Object.Name == RaceCars.EngineName));
+        Assert.Equal(race.Gm.Field.AllCars.Count, effects.Count(s => s.Object.Name == RaceCars.EngineName));
         Assert.All(effects, s => Assert.False(s.Mute, s.Object.Path + " is muted before the switch"));
 
-        race.Gm.Sound();
+        race.Gm.Buttons.Sound();
         race.Host.Step();
         Assert.All(EffectSources(race), s => Assert.True(s.Mute, s.Object.Path + " is still heard with the sound off"));
         Assert.False(music.Mute);
 
-        race.Gm.Sound();
+        race.Gm.Buttons.Sound();
         race.Host.Step();
         Assert.All(EffectSources(race), s => Assert.False(s.Mute, s.Object.Path + " stays muted with the sound on"));
     }
@@ -65,7 +65,7 @@ public sealed class RaceSoundTests
         var race = new AutodrivenRace(0);
         var gm = race.Gm;
         race.Host.Step();
-        var engine = gm.PlayerCar!.FindChild(RaceCars.EngineName)!.GetComponent<AudioSource>()!;
+        var engine = gm.Field.PlayerCar!.FindChild(RaceCars.EngineName)!.GetComponent<AudioSource>()!;
         var sources = new List<AudioSource>();
         race.Host.World.FindComponents(sources);
         var cheer = sources.Single(s => s.Clip == CourseFittingSounds.CrowdCheer);
@@ -76,7 +76,7 @@ public sealed class RaceSoundTests
             {
                 cheered |= cheer.IsPlaying;
                 Assert.True(engine.IsActiveAndEnabled && engine.IsPlaying, "the engine fell silent");
-                return gm.IsGameOver || gm.LevelFailed;
+                return gm.Finish.IsGameOver || gm.Finish.LevelFailed;
             },
             240f));
 

@@ -1,5 +1,6 @@
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Scenes.Race;
 using Zentrova.Vehicles.Components;
@@ -15,22 +16,22 @@ public sealed class RaceStartTests
         race.Host.Step();
         var gm = race.Gm;
 
-        Assert.Equal(7, gm.CourseNumber);
-        Assert.Equal([7], Enumerable.Range(0, gm.CourseList!.Level.Count).Where(i => gm.CourseList.Level[i].ActiveSelf));
-        Assert.True(gm.DesertEnvironment!.ActiveSelf);
-        Assert.False(gm.CityEnv!.ActiveSelf);
-        Assert.Equal("8", gm.LevelNumberText!.Text);
-        Assert.True(gm.TimerText!.Object.ActiveSelf);
-        Assert.Equal(1f, gm.BoostRing!.FillAmount);
+        Assert.Equal(7, gm.Start.CourseNumber);
+        Assert.Equal([7], Enumerable.Range(0, gm.Start.Parts.CourseList!.Level.Count).Where(i => gm.Start.Parts.CourseList.Level[i].ActiveSelf));
+        Assert.True(gm.Start.Parts.DesertEnvironment!.ActiveSelf);
+        Assert.False(gm.Start.Parts.CityEnvironment!.ActiveSelf);
+        Assert.Equal("8", gm.Hud.Parts.LevelNumberText!.Text);
+        Assert.True(gm.Hud.Parts.TimerText!.Object.ActiveSelf);
+        Assert.Equal(1f, gm.Hud.Parts.BoostRing!.FillAmount);
         Assert.Contains("mode_1_start_level_7", race.Services.AnalyticsEvents.Names);
         var start = Assert.Single(race.Services.EngineEvents.Events);
         Assert.Equal("GamePlay", start.Name);
         Assert.Equal(("M1_LevelStart", 7L), (start.Parameters[0].Name, start.Parameters[0].Integer));
 
         race.Host.StepSeconds(5.7f);
-        Assert.False(gm.ChaseCamera!.Enabled);
+        Assert.False(gm.Start.Parts.ChaseCamera!.Enabled);
         race.Host.StepSeconds(0.2f);
-        Assert.True(gm.ChaseCamera.Enabled);
+        Assert.True(gm.Start.Parts.ChaseCamera.Enabled);
 
         Assert.Null(race.Sounds.MusicSource!.Clip);
         race.Host.StepSeconds(1.2f);
@@ -50,7 +51,7 @@ public sealed class RaceStartTests
         race.Host.Step();
         var gm = race.Gm;
 
-        var sceneries = new[] { gm.CityEnv!, gm.DesertEnvironment!, gm.SnowEnv!, gm.MountainEnv! };
+        var sceneries = new[] { gm.Start.Parts.CityEnvironment!, gm.Start.Parts.DesertEnvironment!, gm.Start.Parts.SnowEnvironment!, gm.Start.Parts.MountainEnvironment! };
         Assert.Equal([shown], sceneries.Where(e => e.ActiveSelf).Select(e => e.Name));
     }
 
@@ -63,8 +64,8 @@ public sealed class RaceStartTests
         race.Host.Load(GamePlayScene.Name);
         race.Host.Step();
 
-        Assert.Single(race.Gm.Opponents, o => o.ActiveSelf);
-        Assert.Equal(2, race.Gm.CarCount);
+        Assert.Single(race.Gm.Field.Opponents, o => o.ActiveSelf);
+        Assert.Equal(2, race.Gm.Field.CarCount);
     }
 
     [Theory]
@@ -77,19 +78,19 @@ public sealed class RaceStartTests
         race.Host.Step();
         var gm = race.Gm;
 
-        Assert.Equal(course, gm.CourseNumber);
-        Assert.True(gm.CourseList!.Level[course].ActiveSelf);
-        Assert.Equal(GameManagerSeconds, gm.TimeRemaining);
-        Assert.True(gm.TimerText!.Object.ActiveSelf);
-        Assert.NotNull(gm.CheckPointChain);
-        Assert.True(gm.CheckPointChain!.Object.ActiveInHierarchy);
-        Assert.Same(gm.CourseList.Level[course], gm.CheckPointChain.Object.Parent);
+        Assert.Equal(course, gm.Start.CourseNumber);
+        Assert.True(gm.Start.Parts.CourseList!.Level[course].ActiveSelf);
+        Assert.Equal(ChampionLeagueClock, gm.Hud.TimeRemaining);
+        Assert.True(gm.Hud.Parts.TimerText!.Object.ActiveSelf);
+        Assert.NotNull(gm.Start.CheckPointChain);
+        Assert.True(gm.Start.CheckPointChain!.Object.ActiveInHierarchy);
+        Assert.Same(gm.Start.Parts.CourseList.Level[course], gm.Start.CheckPointChain.Object.Parent);
 
         // The clock waits for the start signal, then counts down.
         race.StepToGo();
-        Assert.Equal(GameManagerSeconds, gm.TimeRemaining, 0.02f);
+        Assert.Equal(ChampionLeagueClock, gm.Hud.TimeRemaining, 0.02f);
         race.Host.StepSeconds(1f);
-        Assert.Equal(GameManagerSeconds - 1f, gm.TimeRemaining, 0.05f);
+        Assert.Equal(ChampionLeagueClock - 1f, gm.Hud.TimeRemaining, 0.05f);
     }
 
     [Theory]
@@ -101,7 +102,7 @@ public sealed class RaceStartTests
     {
         var race = new RaceSceneFixture(car: car);
         race.Host.Step(2);
-        var opponents = race.Gm.Opponents;
+        var opponents = race.Gm.Field.Opponents;
         var templateSpeeds = opponents.Select(TemplateSpeed).ToArray();
         Assert.All(opponents, o => Assert.Equal(TemplateSpeed(o), race.Controller(o).MaxSpeed, 0.01f));
 
@@ -120,26 +121,26 @@ public sealed class RaceStartTests
         var race = new RaceSceneFixture(tutorialDone: false);
         race.Host.Step();
         var gm = race.Gm;
-        Assert.Equal(4, gm.Opponents.Length);
-        Assert.All(gm.Opponents, o => Assert.Equal("Lamborghini", o.FirstChild!.Name));
-        Assert.Equal(["Player 1"], gm.Opponents.Where(o => o.ActiveSelf).Select(o => o.Name));
-        Assert.Equal("Player 5", gm.PlayerCar!.Name);
-        Assert.Same(race.World.Instances.Find<RouteRegistry>()!.Routes[1], gm.Opponents[0].GetComponent<ComputerDriver>()!.Route);
+        Assert.Equal(4, gm.Field.Opponents.Length);
+        Assert.All(gm.Field.Opponents, o => Assert.Equal("Lamborghini", o.FirstChild!.Name));
+        Assert.Equal(["Player 1"], gm.Field.Opponents.Where(o => o.ActiveSelf).Select(o => o.Name));
+        Assert.Equal("Player 5", gm.Field.PlayerCar!.Name);
+        Assert.Same(race.World.Instances.Find<RouteRegistry>()!.Routes[1], gm.Field.Opponents[0].GetComponent<ComputerDriver>()!.Route);
 
         // Two cars race: the position line counts two, and two standings lines are lit.
         race.StepToGo();
         race.Host.Step();
         var ranks = race.World.Instances.Find<RankManager>()!;
         Assert.Equal(2, ranks.Count);
-        Assert.Equal(2, gm.CarCount);
-        Assert.Matches(@"^POSITION: [12] / 2$", gm.PositionText!.Text);
+        Assert.Equal(2, gm.Field.CarCount);
+        Assert.Matches(@"^POSITION: [12] / 2$", gm.Hud.Parts.PositionText!.Text);
         Assert.Equal([true, true, false, false, false], ranks.StandingsTexts.Select(t => t.Object.ActiveSelf));
         Assert.Equal(["Player 1", "Player 5"], new[] { 1, 2 }.Select(ranks.NameAt).Order());
-        var tutorial = gm.TutorialPanel!.GetComponent<Tutorial>()!;
+        var tutorial = gm.Start.Parts.TutorialPanel!.GetComponent<Tutorial>()!;
         Assert.Equal([true, false, false, false], Shown(tutorial));
 
         // The race is paused: game time stands still, the tutorial goes on in real time.
-        gm.Pause(true);
+        gm.Buttons.Pause(true);
         race.Host.AdvanceRealTime(1.1f);
         Assert.Equal([true, false, false, false], Shown(tutorial));
         race.Host.AdvanceRealTime(0.15f);
@@ -152,12 +153,12 @@ public sealed class RaceStartTests
         Assert.Equal(0, race.Host.Store.GetInt(PrefKeys.WhenTutorialDone));
         race.Host.AdvanceRealTime(1.2f);
         Assert.Equal(1, race.Host.Store.GetInt(PrefKeys.WhenTutorialDone));
-        Assert.False(gm.TutorialPanel.ActiveSelf);
-        Assert.True(gm.ControlsPanel!.ActiveSelf);
+        Assert.False(gm.Start.Parts.TutorialPanel.ActiveSelf);
+        Assert.True(gm.Start.Parts.ControlsPanel!.ActiveSelf);
         Assert.False(tutorial.GasArrow!.ActiveSelf || tutorial.BrakeArrow!.ActiveSelf || tutorial.LeftArrow!.ActiveSelf || tutorial.RightArrow!.ActiveSelf);
 
         // The controls it revealed stay for the rest of the race.
-        gm.Pause(false);
+        gm.Buttons.Pause(false);
         Assert.True(tutorial.GasButton!.ActiveInHierarchy && tutorial.BrakeButton!.ActiveInHierarchy && tutorial.LeftButton!.ActiveInHierarchy && tutorial.RightButton!.ActiveInHierarchy);
     }
 
@@ -167,15 +168,15 @@ public sealed class RaceStartTests
         var race = new RaceSceneFixture(tutorialDone: true);
         race.StepToGo();
         race.Host.Step();
-        var tutorial = race.Gm.TutorialPanel!.GetComponent<Tutorial>()!;
+        var tutorial = race.Gm.Start.Parts.TutorialPanel!.GetComponent<Tutorial>()!;
 
-        Assert.True(race.Gm.TutorialPanel.ActiveSelf);
+        Assert.True(race.Gm.Start.Parts.TutorialPanel.ActiveSelf);
         Assert.Equal([true, true, true, true], Shown(tutorial));
         Assert.False(tutorial.GasArrow!.ActiveSelf || tutorial.BrakeArrow!.ActiveSelf || tutorial.LeftArrow!.ActiveSelf || tutorial.RightArrow!.ActiveSelf);
-        Assert.Equal(4, race.Gm.Opponents.Count(o => o.ActiveSelf));
+        Assert.Equal(4, race.Gm.Field.Opponents.Count(o => o.ActiveSelf));
     }
 
-    private const float GameManagerSeconds = Game.Race.GameManager.ChampionLeagueSeconds;
+    private const float ChampionLeagueClock = RaceStart.ChampionLeagueSeconds;
 
     private static float TemplateSpeed(Runtime.Core.SceneObject opponent)
     {

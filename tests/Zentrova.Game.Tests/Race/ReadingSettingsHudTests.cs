@@ -85,7 +85,7 @@ public sealed class ReadingSettingsHudTests
     {
         var race = new RaceSceneFixture(type: Game.State.RaceType.Time);
         race.StepToGo();
-        var opponent = race.Gm.Opponents[0].GetComponent<MiniMapMarker>()!;
+        var opponent = race.Gm.Field.Opponents[0].GetComponent<MiniMapMarker>()!;
         var arrow = race.Host.Get<UiImage>("Canvas/GamePlay/MiniMap/PlayerArrow");
         var regular = (opponent.Color, arrow.Color);
 
@@ -95,12 +95,12 @@ public sealed class ReadingSettingsHudTests
         Assert.Equal(HudPalette.Of(PaletteRole.PlayerMarker, colourSafe: true), arrow.Color);
         Assert.True(race.Host.Find("Canvas/GamePlay/Standings/PlayerMark").ActiveSelf, "the player's standings line is told apart by colour alone");
 
-        race.Gm.TimeRemaining = 7f;
+        race.Gm.Hud.TimeRemaining = 7f;
         race.Host.Step();
-        Assert.Equal(HudPalette.Of(PaletteRole.ClockWarning, colourSafe: true), race.Gm.TimerText!.Color);
-        race.Gm.TimeRemaining = 4f;
+        Assert.Equal(HudPalette.Of(PaletteRole.ClockWarning, colourSafe: true), race.Gm.Hud.Parts.TimerText!.Color);
+        race.Gm.Hud.TimeRemaining = 4f;
         race.Host.Step();
-        Assert.Equal(HudPalette.Of(PaletteRole.ClockCritical, colourSafe: true), race.Gm.TimerText!.Color);
+        Assert.Equal(HudPalette.Of(PaletteRole.ClockCritical, colourSafe: true), race.Gm.Hud.Parts.TimerText!.Color);
 
         AccessSettings.SetColourSafe(race.Host.Store, false);
         race.Host.Step();
@@ -124,7 +124,7 @@ public sealed class ReadingSettingsHudTests
         race.Host.Step();
 
         Assert.Equal(0f, race.World.Time.TimeScale);
-        Assert.True(race.Gm.PausePanel!.ActiveSelf);
+        Assert.True(race.Gm.Buttons.Parts.PausePanel!.ActiveSelf);
         Assert.True(race.Host.Find("Canvas/Pause/PadNotice").ActiveInHierarchy);
 
         race.Host.Click(race.Host.Get<UiButton>("Canvas/Pause/Card/Resume"));
@@ -148,7 +148,7 @@ public sealed class ReadingSettingsHudTests
         race.Host.Step();
 
         Assert.Equal(1f, race.World.Time.TimeScale);
-        Assert.False(race.Gm.PausePanel!.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.PausePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -159,11 +159,11 @@ public sealed class ReadingSettingsHudTests
         race.World.Input.Bindings.BindKey(ControlAction.Pause, 0, Key.O, out _);
 
         race.Host.Tap(Key.P);
-        Assert.False(race.Gm.PausePanel!.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.PausePanel!.ActiveSelf);
         race.Host.Tap(Key.O);
-        Assert.True(race.Gm.PausePanel.ActiveSelf);
+        Assert.True(race.Gm.Buttons.Parts.PausePanel.ActiveSelf);
         race.Host.Tap(Key.Escape);
-        Assert.False(race.Gm.PausePanel.ActiveSelf);
+        Assert.False(race.Gm.Buttons.Parts.PausePanel.ActiveSelf);
     }
 
     // The canvas keeps its 16:9 reference size on both windows; this is where its rectangles land on the window.

@@ -19,10 +19,10 @@ public sealed class TimeRaceTests
 
         race.StepToGo();
         var gm = race.Gm;
-        gm.TimeRemaining = 0.5f;
+        gm.Hud.TimeRemaining = 0.5f;
         race.Host.StepSeconds(3f);
-        Assert.Equal(0f, gm.TimeRemaining);
-        Assert.False(gm.IsGameOver || gm.LevelFailed, "the race ended at zero");
-        Assert.True(gm.RacePanel!.ActiveSelf);
+        Assert.Equal(0f, gm.Hud.TimeRemaining);
+        Assert.False(gm.Finish.IsGameOver || gm.Finish.LevelFailed, "the race ended at zero");
+        Assert.True(gm.Buttons.Parts.RacePanel!.ActiveSelf);
     }
 }

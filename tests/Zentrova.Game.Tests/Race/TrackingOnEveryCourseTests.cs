@@ -33,7 +33,7 @@ public sealed class TrackingOnEveryCourseTests
         Assert.True(race.Run(), "the race did not come to rest past the finish: " + race.Watch.Describe());
 
         var watch = race.Watch;
-        Assert.True(race.Gm.IsGameOver || race.Gm.LevelFailed, "the race was never decided");
+        Assert.True(race.Gm.Finish.IsGameOver || race.Gm.Finish.LevelFailed, "the race was never decided");
         Assert.True(watch.WorstLag <= 2, $"a tracker fell {watch.WorstLag} waypoints behind: {watch.WorstLagAt}");
         Assert.True(watch.PlaceChecks > 1000, $"only {watch.PlaceChecks} frames of the player's place were checked");
         Assert.True(watch.WrongPlaceFrames == 0, $"{watch.WrongPlaceFrames} of {watch.PlaceChecks} frames showed a wrong place, first {watch.FirstWrongPlace}");

@@ -16,16 +16,16 @@ public sealed class WholeRaceResultTests
         var cashBefore = store.GetInt(PrefKeys.Cash);
         race.StepToGo();
 
-        Assert.True(race.Host.StepUntil(() => race.Gm.IsGameOver || race.Gm.LevelFailed, 200f), "the player never finished");
+        Assert.True(race.Host.StepUntil(() => race.Gm.Finish.IsGameOver || race.Gm.Finish.LevelFailed, 200f), "the player never finished");
         race.Host.StepSeconds(1f);
 
         var gm = race.Gm;
-        Assert.False(gm.LevelFailed);
-        Assert.InRange(gm.PlayerPlace, 1, 3);
-        Assert.True(gm.LevelCompletePanel!.ActiveInHierarchy, "the results panel is not shown");
-        Assert.False(gm.LevelFailPanel!.ActiveInHierarchy);
-        Assert.Equal(GameManager.ScoreForPlace(gm.PlayerPlace), gm.Score);
-        Assert.Equal(cashBefore + gm.Score, store.GetInt(PrefKeys.Cash));
+        Assert.False(gm.Finish.LevelFailed);
+        Assert.InRange(gm.Finish.FinishingPlace, 1, 3);
+        Assert.True(gm.Finish.Parts.LevelCompletePanel!.ActiveInHierarchy, "the results panel is not shown");
+        Assert.False(gm.Finish.Parts.LevelFailPanel!.ActiveInHierarchy);
+        Assert.Equal(RaceFinish.ScoreForPlace(gm.Finish.FinishingPlace), gm.Finish.Score);
+        Assert.Equal(cashBefore + gm.Finish.Score, store.GetInt(PrefKeys.Cash));
         Assert.Equal(1, store.GetInt(PrefKeys.LevelKey(0, 1)));
         Assert.Equal(1, store.GetInt(PrefKeys.UnlockRaceLevel));
         Assert.Contains("mode_0complete_level_0", race.Services.AnalyticsEvents.Names);
@@ -36,10 +36,10 @@ public sealed class WholeRaceResultTests
     private static void TheFinishCameraCirclesThePlayersCar(RaceSceneFixture race)
     {
         var gm = race.Gm;
-        var camera = gm.FinishCamera!;
+        var camera = gm.Finish.Parts.FinishCamera!;
         Assert.True(camera.ActiveInHierarchy, "the finish camera is not shown");
         Assert.True(camera.GetComponent<AudioListener>()!.Enabled);
-        Assert.False(gm.ChaseCamera!.Object.ActiveSelf);
+        Assert.False(gm.Start.Parts.ChaseCamera!.Object.ActiveSelf);
 
         var shot = camera.GetComponentInChildren<CinematicShot>()!;
         var car = race.PlayerCar.Transform;

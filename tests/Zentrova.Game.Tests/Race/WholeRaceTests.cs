@@ -19,42 +19,42 @@ public sealed class WholeRaceTests
         race.Host.Step();
 
         var gm = race.Gm;
-        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], gm.AllCars.Select(c => c.Name));
-        Assert.Equal(gm.AllCars.Take(4), gm.Opponents);
-        Assert.Same(gm.AllCars[4], gm.PlayerCar);
-        Assert.Equal(5, gm.CarCount);
+        Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], gm.Field.AllCars.Select(c => c.Name));
+        Assert.Equal(gm.Field.AllCars.Take(4), gm.Field.Opponents);
+        Assert.Same(gm.Field.AllCars[4], gm.Field.PlayerCar);
+        Assert.Equal(5, gm.Field.CarCount);
 
         var routes = race.World.Instances.Find<RouteRegistry>()!.Routes;
         Assert.Equal(
             [routes[1], routes[0], routes[1], routes[0]],
-            gm.Opponents.Select(c => c.GetComponent<ComputerDriver>()!.Route));
+            gm.Field.Opponents.Select(c => c.GetComponent<ComputerDriver>()!.Route));
 
         // Held during the intro: every body kinematic, the opponents' controllers off.
         Assert.True(race.Host.StepUntil(() => race.Intro.Elapsed >= 3f, 5f));
-        Assert.All(gm.AllCars, c => Assert.True(c.GetComponent<RigidBody>()!.IsKinematic, c.Name + " is not held"));
-        Assert.All(gm.Opponents, c => Assert.False(race.Controller(c).Enabled));
+        Assert.All(gm.Field.AllCars, c => Assert.True(c.GetComponent<RigidBody>()!.IsKinematic, c.Name + " is not held"));
+        Assert.All(gm.Field.Opponents, c => Assert.False(race.Controller(c).Enabled));
         Assert.False(race.Controller(race.PlayerCar).CanDrive);
 
         race.StepToGo();
         Assert.InRange(race.Intro.Elapsed, race.Intro.GoAt, race.Intro.GoAt + Frame + 1e-3f);
         var go = race.World.Time.GameTime;
         Assert.True(race.Controller(race.PlayerCar).CanDrive);
-        Assert.All(gm.Opponents, c => Assert.False(race.Controller(c).CanDrive));
+        Assert.All(gm.Field.Opponents, c => Assert.False(race.Controller(c).CanDrive));
 
-        Assert.True(race.Host.StepUntil(() => gm.Opponents.All(c => race.Controller(c).CanDrive), 2f));
+        Assert.True(race.Host.StepUntil(() => gm.Field.Opponents.All(c => race.Controller(c).CanDrive), 2f));
         Assert.InRange(race.World.Time.GameTime - go, 1.0 - 1e-3, 1.0 + Frame + 1e-3);
 
-        var frozen = race.Host.StepUntil(() => gm.Opponents.All(c => c.GetComponent<RigidBody>()!.IsKinematic), 240f);
+        var frozen = race.Host.StepUntil(() => gm.Field.Opponents.All(c => c.GetComponent<RigidBody>()!.IsKinematic), 240f);
         Assert.True(frozen, "not every opponent reached the stop zone");
         var zone = RaceContent.Shared.Courses[0].StopZone;
-        foreach (var car in gm.Opponents)
+        foreach (var car in gm.Field.Opponents)
         {
             var offset = car.Transform.Position - zone.Center;
             Assert.True(new Vector2(offset.X, offset.Z).Length() < zone.Size.X, $"{car.Name} stopped {offset} from the stop zone");
         }
 
         race.Host.StepSeconds(2.2f);
-        Assert.True(race.Gm.CourseList!.Level[0].Find("StopWall")!.ActiveSelf);
+        Assert.True(race.Gm.Start.Parts.CourseList!.Level[0].Find("StopWall")!.ActiveSelf);
 
         Assert.Null(probe.TrackerFault);
         Assert.Null(probe.PositionFault);

@@ -50,7 +50,7 @@ public sealed class StaticStateTests
     ];
 
     private static readonly Assembly[] GameLayers =
-        [typeof(GameManager).Assembly, typeof(CarController).Assembly, typeof(CarCatalogue).Assembly, typeof(GamePlayScene).Assembly];
+        [typeof(RaceStart).Assembly, typeof(CarController).Assembly, typeof(CarCatalogue).Assembly, typeof(GamePlayScene).Assembly];
 
     private static readonly HashSet<Type> ImmutableLeaves =
     [

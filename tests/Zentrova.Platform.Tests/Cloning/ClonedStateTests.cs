@@ -20,7 +20,7 @@ public sealed class ClonedStateTests
         typeof(Component).Assembly,
         typeof(DesktopHost).Assembly,
         typeof(Vehicles.Components.CarController).Assembly,
-        typeof(Game.Race.GameManager).Assembly,
+        typeof(Game.Race.RaceStart).Assembly,
         typeof(Content.Ads.FullScreenAdView).Assembly,
         typeof(Scenes.Boot.GameScenes).Assembly,
     ];

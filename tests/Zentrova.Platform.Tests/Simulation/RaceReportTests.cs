@@ -24,12 +24,12 @@ public sealed class RaceReportTests
     {
         World? world = null;
         var report = RaceSimulator.Run(Course0(), w => world = w);
-        var gm = world!.Instances.Find<GameManager>()!;
+        var gm = RaceControl.Of(world!)!;
 
         Assert.Equal(RaceReport.Completed, report.Result);
         Assert.Equal(0, report.Course);
         Assert.Equal("city", report.Environment);
-        Assert.Equal(gm.RaceTime, report.RaceSeconds!.Value, 0.01);
+        Assert.Equal(gm.Hud.RaceTime, report.RaceSeconds!.Value, 0.01);
         Assert.Equal(["Player 1", "Player 2", "Player 3", "Player 4", "Player 5"], report.Cars.Select(c => c.RaceName).Order());
         Assert.Equal([1, 2, 3, 4, 5], report.Cars.Select(c => c.Place));
 
@@ -37,10 +37,10 @@ public sealed class RaceReportTests
         var finishes = report.Cars.Select(c => c.FinishSeconds!.Value).ToList();
         Assert.Equal(finishes.Order(), finishes);
         var player = Assert.Single(report.Cars, c => c.IsPlayer);
-        Assert.Equal(gm.PlayerCar!.Name, player.RaceName);
+        Assert.Equal(gm.Field.PlayerCar!.Name, player.RaceName);
         Assert.Equal(report.PlayerPlace, player.Place);
         Assert.Equal(report.RaceSeconds!.Value, player.FinishSeconds!.Value, 0.05);
-        Assert.Equal(gm.PlayerCar.GetComponentInChildren<CarIdentity>(includeInactive: true)!.CarName, player.CarName);
+        Assert.Equal(gm.Field.PlayerCar.GetComponentInChildren<CarIdentity>(includeInactive: true)!.CarName, player.CarName);
 
         // In the first two cars the opponents are held to 70 km/h, and everyone drove the same road.
         foreach (var car in report.Cars)
@@ -49,7 +49,7 @@ public sealed class RaceReportTests
             Assert.InRange(car.DistanceMetres, 0.95 * player.DistanceMetres, 1.05 * player.DistanceMetres);
             if (!car.IsPlayer)
             {
-                Assert.InRange(car.TopSpeedKmh, 60, GameManager.SlowOpponentSpeed + 0.05);
+                Assert.InRange(car.TopSpeedKmh, 60, RaceField.SlowOpponentSpeed + 0.05);
             }
         }
 
@@ -66,14 +66,14 @@ public sealed class RaceReportTests
         new QuickRace(0, 0, RaceType.Race, 0).Apply(host.World);
         host.World.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
         host.Load(GamePlayScene.Name);
-        var plain = host.World.Instances.Find<GameManager>()!;
-        Assert.True(host.StepUntil(() => plain.IsGameOver, 300f), "the plain race never ended");
+        var plain = RaceControl.Of(host.World)!;
+        Assert.True(host.StepUntil(() => plain.Finish.IsGameOver, 300f), "the plain race never ended");
 
         World? world = null;
         var report = RaceSimulator.Run(Course0(), w => world = w);
 
-        Assert.Equal(plain.RaceTime, world!.Instances.Find<GameManager>()!.RaceTime);
-        Assert.Equal(plain.PlayerPlace, report.PlayerPlace);
+        Assert.Equal(plain.Hud.RaceTime, RaceControl.Of(world!)!.Hud.RaceTime);
+        Assert.Equal(plain.Finish.FinishingPlace, report.PlayerPlace);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class RaceReportTests
         World? world = null;
         var meddle = RaceMeddler.With((gm, _) =>
         {
-            var tracker = gm.Opponents[0].GetComponent<ProgressTracker>()!;
+            var tracker = gm.Field.Opponents[0].GetComponent<ProgressTracker>()!;
             tracker.Enabled = false;
         });
         var report = RaceSimulator.Run(Course0(), w =>
@@ -108,16 +108,16 @@ public sealed class RaceReportTests
             if (!before && seconds > 20)
             {
                 before = true;
-                ThrowOffTheCourse(gm.Opponents[1]);
+                ThrowOffTheCourse(gm.Field.Opponents[1]);
             }
 
-            if (gm.IsGameOver)
+            if (gm.Finish.IsGameOver)
             {
                 playerInAt ??= seconds;
                 if (!after && seconds > playerInAt + 2)
                 {
                     after = true;
-                    ThrowOffTheCourse(gm.PlayerCar!);
+                    ThrowOffTheCourse(gm.Field.PlayerCar!);
                 }
             }
         }));
@@ -138,7 +138,7 @@ public sealed class RaceReportTests
         var code = SimulateCommand.Run(
             new SimulateOptions { Race = new QuickRace(0, 0, RaceType.Race, 0), WallTime = false },
             output,
-            RaceMeddler.With((gm, _) => gm.CourseList!.Level[0].GetComponentInChildren<FinishLine>()!.Enabled = false));
+            RaceMeddler.With((gm, _) => gm.Start.Parts.CourseList!.Level[0].GetComponentInChildren<FinishLine>()!.Enabled = false));
 
         Assert.Equal(1, code);
         var lines = output.ToString().Split('\n');

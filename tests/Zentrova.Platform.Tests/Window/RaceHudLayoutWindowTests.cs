@@ -146,7 +146,7 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
         AccessSettings.SetUiScalePercent(host.Store, percent);
         ServiceFactory.InMemory(() => host.World.Time.GameTime).Register(host.World.Services);
         host.Load(GamePlayScene.Name);
-        Assert.True(host.StepUntil(() => host.World.Instances.Find<GameManager>() is { IsGameStarted: true }, 12f), "the intro never gave the start signal");
+        Assert.True(host.StepUntil(() => host.World.Instances.Find<RaceStart>() is { IsGameStarted: true }, 12f), "the intro never gave the start signal");
         return host;
     }
 }

@@ -24,12 +24,12 @@ public sealed class RaceWindowTests(WindowFixture window)
             // The count-down is stepped without drawing: only the frames of the race itself are measured, and
             // drawing the wait would be most of the test's time.
             host.RunFrames(world, 1);
-            for (var guard = 0; !(world.Instances.Find<GameManager>()?.IsGameStarted ?? false) && guard < 60 * 30; guard++)
+            for (var guard = 0; !(world.Instances.Find<RaceStart>()?.IsGameStarted ?? false) && guard < 60 * 30; guard++)
             {
                 world.Step(1f / 60f, 1f / 60f);
             }
 
-            Assert.True(world.Instances.Find<GameManager>()!.IsGameStarted, "the race did not start");
+            Assert.True(world.Instances.Find<RaceStart>()!.IsGameStarted, "the race did not start");
             var bytes = AllocationGuard.BytesOver(180, 240, () => host.RunFrames(world, 1));
             Assert.True(host.Renderer.LastFrame.DrawCalls > 20, $"the race drew only {host.Renderer.LastFrame}");
             Assert.Equal(0, bytes);
@@ -55,7 +55,7 @@ public sealed class RaceWindowTests(WindowFixture window)
             Assert.True(desert.Count > 20, $"the race uploaded only {desert.Count} meshes");
 
             renderers.Clear();
-            var desertRace = Watch(world.Instances.Find<GameManager>()!);
+            var desertRace = Watch(world.Instances.Find<RaceStart>()!);
 
             // The next race, on a city course, as the results panel's buttons load it.
             Assert.True(QuickRace.TryParse("0:0", out var next, out _));

@@ -99,7 +99,7 @@ public sealed class MiniMap : Component
             return;
         }
 
-        var target = FollowTarget ?? World.Instances.Find<GameManager>()?.PlayerCar?.Transform;
+        var target = FollowTarget ?? World.Instances.Find<RaceField>()?.PlayerCar?.Transform;
         var pixels = texture.Pixels;
         Array.Copy(background, pixels, background.Length);
         Redraws++;
@@ -169,7 +169,7 @@ public sealed class MiniMap : Component
 
     private void DrawMarkers(Color32[] pixels, int n, Transform target, Vector3 centre, Vector2 right, Vector2 forward, float scale, float half, float mask)
     {
-        var cars = World.Instances.Find<GameManager>()?.AllCars;
+        var cars = World.Instances.Find<RaceField>()?.AllCars;
         if (cars == null)
         {
             return;

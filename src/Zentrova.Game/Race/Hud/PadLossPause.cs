@@ -28,16 +28,17 @@ public sealed class PadLossPause : Component
         var input = Input;
         TrackInputInUse(input);
         var connected = input.GamepadConnected;
-        var gm = World.Instances.Find<GameManager>();
-        if (wasConnected && !connected && padInUse && gm != null && gm.IsGameStarted && !gm.IsGameOver && Time.TimeScale > 0f)
+        var buttons = World.Instances.Find<RaceButtons>();
+        if (wasConnected && !connected && padInUse && buttons != null && World.Instances.Find<RaceStart>() is { IsGameStarted: true }
+            && World.Instances.Find<RaceFinish>() is not { IsGameOver: true } && Time.TimeScale > 0f)
         {
             Runtime.Diagnostics.Log.Info(NoticeLine);
-            gm.Pause(true);
+            buttons.Pause(true);
             Notice?.SetActive(true);
         }
 
         wasConnected = connected;
-        if (Notice != null && Notice.ActiveSelf && (gm?.PausePanel == null || !gm.PausePanel.ActiveSelf))
+        if (Notice != null && Notice.ActiveSelf && (buttons?.Parts.PausePanel is not { ActiveSelf: true }))
         {
             Notice.SetActive(false);
         }

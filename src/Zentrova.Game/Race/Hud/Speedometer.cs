@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
+using Zentrova.Game.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
@@ -39,7 +40,7 @@ public sealed class Speedometer : Component
 
     protected override void OnFrame()
     {
-        var playerCar = World.Instances.Find<GameManager>()?.PlayerCar;
+        var playerCar = World.Instances.Find<RaceField>()?.PlayerCar;
         if (playerCar != car)
         {
             car = playerCar;

@@ -1,3 +1,4 @@
+using Zentrova.Game.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
@@ -21,7 +22,7 @@ public sealed class StandingsHighlight : Component
 
     protected override void OnLateFrame()
     {
-        var player = World.Instances.Find<GameManager>()?.PlayerCar?.Name;
+        var player = World.Instances.Find<RaceField>()?.PlayerCar?.Name;
         var marked = -1;
         for (var i = 0; i < Lines.Length; i++)
         {

@@ -3,7 +3,7 @@ using Zentrova.Runtime.Core;
 namespace Zentrova.Game.Race.Track;
 
 /// <summary>
-/// A helicopter over the course. The one that started last is the world's; the race controller silences
+/// A helicopter over the course. The one that started last is the world's; the race's start silences
 /// its rotor a little after the start on some courses.
 /// </summary>
 public sealed class Helicopter : Component

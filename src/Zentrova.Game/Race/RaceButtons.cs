@@ -1,23 +1,37 @@
+using System.Globalization;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
 using Zentrova.Services.RemoteConfig;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Race;
 
-/// <summary>The in-race buttons: pause, resume, restart, home, settings, sound, music and the control scheme.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// The in-race buttons: pause, resume, restart, home, settings, sound, music and the control scheme. One per race
+/// scene, reached through <c>World.Instances.Find&lt;RaceButtons&gt;()</c>.
+/// </summary>
+public sealed class RaceButtons : Component
 {
     /// <summary>The remote switch for an interstitial on the way home from a race.</summary>
     public const string HomeInterstitialSwitch = "Home_inter_ad_active_active_car_zorvix";
+
+    /// <summary>The panels the buttons show and hide; handed over once by the scene set-up.</summary>
+    public RaceButtonParts Parts { get; set; } = new();
+
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
+
+    protected override void OnCreate() => World.Instances.Publish(this);
 
     /// <summary>Pauses (time stands still, the pause panel shows) or resumes the race.</summary>
     public void Pause(bool paused)
     {
         ButtonClick();
         Time.TimeScale = paused ? 0f : 1f;
-        RacePanel?.SetActive(!paused);
-        PausePanel?.SetActive(paused);
+        Parts.RacePanel?.SetActive(!paused);
+        Parts.PausePanel?.SetActive(paused);
         if (!paused)
         {
             return;
@@ -36,16 +50,17 @@ public sealed partial class GameManager
     /// </summary>
     public void ResumeWithCountdown()
     {
-        if (CountdownPanel == null)
+        var countdown = Parts.CountdownPanel;
+        if (countdown == null)
         {
             Pause(false);
             return;
         }
 
         ButtonClick();
-        PausePanel?.SetActive(false);
-        RacePanel?.SetActive(true);
-        CountdownPanel.SetActive(true);
+        Parts.PausePanel?.SetActive(false);
+        Parts.RacePanel?.SetActive(true);
+        countdown.SetActive(true);
     }
 
     /// <summary>Runs the same race again.</summary>
@@ -63,7 +78,7 @@ public sealed partial class GameManager
         RaceScenes.LoadMenu(World);
         World.Instances.Find<SoundManager>()?.MusicSource?.Stop();
 
-        if (RemoteConfig()?.GetBool(HomeInterstitialSwitch) == true)
+        if (World.Services.Get<IRemoteConfig>()?.GetBool(HomeInterstitialSwitch) == true)
         {
             World.Instances.Find<AdManager>()?.ShowInterstitial();
         }
@@ -72,7 +87,7 @@ public sealed partial class GameManager
     public void Settings(bool open)
     {
         ButtonClick();
-        SettingsPanel?.SetActive(open);
+        Parts.SettingsPanel?.SetActive(open);
     }
 
     /// <summary>Flips the effects switch.</summary>
@@ -100,5 +115,5 @@ public sealed partial class GameManager
     public void ReportFailRetry() =>
         RaceReports.Event(World, "mode_" + Digits(Selection.CurrentMode) + "fail_retry_level_" + Digits(Selection.CurrentLevel));
 
-    private IRemoteConfig? RemoteConfig() => World.Services.Get<IRemoteConfig>();
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,292 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using Zentrova.Game.Ads;
+using Zentrova.Game.Frontend;
+using Zentrova.Game.Race.Hud;
+using Zentrova.Game.State;
+using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
+
+namespace Zentrova.Game.Race;
+
+/// <summary>
+/// The end of a race: the order in which the cars cross the finish, the player's finishing place taken from it, the
+/// result (completion with its reward and unlocks, or failure), the results panel and its buttons. One per race scene,
+/// reached through <c>World.Instances.Find&lt;RaceFinish&gt;()</c>; the one source of the finishing place.
+/// </summary>
+public sealed class RaceFinish : Component
+{
+    /// <summary>Only a finish among the first three completes a race.</summary>
+    public const int LastCompletingPlace = 3;
+
+    private static readonly ImmutableArray<string> CompleteEntries = ["M0_LevelComplete", "M1_LevelComplete", "M2_LevelComplete", "M3_LevelComplete"];
+    private static readonly ImmutableArray<string> FailedEntries = ["M0_LevelFailed", "M1_LevelFailed", "M2_LevelFailed", "M3_LevelFailed"];
+    private static readonly ImmutableArray<string> PlaceTexts = ["1st", "2nd", "3rd", "4th", "5th"];
+    private static readonly ImmutableArray<string> ScoreTexts = [.. BuildScoreTexts()];
+
+    // The result's texts and report names, made when the race starts so that the frame that decides it has no
+    // strings to build: the completion's event name carries the level after the unlock step, which may have moved on.
+    private string completeEvent = string.Empty;
+    private string completeEventNextLevel = string.Empty;
+    private string failedEvent = string.Empty;
+    private string completeLogLine = string.Empty;
+    private int resultTextsLevel = int.MinValue;
+    private int resultTextsMode = int.MinValue;
+
+    /// <summary>The screens the scene built; handed over once by the scene set-up.</summary>
+    public RaceResultsParts Parts { get; set; } = new();
+
+    /// <summary>The cars counted across the finish so far; each counted arrival is the next place.</summary>
+    public int ArrivalCount { get; private set; }
+
+    /// <summary>The place of the player's car: the arrival it was counted as, 0 until it is counted.</summary>
+    public int FinishingPlace { get; private set; }
+
+    /// <summary>The reward the finishing place earned.</summary>
+    public int Score;
+
+    /// <summary>Set when the player's finish completes the race.</summary>
+    public bool IsGameOver;
+
+    /// <summary>Set when the player's finish fails the race.</summary>
+    public bool LevelFailed;
+
+    /// <summary>The gates of the course's checkpoint chain.</summary>
+    public int CheckPointCount;
+
+    /// <summary>Set when the player's car has passed the last gate: a checkpoint race may be decided at the finish.</summary>
+    public bool CheckPointsCollected;
+
+    /// <summary>What the player chose for the race, as the world holds it.</summary>
+    private RaceSelection Selection => World.Instances.Get<RaceSelection>();
+
+    /// <summary>The reward of a finishing place: 500, 400, 300, 200, and 100 from fifth on.</summary>
+    public static int ScoreForPlace(int place) => place switch
+    {
+        1 => 500,
+        2 => 400,
+        3 => 300,
+        4 => 200,
+        _ => 100,
+    };
+
+    /// <summary>The reward of a place as the results show it ("500").</summary>
+    public static string ScoreTextOf(int place) => ScoreTexts[Math.Clamp(place, 0, ScoreTexts.Length - 1)];
+
+    /// <summary>"1st" to "5th", or null for a place that has no text.</summary>
+    public static string? PlaceText(int place) => place is >= 1 and <= 5 ? PlaceTexts[place - 1] : null;
+
+    protected override void OnCreate() => World.Instances.Publish(this);
+
+    /// <summary>Counts a car across the finish as the next arrival; the player's car takes that place as its own.</summary>
+    public int CountArrival(bool isPlayer)
+    {
+        ArrivalCount++;
+        if (isPlayer)
+        {
+            FinishingPlace = ArrivalCount;
+        }
+
+        return ArrivalCount;
+    }
+
+    /// <summary>The big finishing place over the results; it shows for a completing place only.</summary>
+    public void ShowFinishingPlace()
+    {
+        var text = PlaceText(FinishingPlace);
+        var label = Parts.WinPlaceText;
+        if (text == null || label == null)
+        {
+            return;
+        }
+
+        label.Text = text;
+        if (FinishingPlace <= LastCompletingPlace)
+        {
+            label.Object.SetActive(true);
+        }
+    }
+
+    /// <summary>The race is completed: pay the reward, show the results, move the progress on and report it.</summary>
+    public void LevelComplete()
+    {
+        SetAnalyticsLevelComplete();
+        var hud = World.Instances.Find<HudReadouts>();
+        hud?.DisplayTime(hud.RaceTime, Parts.TimeTakenText);
+        SetScore();
+        var store = World.Preferences;
+        SavedValues.AddCash(store, Score);
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.LevelComplete);
+        if (Parts.ScoreText != null)
+        {
+            Parts.ScoreText.Text = Score == ScoreForPlace(FinishingPlace) ? ScoreTextOf(FinishingPlace) : Score.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Parts.RacePanel?.SetActive(false);
+        Parts.LevelCompletePanel?.SetActive(true);
+        UnLockNextLevel();
+
+        World.Instances.Find<AdManager>()?.ShowInterstitial();
+
+        // Every completion counts, replays too: the counter is how far the mode's level list is open.
+        var counter = PrefKeys.UnlockCounterKey(Selection.CurrentMode);
+        if (counter != null)
+        {
+            SavedValues.AddToCounter(store, counter, 1);
+        }
+
+        var level = Selection.CurrentLevel;
+        var prepared = Selection.CurrentMode == resultTextsMode;
+        RaceReports.Event(World, prepared && level == resultTextsLevel ? completeEvent
+            : prepared && level == resultTextsLevel + 1 ? completeEventNextLevel
+            : CompleteEventName(level));
+    }
+
+    /// <summary>The race is lost: nothing is paid or saved; the failure panel offers a retry or the menu.</summary>
+    public void LevelFail()
+    {
+        SetAnalyticsLevelFailed();
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.LevelFail);
+        LevelFailed = true;
+        Parts.RacePanel?.SetActive(false);
+        Parts.LevelFailPanel?.SetActive(true);
+
+        World.Instances.Find<AdManager>()?.ShowInterstitial();
+        var prepared = Selection.CurrentMode == resultTextsMode && Selection.CurrentLevel == resultTextsLevel;
+        RaceReports.Event(World, prepared ? failedEvent : FailedEventName(Selection.CurrentLevel));
+    }
+
+    /// <summary>Makes the result's report names and log line for the race's mode and level.</summary>
+    public void PrepareResultTexts()
+    {
+        resultTextsMode = Selection.CurrentMode;
+        resultTextsLevel = Selection.CurrentLevel;
+        completeEvent = CompleteEventName(resultTextsLevel);
+        completeEventNextLevel = CompleteEventName(resultTextsLevel + 1);
+        failedEvent = FailedEventName(resultTextsLevel);
+        completeLogLine = CompleteLogLine(resultTextsLevel);
+    }
+
+    public void SetScore() => Score = ScoreForPlace(FinishingPlace);
+
+    /// <summary>Opens what the completed course leads to (see <see cref="LevelUnlocks"/>).</summary>
+    public void UnLockNextLevel() => LevelUnlocks.Apply(World.Preferences, Selection);
+
+    public void SetAnalyticsLevelComplete()
+    {
+        var mode = Selection.CurrentMode;
+        if (mode is < 0 or > 3)
+        {
+            return;
+        }
+
+        RaceReports.GamePlay(World, CompleteEntries[mode], Selection.CurrentLevel);
+        var prepared = mode == resultTextsMode && Selection.CurrentLevel == resultTextsLevel;
+        Log.Info(prepared ? completeLogLine : CompleteLogLine(Selection.CurrentLevel));
+    }
+
+    public void SetAnalyticsLevelFailed()
+    {
+        var mode = Selection.CurrentMode;
+        if (mode is >= 0 and <= 3)
+        {
+            RaceReports.GamePlay(World, FailedEntries[mode], Selection.CurrentLevel);
+        }
+    }
+
+    /// <summary>Pays twice the race's score on top of what the finish paid, and takes the offer away.</summary>
+    public void DoubleReward()
+    {
+        var store = World.Preferences;
+        SavedValues.AddCash(store, SavedValues.Add(Score, Score));
+        Parts.DoubleRewardOffer?.SetActive(false);
+    }
+
+    /// <summary>The double reward, then the next course.</summary>
+    public void Reward()
+    {
+        DoubleReward();
+        LockResultButtons();
+        NextLevel();
+    }
+
+    /// <summary>Takes the reward as it is and goes on to the next course.</summary>
+    public void Claim()
+    {
+        LockResultButtons();
+        World.Instances.Find<SoundManager>()?.MusicSource?.Stop();
+        NextLevel();
+    }
+
+    /// <summary>
+    /// The next course of the mode, or the menu after the mode's last course, and also when the race type cannot be
+    /// decided on the next course (a checkpoint race needs a course with gates).
+    /// </summary>
+    public void NextLevel()
+    {
+        World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.NextLevel);
+        var mode = Selection.CurrentMode;
+        if (CourseNumbers.LastCourse(mode) == null)
+        {
+            return;
+        }
+
+        var level = Selection.CurrentLevel;
+        if (CourseNumbers.HasNextCourse(mode, level))
+        {
+            if (CourseRaceTypes.CanRun(Selection.RaceType, level + 1))
+            {
+                Selection.CurrentLevel = level + 1;
+                RaceScenes.Reload(World);
+                return;
+            }
+
+            Log.Warning($"a {Selection.RaceType} race cannot be run on course {level + 1}: back to the menu");
+            RaceScenes.LoadMenu(World);
+            return;
+        }
+
+        var modeCompleteKey = PrefKeys.ModeCompleteKey(mode);
+        if (modeCompleteKey != null)
+        {
+            World.Preferences.SetInt(modeCompleteKey, 1);
+        }
+
+        RaceScenes.LoadMenu(World);
+    }
+
+    private void LockResultButtons()
+    {
+        if (Parts.ClaimButton != null)
+        {
+            Parts.ClaimButton.Interactable = false;
+        }
+
+        if (Parts.DoubleRewardButton != null)
+        {
+            Parts.DoubleRewardButton.Interactable = false;
+        }
+    }
+
+    private string CompleteEventName(int level) =>
+        "mode_" + Digits(Selection.CurrentMode) + "complete_level_" + Digits(level);
+
+    private string FailedEventName(int level) =>
+        "mode_" + Digits(Selection.CurrentMode) + "failed_level_" + Digits(level);
+
+    private string CompleteLogLine(int level) =>
+        "Mode : " + Digits(Selection.CurrentMode) + "and level is " + Digits(level);
+
+    private static string[] BuildScoreTexts()
+    {
+        var texts = new string[PlaceTexts.Length + 2];
+        for (var place = 0; place < texts.Length; place++)
+        {
+            texts[place] = ScoreForPlace(place).ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
+    }
+
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
