@@ -12,7 +12,7 @@ namespace Zentrova.Testing;
 /// <summary>
 /// One whole race of the real race scene on one course, headless, with the player's car on autodrive: from the
 /// scene's creation until every car is past the finish and the opponents are held in the stop zone, and a while
-/// longer, at a chosen frame rate. A <see cref="RaceWatch"/> measures it.
+/// longer, at a chosen frame rate. A <see cref="TrackingWatch"/> measures it.
 /// </summary>
 public sealed class AutodrivenRace
 {
@@ -40,7 +40,7 @@ public sealed class AutodrivenRace
         Host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
         ServiceFactory.InMemory(() => Host.World.Time.GameTime).Register(Host.World.Services);
         Host.Load(GamePlayScene.Name);
-        Watch = Host.World.Spawn(new SceneObject("Race watch")).AddComponent<RaceWatch>();
+        Watch = Host.World.Spawn(new SceneObject("Race watch")).AddComponent<TrackingWatch>();
     }
 
     public int Course { get; }
@@ -49,7 +49,7 @@ public sealed class AutodrivenRace
 
     public HeadlessHost Host { get; }
 
-    public RaceWatch Watch { get; }
+    public TrackingWatch Watch { get; }
 
     public RaceControl Gm => RaceControl.Of(Host.World) ?? throw new InvalidOperationException("the race scene has no race controller");
 

@@ -52,8 +52,6 @@ public class RouteTests
         Assert.Equal(1f / 20f, route.CurvatureAt(firstArc), 3);
         Assert.Equal(-1f / 40f, route.CurvatureAt(secondArc), 3);
         Assert.Equal(0f, route.CurvatureAt(25f), 4);
-        Assert.Equal(0f, route.MaxCurvatureAhead(0f, 40f), 4);
-        Assert.Equal(1f / 20f, route.MaxCurvatureAhead(0f, 80f), 2);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Zentrova.Desktop.Simulation;
 /// </summary>
 internal sealed class FinishWatch : Component
 {
-    public RaceWatch? Watch;
+    public RaceReportWatch? Watch;
 
     protected override void OnTriggerEntered(Collider other) => Watch?.Crossed(other);
 }

@@ -62,7 +62,7 @@ public static class RaceSimulator
 
         var course = CourseNumbers.CourseOfRace(race.Race.Type, race.Race.Level);
         world.Scenes.LoadNow(GamePlayScene.Name);
-        var watch = world.Spawn(new SceneObject("Race watch")).AddComponent<RaceWatch>();
+        var watch = world.Spawn(new SceneObject("Race watch")).AddComponent<RaceReportWatch>();
         watch.AsphaltHalfWidth = RaceContent.Shared.Courses[course].HalfWidth;
         afterLoad?.Invoke(world);
 
@@ -108,7 +108,7 @@ public static class RaceSimulator
     }
 
     // Best place first: the cars that came in by their arrival, then the others as the standings had them at the end.
-    private static List<CarReport> Cars(World world, RaceWatch watch)
+    private static List<CarReport> Cars(World world, RaceReportWatch watch)
     {
         var order = new List<CarWatch>();
         for (var n = 1; n <= watch.Arrivals; n++)

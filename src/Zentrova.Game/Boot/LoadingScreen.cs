@@ -53,9 +53,6 @@ public sealed class LoadingScreen : Component
         StartFill(BootOptions.Of(World).Wait(FillDelaySeconds));
     }
 
-    /// <summary>Starts the fill again from empty, at once.</summary>
-    public void RestartFill() => StartFill(0f);
-
     protected override void OnCreate() => World.Instances.Publish(this);
 
     protected override void OnStart()

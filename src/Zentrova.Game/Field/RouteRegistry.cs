@@ -12,16 +12,13 @@ public sealed class RouteRegistry : Component, IRouteRegistry
     /// <summary>The opponents' routes; entries 0 and 1 are handed out.</summary>
     public RouteContainer[] Routes = [];
 
-    private bool a;
+    private bool routeOneLast;
 
-    /// <summary>Flips the alternation and returns it: 1 the first time, then 0, 1, 0 ...</summary>
-    public int Random
+    /// <summary>Moves the alternation on and returns the route it reaches: 1 the first time, then 0, 1, 0 ...</summary>
+    public int NextRouteIndex()
     {
-        get
-        {
-            a = !a;
-            return a ? 1 : 0;
-        }
+        routeOneLast = !routeOneLast;
+        return routeOneLast ? 1 : 0;
     }
 
     // A second registry in the world gives way to the first. Every course of the race scene may carry one, and only
@@ -38,7 +35,7 @@ public sealed class RouteRegistry : Component, IRouteRegistry
     /// <summary>The next route in the alternation, or null when the scene gave fewer than two.</summary>
     public RouteContainer? NextRoute()
     {
-        var index = Random;
+        var index = NextRouteIndex();
         return index < Routes.Length ? Routes[index] : null;
     }
 }

@@ -62,23 +62,5 @@ public sealed class LevelLockUnlock : Component
         }
     }
 
-    /// <summary>Moves the level on by one, skipping past the ends of the first two modes, and redraws.</summary>
-    public void UnlockFree()
-    {
-        Selection.CurrentLevel++;
-        if (Selection.CurrentLevel >= 5)
-        {
-            Selection.CurrentLevel++;
-            World.Instances.Find<LevelSelection>()?.Mode2();
-            if (Selection.CurrentLevel >= 11)
-            {
-                Selection.CurrentLevel++;
-                World.Instances.Find<LevelSelection>()?.Mode3();
-            }
-        }
-
-        SetLevelLockUnlock();
-    }
-
     private static SceneObject? At(SceneObject?[] array, int index) => index >= 0 && index < array.Length ? array[index] : null;
 }

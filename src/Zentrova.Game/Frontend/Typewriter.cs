@@ -40,9 +40,6 @@ public sealed class Typewriter : Component
         StartRoutine(TypeText());
     }
 
-    /// <summary>Types the message again, after what the label already shows.</summary>
-    public void ShowObjective() => StartRoutine(TypeText());
-
     /// <summary>Left for the controls that call it; it changes nothing on the screen.</summary>
     public void DisableInstrution()
     {

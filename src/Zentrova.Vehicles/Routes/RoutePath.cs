@@ -154,35 +154,6 @@ public sealed class RoutePath
         return curvature[i] + ((curvature[next] - curvature[i]) * t);
     }
 
-    /// <summary>The sharpest bend (absolute curvature, 1/m) within a window ahead of a distance.</summary>
-    public float MaxCurvatureAhead(float distance, float window)
-    {
-        var max = MathF.Abs(CurvatureAt(distance));
-        var i = SegmentAt(distance);
-        for (var step = 1; step <= points.Length; step++)
-        {
-            var index = i + step;
-            if (index >= points.Length)
-            {
-                if (!IsClosed)
-                {
-                    break;
-                }
-
-                index -= points.Length;
-            }
-
-            if (Ahead(distance, distances[index]) > window)
-            {
-                break;
-            }
-
-            max = MathF.Max(max, MathF.Abs(curvature[index]));
-        }
-
-        return max;
-    }
-
     /// <summary>
     /// The nearest point of the route to a position. The hint is the caller's cursor (start it at -1): the search
     /// walks from the segment found last time, and checks every segment when it is new or found nothing near.

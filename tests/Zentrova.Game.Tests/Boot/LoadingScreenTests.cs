@@ -79,21 +79,6 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
-    public void RestartingTheFillBeginsAgainFromEmptyAtOnce()
-    {
-        var boot = new BootHost();
-        boot.Host.Store.SetInt(PrefKeys.PrivacyPanel, 1);
-        boot.Load(SceneNames.Loading);
-        boot.Host.StepSeconds(1.5f);
-        var screen = boot.Find<LoadingScreen>();
-        Assert.True(screen.StepsTaken > 20);
-
-        screen.RestartFill();
-        Assert.Equal(1, screen.StepsTaken);
-        Assert.Equal("1%", boot.Text(PercentagePath));
-    }
-
-    [Fact]
     public void WithoutWaitsTheChainStillCountsTheFillButSkipsEveryTimedPause()
     {
         var boot = new BootHost(noWaits: true);

@@ -19,14 +19,14 @@ public sealed class RouteRegistryTests
         Assert.Same(first, scene.World.Instances.Find<RouteRegistry>());
         Assert.Same(first, scene.World.Instances.Find<IRouteRegistry>());
         Assert.Same(first.Routes[0], first.NextRoute());
-        Assert.Equal(1, first.Random);
+        Assert.Equal(1, first.NextRouteIndex());
     }
 
     [Fact]
     public void TheRegistryOfANewRaceSceneStartsAfreshWithRouteOne()
     {
         var earlier = new FieldScene().Registry();
-        Assert.Equal(1, earlier.Random);
+        Assert.Equal(1, earlier.NextRouteIndex());
 
         var scene = new FieldScene();
         var current = scene.Registry();

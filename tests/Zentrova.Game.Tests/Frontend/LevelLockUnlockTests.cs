@@ -51,16 +51,4 @@ public sealed class LevelLockUnlockTests
         Assert.True(locks.WatchAdImages[4]!.ActiveSelf);
         Assert.Equal((3, 1), (host.Store.GetInt(PrefKeys.UnlockLevels), host.Store.GetInt(PrefKeys.UnlockModes)));
     }
-
-    [Theory]
-    [InlineData(3, 4)]
-    [InlineData(4, 6)]
-    [InlineData(9, 12)]
-    public void AFreeUnlockSkipsPastTheEndsOfTheModes(int from, int to)
-    {
-        var (host, locks) = Layout(from);
-        locks.UnlockFree();
-        Assert.Equal(to, host.World.Instances.Get<RaceSelection>().CurrentLevel);
-        Assert.False(locks.LockImages[to]!.ActiveSelf);
-    }
 }

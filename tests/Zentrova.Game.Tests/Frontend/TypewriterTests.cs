@@ -45,16 +45,6 @@ public sealed class TypewriterTests
         Assert.Equal("abcdef", label.Text);
     }
 
-    [Fact]
-    public void ShowingTheObjectiveAgainTypesItAfterWhatTheLabelShows()
-    {
-        var (typing, label, _) = Typewriter("go", 0.05f);
-        host.StepSeconds(0.2f);
-        typing.ShowObjective();
-        host.StepSeconds(0.2f);
-        Assert.Equal("gogo", label.Text);
-    }
-
     private (Typewriter Typing, UiText Label, SceneObject Agree) Typewriter(string text, float pause)
     {
         var root = new SceneObject("Objective");

@@ -7,11 +7,11 @@ using Zentrova.Vehicles.Components;
 namespace Zentrova.Testing;
 
 /// <summary>
-/// Watches a race after everything else has run in each frame and measures it against the road: how far each car's
+/// For the tests of the tracking: watches a race after everything else has run in each frame and measures it against the road: how far each car's
 /// tracker is behind the waypoint nearest the car, whether the player's live place is the place the cars' distances
 /// along the route give, and how often each car was put back on the road before and after it crossed the finish.
 /// </summary>
-public sealed class RaceWatch : Component
+public sealed class TrackingWatch : Component
 {
     /// <summary>Cars closer than this along the route may stand either way round in the standings.</summary>
     public float PlaceTolerance = 0.5f;

@@ -8,13 +8,13 @@ using Zentrova.Vehicles.Components;
 namespace Zentrova.Desktop.Simulation;
 
 /// <summary>
-/// Watches a whole race without taking part: at every physics step it reads each car's state in the driving model
+/// Gathers the figures of the simulation's race report, watching a whole race without taking part: at every physics step it reads each car's state in the driving model
 /// (speed, position, recoveries, barrier contact, the ground under it, the driver's throttle), at every frame it
 /// compares each car's tracker with the waypoint nearest the car, and through a <see cref="FinishWatch"/> on the
 /// finish line it notes when each car first crosses it. It writes nothing that the race reads.
 /// Everything but the recoveries after the finish covers a car's race: from the start signal to its finish.
 /// </summary>
-internal sealed class RaceWatch : Component
+internal sealed class RaceReportWatch : Component
 {
     /// <summary>Below this speed with the throttle held a car counts as stuck, km/h.</summary>
     public const float StuckSpeedKmh = 5f;
