@@ -8,7 +8,8 @@ namespace Zentrova.Scenes.Audio;
 /// <summary>
 /// Every sound of the game, built the first time it is asked for and kept. Music and effects are synthesised; the
 /// spoken countdown is read from the WAV files shipped in Audio/Voice, with a beep in place of any that cannot be read.
-/// Building is deterministic: the same clip every time.
+/// Building is deterministic: the same clip every time. A clip's samples can be written, so each world has its own
+/// library, with the shipped voices (<see cref="ContentLibrary.Sounds"/>).
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -21,16 +22,20 @@ public sealed class SoundLibrary
     /// </summary>
     public const double EngineHumFiringFrequency = VehicleSounds.EngineFiringFrequency;
 
-    private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary());
-
     private readonly string voiceFolder;
     private readonly AudioClip?[] effects = new AudioClip?[EffectCount];
     private readonly Lock gate = new();
     private AudioClip? engineHum;
     private AudioClip? tyreSkid;
 
-    /// <param name="voiceFolder">Where three.wav, two.wav, one.wav and go.wav are; the shipped folder when omitted.</param>
-    public SoundLibrary(string? voiceFolder = null)
+    /// <summary>A library with the shipped voice files.</summary>
+    public SoundLibrary()
+        : this(null)
+    {
+    }
+
+    /// <param name="voiceFolder">Where three.wav, two.wav, one.wav and go.wav are; the shipped folder when null.</param>
+    public SoundLibrary(string? voiceFolder)
     {
         this.voiceFolder = voiceFolder ?? DefaultVoiceFolder;
     }
@@ -40,9 +45,6 @@ public sealed class SoundLibrary
 
     /// <summary>The shipped voice files, next to the game's assemblies.</summary>
     public static string DefaultVoiceFolder => Path.Combine(AppContext.BaseDirectory, "Audio", "Voice");
-
-    /// <summary>One library for the whole run, for callers that have none handed to them.</summary>
-    public static SoundLibrary Shared => SharedLibrary.Value;
 
     /// <summary>A loop of the engine at idle; raise its pitch with the revs.</summary>
     public AudioClip EngineHum => Cached(ref engineHum, "engine_hum", VehicleSounds.EngineHum);

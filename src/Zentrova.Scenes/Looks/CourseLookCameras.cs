@@ -10,7 +10,8 @@ namespace Zentrova.Scenes.Looks;
 /// </summary>
 public static class CourseLookCameras
 {
-    public static void Equip(GameManager gm, IReadOnlyList<SceneObject> cameras)
+    /// <param name="textures">The world's look textures.</param>
+    public static void Equip(GameManager gm, IReadOnlyList<SceneObject> cameras, CourseLookTextures textures)
     {
         ArgumentNullException.ThrowIfNull(gm);
         ArgumentNullException.ThrowIfNull(cameras);
@@ -19,10 +20,10 @@ public static class CourseLookCameras
         for (var i = 0; i < cameras.Count; i++)
         {
             mountain[i] = cameras[i].AddComponent<MountainPostProcessing>();
-            CourseLooks.Mountain(mountain[i]);
+            CourseLooks.Mountain(mountain[i], textures);
             mountain[i].Enabled = false;
             snow[i] = cameras[i].AddComponent<SnowPostProcessing>();
-            CourseLooks.Snow(snow[i]);
+            CourseLooks.Snow(snow[i], textures);
             snow[i].Enabled = false;
         }
 

@@ -31,7 +31,8 @@ public static class GamePlayScene
 
     public static void Build(SceneBuilder scene, RaceContent content)
     {
-        SoundManagerSetup.Build(scene, content.Sounds);
+        var library = scene.World.Instances.Get<ContentLibrary>();
+        SoundManagerSetup.Build(scene, library.Sounds);
 
         var selection = scene.World.Instances.Get<RaceSelection>();
         var controller = scene.CreateRoot(RaceControllerName);
@@ -55,13 +56,13 @@ public static class GamePlayScene
         var results = ResultsPanels.Build(hud.Canvas, gm);
 
         gm.CourseList = RaceCourses.Build(scene, content.Courses, results, gm.FinishCamera);
-        gm.PlayerCarTemplates = RaceCars.PlayerCars(content.Cars, content.Sounds, hud.Boost);
-        gm.OpponentTemplates = RaceCars.Opponents(content.Cars, content.Sounds);
+        gm.PlayerCarTemplates = RaceCars.PlayerCars(content.Cars, library.Sounds, hud.Boost);
+        gm.OpponentTemplates = RaceCars.Opponents(content.Cars, library.Sounds);
         gm.StartTextsTemplate = RaceIntro.StartTexts();
 
         var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);
         var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay, index >= 0 && index < content.Courses.Count ? content.Courses[index].Name : null);
-        CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera]);
+        CourseLookCameras.Equip(gm, [gm.ChaseCamera.Object, introCamera, gm.FinishCamera], library.Looks);
         RaceAdPlacements.Build(scene, gm, hud, results);
     }
 
