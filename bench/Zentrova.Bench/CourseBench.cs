@@ -23,12 +23,13 @@ public sealed class CourseBench : IBench
         Report.Figure("load and check 20 courses", Stopwatch.GetElapsedTime(t0).TotalMilliseconds, "ms");
 
         var build = new double[courses.Length];
+        var assets = new CourseAssets();
         var worstTriangles = 0;
         var worstChunks = 0;
         for (var i = 0; i < courses.Length; i++)
         {
             var t = Stopwatch.GetTimestamp();
-            var geometry = CourseGeometryBuilder.Build(courses[i]);
+            var geometry = CourseGeometryBuilder.Build(courses[i], assets);
             build[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             worstTriangles = Math.Max(worstTriangles, geometry.TriangleCount);
             worstChunks = Math.Max(worstChunks, geometry.ChunkCount);

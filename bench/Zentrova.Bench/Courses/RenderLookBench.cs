@@ -4,6 +4,7 @@ using Zentrova.Game.Effects;
 using Zentrova.Platform;
 using Zentrova.Platform.Window;
 using Zentrova.Runtime.Storage;
+using Zentrova.Scenes;
 using Zentrova.Scenes.Looks;
 
 namespace Zentrova.Bench.Courses;
@@ -19,27 +20,27 @@ public sealed class RenderLookBench : IBench
     private const int Block = 20;
     private const float Step = AutodriveRace.Step;
 
-    private static readonly (string Name, Action<PostProcessingEffect>? Set)[] Variants =
+    private static readonly (string Name, Action<PostProcessingEffect, CourseLookTextures>? Set)[] Variants =
     [
         ("off", null),
-        ("composite only", e => { }),
-        ("grading", e => { e.Lut = true; e.LutAmount = 0.8f; }),
-        ("filter", e => { e.ImageFiltering = true; e.Contrast = 0.1f; }),
-        ("sharpen", e => { e.ImageFiltering = true; e.Sharpness = 0.3f; }),
-        ("fringes", e => { e.ChromaticAberration = true; e.Offset = 0.1f; }),
-        ("distortion", e => { e.Distortion = true; e.LensDistortion = 0.1f; }),
-        ("bloom 1 link", e => { e.Bloom = true; e.BloomDiffuse = 0.2f; }),
-        ("bloom 3 links", e => { e.Bloom = true; e.BloomDiffuse = 0.75f; }),
-        ("bloom 5 links", e => { e.Bloom = true; e.BloomDiffuse = 1f; }),
-        ("blur 3 links with mask", e => { e.Blur = true; e.BlurAmount = 0.55f; e.BlurMask = null; }),
+        ("composite only", (e, _) => { }),
+        ("grading", (e, _) => { e.Lut = true; e.LutAmount = 0.8f; }),
+        ("filter", (e, _) => { e.ImageFiltering = true; e.Contrast = 0.1f; }),
+        ("sharpen", (e, _) => { e.ImageFiltering = true; e.Sharpness = 0.3f; }),
+        ("fringes", (e, _) => { e.ChromaticAberration = true; e.Offset = 0.1f; }),
+        ("distortion", (e, _) => { e.Distortion = true; e.LensDistortion = 0.1f; }),
+        ("bloom 1 link", (e, _) => { e.Bloom = true; e.BloomDiffuse = 0.2f; }),
+        ("bloom 3 links", (e, _) => { e.Bloom = true; e.BloomDiffuse = 0.75f; }),
+        ("bloom 5 links", (e, _) => { e.Bloom = true; e.BloomDiffuse = 1f; }),
+        ("blur 3 links with mask", (e, _) => { e.Blur = true; e.BlurAmount = 0.55f; e.BlurMask = null; }),
         ("snow look", CourseLooks.Snow),
         ("mountain look", CourseLooks.Mountain),
-        ("snow look 1 link", e => { CourseLooks.Snow(e); e.BloomDiffuse = 0.25f; }),
-        ("snow look 3 links", e => { CourseLooks.Snow(e); e.BloomDiffuse = 0.75f; }),
-        ("snow look without sharpening", e => { CourseLooks.Snow(e); e.Sharpness = 0f; }),
-        ("mountain look 1 link", e => { CourseLooks.Mountain(e); e.BlurAmount = 0.25f; }),
-        ("mountain look 3 links", e => { CourseLooks.Mountain(e); e.BlurAmount = 0.55f; }),
-        ("mountain look without distortion", e => { CourseLooks.Mountain(e); e.Distortion = false; }),
+        ("snow look 1 link", (e, t) => { CourseLooks.Snow(e, t); e.BloomDiffuse = 0.25f; }),
+        ("snow look 3 links", (e, t) => { CourseLooks.Snow(e, t); e.BloomDiffuse = 0.75f; }),
+        ("snow look without sharpening", (e, t) => { CourseLooks.Snow(e, t); e.Sharpness = 0f; }),
+        ("mountain look 1 link", (e, t) => { CourseLooks.Mountain(e, t); e.BlurAmount = 0.25f; }),
+        ("mountain look 3 links", (e, t) => { CourseLooks.Mountain(e, t); e.BlurAmount = 0.55f; }),
+        ("mountain look without distortion", (e, t) => { CourseLooks.Mountain(e, t); e.Distortion = false; }),
     ];
 
     public string Name => "render-look";
@@ -62,11 +63,12 @@ public sealed class RenderLookBench : IBench
         // Naming variants on the command line measures only those (and off).
         var variants = Variants.Where(v => v.Set == null || args.Length == 0 || args.Contains(v.Name)).ToArray();
         var look = world.Instances.Find<RaceStart>()!.Parts.MountainPostProcessing[0];
+        var textures = world.Instances.Get<ContentLibrary>().Looks;
         var times = new List<double>[variants.Length];
         for (var v = 0; v < variants.Length; v++)
         {
             times[v] = [];
-            Apply(look, store, variants[v].Set);
+            Apply(look, store, variants[v].Set, textures);
             for (var i = 0; i < 5; i++)
             {
                 host.RunFrame(world, Step);
@@ -78,7 +80,7 @@ public sealed class RenderLookBench : IBench
         for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
         {
             var v = block % variants.Length;
-            Apply(look, store, variants[v].Set);
+            Apply(look, store, variants[v].Set, textures);
             for (var i = 0; i < Block; i++)
             {
                 watch.Restart();
@@ -100,7 +102,7 @@ public sealed class RenderLookBench : IBench
         return 0;
     }
 
-    private static void Apply(PostProcessingEffect look, PreferenceStore store, Action<PostProcessingEffect>? set)
+    private static void Apply(PostProcessingEffect look, PreferenceStore store, Action<PostProcessingEffect, CourseLookTextures>? set, CourseLookTextures textures)
     {
         EffectsSettings.Write(store, set == null ? EffectsQuality.Off : EffectsQuality.High);
         var material = look.Material;
@@ -111,7 +113,7 @@ public sealed class RenderLookBench : IBench
         }
 
         look.Material = material;
-        set?.Invoke(look);
+        set?.Invoke(look, textures);
     }
 
     private static readonly MountainPostProcessing Fresh = new();

@@ -6,7 +6,8 @@ namespace Zentrova.Content.Cars;
 
 /// <summary>
 /// The twelve player cars (keys Car0 to Car11, from the free starter to the hypercar) and the five opponent
-/// templates, read from the shipped car file and checked when loaded.
+/// templates, read from the shipped car file and checked when loaded. Nothing of it changes once loaded, so every
+/// world of the process can share one catalogue.
 /// </summary>
 public sealed class CarCatalogue
 {
@@ -15,18 +16,26 @@ public sealed class CarCatalogue
     /// <summary>First-child names of the opponent templates, in template order; the results table keys on them.</summary>
     public static readonly IReadOnlyList<string> OpponentModelNames = ["Lamborghini", "Maclaren", "Mustang", "Nissan", "Nissan turbo"];
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = Frozen(new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    });
+
+    // Frozen before any world reads a file with them: from then on nothing can change them, so one set serves every
+    // world, and the contracts they work out for the file types are kept instead of worked out again for each file.
+    private static JsonSerializerOptions Frozen(JsonSerializerOptions options)
+    {
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     private CarCatalogue(IReadOnlyList<CarEntry> playerCars, IReadOnlyList<CarEntry> opponents)
     {
-        PlayerCars = playerCars;
-        Opponents = opponents;
+        PlayerCars = [.. playerCars];
+        Opponents = [.. opponents];
     }
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Data", "Cars", "cars.json");

@@ -7,14 +7,22 @@ namespace Zentrova.Content.Courses;
 /// <summary>Reads a course file, checks it and lays it out. Every failure names the file and what is wrong.</summary>
 public static class CourseLoader
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = Frozen(new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
+    });
+
+    // Frozen before any world reads a file with them: from then on nothing can change them, so one set serves every
+    // world, and the contracts they work out for the file types are kept instead of worked out again for each file.
+    private static JsonSerializerOptions Frozen(JsonSerializerOptions options)
+    {
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     /// <summary>Loads the course file at <paramref name="path"/>.</summary>
     /// <exception cref="CourseFormatException">The file is missing, unreadable or not a valid course.</exception>

@@ -1,14 +1,16 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Zentrova.Content.Courses;
 
 /// <summary>
 /// A road's centre line sampled every few metres, with heights and headings. Distances are measured along the
-/// ground plan from the start of the road; yaw is kept unwrapped so it can be interpolated.
+/// ground plan from the start of the road; yaw is kept unwrapped so it can be interpolated. The samples are copied in
+/// and never change.
 /// </summary>
 public sealed class RoadPath
 {
-    private readonly RoadSample[] samples;
+    private readonly ImmutableArray<RoadSample> samples;
 
     public RoadPath(RoadSample[] samples, float[] pieceStarts)
     {
@@ -17,11 +19,12 @@ public sealed class RoadPath
             throw new ArgumentException("a road needs at least two samples", nameof(samples));
         }
 
-        this.samples = samples;
-        PieceStarts = pieceStarts;
+        this.samples = [.. samples];
+        Samples = this.samples;
+        PieceStarts = [.. pieceStarts];
     }
 
-    public IReadOnlyList<RoadSample> Samples => samples;
+    public IReadOnlyList<RoadSample> Samples { get; }
 
     /// <summary>Distance at which each piece of the road begins, in piece order.</summary>
     public IReadOnlyList<float> PieceStarts { get; }

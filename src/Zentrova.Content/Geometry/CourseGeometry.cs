@@ -12,6 +12,9 @@ public sealed class CourseGeometry
 
     public required CourseMaterials Materials { get; init; }
 
+    /// <summary>The world's shared course textures and meshes the geometry was built with; the street movers draw with them.</summary>
+    public required CourseAssets Assets { get; init; }
+
     /// <summary>Stretches of road with their scenery, in driving order.</summary>
     public required IReadOnlyList<CourseChunk> RoadChunks { get; init; }
 

@@ -30,11 +30,13 @@ public static class CourseGeometryBuilder
     /// <summary>Upper bound on the ground grid's cells, which sets its resolution on large courses.</summary>
     public const int MaxTerrainCells = 22000;
 
-    public static CourseGeometry Build(Course course, EnvironmentKind? environment = null)
+    /// <param name="assets">The world's shared course textures and meshes, which the geometry draws with.</param>
+    public static CourseGeometry Build(Course course, CourseAssets assets, EnvironmentKind? environment = null)
     {
+        ArgumentNullException.ThrowIfNull(assets);
         var env = environment ?? course.Environment;
         var style = RoadStyle.For(env);
-        var materials = new CourseMaterials(env, course.TimeOfDay);
+        var materials = new CourseMaterials(env, assets.SignAtlas, course.TimeOfDay);
         var road = course.Road;
         var index = new RoadIndex(road);
 
@@ -149,6 +151,7 @@ public static class CourseGeometryBuilder
             Environment = env,
             Look = EnvironmentLooks.For(env, course.TimeOfDay),
             Materials = materials,
+            Assets = assets,
             RoadChunks = roadChunks,
             TerrainChunks = TerrainMesher.Build(field, cell, tile, materials),
             CrowdChunks = stands,

@@ -22,7 +22,8 @@ public sealed class CourseMaterials
 
     private readonly Material[] materials;
 
-    public CourseMaterials(EnvironmentKind environment, TimeOfDay time = TimeOfDay.Default)
+    /// <param name="signAtlas">The world's lettered shop signs (<see cref="CourseAssets.SignAtlas"/>).</param>
+    public CourseMaterials(EnvironmentKind environment, Texture signAtlas, TimeOfDay time = TimeOfDay.Default)
     {
         var road = new Material("course.road", RoadTint(environment)) { Texture = ContentTextures.Road(environment == EnvironmentKind.Snow), Specular = 0.15f };
         var scenery = new Material("course.scenery", Color.White) { Specular = 0.1f };
@@ -39,7 +40,7 @@ public sealed class CourseMaterials
         windows.SetFloat(EmissionStrength, 1f);
         windows.EnableKeyword(EmissionMapKeyword);
         var lamps = new Material("course.glow", Color.White, "unlit");
-        var signs = new Material("course.signs", Color.White, "unlit") { Texture = ShopSigns.Atlas };
+        var signs = new Material("course.signs", Color.White, "unlit") { Texture = signAtlas };
         materials = [road, scenery, terrain, windows, lamps, signs];
     }
 

@@ -5,8 +5,8 @@ using Zentrova.Runtime.Rendering;
 namespace Zentrova.Content.Geometry;
 
 /// <summary>
-/// The city's shop names, lettered once into one shared texture, two shops a row: every sign on every course is a
-/// quad cut from it, so the signs of a stretch of road draw together in one call.
+/// The city's shop names, lettered into one texture, two shops a row: every sign on every course is a quad cut from
+/// it, so the signs of a stretch of road draw together in one call. A world letters it once (<see cref="CourseAssets"/>).
 /// </summary>
 public static class ShopSigns
 {
@@ -46,11 +46,6 @@ public static class ShopSigns
         ("MINT LAUNDRY", new(140, 230, 190)),
         ("ZENTROVA INN", new(120, 20, 40)),
     ];
-
-    private static readonly Lazy<Texture> Shared = new(Letter);
-
-    /// <summary>The lettered signs, two a row, in the order of <see cref="Shops"/>.</summary>
-    public static Texture Atlas => Shared.Value;
 
     /// <summary>Width over height of shop <paramref name="shop"/>'s sign.</summary>
     public static float Aspect(int shop) => Rect(shop).Width * AtlasWidth / (Rect(shop).Height * AtlasHeight);
@@ -92,7 +87,8 @@ public static class ShopSigns
         return (((shop % 2) * SlotWidth) + ((SlotWidth - width) / 2), width);
     }
 
-    private static Texture Letter()
+    /// <summary>Letters a new atlas of the signs, two a row, in the order of <see cref="Shops"/>.</summary>
+    public static Texture Letter()
     {
         var atlas = new Texture("shop signs", AtlasWidth, AtlasHeight);
         for (var shop = 0; shop < Shops.Length; shop++)

@@ -4,7 +4,10 @@ using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Content.Geometry;
 
-/// <summary>The few meshes every street mover of every course shares: cars in four paints, walkers in four groups.</summary>
+/// <summary>
+/// The few meshes every street mover of every course shares: cars in four paints, walkers in four groups. A world
+/// builds them once (<see cref="CourseAssets"/>).
+/// </summary>
 public static class StreetLifeMeshes
 {
     public const int Variants = 4;
@@ -14,14 +17,16 @@ public static class StreetLifeMeshes
 
     private static readonly ImmutableArray<Color32> Paints = [new(200, 40, 40), new(230, 230, 234), new(40, 90, 180), new(230, 180, 40)];
 
-    private static readonly Lazy<Mesh[]> CarSet = new(() => Build(v =>
+    /// <summary>The cars, variant 0 first.</summary>
+    public static Mesh[] BuildCars() => Build(v =>
     {
         var mb = new MeshBuilder();
         CityProps.ParkedCar(mb, Vector3.Zero, 0f, Paints[v]);
         return mb.Build($"street.car{v}");
-    }));
+    });
 
-    private static readonly Lazy<Mesh[]> WalkerSet = new(() =>
+    /// <summary>The walkers, group 0 first; the figures come from one seeded sequence, so every build is the same.</summary>
+    public static Mesh[] BuildWalkers()
     {
         var rng = new Random(17);
         return Build(v =>
@@ -40,9 +45,7 @@ public static class StreetLifeMeshes
 
             return mb.Build($"street.walkers{v}");
         });
-    });
-
-    public static Mesh For(StreetMoverKind kind, int variant) => (kind == StreetMoverKind.Car ? CarSet.Value : WalkerSet.Value)[variant % Variants];
+    }
 
     private static Mesh[] Build(Func<int, Mesh> make)
     {

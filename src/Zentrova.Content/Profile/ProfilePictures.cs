@@ -5,11 +5,12 @@ using Zentrova.Runtime.Rendering;
 namespace Zentrova.Content.Profile;
 
 /// <summary>
-/// The profile's pictures, painted in code once: racing helmets for the avatars (each with its own paint, stripe
-/// and visor) and flags of invented racing clubs (stripes, crosses, chevrons, suns and stars in their own colours).
-/// The badge on the main menu and the profile panel use the same arrays, so their numbers agree.
+/// The profile's pictures, painted in code: racing helmets for the avatars (each with its own paint, stripe and visor)
+/// and flags of invented racing clubs (stripes, crosses, chevrons, suns and stars in their own colours). The badge on
+/// the main menu and the profile panel use the same arrays, so their numbers agree. A texture can be changed in place,
+/// so each world paints its own set, once, in the library its scenes are built from.
 /// </summary>
-public static class ProfilePictures
+public sealed class ProfilePictures
 {
     public const int AvatarCount = 8;
     public const int FlagCount = 12;
@@ -17,8 +18,6 @@ public static class ProfilePictures
     private const int FlagWidth = 120;
     private const int FlagHeight = 80;
 
-    private static readonly Lazy<Texture[]> AvatarSet = new(() => Build(AvatarCount, Helmet));
-    private static readonly Lazy<Texture[]> FlagSet = new(() => Build(FlagCount, Flag));
 
     private static readonly ImmutableArray<(uint Shell, uint Stripe, uint Visor)> HelmetPaints =
     [
@@ -33,16 +32,18 @@ public static class ProfilePictures
         (0x4E342E, 0xA5D6A7, 0xFFFFFF), (0x880E4F, 0xF8BBD0, 0x263238), (0x004D40, 0xFFAB91, 0xFFFFFF), (0x212121, 0xF5F5F5, 0xD50000),
     ];
 
-    private static readonly Lazy<Texture> CarIconPicture = new(CarSilhouette);
+    private Texture[]? avatars;
+    private Texture[]? flags;
+    private Texture? carIcon;
 
     /// <summary>A white side view of a sports car with soft edges, for tinting: the daily reward's car day.</summary>
-    public static Texture CarIcon => CarIconPicture.Value;
+    public Texture CarIcon => carIcon ??= CarSilhouette();
 
     /// <summary>The avatar pictures, avatar number 0 first.</summary>
-    public static Texture[] Avatars => AvatarSet.Value;
+    public Texture[] Avatars => avatars ??= Build(AvatarCount, Helmet);
 
     /// <summary>The flag pictures, flag number 0 first.</summary>
-    public static Texture[] Flags => FlagSet.Value;
+    public Texture[] Flags => flags ??= Build(FlagCount, Flag);
 
     private static Texture[] Build(int count, Func<int, Texture> paint)
     {

@@ -5,42 +5,44 @@ namespace Zentrova.Content.UI;
 
 /// <summary>
 /// The race HUD's pictures, drawn in code in white with soft edges so every element can tint them: a ring for the
-/// dials, a disc, arrowheads for the turn buttons and the tutorial's pointers, and a steering wheel. Made once.
+/// dials, a disc, arrowheads for the turn buttons and the tutorial's pointers, and a steering wheel. A texture can be
+/// changed in place, so each world paints its own, in the library its scenes are built from, each picture the first
+/// time it is asked for.
 /// </summary>
-public static class HudSprites
+public sealed class HudSprites
 {
-    private static readonly Lazy<Texture> RingSprite = new(() => Ring("hud.ring", 128, 0.78f));
-    private static readonly Lazy<Texture> ThinRingSprite = new(() => Ring("hud.ring.thin", 128, 0.9f));
-    private static readonly Lazy<Texture> DiscSprite = new(() => Paint("hud.disc", 96, static (p, r) => Edge(r - p.Length())));
-    private static readonly Lazy<Texture> LeftSprite = new(() => Arrowhead("hud.arrow.left", new Vector2(-1f, 0f)));
-    private static readonly Lazy<Texture> RightSprite = new(() => Arrowhead("hud.arrow.right", new Vector2(1f, 0f)));
-    private static readonly Lazy<Texture> UpSprite = new(() => Arrowhead("hud.arrow.up", new Vector2(0f, -1f)));
-    private static readonly Lazy<Texture> DownSprite = new(() => Arrowhead("hud.arrow.down", new Vector2(0f, 1f)));
-    private static readonly Lazy<Texture> WheelSprite = new(() => Paint("hud.wheel", 192, SteeringWheel));
-    private static readonly Lazy<Texture> SpinnerSprite = new(() => Paint("hud.spinner", 96, SpinnerArc));
+    private Texture? ring;
+    private Texture? thinRing;
+    private Texture? disc;
+    private Texture? left;
+    private Texture? right;
+    private Texture? up;
+    private Texture? down;
+    private Texture? wheel;
+    private Texture? spinner;
 
     /// <summary>A thick ring (inner radius 78 % of the outer): the speedometer's and the boost button's dials.</summary>
-    public static Texture DialRing => RingSprite.Value;
+    public Texture DialRing => ring ??= Ring("hud.ring", 128, 0.78f);
 
     /// <summary>A thin ring, for the dials' rims.</summary>
-    public static Texture ThinRing => ThinRingSprite.Value;
+    public Texture ThinRing => thinRing ??= Ring("hud.ring.thin", 128, 0.9f);
 
-    public static Texture Disc => DiscSprite.Value;
+    public Texture Disc => disc ??= Paint("hud.disc", 96, static (p, r) => Edge(r - p.Length()));
 
-    public static Texture ArrowLeft => LeftSprite.Value;
+    public Texture ArrowLeft => left ??= Arrowhead("hud.arrow.left", new Vector2(-1f, 0f));
 
-    public static Texture ArrowRight => RightSprite.Value;
+    public Texture ArrowRight => right ??= Arrowhead("hud.arrow.right", new Vector2(1f, 0f));
 
     /// <summary>The player's arrow on the minimap.</summary>
-    public static Texture ArrowUp => UpSprite.Value;
+    public Texture ArrowUp => up ??= Arrowhead("hud.arrow.up", new Vector2(0f, -1f));
 
     /// <summary>A pointer that points down at what it shows.</summary>
-    public static Texture ArrowDown => DownSprite.Value;
+    public Texture ArrowDown => down ??= Arrowhead("hud.arrow.down", new Vector2(0f, 1f));
 
-    public static Texture Wheel => WheelSprite.Value;
+    public Texture Wheel => wheel ??= Paint("hud.wheel", 192, SteeringWheel);
 
     /// <summary>Three quarters of a ring that fades towards its tail: the busy indicator of the loading screens.</summary>
-    public static Texture Spinner => SpinnerSprite.Value;
+    public Texture Spinner => spinner ??= Paint("hud.spinner", 96, SpinnerArc);
 
     private static Texture Ring(string name, int size, float inner) =>
         Paint(name, size, (p, r) => MathF.Min(Edge(r - p.Length()), Edge(p.Length() - (r * inner))));

@@ -2,20 +2,23 @@ using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Content.UI;
 
-/// <summary>The menu's generated pictures: the backdrop with its speed streaks and a soft top-to-bottom shade.</summary>
-public static class MenuSprites
+/// <summary>
+/// The menu's generated pictures: the backdrop with its speed streaks and a soft top-to-bottom shade. Each world paints
+/// its own, in the library its scenes are built from, each the first time it is asked for.
+/// </summary>
+public sealed class MenuSprites
 {
-    private static readonly Lazy<Texture> BackdropSprite = new(() => Backdrop(384, 216));
-    private static readonly Lazy<Texture> ShadeSprite = new(() => Shade(4, 64));
-    private static readonly Lazy<Texture> SideFadeSprite = new(() => SideFade(256, 144));
+    private Texture? backdrop;
+    private Texture? shade;
+    private Texture? sideFade;
 
-    public static Texture BackdropPicture => BackdropSprite.Value;
+    public Texture BackdropPicture => backdrop ??= Backdrop(384, 216);
 
     /// <summary>The backdrop's dark left side, fading out to the right.</summary>
-    public static Texture SideFadePicture => SideFadeSprite.Value;
+    public Texture SideFadePicture => sideFade ??= SideFade(256, 144);
 
     /// <summary>White, opaque at the bottom and clear at the top: tint it for a fade.</summary>
-    public static Texture ShadePicture => ShadeSprite.Value;
+    public Texture ShadePicture => shade ??= Shade(4, 64);
 
     private static Texture Backdrop(int width, int height)
     {

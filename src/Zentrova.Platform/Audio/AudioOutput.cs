@@ -275,7 +275,7 @@ public sealed class AudioOutput : IAudioBackend, IDisposable
             return sound;
         }
 
-        fixed (float* samples = clip.Samples)
+        fixed (float* samples = clip.Samples.AsSpan())
         {
             var wave = new Wave
             {

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
 using Zentrova.Content.Audio;
 using Zentrova.Game.Frontend;
 using Zentrova.Runtime.Audio;
@@ -8,7 +10,9 @@ namespace Zentrova.Scenes.Audio;
 /// <summary>
 /// Every sound of the game, built the first time it is asked for and kept. Music and effects are synthesised; the
 /// spoken countdown is read from the WAV files shipped in Audio/Voice, with a beep in place of any that cannot be read.
-/// Building is deterministic: the same clip every time.
+/// Building is deterministic: the same clip every time. Each world has its own library and clips
+/// (<see cref="ContentLibrary.Sounds"/>); the synthesised samples, which take long to make and cannot be changed, are
+/// made once for the process and shared by the clips of every world.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -21,7 +25,11 @@ public sealed class SoundLibrary
     /// </summary>
     public const double EngineHumFiringFrequency = VehicleSounds.EngineFiringFrequency;
 
-    private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary());
+    private static readonly ImmutableArray<Lazy<ImmutableArray<float>>> Synthesised =
+        [.. Enumerable.Range(0, EffectCount).Select(static i => new Lazy<ImmutableArray<float>>(() => Frozen(Synthesise((SoundEffect)i))))];
+
+    private static readonly Lazy<ImmutableArray<float>> EngineHumSamples = new(() => Frozen(VehicleSounds.EngineHum()));
+    private static readonly Lazy<ImmutableArray<float>> TyreSkidSamples = new(() => Frozen(VehicleSounds.TyreSkid()));
 
     private readonly string voiceFolder;
     private readonly AudioClip?[] effects = new AudioClip?[EffectCount];
@@ -29,8 +37,14 @@ public sealed class SoundLibrary
     private AudioClip? engineHum;
     private AudioClip? tyreSkid;
 
-    /// <param name="voiceFolder">Where three.wav, two.wav, one.wav and go.wav are; the shipped folder when omitted.</param>
-    public SoundLibrary(string? voiceFolder = null)
+    /// <summary>A library with the shipped voice files.</summary>
+    public SoundLibrary()
+        : this(null)
+    {
+    }
+
+    /// <param name="voiceFolder">Where three.wav, two.wav, one.wav and go.wav are; the shipped folder when null.</param>
+    public SoundLibrary(string? voiceFolder)
     {
         this.voiceFolder = voiceFolder ?? DefaultVoiceFolder;
     }
@@ -41,14 +55,11 @@ public sealed class SoundLibrary
     /// <summary>The shipped voice files, next to the game's assemblies.</summary>
     public static string DefaultVoiceFolder => Path.Combine(AppContext.BaseDirectory, "Audio", "Voice");
 
-    /// <summary>One library for the whole run, for callers that have none handed to them.</summary>
-    public static SoundLibrary Shared => SharedLibrary.Value;
-
     /// <summary>A loop of the engine at idle; raise its pitch with the revs.</summary>
-    public AudioClip EngineHum => Cached(ref engineHum, "engine_hum", VehicleSounds.EngineHum);
+    public AudioClip EngineHum => Cached(ref engineHum, "engine_hum", EngineHumSamples);
 
     /// <summary>A loop of squealing tyres for skids and hard cornering.</summary>
-    public AudioClip TyreSkid => Cached(ref tyreSkid, "tyre_skid", VehicleSounds.TyreSkid);
+    public AudioClip TyreSkid => Cached(ref tyreSkid, "tyre_skid", TyreSkidSamples);
 
     /// <summary>The rush of a boost; the same clip as <see cref="SoundEffect.Boost"/>.</summary>
     public AudioClip BoostWhoosh => Get(SoundEffect.Boost)!;
@@ -85,26 +96,54 @@ public sealed class SoundLibrary
 
     private AudioClip Build(SoundEffect effect) => effect switch
     {
-        SoundEffect.MainMenu => Clip("music_menu", MenuMusic.Build()),
-        SoundEffect.GamePlay => Clip("music_race", RaceMusic.Build()),
-        SoundEffect.LevelComplete => Clip("level_complete", Jingles.LevelComplete()),
-        SoundEffect.LevelFail => Clip("level_fail", Jingles.LevelFail()),
-        SoundEffect.Click => Clip("click", InterfaceSounds.Click()),
-        SoundEffect.Purchased => Clip("purchased", InterfaceSounds.Purchased()),
-        SoundEffect.Boost => Clip("boost", VehicleSounds.Boost()),
-        SoundEffect.SelectMode => Clip("select_mode", InterfaceSounds.SelectMode()),
-        SoundEffect.NextCar => Clip("next_car", InterfaceSounds.NextCar()),
-        SoundEffect.Ok => Clip("ok", InterfaceSounds.Ok()),
-        SoundEffect.StartRace => Clip("start_race", InterfaceSounds.StartRace()),
-        SoundEffect.NextLevel => Clip("next_level", InterfaceSounds.NextLevel()),
-        SoundEffect.Three => Voice("three", go: false),
-        SoundEffect.Two => Voice("two", go: false),
-        SoundEffect.One => Voice("one", go: false),
-        SoundEffect.Go => Voice("go", go: true),
-        _ => Clip("car_collide", VehicleSounds.Collide()),
+        SoundEffect.Three => Voice(effect, "three"),
+        SoundEffect.Two => Voice(effect, "two"),
+        SoundEffect.One => Voice(effect, "one"),
+        SoundEffect.Go => Voice(effect, "go"),
+        _ => new AudioClip(ClipName(effect), Synthesised[(int)effect].Value, SampleRate),
     };
 
-    private AudioClip Voice(string word, bool go)
+    private static string ClipName(SoundEffect effect) => effect switch
+    {
+        SoundEffect.MainMenu => "music_menu",
+        SoundEffect.GamePlay => "music_race",
+        SoundEffect.LevelComplete => "level_complete",
+        SoundEffect.LevelFail => "level_fail",
+        SoundEffect.Click => "click",
+        SoundEffect.Purchased => "purchased",
+        SoundEffect.Boost => "boost",
+        SoundEffect.SelectMode => "select_mode",
+        SoundEffect.NextCar => "next_car",
+        SoundEffect.Ok => "ok",
+        SoundEffect.StartRace => "start_race",
+        SoundEffect.NextLevel => "next_level",
+        _ => "car_collide",
+    };
+
+    // The countdown's entries hold the beep that stands in for a voice file that cannot be read.
+    private static float[] Synthesise(SoundEffect effect) => effect switch
+    {
+        SoundEffect.MainMenu => MenuMusic.Build(),
+        SoundEffect.GamePlay => RaceMusic.Build(),
+        SoundEffect.LevelComplete => Jingles.LevelComplete(),
+        SoundEffect.LevelFail => Jingles.LevelFail(),
+        SoundEffect.Click => InterfaceSounds.Click(),
+        SoundEffect.Purchased => InterfaceSounds.Purchased(),
+        SoundEffect.Boost => VehicleSounds.Boost(),
+        SoundEffect.SelectMode => InterfaceSounds.SelectMode(),
+        SoundEffect.NextCar => InterfaceSounds.NextCar(),
+        SoundEffect.Ok => InterfaceSounds.Ok(),
+        SoundEffect.StartRace => InterfaceSounds.StartRace(),
+        SoundEffect.NextLevel => InterfaceSounds.NextLevel(),
+        SoundEffect.Three or SoundEffect.Two or SoundEffect.One => InterfaceSounds.CountdownBeep(false),
+        SoundEffect.Go => InterfaceSounds.CountdownBeep(true),
+        _ => VehicleSounds.Collide(),
+    };
+
+    // A fresh synthesis result is held by nothing else, so it is taken over as it is rather than copied.
+    private static ImmutableArray<float> Frozen(float[] samples) => ImmutableCollectionsMarshal.AsImmutableArray(samples);
+
+    private AudioClip Voice(SoundEffect effect, string word)
     {
         var clip = WavReader.Load(Path.Combine(voiceFolder, word + ".wav"), "voice_" + word);
         if (clip != null)
@@ -113,16 +152,14 @@ public sealed class SoundLibrary
         }
 
         Log.Warning($"sound 'voice_{word}': using a beep instead");
-        return Clip("voice_" + word, InterfaceSounds.CountdownBeep(go));
+        return new AudioClip("voice_" + word, Synthesised[(int)effect].Value, SampleRate);
     }
 
-    private AudioClip Cached(ref AudioClip? slot, string name, Func<float[]> build)
+    private AudioClip Cached(ref AudioClip? slot, string name, Lazy<ImmutableArray<float>> samples)
     {
         lock (gate)
         {
-            return slot ??= Clip(name, build());
+            return slot ??= new AudioClip(name, samples.Value, SampleRate);
         }
     }
-
-    private static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
 }

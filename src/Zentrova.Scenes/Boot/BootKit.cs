@@ -68,7 +68,8 @@ public static class BootKit
     }
 
     /// <summary>A bar across the lower screen, a "LOADING" caption, a percentage and a spinner; hidden until shown.</summary>
-    public static ProgressParts ProgressBar(SceneObject parent, string name)
+    /// <param name="sprites">The world's HUD pictures, for the spinner.</param>
+    public static ProgressParts ProgressBar(SceneObject parent, string name, HudSprites sprites)
     {
         var root = HudKit.Group(parent, name, HudKit.Bottom, new Vector2(0f, -110f), new Vector2(760f, 120f)).Object;
         HudKit.Box(root, "Track", HudKit.Centre, new Vector2(0f, 20f), new Vector2(720f, 26f), HudKit.Slate, 13f);
@@ -84,7 +85,7 @@ public static class BootKit
         var percentage = HudKit.Text(root, "Percentage", PercentTexts.Of(0), 26f, Color.White, TextAlign.Right);
         percentage.Place(HudKit.Centre, new Vector2(300f, -22f), new Vector2(160f, 36f));
 
-        var spin = HudKit.Picture(root, "Spinner", HudSprites.Spinner, HudKit.Centre, new Vector2(-395f, 20f), new Vector2(44f, 44f), HudKit.Cyan);
+        var spin = HudKit.Picture(root, "Spinner", sprites.Spinner, HudKit.Centre, new Vector2(-395f, 20f), new Vector2(44f, 44f), HudKit.Cyan);
         var spinner = spin.Object.AddComponent<Spinner>();
         spinner.DegreesPerSecond = -240f;
         root.SetActive(false);

@@ -20,7 +20,7 @@ public static class ConsentScene
         step.NextSceneName = SceneNames.Loading;
         var caption = HudKit.Text(canvas, "Caption", "CHECKING PRIVACY CHOICES", 26f, HudKit.Muted, TextAlign.Left);
         caption.Place(HudKit.Centre, new Vector2(30f, 200f), new Vector2(420f, 40f));
-        var spin = HudKit.Picture(canvas, "Spinner", HudSprites.Spinner, HudKit.Centre, new Vector2(-210f, 200f), new Vector2(44f, 44f), HudKit.Cyan);
+        var spin = HudKit.Picture(canvas, "Spinner", scene.World.Instances.Get<ContentLibrary>().Hud.Spinner, HudKit.Centre, new Vector2(-210f, 200f), new Vector2(44f, 44f), HudKit.Cyan);
         spin.Object.AddComponent(new Spinner { DegreesPerSecond = -240f });
     }
 }

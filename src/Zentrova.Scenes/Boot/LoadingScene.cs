@@ -15,7 +15,7 @@ public static class LoadingScene
         var loading = canvas.AddComponent<LoadingScreen>();
         var (panel, _, ok) = BootKit.Notice(canvas, "Privacy Panel", PrivacyTexts.PanelHeading, PrivacyTexts.Panel(scene.World), "ACCEPT", PrivacyTexts.PageAddress(scene.World));
         ok.OnClick.Add(loading.PrivacyOk);
-        var progress = BootKit.ProgressBar(canvas, "Loading Panel");
+        var progress = BootKit.ProgressBar(canvas, "Loading Panel", scene.World.Instances.Get<ContentLibrary>().Hud);
         loading.PrivacyPanel = panel;
         loading.LoadingPanel = progress.Root;
         loading.LoadingBar = progress.Bar;

@@ -18,7 +18,7 @@ public static class SplashScene
         var splash = canvas.AddComponent<SplashScreen>();
         var (notice, _, ok) = BootKit.Notice(canvas, "Privacy Notice", PrivacyTexts.NoticeHeading, PrivacyTexts.Notice(scene.World), "OK", PrivacyTexts.PageAddress(scene.World));
         ok.OnClick.Add(splash.Ok);
-        var progress = BootKit.ProgressBar(canvas, "Loading");
+        var progress = BootKit.ProgressBar(canvas, "Loading", scene.World.Instances.Get<ContentLibrary>().Hud);
         splash.PrivacyNotice = notice;
         splash.LoadingDisplay = progress.Root;
         splash.Bar = progress.Bar;

@@ -34,7 +34,7 @@ public sealed class CourseDressing : Component
             return;
         }
 
-        var geometry = World.Instances.Get<CourseGeometryShelf>().GeometryOf(Course, RaceEnvironment(World.Instances.Get<RaceSelection>()) ?? Course.Environment);
+        var geometry = World.Instances.Get<CourseGeometryShelf>().GeometryOf(Course, RaceEnvironment(World.Instances.Get<RaceSelection>()) ?? Course.Environment, World.Instances.Get<ContentLibrary>().Course);
         var scenery = CourseSceneBuilder.Chunks(geometry, "Chunks");
 
         World.Spawn(scenery, Scenery ?? Object);

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
 using Zentrova.Content.Audio;
 using Zentrova.Runtime.Audio;
 
@@ -5,22 +7,27 @@ namespace Zentrova.Scenes.Courses;
 
 /// <summary>
 /// The sounds the course's fittings play: the crowd in the stands, a helicopter's rotor and the fan-zone sting. Made
-/// once per run, the first time they are asked for, and always the same.
+/// once per world (<see cref="ContentLibrary.Fittings"/>), the first time they are asked for, and always the same.
+/// The samples, which cannot be changed, are synthesised once for the process and shared by every world's clips.
 /// </summary>
-public static class CourseFittingSounds
+public sealed class CourseFittingSounds
 {
-    private static readonly Lazy<AudioClip> CrowdClip = new(() => new AudioClip("crowd_cheer", Crowd(), Synth.SampleRate));
-    private static readonly Lazy<AudioClip> RotorClip = new(() => new AudioClip("helicopter_rotor", Rotor(), Synth.SampleRate));
-    private static readonly Lazy<AudioClip> FanZoneClip = new(() => new AudioClip("fan_zone", FanZone(), Synth.SampleRate));
+    private static readonly Lazy<ImmutableArray<float>> CrowdSamples = new(() => ImmutableCollectionsMarshal.AsImmutableArray(Crowd()));
+    private static readonly Lazy<ImmutableArray<float>> RotorSamples = new(() => ImmutableCollectionsMarshal.AsImmutableArray(Rotor()));
+    private static readonly Lazy<ImmutableArray<float>> FanZoneSamples = new(() => ImmutableCollectionsMarshal.AsImmutableArray(FanZone()));
+
+    private AudioClip? crowdCheer;
+    private AudioClip? helicopterRotor;
+    private AudioClip? fanZoneSting;
 
     /// <summary>A loop of a cheering crowd: many voices of band-passed noise, swelling and falling.</summary>
-    public static AudioClip CrowdCheer => CrowdClip.Value;
+    public AudioClip CrowdCheer => crowdCheer ??= new AudioClip("crowd_cheer", CrowdSamples.Value, Synth.SampleRate);
 
     /// <summary>A loop of a rotor's beat over a turbine whine.</summary>
-    public static AudioClip HelicopterRotor => RotorClip.Value;
+    public AudioClip HelicopterRotor => helicopterRotor ??= new AudioClip("helicopter_rotor", RotorSamples.Value, Synth.SampleRate);
 
     /// <summary>A short brass-and-drums sting for the fans along the road.</summary>
-    public static AudioClip FanZoneSting => FanZoneClip.Value;
+    public AudioClip FanZoneSting => fanZoneSting ??= new AudioClip("fan_zone", FanZoneSamples.Value, Synth.SampleRate);
 
     private static float[] Crowd()
     {

@@ -27,11 +27,13 @@ public static class CourseFittings
     public const float StartBannerRise = 14f;
 
     /// <param name="course">The course as the course builder made it.</param>
+    /// <param name="sounds">The world's fitting sounds, which the fittings play.</param>
     /// <param name="results">The results table the finish line fills; rows stay unset without it.</param>
     /// <param name="finishCamera">The camera object the finish line shows when the player finishes.</param>
-    public static CourseFittingSet Fit(CourseObjects course, ResultsPanelSet? results = null, SceneObject? finishCamera = null)
+    public static CourseFittingSet Fit(CourseObjects course, CourseFittingSounds sounds, ResultsPanelSet? results = null, SceneObject? finishCamera = null)
     {
         ArgumentNullException.ThrowIfNull(course);
+        ArgumentNullException.ThrowIfNull(sounds);
 
         var finish = course.FinishLine.AddComponent<FinishLine>();
         finish.FinishCamera = finishCamera;
@@ -47,7 +49,7 @@ public static class CourseFittings
         foreach (var zone in course.MusicZones)
         {
             var sting = zone.AddComponent<AudioSource>();
-            sting.Clip = CourseFittingSounds.FanZoneSting;
+            sting.Clip = sounds.FanZoneSting;
             sting.Volume = 0.8f;
             zone.AddComponent<SoundSwitchFollower>();
             var music = zone.AddComponent<MusicZone>();
@@ -60,7 +62,7 @@ public static class CourseFittings
         if (course.CrowdZone is { } stands)
         {
             var cheer = stands.AddComponent<AudioSource>();
-            cheer.Clip = CourseFittingSounds.CrowdCheer;
+            cheer.Clip = sounds.CrowdCheer;
             cheer.Loop = true;
             cheer.Volume = 0.7f;
             stands.AddComponent<SoundSwitchFollower>();
@@ -96,7 +98,7 @@ public static class CourseFittings
             if (prop.Kind == PropKinds.Helicopter)
             {
                 var rotor = prop.Object.AddComponent<AudioSource>();
-                rotor.Clip = CourseFittingSounds.HelicopterRotor;
+                rotor.Clip = sounds.HelicopterRotor;
                 rotor.Loop = true;
                 rotor.PlayWhenEnabled = true;
                 rotor.Volume = 0.6f;

@@ -12,14 +12,15 @@ public sealed class CourseGeometryShelf
     private (Course Course, EnvironmentKind Environment, CourseGeometry Geometry)? last;
 
     /// <summary>The geometry of a course in an environment; the last one made is kept for the next race on it.</summary>
-    public CourseGeometry GeometryOf(Course course, EnvironmentKind environment)
+    /// <param name="assets">The world's shared course parts, which a new geometry is built with.</param>
+    public CourseGeometry GeometryOf(Course course, EnvironmentKind environment, CourseAssets assets)
     {
         if (last is { } l && ReferenceEquals(l.Course, course) && l.Environment == environment)
         {
             return l.Geometry;
         }
 
-        var geometry = CourseGeometryBuilder.Build(course, environment);
+        var geometry = CourseGeometryBuilder.Build(course, assets, environment);
         last = (course, environment, geometry);
         return geometry;
     }

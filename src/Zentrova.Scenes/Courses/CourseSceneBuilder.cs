@@ -210,7 +210,7 @@ public static class CourseSceneBuilder
         {
             var m = geometry.StreetMovers[i];
             var o = new SceneObject($"{m.Kind}{i}", life);
-            renderers[i] = Draw(o, StreetLifeMeshes.For(m.Kind, m.Variant), material, isStatic: false);
+            renderers[i] = Draw(o, geometry.Assets.StreetMover(m.Kind, m.Variant), material, isStatic: false);
             var follower = o.AddComponent<PathFollower>();
             follower.Points = [.. m.Points];
             follower.Speed = m.Speed;

@@ -19,7 +19,7 @@ public static class CourseShowcase
     public static CourseObjects Build(SceneBuilder scene, int index, EnvironmentKind? environment = null, string? coursesFolder = null, string? carsFile = null)
     {
         var course = CourseCatalog.Load(index, coursesFolder);
-        var geometry = CourseGeometryBuilder.Build(course, environment);
+        var geometry = CourseGeometryBuilder.Build(course, scene.World.Instances.Get<ContentLibrary>().Course, environment);
         var objects = CourseSceneBuilder.Build(course, geometry, CourseSceneBuilder.RootName(index));
         scene.Add(objects.Root);
 

@@ -56,13 +56,14 @@ public static class RaceHud
         var layout = canvas.AddComponent<ScaledPlacements>();
         var play = Layer(canvas, GamePlayName);
 
-        var (standings, position) = TopLeftPanel(play);
+        var sprites = scene.World.Instances.Get<ContentLibrary>().Hud;
+        var (standings, position) = TopLeftPanel(play, sprites);
         var (levelNumber, clock, bonus) = TopCentre(play, layout);
-        var (pause, cash) = TopRight(play, buttons);
-        var (map, mapPanel) = MiniMapPanel(play, layout);
-        var (speedometer, boostGauge) = SpeedPanel(play, layout);
-        var (boost, boostRing) = BoostButton(play, readouts, layout);
-        var (controls, controlsPanel, tutorialPanel) = DrivingControls(play, canvas, pause, keys, layout);
+        var (pause, cash) = TopRight(play, buttons, sprites);
+        var (map, mapPanel) = MiniMapPanel(play, layout, sprites);
+        var (speedometer, boostGauge) = SpeedPanel(play, layout, sprites);
+        var (boost, boostRing) = BoostButton(play, readouts, layout, sprites);
+        var (controls, controlsPanel, tutorialPanel) = DrivingControls(play, canvas, pause, keys, layout, sprites);
         KeepOutOfFocus(play);
 
         // The countdown's figures are the largest type of the race already; grown they would run over the standings.
@@ -104,7 +105,7 @@ public static class RaceHud
         };
     }
 
-    private static (UiText[] Lines, UiText Position) TopLeftPanel(SceneObject play)
+    private static (UiText[] Lines, UiText Position) TopLeftPanel(SceneObject play, HudSprites sprites)
     {
         var panel = Box(play, "Standings", TopLeft, new Vector2(20f, 20f), new Vector2(300f, 58f + (StandingLines * 31f)), Panel, 18f);
         var position = Text(panel.Object, "Position", string.Empty, 28f, Gold, TextAlign.Left);
@@ -124,7 +125,7 @@ public static class RaceHud
         highlight.PlayerColor = Gold;
 
         // With the colour-safe setting on, the player's line is told apart by a marker as well as by its colour.
-        var mark = Picture(panel.Object, "PlayerMark", HudSprites.ArrowRight, TopLeft, new Vector2(4f, 58f), new Vector2(16f, 16f), HudPalette.Of(PaletteRole.PlayerMarker, colourSafe: true));
+        var mark = Picture(panel.Object, "PlayerMark", sprites.ArrowRight, TopLeft, new Vector2(4f, 58f), new Vector2(16f, 16f), HudPalette.Of(PaletteRole.PlayerMarker, colourSafe: true));
         mark.Object.SetActive(false);
         highlight.Marker = mark;
         return (lines, position);
@@ -162,21 +163,21 @@ public static class RaceHud
         }
     }
 
-    private static (UiButton Pause, UiText Cash) TopRight(SceneObject play, RaceButtons buttons)
+    private static (UiButton Pause, UiText Cash) TopRight(SceneObject play, RaceButtons buttons, HudSprites sprites)
     {
         var pause = Button(play, "PauseButton", "II", Panel, Color.White, 30f, 18f);
         pause.Place(HudKit.TopRight, new Vector2(-20f, 20f), new Vector2(64f, 64f));
         pause.OnClick.Add(() => buttons.Pause(true));
 
         var cash = Box(play, "Cash", HudKit.TopRight, new Vector2(-100f, 24f), new Vector2(200f, 56f), Panel, 28f);
-        var coin = Picture(cash.Object, "Coin", HudSprites.Disc, Left, new Vector2(12f, 0f), new Vector2(34f, 34f), Gold);
+        var coin = Picture(cash.Object, "Coin", sprites.Disc, Left, new Vector2(12f, 0f), new Vector2(34f, 34f), Gold);
         Text(coin.Object, "Sign", "$", 22f, Ink, TextAlign.Center).Fill();
         var amount = Text(cash.Object, "Amount", "0", 28f, Color.White, TextAlign.Right);
         amount.Place(Right, new Vector2(-20f, 0f), new Vector2(140f, 44f));
         return (pause, amount);
     }
 
-    private static (MiniMap Map, SceneObject Panel) MiniMapPanel(SceneObject play, ScaledPlacements layout)
+    private static (MiniMap Map, SceneObject Panel) MiniMapPanel(SceneObject play, ScaledPlacements layout, HudSprites sprites)
     {
         // Under the pause button and its key cap; at the larger scales it keeps its place below the pause and cash
         // row, which grows with the scale.
@@ -187,8 +188,8 @@ public static class RaceHud
         image.BlocksPointer = false;
         var map = image.Object.AddComponent<MiniMap>();
         map.Display = image;
-        Picture(holder.Object, "PlayerShadow", HudSprites.ArrowUp, Centre, new Vector2(0f, 1f), new Vector2(34f, 34f), new Color(0.04f, 0.05f, 0.08f, 0.9f));
-        var arrow = Picture(holder.Object, "PlayerArrow", HudSprites.ArrowUp, Centre, Vector2.Zero, new Vector2(26f, 26f), Gold);
+        Picture(holder.Object, "PlayerShadow", sprites.ArrowUp, Centre, new Vector2(0f, 1f), new Vector2(34f, 34f), new Color(0.04f, 0.05f, 0.08f, 0.9f));
+        var arrow = Picture(holder.Object, "PlayerArrow", sprites.ArrowUp, Centre, Vector2.Zero, new Vector2(26f, 26f), Gold);
         var swatch = arrow.Object.AddComponent<PaletteSwatch>();
         swatch.Role = PaletteRole.PlayerMarker;
         swatch.Targets = [arrow];
@@ -196,18 +197,18 @@ public static class RaceHud
         return (map, holder.Object);
     }
 
-    private static (Speedometer Meter, UiImage BoostGauge) SpeedPanel(SceneObject play, ScaledPlacements layout)
+    private static (Speedometer Meter, UiImage BoostGauge) SpeedPanel(SceneObject play, ScaledPlacements layout, HudSprites sprites)
     {
         // On the left, under the standings, clear of the car in the middle of the view. At the larger scales it
         // stands beside the minimap and under the clock.
         var dial = Group(play, "Speedometer", TopLeft, new Vector2(42f, 250f), new Vector2(180f, 180f)).KeepSize();
         layout.Add(dial, HudKit.TopRight, new Vector2(-244f, 222f));
-        Picture(dial.Object, "Back", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(180f, 180f), Panel);
-        Picture(dial.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(162f, 162f), new Color(1f, 1f, 1f, 0.13f));
-        var fill = Picture(dial.Object, "Dial", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(162f, 162f), Cyan);
+        Picture(dial.Object, "Back", sprites.Disc, Centre, Vector2.Zero, new Vector2(180f, 180f), Panel);
+        Picture(dial.Object, "Track", sprites.DialRing, Centre, Vector2.Zero, new Vector2(162f, 162f), new Color(1f, 1f, 1f, 0.13f));
+        var fill = Picture(dial.Object, "Dial", sprites.DialRing, Centre, Vector2.Zero, new Vector2(162f, 162f), Cyan);
         fill.FillMethod = FillMethod.Radial;
         fill.FillAmount = 0f;
-        Picture(dial.Object, "Rim", HudSprites.ThinRing, Centre, Vector2.Zero, new Vector2(178f, 178f), new Color(1f, 1f, 1f, 0.35f));
+        Picture(dial.Object, "Rim", sprites.ThinRing, Centre, Vector2.Zero, new Vector2(178f, 178f), new Color(1f, 1f, 1f, 0.35f));
         var speed = Text(dial.Object, "Speed", "0", 56f, Color.White, TextAlign.Center);
         speed.Place(Centre, new Vector2(0f, -6f), new Vector2(150f, 64f));
         Text(dial.Object, "Unit", "KM/H", 16f, Muted, TextAlign.Center).Place(Centre, new Vector2(0f, 34f), new Vector2(110f, 22f));
@@ -233,14 +234,14 @@ public static class RaceHud
         return (meter, bar);
     }
 
-    private static (UiButton Nos, UiImage Ring) BoostButton(SceneObject play, HudReadouts readouts, ScaledPlacements layout)
+    private static (UiButton Nos, UiImage Ring) BoostButton(SceneObject play, HudReadouts readouts, ScaledPlacements layout, HudSprites sprites)
     {
         // Above the gas pedal, with room under it for its key cap and the tutorial's pointer to the pedal. At the
         // larger scales under the speedometer, clear of the pedals and the tutorial's pointers to them.
         var holder = Group(play, "Boost", BottomRight, new Vector2(-36f, -264f), new Vector2(128f, 128f)).KeepSize();
         layout.Add(holder, HudKit.TopRight, new Vector2(-270f, 410f));
-        Picture(holder.Object, "Track", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), new Color(0f, 0f, 0f, 0.45f));
-        var ring = Picture(holder.Object, "Ring", HudSprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), Orange);
+        Picture(holder.Object, "Track", sprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), new Color(0f, 0f, 0f, 0.45f));
+        var ring = Picture(holder.Object, "Ring", sprites.DialRing, Centre, Vector2.Zero, new Vector2(128f, 128f), Orange);
         ring.FillMethod = FillMethod.Radial;
         var nos = Button(holder.Object, "NosButton", "NOS", Color.FromHex(0xC8461B), Color.White, 30f, 48f);
         nos.Place(Centre, Vector2.Zero, new Vector2(96f, 96f));
@@ -249,7 +250,7 @@ public static class RaceHud
         return (nos, ring);
     }
 
-    private static (OnScreenControls Controls, SceneObject Regular, SceneObject Tutorial) DrivingControls(SceneObject play, SceneObject canvas, UiButton pause, ButtonHotkey pauseKey, ScaledPlacements layout)
+    private static (OnScreenControls Controls, SceneObject Regular, SceneObject Tutorial) DrivingControls(SceneObject play, SceneObject canvas, UiButton pause, ButtonHotkey pauseKey, ScaledPlacements layout, HudSprites sprites)
     {
         var controls = play.AddComponent<OnScreenControls>();
         var hints = play.AddComponent<ControlHints>();
@@ -260,7 +261,7 @@ public static class RaceHud
         // tutorial reveals is a slot that holds both, so the tutorial reveals whichever the device in use shows.
         // They keep the size they have for the pointer.
         var regular = Child<UiElement>(play, "Controls").Fill().KeepSize().Object;
-        var wheel = Picture(regular, "SteeringWheel", HudSprites.Wheel, BottomLeft, new Vector2(36f, -30f), new Vector2(230f, 230f), new Color(1f, 1f, 1f, 0.8f));
+        var wheel = Picture(regular, "SteeringWheel", sprites.Wheel, BottomLeft, new Vector2(36f, -30f), new Vector2(230f, 230f), new Color(1f, 1f, 1f, 0.8f));
         wheel.BlocksPointer = true;
         wheel.Object.SetActive(false);
         var handbrake = Button(regular, "Handbrake", "E-BRAKE", Panel, Color.White, 18f, 16f);
@@ -270,9 +271,9 @@ public static class RaceHud
         var brakeSlot = new SceneObject("BrakeSlot", regular);
         var brake = Pedal(brakeSlot, "BrakeButton", "BRAKE", Red, BottomRight, new Vector2(-176f, -40f), new Vector2(120f, 124f));
         var leftSlot = new SceneObject("LeftSlot", regular);
-        var left = Turn(leftSlot, "LeftButton", HudSprites.ArrowLeft, new Vector2(36f, -40f));
+        var left = Turn(leftSlot, "LeftButton", sprites.ArrowLeft, new Vector2(36f, -40f));
         var rightSlot = new SceneObject("RightSlot", regular);
-        var right = Turn(rightSlot, "RightButton", HudSprites.ArrowRight, new Vector2(196f, -40f));
+        var right = Turn(rightSlot, "RightButton", sprites.ArrowRight, new Vector2(196f, -40f));
 
         // The boost's key cap follows the boost button at the larger scales.
         var boostKeys = Badge(play, BoostKeysName, DrivingAction.Boost, null, BottomRight, new Vector2(-52f, -230f), new Vector2(96f, 30f));
@@ -301,11 +302,11 @@ public static class RaceHud
         var screenPointers = new List<SceneObject>();
         var hintPointers = new List<SceneObject>();
         // The gas pointer is smaller, to fit between the boost ring and the pedal.
-        steps.GasArrow = Pointer(tutorial, "GasArrow", BottomRight, -74f, 216f, screenPointers, hintPointers, 44f);
-        steps.BrakeArrow = Pointer(tutorial, "BrakeArrow", BottomRight, -206f, 176f, screenPointers, hintPointers);
-        steps.LeftArrow = Pointer(tutorial, "LeftArrow", BottomLeft, 71f, 182f, screenPointers, hintPointers);
+        steps.GasArrow = Pointer(tutorial, "GasArrow", BottomRight, -74f, 216f, screenPointers, hintPointers, sprites, 44f);
+        steps.BrakeArrow = Pointer(tutorial, "BrakeArrow", BottomRight, -206f, 176f, screenPointers, hintPointers, sprites);
+        steps.LeftArrow = Pointer(tutorial, "LeftArrow", BottomLeft, 71f, 182f, screenPointers, hintPointers, sprites);
         var leftOverControl = screenPointers[^1];
-        steps.RightArrow = Pointer(tutorial, "RightArrow", BottomLeft, 231f, 182f, screenPointers, hintPointers);
+        steps.RightArrow = Pointer(tutorial, "RightArrow", BottomLeft, 231f, 182f, screenPointers, hintPointers, sprites);
         var rightOverControl = screenPointers[^1];
         hints.ScreenPointers = [.. screenPointers];
         hints.HintPointers = [.. hintPointers];
@@ -387,13 +388,13 @@ public static class RaceHud
 
     // A pointer holder with the arrow over the on-screen control (its bottom <paramref name="screenBottom"/> above
     // the screen's bottom) and the arrow over the key cap; the device in use decides which one shows.
-    private static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, float x, float screenBottom, List<SceneObject> screen, List<SceneObject> hint, float screenSize = 60f)
+    private static SceneObject Pointer(SceneObject parent, string name, Vector2 anchor, float x, float screenBottom, List<SceneObject> screen, List<SceneObject> hint, HudSprites sprites, float screenSize = 60f)
     {
         var holder = new SceneObject(name, parent);
-        screen.Add(Picture(holder, "OverControl", HudSprites.ArrowDown, anchor, new Vector2(x, -screenBottom), new Vector2(screenSize, screenSize), Gold).Object);
+        screen.Add(Picture(holder, "OverControl", sprites.ArrowDown, anchor, new Vector2(x, -screenBottom), new Vector2(screenSize, screenSize), Gold).Object);
         // The pointer over the key cap has the regular size, on the same centre line.
         var capX = anchor.X > 0.5f ? x - ((screenSize - 60f) * 0.5f) : x + ((screenSize - 60f) * 0.5f);
-        var overCap = Picture(holder, "OverKeys", HudSprites.ArrowDown, anchor, new Vector2(capX, -(40f + CapHeight + 12f)), new Vector2(60f, 60f), Gold).Object;
+        var overCap = Picture(holder, "OverKeys", sprites.ArrowDown, anchor, new Vector2(capX, -(40f + CapHeight + 12f)), new Vector2(60f, 60f), Gold).Object;
         overCap.SetActive(false);
         hint.Add(overCap);
         return holder;

@@ -11,7 +11,9 @@ namespace Zentrova.Scenes.Looks;
 public static class CourseLookCameras
 {
     /// <summary>Equips every camera; returns the looks, a pair per camera in the cameras' order.</summary>
-    public static (ImmutableArray<MountainPostProcessing> Mountain, ImmutableArray<SnowPostProcessing> Snow) Equip(IReadOnlyList<SceneObject> cameras)
+    /// <param name="cameras">The cameras that draw the race.</param>
+    /// <param name="textures">The world's look textures.</param>
+    public static (ImmutableArray<MountainPostProcessing> Mountain, ImmutableArray<SnowPostProcessing> Snow) Equip(IReadOnlyList<SceneObject> cameras, CourseLookTextures textures)
     {
         ArgumentNullException.ThrowIfNull(cameras);
         var mountain = new MountainPostProcessing[cameras.Count];
@@ -19,10 +21,10 @@ public static class CourseLookCameras
         for (var i = 0; i < cameras.Count; i++)
         {
             mountain[i] = cameras[i].AddComponent<MountainPostProcessing>();
-            CourseLooks.Mountain(mountain[i]);
+            CourseLooks.Mountain(mountain[i], textures);
             mountain[i].Enabled = false;
             snow[i] = cameras[i].AddComponent<SnowPostProcessing>();
-            CourseLooks.Snow(snow[i]);
+            CourseLooks.Snow(snow[i], textures);
             snow[i].Enabled = false;
         }
 

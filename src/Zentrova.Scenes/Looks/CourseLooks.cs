@@ -6,17 +6,15 @@ namespace Zentrova.Scenes.Looks;
 /// <summary>
 /// The tuned settings of the course look on the snow and the mountain courses. Snow: cold, clear light with crisp
 /// detail, a restrained glow off the snow and a blue edge. Mountain: warm, hazy light, the distance softened through a
-/// mask, a wide golden bloom on the sun and lights, and a faint lens.
+/// mask, a wide golden bloom on the sun and lights, and a faint lens. The textures the looks read are the world's
+/// (<see cref="CourseLookTextures"/>).
 /// </summary>
 public static class CourseLooks
 {
-    private static readonly Lazy<Texture> SnowLut = new(() => LookupStrips.Create("snow lookup", LookupStrips.ColdClear));
-    private static readonly Lazy<Texture> MountainLut = new(() => LookupStrips.Create("mountain lookup", LookupStrips.WarmHaze));
-    private static readonly Lazy<Texture> DistanceMask = new(() => HazeMask());
-
-    public static void Snow(PostProcessingEffect e)
+    public static void Snow(PostProcessingEffect e, CourseLookTextures textures)
     {
         ArgumentNullException.ThrowIfNull(e);
+        ArgumentNullException.ThrowIfNull(textures);
         e.Material ??= PostProcessingShaders.CreateMaterial("snow look");
         e.Blur = false;
         e.Bloom = true;
@@ -28,7 +26,7 @@ public static class CourseLooks
         e.BloomSoftness = 0.5f;
         e.Lut = true;
         e.LutAmount = 1f;
-        e.SourceLut = SnowLut.Value;
+        e.SourceLut = textures.SnowLut;
         e.ImageFiltering = true;
         e.Color = new Color(0.96f, 1f, 1.05f, 1f);
         e.Contrast = 0.12f;
@@ -45,14 +43,15 @@ public static class CourseLooks
         e.VignetteSoftness = 0.55f;
     }
 
-    public static void Mountain(PostProcessingEffect e)
+    public static void Mountain(PostProcessingEffect e, CourseLookTextures textures)
     {
         ArgumentNullException.ThrowIfNull(e);
+        ArgumentNullException.ThrowIfNull(textures);
         e.Material ??= PostProcessingShaders.CreateMaterial("mountain look");
         e.Blur = true;
         // Two links of the chain, blended in at 0.6 where the mask is white.
         e.BlurAmount = 0.3f;
-        e.BlurMask = DistanceMask.Value;
+        e.BlurMask = textures.DistanceMask;
         e.Bloom = true;
         e.BloomColor = new Color(1f, 0.82f, 0.55f, 1f);
         e.BloomAmount = 0.9f;
@@ -61,7 +60,7 @@ public static class CourseLooks
         e.BloomSoftness = 0.6f;
         e.Lut = true;
         e.LutAmount = 0.7f;
-        e.SourceLut = MountainLut.Value;
+        e.SourceLut = textures.MountainLut;
         e.ImageFiltering = true;
         e.Color = new Color(1.03f, 1f, 0.94f, 1f);
         e.Contrast = 0f;
@@ -78,24 +77,5 @@ public static class CourseLooks
         e.VignetteColor = new Color(0.22f, 0.12f, 0.05f, 1f);
         e.VignetteAmount = 0.28f;
         e.VignetteSoftness = 0.5f;
-    }
-
-    // White over the far valley and the sky (the top of the picture), clear from a little under the horizon down.
-    private static Texture HazeMask()
-    {
-        const int Height = 64;
-        var mask = new Texture("distance haze mask", 4, Height) { Repeat = false };
-        for (var y = 0; y < Height; y++)
-        {
-            var v = y / (float)(Height - 1);
-            var k = 1f - Math.Clamp((v - 0.3f) / 0.22f, 0f, 1f);
-            var c = new Color(k, k, k).ToColor32();
-            for (var x = 0; x < mask.Width; x++)
-            {
-                mask.SetPixel(x, y, c);
-            }
-        }
-
-        return mask;
     }
 }

@@ -112,7 +112,7 @@ public static class MenuGarage
     /// the buy buttons, which stop at <see cref="RowMaxScale"/> where they would meet; <paramref name="layout"/> takes
     /// the moved places.
     /// </summary>
-    public static ScreenParts Screen(SceneObject canvas, Menu menu, GarageSet garage, OrbitRig rig, ScaledPlacements layout)
+    public static ScreenParts Screen(SceneObject canvas, Menu menu, GarageSet garage, OrbitRig rig, ScaledPlacements layout, ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(garage);
@@ -127,15 +127,15 @@ public static class MenuGarage
         selection.CarPosition = garage.CarPosition;
         selection.CameraRig = rig;
 
-        var shade = Picture(screen, "Shade", MenuSprites.ShadePicture, Bottom, Vector2.Zero, new Vector2(1280f, 300f), new Color(0.01f, 0.02f, 0.05f, 0.9f));
+        var shade = Picture(screen, "Shade", library.Menu.ShadePicture, Bottom, Vector2.Zero, new Vector2(1280f, 300f), new Color(0.01f, 0.02f, 0.05f, 0.9f));
         shade.Place(Bottom, Vector2.Zero, new Vector2(1280f, 300f));
 
         var back = BackButton(screen, () =>
         {
             menu.VehicleToMenu();
             menu.MainMenu();
-        });
-        selection.CashText = CashPill(screen, withReadout: false);
+        }, library.Hud);
+        selection.CashText = CashPill(screen, library.Hud, withReadout: false);
 
         var name = Text(screen, "CarName", string.Empty, 46f, Color.White, TextAlign.Center, outline: true);
         name.Place(Top, new Vector2(0f, BannerBand + 8f), new Vector2(700f, 60f));
@@ -146,9 +146,9 @@ public static class MenuGarage
         // At the larger scales a little lower, clear of the grown back button's focus ring.
         layout.Add(hint, Top, new Vector2(0f, BannerBand + 72f));
 
-        var previous = Arrow(screen, "Previous", HudSprites.ArrowLeft, Left, new Vector2(40f, -30f));
+        var previous = Arrow(screen, "Previous", library.Hud.ArrowLeft, Left, new Vector2(40f, -30f));
         previous.OnClick.Add(selection.PrevCar);
-        var next = Arrow(screen, "Next", HudSprites.ArrowRight, Right, new Vector2(-40f, -30f));
+        var next = Arrow(screen, "Next", library.Hud.ArrowRight, Right, new Vector2(-40f, -30f));
         next.OnClick.Add(selection.NextCar);
         selection.NextButton = next;
         selection.PreviousButton = previous;
@@ -162,12 +162,12 @@ public static class MenuGarage
         selection.BrakingBar = Bar(stats, "BRAKING", 70f, Green, Game.Settings.PaletteRole.BrakingBar);
         selection.TorqueBar = Bar(stats, "TORQUE", 118f, Orange, Game.Settings.PaletteRole.TorqueBar);
 
-        var pips = Pips(screen, selection, garage.Vehicles.Length);
+        var pips = Pips(screen, selection, garage.Vehicles.Length, library.Hud);
         layout.Add(pips, Top, new Vector2(0f, BannerBand + 106f));
 
         var actions = Group(screen, "Actions", BottomRight, new Vector2(-32f, -32f), new Vector2(380f, 170f)).GrowsTo(RowMaxScale);
         var priceTag = Box(actions.Object, "PriceTag", TopRight, Vector2.Zero, new Vector2(380f, 56f), Panel, 28f);
-        Picture(priceTag.Object, "Coin", HudSprites.Disc, Left, new Vector2(14f, 0f), new Vector2(34f, 34f), Gold);
+        Picture(priceTag.Object, "Coin", library.Hud.Disc, Left, new Vector2(14f, 0f), new Vector2(34f, 34f), Gold);
         var prices = new UiText?[garage.Vehicles.Length];
         for (var i = 0; i < prices.Length; i++)
         {
@@ -234,7 +234,7 @@ public static class MenuGarage
     }
 
     // A row of pips, one per car: owned, locked, and a marker round the shown one; a click jumps to that car.
-    private static UiElement Pips(SceneObject screen, CarSelection selection, int count)
+    private static UiElement Pips(SceneObject screen, CarSelection selection, int count, HudSprites sprites)
     {
         const float Step = 30f;
         var row = Group(screen, "CarPips", Bottom, new Vector2(0f, -40f), new Vector2(Step * count, 30f));
@@ -249,9 +249,9 @@ public static class MenuGarage
             pip.Place(Centre, new Vector2(x, 0f), new Vector2(24f, 24f));
             pip.Navigable = false;
             pip.OnClick.Add(() => selection.ShowCarAt(index));
-            markers[i] = Picture(pip.Object, "Selected", HudSprites.ThinRing, Centre, Vector2.Zero, new Vector2(26f, 26f), Gold).Object;
-            unlocked[i] = Picture(pip.Object, "Owned", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(14f, 14f), Green).Object;
-            locked[i] = Picture(pip.Object, "Locked", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(10f, 10f), Muted).Object;
+            markers[i] = Picture(pip.Object, "Selected", sprites.ThinRing, Centre, Vector2.Zero, new Vector2(26f, 26f), Gold).Object;
+            unlocked[i] = Picture(pip.Object, "Owned", sprites.Disc, Centre, Vector2.Zero, new Vector2(14f, 14f), Green).Object;
+            locked[i] = Picture(pip.Object, "Locked", sprites.Disc, Centre, Vector2.Zero, new Vector2(10f, 10f), Muted).Object;
             markers[i]!.SetActive(false);
             unlocked[i]!.SetActive(false);
         }

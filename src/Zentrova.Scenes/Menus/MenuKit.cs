@@ -78,11 +78,11 @@ public static class MenuKit
         return title;
     }
 
-    public static UiButton BackButton(SceneObject parent, Action click)
+    public static UiButton BackButton(SceneObject parent, Action click, HudSprites sprites)
     {
         var back = Button(parent, "Back", "BACK", Panel, Color.White, 24f, 20f);
         back.Place(HudKit.TopLeft, new Vector2(24f, BannerBand + 12f), new Vector2(150f, 56f));
-        Picture(back.Object, "Arrow", HudSprites.ArrowLeft, Left, new Vector2(14f, 0f), new Vector2(26f, 26f), Gold);
+        Picture(back.Object, "Arrow", sprites.ArrowLeft, Left, new Vector2(14f, 0f), new Vector2(26f, 26f), Gold);
         back.OnClick.Add(click);
         return back;
     }
@@ -91,10 +91,10 @@ public static class MenuKit
     /// The cash pill at the top right under the banner band, kept current; it grows with the UI scale up to
     /// <paramref name="maxScale"/>.
     /// </summary>
-    public static UiText CashPill(SceneObject parent, bool withReadout = true, float maxScale = float.PositiveInfinity)
+    public static UiText CashPill(SceneObject parent, HudSprites sprites, bool withReadout = true, float maxScale = float.PositiveInfinity)
     {
         var pill = Box(parent, "Cash", HudKit.TopRight, new Vector2(-24f, BannerBand + 12f), new Vector2(210f, 56f), Panel, 28f).GrowsTo(maxScale);
-        var coin = Picture(pill.Object, "Coin", HudSprites.Disc, Left, new Vector2(12f, 0f), new Vector2(34f, 34f), Gold);
+        var coin = Picture(pill.Object, "Coin", sprites.Disc, Left, new Vector2(12f, 0f), new Vector2(34f, 34f), Gold);
         Text(coin.Object, "Sign", "$", 22f, Ink, TextAlign.Center).Fill();
         var amount = Text(pill.Object, "Amount", "0", 28f, Color.White, TextAlign.Right);
         amount.Place(Right, new Vector2(-20f, 0f), new Vector2(150f, 44f));

@@ -45,27 +45,27 @@ public static class MenuLevels
     // (8 units each) that must not meet.
     private static ScaleFit.Limit BelowBackRow => ScaleFit.Limit.At(((BannerBand + 12f + 56f) * BackMaxScale) + 18f);
 
-    public static Parts Build(SceneObject canvas, Menu menu, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content)
+    public static Parts Build(SceneObject canvas, Menu menu, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content, ContentLibrary library)
     {
         var screen = Screen(canvas, "LevelSelection");
         screen.AddComponent<MenuBanner>();
-        Picture(screen, "Backdrop", MenuSprites.BackdropPicture, Centre, Vector2.Zero, new Vector2(1280f, 720f), Color.White).Fill();
+        Picture(screen, "Backdrop", library.Menu.BackdropPicture, Centre, Vector2.Zero, new Vector2(1280f, 720f), Color.White).Fill();
         // The cash pill shares the back button's row, so it stops where the back button does.
-        levels.CashText = CashPill(screen, withReadout: false, maxScale: BackMaxScale);
+        levels.CashText = CashPill(screen, library.Hud, withReadout: false, maxScale: BackMaxScale);
 
-        var (modePanel, modeButtons, modeBack) = ModePanel(screen, menu, levels);
-        var (levelPanel, levelBack) = LevelPanel(screen, levels, rewards, rewardManager, content);
+        var (modePanel, modeButtons, modeBack) = ModePanel(screen, menu, levels, library);
+        var (levelPanel, levelBack) = LevelPanel(screen, levels, rewards, rewardManager, content, library);
         levels.ModePanel = modePanel;
         levels.LevelPanel = levelPanel;
         return new Parts(screen, modeButtons, modeBack, levelBack);
     }
 
-    private static (SceneObject Panel, ModeButton[] Buttons, UiButton Back) ModePanel(SceneObject screen, Menu menu, LevelSelection levels)
+    private static (SceneObject Panel, ModeButton[] Buttons, UiButton Back) ModePanel(SceneObject screen, Menu menu, LevelSelection levels, ContentLibrary library)
     {
         var panel = Layer(screen, "ModeSelection");
         panel.AddComponent<ScreenEntryEvent>().EventName = ScreenEntryEvent.ModeSelectionEnter;
         Heading(panel, "CHOOSE A RACE", "Finish in the top three to open the next level");
-        var back = BackButton(panel, menu.ModeToCar).GrowsTo(BackMaxScale);
+        var back = BackButton(panel, menu.ModeToCar, library.Hud).GrowsTo(BackMaxScale);
 
         Action[] actions = [levels.RaceMode, levels.TimeMode, levels.CheckPointMode, levels.ChampionLeagueMode];
         var buttons = new ModeButton[4];
@@ -81,7 +81,7 @@ public static class MenuLevels
             cards.Add(card);
             first ??= card;
             Box(card.Object, "Band", Top, Vector2.Zero, new Vector2(270f, 8f), ModeColors[i], 4f);
-            Picture(card.Object, "Emblem", HudSprites.Disc, Top, new Vector2(0f, 40f), new Vector2(96f, 96f), ModeColors[i].WithAlpha(0.25f));
+            Picture(card.Object, "Emblem", library.Hud.Disc, Top, new Vector2(0f, 40f), new Vector2(96f, 96f), ModeColors[i].WithAlpha(0.25f));
             Text(card.Object, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 54f, ModeColors[i], TextAlign.Center).Place(Top, new Vector2(0f, 58f), new Vector2(96f, 64f));
             Text(card.Object, "Title", ModeTitles[i], i == 3 ? 24f : 30f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 150f), new Vector2(250f, 40f));
             var line = Text(card.Object, "Line", ModeLines[i], 17f, Muted, TextAlign.Center);
@@ -143,12 +143,12 @@ public static class MenuLevels
         return overlay;
     }
 
-    private static (SceneObject Panel, UiButton Back) LevelPanel(SceneObject screen, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content)
+    private static (SceneObject Panel, UiButton Back) LevelPanel(SceneObject screen, LevelSelection levels, MenuRewards rewards, RewardManager rewardManager, RaceContent content, ContentLibrary library)
     {
         var panel = Layer(screen, "Levels");
         panel.AddComponent<ScreenEntryEvent>().EventName = ScreenEntryEvent.LevelSelectionEnter;
         panel.SetActive(false);
-        var back = BackButton(panel, levels.OpenModeSelection).GrowsTo(BackMaxScale);
+        var back = BackButton(panel, levels.OpenModeSelection, library.Hud).GrowsTo(BackMaxScale);
         var buttons = new List<LevelButton>();
 
         levels.RaceList = List(panel, RaceType.Race, 0, PrefKeys.UnlockRaceLevel, rewardManager, content, buttons, out var raceLocks);

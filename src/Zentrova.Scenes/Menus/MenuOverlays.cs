@@ -11,25 +11,25 @@ namespace Zentrova.Scenes.Menus;
 /// <summary>The menu's two loading overlays: the garage's 6 s wait and the level's load of the race.</summary>
 public static class MenuOverlays
 {
-    public static SceneObject CarLoading(SceneObject canvas)
+    public static SceneObject CarLoading(SceneObject canvas, MenuSprites sprites)
     {
-        var (overlay, display) = Overlay(canvas, "LoadingCar", "GETTING THE CAR READY", "Tip: the boost button gives a burst of speed; pickups on the road refill it.");
+        var (overlay, display) = Overlay(canvas, sprites, "LoadingCar", "GETTING THE CAR READY", "Tip: the boost button gives a burst of speed; pickups on the road refill it.");
         overlay.AddComponent<TimedProgress>().Display = display;
         return overlay;
     }
 
-    public static SceneObject LevelLoading(SceneObject canvas)
+    public static SceneObject LevelLoading(SceneObject canvas, MenuSprites sprites)
     {
-        var (overlay, display) = Overlay(canvas, "LoadingLevels", "LOADING RACE", "Tip: finish in the top three to win cash and open the next level.");
+        var (overlay, display) = Overlay(canvas, sprites, "LoadingLevels", "LOADING RACE", "Tip: finish in the top three to win cash and open the next level.");
         overlay.AddComponent<LevelLoader>().Display = display;
         return overlay;
     }
 
-    private static (SceneObject Overlay, ProgressDisplay Display) Overlay(SceneObject canvas, string name, string title, string tip)
+    private static (SceneObject Overlay, ProgressDisplay Display) Overlay(SceneObject canvas, MenuSprites sprites, string name, string title, string tip)
     {
         var overlay = Child<UiImage>(canvas, name);
         overlay.Fill();
-        overlay.Sprite = MenuSprites.BackdropPicture;
+        overlay.Sprite = sprites.BackdropPicture;
         overlay.Color = Color.White;
         overlay.BlocksPointer = true;
         Text(overlay.Object, "Title", title, 52f, Color.White, TextAlign.Center, outline: true).Place(Centre, new Vector2(0f, -70f), new Vector2(1000f, 70f));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentrova.Content.UI;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Camera;
-using Zentrova.Content.Profile;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.Frontend.Profile;
 using Zentrova.Game.Race.Hud;
@@ -41,7 +40,8 @@ public static class MenuScene
     public static void Build(SceneBuilder scene, RaceContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        SoundManagerSetup.Build(scene, content.Sounds);
+        var library = scene.World.Instances.Get<ContentLibrary>();
+        SoundManagerSetup.Build(scene, library.Sounds);
 
         var garage = MenuGarage.Build(scene, content.Cars);
         var cameraObject = scene.CreateRoot("MenuCamera");
@@ -79,15 +79,15 @@ public static class MenuScene
         panels.AddComponent<UiCanvas>().SortOrder = 10;
         panels.AddComponent<CanvasScaleSetting>();
 
-        var main = MainMenu(canvasObject, menu, rewardManager, layout);
+        var main = MainMenu(canvasObject, menu, rewardManager, layout, library);
         var showcase = main.Screen.AddComponent<MenuShowcase>();
         showcase.Garage = garage.Root;
         showcase.Cars = garage.Cars;
         showcase.Vehicles = garage.Vehicles;
         showcase.CarPosition = garage.CarPosition;
         showcase.CameraRig = rig;
-        var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content);
-        var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout);
+        var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content, library);
+        var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout, library);
         var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme);
 
         // Over the settings panel it is opened from.
@@ -104,8 +104,8 @@ public static class MenuScene
         exit.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Exit;
         settings.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Settings;
         menu.ModeButtons = levelScreen.ModeButtons;
-        menu.LoadingCar = MenuOverlays.CarLoading(panels);
-        menu.LoadingLevels = MenuOverlays.LevelLoading(panels);
+        menu.LoadingCar = MenuOverlays.CarLoading(panels, library.Menu);
+        menu.LoadingLevels = MenuOverlays.LevelLoading(panels, library.Menu);
 
         // The big banner sits at the top left, clear of the exit card and of the loading overlays' words.
         exit.AddComponent<BigBannerPanel>();
@@ -113,7 +113,7 @@ public static class MenuScene
         menu.LoadingLevels.AddComponent<BigBannerPanel>();
         MenuAdPlacements.IdleAd(panels);
 
-        var profileBack = Profile(panels, main);
+        var profileBack = Profile(panels, main, library);
 
         // Escape and the pad's east button go back from whatever is on top.
         var back = canvasObject.AddComponent<ButtonHotkey>();
@@ -127,18 +127,18 @@ public static class MenuScene
     // At the larger UI scales the title block keeps its size (104 and 30 point, the largest type of the menu) and moves
     // up under the banner band, the buttons grow about the left middle as one column, up towards the rule and down
     // towards the hint, and the profile badge moves to the right under the free-cash offer.
-    private static MainParts MainMenu(SceneObject canvas, Menu menu, RewardManager rewards, ScaledPlacements layout)
+    private static MainParts MainMenu(SceneObject canvas, Menu menu, RewardManager rewards, ScaledPlacements layout, ContentLibrary library)
     {
         const float Middle = 55f;
         var screen = Screen(canvas, "MainMenu", shown: true);
         screen.AddComponent<MenuBanner>();
         screen.AddComponent<BottomBannerScreen>();
         // The backdrop covers the buttons' side and fades out over the garage behind the menu.
-        var backdrop = Picture(screen, "Backdrop", MenuSprites.SideFadePicture, HudKit.Left, Vector2.Zero, new Vector2(900f, 720f), Color.White);
+        var backdrop = Picture(screen, "Backdrop", library.Menu.SideFadePicture, HudKit.Left, Vector2.Zero, new Vector2(900f, 720f), Color.White);
         backdrop.Place(HudKit.Left, Vector2.Zero, new Vector2(900f, 720f));
 
-        var (badge, openProfile) = Badge(screen, layout);
-        CashPill(screen);
+        var (badge, openProfile) = Badge(screen, layout, library);
+        CashPill(screen, library.Hud);
         MenuAdPlacements.FreeCashOffer(screen, rewards);
 
         // The title block packed right under the banner band at the larger scales, so that the rule stands clear of the
@@ -192,41 +192,41 @@ public static class MenuScene
     }
 
     // The player's badge: helmet, name and club flag as saved; pressing it opens the profile panel.
-    private static (ProfileBadge Badge, UiButton Open) Badge(SceneObject screen, ScaledPlacements layout)
+    private static (ProfileBadge Badge, UiButton Open) Badge(SceneObject screen, ScaledPlacements layout, ContentLibrary library)
     {
         var badge = Box(screen, "Profile", HudKit.TopLeft, new Vector2(24f, BannerBand + 12f), new Vector2(330f, 72f), Panel, 36f);
         layout.Add(badge, HudKit.TopRight, new Vector2(-12f, BannerBand + 190f));
         var open = Button(badge.Object, "Open", string.Empty, Color.Clear, Color.White, 10f, 36f);
         open.Fill();
-        var avatar = Picture(badge.Object, "Avatar", ProfilePictures.Avatars[0], Left, new Vector2(8f, 0f), new Vector2(58f, 58f), Color.White);
-        Picture(avatar.Object, "Ring", HudSprites.ThinRing, Centre, Vector2.Zero, new Vector2(62f, 62f), Gold);
+        var avatar = Picture(badge.Object, "Avatar", library.Profile.Avatars[0], Left, new Vector2(8f, 0f), new Vector2(58f, 58f), Color.White);
+        Picture(avatar.Object, "Ring", library.Hud.ThinRing, Centre, Vector2.Zero, new Vector2(62f, 62f), Gold);
         var name = Text(badge.Object, "Name", PlayerName.Default, 26f, Color.White, TextAlign.Left);
         name.Place(HudKit.TopLeft, new Vector2(80f, 8f), new Vector2(190f, 32f));
         Text(badge.Object, "Rank", "DRIVER PROFILE", 16f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(80f, 40f), new Vector2(190f, 22f));
-        var flag = Picture(badge.Object, "Flag", ProfilePictures.Flags[0], Right, new Vector2(-16f, 0f), new Vector2(42f, 28f), Color.White);
+        var flag = Picture(badge.Object, "Flag", library.Profile.Flags[0], Right, new Vector2(-16f, 0f), new Vector2(42f, 28f), Color.White);
         var component = badge.Object.AddComponent<ProfileBadge>();
         component.NameText = name;
         component.AvatarImage = avatar;
         component.FlagImage = flag;
-        component.AvatarPictures = ProfilePictures.Avatars;
-        component.FlagPictures = ProfilePictures.Flags;
+        component.AvatarPictures = library.Profile.Avatars;
+        component.FlagPictures = library.Profile.Flags;
         return (component, open);
     }
 
     // The daily reward (its countdown opens its panel when a claim is due), then the profile panel above it, which the
     // badge opens by itself until a profile has been confirmed, and the driver card it leads to.
-    private static UiButton[] Profile(SceneObject panels, MainParts main)
+    private static UiButton[] Profile(SceneObject panels, MainParts main, ContentLibrary library)
     {
-        var reward = ProfileScreens.BuildDailyReward(panels, main.Screen);
+        var reward = ProfileScreens.BuildDailyReward(panels, main.Screen, library);
         main.Daily.OnClick.Add(() => reward.Panel!.SetActive(true));
         FocusWhenShown(reward.Panel!, reward.DayTiles[0], main.Daily);
 
-        var profile = ProfileScreens.BuildProfilePanel(panels);
+        var profile = ProfileScreens.BuildProfilePanel(panels, library);
         main.Badge.ProfilePanel = profile.Object;
         main.OpenProfile.OnClick.Add(() => profile.Object.SetActive(true));
         FocusWhenShown(profile.Object, profile.NameField!, main.Settings);
 
-        var card = ProfileScreens.BuildDriverCard(panels);
+        var card = ProfileScreens.BuildDriverCard(panels, library);
         profile.DriverCardButton!.OnClick.Add(() =>
         {
             card.RememberPrevious(profile.Object);

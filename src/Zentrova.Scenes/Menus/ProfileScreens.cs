@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
-using Zentrova.Content.Profile;
 using Zentrova.Content.UI;
 using Zentrova.Game.Frontend.DailyReward;
 using Zentrova.Game.Frontend.Profile;
@@ -39,7 +38,7 @@ public static class ProfileScreens
     private static readonly ImmutableArray<int> DayCash = [500, 1000, 0, 3000, 5000, 7000, 10000];
 
     /// <summary>The profile panel; hidden, its two marks hidden until a choice places them.</summary>
-    public static ProfilePanel BuildProfilePanel(SceneObject canvas)
+    public static ProfilePanel BuildProfilePanel(SceneObject canvas, ContentLibrary library)
     {
         var screen = Screen(ProfilePanelName, canvas);
         // Below the menu's banner band at the top of the screen.
@@ -60,7 +59,7 @@ public static class ProfileScreens
         message.Object.SetActive(false);
 
         Label(card, "AvatarCaption", "HELMET", new Vector2(40f, 218f), new Vector2(300f, 26f));
-        var avatars = ProfilePictures.Avatars;
+        var avatars = library.Profile.Avatars;
         var avatarButtons = new UiButton[avatars.Length];
         for (var i = 0; i < avatars.Length; i++)
         {
@@ -77,14 +76,14 @@ public static class ProfileScreens
         // The avatar's mark is a gold ring drawn beneath the chosen button, so it frames the helmet.
         var avatarTick = HudKit.Child<UiImage>(card.Object, "AvatarTick");
         avatarTick.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112f, 112f));
-        avatarTick.Sprite = HudSprites.ThinRing;
+        avatarTick.Sprite = library.Hud.ThinRing;
         avatarTick.Color = HudKit.Gold;
         avatarTick.BlocksPointer = false;
         avatarTick.Object.SetActive(false);
 
         // Right column: the flags.
         Label(card, "FlagCaption", "CLUB FLAG", new Vector2(500f, 96f), new Vector2(300f, 26f));
-        var flags = ProfilePictures.Flags;
+        var flags = library.Profile.Flags;
         var flagButtons = new UiButton[flags.Length];
         for (var i = 0; i < flags.Length; i++)
         {
@@ -163,7 +162,7 @@ public static class ProfileScreens
     }
 
     /// <summary>The badge on the main menu: helmet, flag and name in a small card.</summary>
-    public static ProfileBadge BuildBadge(SceneObject parent, Vector2 anchor, Vector2 position)
+    public static ProfileBadge BuildBadge(SceneObject parent, Vector2 anchor, Vector2 position, ContentLibrary library)
     {
         var box = HudKit.Box(parent, BadgeName, anchor, position, new Vector2(300f, 84f), HudKit.Panel, 18f);
         var badge = box.Object.AddComponent<ProfileBadge>();
@@ -178,13 +177,13 @@ public static class ProfileScreens
         badge.NameText = name;
         badge.AvatarImage = avatar;
         badge.FlagImage = flag;
-        badge.AvatarPictures = ProfilePictures.Avatars;
-        badge.FlagPictures = ProfilePictures.Flags;
+        badge.AvatarPictures = library.Profile.Avatars;
+        badge.FlagPictures = library.Profile.Flags;
         return badge;
     }
 
     /// <summary>The driver card: a user name and a helmet with a glow on the chosen one; hidden.</summary>
-    public static DriverCardPanel BuildDriverCard(SceneObject canvas)
+    public static DriverCardPanel BuildDriverCard(SceneObject canvas, ContentLibrary library)
     {
         var screen = Screen(DriverCardName, canvas);
         var card = Card(screen, new Vector2(760f, 480f));
@@ -201,7 +200,7 @@ public static class ProfileScreens
         var shown = HudKit.Text(card.Object, "Display", string.Empty, 26f, HudKit.Gold, TextAlign.Center);
         shown.Place(Vector2.Zero, new Vector2(500f, 250f), new Vector2(220f, 36f));
 
-        var avatars = ProfilePictures.Avatars;
+        var avatars = library.Profile.Avatars;
         var plain = new SceneObject[avatars.Length];
         var glow = new SceneObject[avatars.Length];
         var display = new SceneObject[avatars.Length];
@@ -209,7 +208,7 @@ public static class ProfileScreens
         {
             var position = new Vector2(40f + ((i % 4) * 108f), 200f + ((i / 4) * 108f));
             var holder = HudKit.Group(card.Object, "Choice" + Number(i), Vector2.Zero, position, new Vector2(96f, 96f));
-            var halo = HudKit.Picture(holder.Object, "Glow", HudSprites.DialRing, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), HudKit.Cyan);
+            var halo = HudKit.Picture(holder.Object, "Glow", library.Hud.DialRing, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), HudKit.Cyan);
             glow[i] = halo.Object;
             var look = HudKit.Picture(holder.Object, "Plain", avatars[i], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), new Color(0.75f, 0.75f, 0.8f));
             plain[i] = look.Object;
@@ -244,7 +243,7 @@ public static class ProfileScreens
     /// The daily reward: a holder that stays on while the menu is up (its countdown runs there) and, below it, the
     /// panel of seven day tiles and the message shown after a claim; both hidden.
     /// </summary>
-    public static DailyReward BuildDailyReward(SceneObject canvas, SceneObject? mainMenu)
+    public static DailyReward BuildDailyReward(SceneObject canvas, SceneObject? mainMenu, ContentLibrary library)
     {
         var holder = HudKit.Layer(canvas, DailyRewardName);
         var reward = holder.AddComponent<DailyReward>();
@@ -268,12 +267,12 @@ public static class ProfileScreens
             HudKit.Text(tile.Object, "Day", "DAY " + Number(i + 1), 24f, HudKit.Muted, TextAlign.Center).Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(130f, 30f));
             if (i == 2)
             {
-                HudKit.Picture(tile.Object, "Car", ProfilePictures.CarIcon, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(124f, 56f), HudKit.Cyan);
+                HudKit.Picture(tile.Object, "Car", library.Profile.CarIcon, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(124f, 56f), HudKit.Cyan);
                 HudKit.Text(tile.Object, "Amount", "NEW CAR", 22f, HudKit.Cyan, TextAlign.Center).Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(130f, 30f));
             }
             else
             {
-                var coin = HudKit.Picture(tile.Object, "Coin", HudSprites.Disc, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(72f, 72f), HudKit.Gold);
+                var coin = HudKit.Picture(tile.Object, "Coin", library.Hud.Disc, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(72f, 72f), HudKit.Gold);
                 HudKit.Text(coin.Object, "Sign", "$", 40f, HudKit.Ink, TextAlign.Center).Fill();
                 HudKit.Text(tile.Object, "Amount", DayCash[i].ToString("N0", CultureInfo.InvariantCulture), 26f, HudKit.Gold, TextAlign.Center)
                     .Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(130f, 30f));

@@ -32,7 +32,8 @@ public static class GamePlayScene
 
     public static void Build(SceneBuilder scene, RaceContent content)
     {
-        SoundManagerSetup.Build(scene, content.Sounds);
+        var library = scene.World.Instances.Get<ContentLibrary>();
+        SoundManagerSetup.Build(scene, library.Sounds);
 
         var selection = scene.World.Instances.Get<RaceSelection>();
 
@@ -64,14 +65,14 @@ public static class GamePlayScene
         var courses = RaceCourses.Build(scene, content.Courses, results, finishCamera);
         field.Parts = new RaceFieldParts
         {
-            PlayerCarTemplates = [.. RaceCars.PlayerCars(content.Cars, content.Sounds, hud.Boost)],
-            OpponentTemplates = [.. RaceCars.Opponents(content.Cars, content.Sounds)],
+            PlayerCarTemplates = [.. RaceCars.PlayerCars(content.Cars, library.Sounds, hud.Boost)],
+            OpponentTemplates = [.. RaceCars.Opponents(content.Cars, library.Sounds)],
             StartTextsTemplate = RaceIntro.StartTexts(),
         };
 
         var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);
         var introCamera = RaceIntro.Build(scene, hud.Countdown, hud.GamePlay, index >= 0 && index < content.Courses.Count ? content.Courses[index].Name : null);
-        var looks = CourseLookCameras.Equip([chaseCamera.Object, introCamera, finishCamera]);
+        var looks = CourseLookCameras.Equip([chaseCamera.Object, introCamera, finishCamera], library.Looks);
         var countdown = RaceAdPlacements.Build(scene, hud, results);
 
         start.Parts = new RaceStartParts

@@ -28,7 +28,7 @@ public sealed class LazyCourse : Component
         }
 
         Made = true;
-        var built = RaceCourses.Fit(Course, Object.Name, Results, FinishCamera);
+        var built = RaceCourses.Fit(World, Course, Object.Name, Results, FinishCamera);
         while (built.Root.ChildCount > 0)
         {
             built.Root.GetChild(0).SetParent(Object);

@@ -1,23 +1,22 @@
 using Zentrova.Content.Cars;
 using Zentrova.Content.Courses;
-using Zentrova.Scenes.Audio;
 using Zentrova.Scenes.Courses;
 
 namespace Zentrova.Scenes.Race;
 
 /// <summary>
-/// What the race scene is made from, read from the shipped files once per run: the twenty courses, the car
-/// catalogue and the sound library.
+/// What the race and the menu scenes are read from, loaded from the shipped files once per run: the twenty courses
+/// and the car catalogue. Both never change once loaded, so every world of the process shares them; what a world
+/// builds from them (meshes, textures, sounds) is its own.
 /// </summary>
 public sealed class RaceContent
 {
-    private static readonly Lazy<RaceContent> SharedContent = new(() => new RaceContent(CourseCatalog.LoadAll(), CarCatalogue.Load(), SoundLibrary.Shared));
+    private static readonly Lazy<RaceContent> SharedContent = new(() => new RaceContent(CourseCatalog.LoadAll(), CarCatalogue.Load()));
 
-    public RaceContent(IReadOnlyList<Course> courses, CarCatalogue cars, SoundLibrary sounds)
+    public RaceContent(IReadOnlyList<Course> courses, CarCatalogue cars)
     {
-        Courses = courses;
+        Courses = [.. courses];
         Cars = cars;
-        Sounds = sounds;
     }
 
     /// <summary>The shipped content.</summary>
@@ -27,6 +26,4 @@ public sealed class RaceContent
     public IReadOnlyList<Course> Courses { get; }
 
     public CarCatalogue Cars { get; }
-
-    public SoundLibrary Sounds { get; }
 }

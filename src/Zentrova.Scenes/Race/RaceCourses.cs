@@ -1,6 +1,4 @@
 using Zentrova.Content.Courses;
-using Zentrova.Content.Environments;
-using Zentrova.Content.Geometry;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
@@ -20,16 +18,6 @@ public static class RaceCourses
 {
     public const string LevelManagerName = "Level Manager";
 
-    private static readonly Lazy<CourseGeometry> Bare = new(() => new CourseGeometry
-    {
-        Environment = EnvironmentKind.City,
-        Look = EnvironmentLooks.City,
-        Materials = new CourseMaterials(EnvironmentKind.City),
-        RoadChunks = [],
-        TerrainChunks = [],
-        Backdrop = new CourseChunk("backdrop", []),
-    });
-
     /// <summary>The level manager with a switched-off root for every course of <paramref name="courses"/>, in course order.</summary>
     public static CourseList Build(SceneBuilder scene, IReadOnlyList<Course> courses, ResultsPanelSet? results, SceneObject? finishCamera)
     {
@@ -48,11 +36,13 @@ public static class RaceCourses
 
     /// <summary>
     /// A course's objects with their race behaviour, under a detached root: the start slots, routes, stop zone,
-    /// checkpoint chain (switched off), finish line and props. The root's own parts are <see cref="Equip"/>'s.
+    /// checkpoint chain (switched off), finish line and props. The root's own parts are <see cref="Equip"/>'s. The
+    /// shared parts and sounds come from <paramref name="world"/>, the world the course is raced in.
     /// </summary>
-    public static CourseObjects Fit(Course course, string name, ResultsPanelSet? results, SceneObject? finishCamera)
+    public static CourseObjects Fit(World world, Course course, string name, ResultsPanelSet? results, SceneObject? finishCamera)
     {
-        var built = CourseSceneBuilder.Build(course, Bare.Value, name);
+        ArgumentNullException.ThrowIfNull(world);
+        var built = CourseSceneBuilder.Build(course, world.Instances.Get<ContentLibrary>().Course.Bare, name);
         built.RankingRoute.AddComponent<RankingRoute>();
         for (var r = 0; r < built.OpponentRoutes.Count; r++)
         {
@@ -71,7 +61,7 @@ public static class RaceCourses
             built.Checkpoints.SetActive(false);
         }
 
-        CourseFittings.Fit(built, results, finishCamera);
+        CourseFittings.Fit(built, world.Instances.Get<ContentLibrary>().Fittings, results, finishCamera);
         return built;
     }
 

@@ -11,7 +11,7 @@ public sealed class WavReaderTests
         Assert.True(WavReader.TryRead(bytes, "test", out var clip, out var problem), problem);
         channels = clip!.Channels;
         rate = clip.SampleRate;
-        return clip.Samples;
+        return [.. clip.Samples];
     }
 
     [Theory]

@@ -8,7 +8,7 @@ public sealed class ShopSignTests
     [Fact]
     public void EveryShopNameIsLetteredWholeInItsOwnPartOfTheSignTexture()
     {
-        var atlas = ShopSigns.Atlas;
+        var atlas = ShopSigns.Letter();
         Assert.Equal(ShopSigns.Shops.Length, ShopSigns.Shops.Select(s => s.Name).Distinct().Count());
         var cells = new List<(int X0, int Y0, int X1, int Y1)>();
         for (var shop = 0; shop < ShopSigns.Shops.Length; shop++)

@@ -7,6 +7,7 @@ using Zentrova.Game.Tests.Field;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes;
 using Zentrova.Scenes.Courses;
 using Zentrova.Scenes.Hud;
 using Zentrova.Testing;
@@ -18,10 +19,12 @@ public sealed class CourseFittingsTests
 {
     private readonly HeadlessHost host = new();
 
-    private static CourseObjects Built(int index)
+    private ContentLibrary Library => host.World.Instances.Get<ContentLibrary>();
+
+    private CourseObjects Built(int index)
     {
         var course = CourseCatalog.Load(index);
-        return CourseSceneBuilder.Build(course, CourseGeometryBuilder.Build(course), CourseSceneBuilder.RootName(index));
+        return CourseSceneBuilder.Build(course, CourseGeometryBuilder.Build(course, Library.Course), CourseSceneBuilder.RootName(index));
     }
 
     [Fact]
@@ -34,7 +37,7 @@ public sealed class CourseFittingsTests
         var panels = ResultsPanels.Build(hud, gm.Finish, gm.Buttons);
         var finishCamera = new SceneObject("FinishCam");
 
-        var fitted = CourseFittings.Fit(built, panels, finishCamera);
+        var fitted = CourseFittings.Fit(built, Library.Fittings, panels, finishCamera);
 
         Assert.Same(fitted.Finish, built.FinishLine.GetComponent<FinishLine>());
         Assert.Same(finishCamera, fitted.Finish.FinishCamera);
@@ -72,7 +75,7 @@ public sealed class CourseFittingsTests
     public void TheStartBannerRisesAwayDuringTheCountdownAndThenHides()
     {
         var built = Built(0);
-        var fitted = CourseFittings.Fit(built);
+        var fitted = CourseFittings.Fit(built, Library.Fittings);
         host.World.Spawn(built.Root);
         var banner = fitted.StartBanner.Object;
         var start = banner.Transform.Position.Y;
@@ -92,7 +95,7 @@ public sealed class CourseFittingsTests
     public void PastTheFinishThePlayerCarIsBroughtToRestOnlyOnceTheRaceIsDecided(bool over, bool failed, bool stillDrives)
     {
         var built = Built(0);
-        CourseFittings.Fit(built);
+        CourseFittings.Fit(built, Library.Fittings);
         host.World.Spawn(built.Root);
         // The world's race controller, holding data only: switched off, so none of its own behaviour runs.
         var controller = new SceneObject("Race controller");

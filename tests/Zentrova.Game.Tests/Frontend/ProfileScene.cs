@@ -4,6 +4,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.UI;
+using Zentrova.Scenes;
 using Zentrova.Scenes.Menus;
 using Zentrova.Services;
 using Zentrova.Testing;
@@ -62,10 +63,11 @@ internal sealed class ProfileScene
         var canvas = scene.CreateRoot("Canvas");
         canvas.AddComponent<UiCanvas>();
         MainMenu = new SceneObject("MainMenu", canvas);
-        Badge = ProfileScreens.BuildBadge(MainMenu, HudKitAnchors.TopLeft, new System.Numerics.Vector2(24f, 24f));
-        Panel = ProfileScreens.BuildProfilePanel(canvas);
-        Card = ProfileScreens.BuildDriverCard(canvas);
-        Reward = ProfileScreens.BuildDailyReward(canvas, MainMenu);
+        var library = scene.World.Instances.Get<ContentLibrary>();
+        Badge = ProfileScreens.BuildBadge(MainMenu, HudKitAnchors.TopLeft, new System.Numerics.Vector2(24f, 24f), library);
+        Panel = ProfileScreens.BuildProfilePanel(canvas, library);
+        Card = ProfileScreens.BuildDriverCard(canvas, library);
+        Reward = ProfileScreens.BuildDailyReward(canvas, MainMenu, library);
     }
 
     private static class HudKitAnchors

@@ -1,6 +1,6 @@
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Diagnostics;
-using Zentrova.Scenes.Courses;
+using Zentrova.Scenes;
 using Zentrova.Scenes.Race;
 using Zentrova.Testing;
 using Sound = Zentrova.Game.Frontend.SoundEffect;
@@ -19,9 +19,10 @@ public sealed class RaceSoundTests
         race.Host.Step();
         var music = race.Sounds.MusicSource!;
         var effects = EffectSources(race);
-        Assert.Contains(effects, s => s.Clip == CourseFittingSounds.CrowdCheer);
-        Assert.Contains(effects, s => s.Clip == CourseFittingSounds.HelicopterRotor);
-        Assert.Contains(effects, s => s.Clip == CourseFittingSounds.FanZoneSting);
+        var fittings = race.Host.World.Instances.Get<ContentLibrary>().Fittings;
+        Assert.Contains(effects, s => s.Clip == fittings.CrowdCheer);
+        Assert.Contains(effects, s => s.Clip == fittings.HelicopterRotor);
+        Assert.Contains(effects, s => s.Clip == fittings.FanZoneSting);
         Assert.Equal(race.Gm.Field.AllCars.Count, effects.Count(s => s.Object.Name == RaceCars.EngineName));
         Assert.All(effects, s => Assert.False(s.Mute, s.Object.Path + " is muted before the switch"));
 
@@ -68,7 +69,7 @@ public sealed class RaceSoundTests
         var engine = gm.Field.PlayerCar!.FindChild(RaceCars.EngineName)!.GetComponent<AudioSource>()!;
         var sources = new List<AudioSource>();
         race.Host.World.FindComponents(sources);
-        var cheer = sources.Single(s => s.Clip == CourseFittingSounds.CrowdCheer);
+        var cheer = sources.Single(s => s.Clip == race.Host.World.Instances.Get<ContentLibrary>().Fittings.CrowdCheer);
         var cheered = false;
 
         Assert.True(race.Host.StepUntil(

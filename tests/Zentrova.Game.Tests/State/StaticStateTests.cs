@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using Zentrova.Content.Cars;
 using Zentrova.Game.Race;
 using Zentrova.Scenes.Race;
@@ -10,45 +11,11 @@ namespace Zentrova.Game.Tests.State;
 /// <summary>
 /// State lives in the world: a static field of the game's layers is a constant, or a read-only field whose value can
 /// never change (primitives, strings, enums, immutable collections, read-only lists made from collection expressions,
-/// records and structs of such, lazies of such). Anything else would be shared by every world of the process.
+/// records and structs of such, lazies of such, data-file options frozen before use). Anything else would be shared by
+/// every world of the process.
 /// </summary>
 public sealed class StaticStateTests
 {
-    // Content's generated assets and lookup tables are being made immutable or per world as a separate piece of
-    // work; these are the fields it still has to change. Remove an entry once its field complies.
-    private static readonly HashSet<string> PendingInContent =
-    [
-        "Zentrova.Scenes.Audio.SoundLibrary.SharedLibrary",
-        "Zentrova.Content.Cars.CarCatalogue.Options",
-        "Zentrova.Content.Courses.CourseLoader.Options",
-        "Zentrova.Content.Geometry.ShopSigns.Shared",
-        "Zentrova.Content.Geometry.StreetLifeMeshes.CarSet",
-        "Zentrova.Content.Geometry.StreetLifeMeshes.WalkerSet",
-        "Zentrova.Scenes.Looks.CourseLooks.DistanceMask",
-        "Zentrova.Scenes.Looks.CourseLooks.MountainLut",
-        "Zentrova.Scenes.Looks.CourseLooks.SnowLut",
-        "Zentrova.Content.Profile.ProfilePictures.AvatarSet",
-        "Zentrova.Content.Profile.ProfilePictures.CarIconPicture",
-        "Zentrova.Content.Profile.ProfilePictures.FlagSet",
-        "Zentrova.Scenes.Courses.CourseFittingSounds.CrowdClip",
-        "Zentrova.Scenes.Courses.CourseFittingSounds.FanZoneClip",
-        "Zentrova.Scenes.Courses.CourseFittingSounds.RotorClip",
-        "Zentrova.Content.UI.HudSprites.DiscSprite",
-        "Zentrova.Content.UI.HudSprites.DownSprite",
-        "Zentrova.Content.UI.HudSprites.LeftSprite",
-        "Zentrova.Content.UI.HudSprites.RightSprite",
-        "Zentrova.Content.UI.HudSprites.RingSprite",
-        "Zentrova.Content.UI.HudSprites.SpinnerSprite",
-        "Zentrova.Content.UI.HudSprites.ThinRingSprite",
-        "Zentrova.Content.UI.HudSprites.UpSprite",
-        "Zentrova.Content.UI.HudSprites.WheelSprite",
-        "Zentrova.Content.UI.MenuSprites.BackdropSprite",
-        "Zentrova.Content.UI.MenuSprites.ShadeSprite",
-        "Zentrova.Content.UI.MenuSprites.SideFadeSprite",
-        "Zentrova.Scenes.Race.RaceContent.SharedContent",
-        "Zentrova.Scenes.Race.RaceCourses.Bare",
-    ];
-
     private static readonly Assembly[] GameLayers =
         [typeof(RaceStart).Assembly, typeof(CarController).Assembly, typeof(CarCatalogue).Assembly, typeof(GamePlayScene).Assembly];
 
@@ -78,7 +45,7 @@ public sealed class StaticStateTests
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var name = type.FullName + "." + field.Name;
-                if (!IsSettled(field) && !PendingInContent.Contains(name))
+                if (!IsSettled(field))
                 {
                     offending.Add(name + " (" + field.FieldType.Name + ")");
                 }
@@ -86,19 +53,6 @@ public sealed class StaticStateTests
         }
 
         Assert.True(offending.Count == 0, "static state: " + string.Join(", ", offending));
-    }
-
-    [Fact]
-    public void EveryPendingFieldStillExistsAndStillNeedsItsEntry()
-    {
-        foreach (var name in PendingInContent)
-        {
-            var cut = name.LastIndexOf('.');
-            var type = GameLayers.Select(a => a.GetType(name[..cut])).FirstOrDefault(t => t != null);
-            var field = type?.GetField(name[(cut + 1)..], BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
-            Assert.True(field != null, name + " is gone: take it off the pending list");
-            Assert.False(IsSettled(field), name + " complies now: take it off the pending list");
-        }
     }
 
     [Theory]
@@ -115,6 +69,8 @@ public sealed class StaticStateTests
         { nameof(Samples.Point), true },
         { nameof(Samples.Later), true },
         { nameof(Samples.Pair), true },
+        { nameof(Samples.FrozenOptions), true },
+        { nameof(Samples.OpenOptions), false },
         { nameof(Samples.Counter), false },
         { nameof(Samples.Array), false },
         { nameof(Samples.List), false },
@@ -143,6 +99,14 @@ public sealed class StaticStateTests
         // The value decides when the declared type is an interface or a base: an array passed off as a read-only
         // list can still be written.
         var value = field.GetValue(null);
+
+        // Serializer options are a mutable class until frozen; frozen, every setter throws, and what they keep is the
+        // contracts worked out for the types read with them, the same for every world.
+        if (value is JsonSerializerOptions options)
+        {
+            return options.IsReadOnly;
+        }
+
         return value == null ? IsImmutable(field.FieldType) : IsImmutable(field.FieldType) && IsImmutable(value.GetType());
     }
 
@@ -221,6 +185,8 @@ public sealed class StaticStateTests
         internal static readonly System.Numerics.Vector3 Point = System.Numerics.Vector3.One;
         internal static readonly Lazy<string> Later = new(() => "a");
         internal static readonly (int, string) Pair = (1, "a");
+        internal static readonly JsonSerializerOptions FrozenOptions = MadeReadOnly(new() { AllowTrailingCommas = true });
+        internal static readonly JsonSerializerOptions OpenOptions = new() { AllowTrailingCommas = true };
         internal static int Counter;
         internal static readonly int[] Array = [1];
         internal static readonly List<int> List = [1];
@@ -229,6 +195,12 @@ public sealed class StaticStateTests
         internal static readonly Lazy<List<int>> LaterList = new(() => []);
 
         internal static int Setting { get; set; }
+
+        private static JsonSerializerOptions MadeReadOnly(JsonSerializerOptions options)
+        {
+            options.MakeReadOnly(populateMissingResolver: true);
+            return options;
+        }
     }
 
     private sealed class Box

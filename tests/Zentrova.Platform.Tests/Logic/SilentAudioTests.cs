@@ -49,7 +49,7 @@ public class SilentAudioTests
         audio.Play(1, HalfSecond, 1f, 1f, loop: true);
         audio.Stop(1);
         Assert.False(audio.IsPlaying(1));
-        audio.Play(2, new AudioClip("empty", [], 22050), 1f, 1f, loop: true);
+        audio.Play(2, new AudioClip("empty", Array.Empty<float>(), 22050), 1f, 1f, loop: true);
         Assert.False(audio.IsPlaying(2));
         Assert.False(audio.IsPlaying(3));
     }

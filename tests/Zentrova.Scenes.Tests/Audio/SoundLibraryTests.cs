@@ -117,7 +117,7 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     public void ASecondLibraryBuildsTheSameSamples(SoundEffect effect)
     {
         var again = new SoundLibrary().Get(effect)!;
-        Assert.Equal(library.Get(effect)!.Samples, again.Samples);
+        Assert.Equal<float>(library.Get(effect)!.Samples, again.Samples);
     }
 
     [Fact]
@@ -141,9 +141,9 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
             AssertSane(three, 0.1f, 1);
             AssertSane(two, 0.1f, 1);
             AssertSane(go, 0.1f, 1);
-            Assert.Equal(three.Samples, two.Samples);
-            Assert.NotEqual(three.Samples, go.Samples);
-            Assert.Equal(library.Get(SoundEffect.One)!.Samples, one.Samples);
+            Assert.Equal<float>(three.Samples, two.Samples);
+            Assert.NotEqual<float>(three.Samples, go.Samples);
+            Assert.Equal<float>(library.Get(SoundEffect.One)!.Samples, one.Samples);
             Assert.NotEqual(library.Get(SoundEffect.Three)!.Samples.Length, three.Samples.Length);
             foreach (var word in new[] { "three.wav", "two.wav", "go.wav" })
             {

@@ -85,7 +85,7 @@ public sealed class CourseGeometryTests
         var layers = new LayeredBuilder();
         StartSettingBuilder.Build(new SettingKit(course, field, road, _ => layers), course.Setting!, course.Environment);
 
-        var built = layers.Build("setting", new CourseMaterials(course.Environment));
+        var built = layers.Build("setting", new CourseMaterials(course.Environment, new CourseAssets().SignAtlas));
         Assert.NotEmpty(built);
         foreach (var mesh in built.Select(l => l.Mesh))
         {

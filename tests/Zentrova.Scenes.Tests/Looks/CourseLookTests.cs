@@ -111,12 +111,12 @@ public sealed class CourseLookTests
         if (name == "snow")
         {
             var snow = new SnowPostProcessing();
-            CourseLooks.Snow(snow);
+            CourseLooks.Snow(snow, new CourseLookTextures());
             return snow;
         }
 
         var mountain = new MountainPostProcessing();
-        CourseLooks.Mountain(mountain);
+        CourseLooks.Mountain(mountain, new CourseLookTextures());
         return mountain;
     }
 }
