@@ -80,6 +80,7 @@ public sealed partial class CarSpawner : Component
         var carIndex = SavedValues.Index(Selection.CurrentCar, templates.PlayerCarTemplates.Length, "the player's car");
         var player = World.Instantiate(templates.PlayerCarTemplates[carIndex], PlayerSlot.Position, PlayerSlot.Rotation);
         field.PlayerCar = player;
+        field.PlayerCarIndex = carIndex;
         player.Name = RaceName(x);
 
         if (templates.StartTextsTemplate != null)

@@ -1,4 +1,5 @@
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Best;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
@@ -32,6 +33,7 @@ public sealed class CheckPoint : Component
             World.Instances.Find<HudReadouts>()?.AddBonusTime(BonusText, BonusSeconds);
         }
 
+        World.Instances.Find<BestRun>()?.PassGate(Index);
         if (Index == finish.CheckPointCount - 1)
         {
             finish.CheckPointsCollected = true;

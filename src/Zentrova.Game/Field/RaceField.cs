@@ -24,6 +24,9 @@ public sealed class RaceField : Component
     public SceneObject? PlayerCar;
     public SceneObject[] Opponents = [];
 
+    /// <summary>The player's car's place in the garage, as the spawner took it.</summary>
+    public int PlayerCarIndex;
+
     /// <summary>Every car of the race in the order the spawner made them, the player's last.</summary>
     public List<SceneObject> AllCars = [];
 

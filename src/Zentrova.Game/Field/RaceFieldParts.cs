@@ -11,6 +11,12 @@ public sealed record RaceFieldParts
 
     public ImmutableArray<SceneObject> OpponentTemplates { get; init; } = [];
 
+    /// <summary>
+    /// One see-through model per player car, for the ghost of a best run: no collider, body, tracker, clock, marker
+    /// or sound, so nothing of the race sees it.
+    /// </summary>
+    public ImmutableArray<SceneObject> GhostTemplates { get; init; } = [];
+
     /// <summary>The texts over the start line, made at the player's slot.</summary>
     public SceneObject? StartTextsTemplate { get; init; }
 }

@@ -1,4 +1,5 @@
 using Zentrova.Game.Field;
+using Zentrova.Game.Race.Best;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
@@ -93,6 +94,14 @@ public sealed class FinishLine : Component
         }
 
         finish.ShowFinishingPlace();
+        var gated = World.Instances.Find<RaceStart>()?.RaceType is RaceType.CheckPoint or RaceType.ChampionLeague;
+
+        // A run of the course counts whatever its place, once every gate is behind the player.
+        if (clock != null && (!gated || finish.CheckPointsCollected))
+        {
+            World.Instances.Find<BestRun>()?.Finish(clock.RaceSeconds);
+        }
+
         if (finish.FinishingPlace > RaceFinish.LastCompletingPlace)
         {
             SwitchToFinishCameras(finish);
@@ -102,7 +111,7 @@ public sealed class FinishLine : Component
 
         // A checkpoint race only counts once every gate is behind the player; until then the place is shown and
         // the race goes on.
-        if (World.Instances.Find<RaceStart>()?.RaceType is RaceType.CheckPoint or RaceType.ChampionLeague && !finish.CheckPointsCollected)
+        if (gated && !finish.CheckPointsCollected)
         {
             return;
         }

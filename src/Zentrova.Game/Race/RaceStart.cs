@@ -3,6 +3,7 @@ using System.Globalization;
 using Zentrova.Game.Effects;
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Race.Best;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Race.Track;
 using Zentrova.Game.State;
@@ -111,6 +112,12 @@ public sealed class RaceStart : Component
         CheckPointChain = course?.GetComponentInChildren<CheckPointChain>(includeInactive: true)
             ?? World.FindComponent<CheckPointChain>();
         Parts.CarSpawner?.Go();
+        var field = World.Instances.Find<RaceField>();
+        if (field != null)
+        {
+            BestRun.Begin(World, RaceType, CourseNumber, field.PlayerCarIndex, field);
+        }
+
         ShowRaceTypeDisplays(hud);
         hud?.ShowLevelNumber(CourseNumbers.DisplayedLevelNumber(Selection.CurrentLevel));
         World.Instances.Find<RaceField>()?.CountRacingCars();

@@ -43,6 +43,9 @@ public static class PrefKeys
     /// <summary>Our own setting, not one of the historical keys: the effects quality (0 off, 1 low, 2 high; absent is the default).</summary>
     public const string EffectsQuality = "EffectsQuality";
 
+    /// <summary>Our own setting: the ghost of the best run rides along (absent or 1 on, 0 off).</summary>
+    public const string GhostCar = "GhostCar";
+
     // Profile
     public const string Name = "name";
     public const string Avatar = "avatar";
@@ -66,6 +69,7 @@ public static class PrefKeys
     private const string LevelInfix = "Level";
     private const string CompletedInfix = "LevelCompleted";
     private const string CarPrefix = "Car";
+    private const string BestTimePrefix = "BestTime";
     private const int CachedRaceTypes = 4;
     private const int CachedCars = 32;
 
@@ -73,6 +77,7 @@ public static class PrefKeys
     private static readonly ImmutableArray<string> LevelKeys = [.. BuildTable(LevelInfix)];
     private static readonly ImmutableArray<string> CompletedKeys = [.. BuildTable(CompletedInfix)];
     private static readonly ImmutableArray<string> CarKeys = [.. BuildCarKeys()];
+    private static readonly ImmutableArray<string> BestTimeKeys = [.. BuildBestTimeKeys()];
 
     /// <summary>1 = level <paramref name="level"/> of race type or mode <paramref name="raceType"/> is open ("2Level13").</summary>
     public static string LevelKey(int raceType, int level) => Lookup(LevelKeys, LevelInfix, raceType, level);
@@ -87,6 +92,15 @@ public static class PrefKeys
     /// <summary>1 = car <paramref name="car"/> is owned ("Car11").</summary>
     public static string CarKey(int car) =>
         car is >= 0 and < CachedCars ? CarKeys[car] : CarPrefix + car.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Our own key, not one of the historical ones: the best time in hundredths of a second of race type
+    /// <paramref name="raceType"/> on course <paramref name="course"/> ("BestTime2_13"); absent or 0 is no best yet.
+    /// </summary>
+    public static string BestTimeKey(RaceType raceType, int course) =>
+        (int)raceType is >= 0 and < CachedRaceTypes && course is >= 0 and < CourseNumbers.CourseListLength
+            ? BestTimeKeys[((int)raceType * CourseNumbers.CourseListLength) + course]
+            : BuildBestTimeKey((int)raceType, course);
 
     /// <summary>The counter of open levels of a mode, or null for a number that is not a mode.</summary>
     public static string? UnlockCounterKey(int mode) => mode switch
@@ -131,6 +145,23 @@ public static class PrefKeys
             for (var n = 0; n < CourseNumbers.CourseListLength; n++)
             {
                 table[(r * CourseNumbers.CourseListLength) + n] = Build(infix, r, n);
+            }
+        }
+
+        return table;
+    }
+
+    private static string BuildBestTimeKey(int raceType, int course) =>
+        BestTimePrefix + raceType.ToString(CultureInfo.InvariantCulture) + "_" + course.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildBestTimeKeys()
+    {
+        var table = new string[CachedRaceTypes * CourseNumbers.CourseListLength];
+        for (var r = 0; r < CachedRaceTypes; r++)
+        {
+            for (var n = 0; n < CourseNumbers.CourseListLength; n++)
+            {
+                table[(r * CourseNumbers.CourseListLength) + n] = BuildBestTimeKey(r, n);
             }
         }
 

@@ -67,6 +67,7 @@ public static class GamePlayScene
         {
             PlayerCarTemplates = [.. RaceCars.PlayerCars(content.Cars, library.Sounds, hud.Boost)],
             OpponentTemplates = [.. RaceCars.Opponents(content.Cars, library.Sounds)],
+            GhostTemplates = [.. RaceCars.Ghosts(content.Cars)],
             StartTextsTemplate = RaceIntro.StartTexts(),
         };
 

@@ -4,6 +4,7 @@ using Zentrova.Content.Cars;
 using Zentrova.Game.Field;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Ghost;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Effects;
 using Zentrova.Runtime.Audio;
@@ -30,6 +31,9 @@ public static class RaceCars
 
     /// <summary>The child of a car that carries its engine's sound.</summary>
     public const string EngineName = "Engine";
+
+    /// <summary>How much of the ghost shows: enough to chase, little enough to see the road through it.</summary>
+    public const float GhostAlpha = 0.35f;
 
     private static readonly ImmutableArray<Color> OpponentDots =
     [
@@ -62,6 +66,39 @@ public static class RaceCars
             Equip(built, sounds, OpponentDots[i % OpponentDots.Length], engineVolume: 0.28f);
             built.Root.AddComponent<ComputerDriver>();
             templates[i] = built.Root;
+        }
+
+        return templates;
+    }
+
+    /// <summary>
+    /// One ghost per player car, in garage order: the car's model alone, see-through and with wheels that do not turn,
+    /// on an untagged root that carries nothing a race can see (no collider, body, tracker, clock, marker or sound).
+    /// The meshes are the car's own; the materials are see-through copies.
+    /// </summary>
+    public static SceneObject[] Ghosts(CarCatalogue cars)
+    {
+        var templates = new SceneObject[cars.PlayerCars.Count];
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < templates.Length; i++)
+        {
+            var built = CarSceneBuilder.BuildPlayerCar(cars.PlayerCars[i]);
+            var root = new SceneObject(GhostCar.ObjectName);
+            built.ModelNode.SetParent(root);
+            renderers.Clear();
+            root.GetComponentsInChildren(renderers, includeInactive: true);
+            foreach (var renderer in renderers)
+            {
+                var material = renderer.Material?.Clone();
+                if (material != null)
+                {
+                    material.Transparent = true;
+                    material.Color = material.Color.WithAlpha(GhostAlpha);
+                    renderer.Material = material;
+                }
+            }
+
+            templates[i] = root;
         }
 
         return templates;
