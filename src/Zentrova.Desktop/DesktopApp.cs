@@ -1,6 +1,7 @@
 using Zentrova.Content.Analytics;
 using Zentrova.Content.Cars;
 using Zentrova.Game.Boot;
+using Zentrova.Game.Race.Ghost;
 using Zentrova.Platform.Desktop;
 using Zentrova.Platform.Window;
 using Zentrova.Platform;
@@ -101,6 +102,7 @@ public static class DesktopApp
         GameServices.InstallAds(world, dataFolder, settings.Offline);
         world.Services.Set<ILinkOpener>(new HandlerLinkOpener());
         world.Services.Set<IShareSheet>(new ClipboardShareSheet());
+        world.Services.Set<IGhostShelf>(new FileGhostShelf(dataFolder, wallClock));
 
         // A quick race sets its selections; the boot chain leaves the saved ones alone.
         options.QuickRace?.Apply(world, CarCatalogue.PlayerCarCount);

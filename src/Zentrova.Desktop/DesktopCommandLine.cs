@@ -103,7 +103,7 @@ public static class DesktopCommandLine
 
         var simulate = new Command("simulate", "run whole races without a window and print a report per race")
         {
-            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.NoWallTime,
+            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.Ghost, o.SaveGhost, o.NoWallTime,
         };
         simulate.SetAction(parse =>
         {
@@ -182,6 +182,24 @@ public static class DesktopCommandLine
         ];
         options = new SimulateOptions();
         error = Array.Find(problems, p => p != null) ?? string.Empty;
+        var ghostFile = parse.GetValue(o.Ghost);
+        var saveGhost = parse.GetValue(o.SaveGhost);
+        if (error.Length == 0 && (ghostFile != null || saveGhost != null) && race == null)
+        {
+            error = "--ghost and --save-ghost go with --race";
+        }
+
+        if (error.Length == 0 && saveGhost != null && (races ?? 1) > 1)
+        {
+            error = "--save-ghost writes one race's run; leave --races out";
+        }
+
+        byte[]? ghost = null;
+        if (error.Length == 0 && ghostFile != null && race != null)
+        {
+            ghost = SimulatedGhost.Read(ghostFile, race, out error);
+        }
+
         if (error.Length > 0)
         {
             return false;
@@ -197,6 +215,9 @@ public static class DesktopCommandLine
             FramesPerSecond = fps ?? options.FramesPerSecond,
             Races = races ?? options.Races,
             Json = parse.GetValue(o.Json),
+            GhostFile = ghostFile,
+            GhostBytes = ghost,
+            SaveGhostFile = saveGhost,
             WallTime = !parse.GetValue(o.NoWallTime),
         };
         return true;

@@ -53,5 +53,9 @@ internal sealed class GameOptions
 
     public Option<bool> Json { get; } = new("--json") { Description = "one JSON object per race, one per line" };
 
+    public Option<string> Ghost { get; } = new("--ghost") { Description = "race against the ghost in FILE and report the gap at the finish (with --race)", HelpName = "FILE" };
+
+    public Option<string> SaveGhost { get; } = new("--save-ghost") { Description = "write the player's run as a ghost to FILE, best or not (with --race, one race)", HelpName = "FILE" };
+
     public Option<bool> NoWallTime { get; } = new("--no-wall-time") { Description = "leave the wall time out, so that runs of the same race print the same bytes" };
 }

@@ -24,6 +24,12 @@ public sealed record RaceReport(
     public const string Failed = "failed";
     public const string NoResult = "none";
 
+    /// <summary>The race against a ghost, when there was one.</summary>
+    public GhostReport? Ghost { get; init; }
+
+    /// <summary>The player's run as a ghost file, when it was asked for.</summary>
+    public byte[]? RecordedGhost { get; init; }
+
     public bool HasResult => Result != NoResult;
 
     /// <summary>How many times faster than real time the race ran.</summary>

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Zentrova.Content.Cars;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Best;
+using Zentrova.Game.Race.Ghost;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
@@ -55,12 +57,23 @@ public static class RaceSimulator
             RandomSeed = race.Seed,
         });
         ServiceFactory.InMemory(() => world.Time.GameTime).Register(world.Services);
+        var course = CourseNumbers.CourseOfRace(race.Race.Type, race.Race.Level);
+        if (race.Ghost != null || race.KeepGhost)
+        {
+            var shelf = new MemoryGhostShelf(world.WallClock);
+            if (race.Ghost != null)
+            {
+                shelf.WriteAtomically(GhostFiles.NameOf(race.Race.Type, course), race.Ghost);
+            }
+
+            world.Services.Set<IGhostShelf>(shelf);
+        }
+
         race.Race.Apply(world, CarCatalogue.PlayerCarCount);
         var selection = world.Instances.Get<RaceSelection>();
         selection.OpponentCount = race.Opponents;
         world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
 
-        var course = CourseNumbers.CourseOfRace(race.Race.Type, race.Race.Level);
         world.Scenes.LoadNow(GamePlayScene.Name);
         var watch = world.Spawn(new SceneObject("Race watch")).AddComponent<RaceReportWatch>();
         watch.AsphaltHalfWidth = RaceContent.Shared.Courses[course].HalfWidth;
@@ -93,6 +106,7 @@ public static class RaceSimulator
 
         var cars = Cars(world, watch);
         var simulated = world.Time.GameTime;
+        var best = world.Instances.Find<BestRun>();
         return new RaceReport(
             race,
             course,
@@ -104,7 +118,43 @@ public static class RaceSimulator
             raceSeconds is { } t ? Round(t, 2) : null,
             Round(simulated, 2),
             cars,
-            wall.Elapsed.TotalSeconds);
+            wall.Elapsed.TotalSeconds)
+        {
+            Ghost = race.Ghost != null ? GhostGap(race.GhostFile ?? string.Empty, best) : null,
+            RecordedGhost = race.KeepGhost ? Recorded(best) : null,
+        };
+    }
+
+    // The gap to the ghost from the player's race clock, as the best times count it.
+    private static GhostReport? GhostGap(string file, BestRun? best)
+    {
+        var ghost = best?.Ghost;
+        if (best == null || ghost == null)
+        {
+            return null;
+        }
+
+        var splits = new List<double>();
+        var times = best.SplitTimes;
+        for (var i = 0; i < times.Length && i < ghost.SplitHundredths.Length; i++)
+        {
+            splits.Add((times[i] - ghost.SplitHundredths[i]) / 100.0);
+        }
+
+        double? gap = best.Finished ? (best.FinishHundredths - ghost.FinishHundredths) / 100.0 : null;
+        return new GhostReport(file, ghost.FinishHundredths / 100.0, gap, splits);
+    }
+
+    private static byte[]? Recorded(BestRun? best)
+    {
+        var recorder = best?.Recorder;
+        if (best == null || recorder == null || recorder.Count < 2)
+        {
+            return null;
+        }
+
+        var finish = best.Finished ? best.FinishHundredths : BestTimes.Hundredths(best.Clock?.RaceSeconds ?? 0f);
+        return recorder.Encode(best.RaceType, best.Course, best.Car, finish, best.SplitTimes).ToArray();
     }
 
     // Best place first: the cars that came in by their arrival, then the others as the standings had them at the end.

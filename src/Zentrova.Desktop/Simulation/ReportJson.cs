@@ -50,6 +50,22 @@ public static class ReportJson
             }
 
             w.WriteEndArray();
+            if (report.Ghost is { } ghost)
+            {
+                w.WriteStartObject("ghost");
+                w.WriteString("file", ghost.File);
+                w.WriteNumber("ghostSeconds", ghost.GhostSeconds);
+                WriteOrNull(w, "gapSeconds", ghost.GapSeconds);
+                w.WriteStartArray("splitGaps");
+                foreach (var gap in ghost.SplitGaps)
+                {
+                    w.WriteNumberValue(gap);
+                }
+
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+
             if (wallTime)
             {
                 w.WriteNumber("wallSeconds", Math.Round(report.WallSeconds, 3));

@@ -29,6 +29,12 @@ public static class ReportText
         }
 
         b.Append(", ").Append(Seconds(report.SimulatedSeconds)).Append(" s simulated\n");
+        if (report.Ghost is { } ghost)
+        {
+            b.Append("ghost ").Append(Seconds(ghost.GhostSeconds)).Append(" s, gap at the finish ")
+                .Append(ghost.GapSeconds is { } gap ? (gap >= 0 ? "+" : string.Empty) + Seconds(gap) + " s" : "none (the run did not count)").Append('\n');
+        }
+
         b.Append(Header).Append('\n');
         foreach (var car in report.Cars)
         {

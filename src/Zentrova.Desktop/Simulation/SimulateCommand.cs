@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Diagnostics;
 using Zentrova.Scenes.Courses;
 
 namespace Zentrova.Desktop.Simulation;
@@ -23,6 +24,19 @@ public static class SimulateCommand
         foreach (var race in races)
         {
             var report = RaceSimulator.Run(race, afterLoad);
+            if (options.SaveGhostFile != null)
+            {
+                if (report.RecordedGhost == null)
+                {
+                    Log.Error($"the run has no ghost to write to '{options.SaveGhostFile}'");
+                    none++;
+                }
+                else
+                {
+                    File.WriteAllBytes(options.SaveGhostFile, report.RecordedGhost);
+                }
+            }
+
             wall += report.WallSeconds;
             completed += report.Result == RaceReport.Completed ? 1 : 0;
             failed += report.Result == RaceReport.Failed ? 1 : 0;
@@ -81,6 +95,9 @@ public static class SimulateCommand
             {
                 Index = k + 1,
                 Count = options.Races,
+                Ghost = options.GhostBytes,
+                GhostFile = options.GhostFile,
+                KeepGhost = options.SaveGhostFile != null,
             });
         }
 

@@ -28,6 +28,14 @@ public sealed record SimulateOptions
 
     public bool Json { get; init; }
 
+    /// <summary>The ghost file raced against, by the name it was given and its bytes, already checked to decode for the race.</summary>
+    public string? GhostFile { get; init; }
+
+    public byte[]? GhostBytes { get; init; }
+
+    /// <summary>Where the player's run goes as a ghost file.</summary>
+    public string? SaveGhostFile { get; init; }
+
     /// <summary>Whether the wall time (the one figure that changes from run to run) is printed.</summary>
     public bool WallTime { get; init; } = true;
 }
