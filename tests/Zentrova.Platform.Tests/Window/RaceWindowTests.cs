@@ -55,7 +55,7 @@ public sealed class RaceWindowTests(WindowFixture window)
             Assert.True(desert.Count > 20, $"the race uploaded only {desert.Count} meshes");
 
             renderers.Clear();
-            var desertRace = Watch(world.Instances.Find<RaceStart>()!);
+            var desertRace = WatchRaceController(world);
 
             // The next race, on a city course, as the results panel's buttons load it.
             Assert.True(QuickRace.TryParse("0:0", out var next, out _));
@@ -83,9 +83,10 @@ public sealed class RaceWindowTests(WindowFixture window)
         return 0;
     });
 
-    // Not inlined, so no hidden local of the caller keeps the object alive.
+    // Not inlined, and the look-up is made in here: an unoptimised (Debug) build keeps a call's result in a hidden
+    // slot of the calling frame for the rest of the method, which would keep the controller alive.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference Watch(object target) => new(target);
+    private static WeakReference WatchRaceController(World world) => new(world.Instances.Find<RaceStart>()!);
 
     private static World Race(DesktopHost host, int mode, int level)
     {
