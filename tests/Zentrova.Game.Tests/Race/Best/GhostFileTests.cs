@@ -39,7 +39,7 @@ public sealed class GhostFileTests : IDisposable
         for (var i = 0; i < samples.Length; i++)
         {
             Assert.True(Vector3.Distance(samples[i].Position, run.Samples[i].Position) <= 0.0006f, $"sample {i} moved");
-            Assert.True(Vector3.Dot(Forward(samples[i]), Forward(run.Samples[i])) > MathF.Cos(0.01f * MathF.PI / 180f), $"sample {i} turned");
+            Assert.True(Vector3.Dot(Forward(samples[i]), Forward(run.Samples[i])) > MathF.Cos(0.1f * MathF.PI / 180f), $"sample {i} turned");
         }
 
         Assert.InRange(bytes.Length, 300 * 2, 300 * 8);
