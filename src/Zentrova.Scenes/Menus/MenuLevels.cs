@@ -193,6 +193,13 @@ public static class MenuLevels
             Box(tile.Object, "Band", Left, Vector2.Zero, new Vector2(8f, 150f), ModeColors[index], 4f);
             Text(tile.Object, "Level", "LEVEL " + (i + 1).ToString(CultureInfo.InvariantCulture), 34f, Color.White, TextAlign.Left).Place(TopLeft, new Vector2(28f, 22f), new Vector2(260f, 44f));
             Text(tile.Object, "Course", courseName.ToUpperInvariant(), 18f, Muted, TextAlign.Left).Place(TopLeft, new Vector2(28f, 70f), new Vector2(270f, 28f));
+            var bestText = Text(tile.Object, "Best", string.Empty, 17f, Muted, TextAlign.Left);
+            bestText.Place(TopLeft, new Vector2(28f, 98f), new Vector2(270f, 22f));
+            bestText.Object.SetActive(false);
+            var best = open.Object.AddComponent<LevelBestTime>();
+            best.RaceType = raceType;
+            best.CourseNumber = raced;
+            best.Label = bestText;
             var done = Box(tile.Object, "Completed", BottomLeft, new Vector2(24f, -18f), new Vector2(150f, 34f), Green, 17f);
             var doneText = Text(done.Object, "Text", "COMPLETED", 17f, Color.White, TextAlign.Center);
             doneText.Fill();

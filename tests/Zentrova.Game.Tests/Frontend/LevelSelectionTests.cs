@@ -13,6 +13,27 @@ public sealed class LevelSelectionTests
         return menu;
     }
 
+    // The CheckPoint list starts at course 12: its second tile races course 13, the key the race wrote.
+    [Fact]
+    public void ALevelTileShowsTheBestTimeStoredForItsCourseAndRaceType()
+    {
+        var menu = OnModes(host =>
+        {
+            host.Store.SetInt(PrefKeys.BestTimeKey(RaceType.CheckPoint, 13), 8406);
+            host.Store.SetInt(PrefKeys.BestTimeKey(RaceType.Race, 13), 7000);
+        });
+        menu.Levels.LevelPanel!.SetActive(true);
+        menu.Levels.CheckPointList!.SetActive(true);
+        menu.Host.Step();
+
+        var tiles = new List<LevelBestTime>();
+        menu.Levels.CheckPointList.GetComponentsInChildren(tiles, includeInactive: true);
+        var shown = tiles.Where(t => t.Label!.Object.ActiveSelf).ToList();
+        Assert.Single(shown);
+        Assert.Equal(13, shown[0].CourseNumber);
+        Assert.Equal("BEST 1:24.06", shown[0].Label!.Text);
+    }
+
     [Fact]
     public void AFreshStoreLocksTimeAndCheckPointAndEveryListOpensOnlyLevelZero()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Storage;
 
@@ -31,6 +32,14 @@ public static class BestTimes
 
         store.SetInt(PrefKeys.BestTimeKey(raceType, course), hundredths);
         return (previous, true);
+    }
+
+    /// <summary>Whole hundredths as the racing clock shows them, "1:24.06".</summary>
+    public static string Format(int hundredths)
+    {
+        var minutes = hundredths / 6000;
+        var rest = hundredths % 6000;
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes}:{rest / 100:00}.{rest % 100:00}");
     }
 
     /// <summary>A race time in whole hundredths, cut as the racing clock shows it.</summary>
