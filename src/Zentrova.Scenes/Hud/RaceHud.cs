@@ -451,6 +451,7 @@ public static class RaceHud
         soundOff.Object.SetActive(false);
         switches.SoundOnIcon = soundOn.Object;
         switches.SoundOffIcon = soundOff.Object;
+        GhostCarRow.Build(card.Object, new Vector2(432f, 104f), new Vector2(520f, 104f), 54f);
 
         RowCaption(card, "MUSIC", 184f);
         var musicOn = Toggle(card, "MusicOn", "ON", Green, 184f, buttons.Music);

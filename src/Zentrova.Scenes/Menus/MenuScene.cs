@@ -257,6 +257,7 @@ public static class MenuScene
         soundOff.Object.SetActive(false);
         switches.SoundOnIcon = soundOn.Object;
         switches.SoundOffIcon = soundOff.Object;
+        GhostCarRow.Build(card.Object, new Vector2(470f, 84f), new Vector2(580f, 84f), 50f);
 
         Caption(card, "MUSIC", 142f);
         var musicOn = Toggle(card, "MusicOn", "ON", Green, 142f, menu.Music);

@@ -67,6 +67,24 @@ public sealed class GhostFileTests : IDisposable
         Assert.True(race.Gm.Start.IsGameStarted);
     }
 
+    [Fact]
+    public void TheSettingHidesTheGhostButTheRunIsStillRecorded()
+    {
+        Write(Encode(Line(600), course: 13));
+        var race = Race(w => w.Preferences.SetInt(PrefKeys.GhostCar, 0));
+        race.StepToGo();
+        race.Host.StepSeconds(3f);
+
+        var best = race.World.Instances.Find<BestRun>()!;
+        var ghost = best.GhostCar!;
+        Assert.All(ghost.Object.Children, c => Assert.False(c.ActiveSelf, "the switched-off ghost shows"));
+        Assert.InRange(best.Recorder!.Count, 25, 35);
+
+        GhostSetting.Set(race.Host.Store, on: true);
+        race.Host.Step(2);
+        Assert.All(ghost.Object.Children, c => Assert.True(c.ActiveSelf, "the ghost stays hidden"));
+    }
+
     // A crash between the write of the new file and its rename leaves a .tmp beside the old ghost.
     [Fact]
     public void ACrashMidWriteKeepsTheOldGhostAndTheNextWriteClearsTheStrayFile()
@@ -139,7 +157,11 @@ public sealed class GhostFileTests : IDisposable
         File.WriteAllBytes(GhostPath, bytes);
     }
 
-    private RaceSceneFixture Race() => new(
+    private RaceSceneFixture Race(Action<Runtime.Core.World>? before = null) => new(
         mode: 2, level: 13, type: RaceType.CheckPoint, car: 2, autodrive: true,
-        beforeLoad: w => w.Services.Set<IGhostShelf>(new FileGhostShelf(folder, w.WallClock)));
+        beforeLoad: w =>
+        {
+            w.Services.Set<IGhostShelf>(new FileGhostShelf(folder, w.WallClock));
+            before?.Invoke(w);
+        });
 }
