@@ -88,11 +88,14 @@ public sealed partial class CarSpawner : Component
             World.Instantiate(templates.StartTextsTemplate, PlayerSlot.Position, PlayerSlot.Rotation);
         }
 
-        var miniMap = World.Instances.Find<HudReadouts>()?.Parts.MiniMap;
+        var readouts = World.Instances.Find<HudReadouts>();
+        var miniMap = readouts?.Parts.MiniMap;
         if (miniMap != null)
         {
             miniMap.FollowTarget = player.Transform;
         }
+
+        readouts?.FollowPlayerCar(player);
 
         field.AllCars.Add(player);
     }

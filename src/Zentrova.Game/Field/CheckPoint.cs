@@ -27,6 +27,7 @@ public sealed class CheckPoint : Component
             return;
         }
 
+        finish.CheckPointsPassed++;
         var start = World.Instances.Find<RaceStart>();
         if (start?.RaceType == RaceType.ChampionLeague)
         {

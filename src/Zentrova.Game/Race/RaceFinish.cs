@@ -54,6 +54,9 @@ public sealed class RaceFinish : Component
     /// <summary>The gates of the course's checkpoint chain.</summary>
     public int CheckPointCount;
 
+    /// <summary>The gates the player's car has passed, counted one per gate.</summary>
+    public int CheckPointsPassed;
+
     /// <summary>Set when the player's car has passed the last gate: a checkpoint race may be decided at the finish.</summary>
     public bool CheckPointsCollected;
 

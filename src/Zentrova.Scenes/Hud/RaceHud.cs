@@ -60,6 +60,7 @@ public static class RaceHud
         var (standings, position) = TopLeftPanel(play, sprites);
         var (levelNumber, clock, bonus) = TopCentre(play, layout);
         var (pause, cash) = TopRight(play, buttons, sprites);
+        var raceTime = RaceTimeBlock.Build(play, layout);
         var (map, mapPanel) = MiniMapPanel(play, layout, sprites);
         var (speedometer, boostGauge) = SpeedPanel(play, layout, sprites);
         var (boost, boostRing) = BoostButton(play, readouts, layout, sprites);
@@ -88,6 +89,7 @@ public static class RaceHud
             LevelNumber = levelNumber,
             Clock = clock,
             ExtraTime = bonus,
+            RaceTime = raceTime,
             Cash = cash,
             MiniMap = map,
             MiniMapPanel = mapPanel,

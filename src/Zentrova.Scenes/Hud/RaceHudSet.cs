@@ -28,6 +28,9 @@ public sealed class RaceHudSet
     /// <summary>The bonus line under the clock.</summary>
     public required UiText ExtraTime { get; init; }
 
+    /// <summary>The race time, the checkpoint count and the line for the best time.</summary>
+    public required RaceTimeBlockParts RaceTime { get; init; }
+
     public required UiText Cash { get; init; }
 
     public required MiniMap MiniMap { get; init; }
@@ -64,6 +67,7 @@ public sealed class RaceHudSet
         PositionText = Position,
         TimerText = Clock,
         ExtraTimeText = ExtraTime,
+        RaceTime = RaceTime,
         LevelNumberText = LevelNumber,
         BoostFill = BoostGauge,
         BoostRing = BoostRing,

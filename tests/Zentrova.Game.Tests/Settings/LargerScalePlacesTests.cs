@@ -18,7 +18,7 @@ public sealed class LargerScalePlacesTests
     private static readonly string[] RaceHudPieces =
     [
         "Canvas/GamePlay/Clock", "Canvas/GamePlay/ExtraTime", "Canvas/GamePlay/Speedometer", "Canvas/GamePlay/Boost",
-        "Canvas/GamePlay/BoostKeys", "Canvas/GamePlay/BoostGauge", "Canvas/GamePlay/MiniMap", "Canvas/LevelComplete/Card",
+        "Canvas/GamePlay/BoostKeys", "Canvas/GamePlay/BoostGauge", "Canvas/GamePlay/MiniMap", "Canvas/GamePlay/RaceTime", "Canvas/LevelComplete/Card",
         "Canvas/ForcedAdCountdown", "Canvas/IdleAdCountdown",
     ];
 

@@ -156,6 +156,24 @@ public sealed class HudReadouts : Component
         }
     }
 
+    /// <summary>
+    /// The player's car is made: the race-time block follows its clock from now on. The block's writer is added now,
+    /// after the car, so it runs after the car's clock in every late frame.
+    /// </summary>
+    public void FollowPlayerCar(SceneObject player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var block = Parts.RaceTime.Block;
+        if (block == null)
+        {
+            return;
+        }
+
+        var readout = block.GetComponent<RaceTimeReadout>() ?? block.AddComponent<RaceTimeReadout>();
+        readout.Parts = Parts.RaceTime;
+        readout.Clock = player.GetComponent<RaceClock>();
+    }
+
     /// <summary>Fires the boost; the button comes back twelve real seconds later, paused or not.</summary>
     public void ActivateNos()
     {

@@ -17,6 +17,9 @@ public sealed record RaceHudParts
     /// <summary>The bonus line under the clock, shown when a gate adds time.</summary>
     public UiText? ExtraTimeText { get; init; }
 
+    /// <summary>The race time, the checkpoint count and the line for the best time.</summary>
+    public RaceTimeBlockParts RaceTime { get; init; } = new();
+
     public UiText? LevelNumberText { get; init; }
 
     /// <summary>The boost gauge: the player's reserve.</summary>
