@@ -24,6 +24,8 @@ public static class HudPalette
         Color.FromHex(0x3FB8FF),
         Color.FromHex(0x2DBE60),
         Color.FromHex(0xFF8A1F),
+        Color.FromHex(0x2DBE60), // ahead of the best: green
+        new(0.95f, 0.3f, 0.25f), // behind it: red
     ];
 
     private static readonly ImmutableArray<Color> ColourSafe =
@@ -40,6 +42,8 @@ public static class HudPalette
         Color.FromHex(0x56B4E9),
         Color.FromHex(0xF0E442),
         Color.FromHex(0xD55E00),
+        Color.FromHex(0x56B4E9), // ahead: sky blue, behind: vermilion; the sign tells them apart as well
+        Color.FromHex(0xD55E00),
     ];
 
     /// <summary>Colours that must stay distinguishable from each other, one group per thing they tell apart.</summary>
@@ -49,6 +53,7 @@ public static class HudPalette
         [PaletteRole.ClockNormal, PaletteRole.ClockWarning, PaletteRole.ClockCritical],
         [PaletteRole.TileOpen, PaletteRole.TileLocked, PaletteRole.TileCompleted],
         [PaletteRole.SpeedBar, PaletteRole.BrakingBar, PaletteRole.TorqueBar],
+        [PaletteRole.TimeAhead, PaletteRole.TimeBehind],
     ];
 
     public static Color Of(PaletteRole role, bool colourSafe)

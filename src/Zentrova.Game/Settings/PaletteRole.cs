@@ -15,5 +15,7 @@ public enum PaletteRole
     SpeedBar,
     BrakingBar,
     TorqueBar,
+    TimeAhead,
+    TimeBehind,
     Count,
 }

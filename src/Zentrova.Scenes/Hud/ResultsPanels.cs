@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Zentrova.Content.UI;
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Settings;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
@@ -87,6 +88,9 @@ public static class ResultsPanels
         var restart = HudKit.Button(card.Object, "Restart", "RESTART", Color.FromHex(0x36415E), Color.White, 22f);
         restart.Place(Vector2.Zero, new Vector2(616f, 522f), new Vector2(180f, 44f));
 
+        // Between HOME and RESTART: how the run stands against the course's best.
+        BestLine(card.Object, new Vector2(0f, 522f), 44f, 22f);
+
         var fail = Screen(LevelFailName, hudCanvas);
         var failCard = Card(fail, Vector2.Zero, new Vector2(640f, 320f));
         ScaleFit.Cap(failCard, top, bottom);
@@ -96,6 +100,7 @@ public static class ResultsPanels
         message.Wrap = true;
         var hint = HudKit.Text(failCard.Object, "Hint", "Boost out of the bends and try again.", 20f, HudKit.Muted, TextAlign.Center);
         hint.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 36f));
+        BestLine(failCard.Object, new Vector2(0f, 187f), 28f, 20f);
         var retry = HudKit.Button(failCard.Object, "Retry", "RETRY", Color.FromHex(0xF28C28), Color.White, 28f);
         retry.Place(Vector2.Zero, new Vector2(40f, 218f), new Vector2(270f, 62f));
         var failHome = HudKit.Button(failCard.Object, "Home", "HOME", Color.FromHex(0x36415E), Color.White, 28f);
@@ -131,6 +136,19 @@ public static class ResultsPanels
             Retry = retry,
             FailHome = failHome,
         };
+    }
+
+    // The line carries its own writer on a holder that stays on, so it is set each time its card shows.
+    private static void BestLine(SceneObject card, Vector2 at, float height, float fontSize)
+    {
+        var holder = new SceneObject("BestResult", card);
+        holder.AddComponent<UiElement>().Place(new Vector2(0.5f, 0f), at, new Vector2(380f, height));
+        var label = HudKit.Text(holder, "Value", string.Empty, fontSize, HudKit.Gold, TextAlign.Center);
+        label.Fill();
+        label.Object.SetActive(false);
+        var line = holder.AddComponent<BestResultLine>();
+        line.Label = label;
+        line.FirstBestColor = HudKit.Gold;
     }
 
     private static SceneObject Screen(string name, SceneObject canvas)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race.Ghost;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
@@ -97,6 +98,16 @@ public sealed class BestRun : Component
         recorder.Clock = best.Clock;
         best.Recorder = recorder;
         best.LoadGhost(field);
+
+        // The best line is written after this run's splits in each frame.
+        var block = world.Instances.Find<HudReadouts>()?.Parts.RaceTime;
+        if (block?.Block != null)
+        {
+            var line = block.Block.GetComponent<BestTimeLine>() ?? block.Block.AddComponent<BestTimeLine>();
+            line.Parts = block;
+            line.Best = best;
+        }
+
         return best;
     }
 

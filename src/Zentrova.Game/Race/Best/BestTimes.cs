@@ -42,6 +42,12 @@ public static class BestTimes
         return string.Create(CultureInfo.InvariantCulture, $"{minutes}:{rest / 100:00}.{rest % 100:00}");
     }
 
+    /// <summary>
+    /// Seconds in the middle of <paramref name="hundredths"/>, so that a display that cuts to the hundredth shows
+    /// that hundredth again (84.06 as a float is a hair below and would read 84.05).
+    /// </summary>
+    public static float Seconds(int hundredths) => (hundredths + (hundredths < 0 ? -0.5f : 0.5f)) / 100f;
+
     /// <summary>A race time in whole hundredths, cut as the racing clock shows it.</summary>
     public static int Hundredths(float seconds) =>
         seconds > 0f ? (int)Math.Min(int.MaxValue, Math.Floor((seconds * 100.0) + 1e-4)) : 0;
