@@ -18,6 +18,7 @@ public sealed class AdScreens : IAdScreens
     public const string BannerCanvasName = "Ad Banners";
     public const string FullScreenAdName = "FullScreenAd";
     public const string AdLabel = "AD";
+    public const string BadgeName = "AdBadge";
     public const int BannerSortOrder = 900;
     public const int FullScreenSortOrder = 1000;
 
@@ -181,7 +182,7 @@ public sealed class AdScreens : IAdScreens
     /// <summary>The "AD" badge every ad carries.</summary>
     public static UiImage Badge(SceneObject parent, Vector2 topLeft, float scale)
     {
-        var badge = HudKit.Box(parent, "AdBadge", HudKit.TopLeft, topLeft, new Vector2(64f * scale, 40f * scale), HudKit.Gold, 8f * scale);
+        var badge = HudKit.Box(parent, BadgeName, HudKit.TopLeft, topLeft, new Vector2(64f * scale, 40f * scale), HudKit.Gold, 8f * scale);
         HudKit.Text(badge.Object, "Text", AdLabel, 26f * scale, HudKit.Ink, TextAlign.Center).Fill();
         return badge;
     }

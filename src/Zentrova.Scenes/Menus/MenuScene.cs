@@ -89,6 +89,8 @@ public static class MenuScene
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content, library);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout, library);
         var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme);
+        // Grown with the UI scale, the settings card's bottom row reaches into the small banner's band.
+        settings.AddComponent<BottomBannerCover>().Screen = main.Banner;
 
         // Over the settings panel it is opened from.
         var (controls, controlsBack) = MenuControls.Build(panels);
