@@ -18,10 +18,12 @@ public sealed class AdScreens : IAdScreens
     public const string BannerCanvasName = "Ad Banners";
     public const string FullScreenAdName = "FullScreenAd";
     public const string AdLabel = "AD";
+    public const string BadgeName = "AdBadge";
     public const int BannerSortOrder = 900;
     public const int FullScreenSortOrder = 1000;
 
     private readonly World world;
+    private readonly List<BannerSlot> banners = [];
     private SceneObject? fullScreenCanvas;
     private SceneObject? bannerCanvas;
 
@@ -42,6 +44,10 @@ public sealed class AdScreens : IAdScreens
         back.Color = creative.Background;
         back.BlocksPointer = true;
 
+        // The keys and the pad reach only the ad's own controls while it is up, and nothing of it until its close
+        // control shows: an Enter meant for the screen behind must not land on the call to action.
+        back.Modal = true;
+
         var art = HudKit.Group(root, "Art", HudKit.Left, new Vector2(30f, 0f), new Vector2(620f, 620f));
         art.AnchorMin = art.AnchorMax = art.Pivot = HudKit.Left;
         AdArtBuilder.Build(art.Object, art.Size, creative);
@@ -55,6 +61,7 @@ public sealed class AdScreens : IAdScreens
         tagline.Wrap = true;
         var cta = HudKit.Button(text.Object, "CallToAction", creative.CallToAction, creative.Accent, creative.Background, 30f, 30f);
         cta.Place(HudKit.TopLeft, new Vector2(0f, 320f), new Vector2(320f, 70f));
+        cta.Navigable = false;
 
         Badge(root, new Vector2(24f, 20f), 1f);
         var advertiser = HudKit.Text(root, "Advertiser", "Sponsored by " + creative.Advertiser, 22f, creative.Ink.WithAlpha(0.8f), TextAlign.Left);
@@ -105,7 +112,51 @@ public sealed class AdScreens : IAdScreens
     public IBannerSlot CreateBanner(BannerSize size, BannerPosition position)
     {
         var canvas = Canvas(ref bannerCanvas, BannerCanvasName, BannerSortOrder);
-        return new BannerSlot(canvas, size, position);
+        var slot = new BannerSlot(canvas, size, position, ArrangeBanners);
+        banners.Add(slot);
+        ArrangeBanners();
+        return slot;
+    }
+
+    /// <summary>The banners made so far and not destroyed, oldest first.</summary>
+    public IReadOnlyList<BannerSlot> Banners => banners;
+
+    // A banner at an edge that a shown full-width banner holds stands beside it, never under it: its "AD" badge and
+    // its words must show.
+    private void ArrangeBanners()
+    {
+        for (var i = banners.Count - 1; i >= 0; i--)
+        {
+            if (banners[i].IsDestroyed)
+            {
+                banners.RemoveAt(i);
+            }
+        }
+
+        var top = 0f;
+        var bottom = 0f;
+        foreach (var b in banners)
+        {
+            if (b.FullWidth && b.Visible)
+            {
+                if (b.Edge < 0)
+                {
+                    top += b.Height;
+                }
+                else if (b.Edge > 0)
+                {
+                    bottom += b.Height;
+                }
+            }
+        }
+
+        foreach (var b in banners)
+        {
+            if (!b.FullWidth)
+            {
+                b.MoveInFromEdge(b.Edge < 0 ? top : b.Edge > 0 ? bottom : 0f);
+            }
+        }
     }
 
     /// <summary>The banner's size on the 1280 x 720 canvas.</summary>
@@ -131,7 +182,7 @@ public sealed class AdScreens : IAdScreens
     /// <summary>The "AD" badge every ad carries.</summary>
     public static UiImage Badge(SceneObject parent, Vector2 topLeft, float scale)
     {
-        var badge = HudKit.Box(parent, "AdBadge", HudKit.TopLeft, topLeft, new Vector2(64f * scale, 40f * scale), HudKit.Gold, 8f * scale);
+        var badge = HudKit.Box(parent, BadgeName, HudKit.TopLeft, topLeft, new Vector2(64f * scale, 40f * scale), HudKit.Gold, 8f * scale);
         HudKit.Text(badge.Object, "Text", AdLabel, 26f * scale, HudKit.Ink, TextAlign.Center).Fill();
         return badge;
     }

@@ -7,17 +7,28 @@ using Zentrova.Services.Ads;
 namespace Zentrova.Content.Ads;
 
 /// <summary>A banner's place on the banner canvas; each presented creative replaces the last.</summary>
-internal sealed class BannerSlot : IBannerSlot
+public sealed class BannerSlot : IBannerSlot
 {
     private readonly SceneObject root;
     private readonly Vector2 size;
+    private readonly UiButton frame;
+    private readonly Action moved;
     private SceneObject? content;
 
-    public BannerSlot(SceneObject canvas, BannerSize bannerSize, BannerPosition position)
+    /// <param name="moved">Called when the banner is shown, hidden or destroyed, so the banners can be arranged again.</param>
+    public BannerSlot(SceneObject canvas, BannerSize bannerSize, BannerPosition position, Action moved)
     {
+        this.moved = moved;
         size = AdScreens.BannerPixels(bannerSize);
+        Edge = position switch
+        {
+            BannerPosition.Top or BannerPosition.TopLeft or BannerPosition.TopRight => -1,
+            BannerPosition.Bottom or BannerPosition.BottomLeft or BannerPosition.BottomRight => 1,
+            _ => 0,
+        };
+        FullWidth = bannerSize == BannerSize.AnchoredAdaptiveFullWidth;
         root = new SceneObject("Banner " + bannerSize);
-        var frame = root.AddComponent<UiButton>();
+        frame = root.AddComponent<UiButton>();
         frame.Place(AdScreens.Anchor(position), Vector2.Zero, size);
         frame.CornerRadius = bannerSize == BannerSize.AnchoredAdaptiveFullWidth ? 0f : 10f;
         frame.Color = HudKit.Card;
@@ -36,17 +47,32 @@ internal sealed class BannerSlot : IBannerSlot
 
     public SceneObject Root => root;
 
+    /// <summary>The screen edge the banner hangs from: -1 the top, 1 the bottom, 0 neither (the centre).</summary>
+    public int Edge { get; }
+
+    /// <summary>A banner across the whole width, which the other banners at its edge stand clear of.</summary>
+    public bool FullWidth { get; }
+
+    /// <summary>The banner's height on the canvas.</summary>
+    public float Height => size.Y;
+
+    public bool IsDestroyed => root.IsDestroyed;
+
     public bool Visible
     {
         get => root.ActiveSelf && !root.IsDestroyed;
         set
         {
-            if (!root.IsDestroyed)
+            if (!root.IsDestroyed && root.ActiveSelf != value)
             {
                 root.SetActive(value);
+                moved();
             }
         }
     }
+
+    /// <summary>Moves the banner away from its edge by <paramref name="distance"/> canvas units.</summary>
+    public void MoveInFromEdge(float distance) => frame.Position = new Vector2(0f, -Edge * distance);
 
     public void Present(int creative)
     {
@@ -101,6 +127,7 @@ internal sealed class BannerSlot : IBannerSlot
         if (!root.IsDestroyed)
         {
             root.World?.Destroy(root);
+            moved();
         }
     }
 }

@@ -51,6 +51,14 @@ public sealed class FullScreenAdView : Component
         }
 
         closed = true;
+
+        // The press that closed the ad (back, or Enter on its close control) is the ad's: the screen that comes back
+        // must not take it as its own press as well in this frame.
+        var input = Input;
+        input.Consume(Key.Escape);
+        input.Consume(GamepadButton.East);
+        input.Consume(Key.Enter);
+        input.Consume(GamepadButton.South);
         if (Time.TimeScale == 0f)
         {
             Time.TimeScale = savedTimeScale;

@@ -42,6 +42,9 @@ public sealed partial class AdManager
     /// <summary>Hides the adaptive banner (it stays loaded).</summary>
     public void HideAdaptiveBanner() => AdaptiveBannerView?.Hide();
 
+    /// <summary>Drops a delayed request of the adaptive banner that has not happened yet (its screen is gone).</summary>
+    public void CancelAdaptiveBannerShow() => CancelInvoke(ShowAdaptiveBannerName);
+
     /// <summary>Makes the big banner and loads it (once, at start-up).</summary>
     public void RequestBigBanner()
     {

@@ -197,12 +197,20 @@ public sealed class RaceFinish : Component
         }
     }
 
-    /// <summary>Pays twice the race's score on top of what the finish paid, and takes the offer away.</summary>
+    /// <summary>
+    /// Pays twice the race's score on top of what the finish paid, takes the offer away, and the results' reward
+    /// reads what the race paid in all.
+    /// </summary>
     public void DoubleReward()
     {
         var store = World.Preferences;
-        SavedValues.AddCash(store, SavedValues.Add(Score, Score));
+        var before = SavedValues.Cash(store);
+        var after = SavedValues.AddCash(store, SavedValues.Add(Score, Score));
         Parts.DoubleRewardOffer?.SetActive(false);
+        if (Parts.ScoreText != null)
+        {
+            Parts.ScoreText.Text = SavedValues.Add(Score, after - before).ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>The double reward, then the next course.</summary>

@@ -18,6 +18,8 @@ public sealed class InputState
     private readonly bool[] keysBefore = new bool[(int)Key.Count];
     private readonly bool[] buttons = new bool[(int)GamepadButton.Count];
     private readonly bool[] buttonsBefore = new bool[(int)GamepadButton.Count];
+    private readonly bool[] keysUsedUp = new bool[(int)Key.Count];
+    private readonly bool[] buttonsUsedUp = new bool[(int)GamepadButton.Count];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
     private readonly float[] axesBefore = new float[(int)GamepadAxis.Count];
     private readonly float[] rawAxes = new float[(int)GamepadAxis.Count];
@@ -77,13 +79,36 @@ public sealed class InputState
 
     public bool IsKeyDown(Key key) => keys[(int)key];
 
-    public bool WasKeyPressed(Key key) => keys[(int)key] && !keysBefore[(int)key];
+    /// <summary>True in the frame the key went down, unless something has <see cref="Consume(Key)"/>d the press.</summary>
+    public bool WasKeyPressed(Key key) => keys[(int)key] && !keysBefore[(int)key] && !keysUsedUp[(int)key];
 
     public bool WasKeyReleased(Key key) => !keys[(int)key] && keysBefore[(int)key];
 
     public bool IsButtonDown(GamepadButton button) => buttons[(int)button];
 
-    public bool WasButtonPressed(GamepadButton button) => buttons[(int)button] && !buttonsBefore[(int)button];
+    /// <summary>True in the frame the button went down, unless something has <see cref="Consume(GamepadButton)"/>d the press.</summary>
+    public bool WasButtonPressed(GamepadButton button) => buttons[(int)button] && !buttonsBefore[(int)button] && !buttonsUsedUp[(int)button];
+
+    /// <summary>
+    /// Uses up this frame's press of <paramref name="key"/>: whoever reads it later in the frame sees no press, so one
+    /// press does one thing. The key still reads as held.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        if (key is > Key.None and < Key.Count)
+        {
+            keysUsedUp[(int)key] = true;
+        }
+    }
+
+    /// <summary>Uses up this frame's press of <paramref name="button"/> (see <see cref="Consume(Key)"/>).</summary>
+    public void Consume(GamepadButton button)
+    {
+        if (button is >= 0 and < GamepadButton.Count)
+        {
+            buttonsUsedUp[(int)button] = true;
+        }
+    }
 
     public bool WasButtonReleased(GamepadButton button) => !buttons[(int)button] && buttonsBefore[(int)button];
 
@@ -200,7 +225,7 @@ public sealed class InputState
 
             for (var i = 0; i < keys.Length; i++)
             {
-                if (keys[i] && !keysBefore[i])
+                if (keys[i] && !keysBefore[i] && !keysUsedUp[i])
                 {
                     return true;
                 }
@@ -208,7 +233,7 @@ public sealed class InputState
 
             for (var i = 0; i < buttons.Length; i++)
             {
-                if (buttons[i] && !buttonsBefore[i])
+                if (buttons[i] && !buttonsBefore[i] && !buttonsUsedUp[i])
                 {
                     return true;
                 }
@@ -297,6 +322,8 @@ public sealed class InputState
         Array.Copy(keys, keysBefore, keys.Length);
         Array.Copy(buttons, buttonsBefore, buttons.Length);
         Array.Copy(axes, axesBefore, axes.Length);
+        Array.Clear(keysUsedUp);
+        Array.Clear(buttonsUsedUp);
         pointerDownBefore = pointerDown;
         pointerBefore = PointerPosition;
         ScrollDelta = 0;

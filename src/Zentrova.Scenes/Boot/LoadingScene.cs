@@ -13,7 +13,9 @@ public static class LoadingScene
     {
         var canvas = BootKit.Backdrop(scene, "Loading");
         var loading = canvas.AddComponent<LoadingScreen>();
-        var (panel, _, ok) = BootKit.Notice(canvas, "Privacy Panel", PrivacyTexts.PanelHeading, PrivacyTexts.Panel(scene.World), "ACCEPT", PrivacyTexts.PageAddress(scene.World));
+        // The panel tells, it does not ask: the choice about ads is the consent form's, and a player who has just
+        // declined there must not be met by an ACCEPT here.
+        var (panel, _, ok) = BootKit.Notice(canvas, "Privacy Panel", PrivacyTexts.PanelHeading, PrivacyTexts.Panel(scene.World), PrivacyTexts.PanelButton, PrivacyTexts.PageAddress(scene.World));
         ok.OnClick.Add(loading.PrivacyOk);
         var progress = BootKit.ProgressBar(canvas, "Loading Panel", scene.World.Instances.Get<ContentLibrary>().Hud);
         loading.PrivacyPanel = panel;

@@ -9,6 +9,7 @@ public static class PrivacyTexts
 {
     public const string NoticeHeading = "Your privacy";
     public const string PanelHeading = "Before you race";
+    public const string PanelButton = "OK";
 
     public static string Notice(World world) =>
         "Zentrova saves your progress, cash, cars, settings and profile in a small file on this computer, and the " +

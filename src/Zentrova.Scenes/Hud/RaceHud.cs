@@ -404,9 +404,10 @@ public static class RaceHud
 
     private static (SceneObject Panel, UiButton Resume) PausePanel(SceneObject canvas, RaceButtons buttons)
     {
-        // The card stands at the left and the backdrop is light, so the paused car stays in sight in the middle.
+        // The card stands at the right and the backdrop is light, so the paused car stays in sight in the middle; the
+        // left top is the big banner's, which the pause shows.
         var screen = Screen(canvas, "Pause", PauseBackdrop);
-        var card = CardBox(screen, Left, new Vector2(PauseCardLeft, 0f), new Vector2(PauseCardWidth, 430f), "PAUSED", Color.White).GrowsTo(PauseCardMaxScale);
+        var card = CardBox(screen, Right, new Vector2(-PauseCardMargin, 0f), new Vector2(PauseCardWidth, 430f), "PAUSED", Color.White).GrowsTo(PauseCardMaxScale);
         var resume = Stacked(card, "Resume", "RESUME", Green, 0);
         resume.OnClick.Add(buttons.ResumeWithCountdown);
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
@@ -429,8 +430,8 @@ public static class RaceHud
         canvas.AddComponent<PadLossPause>().Notice = notice.Object;
     }
 
-    /// <summary>Left edge of the pause card, canvas units.</summary>
-    public const float PauseCardLeft = 40f;
+    /// <summary>Room between the pause card and the right edge of the screen, canvas units.</summary>
+    public const float PauseCardMargin = 40f;
 
     /// <summary>Width of the pause card, canvas units.</summary>
     public const float PauseCardWidth = 420f;

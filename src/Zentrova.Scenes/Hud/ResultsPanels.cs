@@ -1,13 +1,16 @@
 using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
+using Zentrova.Content.Ads;
 using Zentrova.Content.UI;
+using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Settings;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
+using Zentrova.Services.Ads;
 
 namespace Zentrova.Scenes.Hud;
 
@@ -23,6 +26,9 @@ public static class ResultsPanels
     public const string LevelCompleteName = "LevelComplete";
     public const string LevelFailName = "LevelFail";
     public const string WinPositionName = "WinPosition";
+
+    /// <summary>Where the screen is clear of the big banner at the top left, with a margin.</summary>
+    public static readonly float BigBannerClear = AdScreens.BannerPixels(BannerSize.MediumRectangle).X + ScaleFit.Margin;
 
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f, 0.62f);
     private static readonly Color RowColor = Color.FromHex(0x1A2236);
@@ -91,9 +97,11 @@ public static class ResultsPanels
         // Between HOME and RESTART: how the run stands against the course's best.
         BestLine(card.Object, new Vector2(0f, 522f), 44f, 22f);
 
+        // The failure panel shows the big banner at the top left: the card stands at the right, clear of it.
         var fail = Screen(LevelFailName, hudCanvas);
-        var failCard = Card(fail, Vector2.Zero, new Vector2(640f, 320f));
+        var failCard = Card(fail, new Vector2(-ScaleFit.Margin, 0f), new Vector2(640f, 320f), new Vector2(1f, 0.5f));
         ScaleFit.Cap(failCard, top, bottom);
+        ScaleFit.CapRightOf(failCard, BigBannerClear);
         Band(failCard, "RACE FAILED", Color.FromHex(0xFF5A5F));
         var message = HudKit.Text(failCard.Object, "Message", "Only a top-three finish clears the course.", 26f, Color.White, TextAlign.Center);
         message.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(560f, 60f));
@@ -111,6 +119,10 @@ public static class ResultsPanels
         winPosition.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(420f, 100f));
         winPosition.Outline = true;
         winPosition.Object.SetActive(false);
+
+        // The keys start on taking the reward as it is: watching an ad for more is the player's own move.
+        var focus = complete.AddComponent<FocusOnShow>();
+        focus.Control = claim;
 
         // The double reward is paid only for a watched rewarded ad: the race's ad placements wire that button.
         claim.OnClick.Add(finish.Claim);
@@ -161,10 +173,10 @@ public static class ResultsPanels
         return screen;
     }
 
-    private static UiImage Card(SceneObject screen, Vector2 offset, Vector2 size)
+    private static UiImage Card(SceneObject screen, Vector2 offset, Vector2 size, Vector2? anchor = null)
     {
         var card = HudKit.Child<UiImage>(screen, "Card");
-        card.Place(new Vector2(0.5f, 0.5f), offset, size);
+        card.Place(anchor ?? new Vector2(0.5f, 0.5f), offset, size);
         card.Color = HudKit.Card;
         card.CornerRadius = 28f;
         return card;

@@ -53,6 +53,24 @@ public static class ScaleFit
     /// <summary>Caps one element so it fits between <paramref name="top"/> and <paramref name="bottom"/>.</summary>
     public static float Cap(UiElement element, Limit top, Limit bottom) => CapTogether([element], top, bottom);
 
+    /// <summary>
+    /// Caps one element so that its left edge stays at or right of <paramref name="left"/>: it grows towards a piece in
+    /// the screen's left part (a banner) only as far as it stays clear of it.
+    /// </summary>
+    public static float CapRightOf(UiElement element, float left)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var edge = element.AnchorMin.X * UiCanvas.ReferenceWidth;
+        var edgePerScale = element.Position.X - (element.Size.X * element.Pivot.X);
+        var scale = MathF.Max(1f, MathF.Floor(Below(Largest, edge, edgePerScale, Limit.At(left), atLeast: true) * 100f) / 100f);
+        if (scale < Largest)
+        {
+            element.MaxScale = MathF.Min(element.MaxScale, scale);
+        }
+
+        return scale;
+    }
+
     /// <summary>Caps one element so it fits on the screen within the margins.</summary>
     public static float Cap(UiElement element) => Cap(element, Limit.At(Margin), Limit.At(UiCanvas.ReferenceHeight - Margin));
 

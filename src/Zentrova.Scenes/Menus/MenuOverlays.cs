@@ -32,9 +32,11 @@ public static class MenuOverlays
         overlay.Sprite = sprites.BackdropPicture;
         overlay.Color = Color.White;
         overlay.BlocksPointer = true;
-        Text(overlay.Object, "Title", title, 52f, Color.White, TextAlign.Center, outline: true).Place(Centre, new Vector2(0f, -70f), new Vector2(1000f, 70f));
-        Box(overlay.Object, "Track", Centre, new Vector2(0f, 20f), new Vector2(640f, 22f), Slate, 11f);
-        var bar = Box(overlay.Object, "Bar", Centre, new Vector2(0f, 20f), new Vector2(640f, 22f), Orange, 11f);
+        // The title keeps its size (52 point is the largest type here): grown it would run under the big banner
+        // that both overlays carry at the top left.
+        Text(overlay.Object, "Title", title, 52f, Color.White, TextAlign.Center, outline: true).KeepSize().Place(Centre, new Vector2(0f, -70f), new Vector2(1000f, 70f));
+        var track = Box(overlay.Object, "Track", Centre, new Vector2(0f, 20f), new Vector2(640f, 22f), Slate, 11f);
+        var bar = Box(track.Object, "Bar", Centre, Vector2.Zero, new Vector2(640f, 22f), Orange, 11f);
         bar.FillMethod = FillMethod.Horizontal;
         var percent = Text(overlay.Object, "Percent", "0%", 30f, Gold, TextAlign.Center);
         percent.Place(Centre, new Vector2(0f, 70f), new Vector2(300f, 40f));

@@ -89,6 +89,8 @@ public static class MenuScene
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content, library);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout, library);
         var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme);
+        // Grown with the UI scale, the settings card's bottom row reaches into the small banner's band.
+        settings.AddComponent<BottomBannerCover>().Screen = main.Banner;
 
         // Over the settings panel it is opened from.
         var (controls, controlsBack) = MenuControls.Build(panels);
@@ -122,7 +124,7 @@ public static class MenuScene
         back.Buttons = [.. profileBack, exitNo, controlsBack, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
     }
 
-    private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton OpenProfile, UiButton Daily);
+    private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton OpenProfile, UiButton Daily, BottomBannerScreen Banner);
 
     // At the larger UI scales the title block keeps its size (104 and 30 point, the largest type of the menu) and moves
     // up under the banner band, the buttons grow about the left middle as one column, up towards the rule and down
@@ -132,7 +134,7 @@ public static class MenuScene
         const float Middle = 55f;
         var screen = Screen(canvas, "MainMenu", shown: true);
         screen.AddComponent<MenuBanner>();
-        screen.AddComponent<BottomBannerScreen>();
+        var banner = screen.AddComponent<BottomBannerScreen>();
         // The backdrop covers the buttons' side and fades out over the garage behind the menu.
         var backdrop = Picture(screen, "Backdrop", library.Menu.SideFadePicture, HudKit.Left, Vector2.Zero, new Vector2(900f, 720f), Color.White);
         backdrop.Place(HudKit.Left, Vector2.Zero, new Vector2(900f, 720f));
@@ -188,7 +190,7 @@ public static class MenuScene
 
         exit.OnClick.Add(menu.Exit);
         FocusOn(screen, play);
-        return new MainParts(screen, exit, settings, badge, openProfile, daily);
+        return new MainParts(screen, exit, settings, badge, openProfile, daily, banner);
     }
 
     // The player's badge: helmet, name and club flag as saved; pressing it opens the profile panel.
@@ -222,6 +224,8 @@ public static class MenuScene
         FocusWhenShown(reward.Panel!, reward.DayTiles[0], main.Daily);
 
         var profile = ProfileScreens.BuildProfilePanel(panels, library);
+        // CONFIRM sits in the bottom band, where the main menu's small banner is.
+        profile.Object.AddComponent<BottomBannerCover>().Screen = main.Banner;
         main.Badge.ProfilePanel = profile.Object;
         main.OpenProfile.OnClick.Add(() => profile.Object.SetActive(true));
         FocusWhenShown(profile.Object, profile.NameField!, main.Settings);

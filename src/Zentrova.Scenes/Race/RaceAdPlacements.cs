@@ -45,6 +45,7 @@ public static class RaceAdPlacements
         doubleReward.OnClick.Add(setter.SetRewardIndex);
         doubleReward.OnClick.Add(ad.ShowRewardedAd);
 
+        hud.Canvas.AddComponent<NoMenuBanner>();
         hud.PausePanel.AddComponent<BigBannerPanel>();
         results.LevelFail.AddComponent<BigBannerPanel>();
 

@@ -1,9 +1,11 @@
+using System.Globalization;
 using Zentrova.Content.Ads;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Race;
 using Zentrova.Scenes.Boot;
+using Zentrova.Runtime.UI;
 using Zentrova.Scenes.Hud;
 using Zentrova.Services.Ads;
 using Zentrova.Services.Analytics;
@@ -72,6 +74,7 @@ public sealed class RaceAdTests
     {
         var race = Race(out var network);
         race.StepToGo();
+        var cashBeforeTheFinish = race.World.Preferences.GetInt(PrefKeys.Cash);
         race.Gm.PlaceThePlayer(2);
         race.Gm.Finish.LevelComplete();
         race.Host.Step(2);
@@ -90,8 +93,28 @@ public sealed class RaceAdTests
         Assert.Equal(cash + 800, race.World.Preferences.GetInt(PrefKeys.Cash));
         Assert.False(race.Gm.Finish.Parts.DoubleRewardOffer!.ActiveSelf);
         Assert.True(race.Gm.Finish.Parts.LevelCompletePanel!.ActiveSelf);
+
+        // The reward reads what the race paid in all: the place's 400 and the ad's 800.
+        Assert.Equal("1200", race.Gm.Finish.Parts.ScoreText!.Text);
+        Assert.Equal(race.World.Preferences.GetInt(PrefKeys.Cash) - cashBeforeTheFinish, int.Parse(race.Gm.Finish.Parts.ScoreText.Text, CultureInfo.InvariantCulture));
         race.Host.Step(30);
         Assert.Equal(cash + 800, race.World.Preferences.GetInt(PrefKeys.Cash));
+    }
+
+    [Fact]
+    public void TheResultsOfferTheKeysClaimAndNextFirstAlsoAfterTheirInterstitial()
+    {
+        var race = Race(out var network);
+        race.StepToGo();
+        race.Gm.PlaceThePlayer(1);
+        race.Gm.Finish.LevelComplete();
+        race.Host.Step(2);
+        Assert.NotNull(Screens(network).Current);
+        CloseWhenAllowed(race, network);
+
+        var claim = race.Host.Get<UiButton>(RaceHud.CanvasName + "/" + ResultsPanels.LevelCompleteName + "/Card/Claim");
+        Assert.Same(claim, race.World.Ui.Focused);
+        Assert.NotSame(race.Gm.Finish.Parts.DoubleRewardButton, race.World.Ui.Focused);
     }
 
     [Fact]

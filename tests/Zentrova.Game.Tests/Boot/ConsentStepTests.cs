@@ -1,6 +1,7 @@
 using Zentrova.Game.Ads;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Input;
+using Zentrova.Runtime.UI;
 using Zentrova.Services.Consent;
 using Zentrova.Services.Settings;
 
@@ -85,6 +86,32 @@ public sealed class ConsentStepTests
         Assert.Equal(ConsentStatus.Obtained, service.Status);
         Assert.True(boot.Host.StepUntil(() => boot.Scene == SceneNames.Loading, 0.5f));
         Assert.Equal(1, boot.Host.Store.GetInt(PrefKeys.ConsentGiven));
+    }
+
+    [Theory]
+    [InlineData(Answer.Decline)]
+    [InlineData(Answer.Accept)]
+    public void ThePrivacyPanelAfterTheFormOffersOkWithTheFocusOnIt(Answer answer)
+    {
+        var boot = Consent(ConsentRegion.Regulated, ConsentFailure.None, offline: false);
+        boot.Load(SceneNames.Consent);
+        var service = (SimulatedConsentService)boot.Services.Consent;
+        Assert.True(boot.Host.StepUntil(() => service.ShownForm != null, 1f));
+        var form = service.ShownForm!;
+        boot.Host.Click(answer == Answer.Accept ? form.Accept! : form.Decline!);
+        Assert.True(boot.Host.StepUntil(() => boot.Scene == SceneNames.Loading, 1f));
+        boot.Host.Step(3);
+
+        // The panel tells; the choice was the form's. Its one button reads OK, and Enter takes it.
+        var ok = boot.Host.Get<UiButton>("Loading/Privacy Panel/OK");
+        Assert.True(ok.IsActiveAndEnabled);
+        Assert.Equal("OK", ok.Label);
+        Assert.Same(ok, boot.Host.World.Ui.Focused);
+        var buttons = new List<UiButton>();
+        boot.Host.World.FindComponents(buttons);
+        Assert.DoesNotContain(buttons, b => b.Label == "ACCEPT");
+        boot.Host.Tap(Key.Enter);
+        Assert.Equal(1, boot.Host.Store.GetInt(PrefKeys.PrivacyPanel));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Zentrova.Content.Ads;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
@@ -41,14 +40,14 @@ public sealed class MenuAdTests
         menu.Button(Main + "FreeCash/WatchAd").Click();
         Assert.True(menu.Host.StepUntil(() => menu.CurrentAd != null, 8f), "no rewarded ad came up");
         menu.Host.Step();
-        Assert.Same(chosen, ui.Focused);
-        Assert.False(ui.FocusReachable);
 
-        // On the ad the keys reach only the ad's own controls.
+        // On the ad the keys reach nothing of the menu, and of the ad only its close control once it shows.
         menu.Host.Tap(Key.Down);
-        Assert.StartsWith(AdScreens.FullScreenCanvasName, ui.Focused!.Object.Path, StringComparison.Ordinal);
-
+        Assert.Null(ui.Focused);
         menu.Host.AdvanceRealTime((float)menu.Network!.Settings.RewardedSeconds + 0.1f);
+        menu.Host.Tap(Key.Down);
+        Assert.Same(menu.CurrentAd!.CloseButton, ui.Focused);
+
         menu.CurrentAd!.Close();
         menu.Host.Step(3);
         Assert.Null(menu.CurrentAd);
@@ -117,6 +116,56 @@ public sealed class MenuAdTests
         menu.Menu.CarSelection();
         menu.Host.StepSeconds(0.5f);
         Assert.False(Visible(ads.SmallBannerView));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRaceHidesTheMenusAdaptiveBannerAndTheMenuBringsItBack(bool loadStillUnderWay)
+    {
+        var menu = new MenuSceneFixture(ads: AdWorld.Quick with { LoadLatencySeconds = 2 });
+        var ads = menu.World.Instances.Find<AdManager>()!;
+        Assert.True(menu.Host.StepUntil(() => Visible(ads.AdaptiveBannerView), 5f));
+        if (loadStillUnderWay)
+        {
+            // A screen asked for a new banner just before the race: it is made and loaded while the race runs.
+            menu.Menu.CarSelection();
+            menu.Host.Step(3);
+        }
+
+        menu.Host.Load(Scenes.Race.GamePlayScene.Name);
+        menu.Host.StepSeconds(4f);
+        Assert.False(Visible(ads.AdaptiveBannerView));
+
+        menu.Host.Load(MenuScene.Name);
+        Assert.True(menu.Host.StepUntil(() => Visible(ads.AdaptiveBannerView), 5f), "the menu did not bring its banner back");
+    }
+
+    [Fact]
+    public void TheProfileAndTheSettingsCoverTheSmallBannerWhileTheyAreOpen()
+    {
+        var remote = new Dictionary<string, string> { [AdManager.SmallBannerSwitch] = "true" };
+        var menu = new MenuSceneFixture(remote: remote, ads: AdWorld.Quick);
+        var ads = menu.World.Instances.Find<AdManager>()!;
+        Assert.True(menu.Host.StepUntil(() => Visible(ads.SmallBannerView), 3f));
+        var profile = menu.Host.Find(MenuScene.PanelsName + "/ProfilePanel");
+        var settings = menu.Host.Find(MenuScene.PanelsName + "/Settings");
+
+        profile.SetActive(true);
+        menu.Host.StepSeconds(0.5f);
+        Assert.False(Visible(ads.SmallBannerView));
+
+        // A new ad loaded into the banner while a panel covers it stays hidden too.
+        ((LocalBannerView)ads.SmallBannerView!).Load();
+        settings.SetActive(true);
+        menu.Host.StepSeconds(0.5f);
+        profile.SetActive(false);
+        menu.Host.StepSeconds(0.5f);
+        Assert.False(Visible(ads.SmallBannerView));
+
+        settings.SetActive(false);
+        menu.Host.StepSeconds(0.5f);
+        Assert.True(Visible(ads.SmallBannerView));
     }
 
     [Fact]

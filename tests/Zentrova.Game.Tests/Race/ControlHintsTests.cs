@@ -189,7 +189,8 @@ public sealed class ControlHintsTests
         {
             var world = car.Position + Vector3.Transform(corner, car.Rotation);
             Assert.True(WorldLabel.Project(camera, world, UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight, out var at, out _), "the car is behind the camera");
-            Assert.InRange(at.X, card.Right + 1f, UiCanvas.ReferenceWidth);
+            // The card stands at the right (the big banner has the top left): the car is left of it.
+            Assert.InRange(at.X, 0f, card.X - 1f);
             Assert.InRange(at.Y, 0f, UiCanvas.ReferenceHeight);
         }
 

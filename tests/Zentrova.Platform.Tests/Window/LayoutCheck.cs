@@ -1,3 +1,4 @@
+using Zentrova.Content.Ads;
 using Zentrova.Platform.UI;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
@@ -162,6 +163,107 @@ internal static class LayoutCheck
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The banners up over the view stand clear of it: no control, text or focus ring under <paramref name="root"/>
+    /// runs into a shown banner, no banner runs into another, and each banner's "AD" badge is drawn with nothing
+    /// drawn over it.
+    /// </summary>
+    public static void ClearOfBanners(UiPainter painter, World world, SceneObject root, IReadOnlyList<BannerSlot> banners, string view, List<string> found)
+    {
+        var shown = new List<UiElement>();
+        world.Ui.CollectDrawList(shown);
+        var up = new List<(BannerSlot Slot, UiRect Box)>();
+        foreach (var b in banners)
+        {
+            if (b.Visible && b.Root.ActiveInHierarchy && b.Root.GetComponent<UiElement>() is { } frame)
+            {
+                up.Add((b, frame.Rect));
+            }
+        }
+
+        for (var i = 0; i < up.Count; i++)
+        {
+            for (var j = i + 1; j < up.Count; j++)
+            {
+                if (Overlap(up[i].Box, up[j].Box))
+                {
+                    found.Add($"{view}: the banner {up[i].Slot.Root.Name} {up[i].Box} overlaps the banner {up[j].Slot.Root.Name} {up[j].Box}");
+                }
+            }
+        }
+
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var e = shown[k];
+            if (!e.IsActiveAndEnabled || !Under(e.Object, root) || Covered(shown, k))
+            {
+                continue;
+            }
+
+            UiRect? box = e switch
+            {
+                UiSelectable s when !IsCover(s) => s.Navigable ? Grown(e.Rect, FocusRingReach) : e.Rect,
+                UiText { Text.Length: > 0 } t when t.Color.A > 0.05f => Glyphs(painter, t),
+                _ => null,
+            };
+            if (box is not { } r)
+            {
+                continue;
+            }
+
+            foreach (var (slot, banner) in up)
+            {
+                if (Overlap(r, banner))
+                {
+                    var what = e is UiText text ? "\"" + text.Text + "\"" : e is UiSelectable { Navigable: true } ? "the focus ring of " + Path(e.Object, root) : Path(e.Object, root);
+                    found.Add($"{view}: {what} {r} runs into the banner {slot.Root.Name} {banner}");
+                }
+            }
+        }
+
+        foreach (var (slot, _) in up)
+        {
+            var badge = Find(slot.Root, AdScreens.BadgeName)?.GetComponent<UiImage>();
+            if (badge is not { IsActiveAndEnabled: true })
+            {
+                found.Add($"{view}: the banner {slot.Root.Name} shows no \"{AdScreens.AdLabel}\" badge");
+                continue;
+            }
+
+            var at = shown.IndexOf(badge);
+            var r = badge.Rect;
+            Inside(view, slot.Root.Name + "/" + AdScreens.BadgeName, r, found);
+            for (var k = at + 1; k < shown.Count; k++)
+            {
+                var e = shown[k];
+                if (e.IsActiveAndEnabled && !Under(e.Object, slot.Root) && Draws(e) && Overlap(e is UiText t ? Glyphs(painter, t) : e.Rect, r))
+                {
+                    found.Add($"{view}: the \"{AdScreens.AdLabel}\" badge of the banner {slot.Root.Name} {r} is covered by {e.Object.Name} {e.Rect}");
+                }
+            }
+        }
+    }
+
+    private static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
+
+    private static SceneObject? Find(SceneObject o, string name)
+    {
+        if (o.Name == name)
+        {
+            return o;
+        }
+
+        foreach (var c in o.Children)
+        {
+            if (Find(c, name) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
     }
 
     // Something the player sees: letters, or a panel, picture or control that is not see-through.

@@ -1,3 +1,6 @@
+using Zentrova.Content.Ads;
+using Zentrova.Game.Ads;
+using Zentrova.Game.Frontend;
 using Zentrova.Game.Settings;
 using Zentrova.Game.State;
 using Zentrova.Platform.UI;
@@ -6,38 +9,58 @@ using Zentrova.Scenes.Boot;
 using Zentrova.Scenes.Menus;
 using Zentrova.Scenes.Race;
 using Zentrova.Services;
+using Zentrova.Services.Ads;
 using Zentrova.Testing;
 
 namespace Zentrova.Platform.Tests.Window;
 
 /// <summary>
 /// Every menu screen and every race panel at each UI scale, measured with the game's own font at 1280 x 720 and at
-/// 1920 x 1080: controls and texts stay on the screen and clear of each other (see <see cref="LayoutCheck"/>).
+/// 1920 x 1080: controls and texts stay on the screen and clear of each other (see <see cref="LayoutCheck"/>), and
+/// clear of the banners that the game puts up over them (the adaptive banner of the menu screens, the small bottom
+/// banner of the main menu with its remote switch on, the big banner of the panels that carry it), whose "AD"
+/// badges show. The race is entered from the menu, as a player does, with the menu's banner up.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class MenuLayoutWindowTests(WindowFixture window)
 {
-    // Each view: the object that is shown, with the objects that must be hidden for it (the rest of its screen).
+    private const string MainMenu = "MenuCanvas/MainMenu";
+
+    // Banners fill at once; full-screen ads never, so none comes over a screen while it is measured.
+    private static readonly AdNetworkSettings BannersOnly = new()
+    {
+        Seed = 1,
+        FillRate = 0,
+        FillRates = new Dictionary<string, double> { [AdFormats.Banner] = 1 },
+        LoadLatencySeconds = 0,
+        LoadLatencyJitterSeconds = 0,
+    };
+
+    // Each view: the object that is shown, with the objects that must be hidden for it (the rest of its screen, and
+    // the main menu under a screen that replaces it).
     private static readonly (string Shown, string[] Hidden)[] MenuViews =
     [
-        ("MenuCanvas/MainMenu", []),
+        (MainMenu, []),
         ("MenuPanels/Settings", []),
         ("MenuPanels/Controls", []),
         ("MenuPanels/ExitPanel", []),
-        ("MenuCanvas/LevelSelection/ModeSelection", ["MenuCanvas/LevelSelection/Levels"]),
-        ("MenuCanvas/LevelSelection/Levels/RaceLevels", ["MenuCanvas/LevelSelection/ModeSelection"]),
-        ("MenuCanvas/LevelSelection/Levels/ChampionLeagueLevels", ["MenuCanvas/LevelSelection/ModeSelection"]),
-        ("MenuCanvas/CarSelection", []),
+        ("MenuCanvas/LevelSelection/ModeSelection", ["MenuCanvas/LevelSelection/Levels", MainMenu]),
+        ("MenuCanvas/LevelSelection/Levels/RaceLevels", ["MenuCanvas/LevelSelection/ModeSelection", MainMenu]),
+        ("MenuCanvas/LevelSelection/Levels/ChampionLeagueLevels", ["MenuCanvas/LevelSelection/ModeSelection", MainMenu]),
+        ("MenuCanvas/CarSelection", [MainMenu]),
+        ("MenuPanels/LoadingCar", [MainMenu]),
+        ("MenuPanels/LoadingLevels", [MainMenu]),
         ("MenuPanels/ProfilePanel", []),
         ("MenuPanels/DriverCardPanel", []),
         ("MenuPanels/DailyReward/DailyRewardPanel", []),
         ("MenuPanels/DailyReward/RewardMessage", []),
     ];
 
-    private static readonly string[] RaceViews = ["Canvas/Pause", "Canvas/Settings", "Canvas/LevelComplete", "Canvas/LevelFail"];
+    private static readonly string[] RaceViews =
+        ["Canvas/Pause", "Canvas/Settings", "Canvas/LevelComplete", "Canvas/LevelFail", "Canvas/" + RaceAdPlacements.CountdownPanelName];
 
     [WindowFact]
-    public void NoMenuScreenOrRacePanelOverlapsOrLeavesTheScreenAtAnyUiScale()
+    public void NoMenuScreenOrRacePanelOverlapsLeavesTheScreenOrRunsIntoABannerAtAnyUiScale()
     {
         var found = window.Run(host => Walk(host.Ui.Painter));
         Assert.True(found.Count == 0, found.Count + " faults: " + string.Join("\n", found.Take(40)));
@@ -51,13 +74,15 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
         {
             foreach (var percent in AccessSettings.UiScales)
             {
-                var menu = Host(MenuScene.Name, percent);
+                var menu = Host(percent);
                 foreach (var (shown, hidden) in MenuViews)
                 {
                     Check(painter, menu, percent, shown, hidden, found);
                 }
 
-                var race = Host(GamePlayScene.Name, percent);
+                var race = Host(percent);
+                race.Load(GamePlayScene.Name);
+                race.Step(2);
                 foreach (var shown in RaceViews)
                 {
                     Check(painter, race, percent, shown, [], found);
@@ -72,7 +97,8 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
         return found;
     }
 
-    private static HeadlessHost Host(string scene, int percent)
+    // The menu with its banners loaded, as a player who has seen the main menu for a moment finds it.
+    private static HeadlessHost Host(int percent)
     {
         var host = new HeadlessHost(GameScenes.Create());
         host.World.Instances.Get<RaceSelection>().OpponentCount = 4;
@@ -81,9 +107,13 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
         host.Store.SetInt(PrefKeys.Open, 1);
         host.Store.SetInt(PrefKeys.RewardDay, 7);
         AccessSettings.SetUiScalePercent(host.Store, percent);
-        ServiceFactory.InMemory(() => host.World.Time.GameTime).Register(host.World.Services);
-        host.Load(scene);
-        host.Step(2);
+        ServiceFactory.InMemory(() => host.World.Time.GameTime, new Dictionary<string, string> { [AdManager.SmallBannerSwitch] = "true" }).Register(host.World.Services);
+        AdSetup.InstallNetwork(host.World, BannersOnly, null);
+        host.Load(MenuScene.Name);
+        Assert.True(host.StepUntil(() => host.World.Instances.Find<AdManager>() is { AdaptiveBannerView.IsVisible: true, SmallBannerView.IsVisible: true }, 5f), "the menu's banners never came up");
+
+        // The level overlay is measured, not followed into the race.
+        host.World.FindComponent<LevelLoader>(includeInactive: true)!.Enabled = false;
         return host;
     }
 
@@ -105,7 +135,8 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
             host.Find(path).SetActive(false);
         }
 
-        host.Step(2);
+        // Long enough for a screen's own request of the adaptive banner to be answered.
+        host.Step(45);
 
         // A part of a screen (one level list) is checked with the rest of its screen that stays up (the heading, the
         // back button, the cash pill), so a grown tile cannot hide under or over them unnoticed.
@@ -116,6 +147,7 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
             painter.Canvas = CanvasScaler.Fit(width, height);
             LayoutCheck.View(painter, host.World, screen, $"{shown} at {percent} % on {width} x {height}", found);
             LayoutCheck.Apart(painter, host.World, screen, $"{shown} at {percent} % on {width} x {height}", found);
+            LayoutCheck.ClearOfBanners(painter, host.World, screen, Banners(host), $"{shown} at {percent} % on {width} x {height}", found);
         }
 
         foreach (var o in opened)
@@ -130,4 +162,7 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
 
         host.Step();
     }
+
+    private static IReadOnlyList<BannerSlot> Banners(HeadlessHost host) =>
+        ((AdScreens)host.World.Services.Get<LocalAdNetwork>()!.Screens).Banners;
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zentrova.Content.Ads;
+using Zentrova.Game.Ads;
 using Zentrova.Game.Race;
 using Zentrova.Game.Settings;
 using Zentrova.Game.State;
@@ -8,8 +10,10 @@ using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
 using Zentrova.Scenes.Boot;
 using Zentrova.Scenes.Hud;
+using Zentrova.Scenes.Menus;
 using Zentrova.Scenes.Race;
 using Zentrova.Services;
+using Zentrova.Services.Ads;
 using Zentrova.Testing;
 
 namespace Zentrova.Platform.Tests.Window;
@@ -19,7 +23,8 @@ namespace Zentrova.Platform.Tests.Window;
 /// 1280 x 720 and at 1920 x 1080, in each way it shows the controls, with the bonus seconds and an ad countdown up: the
 /// caps while the keys or a pad drive (with the tutorial's pointers in a first race), the on-screen controls (turn
 /// buttons or steering wheel) while the pointer does. Every piece (the dial, the map, the boost ring, each key cap)
-/// stands clear of the others, and controls and texts keep the rules of <see cref="LayoutCheck"/>.
+/// stands clear of the others, and controls and texts keep the rules of <see cref="LayoutCheck"/>. The race is entered
+/// from the menu with its banners up, and no banner covers the HUD.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RaceHudLayoutWindowTests(WindowFixture window)
@@ -123,13 +128,25 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
     private static void Check(UiPainter painter, HeadlessHost host, string view, List<string> found)
     {
         var root = host.Find(RaceHud.CanvasName);
+        var banners = ((AdScreens)host.World.Services.Get<LocalAdNetwork>()!.Screens).Banners;
         foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
         {
             painter.Canvas = CanvasScaler.Fit(width, height);
             LayoutCheck.View(painter, host.World, root, $"{view} on {width} x {height}", found);
             LayoutCheck.Apart(painter, host.World, root, $"{view} on {width} x {height}", found);
+            LayoutCheck.ClearOfBanners(painter, host.World, root, banners, $"{view} on {width} x {height}", found);
         }
     }
+
+    // Banners fill at once; full-screen ads never, so none comes over the HUD while it is measured.
+    private static readonly AdNetworkSettings BannersOnly = new()
+    {
+        Seed = 1,
+        FillRate = 0,
+        FillRates = new Dictionary<string, double> { [AdFormats.Banner] = 1 },
+        LoadLatencySeconds = 0,
+        LoadLatencyJitterSeconds = 0,
+    };
 
     private static HeadlessHost Race(int percent, RaceType type, Vehicles.Controls.MobileControlScheme scheme, bool tutorialDone)
     {
@@ -144,7 +161,12 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
         }
 
         AccessSettings.SetUiScalePercent(host.Store, percent);
-        ServiceFactory.InMemory(() => host.World.Time.GameTime).Register(host.World.Services);
+        ServiceFactory.InMemory(() => host.World.Time.GameTime, new Dictionary<string, string> { [AdManager.SmallBannerSwitch] = "true" }).Register(host.World.Services);
+        AdSetup.InstallNetwork(host.World, BannersOnly, null);
+
+        // From the menu, as a player comes, with its banners up.
+        host.Load(MenuScene.Name);
+        Assert.True(host.StepUntil(() => host.World.Instances.Find<AdManager>() is { AdaptiveBannerView.IsVisible: true }, 5f), "the menu's banner never came up");
         host.Load(GamePlayScene.Name);
         Assert.True(host.StepUntil(() => host.World.Instances.Find<RaceStart>() is { IsGameStarted: true }, 12f), "the intro never gave the start signal");
         return host;
