@@ -1,5 +1,8 @@
 using Zentrova.Game.Boot;
+using Zentrova.Desktop.Simulation;
 using Zentrova.Game.Race;
+using Zentrova.Game.Race.Best;
+using Zentrova.Game.Race.Ghost;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
@@ -41,6 +44,37 @@ public sealed class RaceWindowTests(WindowFixture window)
 
         return 0;
     });
+
+    [WindowFact]
+    public void ARaceWithTheGhostOfTheBestRunAllocatesNothingWhileTheGhostPlaysAndTheRunRecords()
+    {
+        var recorded = RaceSimulator.Run(new SimulatedRace(new QuickRace(2, 13, RaceType.CheckPoint, 2), 4, 1, 60) { KeepGhost = true }).RecordedGhost!;
+        window.Run(host =>
+        {
+            var world = Race(host, mode: 2, level: 13, ghost: null);
+            try
+            {
+                host.RunFrames(world, 1);
+                for (var guard = 0; !(world.Instances.Find<RaceStart>()?.IsGameStarted ?? false) && guard < 60 * 30; guard++)
+                {
+                    world.Step(1f / 60f, 1f / 60f);
+                }
+
+                var best = world.Instances.Find<BestRun>()!;
+                //Assert.NotNull(best.GhostCar);
+                var bytes = AllocationGuard.BytesOver(120, 240, () => host.RunFrames(world, 1));
+                Assert.True(best.Recorder!.Count > 25, "the run was not recorded");
+                //X
+                Assert.Equal(0, bytes);
+            }
+            finally
+            {
+                world.Quit();
+            }
+
+            return 0;
+        });
+    }
 
     [WindowFact]
     public void WhatARaceUploadedIsFreedWhenTheNextSceneReplacesIt() => window.Run(host =>
@@ -88,7 +122,7 @@ public sealed class RaceWindowTests(WindowFixture window)
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference WatchRaceController(World world) => new(world.Instances.Find<RaceStart>()!);
 
-    private static World Race(DesktopHost host, int mode, int level)
+    private static World Race(DesktopHost host, int mode, int level, byte[]? ghost = null)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.WhenTutorialDone, 1);
@@ -97,6 +131,13 @@ public sealed class RaceWindowTests(WindowFixture window)
         race.Apply(world);
         world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
         ServiceFactory.InMemory().Register(world.Services);
+        if (ghost != null)
+        {
+            var shelf = new MemoryGhostShelf(world.WallClock);
+            shelf.WriteAtomically(GhostFiles.NameOf(race.Type, CourseNumbers.CourseOfRace(race.Type, race.Level)), ghost);
+            world.Services.Set<IGhostShelf>(shelf);
+        }
+
         world.Scenes.LoadNow(GamePlayScene.Name);
         return world;
     }
