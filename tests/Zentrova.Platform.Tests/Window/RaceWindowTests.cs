@@ -48,10 +48,11 @@ public sealed class RaceWindowTests(WindowFixture window)
     [WindowFact]
     public void ARaceWithTheGhostOfTheBestRunAllocatesNothingWhileTheGhostPlaysAndTheRunRecords()
     {
-        var recorded = RaceSimulator.Run(new SimulatedRace(new QuickRace(2, 13, RaceType.CheckPoint, 2), 4, 1, 60) { KeepGhost = true }).RecordedGhost!;
+        // The same race as the window's, so the ghost drives beside the player's car, in view.
+        var recorded = RaceSimulator.Run(new SimulatedRace(new QuickRace(0, 0, RaceType.Race, 0), 4, 12345, 60) { KeepGhost = true }).RecordedGhost!;
         window.Run(host =>
         {
-            var world = Race(host, mode: 2, level: 13, ghost: null);
+            var world = Race(host, mode: 0, level: 0, ghost: recorded);
             try
             {
                 host.RunFrames(world, 1);
@@ -61,10 +62,10 @@ public sealed class RaceWindowTests(WindowFixture window)
                 }
 
                 var best = world.Instances.Find<BestRun>()!;
-                //Assert.NotNull(best.GhostCar);
-                var bytes = AllocationGuard.BytesOver(120, 240, () => host.RunFrames(world, 1));
+                Assert.NotNull(best.GhostCar);
+                var bytes = AllocationGuard.BytesOver(180, 240, () => host.RunFrames(world, 1));
                 Assert.True(best.Recorder!.Count > 25, "the run was not recorded");
-                //X
+                Assert.True(best.GhostCar!.Object.Children.All(c => c.ActiveSelf), "the ghost was not shown");
                 Assert.Equal(0, bytes);
             }
             finally
