@@ -15,13 +15,14 @@ internal static class AutodriveRace
 {
     public const float Step = 1f / 60f;
 
-    public static World Start(DesktopHost host, PreferenceStore store, int mode, int level)
+    public static World Start(DesktopHost host, PreferenceStore store, int mode, int level, Action<World>? beforeLoad = null)
     {
         store.SetInt(PrefKeys.WhenTutorialDone, 1);
         var world = new World(new WorldOptions { Preferences = store, Audio = host.Audio, Scenes = GameScenes.Create() });
         QuickRace.TryParse($"{mode}:{level}", out var race, out _);
         race.Apply(world);
         world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
+        beforeLoad?.Invoke(world);
         world.Scenes.LoadNow(GamePlayScene.Name);
         var guard = 0;
         while (!(world.Instances.Find<RaceStart>()?.IsGameStarted ?? false) && guard++ < 60 * 30)

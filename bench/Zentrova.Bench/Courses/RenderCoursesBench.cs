@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Zentrova.Desktop.Simulation;
+using Zentrova.Game.Boot;
+using Zentrova.Game.Race.Best;
+using Zentrova.Game.Race.Ghost;
 using Zentrova.Game.State;
 using Zentrova.Game.Effects;
 using Zentrova.Platform;
@@ -28,6 +32,9 @@ public sealed class RenderCoursesBench : IBench
     /// <summary>The argument that races every course instead of one per environment.</summary>
     public const string EveryCourse = "every";
 
+    /// <summary>The argument that times the ghost of the best run: shown and hidden in alternating blocks of the same race.</summary>
+    public const string Ghost = "ghost";
+
     public string Name => "render-courses";
 
     public string Description => "frame time of a 20 s autodrive race on a city, desert, snow and mountain course, the course look on and off (needs a display)";
@@ -48,6 +55,7 @@ public sealed class RenderCoursesBench : IBench
         // otherwise one course per environment.
         var numbers = CourseNumbersIn(args);
         var every = Array.IndexOf(args, EveryCourse) >= 0 || numbers.Count > 0;
+        var ghost = Array.IndexOf(args, Ghost) >= 0;
         var worst = 0.0;
         foreach (var (name, mode, level) in every ? EveryCourseList() : PerEnvironment)
         {
@@ -58,6 +66,11 @@ public sealed class RenderCoursesBench : IBench
             }
 
             var store = new MemoryPreferenceStore();
+            if (ghost)
+            {
+                worst = Math.Max(worst, TimeTheGhost(host, store, name, mode, level));
+                continue;
+            }
 
             // The intro runs first; time the race itself.
             var world = AutodriveRace.Start(host, store, mode, level);
@@ -142,6 +155,70 @@ public sealed class RenderCoursesBench : IBench
 
         Report.Figure("worst course frame median", worst, "ms");
         return 0;
+    }
+
+    // The same race recorded headless first, so its ghost drives beside (through) the player's car and is in view the
+    // whole time; then blocks with the ghost shown and hidden alternate in one race, the look at its default.
+    private static double TimeTheGhost(DesktopHost host, MemoryPreferenceStore store, string name, int mode, int level)
+    {
+        QuickRace.TryParse($"{mode}:{level}", out var race, out _);
+        var recorded = RaceSimulator.Run(new SimulatedRace(race with { Car = 0 }, QuickRace.Opponents, 12345, 60) { KeepGhost = true }).RecordedGhost;
+        if (recorded == null)
+        {
+            Console.Error.WriteLine($"{name} course {level}: the recording race gave no ghost");
+            return 0;
+        }
+
+        var world = AutodriveRace.Start(host, store, mode, level, w =>
+        {
+            var shelf = new MemoryGhostShelf(w.WallClock);
+            shelf.WriteAtomically(GhostFiles.NameOf(race.Type, CourseNumbers.CourseOfRace(race.Type, race.Level)), recorded);
+            w.Services.Set<IGhostShelf>(shelf);
+        });
+        bool[] shown = [true, false];
+        var times = new[] { new List<double>(16384), new List<double>(16384) };
+        var allocated = new long[2];
+        var counted = new int[2];
+        var draws = new int[2];
+        var watch = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
+        {
+            var s = block % 2;
+            GhostSetting.Set(store, shown[s]);
+            var before = 0L;
+            for (var i = 0; i < Block; i++)
+            {
+                // The first frame of a block shows or hides the ghost's objects; steady frames are counted after it.
+                if (i == 1)
+                {
+                    before = GC.GetAllocatedBytesForCurrentThread();
+                }
+
+                watch.Restart();
+                host.RunFrame(world, Step);
+                times[s].Add(watch.Elapsed.TotalMilliseconds);
+            }
+
+            allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
+            counted[s] += Block - 1;
+            draws[s] = host.Renderer.LastFrame.DrawCalls;
+        }
+
+        var hasGhost = world.Instances.Find<BestRun>()?.GhostCar != null;
+        world.Quit();
+        Report.NoteLoad($"after {name}");
+        for (var s = 0; s < 2; s++)
+        {
+            var label = $"{name} course {level} ghost {(shown[s] ? "shown" : "hidden")}";
+            Report.Figure($"{label} frame median", Report.Percentile(times[s], 0.5), "ms");
+            Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
+            Report.Figure($"{label} draw calls", draws[s], "calls");
+            Report.Figure($"{label} allocated per frame", allocated[s] / (double)counted[s], "bytes");
+        }
+
+        Report.Figure($"{name} course {level} ghost shown / hidden (median)", Report.Percentile(times[0], 0.5) / Report.Percentile(times[1], 0.5), hasGhost ? "x" : "x (no ghost was loaded)");
+        return Report.Percentile(times[0], 0.5);
     }
 
     // The CPU time of the calling thread: on Linux from the kernel's per-thread clock, elsewhere not measured (0).
