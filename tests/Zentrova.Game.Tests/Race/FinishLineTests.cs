@@ -82,7 +82,7 @@ public sealed class FinishLineTests
     }
 
     [Fact]
-    public void FourthPlaceFailsPaysNothingSavesNothingAndLaterOpponentsAreNotCounted()
+    public void FourthPlaceFailsPaysNothingSavesNothingButItsBestTimeAndLaterOpponentsAreNotCounted()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 3);
         race.Cash = 1200;
@@ -110,7 +110,12 @@ public sealed class FinishLineTests
         Assert.False(race.Gm.Buttons.Parts.RacePanel!.ActiveSelf);
         Assert.Equal(("You", "Pebble"), (race.RowText(4).Driver, race.RowText(4).Car));
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(5));
-        Assert.Equal(saved, race.SavedInts());
+        // A lost race is still a run of the course: its time is the course's first best, and nothing else is saved.
+        var best = PrefKeys.BestTimeKey(RaceType.Race, 3);
+        var after = race.SavedInts();
+        Assert.True(after.Remove(best, out var hundredths), "the run's best time was not saved");
+        Assert.True(hundredths > 0);
+        Assert.Equal(saved, after);
         Assert.True(race.FinishCam.ActiveInHierarchy);
 
         Assert.Contains("mode_0failed_level_3", race.AnalyticsEvents);

@@ -63,6 +63,7 @@ public sealed class SavedValuesTests
         (PrefKeys.RewardDay, Use.PictureIndex),
         (PrefKeys.SavedDate, Use.Date),
         (PrefKeys.EffectsQuality, Use.EffectsQuality),
+        (PrefKeys.GhostCar, Use.GhostCar),
     ];
 
     private static readonly DateTime Now = new(2025, 3, 4, 9, 0, 0);
@@ -78,6 +79,7 @@ public sealed class SavedValuesTests
         Date,
         WrittenOnly,
         EffectsQuality,
+        GhostCar,
     }
 
     public static TheoryData<string, Use, object> HostileValues()
@@ -155,6 +157,10 @@ public sealed class SavedValuesTests
             case Use.EffectsQuality:
                 var quality = (int)Game.Effects.EffectsSettings.Read(store);
                 Assert.Equal(asNumber is >= 0 and <= 2 ? asNumber.Value : (int)Game.Effects.EffectsSettings.Default, quality);
+                break;
+            case Use.GhostCar:
+                // Only a saved 0 switches the ghost off; anything else, or nothing readable, leaves it on.
+                Assert.Equal((asNumber ?? 1) != 0, Game.Race.Best.GhostSetting.IsOn(store));
                 break;
             case Use.Date:
                 var date = store.Read(new ManualWallClock(Now));

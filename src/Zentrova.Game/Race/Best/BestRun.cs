@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race.Ghost;
@@ -23,7 +24,7 @@ public sealed class BestRun : Component
     public const float SplitShowSeconds = 3f;
 
     /// <summary>Where the splits of a course without gates fall, as fractions of the route's length.</summary>
-    public static readonly float[] RouteSplitFractions = [0.25f, 0.5f, 0.75f];
+    public static readonly ImmutableArray<float> RouteSplitFractions = [0.25f, 0.5f, 0.75f];
 
     private readonly int[] splitTimes = new int[GhostRecorder.MaxSplits];
     private float[] routeDistances = [];
