@@ -3,6 +3,7 @@ using Zentrova.Content.Cars;
 using Zentrova.Content.Courses;
 using Zentrova.Desktop.Simulation;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Vehicles.Driving;
 
 namespace Zentrova.Desktop;
 
@@ -23,6 +24,9 @@ public static class DesktopCommandLine
 
     /// <summary>The most races one simulation runs.</summary>
     public const int MaxRaces = 10000;
+
+    // The words of --driver, in the order of DriverStyle.
+    private static readonly string[] DriverWords = ["computer", "human", "no-steering"];
 
     /// <summary>Runs the command line; the exit code of the run.</summary>
     public static int Run(string[] args, TextWriter output)
@@ -103,7 +107,7 @@ public static class DesktopCommandLine
 
         var simulate = new Command("simulate", "run whole races without a window and print a report per race")
         {
-            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.NoWallTime,
+            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.NoWallTime, o.Driver,
         };
         simulate.SetAction(parse =>
         {
@@ -175,6 +179,7 @@ public static class DesktopCommandLine
             OptionChecks.Whole("--seed", parse.GetValue(o.Seed), 0, int.MaxValue, out var seed),
             OptionChecks.Number("--fps", parse.GetValue(o.SimulateFps), MinFramesPerSecond, MaxFramesPerSecond, out var fps),
             OptionChecks.Whole("--races", racesText, 1, MaxRaces, out var races),
+            OptionChecks.Word("--driver", parse.GetValue(o.Driver), DriverWords, out var driver),
             raceText == null && !all ? "simulate wants --race MODE:LEVEL[:TYPE[:CAR]] or --all" : null,
             raceText != null && all ? "simulate takes --race or --all, not both" : null,
             racesText != null && all ? "--races goes with --race; --all runs every course once" : null,
@@ -198,6 +203,7 @@ public static class DesktopCommandLine
             Races = races ?? options.Races,
             Json = parse.GetValue(o.Json),
             WallTime = !parse.GetValue(o.NoWallTime),
+            Driver = driver is { } d ? (DriverStyle)d : options.Driver,
         };
         return true;
     }

@@ -58,7 +58,9 @@ public static class RaceSimulator
         race.Race.Apply(world, CarCatalogue.PlayerCarCount);
         var selection = world.Instances.Get<RaceSelection>();
         selection.OpponentCount = race.Opponents;
-        world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
+        var controls = world.Instances.Get<CarControlSettings>();
+        controls.AutodrivePlayerCars = true;
+        controls.PlayerDriver = race.Driver;
 
         var course = CourseNumbers.CourseOfRace(race.Race.Type, race.Race.Level);
         world.Scenes.LoadNow(GamePlayScene.Name);

@@ -1,4 +1,5 @@
 using Zentrova.Game.Boot;
+using Zentrova.Vehicles.Driving;
 
 namespace Zentrova.Desktop.Simulation;
 
@@ -27,6 +28,9 @@ public sealed record SimulateOptions
     public int Races { get; init; } = 1;
 
     public bool Json { get; init; }
+
+    /// <summary>Who drives the player's car.</summary>
+    public DriverStyle Driver { get; init; }
 
     /// <summary>Whether the wall time (the one figure that changes from run to run) is printed.</summary>
     public bool WallTime { get; init; } = true;
