@@ -2,6 +2,7 @@ using System.CommandLine;
 using Zentrova.Content.Cars;
 using Zentrova.Content.Courses;
 using Zentrova.Desktop.Simulation;
+using Zentrova.Game.Field;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Vehicles.Driving;
 
@@ -27,6 +28,9 @@ public static class DesktopCommandLine
 
     // The words of --driver, in the order of DriverStyle.
     private static readonly string[] DriverWords = ["computer", "human", "no-steering"];
+
+    // The words of --difficulty, in the order of Difficulty.
+    private static readonly string[] DifficultyWords = ["easy", "normal", "hard", "expert"];
 
     /// <summary>Runs the command line; the exit code of the run.</summary>
     public static int Run(string[] args, TextWriter output)
@@ -107,7 +111,7 @@ public static class DesktopCommandLine
 
         var simulate = new Command("simulate", "run whole races without a window and print a report per race")
         {
-            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.NoWallTime, o.Driver,
+            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.NoWallTime, o.Driver, o.Difficulty,
         };
         simulate.SetAction(parse =>
         {
@@ -180,6 +184,7 @@ public static class DesktopCommandLine
             OptionChecks.Number("--fps", parse.GetValue(o.SimulateFps), MinFramesPerSecond, MaxFramesPerSecond, out var fps),
             OptionChecks.Whole("--races", racesText, 1, MaxRaces, out var races),
             OptionChecks.Word("--driver", parse.GetValue(o.Driver), DriverWords, out var driver),
+            OptionChecks.Word("--difficulty", parse.GetValue(o.Difficulty), DifficultyWords, out var difficulty),
             raceText == null && !all ? "simulate wants --race MODE:LEVEL[:TYPE[:CAR]] or --all" : null,
             raceText != null && all ? "simulate takes --race or --all, not both" : null,
             racesText != null && all ? "--races goes with --race; --all runs every course once" : null,
@@ -204,6 +209,7 @@ public static class DesktopCommandLine
             Json = parse.GetValue(o.Json),
             WallTime = !parse.GetValue(o.NoWallTime),
             Driver = driver is { } d ? (DriverStyle)d : options.Driver,
+            Difficulty = difficulty is { } level ? (Difficulty)level : options.Difficulty,
         };
         return true;
     }

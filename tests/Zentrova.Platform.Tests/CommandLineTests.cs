@@ -72,6 +72,7 @@ public sealed class CommandLineTests : IDisposable
         { ["simulate", "--race", "0:0", "--car", "3"], "--car goes with --all" },
         { ["simulate", "--all", "--driver", "robot"], "--driver wants computer, human, no-steering, not 'robot'" },
         { ["simulate", "--all", "--driver", "Human"], "not 'Human'" },
+        { ["simulate", "--all", "--difficulty", "insane"], "--difficulty wants easy, normal, hard, expert, not 'insane'" },
         { ["simulate", "--all", "--window"], "Unrecognized command or argument '--window'" },
     };
 

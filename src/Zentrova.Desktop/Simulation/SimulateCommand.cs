@@ -70,7 +70,7 @@ public static class SimulateCommand
             {
                 var mode = ModeOf(course);
                 var race = new QuickRace(mode, course, (RaceType)mode, options.Car);
-                races.Add(new SimulatedRace(race, options.Opponents, options.Seed, options.FramesPerSecond) { Index = course + 1, Count = CourseCatalog.CourseCount, Driver = options.Driver });
+                races.Add(new SimulatedRace(race, options.Opponents, options.Seed, options.FramesPerSecond) { Index = course + 1, Count = CourseCatalog.CourseCount, Driver = options.Driver, Difficulty = options.Difficulty });
             }
 
             return races;
@@ -84,6 +84,7 @@ public static class SimulateCommand
                 Index = k + 1,
                 Count = options.Races,
                 Driver = options.Driver,
+                Difficulty = options.Difficulty,
             });
         }
 

@@ -1,4 +1,5 @@
 using Zentrova.Game.Boot;
+using Zentrova.Game.Field;
 using Zentrova.Vehicles.Driving;
 
 namespace Zentrova.Desktop.Simulation;
@@ -13,4 +14,7 @@ public sealed record SimulatedRace(QuickRace Race, int Opponents, int Seed, doub
 
     /// <summary>Who drives the player's car.</summary>
     public DriverStyle Driver { get; init; }
+
+    /// <summary>The difficulty the race is run at (the save's setting).</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Normal;
 }
