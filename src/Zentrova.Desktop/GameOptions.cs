@@ -53,5 +53,9 @@ internal sealed class GameOptions
 
     public Option<bool> Json { get; } = new("--json") { Description = "one JSON object per race, one per line" };
 
+    public Option<string> Driver { get; } = new("--driver") { Description = "who drives the player's car: computer (default), human (keys, 0.3 s late) or no-steering", HelpName = "WHO" };
+
+    public Option<string> Difficulty { get; } = new("--difficulty") { Description = "how hard the rivals race: easy, normal (default), hard or expert", HelpName = "LEVEL" };
+
     public Option<bool> NoWallTime { get; } = new("--no-wall-time") { Description = "leave the wall time out, so that runs of the same race print the same bytes" };
 }

@@ -20,9 +20,11 @@ public static class SimulateCommand
         var races = Plan(options);
         int completed = 0, failed = 0, none = 0;
         var wall = 0.0;
+        var reports = new List<RaceReport>(races.Count);
         foreach (var race in races)
         {
             var report = RaceSimulator.Run(race, afterLoad);
+            reports.Add(report);
             wall += report.WallSeconds;
             completed += report.Result == RaceReport.Completed ? 1 : 0;
             failed += report.Result == RaceReport.Failed ? 1 : 0;
@@ -51,7 +53,7 @@ public static class SimulateCommand
                 total += string.Create(CultureInfo.InvariantCulture, $"; wall time {wall:0.00} s, {wall / races.Count:0.000} s a race");
             }
 
-            output.Write(total + "\n");
+            output.Write(ReportText.Summary(reports) + "\n" + total + "\n");
         }
 
         return none == 0 ? 0 : 1;
@@ -68,7 +70,7 @@ public static class SimulateCommand
             {
                 var mode = ModeOf(course);
                 var race = new QuickRace(mode, course, (RaceType)mode, options.Car);
-                races.Add(new SimulatedRace(race, options.Opponents, options.Seed, options.FramesPerSecond) { Index = course + 1, Count = CourseCatalog.CourseCount });
+                races.Add(new SimulatedRace(race, options.Opponents, options.Seed, options.FramesPerSecond) { Index = course + 1, Count = CourseCatalog.CourseCount, Driver = options.Driver, Difficulty = options.Difficulty });
             }
 
             return races;
@@ -81,6 +83,8 @@ public static class SimulateCommand
             {
                 Index = k + 1,
                 Count = options.Races,
+                Driver = options.Driver,
+                Difficulty = options.Difficulty,
             });
         }
 

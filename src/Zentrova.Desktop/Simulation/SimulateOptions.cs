@@ -1,4 +1,6 @@
 using Zentrova.Game.Boot;
+using Zentrova.Game.Field;
+using Zentrova.Vehicles.Driving;
 
 namespace Zentrova.Desktop.Simulation;
 
@@ -27,6 +29,12 @@ public sealed record SimulateOptions
     public int Races { get; init; } = 1;
 
     public bool Json { get; init; }
+
+    /// <summary>Who drives the player's car.</summary>
+    public DriverStyle Driver { get; init; }
+
+    /// <summary>The difficulty the race is run at (the save's setting).</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Normal;
 
     /// <summary>Whether the wall time (the one figure that changes from run to run) is printed.</summary>
     public bool WallTime { get; init; } = true;
