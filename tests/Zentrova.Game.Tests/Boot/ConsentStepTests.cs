@@ -137,6 +137,8 @@ public sealed class ConsentStepTests
 
         public bool IsConsentFormAvailable => false;
 
+        public ConsentChoice Choice => ConsentChoice.None;
+
         public void RequestConsentInfoUpdate(ConsentRequest request, Action<ConsentError?> onUpdated)
         {
         }
