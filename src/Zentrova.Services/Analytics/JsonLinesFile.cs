@@ -22,6 +22,7 @@ public sealed class JsonLinesFile
     private bool failing;
     private double retryAt;
     private long skipped;
+    private bool endsMidLine;
 
     /// <param name="path">The file.</param>
     /// <param name="clock">Seconds from any fixed start, for the retry wait; a monotonic system timer when omitted.</param>
@@ -106,6 +107,12 @@ public sealed class JsonLinesFile
             stream.Seek(start, SeekOrigin.Begin);
             var tail = new byte[stream.Length - start];
             stream.ReadExactly(tail);
+
+            // A line cut off by a crash is not glued to the next run's first line.
+            lock (gate)
+            {
+                endsMidLine = tail[^1] != (byte)'\n';
+            }
             if (TrySequenceOfLastLine(tail, wholeFile: start == 0, out var sequence))
             {
                 return sequence;
@@ -217,6 +224,12 @@ public sealed class JsonLinesFile
 
                 stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
                 start = stream.Position;
+                if (endsMidLine)
+                {
+                    stream.WriteByte((byte)'\n');
+                    endsMidLine = false;
+                }
+
                 // Unbuffered, so a failed write leaves nothing behind for the close to flush after the cut.
                 stream.Write(line);
                 return true;
