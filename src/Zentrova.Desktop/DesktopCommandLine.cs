@@ -2,7 +2,9 @@ using System.CommandLine;
 using Zentrova.Content.Cars;
 using Zentrova.Content.Courses;
 using Zentrova.Desktop.Simulation;
+using Zentrova.Game.Field;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Vehicles.Driving;
 
 namespace Zentrova.Desktop;
 
@@ -23,6 +25,12 @@ public static class DesktopCommandLine
 
     /// <summary>The most races one simulation runs.</summary>
     public const int MaxRaces = 10000;
+
+    // The words of --driver, in the order of DriverStyle.
+    private static readonly string[] DriverWords = ["computer", "human", "no-steering"];
+
+    // The words of --difficulty, in the order of Difficulty.
+    private static readonly string[] DifficultyWords = ["easy", "normal", "hard", "expert"];
 
     /// <summary>Runs the command line; the exit code of the run.</summary>
     public static int Run(string[] args, TextWriter output)
@@ -103,7 +111,8 @@ public static class DesktopCommandLine
 
         var simulate = new Command("simulate", "run whole races without a window and print a report per race")
         {
-            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.Ghost, o.SaveGhost, o.NoWallTime,
+            o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.NoWallTime, o.Driver, o.Difficulty,
+            o.Ghost, o.SaveGhost,
         };
         simulate.SetAction(parse =>
         {
@@ -175,6 +184,8 @@ public static class DesktopCommandLine
             OptionChecks.Whole("--seed", parse.GetValue(o.Seed), 0, int.MaxValue, out var seed),
             OptionChecks.Number("--fps", parse.GetValue(o.SimulateFps), MinFramesPerSecond, MaxFramesPerSecond, out var fps),
             OptionChecks.Whole("--races", racesText, 1, MaxRaces, out var races),
+            OptionChecks.Word("--driver", parse.GetValue(o.Driver), DriverWords, out var driver),
+            OptionChecks.Word("--difficulty", parse.GetValue(o.Difficulty), DifficultyWords, out var difficulty),
             raceText == null && !all ? "simulate wants --race MODE:LEVEL[:TYPE[:CAR]] or --all" : null,
             raceText != null && all ? "simulate takes --race or --all, not both" : null,
             racesText != null && all ? "--races goes with --race; --all runs every course once" : null,
@@ -219,6 +230,8 @@ public static class DesktopCommandLine
             GhostBytes = ghost,
             SaveGhostFile = saveGhost,
             WallTime = !parse.GetValue(o.NoWallTime),
+            Driver = driver is { } d ? (DriverStyle)d : options.Driver,
+            Difficulty = difficulty is { } level ? (Difficulty)level : options.Difficulty,
         };
         return true;
     }

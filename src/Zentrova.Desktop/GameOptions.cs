@@ -57,5 +57,9 @@ internal sealed class GameOptions
 
     public Option<string> SaveGhost { get; } = new("--save-ghost") { Description = "write the player's run as a ghost to FILE, best or not (with --race, one race)", HelpName = "FILE" };
 
+    public Option<string> Driver { get; } = new("--driver") { Description = "who drives the player's car: computer (default), human (keys, 0.3 s late) or no-steering", HelpName = "WHO" };
+
+    public Option<string> Difficulty { get; } = new("--difficulty") { Description = "how hard the rivals race: easy, normal (default), hard or expert", HelpName = "LEVEL" };
+
     public Option<bool> NoWallTime { get; } = new("--no-wall-time") { Description = "leave the wall time out, so that runs of the same race print the same bytes" };
 }

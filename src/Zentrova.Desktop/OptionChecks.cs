@@ -74,6 +74,27 @@ public static class OptionChecks
         return null;
     }
 
+    /// <summary>One of <paramref name="words"/>, exactly; <paramref name="index"/> is its place in the list.</summary>
+    public static string? Word(string option, string? text, IReadOnlyList<string> words, out int? index)
+    {
+        index = null;
+        if (text == null)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < words.Count; i++)
+        {
+            if (words[i] == text)
+            {
+                index = i;
+                return null;
+            }
+        }
+
+        return $"{option} wants {string.Join(", ", words)}, not '{LogText.Value(text)}'";
+    }
+
     /// <summary>A plain decimal number from <paramref name="min"/> to <paramref name="max"/>; NaN and infinities are refused.</summary>
     public static string? Number(string option, string? text, double min, double max, out double? value)
     {

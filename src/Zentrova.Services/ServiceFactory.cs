@@ -38,7 +38,7 @@ public static class ServiceFactory
         var engineEvents = new EventRecorder(gameTime, wallClock);
         var attributionEvents = new EventRecorder(gameTime, wallClock);
         var crashEvents = new EventRecorder(gameTime, wallClock);
-        var crashes = new SimulatedCrashReporting(crashEvents, new JsonLinesFile(Path.Combine(dataFolder, SimulatedCrashReporting.FileName)));
+        var crashes = new SimulatedCrashReporting(crashEvents, JsonLinesFile.For(Path.Combine(dataFolder, SimulatedCrashReporting.FileName), crashEvents));
         var remote = new SimulatedRemoteConfig(
             remoteServerValues ?? new Dictionary<string, string>(),
             settings.RemoteConfig,
@@ -51,14 +51,14 @@ public static class ServiceFactory
             RemoteConfigService = remote,
             AnalyticsPlatform = new SimulatedAnalyticsPlatform(dispatcher, crashes, settings.RemoteConfig.DependenciesMissing),
             Attribution = new SimulatedAttributionService(
-                attributionEvents, new JsonLinesFile(Path.Combine(dataFolder, AttributionFileName))),
+                attributionEvents, JsonLinesFile.For(Path.Combine(dataFolder, AttributionFileName), attributionEvents)),
             AttributionEvents = attributionEvents,
             CrashEvents = crashEvents,
             // Without a network the analytics calls are refused, as the real service's would fail.
             Analytics = new SimulatedAnalyticsService(
-                analyticsEvents, new JsonLinesFile(Path.Combine(dataFolder, AnalyticsFileName))) { Failing = settings.Offline },
+                analyticsEvents, JsonLinesFile.For(Path.Combine(dataFolder, AnalyticsFileName), analyticsEvents)) { Failing = settings.Offline },
             EngineAnalytics = new SimulatedEngineAnalytics(
-                engineEvents, new JsonLinesFile(Path.Combine(dataFolder, EngineEventsFileName))),
+                engineEvents, JsonLinesFile.For(Path.Combine(dataFolder, EngineEventsFileName), engineEvents)),
             RemoteConfig = remote,
             AnalyticsEvents = analyticsEvents,
             EngineEvents = engineEvents,

@@ -16,7 +16,7 @@ public sealed class RemoteServerValuesTests
             "CarSelection_backbutton_inter_ad_active_CarRacing_Zorvix", "dailyreward_crossbtn",
         ];
         Assert.Equal(keys.Order(StringComparer.Ordinal), values.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal("45", values["force_ad_gameplay_car_racing"]);
+        Assert.Equal("0", values["force_ad_gameplay_car_racing"]);
     }
 
     [Theory]

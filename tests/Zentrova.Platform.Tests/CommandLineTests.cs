@@ -70,6 +70,9 @@ public sealed class CommandLineTests : IDisposable
         { ["simulate", "--all", "--fps", "1e3"], "not '1e3'" },
         { ["simulate", "--all", "--car", "12"], "--car wants a whole number from 0 to 11, not '12'" },
         { ["simulate", "--race", "0:0", "--car", "3"], "--car goes with --all" },
+        { ["simulate", "--all", "--driver", "robot"], "--driver wants computer, human, no-steering, not 'robot'" },
+        { ["simulate", "--all", "--driver", "Human"], "not 'Human'" },
+        { ["simulate", "--all", "--difficulty", "insane"], "--difficulty wants easy, normal, hard, expert, not 'insane'" },
         { ["simulate", "--all", "--window"], "Unrecognized command or argument '--window'" },
     };
 

@@ -236,6 +236,81 @@ public sealed class EventFileTests
         Assert.Equal(12.5, fields.GetProperty("ecpm").GetDouble());
     }
 
+    [Theory]
+    [InlineData(true, JsonValueKind.True)]
+    [InlineData(false, JsonValueKind.False)]
+    public void AYesOrNoIsAJsonBoolean(bool rendered, JsonValueKind kind)
+    {
+        using var folder = new TempFolder();
+        var services = ServiceFactory.Simulated(folder.Path);
+        services.Attribution.ReportAdImpression(new Attribution.AttributionImpression("n", "m", "u", 1, 1.0, "USD", rendered, []));
+
+        var record = Assert.Single(ReadLines(folder.File(ServiceFactory.AttributionFileName)));
+        Assert.Equal(kind, record.GetProperty("params").GetProperty("rendered").ValueKind);
+    }
+
+    [Fact]
+    public void EachRunsNumbersGoOnFromTheLastLineOfEverySinkFile()
+    {
+        using var folder = new TempFolder();
+        for (var run = 0; run < 3; run++)
+        {
+            var services = ServiceFactory.Simulated(folder.Path);
+            var ads = new Zentrova.Services.Ads.AdEventLog(new JsonLinesFile(folder.File(Zentrova.Services.Ads.AdEventLog.FileName)));
+            for (var i = 0; i < 2; i++)
+            {
+                services.Analytics.LogEvent("e", new AnalyticsParameter("i", i));
+                services.EngineAnalytics.SendCustomEvent("GamePlay", new AnalyticsParameter("i", i));
+                ads.Write("load", "unit", "interstitial");
+            }
+        }
+
+        long[] expected = [1, 2, 3, 4, 5, 6];
+        foreach (var name in (string[])[ServiceFactory.AnalyticsFileName, ServiceFactory.EngineEventsFileName, Zentrova.Services.Ads.AdEventLog.FileName])
+        {
+            Assert.Equal(expected, ReadLines(folder.File(name)).Select(l => l.GetProperty("seq").GetInt64()));
+        }
+    }
+
+    [Theory]
+    [InlineData("not json at all\n", 3)]
+    [InlineData("{\"name\": \"no seq\"}\n", 3)]
+    [InlineData("{\"seq\": 41, \"name\": \"cut", 3)]
+    [InlineData("{\"seq\": 41, \"name\": \"whole\"}\n\n", 41)]
+    public void AnUnreadableLastLineIsCountedInsteadAndTheNextNumberFollowsIt(string lastLine, long last)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(ServiceFactory.AnalyticsFileName);
+        File.WriteAllText(path, "{\"seq\": 1}\n{\"seq\": 2}\n" + lastLine);
+
+        using var log = Log.Capture();
+        var services = ServiceFactory.Simulated(folder.Path);
+        services.Analytics.LogEvent("next");
+
+        using var written = JsonDocument.Parse(File.ReadAllLines(path)[^1]);
+        Assert.Equal(last + 1, written.RootElement.GetProperty("seq").GetInt64());
+        Assert.Equal(last != 41, log.Lines.Any(l => l.Line.Contains("no readable", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void OnlyTheEndOfALongFileIsReadForItsLastNumber()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(ServiceFactory.AnalyticsFileName);
+        using (var writer = new StreamWriter(path))
+        {
+            // The first line is broken: were it read, the file would not give its last number.
+            writer.Write("{broken\n");
+            for (var i = 2; i <= 5000; i++)
+            {
+                writer.Write($"{{\"seq\": {i}, \"name\": \"{new string('x', 40)}\"}}\n");
+            }
+        }
+
+        Assert.True(new FileInfo(path).Length > JsonLinesFile.TailBytes);
+        Assert.Equal(5000, new JsonLinesFile(path).LastSequence());
+    }
+
     [Fact]
     public void AnUnwritableSinkIsOneErrorLineIsTriedAgainAtABoundedRateAndSaysWhatWasLost()
     {

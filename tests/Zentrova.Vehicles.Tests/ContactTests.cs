@@ -90,7 +90,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ACarDrivenIntoTheBarrierIsKeptInsideSlowedAndSlidesAlongIt()
+    public void ACarDrivenIntoTheBarrierIsKeptInsideSlowedAndDrivesOnAlongIt()
     {
         var surface = TestCourses.Straight();
         var world = new VehicleWorld(surface);
@@ -120,7 +120,9 @@ public class ContactTests
 
         var end = world.State(id);
         Assert.True(touched);
-        Assert.True(end.Position.Z > 150f, "the car stuck to the barrier");
+        // The hit costs the car most of its speed, but it never sticks: it drives on along the barrier.
+        Assert.True(end.GroundSpeed > 10f && end.Position.Z > 100f, $"the car stuck to the barrier (z {end.Position.Z:0.0}, {end.GroundSpeed:0.0} m/s)");
+        Assert.Equal(0, end.Recoveries);
         Assert.True(MathF.Abs(end.Yaw) < 10f * MathF.PI / 180f, $"heading {end.Yaw * 180f / MathF.PI:0} degrees after the scrape");
         Assert.True(speedBefore > 20f);
     }

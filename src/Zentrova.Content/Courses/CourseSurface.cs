@@ -12,7 +12,7 @@ namespace Zentrova.Content.Courses;
 public sealed class CourseSurface : IDrivingSurface
 {
     /// <summary>Grip on the verge between the asphalt and the barrier.</summary>
-    public const float VergeGrip = 0.65f;
+    public const float VergeGrip = Verge.Grip;
 
     /// <summary>Grip beyond the barriers.</summary>
     public const float OutsideGrip = 0.5f;
@@ -127,6 +127,7 @@ public sealed class CourseSurface : IDrivingSurface
             RoadForward = forward,
             DistanceAlong = distances[seg] + ((distances[seg + 1] - distances[seg]) * t),
             Grip = abs <= halfWidth ? 1f : abs <= barrier ? VergeGrip : OutsideGrip,
+            Drag = abs <= halfWidth ? 0f : Verge.Drag,
         };
         return true;
     }

@@ -5,6 +5,7 @@ using Zentrova.Game.Race;
 using Zentrova.Game.Race.Best;
 using Zentrova.Game.Race.Ghost;
 using Zentrova.Game.Race.Hud;
+using Zentrova.Game.Settings;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
@@ -22,7 +23,7 @@ namespace Zentrova.Desktop.Simulation;
 /// Runs one whole race without a window: the real race scene, course, cars and rules in a world of its own, on a
 /// stepped clock, with the player's car driven by the computer driver, from the scene's creation until the race is
 /// decided and the field has come in. The world has an in-memory save (the tutorial taken as done, nothing else
-/// set), in-memory services, no sound output and a wall clock that never moves, so the same race gives the same
+/// set but the difficulty asked for), in-memory services, no sound output and a wall clock that never moves, so the same race gives the same
 /// figures on every run; only the wall time is measured outside the world.
 /// </summary>
 public static class RaceSimulator
@@ -48,6 +49,7 @@ public static class RaceSimulator
         var wall = Stopwatch.StartNew();
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.WhenTutorialDone, 1);
+        DrivingSettings.WriteDifficulty(store, race.Difficulty);
         var world = new World(new WorldOptions
         {
             Preferences = store,
@@ -72,7 +74,9 @@ public static class RaceSimulator
         race.Race.Apply(world, CarCatalogue.PlayerCarCount);
         var selection = world.Instances.Get<RaceSelection>();
         selection.OpponentCount = race.Opponents;
-        world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
+        var controls = world.Instances.Get<CarControlSettings>();
+        controls.AutodrivePlayerCars = true;
+        controls.PlayerDriver = race.Driver;
 
         world.Scenes.LoadNow(GamePlayScene.Name);
         var watch = world.Spawn(new SceneObject("Race watch")).AddComponent<RaceReportWatch>();

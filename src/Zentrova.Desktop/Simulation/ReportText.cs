@@ -80,6 +80,7 @@ public static class ReportText
         var b = new StringBuilder();
         b.Append(I($"course {report.Course,2} {report.Environment,-8} {report.Type,-14} {report.Result,-10}"))
             .Append((report.PlayerPlace is { } place ? I($"place {place}/{report.Cars.Count}") : "place -").PadRight(10))
+            .Append((Margin(report) is { } margin ? "margin " + Signed(margin) + " s" : "margin -").PadRight(16))
             .Append((report.RaceSeconds is { } t ? Seconds(t) + " s" : "-").PadLeft(9))
             .Append(I($"  in {finished}/{report.Cars.Count}"))
             .Append(I($"  recoveries {before} + {after}"))
@@ -89,6 +90,72 @@ public static class ReportText
         if (wallTime)
         {
             b.Append("  ").Append(WallTime(report));
+        }
+
+        return b.ToString();
+    }
+
+    /// <summary>
+    /// The player's finish time less the best rival's: negative when the player won, by that much; null when the
+    /// player or every rival did not finish.
+    /// </summary>
+    public static double? Margin(RaceReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        double? mine = null;
+        double? best = null;
+        foreach (var car in report.Cars)
+        {
+            if (car.FinishSeconds is not { } finish)
+            {
+                continue;
+            }
+
+            if (car.IsPlayer)
+            {
+                mine = finish;
+            }
+            else if (best is not { } b || finish < b)
+            {
+                best = finish;
+            }
+        }
+
+        return mine is { } m && best is { } r ? Math.Round(m - r, 2, MidpointRounding.AwayFromZero) : null;
+    }
+
+    /// <summary>The run's summary over every course: wins, mean place, and the median, least and greatest margin.</summary>
+    public static string Summary(IReadOnlyList<RaceReport> reports)
+    {
+        ArgumentNullException.ThrowIfNull(reports);
+        var wins = 0;
+        var places = 0;
+        var placed = 0;
+        var margins = new List<double>();
+        foreach (var report in reports)
+        {
+            if (report.PlayerPlace is { } place)
+            {
+                wins += place == 1 ? 1 : 0;
+                places += place;
+                placed++;
+            }
+
+            if (Margin(report) is { } margin)
+            {
+                margins.Add(margin);
+            }
+        }
+
+        margins.Sort();
+        var b = new StringBuilder();
+        b.Append(I($"player: {wins}/{reports.Count} wins, mean place "))
+            .Append(placed > 0 ? ((double)places / placed).ToString("0.00", CultureInfo.InvariantCulture) : "-");
+        if (margins.Count > 0)
+        {
+            b.Append(", margin median ").Append(Signed(margins[margins.Count / 2]))
+                .Append(" s, least ").Append(Signed(margins[0]))
+                .Append(" s, greatest ").Append(Signed(margins[^1])).Append(" s");
         }
 
         return b.ToString();
@@ -104,6 +171,8 @@ public static class ReportText
     private static string Cell(string text, int width) => text.Length > width ? text[..width] : text.PadRight(width);
 
     private static string Seconds(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static string Signed(double value) => value.ToString("+0.0;-0.0;0.0", CultureInfo.InvariantCulture);
 
     private static string Tenth(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
 

@@ -21,6 +21,7 @@ public static class SimulateCommand
         var races = Plan(options);
         int completed = 0, failed = 0, none = 0;
         var wall = 0.0;
+        var reports = new List<RaceReport>(races.Count);
         foreach (var race in races)
         {
             var report = RaceSimulator.Run(race, afterLoad);
@@ -37,6 +38,7 @@ public static class SimulateCommand
                 }
             }
 
+            reports.Add(report);
             wall += report.WallSeconds;
             completed += report.Result == RaceReport.Completed ? 1 : 0;
             failed += report.Result == RaceReport.Failed ? 1 : 0;
@@ -65,7 +67,7 @@ public static class SimulateCommand
                 total += string.Create(CultureInfo.InvariantCulture, $"; wall time {wall:0.00} s, {wall / races.Count:0.000} s a race");
             }
 
-            output.Write(total + "\n");
+            output.Write(ReportText.Summary(reports) + "\n" + total + "\n");
         }
 
         return none == 0 ? 0 : 1;
@@ -82,7 +84,7 @@ public static class SimulateCommand
             {
                 var mode = ModeOf(course);
                 var race = new QuickRace(mode, course, (RaceType)mode, options.Car);
-                races.Add(new SimulatedRace(race, options.Opponents, options.Seed, options.FramesPerSecond) { Index = course + 1, Count = CourseCatalog.CourseCount });
+                races.Add(new SimulatedRace(race, options.Opponents, options.Seed, options.FramesPerSecond) { Index = course + 1, Count = CourseCatalog.CourseCount, Driver = options.Driver, Difficulty = options.Difficulty });
             }
 
             return races;
@@ -98,6 +100,8 @@ public static class SimulateCommand
                 Ghost = options.GhostBytes,
                 GhostFile = options.GhostFile,
                 KeepGhost = options.SaveGhostFile != null,
+                Driver = options.Driver,
+                Difficulty = options.Difficulty,
             });
         }
 

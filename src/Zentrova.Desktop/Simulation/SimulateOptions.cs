@@ -1,4 +1,6 @@
 using Zentrova.Game.Boot;
+using Zentrova.Game.Field;
+using Zentrova.Vehicles.Driving;
 
 namespace Zentrova.Desktop.Simulation;
 
@@ -35,6 +37,12 @@ public sealed record SimulateOptions
 
     /// <summary>Where the player's run goes as a ghost file.</summary>
     public string? SaveGhostFile { get; init; }
+
+    /// <summary>Who drives the player's car.</summary>
+    public DriverStyle Driver { get; init; }
+
+    /// <summary>The difficulty the race is run at (the save's setting).</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Normal;
 
     /// <summary>Whether the wall time (the one figure that changes from run to run) is printed.</summary>
     public bool WallTime { get; init; } = true;

@@ -1,8 +1,10 @@
 using Zentrova.Game.Boot;
+using Zentrova.Game.Field;
+using Zentrova.Vehicles.Driving;
 
 namespace Zentrova.Desktop.Simulation;
 
-/// <summary>One race to simulate: the course, type and car, the field, the world's seed and the frame rate.</summary>
+/// <summary>One race to simulate: the course, type and car, the field, the world's seed, the frame rate and who drives the player's car.</summary>
 public sealed record SimulatedRace(QuickRace Race, int Opponents, int Seed, double FramesPerSecond)
 {
     /// <summary>The race's number in the run, from 1, and how many races the run has.</summary>
@@ -18,4 +20,10 @@ public sealed record SimulatedRace(QuickRace Race, int Opponents, int Seed, doub
 
     /// <summary>Whether the player's run is kept as a ghost file in the report.</summary>
     public bool KeepGhost { get; init; }
+
+    /// <summary>Who drives the player's car.</summary>
+    public DriverStyle Driver { get; init; }
+
+    /// <summary>The difficulty the race is run at (the save's setting).</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Normal;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentrova.Game.State;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Services.Ads;
 
@@ -25,7 +26,7 @@ public sealed partial class AdManager
     /// <summary>Discards the held app-open ad and asks for a new one.</summary>
     public void LoadAd()
     {
-        if (banners == null && !FindSdks())
+        if ((banners == null && !FindSdks()) || !AreSdksStarted)
         {
             return;
         }
@@ -115,8 +116,8 @@ public sealed partial class AdManager
             return;
         }
 
-        var scene = World.Scenes.ActiveSceneName;
-        if (scene is ConsentSceneName or LoadingSceneName)
+        // Only on the menu screens: never in a race (the race pauses on the focus loss instead) nor during the boot.
+        if (World.Scenes.ActiveSceneName != SceneNames.Menu)
         {
             return;
         }

@@ -19,6 +19,8 @@ public sealed partial class AdManager
     private const string ShowAdaptiveBannerName = "ShowBanner";
     private const string ShowSmallBannerName = "ShowingBottomBannerAfterDelay";
 
+    private bool adaptiveBannerWanted;
+
     /// <summary>Shows the adaptive banner of the menu screens, half a second of game time from now.</summary>
     public void LoadAdaptiveBanner() => Invoke(ShowAdaptiveBannerName, AdaptiveBannerDelay, ShowAdaptiveBanner);
 
@@ -29,6 +31,13 @@ public sealed partial class AdManager
     {
         if (banners == null)
         {
+            return;
+        }
+
+        // Nothing is requested before the consent outcome; the menu's banner comes once the SDKs start.
+        if (!AreSdksStarted)
+        {
+            adaptiveBannerWanted = true;
             return;
         }
 
@@ -48,7 +57,7 @@ public sealed partial class AdManager
     /// <summary>Makes the big banner and loads it (once, at start-up).</summary>
     public void RequestBigBanner()
     {
-        if (banners == null || BigBannerView != null)
+        if (banners == null || BigBannerView != null || !AreSdksStarted)
         {
             return;
         }
@@ -69,7 +78,7 @@ public sealed partial class AdManager
     /// <summary>Makes the small banner at the bottom of the screen and loads it (once, at start-up, when the remote switch allows).</summary>
     public void RequestSmallBanner()
     {
-        if (banners == null || SmallBannerView != null)
+        if (banners == null || SmallBannerView != null || !AreSdksStarted)
         {
             return;
         }

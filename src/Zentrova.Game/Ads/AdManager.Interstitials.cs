@@ -25,6 +25,12 @@ public sealed partial class AdManager
     /// <summary>Seconds until the next try after <paramref name="failures"/> consecutive failures: 2, 4, 8 … 64, then 64.</summary>
     public static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(LongestRetryExponent, failures));
 
+    /// <summary>A normal interstitial is loaded and the network lets it show now (a countdown to it keeps its promise).</summary>
+    public bool CanShowInterstitial() => mediation?.IsInterstitialReady(InterstitialUnitId) == true;
+
+    /// <summary>A forced interstitial is loaded and the network lets it show now.</summary>
+    public bool CanShowForcedInterstitial() => mediation?.IsInterstitialReady(ForcedInterstitialUnitId) == true;
+
     /// <summary>Shows the normal interstitial at once if one is loaded; otherwise nothing.</summary>
     public void ShowInterstitial()
     {

@@ -38,19 +38,23 @@ public sealed partial class AdManager
 
     public void LoadRewardedAd() => mediation?.LoadRewarded(RewardedUnitId);
 
+    /// <summary>A rewarded ad is loaded (rewarded ads are never held back by the network's pacing).</summary>
+    public bool CanShowRewarded() => mediation?.IsRewardedReady(RewardedUnitId) == true;
+
     /// <summary>
     /// Shows a rewarded ad after its five-second overlay; the scene's reward manager grants its pending reward when
-    /// the ad is watched to the end. A second call restarts the overlay, so two quick calls show one ad.
+    /// the ad is watched to the end. A second call restarts the overlay, so two quick calls show one ad. With no ad
+    /// to show the player is told so at once, for two seconds, and nothing is granted.
     /// </summary>
     public void ShowRewardedAds()
     {
         if (rewardRoutine is { IsFinished: false })
         {
             StopRoutine(rewardRoutine);
-            RewardAdBreak?.SetActive(false);
+            EndRewardBreak();
         }
 
-        rewardRoutine = StartRoutine(RewardLoading());
+        rewardRoutine = StartRoutine(CanShowRewarded() ? RewardLoading() : NoRewardedAdNotice());
     }
 
     private void ShowRewardedNow()

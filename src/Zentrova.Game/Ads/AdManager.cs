@@ -1,14 +1,18 @@
+using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Scheduling;
+using Zentrova.Runtime.UI;
 using Zentrova.Services.Ads;
+using Zentrova.Services.Consent;
 using Zentrova.Services.Network;
 using Zentrova.Services.RemoteConfig;
 
 namespace Zentrova.Game.Ads;
 
 /// <summary>
-/// The one object through which the game shows ads: it starts the mediation and banner SDKs, keeps one ad of each
+/// The one object through which the game shows ads: once the consent question has an outcome that allows ads
+/// (<see cref="ConsentResolved"/>), it starts the mediation and banner SDKs; it keeps one ad of each
 /// full-screen placement loaded (retrying failed loads with a growing delay), shows the ad-break overlays, hands a
 /// watched rewarded ad to the scene's reward manager, owns the three banners and the app-open ad, and raises
 /// <see cref="ImpressionPaid"/> for every paid impression. Screens, the race and the timers call its operations on
@@ -22,6 +26,9 @@ public sealed partial class AdManager : Component
     public const string SmallBannerSwitch = "small_banner_rc";
     public const string ConsentSceneName = "GDPR Scene";
     public const string LoadingSceneName = "Loadding";
+    public const string ConsentLogPrefix = "consent: ";
+    public const string SdksStartLogLine = "ad SDKs start now";
+    public const string NoSdkLogLine = "no ad SDK is started in this run";
 
     /// <summary>How long a loaded app-open ad may still be shown.</summary>
     public static readonly TimeSpan AppOpenLifetime = TimeSpan.FromHours(4);
@@ -47,8 +54,13 @@ public sealed partial class AdManager : Component
     /// <summary>Shown before an interstitial and during the return-to-foreground offer.</summary>
     public SceneObject? AdBreak;
 
-    /// <summary>Shown while a rewarded ad is being prepared.</summary>
+    /// <summary>Shown while a rewarded ad is being prepared, and with other texts when there is none to show.</summary>
     public SceneObject? RewardAdBreak;
+
+    /// <summary>The reward break's title and line, which say so when there is no rewarded ad.</summary>
+    public UiText? RewardAdBreakTitle;
+
+    public UiText? RewardAdBreakLine;
 
     /// <summary>The app-open overlay; only ever hidden here.</summary>
     public SceneObject? AppOpenBreak;
@@ -109,13 +121,6 @@ public sealed partial class AdManager : Component
             BigBannerUnitId = AdaptiveBannerUnitId = SmallBannerUnitId = banners!.SampleBannerUnitId;
             AppOpenUnitId = banners.SampleAppOpenUnitId;
         }
-
-        var sdks = World.Instances.Get<AdSdkState>();
-        if (!sdks.BannerSdkInitialized)
-        {
-            sdks.BannerSdkInitialized = true;
-            banners!.Initialize(null);
-        }
     }
 
     protected override void OnStart()
@@ -127,6 +132,61 @@ public sealed partial class AdManager : Component
 
         started = true;
         NamePlacements();
+        var decided = World.Instances.Get<AdSdkState>().Consent;
+        if (decided != null)
+        {
+            StartSdks();
+            return;
+        }
+
+        // A run that starts at the boot waits for the consent step; one that starts past it goes by what is known.
+        if (World.Scenes.ActiveSceneName == SceneNames.Splash || World.FindComponent<ConsentStep>() != null)
+        {
+            return;
+        }
+
+        ConsentResolved(ConsentOutcomes.Of(World.Services.Get<IConsentService>(), World.Preferences.GetInt(PrefKeys.ConsentGiven) == 1, askedThisRun: false));
+    }
+
+    /// <summary>
+    /// The consent question has come out: the ad SDKs start now if the outcome allows ads, or not in this run. Only
+    /// the first outcome of a run counts; the decision is logged.
+    /// </summary>
+    public void ConsentResolved(ConsentOutcome outcome)
+    {
+        var sdks = World.Instances.Get<AdSdkState>();
+        if (sdks.Consent != null)
+        {
+            return;
+        }
+
+        sdks.Consent = outcome;
+        var allowed = outcome.AllowsAds();
+        Log.Info($"{ConsentLogPrefix}{outcome.Describe()}; {(allowed ? SdksStartLogLine : NoSdkLogLine)}");
+        if (claimed && started)
+        {
+            StartSdks();
+        }
+    }
+
+    /// <summary>The ad SDKs have been started in this run (after an outcome that allows ads).</summary>
+    public bool AreSdksStarted { get; private set; }
+
+    private void StartSdks()
+    {
+        if (AreSdksStarted || IsDestroyed || !FindSdks() || World.Instances.Get<AdSdkState>().Consent?.AllowsAds() != true)
+        {
+            return;
+        }
+
+        AreSdksStarted = true;
+        var state = World.Instances.Get<AdSdkState>();
+        if (!state.BannerSdkInitialized)
+        {
+            state.BannerSdkInitialized = true;
+            banners!.Initialize(null);
+        }
+
         var sdk = mediation!;
         sdk.SetSdkKey(SdkKey);
         sdk.SetUserId(UserId);
@@ -145,6 +205,11 @@ public sealed partial class AdManager : Component
                 banners.AppStateChanged += OnAppStateChanged;
             }
         });
+        if (adaptiveBannerWanted)
+        {
+            adaptiveBannerWanted = false;
+            RequestAdaptiveBanner();
+        }
     }
 
     protected override void OnDestroyed()

@@ -11,7 +11,8 @@ namespace Zentrova.Game.Ads;
 /// <summary>
 /// The consent scene's controller. It asks the consent service whether consent must be asked, shows the service's
 /// form when it must and has not been given yet, remembers a completed form in "ConsentGiven", and then opens the
-/// next scene. Every failure leads on, after 0.1 s or 4 s of real time, and is only logged.
+/// next scene. Every failure leads on, after 0.1 s or 4 s of real time, and is only logged. On every way out it hands
+/// the ad manager the outcome, which decides whether the ad SDKs start.
 /// </summary>
 public sealed class ConsentStep : Component
 {
@@ -33,6 +34,9 @@ public sealed class ConsentStep : Component
 
     /// <summary>The service reported that consent is required.</summary>
     public bool IsConsentRequired { get; private set; }
+
+    /// <summary>How the consent question came out, once the step is on its way out.</summary>
+    public ConsentOutcome? Outcome { get; private set; }
 
     /// <summary>The real-time wait chosen on the way out, once chosen.</summary>
     public float? LeaveDelay { get; private set; }
@@ -127,6 +131,10 @@ public sealed class ConsentStep : Component
 
         leaving = true;
         LeaveDelay = delay;
+
+        // Every way out gives the ad manager the outcome: the ad SDKs start only after it.
+        Outcome = ConsentOutcomes.Of(consent, World.Preferences.GetInt(ConsentGivenKey) == 1, askedThisRun: true);
+        World.Instances.Find<AdManager>()?.ConsentResolved(Outcome.Value);
         StartRoutine(Leave(BootOptions.Of(World).Wait(delay)));
     }
 

@@ -9,8 +9,9 @@ namespace Zentrova.Game.Ads;
 
 /// <summary>
 /// Counts playing time in whole seconds of game time and, once the interval has passed, shows one forced
-/// interstitial, with a three-second countdown overlay before it. One forced ad per object: a new scene brings a
-/// new timer and a new count.
+/// interstitial, with a three-second countdown overlay before it. The countdown is shown only while the ad is
+/// loaded and the network lets it show (a count to nothing is a broken promise), and not at all for an interval of
+/// three seconds or less. One forced ad per object: a new scene brings a new timer and a new count.
 /// </summary>
 public sealed class ForcedAdTimer : Component
 {
@@ -106,10 +107,12 @@ public sealed class ForcedAdTimer : Component
             if (!IsGamePaused && !InBackground)
             {
                 ElapsedTime += 1f;
-                if (ElapsedTime >= AdAfterTime - CountdownSeconds)
+                var ads = World.Instances.Find<AdManager>();
+                if (ElapsedTime >= AdAfterTime - CountdownSeconds && ElapsedTime < AdAfterTime && AdAfterTime > CountdownSeconds)
                 {
-                    AdBreak?.SetActive(true);
-                    if (TimerText != null)
+                    var promised = ads?.CanShowForcedInterstitial() == true;
+                    AdBreak?.SetActive(promised);
+                    if (promised && TimerText != null)
                     {
                         TimerText.Text = (AdAfterTime - ElapsedTime).ToString("F0", CultureInfo.InvariantCulture);
                     }
@@ -118,7 +121,11 @@ public sealed class ForcedAdTimer : Component
                 if (ElapsedTime >= AdAfterTime)
                 {
                     AdBreak?.SetActive(false);
-                    World.Instances.Find<AdManager>()?.ShowInterstitialForce();
+                    if (ads?.CanShowForcedInterstitial() == true)
+                    {
+                        ads.ShowInterstitialForce();
+                    }
+
                     ResetTimer();
                     OneTime = true;
                 }

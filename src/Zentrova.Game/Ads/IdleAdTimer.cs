@@ -9,7 +9,10 @@ namespace Zentrova.Game.Ads;
 /// <summary>
 /// Shows a normal interstitial when the player has given no input for <see cref="IdleTime"/> seconds of game time,
 /// with a countdown in the last <see cref="WarningTime"/> seconds; without input the next one follows
-/// <see cref="IdleTime"/> later. A held key, button or pointer, a press, a mouse move or a stick keeps it reset.
+/// <see cref="IdleTime"/> later. A held key, button or pointer, a press, a mouse move or a stick keeps it reset. It
+/// counts only while a normal interstitial is loaded and the network lets it show: without one it stays reset, so
+/// its countdown never promises an ad that does not come. It counts only while its object is active (the race puts
+/// one on each panel where the race clock stands still) and starts afresh each time it is switched on.
 /// </summary>
 public sealed class IdleAdTimer : Component
 {
@@ -23,6 +26,9 @@ public sealed class IdleAdTimer : Component
     public float IdleTime = 30f;
 
     public float WarningTime = 5f;
+
+    /// <summary>Counts real time instead of game time (on a panel that stops the game's time, such as the pause).</summary>
+    public bool CountsRealTime;
 
     private int shownDigit = -1;
 
@@ -44,6 +50,11 @@ public sealed class IdleAdTimer : Component
 
     protected override void OnStart() => ResetIdleTimer(true);
 
+    protected override void OnEnabled() => ResetIdleTimer(true);
+
+    // A countdown that was on screen goes with its panel.
+    protected override void OnDisabled() => ResetIdleTimer(true);
+
     protected override void OnFrame()
     {
         if (HasInput(Input))
@@ -60,13 +71,23 @@ public sealed class IdleAdTimer : Component
             return;
         }
 
+        if (World.Instances.Find<AdManager>()?.CanShowInterstitial() != true)
+        {
+            if (IsIdle || shownDigit >= 0)
+            {
+                ResetIdleTimer(true);
+            }
+
+            return;
+        }
+
         if (!IsIdle)
         {
             IsIdle = true;
             TimeLeft = IdleTime;
         }
 
-        TimeLeft -= Time.DeltaTime;
+        TimeLeft -= CountsRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (TimeLeft > 0f && TimeLeft <= WarningTime)
         {
             CountdownText?.Object.SetActive(true);

@@ -101,6 +101,34 @@ public sealed class RaceField : Component
         }
     }
 
+    /// <summary>
+    /// Gives every opponent its pace at <paramref name="level"/> (see <see cref="RivalPace"/>): a top speed relative
+    /// to the player's car (and at most <paramref name="cap"/> km/h) and the grip and brakes its driver uses.
+    /// </summary>
+    public void PaceRivals(Difficulty level, int course, int seed, float cap = float.MaxValue)
+    {
+        var playerTop = PlayerCar?.GetComponent<DrivingProfile>()?.TopSpeed ?? 0f;
+        for (var i = 0; i < Opponents.Length; i++)
+        {
+            var car = Opponents[i];
+            var profile = car?.GetComponent<DrivingProfile>();
+            var controller = Controller(car);
+            if (profile == null || controller == null || playerTop <= 0f)
+            {
+                continue;
+            }
+
+            var pace = RivalPace.Of(level, course, i, seed);
+            profile.TopSpeed = MathF.Min(RivalPace.TopSpeed(profile.TopSpeed, playerTop, pace), cap);
+            controller.MaxSpeed = profile.TopSpeed;
+            var driver = car!.GetComponent<ComputerDriver>();
+            if (driver != null)
+            {
+                RivalPace.Apply(driver.Settings, level, pace);
+            }
+        }
+    }
+
     /// <summary>Every opponent may drive, with its controller on.</summary>
     public void ReleaseOpponents()
     {

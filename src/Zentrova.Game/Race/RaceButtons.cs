@@ -29,6 +29,14 @@ public sealed class RaceButtons : Component
     public void Pause(bool paused)
     {
         ButtonClick();
+        SetPaused(paused, showAd: true);
+    }
+
+    /// <summary>Pauses as the pause button does, without its interstitial: the game paused itself (the focus went).</summary>
+    public void PauseWithoutAd() => SetPaused(true, showAd: false);
+
+    private void SetPaused(bool paused, bool showAd)
+    {
         Time.TimeScale = paused ? 0f : 1f;
         Parts.RacePanel?.SetActive(!paused);
         Parts.PausePanel?.SetActive(paused);
@@ -37,7 +45,11 @@ public sealed class RaceButtons : Component
             return;
         }
 
-        World.Instances.Find<AdManager>()?.ShowInterstitial();
+        if (showAd)
+        {
+            World.Instances.Find<AdManager>()?.ShowInterstitial();
+        }
+
         var mode = Digits(Selection.CurrentMode);
         RaceReports.Event(World, "game_pause");
         RaceReports.Event(World, "game_pause_mode_" + mode);

@@ -48,6 +48,9 @@ public sealed class RaceFinish : Component
     /// <summary>Set when the player's finish completes the race.</summary>
     public bool IsGameOver;
 
+    /// <summary>The race has been decided either way: finished, or lost.</summary>
+    public bool IsDecided => IsGameOver || LevelFailed;
+
     /// <summary>Set when the player's finish fails the race.</summary>
     public bool LevelFailed;
 

@@ -66,6 +66,10 @@ public sealed class RaceStart : Component
     {
         World.Instances.Publish(this);
         Settings.ControlSettings.Load(World.Preferences, Input);
+        Settings.DrivingSettings.LoadKeySensitivity(World);
+
+        // A change on the race's settings panel applies from the next race.
+        Difficulty = Settings.DrivingSettings.ReadDifficulty(World.Preferences);
 
         // The third mode's two sceneries are chosen here; in the others they stay as the scene has them.
         var parts = Parts;
@@ -150,12 +154,24 @@ public sealed class RaceStart : Component
 
     public void Soundgameplay() => World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.GamePlay);
 
+    /// <summary>The difficulty of this race, read from the save as the scene is made.</summary>
+    public Difficulty Difficulty { get; private set; } = Difficulty.Normal;
+
     /// <summary>The start signal: the player's car may drive, the opponents a second later.</summary>
     public void StartGame()
     {
         Invoke(nameof(StartOpponents), OpponentReleaseDelay, StartOpponents);
         Invoke(nameof(StartHelicopter), HelicopterDelay, StartHelicopter);
-        World.Instances.Find<RaceField>()?.ReleaseAtStartSignal(slowOpponents: Selection.CurrentCar is 0 or 1);
+        var field = World.Instances.Find<RaceField>();
+        var firstCars = Selection.CurrentCar is 0 or 1;
+        field?.ReleaseAtStartSignal(slowOpponents: Difficulty == Difficulty.Normal && firstCars);
+        if (Difficulty != Difficulty.Normal)
+        {
+            // Easy is never harder than Normal: with the first cars its rivals stay under Normal's cap as well.
+            var cap = Difficulty == Difficulty.Easy && firstCars ? RaceField.SlowOpponentSpeed : float.MaxValue;
+            field?.PaceRivals(Difficulty, CourseNumbers.CourseOfRace(Selection.RaceType, Selection.CurrentLevel), World.Seed, cap);
+        }
+
         Parts.TutorialPanel?.SetActive(true);
     }
 

@@ -61,10 +61,14 @@ public sealed class World
         RenderTargets = new RenderTargetPool();
         Scenes = new SceneManager(this, options.Scenes ?? new SceneCatalogue());
         Random = new Random(options.RandomSeed);
+        Seed = options.RandomSeed;
         Instances = new InstanceRegistry(this);
     }
 
     public GameClock Time { get; }
+
+    /// <summary>The seed the world's <see cref="Random"/> was made with, for draws that must not share its stream.</summary>
+    public int Seed { get; }
 
     public Scheduler Scheduler { get; }
 

@@ -62,21 +62,26 @@ public static class AdSetup
         var manager = root.AddComponent<AdManager>();
         var canvas = new SceneObject(OverlayCanvasName, root);
         canvas.AddComponent<UiCanvas>().SortOrder = OverlaySortOrder;
-        manager.AdBreak = Overlay(canvas, "AdBreak", "AD BREAK", "An ad will start in a moment.", pulse: false);
-        manager.RewardAdBreak = Overlay(canvas, "RewardAdBreak", "GETTING YOUR REWARD READY", "Watch the ad to the end to earn it.", pulse: true);
-        manager.AppOpenBreak = Overlay(canvas, "AdBreakAppOpen", "ZENTROVA", "Loading...", pulse: true);
-        manager.LoadingWithBigBanner = Overlay(canvas, "LoadingWithBigBanner", "LOADING", "Getting the race ready.", pulse: true);
+        manager.AdBreak = Overlay(canvas, "AdBreak", "AD BREAK", "An ad will start in a moment.", pulse: false).Screen;
+        var reward = Overlay(canvas, "RewardAdBreak", AdManager.RewardBreakTitle, AdManager.RewardBreakLine, pulse: true);
+        manager.RewardAdBreak = reward.Screen;
+        manager.RewardAdBreakTitle = reward.Title;
+        manager.RewardAdBreakLine = reward.Line;
+        manager.AppOpenBreak = Overlay(canvas, "AdBreakAppOpen", "ZENTROVA", "Loading...", pulse: true).Screen;
+        manager.LoadingWithBigBanner = Overlay(canvas, "LoadingWithBigBanner", "LOADING", "Getting the race ready.", pulse: true).Screen;
         return manager;
     }
 
-    private static SceneObject Overlay(SceneObject canvas, string name, string title, string line, bool pulse)
+    private static (SceneObject Screen, UiText Title, UiText Line) Overlay(SceneObject canvas, string name, string title, string line, bool pulse)
     {
         var screen = HudKit.Child<UiImage>(canvas, name);
         screen.Fill();
         screen.Color = new Color(0.02f, 0.03f, 0.08f, 0.82f);
         var card = HudKit.Box(screen.Object, "Card", HudKit.Centre, Vector2.Zero, new Vector2(620f, 220f), HudKit.Card, 28f);
-        HudKit.Text(card.Object, "Title", title, 40f, HudKit.Gold, TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 36f), new Vector2(580f, 56f));
-        HudKit.Text(card.Object, "Line", line, 24f, Color.White, TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 100f), new Vector2(580f, 40f));
+        var titleText = HudKit.Text(card.Object, "Title", title, 40f, HudKit.Gold, TextAlign.Center);
+        titleText.Place(HudKit.Top, new Vector2(0f, 36f), new Vector2(580f, 56f));
+        var lineText = HudKit.Text(card.Object, "Line", line, 24f, Color.White, TextAlign.Center);
+        lineText.Place(HudKit.Top, new Vector2(0f, 100f), new Vector2(580f, 40f));
         var dots = HudKit.Group(card.Object, "Dots", HudKit.Top, new Vector2(0f, 156f), new Vector2(120f, 30f));
         var motion = dots.Object.AddComponent<AdMotion>();
         motion.Area = dots.Size;
@@ -94,6 +99,6 @@ public static class AdSetup
         }
 
         screen.Object.SetActive(false);
-        return screen.Object;
+        return (screen.Object, titleText, lineText);
     }
 }

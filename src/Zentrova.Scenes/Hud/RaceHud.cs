@@ -39,8 +39,8 @@ public static class RaceHud
     /// <summary>The key cap of the boost, under the boost button.</summary>
     public const string BoostKeysName = "BoostKeys";
 
-    /// <summary>The settings card's largest scale: 520 x 1.3 still leaves a margin at 720 lines.</summary>
-    public const float SettingsCardMaxScale = 1.15f;
+    /// <summary>The settings card's largest scale: its 660 x 1.05 still leaves a margin at 720 lines.</summary>
+    public const float SettingsCardMaxScale = 1.05f;
 
     /// <summary>The pause card's largest scale, which leaves room above it for the pad notice.</summary>
     public const float PauseCardMaxScale = 1.25f;
@@ -444,7 +444,7 @@ public static class RaceHud
     private static (SceneObject Panel, UiButton Close) SettingsPanel(SceneObject canvas, RaceButtons buttons)
     {
         var screen = Screen(canvas, "Settings", SettingsBackdrop);
-        var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 600f), "SETTINGS", Color.White).GrowsTo(SettingsCardMaxScale);
+        var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 660f), "SETTINGS", Color.White).GrowsTo(SettingsCardMaxScale);
         card.Color = card.Color.WithAlpha(1f);
         var switches = card.Object.AddComponent<SoundButton>();
 
@@ -487,6 +487,7 @@ public static class RaceHud
         marker.NormalColor = Slate;
 
         EffectsQualityRow.Build(card.Object, new Vector2(48f, 424f), new Vector2(250f, 420f));
+        DrivingSettingsRows.Build(card.Object, 48f, 250f, 494f, note: true);
 
         var close = Button(card.Object, "Close", "CLOSE", Orange, Color.White, 26f);
         close.Place(Bottom, new Vector2(0f, -24f), new Vector2(280f, 60f));

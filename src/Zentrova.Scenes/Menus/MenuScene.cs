@@ -252,7 +252,7 @@ public static class MenuScene
         var panel = Overlay(canvas, "Settings", Dim);
         // Rows 58 apart, so that with the effects row the card still grows to 120 % between the banner band and the
         // bottom of the screen.
-        var card = Card(panel, "Card", Centre, new Vector2(0f, 35f), new Vector2(760f, 510f), "SETTINGS");
+        var card = Card(panel, "Card", Centre, new Vector2(0f, 35f), new Vector2(760f, 568f), "SETTINGS");
         var switches = card.Object.AddComponent<SoundButton>();
 
         Caption(card, "SOUND", 84f);
@@ -303,6 +303,7 @@ public static class MenuScene
         marker.SelectedColor = Cyan;
         marker.NormalColor = Slate;
         EffectsQualityRow.Build(card.Object, new Vector2(60f, 364f), new Vector2(260f, 364f));
+        DrivingSettingsRows.Build(card.Object, 60f, 260f, 422f, note: false);
 
         var privacy = Button(card.Object, "Privacy", "PRIVACY POLICY", Panel, Cyan, 20f, 14f);
         privacy.Place(BottomLeft, new Vector2(40f, -28f), new Vector2(240f, 56f));

@@ -45,6 +45,8 @@ public static class GamePlayScene
         var finish = controller.AddComponent<RaceFinish>();
         var buttons = controller.AddComponent<RaceButtons>();
         var spawner = controller.AddComponent<CarSpawner>();
+        controller.AddComponent<FocusLossPause>();
+        controller.AddComponent<RaceClockWatch>();
         readouts.TimeRemaining = TimeRaceSeconds(selection, content.Courses);
 
         var city = Environment(scene, "CityEnv", EnvironmentKind.City, content.Courses);

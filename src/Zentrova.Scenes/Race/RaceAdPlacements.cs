@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrova.Content.UI;
 using Zentrova.Game.Ads;
+using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.Scenes;
@@ -13,8 +14,11 @@ namespace Zentrova.Scenes.Race;
 /// <summary>
 /// The race scene's ads: the kept ad manager (the first race makes it), the scene's reward manager, the results
 /// panel's double reward through a rewarded ad, the big banner on the pause and failure panels, the forced gameplay
-/// ad with its countdown, the idle ad with its countdown, and the 3-2-1 panel that resuming from the pause goes
-/// through. The countdowns sit under the level pill at the top, clear of every control.
+/// ad with its countdown, the idle ad with its countdown, and the 3-2-1 panel that resuming from the pause (and the
+/// return from any full-screen ad) goes through. No full-screen ad starts while the race clock runs: the forced ad
+/// comes with the scene's start (before the start signal, with the shipped interval of 0) and the idle ad counts only
+/// on the panels where the clock stands still (pause, results, failure). The countdowns sit under the level pill at
+/// the top, clear of every control.
 /// </summary>
 public static class RaceAdPlacements
 {
@@ -54,11 +58,17 @@ public static class RaceAdPlacements
         forced.AdBreak = forcedOverlay;
         forced.TimerText = forcedText;
 
-        var idle = hud.Canvas.AddComponent<IdleAdTimer>();
+        // One countdown for the three panels' idle timers: only one of the panels is open at a time.
         var (idleOverlay, idleText) = Countdown(hud, IdleAdCountdownName, "STILL THERE?  AD IN", CountdownTop);
-        idle.CountdownParent = idleOverlay;
-        idle.CountdownText = idleText;
+        foreach (var panel in (ReadOnlySpan<SceneObject>)[hud.PausePanel, results.LevelComplete, results.LevelFail])
+        {
+            var idle = panel.AddComponent<IdleAdTimer>();
+            idle.CountdownParent = idleOverlay;
+            idle.CountdownText = idleText;
+            idle.CountsRealTime = true;
+        }
 
+        hud.Canvas.AddComponent<AdReturnCountdown>();
         return ResumeCountdown(hud.Canvas);
     }
 

@@ -19,6 +19,12 @@ public sealed class AdEventLog
     {
         this.file = file;
         Recorder = new EventRecorder(time, wallClock);
+
+        // Numbers stay unique within ads.jsonl across runs.
+        if (file != null)
+        {
+            Recorder.ContinueFrom(file.LastSequence());
+        }
     }
 
     public EventRecorder Recorder { get; }

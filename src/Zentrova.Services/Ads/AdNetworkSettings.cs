@@ -11,6 +11,7 @@ public sealed record AdNetworkSettings
 {
     public const string FileName = "services.json";
     public const string SectionName = "ads";
+    public const double DefaultFullScreenCapSeconds = 150;
 
     /// <summary>Seeds the network's choices (fill, latency, creatives, paid values); none picks a fresh seed each run.</summary>
     public int? Seed { get; init; }
@@ -38,6 +39,12 @@ public sealed record AdNetworkSettings
 
     /// <summary>Seconds before the close control of a full-screen ad appears.</summary>
     public double CloseAfterSeconds { get; init; } = 5;
+
+    /// <summary>
+    /// The frequency cap: seconds (real time) from the start of one full-screen ad before an interstitial or app-open
+    /// ad may start again; rewarded ads are never held back. 0 switches it off.
+    /// </summary>
+    public double FullScreenCapSeconds { get; init; } = DefaultFullScreenCapSeconds;
 
     /// <summary>No network: nothing fills.</summary>
     public bool Offline { get; init; }
@@ -125,6 +132,7 @@ public sealed record AdNetworkSettings
             FailShows = Read(section, "failShows", found, defaults.FailShows, TryCount),
             RewardedSeconds = Read(section, "rewardedSeconds", found, defaults.RewardedSeconds, TryPositive),
             CloseAfterSeconds = Read(section, "closeAfterSeconds", found, defaults.CloseAfterSeconds, TryNonNegative),
+            FullScreenCapSeconds = Read(section, "fullScreenCapSeconds", found, defaults.FullScreenCapSeconds, TryNonNegative),
             Offline = Read(section, "offline", found, defaults.Offline, static (JsonElement e, out bool v) =>
             {
                 var ok = e.ValueKind is JsonValueKind.True or JsonValueKind.False;

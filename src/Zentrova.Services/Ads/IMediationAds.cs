@@ -14,6 +14,12 @@ public interface IMediationAds
     /// <summary>A full-screen ad of either SDK covers the game; the game's own keys and buttons do nothing meanwhile.</summary>
     bool IsShowingFullScreen { get; }
 
+    /// <summary>
+    /// Raised at once, inside the close, when a full-screen ad of either SDK has left the screen (before the game's
+    /// next physics step), so the game can hold its time before anything moves.
+    /// </summary>
+    event Action? FullScreenEnded;
+
     FullScreenAdEvents Interstitial { get; }
 
     FullScreenAdEvents Rewarded { get; }
@@ -31,6 +37,7 @@ public interface IMediationAds
 
     void LoadInterstitial(string adUnitId);
 
+    /// <summary>An ad is loaded for the unit and the network's pacing lets it show now.</summary>
     bool IsInterstitialReady(string adUnitId);
 
     void ShowInterstitial(string adUnitId, string? placement = null);

@@ -80,9 +80,7 @@ public sealed partial class LocalAdNetwork
             return false;
         }
 
-        IsShowingFullScreen = true;
+        BeginFullScreen();
         return true;
     }
-
-    internal void EndFullScreen() => IsShowingFullScreen = false;
 }

@@ -7,7 +7,9 @@ namespace Zentrova.Services.Ads;
 /// Our own ad network, behind both SDK interfaces: it loads (filling or failing by its settings), shows through the
 /// game's ad screens, reports impressions with a paid value, and answers a frame or more later on the main thread,
 /// through <see cref="Update"/>, which the <see cref="AdNetworkPump"/> calls every frame. Seeded, so a run can be
-/// replayed. Everything it does is written to the <see cref="AdEventLog"/>.
+/// replayed. Everything it does is written to the <see cref="AdEventLog"/>. It paces full-screen ads with its
+/// frequency cap (<see cref="FullScreenPacing"/>): an interstitial or app-open ad held back by it is not ready, which
+/// the game sees as a plain "no fill".
 /// </summary>
 public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
 {
@@ -15,10 +17,14 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
     public const string SampleAppOpenUnit = "sample-app-open-unit";
     public const string PumpObjectName = "Local Ad Network";
 
+    /// <summary>Why a show was refused while the frequency cap holds full-screen ads back.</summary>
+    public const string HeldBackText = "held back by the frequency cap";
+
     private readonly List<Pending> pending = new(32);
     private readonly List<Pending> due = new(32);
     private readonly Dictionary<string, ReadyAd> ready = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> cappedLoggedFor = new(StringComparer.Ordinal);
     private readonly Random random;
     private int loadFailuresLeft;
     private int showFailuresLeft;
@@ -27,10 +33,12 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
     private bool initializing;
     private int order;
     private GameClock? clock;
+    private AdNetworkSettings settings;
 
     public LocalAdNetwork(AdNetworkSettings settings, IAdScreens screens, AdEventLog? log = null)
     {
-        Settings = settings;
+        this.settings = settings;
+        Pacing = new FullScreenPacing(settings.FullScreenCapSeconds);
         Screens = screens;
         Log = log ?? new AdEventLog();
         random = settings.Seed is { } seed ? new Random(seed) : new Random();
@@ -42,8 +50,22 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
 
     public event Action<AppState>? AppStateChanged;
 
+    /// <summary>Raised at once, inside the close, when a full-screen ad of either SDK has left the screen.</summary>
+    public event Action? FullScreenEnded;
+
     /// <summary>The switches in force; a tester may change them mid-run (going offline, say).</summary>
-    public AdNetworkSettings Settings { get; set; }
+    public AdNetworkSettings Settings
+    {
+        get => settings;
+        set
+        {
+            settings = value;
+            Pacing.CapSeconds = value.FullScreenCapSeconds;
+        }
+    }
+
+    /// <summary>The frequency cap of full-screen ads.</summary>
+    public FullScreenPacing Pacing { get; }
 
     public IAdScreens Screens { get; }
 
@@ -162,7 +184,8 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
 
     public void LoadInterstitial(string adUnitId) => LoadFullScreen(adUnitId, AdFormats.Interstitial, Interstitial);
 
-    public bool IsInterstitialReady(string adUnitId) => IsReady(adUnitId, AdFormats.Interstitial);
+    public bool IsInterstitialReady(string adUnitId) =>
+        IsReady(adUnitId, AdFormats.Interstitial) && AllowsFullScreen(FullScreenAdKind.Interstitial, adUnitId, AdFormats.Interstitial);
 
     public void ShowInterstitial(string adUnitId, string? placement = null) =>
         ShowFullScreen(adUnitId, AdFormats.Interstitial, FullScreenAdKind.Interstitial, Interstitial);
@@ -176,6 +199,57 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
 
     private bool IsReady(string adUnitId, string format) =>
         adUnitId != null && ready.TryGetValue(adUnitId, out var ad) && ad.Format == format;
+
+    /// <summary>The real time the network goes by: the world's clock once attached.</summary>
+    internal double RealNow => clock?.RealTime ?? now;
+
+    /// <summary>
+    /// Whether the frequency cap lets an ad of <paramref name="kind"/> start now. A hold-back is logged as "capped",
+    /// once per unit and window: the game may ask every frame.
+    /// </summary>
+    internal bool AllowsFullScreen(FullScreenAdKind kind, string adUnitId, string format)
+    {
+        var at = RealNow;
+        if (Pacing.Allows(kind, at))
+        {
+            return true;
+        }
+
+        var window = Pacing.LastStart ?? 0;
+        if (!cappedLoggedFor.TryGetValue(adUnitId, out var logged) || logged != window)
+        {
+            cappedLoggedFor[adUnitId] = window;
+            Log.Write("capped", adUnitId, format, $"{Pacing.SinceLast(at).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s since the last full-screen ad");
+        }
+
+        return false;
+    }
+
+    /// <summary>A full-screen ad goes up: the cap's next window counts from now.</summary>
+    internal void BeginFullScreen()
+    {
+        IsShowingFullScreen = true;
+        Pacing.Started(RealNow);
+    }
+
+    /// <summary>The full-screen ad has gone: the game hears of it at once, before the next physics step.</summary>
+    internal void EndFullScreen()
+    {
+        if (!IsShowingFullScreen)
+        {
+            return;
+        }
+
+        IsShowingFullScreen = false;
+        try
+        {
+            FullScreenEnded?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Runtime.Diagnostics.Log.Error($"ad network: a full-screen end handler failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
 
     private void LoadFullScreen(string adUnitId, string format, FullScreenAdEvents events)
     {
@@ -223,6 +297,16 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
             return;
         }
 
+        if (!AllowsFullScreen(kind, adUnitId, format))
+        {
+            Post(0, () =>
+            {
+                Log.Write("display_failed", adUnitId, format, HeldBackText);
+                events.RaiseDisplayFailed(adUnitId, new AdError(AdError.NoFill, HeldBackText), ad.Info);
+            });
+            return;
+        }
+
         ready.Remove(adUnitId);
         Log.Write("show", adUnitId, format, Screens.CreativeName(kind, ad.Creative));
         if (TakeShowFailure())
@@ -235,7 +319,7 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
             return;
         }
 
-        IsShowingFullScreen = true;
+        BeginFullScreen();
         var rewarded = false;
         var closed = false;
         Screens.ShowFullScreen(
@@ -267,7 +351,7 @@ public sealed partial class LocalAdNetwork : IMediationAds, IBannerAds
                 }
 
                 closed = true;
-                IsShowingFullScreen = false;
+                EndFullScreen();
                 Post(0, () =>
                 {
                     Log.Write("hidden", adUnitId, format, rewarded ? "watched" : "closed");

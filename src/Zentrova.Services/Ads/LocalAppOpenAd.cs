@@ -32,12 +32,24 @@ public sealed class LocalAppOpenAd : IAppOpenAd
 
     public bool IsDestroyed => destroyed;
 
-    public bool CanShowAd() => !shown && !destroyed;
+    /// <summary>Held, not shown yet, and not held back by the network's frequency cap.</summary>
+    public bool CanShowAd() => !shown && !destroyed && network.AllowsFullScreen(FullScreenAdKind.AppOpen, adUnitId, AdFormats.AppOpen);
 
     public void Show()
     {
-        if (!CanShowAd())
+        if (shown || destroyed)
         {
+            return;
+        }
+
+        if (!network.AllowsFullScreen(FullScreenAdKind.AppOpen, adUnitId, AdFormats.AppOpen))
+        {
+            var held = new AdError(AdError.NoFill, LocalAdNetwork.HeldBackText);
+            network.Answer(0, () =>
+            {
+                network.Log.Write("display_failed", adUnitId, AdFormats.AppOpen, held.ToString());
+                FullScreenFailed?.Invoke(held);
+            });
             return;
         }
 

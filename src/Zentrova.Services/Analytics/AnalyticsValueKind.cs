@@ -6,4 +6,5 @@ public enum AnalyticsValueKind
     Text,
     Integer,
     Number,
+    Boolean,
 }

@@ -56,6 +56,9 @@ public static class EventJson
                 case AnalyticsValueKind.Number:
                     WriteNumber(writer, parameter.Number);
                     break;
+                case AnalyticsValueKind.Boolean:
+                    writer.WriteBooleanValue(parameter.Flag);
+                    break;
                 default:
                     if (parameter.Text is null)
                     {

@@ -3,7 +3,8 @@ using Zentrova.Runtime.Time;
 namespace Zentrova.Services.Analytics;
 
 /// <summary>
-/// Keeps the events a channel receives, in order, numbered from 1: all of them up to <see cref="Capacity"/>, then
+/// Keeps the events a channel receives, in order, numbered from 1 (or on from a sink file's last number, see
+/// <see cref="ContinueFrom"/>): all of them up to <see cref="Capacity"/>, then
 /// the latest that many (a long session would otherwise hold every event it ever sent; the sink files keep them
 /// all). Safe to call from any thread: the analytics service can be reached from an SDK continuation that is not
 /// the main thread.
@@ -18,6 +19,7 @@ public sealed class EventRecorder
     private readonly Func<double>? gameTime;
     private readonly IWallClock? wallClock;
     private long lastSequence;
+    private long firstSequence;
 
     /// <param name="gameTime">Where each event's game time is read from; without it events carry none.</param>
     /// <param name="wallClock">Where each event's local time is read from; without it events carry none.</param>
@@ -39,7 +41,7 @@ public sealed class EventRecorder
         {
             lock (gate)
             {
-                return lastSequence - events.Count;
+                return lastSequence - firstSequence - events.Count;
             }
         }
     }
@@ -82,6 +84,21 @@ public sealed class EventRecorder
                 }
 
                 return names;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Numbers the next event after <paramref name="lastSequence"/>: the last number its sink file holds from an
+    /// earlier run, so numbers stay unique within the file. Only before the first event; a lower number changes nothing.
+    /// </summary>
+    public void ContinueFrom(long lastSequence)
+    {
+        lock (gate)
+        {
+            if (events.Count == 0 && lastSequence > this.lastSequence)
+            {
+                this.lastSequence = firstSequence = lastSequence;
             }
         }
     }

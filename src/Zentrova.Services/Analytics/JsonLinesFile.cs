@@ -14,11 +14,15 @@ public sealed class JsonLinesFile
     /// <summary>Seconds between tries of a file that could not be written.</summary>
     public const double RetrySeconds = 5;
 
+    /// <summary>How much of the file's end is read to find its last line's number.</summary>
+    public const int TailBytes = 64 * 1024;
+
     private readonly Lock gate = new();
     private readonly Func<double> clock;
     private bool failing;
     private double retryAt;
     private long skipped;
+    private bool endsMidLine;
 
     /// <param name="path">The file.</param>
     /// <param name="clock">Seconds from any fixed start, for the retry wait; a monotonic system timer when omitted.</param>
@@ -32,6 +36,15 @@ public sealed class JsonLinesFile
     }
 
     public string Path { get; }
+
+    /// <summary>The sink file of <paramref name="recorder"/>: the recorder's numbers go on from the file's last line.</summary>
+    public static JsonLinesFile For(string path, EventRecorder recorder)
+    {
+        ArgumentNullException.ThrowIfNull(recorder);
+        var file = new JsonLinesFile(path);
+        recorder.ContinueFrom(file.LastSequence());
+        return file;
+    }
 
     /// <summary>Lines that were not written because the file was failing (since it last worked).</summary>
     public long Skipped
@@ -76,6 +89,115 @@ public sealed class JsonLinesFile
         }
     }
 
+    /// <summary>
+    /// The "seq" of the file's last line, so a new run's numbers go on from it: 0 for a missing or empty file. Only
+    /// the end of the file is read; when the last line cannot be read as an event, the lines are counted instead.
+    /// </summary>
+    public long LastSequence()
+    {
+        try
+        {
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (stream.Length == 0)
+            {
+                return 0;
+            }
+
+            var start = Math.Max(0, stream.Length - TailBytes);
+            stream.Seek(start, SeekOrigin.Begin);
+            var tail = new byte[stream.Length - start];
+            stream.ReadExactly(tail);
+
+            // A line cut off by a crash is not glued to the next run's first line.
+            lock (gate)
+            {
+                endsMidLine = tail[^1] != (byte)'\n';
+            }
+            if (TrySequenceOfLastLine(tail, wholeFile: start == 0, out var sequence))
+            {
+                return sequence;
+            }
+
+            stream.Seek(0, SeekOrigin.Begin);
+            var lines = CountLines(stream);
+            Log.Info($"analytics: the last line of {Path} has no readable \"seq\"; numbering goes on after its {lines.ToString(System.Globalization.CultureInfo.InvariantCulture)} lines");
+            return lines;
+        }
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read will not be written either: the first write reports it, once.
+            Log.Info($"analytics: {Path} cannot be read to go on with its numbering ({e.Message}); it starts at 1");
+            return 0;
+        }
+    }
+
+    private static bool TrySequenceOfLastLine(byte[] tail, bool wholeFile, out long sequence)
+    {
+        sequence = 0;
+        var end = tail.Length;
+        while (end > 0 && tail[end - 1] is (byte)'\n' or (byte)'\r')
+        {
+            end--;
+        }
+
+        if (end == 0)
+        {
+            return false;
+        }
+
+        var begin = Array.LastIndexOf(tail, (byte)'\n', end - 1) + 1;
+
+        // A line that starts before the tail read cannot be parsed from it.
+        if (begin == 0 && !wholeFile)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(tail.AsMemory(begin, end - begin));
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && document.RootElement.TryGetProperty("seq", out var seq)
+                && seq.ValueKind == System.Text.Json.JsonValueKind.Number
+                && seq.TryGetInt64(out sequence)
+                && sequence >= 0;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static long CountLines(Stream stream)
+    {
+        var buffer = new byte[TailBytes];
+        long lines = 0;
+        var lastWasNewLine = true;
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            for (var i = 0; i < read; i++)
+            {
+                if (buffer[i] == (byte)'\n')
+                {
+                    lines++;
+                }
+            }
+
+            lastWasNewLine = buffer[read - 1] == (byte)'\n';
+        }
+
+        return lastWasNewLine ? lines : lines + 1;
+    }
+
     private bool Write(RecordedEvent recorded)
     {
         {
@@ -102,6 +224,12 @@ public sealed class JsonLinesFile
 
                 stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
                 start = stream.Position;
+                if (endsMidLine)
+                {
+                    stream.WriteByte((byte)'\n');
+                    endsMidLine = false;
+                }
+
                 // Unbuffered, so a failed write leaves nothing behind for the close to flush after the cut.
                 stream.Write(line);
                 return true;

@@ -32,7 +32,7 @@ public sealed class SimulatedAttributionService : IAttributionService
         parameters[3] = new("ad_type", (long)impression.AdType);
         parameters[4] = new("ecpm", impression.Ecpm);
         parameters[5] = new("currency", impression.Currency ?? string.Empty);
-        parameters[6] = new("rendered", impression.Rendered ? "true" : "false");
+        parameters[6] = new("rendered", impression.Rendered);
         for (var i = 0; i < custom.Count; i++)
         {
             parameters[7 + i] = new(custom[i].Key, custom[i].Value);

@@ -12,6 +12,9 @@ public interface IConsentService
     /// <summary>Whether a form can be loaded (known after an update).</summary>
     bool IsConsentFormAvailable { get; }
 
+    /// <summary>The player's answer on the form in this run, once given (<see cref="ConsentChoice.None"/> before).</summary>
+    ConsentChoice Choice { get; }
+
     /// <summary>Asks the service for the player's consent information; <paramref name="onUpdated"/> gets an error or null.</summary>
     void RequestConsentInfoUpdate(ConsentRequest request, Action<ConsentError?> onUpdated);
 

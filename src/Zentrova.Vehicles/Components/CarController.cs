@@ -276,6 +276,11 @@ public sealed class CarController : Component
         if (Autodrive)
         {
             computer ??= Object.AddComponent<ComputerDriver>();
+            if (IsPlayer)
+            {
+                computer.Style = World.Instances.Get<CarControlSettings>().PlayerDriver;
+            }
+
             input = computer.Decide(this, dt);
         }
         else if (player != null && player.IsActiveAndEnabled)

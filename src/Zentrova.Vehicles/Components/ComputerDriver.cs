@@ -1,5 +1,6 @@
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Vehicles.Controls;
 using Zentrova.Vehicles.Driving;
 using Zentrova.Vehicles.Physics;
 
@@ -15,6 +16,7 @@ public sealed class ComputerDriver : Component
     private RouteContainer? route;
     private AiDriverState state = AiDriverState.Start;
     private bool asked;
+    private HumanLikeDriver? human;
 
     /// <summary>The route driven; changing it starts the driver afresh on the new one.</summary>
     public RouteContainer? Route
@@ -26,6 +28,9 @@ public sealed class ComputerDriver : Component
             state = AiDriverState.Start;
         }
     }
+
+    /// <summary>Who drives: the computer's racing driver, or a scripted stand-in used to measure the game.</summary>
+    public DriverStyle Style { get; set; }
 
     /// <summary>How this driver drives.</summary>
     public AiDriverSettings Settings { get; private set; } = new();
@@ -46,6 +51,7 @@ public sealed class ComputerDriver : Component
         Settings = ((ComputerDriver)original).Settings.Clone();
         state = AiDriverState.Start;
         asked = false;
+        human = null;
     }
 
     internal CarInput Decide(CarController car, float dt)
@@ -61,7 +67,16 @@ public sealed class ComputerDriver : Component
             return default;
         }
 
-        return AiDriver.Drive(path, Settings, ref state, car.Simulation.Model, car.ModelId, dt);
+        switch (Style)
+        {
+            case DriverStyle.NoSteering:
+                return new CarInput { Throttle = 1f };
+            case DriverStyle.HumanLike:
+                human ??= new HumanLikeDriver { KeySensitivity = World.Instances.Get<CarControlSettings>().KeySteeringSensitivity };
+                return human.Decide(path, car.Simulation.Model, car.ModelId, dt);
+            default:
+                return AiDriver.Drive(path, Settings, ref state, car.Simulation.Model, car.ModelId, dt);
+        }
     }
 
     private void AskRegistry()

@@ -79,8 +79,22 @@ public sealed class PlayerCarInput : Component
         }
 
         Controls?.Read(ref held);
-        var asked = PlayerControls.Map(held, World.Instances.Get<CarControlSettings>().ControlScheme);
+        var settings = World.Instances.Get<CarControlSettings>();
+        var asked = PlayerControls.Map(held, settings.ControlScheme, KeyLock(settings, input.PadResponse.SteeringCurve));
         Controls?.ShowAsked(asked, car);
         return asked;
+    }
+
+    // How far a held key turns the wheel at the car's speed and on the ground under it; full lock without a car.
+    private float KeyLock(CarControlSettings settings, float curve)
+    {
+        if (car == null || car.Simulation == null || car.ModelId < 0)
+        {
+            return 1f;
+        }
+
+        ref readonly var s = ref car.Simulation.Model.State(car.ModelId);
+        var grip = s.OnSurface ? s.Surface.Grip : 1f;
+        return KeyboardSteering.Lock(MathF.Abs(s.ForwardSpeed), car.Tuning, grip, settings.KeySteeringSensitivity, curve);
     }
 }

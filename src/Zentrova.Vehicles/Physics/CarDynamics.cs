@@ -17,6 +17,11 @@ public static class CarDynamics
     public const float StepSeconds = 0.02f;
 
     /// <summary>Gravity, m/s².</summary>
+    /// <summary>Speeds from which the ground's drag (the verge's) starts and takes its full value, m/s.</summary>
+    public const float GroundDragFrom = 20f;
+
+    public const float GroundDragFullAt = 30f;
+
     public const float Gravity = 9.81f;
 
     /// <summary>Air density, kg/m³.</summary>
@@ -80,7 +85,9 @@ public static class CarDynamics
             vy += Vector2.Dot(slope, r);
 
             var drive = 0f;
-            var resist = tuning.RollingResistance * Gravity;
+            // The ground's own drag only takes hold at speed, so it never holds a car pulling away or parking.
+            var groundDrag = s.OnSurface ? s.Surface.Drag * Math.Clamp((MathF.Abs(vx) - GroundDragFrom) / (GroundDragFullAt - GroundDragFrom), 0f, 1f) : 0f;
+            var resist = (tuning.RollingResistance * Gravity) + groundDrag;
             if (s.Enabled)
             {
                 SelectGear(ref s, tuning, drives, throttle, brake, vx, dt);

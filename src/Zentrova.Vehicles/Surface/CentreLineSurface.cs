@@ -12,7 +12,7 @@ public sealed class CentreLineSurface : IDrivingSurface
 {
     private const float BeyondBarrier = 2f;
 
-    public CentreLineSurface(RoutePath centreLine, float roadHalfWidth, float barrierOffset, float vergeGrip = 0.6f)
+    public CentreLineSurface(RoutePath centreLine, float roadHalfWidth, float barrierOffset, float vergeGrip = Verge.Grip)
     {
         if (roadHalfWidth <= 0f || barrierOffset < roadHalfWidth)
         {
@@ -58,6 +58,7 @@ public sealed class CentreLineSurface : IDrivingSurface
             RoadForward = p.Tangent,
             DistanceAlong = p.Distance,
             Grip = MathF.Abs(p.Lateral) <= RoadHalfWidth ? 1f : VergeGrip,
+            Drag = MathF.Abs(p.Lateral) <= RoadHalfWidth ? 0f : Verge.Drag,
         };
         return !outside;
     }

@@ -28,4 +28,7 @@ public struct SurfaceSample
 
     /// <summary>Grip factor: 1 on asphalt, lower on the verge.</summary>
     public float Grip;
+
+    /// <summary>Rolling drag of the ground on top of the tyres' own at speed, m/s²: 0 on asphalt.</summary>
+    public float Drag;
 }

@@ -13,7 +13,7 @@ public sealed class AdTimerTests
     {
         var ads = new AdWorld();
         using var log = Log.Capture();
-        var (timer, overlay, text) = ForcedTimer(ads, interval: null);
+        var (timer, overlay, text) = ForcedTimer(ads, interval: 30);
         var shown = new List<(double Time, string Text)>();
         for (var second = 0; second < 31; second++)
         {
@@ -42,7 +42,7 @@ public sealed class AdTimerTests
     public void TheForcedAdIsAskedForAt29SecondsOfGameTimeNotBefore()
     {
         var ads = new AdWorld();
-        ForcedTimer(ads, interval: null);
+        ForcedTimer(ads, interval: 30);
         ads.Host.StepSeconds(28.9f);
         Assert.Equal(0, ads.Count("show", AdPlacements.ForcedInterstitial));
         ads.Host.StepSeconds(0.2f);
@@ -50,25 +50,72 @@ public sealed class AdTimerTests
     }
 
     [Theory]
-    [InlineData(0, null)]
-    [InlineData(3, "2")]
-    [InlineData(2, "1")]
-    public void AShortIntervalShowsTheOverlayFromTheFirstCount(int interval, string? firstText)
+    [InlineData(0, 0.1f)]
+    [InlineData(2, 1.1f)]
+    [InlineData(3, 2.1f)]
+    public void AnIntervalOfThreeSecondsOrLessShowsTheAdWithoutACountdown(int interval, float askedBy)
     {
         var ads = new AdWorld();
-        var (timer, overlay, text) = ForcedTimer(ads, interval);
-        ads.Host.Step(2);
+        var (timer, overlay, _) = ForcedTimer(ads, interval);
+        var overlayShown = false;
 
-        if (firstText == null)
+        // Frames, not game time: game time stands still once the ad is up.
+        for (var frame = 0; frame < (int)(askedBy * 60f) + 2; frame++)
         {
-            // An interval of 0: the first count shows the overlay and asks for the ad in the same pass.
-            Assert.Equal(1, ads.Count("show", AdPlacements.ForcedInterstitial));
-            Assert.True(timer.OneTime);
+            ads.Host.Step();
+            overlayShown |= overlay.ActiveSelf;
+        }
+
+        Assert.Equal(1, ads.Count("show", AdPlacements.ForcedInterstitial));
+        Assert.True(timer.OneTime);
+        Assert.False(overlayShown);
+    }
+
+    // "AD IN 3" followed by nothing is a broken promise: each countdown shows only with an ad it can show.
+    [Theory]
+    [InlineData("forced", "no fill")]
+    [InlineData("forced", "capped")]
+    [InlineData("idle", "no fill")]
+    [InlineData("idle", "capped")]
+    public void ACountdownIsShownOnlyWhenItsAdIsLoadedAndAllowed(string timerKind, string why)
+    {
+        var settings = why == "no fill"
+            ? AdWorld.Quick with { FillRates = new Dictionary<string, double> { ["interstitial"] = 0 } }
+            : AdWorld.Quick with { FullScreenCapSeconds = 150 };
+        var ads = new AdWorld(settings);
+        if (why == "capped")
+        {
+            // A rewarded ad opens the cap's window as any full-screen ad does.
+            ads.Manager.ShowRewardedAds();
+            ads.WatchRewardedToTheEnd();
+        }
+
+        SceneObject overlay;
+        if (timerKind == "forced")
+        {
+            (_, overlay, _) = ForcedTimer(ads, interval: 10);
         }
         else
         {
-            Assert.True(overlay.ActiveSelf);
-            Assert.Equal(firstText, text.Text);
+            IdleTimer(ads, out var digits);
+            overlay = digits.Object;
+        }
+
+        var overlayShown = false;
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            ads.Host.Step();
+            overlayShown |= overlay.ActiveSelf;
+        }
+
+        Assert.False(overlayShown);
+        Assert.Null(ads.CurrentAd);
+        Assert.Equal(0, ads.Count("displayed", AdPlacements.Interstitial) + ads.Count("displayed", AdPlacements.ForcedInterstitial));
+        if (why == "capped")
+        {
+            // Asked every frame, the held-back unit is logged once for the window.
+            var unit = timerKind == "forced" ? ads.Manager.ForcedInterstitialUnitId : ads.Manager.InterstitialUnitId;
+            Assert.Single(ads.Log.Recorder.Events, e => e.Name == "capped" && e.Parameters.Any(p => p.Name == "unit" && p.Text == unit));
         }
     }
 
@@ -121,7 +168,9 @@ public sealed class AdTimerTests
         ads.Host.Step(2);
         Assert.Equal(1, ads.Count("show", AdPlacements.Interstitial));
         Assert.False(text.Object.ActiveSelf);
-        Assert.True(idle.IsIdle);
+
+        // Under the ad no other interstitial is loaded: the timer stays reset until one is.
+        Assert.False(idle.IsIdle);
 
         ads.CloseAdWhenAllowed();
         ads.Host.StepSeconds(30.2f);
@@ -157,7 +206,7 @@ public sealed class AdTimerTests
     }
 
     [Fact]
-    public void TheCountdownPanelCountsInRealTimeThenShowsTheForcedAdAndLetsTimeRun()
+    public void TheCountdownPanelShowsTheForcedAdFirstThenCountsInRealTimeAndLetsTimeRun()
     {
         var ads = new AdWorld();
         var panel = CountdownPanel(ads, out var text);
@@ -165,25 +214,56 @@ public sealed class AdTimerTests
 
         panel.Object.SetActive(true);
         ads.Host.Step();
+        Assert.Equal(1, ads.Count("show", AdPlacements.ForcedInterstitial));
+        Assert.NotNull(ads.CurrentAd);
+
+        // The race stays held under the ad and the count has not begun.
+        ads.Host.AdvanceRealTime(0.5f);
+        Assert.Equal(0f, ads.World.Time.TimeScale);
+        Assert.True(panel.Object.ActiveSelf);
+        ads.CloseAdWhenAllowed();
+        Assert.Equal(0f, ads.World.Time.TimeScale);
         Assert.Equal("3", text.Text);
         ads.Host.AdvanceRealTime(1f);
         Assert.Equal("2", text.Text);
         ads.Host.AdvanceRealTime(1f);
         Assert.Equal("1", text.Text);
-        Assert.Equal(0, ads.Count("show", AdPlacements.ForcedInterstitial));
+        Assert.Equal(0f, ads.World.Time.TimeScale);
         ads.Host.AdvanceRealTime(1.05f);
 
-        Assert.Equal(1, ads.Count("show", AdPlacements.ForcedInterstitial));
         Assert.False(panel.Object.ActiveSelf);
-        ads.CloseAdWhenAllowed();
         Assert.Equal(1f, ads.World.Time.TimeScale);
 
-        // Opened again, it has nothing left to count: the ad is asked for at once.
+        // Opened again, it has nothing left to count: with the forced ad loaded again it shows it, then time runs.
         ads.Host.StepSeconds(1f);
         ads.World.Time.TimeScale = 0f;
         panel.Object.SetActive(true);
+        ads.Host.Step();
+        Assert.Equal(2, ads.Count("show", AdPlacements.ForcedInterstitial));
+        ads.CloseAdWhenAllowed();
         Assert.False(panel.Object.ActiveSelf);
         Assert.Equal(1f, ads.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void AfterAnAdThePanelCountsAFreshThreeWithoutAnAd()
+    {
+        var ads = new AdWorld();
+        var panel = CountdownPanel(ads, out var text);
+        panel.CountdownTime = 0;
+        ads.World.Time.TimeScale = 0f;
+
+        panel.OpenAfterAd();
+        ads.Host.Step();
+        Assert.Equal("3", text.Text);
+        ads.Host.AdvanceRealTime(2.5f);
+        Assert.True(panel.Object.ActiveSelf);
+        Assert.Equal(0f, ads.World.Time.TimeScale);
+        ads.Host.AdvanceRealTime(0.6f);
+
+        Assert.False(panel.Object.ActiveSelf);
+        Assert.Equal(1f, ads.World.Time.TimeScale);
+        Assert.Equal(0, ads.Count("show", AdPlacements.ForcedInterstitial));
     }
 
     [Fact]

@@ -16,7 +16,8 @@ namespace Zentrova.Game.Tests.Ads;
 /// A headless world with the local ad network drawing on the real ad screens, and small scenes that hold the ad
 /// manager and a reward manager: "Menu" and "Other" (two scenes a player can move between), and the consent and
 /// loading scenes by their names. The network answers at once (a frame later), fills every load unless told not
-/// to, and a rewarded ad must be watched for two seconds.
+/// to, and a rewarded ad must be watched for two seconds. Its frequency cap is off, so a test sees every ad the
+/// game asks for; the cap has tests of its own.
 /// </summary>
 internal sealed class AdWorld
 {
@@ -32,6 +33,7 @@ internal sealed class AdWorld
         LoadLatencyJitterSeconds = 0,
         RewardedSeconds = 2,
         CloseAfterSeconds = 1,
+        FullScreenCapSeconds = 0,
     };
 
     public AdWorld(AdNetworkSettings? settings = null, IReadOnlyDictionary<string, string>? remote = null, string first = Menu)

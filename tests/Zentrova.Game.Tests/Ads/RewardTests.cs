@@ -195,8 +195,9 @@ public sealed class RewardTests
     [Theory]
     [InlineData("GDPR Scene", true)]
     [InlineData("Loadding", true)]
+    [InlineData(AdWorld.Other, true)]
     [InlineData(AdWorld.Menu, false)]
-    public void TheForegroundOfferIsNotMadeInTheConsentOrLoadingSceneNorOffline(string scene, bool online)
+    public void TheForegroundOfferIsMadeOnlyOnTheMenuAndOnline(string scene, bool online)
     {
         var ads = new AdWorld(first: scene);
         ads.Reachability.IsReachable = online;
@@ -208,5 +209,35 @@ public sealed class RewardTests
 
         Assert.Null(ads.CurrentAd);
         Assert.Equal(0, ads.Count("show", AdPlacements.Rewarded));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutARewardedAdThePlayerIsToldAtOnceAndNothingIsGranted(bool loaded)
+    {
+        var ads = new AdWorld(loaded ? null : AdWorld.Quick with { FillRates = new Dictionary<string, double> { ["rewarded"] = 0 } });
+        ads.Cash = 40;
+        ads.Rewards.Index = RewardManager.Cash500;
+        var title = ads.Manager.RewardAdBreakTitle!;
+
+        ads.Manager.ShowRewardedAds();
+        ads.Host.Step();
+
+        Assert.True(ads.Manager.RewardAdBreak!.ActiveSelf);
+        Assert.Equal(loaded ? AdManager.RewardBreakTitle : AdManager.NoAdTitle, title.Text);
+        if (loaded)
+        {
+            ads.WatchRewardedToTheEnd();
+            Assert.Equal(40 + RewardManager.CashReward, ads.Cash);
+            return;
+        }
+
+        ads.Host.AdvanceRealTime(AdManager.NoAdNoticeSeconds + 0.1f);
+        ads.Host.StepSeconds(10f);
+        Assert.False(ads.Manager.RewardAdBreak.ActiveSelf);
+        Assert.Equal(AdManager.RewardBreakTitle, title.Text);
+        Assert.Null(ads.CurrentAd);
+        Assert.Equal(40, ads.Cash);
     }
 }

@@ -52,7 +52,8 @@ public sealed class RevenueReportTests
         Assert.Equal(AdManager.MediationPlatformName, Parameter(record, "mediation_platform").Text);
         Assert.Equal(Parameter(analytics, "value").Number * 1000.0, Parameter(record, "ecpm").Number, 9);
         Assert.Equal(Parameter(analytics, "currency").Text, Parameter(record, "currency").Text);
-        Assert.Equal("true", Parameter(record, "rendered").Text);
+        Assert.Equal(AnalyticsValueKind.Boolean, Parameter(record, "rendered").Kind);
+        Assert.True(Parameter(record, "rendered").Flag);
         Assert.Equal("zentrova-desktop", Parameter(record, "app_key").Text);
     }
 

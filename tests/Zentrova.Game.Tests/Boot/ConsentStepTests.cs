@@ -17,24 +17,24 @@ public sealed class ConsentStepTests
     }
 
     // Region, forced failure, offline, "ConsentGiven" before, how the form is answered (None: it must not show),
-    // the real-time wait before the loading scene, and "ConsentGiven" after.
-    public static TheoryData<ConsentRegion, ConsentFailure, bool, int, Answer, float, int> Outcomes => new()
+    // the real-time wait before the loading scene, "ConsentGiven" after, and the outcome the ad manager is given.
+    public static TheoryData<ConsentRegion, ConsentFailure, bool, int, Answer, float, int, ConsentOutcome> Outcomes => new()
     {
-        { ConsentRegion.Regulated, ConsentFailure.Update, false, 0, Answer.None, 0.1f, 0 },
-        { ConsentRegion.Regulated, ConsentFailure.None, true, 0, Answer.None, 0.1f, 0 },
-        { ConsentRegion.NotRegulated, ConsentFailure.None, false, 0, Answer.None, 0.1f, 0 },
-        { ConsentRegion.Regulated, ConsentFailure.None, false, 1, Answer.None, 0.1f, 1 },
-        { ConsentRegion.Regulated, ConsentFailure.NoForm, false, 0, Answer.None, 4f, 0 },
-        { ConsentRegion.Regulated, ConsentFailure.FormLoad, false, 0, Answer.None, 4f, 0 },
-        { ConsentRegion.Regulated, ConsentFailure.None, false, 0, Answer.Accept, 0.1f, 1 },
-        { ConsentRegion.Regulated, ConsentFailure.None, false, 0, Answer.Decline, 0.1f, 1 },
-        { ConsentRegion.Regulated, ConsentFailure.Dismissal, false, 0, Answer.Accept, 4f, 0 },
+        { ConsentRegion.Regulated, ConsentFailure.Update, false, 0, Answer.None, 0.1f, 0, ConsentOutcome.Failed },
+        { ConsentRegion.Regulated, ConsentFailure.None, true, 0, Answer.None, 0.1f, 0, ConsentOutcome.Failed },
+        { ConsentRegion.NotRegulated, ConsentFailure.None, false, 0, Answer.None, 0.1f, 0, ConsentOutcome.NotRequired },
+        { ConsentRegion.Regulated, ConsentFailure.None, false, 1, Answer.None, 0.1f, 1, ConsentOutcome.AlreadyGiven },
+        { ConsentRegion.Regulated, ConsentFailure.NoForm, false, 0, Answer.None, 4f, 0, ConsentOutcome.Unanswered },
+        { ConsentRegion.Regulated, ConsentFailure.FormLoad, false, 0, Answer.None, 4f, 0, ConsentOutcome.Unanswered },
+        { ConsentRegion.Regulated, ConsentFailure.None, false, 0, Answer.Accept, 0.1f, 1, ConsentOutcome.Accepted },
+        { ConsentRegion.Regulated, ConsentFailure.None, false, 0, Answer.Decline, 0.1f, 1, ConsentOutcome.Declined },
+        { ConsentRegion.Regulated, ConsentFailure.Dismissal, false, 0, Answer.Accept, 4f, 0, ConsentOutcome.Accepted },
     };
 
     [Theory]
     [MemberData(nameof(Outcomes))]
     public void EveryOutcomeLeadsOnToTheLoadingSceneAfterItsDelayOfRealTime(
-        ConsentRegion region, ConsentFailure failure, bool offline, int givenBefore, Answer answer, float delay, int givenAfter)
+        ConsentRegion region, ConsentFailure failure, bool offline, int givenBefore, Answer answer, float delay, int givenAfter, ConsentOutcome outcome)
     {
         var boot = Consent(region, failure, offline);
         boot.Host.Store.SetInt(PrefKeys.ConsentGiven, givenBefore);
@@ -56,6 +56,7 @@ public sealed class ConsentStepTests
         }
 
         Assert.Equal(delay, step.LeaveDelay);
+        Assert.Equal(outcome, step.Outcome);
 
         // Only real time passes from here: the wait goes on while the game's clock is stopped.
         var frames = 0;
@@ -163,6 +164,8 @@ public sealed class ConsentStepTests
         public ConsentStatus Status => ConsentStatus.Unknown;
 
         public bool IsConsentFormAvailable => false;
+
+        public ConsentChoice Choice => ConsentChoice.None;
 
         public void RequestConsentInfoUpdate(ConsentRequest request, Action<ConsentError?> onUpdated)
         {

@@ -54,8 +54,31 @@ public sealed class ReportTextTests
     public void TheSummaryLineGivesTheWorstOfTheField()
     {
         Assert.Equal(
-            "course 13 snow     CheckPoint     completed place 2/2   81.50 s  in 1/2  recoveries 1 + 2  worst lag 4  most off asphalt 3.50 s  most stuck 0.25 s",
+            "course 13 snow     CheckPoint     completed place 2/2 margin -          81.50 s  in 1/2  recoveries 1 + 2  worst lag 4  most off asphalt 3.50 s  most stuck 0.25 s",
             ReportText.SummaryLine(Report, wallTime: false));
+    }
+
+    [Fact]
+    public void TheMarginIsThePlayersTimeLessTheBestRivalsAndTheSummaryTakesTheMedian()
+    {
+        RaceReport Race(int place, double player, params double?[] rivals)
+        {
+            var cars = new List<CarReport> { Report.Cars[1] with { FinishSeconds = player, Place = place } };
+            cars.AddRange(rivals.Select((t, i) => Report.Cars[0] with { RaceName = $"Player {i + 3}", FinishSeconds = t }));
+            return Report with { PlayerPlace = place, Cars = cars };
+        }
+
+        var won = Race(1, 80.0, 84.25, null, 90.0);
+        var lost = Race(3, 95.5, 90.0, 94.0, 99.0);
+        var close = Race(2, 81.0, 80.5, null);
+
+        Assert.Equal(-4.25, ReportText.Margin(won));
+        Assert.Equal(5.5, ReportText.Margin(lost));
+        Assert.Null(ReportText.Margin(Race(1, 80.0, null, null)));
+        Assert.Contains("place 1/4 margin -4.3 s  ", ReportText.SummaryLine(won, wallTime: false), StringComparison.Ordinal);
+        Assert.Equal(
+            "player: 1/3 wins, mean place 2.00, margin median +0.5 s, least -4.3 s, greatest +5.5 s",
+            ReportText.Summary([won, lost, close]));
     }
 
     [Fact]

@@ -37,6 +37,24 @@ public sealed class SimulateDeterminismTests
         Assert.Equal(Cars(lines[1]), Cars(ReportJson.Line(alone, wallTime: false)));
     }
 
+    [Fact]
+    public void ARunWithoutSteeringIsTheSameOnEveryRunAndIsNotTheComputersRace()
+    {
+        string[] args = ["simulate", "--race", "0:0:0:2", "--driver", "no-steering", "--json", "--no-wall-time"];
+        var first = RunGame(args);
+        var second = RunGame(args);
+
+        Assert.Equal(0, first.Code);
+        Assert.Equal(first.Output, second.Output);
+        var driven = RaceSimulator.Run(new SimulatedRace(new QuickRace(0, 0, RaceType.Race, 2), 4, SimulateOptions.DefaultSeed, 60));
+        var line = Encoding.UTF8.GetString(first.Output).Trim();
+        Assert.NotEqual(PlayerFinish(ReportJson.Line(driven, wallTime: false)), PlayerFinish(line));
+    }
+
+    private static double PlayerFinish(string line) =>
+        JsonDocument.Parse(line).RootElement.GetProperty("cars").EnumerateArray()
+            .Single(c => c.GetProperty("player").GetBoolean()).GetProperty("finishSeconds").GetDouble();
+
     private static string Cars(string line) => JsonDocument.Parse(line).RootElement.GetProperty("cars").GetRawText();
 
     private static string OpponentCars(string line) =>

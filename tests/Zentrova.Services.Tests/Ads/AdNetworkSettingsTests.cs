@@ -9,7 +9,7 @@ public sealed class AdNetworkSettingsTests
     [Fact]
     public void EveryFieldIsReadAndMissingOnesKeepTheirDefaults()
     {
-        var settings = Parse("""{"seed": 9, "fillRate": 0.5, "fillRates": {"rewarded": 0.25, "my-unit": 1}, "loadLatencySeconds": 2, "failLoads": 3, "rewardedSeconds": 12, "offline": true}""", out var problems);
+        var settings = Parse("""{"seed": 9, "fillRate": 0.5, "fillRates": {"rewarded": 0.25, "my-unit": 1}, "loadLatencySeconds": 2, "failLoads": 3, "rewardedSeconds": 12, "offline": true, "fullScreenCapSeconds": 0}""", out var problems);
 
         Assert.Empty(problems);
         Assert.Equal(9, settings.Seed);
@@ -21,6 +21,8 @@ public sealed class AdNetworkSettingsTests
         Assert.Equal(3, settings.FailLoads);
         Assert.Equal(12, settings.RewardedSeconds);
         Assert.True(settings.Offline);
+        Assert.Equal(0, settings.FullScreenCapSeconds);
+        Assert.Equal(150, new AdNetworkSettings().FullScreenCapSeconds);
         Assert.Equal(new AdNetworkSettings().CloseAfterSeconds, settings.CloseAfterSeconds);
         Assert.Equal(0, settings.FailShows);
     }
@@ -33,6 +35,8 @@ public sealed class AdNetworkSettingsTests
     [InlineData("""{"offline": "yes"}""", "offline (\"yes\")")]
     [InlineData("""{"fillRates": {"rewarded": 2}}""", "fillRates.rewarded (2)")]
     [InlineData("""{"seed": 1.5}""", "seed (1.5)")]
+    [InlineData("""{"fullScreenCapSeconds": -5}""", "fullScreenCapSeconds (-5)")]
+    [InlineData("""{"fullScreenCapSeconds": 3601}""", "fullScreenCapSeconds (3601)")]
     public void AnInvalidValueIsNamedAndItsDefaultUsed(string json, string named)
     {
         var settings = Parse(json, out var problems);
@@ -43,6 +47,7 @@ public sealed class AdNetworkSettingsTests
         Assert.Equal(defaults.FailLoads, settings.FailLoads);
         Assert.Equal(defaults.RewardedSeconds, settings.RewardedSeconds);
         Assert.Equal(defaults.Offline, settings.Offline);
+        Assert.Equal(defaults.FullScreenCapSeconds, settings.FullScreenCapSeconds);
         Assert.Empty(settings.FillRates);
     }
 

@@ -6,7 +6,7 @@ namespace Zentrova.Services.Tests.Ads;
 
 public sealed class LocalAdNetworkTests
 {
-    private static readonly AdNetworkSettings Quick = new() { Seed = 3, FillRate = 1, LoadLatencySeconds = 1, LoadLatencyJitterSeconds = 0 };
+    private static readonly AdNetworkSettings Quick = new() { Seed = 3, FillRate = 1, LoadLatencySeconds = 1, LoadLatencyJitterSeconds = 0, FullScreenCapSeconds = 0 };
 
     [Fact]
     public void ALoadIsAnsweredOnlyWhenItsLatencyHasPassedAndNeverInTheFrameItWasAskedFor()
