@@ -281,8 +281,13 @@ class Session:
             g.shot(self.shots, f"r{k}-d-after-focus")
             time.sleep(1)
             g.close_ads(quiet=1.0)
-            r["pauses"].append((f0, time.time()))
             self.mark(f"race {k} focus back")
+            # Losing the focus paused the race: RESUME, then the 3-2-1.
+            g.key("Escape")
+            time.sleep(3.5)
+            g.close_ads(quiet=1.0)
+            r["pauses"].append((f0, time.time()))
+            self.mark(f"race {k} resumed after the focus loss")
             g.hold("w")
         end = self._wait_result(load)
         g.release("w")
@@ -369,12 +374,19 @@ class Session:
             # The game's own word on its clock when the ad started: the last "race clock:" line before it.
             clock = "no race"
             for t, line in g.lines:
-                if t > at:
-                    break
                 m = re.search(r"race clock: (running|held \([^)]*\))", line)
-                if m:
+                if not m:
+                    continue
+                if t <= at:
                     clock = m.group(1)
-            if clock == "running":
+                elif clock == "running" and t <= at + 0.5 and m.group(1) in ("held (pause)", "held (focus)"):
+                    # The pause (or the focus loss) that showed this ad was logged just after the ad itself.
+                    clock = m.group(1)
+                    break
+                else:
+                    break
+            # A pause press shows its ad before the clock line says "held": the press window above decides then.
+            if clock == "running" and "paused" not in where:
                 where += " [race clock running]"
                 if "CLOCK RUNNING" not in where:
                     running += 1
