@@ -412,6 +412,13 @@ public static class RaceHud
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
         restart.OnClick.Add(buttons.ReportPauseRetry);
         restart.OnClick.Add(buttons.RestartGame);
+
+        // The restart key's name at the button's right end, clear of its label.
+        var restartKey = Text(restart.Object, "Keys", string.Empty, 20f, Muted, TextAlign.Right);
+        restartKey.Place(Right, new Vector2(-20f, 0f), new Vector2(60f, 40f));
+        var key = canvas.AddComponent<RestartKey>();
+        key.PauseRestart = restart;
+        key.KeyText = restartKey;
         Stacked(card, "Settings", "SETTINGS", Slate, 2).OnClick.Add(() => buttons.Settings(true));
         Stacked(card, "Home", "HOME", Slate, 3).OnClick.Add(buttons.Home);
         PadNotice(canvas, screen);
