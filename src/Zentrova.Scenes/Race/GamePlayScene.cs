@@ -60,6 +60,7 @@ public static class GamePlayScene
 
         var hud = RaceHud.Build(scene, buttons, readouts);
         ranking.StandingsTexts = hud.Standings;
+        ranking.GapTexts = hud.StandingGaps;
         var results = ResultsPanels.Build(hud.Canvas, finish, buttons);
 
         var courses = RaceCourses.Build(scene, content.Courses, results, finishCamera);
