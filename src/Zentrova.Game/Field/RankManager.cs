@@ -17,7 +17,7 @@ public sealed class RankManager : Component
     /// <summary>The standings lines, top line first; one per car.</summary>
     public UiText[] StandingsTexts = [];
 
-    /// <summary>The gap texts at the right end of the standings lines, in the same order; only the player's shows.</summary>
+    /// <summary>The gap texts at the right end of the standings lines, in the same order; only the player's has a text.</summary>
     public UiText[] GapTexts = [];
 
     // Records in the order the cars first reported; a car's later records replace its own entry in place.
@@ -168,7 +168,14 @@ public sealed class RankManager : Component
 
     private float[] NewPassingTimes(int reachedNow)
     {
-        var count = Math.Max(World.Instances.Find<RankingRoute>()?.Waypoints.Count ?? 0, reachedNow + 1);
+        // The first reports can come before the route has gathered its waypoints this frame.
+        var route = World.Instances.Find<RankingRoute>();
+        if (route != null && route.Waypoints.Count == 0)
+        {
+            route.Refresh();
+        }
+
+        var count = Math.Max(route?.Waypoints.Count ?? 0, reachedNow + 1);
         var times = new float[count];
         Array.Fill(times, float.NaN);
         return times;
@@ -224,9 +231,10 @@ public sealed class RankManager : Component
             return;
         }
 
-        if (shownGapLine >= 0 && shownGapLine < GapTexts.Length && shownGapLine != line)
+        // Emptied rather than switched off: switching UI pieces on and off in the race costs allocations.
+        if (shownGapLine >= 0 && shownGapLine < GapTexts.Length && shownGapLine != line && GapTexts[shownGapLine] is { } old)
         {
-            GapTexts[shownGapLine]?.Object.SetActive(false);
+            old.Text = string.Empty;
         }
 
         shownGapLine = line;
@@ -234,7 +242,6 @@ public sealed class RankManager : Component
         if (line >= 0 && line < GapTexts.Length && GapTexts[line] is { } gap)
         {
             gap.Text = RaceTimeText.Gap(gapSeconds);
-            gap.Object.SetActive(true);
         }
     }
 

@@ -125,9 +125,9 @@ public static class RaceHud
             line.ShrinkToFit = true;
             line.Object.SetActive(false);
             lines[i] = line;
-            var gap = Text(panel.Object, "Gap" + (i + 1), string.Empty, 19f, Orange, TextAlign.Right);
+            // At the standings' own face size, which is loaded from the first frame: the first gap loads no font.
+            var gap = Text(panel.Object, "Gap" + (i + 1), string.Empty, 20f, Orange, TextAlign.Right);
             gap.Place(TopLeft, new Vector2(214f, 58f + (i * 31f)), new Vector2(70f, 30f));
-            gap.Object.SetActive(false);
             gaps[i] = gap;
         }
 

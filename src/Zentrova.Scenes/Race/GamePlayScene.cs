@@ -45,7 +45,8 @@ public static class GamePlayScene
         var finish = controller.AddComponent<RaceFinish>();
         var buttons = controller.AddComponent<RaceButtons>();
         var spawner = controller.AddComponent<CarSpawner>();
-        readouts.TimeRemaining = TimeRaceSeconds(selection, content.Courses);
+        var board = controller.AddComponent<ResultsBoard>();
+        readouts.SetClock(TimeRaceSeconds(selection, content.Courses));
 
         var city = Environment(scene, "CityEnv", EnvironmentKind.City, content.Courses);
         var desert = Environment(scene, "desertEnv", EnvironmentKind.Desert, content.Courses);
@@ -62,6 +63,7 @@ public static class GamePlayScene
         ranking.StandingsTexts = hud.Standings;
         ranking.GapTexts = hud.StandingGaps;
         var results = ResultsPanels.Build(hud.Canvas, finish, buttons);
+        board.Tables.AddRange(results.Tables);
 
         var courses = RaceCourses.Build(scene, content.Courses, results, finishCamera);
         field.Parts = new RaceFieldParts

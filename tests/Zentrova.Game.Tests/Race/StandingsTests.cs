@@ -68,11 +68,10 @@ public sealed class StandingsTests
                     Assert.Equal(mine - theirs, g, 0.0001f);
                     Assert.True(g >= 0f, $"a gap of {g}");
                     var line = ranking.GapTexts[ranking.PlayerPlace - 1];
-                    Assert.True(line.Object.ActiveSelf, "the player's line shows no gap");
                     Assert.Equal(RaceTimeText.Gap(g), line.Text);
                     for (var i = 0; i < ranking.GapTexts.Length; i++)
                     {
-                        Assert.True(i == ranking.PlayerPlace - 1 || !ranking.GapTexts[i].Object.ActiveSelf, $"line {i + 1} shows a gap too");
+                        Assert.True(i == ranking.PlayerPlace - 1 || ranking.GapTexts[i].Text.Length == 0, $"line {i + 1} shows a gap too");
                     }
 
                     checkedCrossings++;
@@ -87,7 +86,7 @@ public sealed class StandingsTests
         // Leading, the player's line shows no gap.
         Assert.True(race.Host.StepUntil(() => ranking.PlayerPlace == 1, 60f), "the player never led");
         race.Host.Step();
-        Assert.All(ranking.GapTexts, t => Assert.False(t.Object.ActiveSelf));
+        Assert.All(ranking.GapTexts, t => Assert.Equal(string.Empty, t.Text));
     }
 
     [Fact]
