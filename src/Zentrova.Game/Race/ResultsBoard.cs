@@ -5,10 +5,9 @@ namespace Zentrova.Game.Race;
 
 /// <summary>
 /// What the results show, apart from how: the cars in the order they crossed the line, with their times, and from the
-/// player's finish on an estimate for every car still driving, made from how far it has come against the player's
-/// own passing times (a car at the point the player passed after 40 s of 80, 50 s into the race, is estimated at
-/// 80 x 50 / 40 = 100 s). Estimates are made at the player's finish and again at each later arrival, and a car's real
-/// time replaces its estimate when it arrives. Every table it is given is redrawn at each change. The place the race
+/// player's finish on an estimate for every car still driving, at the pace it has kept so far along the ranking route
+/// (a car 1500 m along a 2400 m race after 90 s is estimated at 144 s). Estimates are made at the player's finish and
+/// again at each later arrival, and a car's real time replaces its estimate when it arrives. Every table it is given is redrawn at each change. The place the race
 /// counts stays the finish's own arrival counter; this only shows.
 /// </summary>
 public sealed class ResultsBoard : Component
@@ -79,6 +78,12 @@ public sealed class ResultsBoard : Component
             return;
         }
 
+        if (ranking.TryGetRecord(player.Name, out var playerRecord) && !finishDistanceKnown)
+        {
+            finishDistance = Distance(route, playerRecord);
+            finishDistanceKnown = true;
+        }
+
         for (var i = 0; i < field.AllCars.Count; i++)
         {
             var car = field.AllCars[i];
@@ -95,9 +100,8 @@ public sealed class ResultsBoard : Component
             }
 
             var now = clock.RaceSeconds;
-            var startGameTime = (float)World.Time.GameTime - now;
-            var reached = PlayerTimeAt(ranking, route, player.Name, record, startGameTime, playerTime);
-            var estimate = reached > 0.01f ? playerTime * now / reached : playerTime * EstimateCap;
+            var done = Distance(route, record);
+            var estimate = done > 1f && finishDistance > 0f ? now * finishDistance / done : playerTime * EstimateCap;
             estimate = Math.Clamp(estimate, now, playerTime * EstimateCap);
             estimated.Add(new ResultsEntry(car, names.DriverName, names.CarName, estimate, Estimated: true, IsPlayer: false, Counted: false));
         }
@@ -112,6 +116,28 @@ public sealed class ResultsBoard : Component
         {
             Tables[i]?.Show(this);
         }
+    }
+
+    // The player's distance along the route at the finish: the race's length as the ranking measures it.
+    private float finishDistance;
+    private bool finishDistanceKnown;
+
+    // How far along the ranking route a car is: the segments behind it and its part of the one it is on.
+    private static float Distance(List<Transform> route, TrackerReport at)
+    {
+        var total = 0f;
+        for (var w = 0; w < at.WaypointIndex && w + 1 < route.Count; w++)
+        {
+            total += System.Numerics.Vector3.Distance(route[w].Position, route[w + 1].Position);
+        }
+
+        var w0 = at.WaypointIndex;
+        if (w0 >= 0 && w0 + 1 < route.Count)
+        {
+            total += MathF.Max(0f, System.Numerics.Vector3.Distance(route[w0].Position, route[w0 + 1].Position) - at.DistanceToSegmentEnd);
+        }
+
+        return total;
     }
 
     private bool HasArrived(SceneObject car)
@@ -138,32 +164,5 @@ public sealed class ResultsBoard : Component
         }
 
         return 0f;
-    }
-
-    // The race time at which the player was where the car is now: the player's passing times of the two waypoints
-    // around the car, in proportion to how far along that segment the car is.
-    private static float PlayerTimeAt(RankManager ranking, List<Transform> route, string player, TrackerReport car, float startGameTime, float playerTime)
-    {
-        var w = car.WaypointIndex;
-        var from = PassedAt(ranking, player, w, startGameTime, -1, playerTime, route.Count);
-        var to = PassedAt(ranking, player, w + 1, startGameTime, 1, playerTime, route.Count);
-        var length = w >= 0 && w + 1 < route.Count ? System.Numerics.Vector3.Distance(route[w].Position, route[w + 1].Position) : 0f;
-        var along = length > 0.01f ? Math.Clamp(1f - (car.DistanceToSegmentEnd / length), 0f, 1f) : 0f;
-        return from + ((to - from) * along);
-    }
-
-    // The player's race time at a waypoint; a waypoint passed without a note takes the nearest noted one in the given
-    // direction, the start (0) before the first and the finish after the last.
-    private static float PassedAt(RankManager ranking, string player, int waypoint, float startGameTime, int step, float playerTime, int waypoints)
-    {
-        for (var w = waypoint; w >= 0 && w < waypoints; w += step)
-        {
-            if (ranking.TryGetPassingTime(player, w, out var gameTime))
-            {
-                return gameTime - startGameTime;
-            }
-        }
-
-        return step < 0 ? 0f : playerTime;
     }
 }

@@ -53,7 +53,7 @@ public sealed class ResultsCardTests
         Assert.Equal(table.TimeColor, table.Times[place]!.Color);
         Assert.Equal(place, gm.Finish.ArrivalCount);
         var error = MathF.Abs(board[place].Seconds - estimate.Seconds);
-        Assert.True(error < 10f, $"the estimate {estimate.Seconds:0.00} s was {error:0.00} s off");
+        Assert.True(error < 2f, $"the estimate {estimate.Seconds:0.00} s was {error:0.00} s off");
     }
 
     [Fact]
