@@ -18,6 +18,10 @@ public sealed class ResultsBoard : Component
     private readonly List<ResultsEntry> arrived = new(8);
     private readonly List<ResultsEntry> estimated = new(8);
 
+    // The player's distance along the route at the finish: the race's length as the ranking measures it.
+    private float finishDistance;
+    private bool finishDistanceKnown;
+
     /// <summary>The tables that show the board: the results card's and the failure card's.</summary>
     public List<ResultsTable> Tables = [];
 
@@ -102,7 +106,8 @@ public sealed class ResultsBoard : Component
             var now = clock.RaceSeconds;
             var done = Distance(route, record);
             var estimate = done > 1f && finishDistance > 0f ? now * finishDistance / done : playerTime * EstimateCap;
-            estimate = Math.Clamp(estimate, now, playerTime * EstimateCap);
+            // A car stopped far behind is held to the cap, but never reads less than the time it has already taken.
+            estimate = MathF.Max(now, MathF.Min(estimate, playerTime * EstimateCap));
             estimated.Add(new ResultsEntry(car, names.DriverName, names.CarName, estimate, Estimated: true, IsPlayer: false, Counted: false));
         }
 
@@ -117,10 +122,6 @@ public sealed class ResultsBoard : Component
             Tables[i]?.Show(this);
         }
     }
-
-    // The player's distance along the route at the finish: the race's length as the ranking measures it.
-    private float finishDistance;
-    private bool finishDistanceKnown;
 
     // How far along the ranking route a car is: the segments behind it and its part of the one it is on.
     private static float Distance(List<Transform> route, TrackerReport at)
