@@ -19,6 +19,9 @@ public sealed partial class CarSpawner : Component
 
     public const string RaceNamePrefix = "Player ";
 
+    /// <summary>What the results call the player when neither the profile nor the car gives a name.</summary>
+    public const string PlayerFallbackName = "You";
+
     private Transform[] ai_Pos = [];
 
     /// <summary>The player's start slot: always the last slot of the course.</summary>

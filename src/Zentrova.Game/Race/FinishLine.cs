@@ -11,10 +11,11 @@ using Zentrova.Vehicles.Components;
 namespace Zentrova.Game.Race;
 
 /// <summary>
-/// The finish line. It counts every arrival with the race's <see cref="RaceFinish"/>, fills one results row per arrival with that car's names and race time,
-/// and when the player's car crosses it decides the race: a place among the first three completes it (a checkpoint
-/// race only once every gate has been passed), a later place fails it. Opponents that arrive after a failure are not
-/// counted, and a race is decided once: a car already placed that crosses again changes nothing.
+/// The finish line. It counts every arrival with the race's <see cref="RaceFinish"/>, hands each arrival to the
+/// race's <see cref="ResultsBoard"/>, which fills the results rows, and when the player's car crosses it decides the
+/// race: a place among the first three completes it (a checkpoint race only once every gate has been passed), a later
+/// place fails it. Opponents that arrive after a failure are not counted (they still take their rows on the board), and
+/// a race is decided once: a car already placed that crosses again changes nothing.
 /// </summary>
 public sealed class FinishLine : Component
 {
@@ -59,7 +60,13 @@ public sealed class FinishLine : Component
 
         var tag = other.Tag;
         var isPlayer = tag == CarTags.Player;
-        if (!isPlayer && !(tag == CarTags.AICar && !finish.LevelFailed))
+        if (!isPlayer && tag == CarTags.AICar && finish.LevelFailed)
+        {
+            World.Instances.Find<ResultsBoard>()?.Arrive(other.Object, isPlayer: false, counted: false);
+            return;
+        }
+
+        if (!isPlayer && tag != CarTags.AICar)
         {
             return;
         }
@@ -87,7 +94,7 @@ public sealed class FinishLine : Component
             clock.IsRunning = false;
         }
 
-        FillRow(car);
+        World.Instances.Find<ResultsBoard>()?.Arrive(car, isPlayer, counted: true);
         if (!isPlayer || decided)
         {
             return;
@@ -119,31 +126,6 @@ public sealed class FinishLine : Component
         SwitchToFinishCameras(finish);
         finish.IsGameOver = true;
         finish.LevelComplete();
-    }
-
-    /// <summary>Fills the results row of the current arrival with the arriving car's driver, car and race time.</summary>
-    public void FillRow(SceneObject car)
-    {
-        var finish = World.Instances.Find<RaceFinish>();
-        var row = finish?.ArrivalCount ?? 0;
-        if (car == null || row < 1 || row > Rows)
-        {
-            return;
-        }
-
-        // Each car carries its own names (the spawner gives every opponent of a race its own driver); a car
-        // without them is not one the results know, and its row stays empty.
-        var names = car.GetComponentInChildren<CarIdentity>(includeInactive: true);
-        if (names == null)
-        {
-            return;
-        }
-
-        var clock = car.GetComponent<RaceClock>();
-        var (driver, model, time) = Row(row);
-        SetText(driver, names.DriverName);
-        SetText(model, names.CarName);
-        SetText(time, RacingClock.Format(clock?.RaceSeconds ?? World.Instances.Find<HudReadouts>()?.RaceTime ?? 0f));
     }
 
     /// <summary>The texts of results row <paramref name="row"/> (1 to 5).</summary>

@@ -54,6 +54,10 @@ public sealed class RaceFinish : Component
     /// <summary>Set when the player's finish fails the race.</summary>
     public bool LevelFailed;
 
+    public const string TimeTakenPrefix = "TIME ";
+    public const string ClockBeatenText = "CLOCK BEATEN";
+    public const string OverTimePrefix = "OVER TIME ";
+
     /// <summary>The gates of the course's checkpoint chain.</summary>
     public int CheckPointCount;
 
@@ -117,8 +121,12 @@ public sealed class RaceFinish : Component
     public void LevelComplete()
     {
         SetAnalyticsLevelComplete();
-        var hud = World.Instances.Find<HudReadouts>();
-        hud?.DisplayTime(hud.RaceTime, Parts.TimeTakenText);
+        if (Parts.TimeTakenText != null)
+        {
+            Parts.TimeTakenText.Text = TimeTakenPrefix + RacingClock.Format(PlayerRaceSeconds());
+        }
+
+        ShowClockSummary();
         SetScore();
         var store = World.Preferences;
         SavedValues.AddCash(store, Score);
@@ -154,12 +162,45 @@ public sealed class RaceFinish : Component
         SetAnalyticsLevelFailed();
         World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.LevelFail);
         LevelFailed = true;
+        ShowClockSummary();
         Parts.RacePanel?.SetActive(false);
         Parts.LevelFailPanel?.SetActive(true);
 
         World.Instances.Find<AdManager>()?.ShowInterstitial();
         var prepared = Selection.CurrentMode == resultTextsMode && Selection.CurrentLevel == resultTextsLevel;
         RaceReports.Event(World, prepared ? failedEvent : FailedEventName(Selection.CurrentLevel));
+    }
+
+    /// <summary>The player's race time: the player's own race clock, which stopped at the line.</summary>
+    public float PlayerRaceSeconds() =>
+        World.Instances.Find<Field.RaceField>()?.PlayerCar?.GetComponent<RaceClock>()?.RaceSeconds ?? 0f;
+
+    /// <summary>
+    /// "CLOCK BEATEN", or "OVER TIME +0:12" in whole seconds rounded up (the countdown's unit, so 0.3 s over reads
+    /// +0:01), of the player's time against what the race allowed; nothing outside the timed race types.
+    /// </summary>
+    public static string? ClockSummary(RaceType type, float playerSeconds, float allowedSeconds)
+    {
+        if (type is not (RaceType.Time or RaceType.ChampionLeague))
+        {
+            return null;
+        }
+
+        var over = playerSeconds - allowedSeconds;
+        return over > 0f ? OverTimePrefix + RaceTimeText.SignedWhole(MathF.Ceiling(over)) : ClockBeatenText;
+    }
+
+    private void ShowClockSummary()
+    {
+        var type = World.Instances.Find<RaceStart>()?.RaceType ?? Selection.RaceType;
+        var allowed = World.Instances.Find<HudReadouts>()?.AllowedSeconds ?? 0f;
+        var text = ClockSummary(type, PlayerRaceSeconds(), allowed);
+        for (var i = 0; i < Parts.ClockSummaryTexts.Length; i++)
+        {
+            var line = Parts.ClockSummaryTexts[i];
+            line.Text = text ?? string.Empty;
+            line.Color = text == ClockBeatenText ? Parts.ClockBeatenColor : Parts.OverTimeColor;
+        }
     }
 
     /// <summary>Makes the result's report names and log line for the race's mode and level.</summary>

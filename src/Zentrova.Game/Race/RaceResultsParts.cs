@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Race;
@@ -13,7 +15,15 @@ public sealed record RaceResultsParts
 
     public SceneObject? LevelFailPanel { get; init; }
 
+    /// <summary>"TIME 1:24.06" on the results card: the player's time as the player's row shows it.</summary>
     public UiText? TimeTakenText { get; init; }
+
+    /// <summary>The summary line's left text on each card: how the player did against the clock of a timed race.</summary>
+    public ImmutableArray<UiText> ClockSummaryTexts { get; init; } = [];
+
+    public Color ClockBeatenColor { get; init; } = Color.White;
+
+    public Color OverTimeColor { get; init; } = Color.White;
 
     public UiText? ScoreText { get; init; }
 

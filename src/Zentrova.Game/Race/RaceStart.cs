@@ -221,7 +221,7 @@ public sealed class RaceStart : Component
                 chain?.SetActive(true);
                 if (hud != null)
                 {
-                    hud.TimeRemaining = ChampionLeagueSeconds;
+                    hud.SetClock(ChampionLeagueSeconds);
                 }
 
                 break;

@@ -42,6 +42,7 @@ public static class ControlSettings
             bindings.SetPad(a, pad is >= PadInput.None and < PadInput.Count ? pad : ControlBindings.DefaultPadInput(a));
         }
 
+        KeepRestartClear(bindings);
         var response = input.PadResponse;
         response.StickDeadZone = store.GetInt(StickDeadZoneKey, Hundredths(PadResponse.DefaultStickDeadZone)) / 100f;
         response.SteeringCurve = store.GetInt(SteeringCurveKey, Hundredths(PadResponse.DefaultSteeringCurve)) / 100f;
@@ -67,6 +68,46 @@ public static class ControlSettings
         store.SetInt(StickDeadZoneKey, Hundredths(response.StickDeadZone));
         store.SetInt(SteeringCurveKey, Hundredths(response.SteeringCurve));
         store.SetInt(TriggerDeadZoneKey, Hundredths(response.TriggerDeadZone));
+    }
+
+    // The restart came after the other actions: a save made before it may already hold its default key or pad input
+    // for another action, which keeps it, and the restart is left unbound there.
+    private static void KeepRestartClear(ControlBindings bindings)
+    {
+        for (var s = 0; s < ControlBindings.KeySlots; s++)
+        {
+            var key = bindings.KeyFor(ControlAction.Restart, s);
+            if (key != Key.None && HeldElsewhere(bindings, key))
+            {
+                bindings.SetKey(ControlAction.Restart, s, Key.None);
+            }
+        }
+
+        var pad = bindings.PadFor(ControlAction.Restart);
+        for (var a = (ControlAction)0; a < ControlAction.Restart && pad != PadInput.None; a++)
+        {
+            if (bindings.PadFor(a) == pad)
+            {
+                bindings.SetPad(ControlAction.Restart, PadInput.None);
+                pad = PadInput.None;
+            }
+        }
+    }
+
+    private static bool HeldElsewhere(ControlBindings bindings, Key key)
+    {
+        for (var a = (ControlAction)0; a < ControlAction.Count; a++)
+        {
+            for (var s = 0; s < ControlBindings.KeySlots; s++)
+            {
+                if (a != ControlAction.Restart && bindings.KeyFor(a, s) == key)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static int Hundredths(float value) => (int)MathF.Round(value * 100f);

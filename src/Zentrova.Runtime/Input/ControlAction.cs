@@ -11,5 +11,6 @@ public enum ControlAction
     Boost,
     Pause,
     Camera,
+    Restart,
     Count,
 }

@@ -24,6 +24,7 @@ public sealed class ControlBindings
         Key.LeftShift, Key.N,
         Key.P, Key.None,
         Key.C, Key.None,
+        Key.R, Key.None,
     ];
 
     private static readonly PadInput[] DefaultPad =
@@ -36,6 +37,7 @@ public sealed class ControlBindings
         PadInput.East,
         PadInput.Start,
         PadInput.North,
+        PadInput.Back,
     ];
 
     private readonly Key[] keys = new Key[(int)ControlAction.Count * KeySlots];

@@ -14,7 +14,7 @@ public static class InputNames
 
     private static readonly string[] ActionLabels =
     [
-        "ACCELERATE", "BRAKE", "STEER LEFT", "STEER RIGHT", "HANDBRAKE", "BOOST", "PAUSE", "CAMERA",
+        "ACCELERATE", "BRAKE", "STEER LEFT", "STEER RIGHT", "HANDBRAKE", "BOOST", "PAUSE", "CAMERA", "RESTART",
     ];
 
     public static string Of(Key key) => key is >= Key.None and < Key.Count ? KeyLabels[(int)key] : "-";

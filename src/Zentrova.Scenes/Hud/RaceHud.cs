@@ -57,7 +57,7 @@ public static class RaceHud
         var play = Layer(canvas, GamePlayName);
 
         var sprites = scene.World.Instances.Get<ContentLibrary>().Hud;
-        var (standings, position) = TopLeftPanel(play, sprites);
+        var (standings, gaps, position) = TopLeftPanel(play, sprites);
         var (levelNumber, clock, bonus) = TopCentre(play, layout);
         var (pause, cash) = TopRight(play, buttons, sprites);
         var raceTime = RaceTimeBlock.Build(play, layout);
@@ -65,6 +65,7 @@ public static class RaceHud
         var (speedometer, boostGauge) = SpeedPanel(play, layout, sprites);
         var (boost, boostRing) = BoostButton(play, readouts, layout, sprites);
         var (controls, controlsPanel, tutorialPanel) = DrivingControls(play, canvas, pause, keys, layout, sprites);
+        WrongWay(play);
         KeepOutOfFocus(play);
 
         // The countdown's figures are the largest type of the race already; grown they would run over the standings.
@@ -85,6 +86,7 @@ public static class RaceHud
             Layout = layout,
             GamePlay = play,
             Standings = standings,
+            StandingGaps = gaps,
             Position = position,
             LevelNumber = levelNumber,
             Clock = clock,
@@ -107,19 +109,26 @@ public static class RaceHud
         };
     }
 
-    private static (UiText[] Lines, UiText Position) TopLeftPanel(SceneObject play, HudSprites sprites)
+    private static (UiText[] Lines, UiText[] Gaps, UiText Position) TopLeftPanel(SceneObject play, HudSprites sprites)
     {
         var panel = Box(play, "Standings", TopLeft, new Vector2(20f, 20f), new Vector2(300f, 58f + (StandingLines * 31f)), Panel, 18f);
         var position = Text(panel.Object, "Position", string.Empty, 28f, Gold, TextAlign.Left);
         position.Place(TopLeft, new Vector2(18f, 8f), new Vector2(270f, 40f));
         Box(panel.Object, "Rule", TopLeft, new Vector2(16f, 50f), new Vector2(268f, 2f), PanelEdge, 0f);
         var lines = new UiText[StandingLines];
+        var gaps = new UiText[StandingLines];
         for (var i = 0; i < lines.Length; i++)
         {
+            // A long profile name draws smaller rather than run into the gap at the line's end.
             var line = Text(panel.Object, "Line" + (i + 1), string.Empty, 21f, Color.White, TextAlign.Left);
-            line.Place(TopLeft, new Vector2(22f, 58f + (i * 31f)), new Vector2(262f, 30f));
+            line.Place(TopLeft, new Vector2(22f, 58f + (i * 31f)), new Vector2(190f, 30f));
+            line.ShrinkToFit = true;
             line.Object.SetActive(false);
             lines[i] = line;
+            // At the standings' own face size, which is loaded from the first frame: the first gap loads no font.
+            var gap = Text(panel.Object, "Gap" + (i + 1), string.Empty, 20f, Orange, TextAlign.Right);
+            gap.Place(TopLeft, new Vector2(214f, 58f + (i * 31f)), new Vector2(70f, 30f));
+            gaps[i] = gap;
         }
 
         var highlight = panel.Object.AddComponent<StandingsHighlight>();
@@ -130,7 +139,7 @@ public static class RaceHud
         var mark = Picture(panel.Object, "PlayerMark", sprites.ArrowRight, TopLeft, new Vector2(4f, 58f), new Vector2(16f, 16f), HudPalette.Of(PaletteRole.PlayerMarker, colourSafe: true));
         mark.Object.SetActive(false);
         highlight.Marker = mark;
-        return (lines, position);
+        return (lines, gaps, position);
     }
 
     private static (UiText LevelNumber, UiText Clock, UiText Bonus) TopCentre(SceneObject play, ScaledPlacements layout)
@@ -151,6 +160,16 @@ public static class RaceHud
         bonus.Object.AddComponent<FlashText>().Seconds = 1.6f;
         bonus.Object.SetActive(false);
         return (number, clock, bonus);
+    }
+
+    // Over the road ahead, under the top row; kept at its size, so at the larger scales it stays clear of the grown
+    // standings.
+    private static void WrongWay(SceneObject play)
+    {
+        var warning = Text(play, "WrongWay", WrongWayWatch.WarningText, 48f, Orange, TextAlign.Center, outline: true).KeepSize();
+        warning.Place(Centre, new Vector2(0f, -130f), new Vector2(600f, 80f));
+        warning.Object.SetActive(false);
+        play.AddComponent<WrongWayWatch>().Warning = warning;
     }
 
     // While racing, the arrow keys and the d-pad steer the car; the in-race buttons are for the pointer (and their own
@@ -413,6 +432,13 @@ public static class RaceHud
         var restart = Stacked(card, "Restart", "RESTART", Slate, 1);
         restart.OnClick.Add(buttons.ReportPauseRetry);
         restart.OnClick.Add(buttons.RestartGame);
+
+        // The restart key's name at the button's right end, clear of its label.
+        var restartKey = Text(restart.Object, "Keys", string.Empty, 20f, Muted, TextAlign.Right);
+        restartKey.Place(Right, new Vector2(-20f, 0f), new Vector2(60f, 40f));
+        var key = canvas.AddComponent<RestartKey>();
+        key.PauseRestart = restart;
+        key.KeyText = restartKey;
         Stacked(card, "Settings", "SETTINGS", Slate, 2).OnClick.Add(() => buttons.Settings(true));
         Stacked(card, "Home", "HOME", Slate, 3).OnClick.Add(buttons.Home);
         PadNotice(canvas, screen);

@@ -18,6 +18,9 @@ public sealed class RaceHudSet
 
     public required UiText[] Standings { get; init; }
 
+    /// <summary>The gap to the car ahead at the end of each standings line.</summary>
+    public required UiText[] StandingGaps { get; init; }
+
     public required UiText Position { get; init; }
 
     public required UiText LevelNumber { get; init; }

@@ -20,8 +20,14 @@ public sealed class ResultsPanelSet
     /// <summary>The reward on the results card.</summary>
     public required UiText Score { get; init; }
 
-    /// <summary>Rows 1 to 5, top first.</summary>
+    /// <summary>Rows 1 to 5 of the results card, top first.</summary>
     public required IReadOnlyList<ResultsRow> Rows { get; init; }
+
+    /// <summary>The tables of the results card and the failure card, which the race's results board writes.</summary>
+    public required IReadOnlyList<ResultsTable> Tables { get; init; }
+
+    /// <summary>The summary line's left text on the results card and on the failure card.</summary>
+    public required IReadOnlyList<UiText> ClockSummaries { get; init; }
 
     public required UiButton Claim { get; init; }
 
@@ -45,6 +51,9 @@ public sealed class ResultsPanelSet
         LevelCompletePanel = LevelComplete,
         LevelFailPanel = LevelFail,
         TimeTakenText = TimeTaken,
+        ClockSummaryTexts = [.. ClockSummaries],
+        ClockBeatenColor = Content.UI.HudKit.Green,
+        OverTimeColor = Content.UI.HudKit.Orange,
         ScoreText = Score,
         WinPlaceText = WinPosition,
         DoubleRewardButton = DoubleReward,

@@ -15,8 +15,9 @@ using Zentrova.Services.Ads;
 namespace Zentrova.Scenes.Hud;
 
 /// <summary>
-/// The end-of-race screens on the race's HUD canvas: the results card (a row per car, the race time, the reward and
-/// the claim and double-reward buttons, home and restart) and the failure card (retry, home), both hidden until the
+/// The end-of-race screens on the race's HUD canvas: the results card (a row per car, the race time, the reward, a
+/// summary line and the claim and double-reward buttons, home and restart) and the failure card (the same table and
+/// summary line, retry, home), both hidden until the
 /// finish shows one, and the big finishing place above them. The click lists are wired here to the race's finish and
 /// buttons; what the finish needs of the panels goes back in the <see cref="ResultsPanelSet"/>. The cards grow with the UI scale as far as the screen has room, the results card moving to the middle
 /// at the larger scales to have it.
@@ -58,22 +59,13 @@ public static class ResultsPanels
         layout.Add(card, new Vector2(0.5f, 0.5f), Vector2.Zero);
         ScaleFit.Cap(card, top, bottom, Vector2.Zero);
         Band(card, "RACE COMPLETE", HudKit.Gold);
+        var (rows, table) = Table(card);
 
-        Heading(card, "POS", 28f, 64f, TextAlign.Center);
-        Heading(card, "DRIVER", 110f, 260f, TextAlign.Left);
-        Heading(card, "CAR", 380f, 240f, TextAlign.Left);
-        Heading(card, "TIME", 640f, 140f, TextAlign.Right);
-        var rows = new ResultsRow[FinishLine.Rows];
-        for (var i = 0; i < rows.Length; i++)
-        {
-            rows[i] = Row(card, i);
-        }
-
-        var timePill = Box(card, "TimeTaken", new Vector2(24f, 362f), new Vector2(376f, 64f), HudKit.Band, 16f);
-        var timeTaken = HudKit.Text(timePill.Object, "Value", "TIME: 00:00", 30f, Color.White, TextAlign.Center);
+        var timePill = Box(card, "TimeTaken", new Vector2(24f, 338f), new Vector2(376f, 60f), HudKit.Band, 16f);
+        var timeTaken = HudKit.Text(timePill.Object, "Value", RaceFinish.TimeTakenPrefix + "0:00.00", 30f, Color.White, TextAlign.Center);
         timeTaken.Fill();
 
-        var rewardPill = Box(card, "Reward", new Vector2(420f, 362f), new Vector2(376f, 64f), HudKit.Band, 16f);
+        var rewardPill = Box(card, "Reward", new Vector2(420f, 338f), new Vector2(376f, 60f), HudKit.Band, 16f);
         var coin = HudKit.Child<UiImage>(rewardPill.Object, "Coin");
         coin.Place(new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(34f, 34f));
         coin.Color = HudKit.Gold;
@@ -82,6 +74,7 @@ public static class ResultsPanels
         caption.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 40f));
         var score = HudKit.Text(rewardPill.Object, "Score", "0", 34f, HudKit.Gold, TextAlign.Right);
         score.Place(new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(180f, 48f));
+        var summary = Summary(card);
 
         var offer = new SceneObject("DoubleOffer", card.Object);
         offer.AddComponent<UiElement>().Place(Vector2.Zero, new Vector2(24f, 442f), new Vector2(376f, 62f));
@@ -97,22 +90,25 @@ public static class ResultsPanels
         // Between HOME and RESTART: how the run stands against the course's best.
         BestLine(card.Object, new Vector2(0f, 522f), 44f, 22f);
 
-        // The failure panel shows the big banner at the top left: the card stands at the right, clear of it.
+        // The failure card has the results card's table and summary line, with its message and its own buttons. The
+        // failure panel shows the big banner at the top left: the card stands at the right, clear of it.
         var fail = Screen(LevelFailName, hudCanvas);
-        var failCard = Card(fail, new Vector2(-ScaleFit.Margin, 0f), new Vector2(640f, 320f), new Vector2(1f, 0.5f));
+        var failCard = Card(fail, new Vector2(-ScaleFit.Margin, 0f), new Vector2(820f, 530f), new Vector2(1f, 0.5f));
         ScaleFit.Cap(failCard, top, bottom);
         ScaleFit.CapRightOf(failCard, BigBannerClear);
         Band(failCard, "RACE FAILED", Color.FromHex(0xFF5A5F));
-        var message = HudKit.Text(failCard.Object, "Message", "Only a top-three finish clears the course.", 26f, Color.White, TextAlign.Center);
-        message.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(560f, 60f));
-        message.Wrap = true;
-        var hint = HudKit.Text(failCard.Object, "Hint", "Boost out of the bends and try again.", 20f, HudKit.Muted, TextAlign.Center);
-        hint.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 36f));
-        BestLine(failCard.Object, new Vector2(0f, 187f), 28f, 20f);
+        var (_, failTable) = Table(failCard);
+        var message = HudKit.Text(failCard.Object, "Message", "Only a top-three finish clears the course.", 24f, Color.White, TextAlign.Center);
+        message.Place(new Vector2(0.5f, 0f), new Vector2(0f, 334f), new Vector2(772f, 34f));
+        var hint = HudKit.Text(failCard.Object, "Hint", "Boost out of the bends and try again.", 18f, HudKit.Muted, TextAlign.Center);
+        hint.Place(new Vector2(0.5f, 0f), new Vector2(0f, 368f), new Vector2(772f, 28f));
+        var failSummary = Summary(failCard);
+        // Beside the clock summary, on the right half: how the run stands against the course's best.
+        BestLine(failCard.Object, new Vector2(200f, 404f), 32f, 20f);
         var retry = HudKit.Button(failCard.Object, "Retry", "RETRY", Color.FromHex(0xF28C28), Color.White, 28f);
-        retry.Place(Vector2.Zero, new Vector2(40f, 218f), new Vector2(270f, 62f));
+        retry.Place(Vector2.Zero, new Vector2(24f, 442f), new Vector2(376f, 62f));
         var failHome = HudKit.Button(failCard.Object, "Home", "HOME", Color.FromHex(0x36415E), Color.White, 28f);
-        failHome.Place(Vector2.Zero, new Vector2(330f, 218f), new Vector2(270f, 62f));
+        failHome.Place(Vector2.Zero, new Vector2(420f, 442f), new Vector2(376f, 62f));
 
         // Last on the canvas, so the place stands over the cards.
         var winPosition = HudKit.Text(hudCanvas, WinPositionName, "1st", 92f, HudKit.Gold, TextAlign.Center);
@@ -140,6 +136,8 @@ public static class ResultsPanels
             TimeTaken = timeTaken,
             Score = score,
             Rows = rows,
+            Tables = [table, failTable],
+            ClockSummaries = [summary, failSummary],
             Claim = claim,
             DoubleReward = doubleReward,
             DoubleOffer = offer,
@@ -188,16 +186,48 @@ public static class ResultsPanels
         HudKit.Text(band.Object, "Text", title, 34f, color, TextAlign.Center).Fill();
     }
 
+    // The column headings and the five rows of a card's table, and the view that writes them.
+    private static (ResultsRow[] Rows, ResultsTable Table) Table(UiImage card)
+    {
+        Heading(card, "POS", 28f, 64f, TextAlign.Center);
+        Heading(card, "DRIVER", 110f, 260f, TextAlign.Left);
+        Heading(card, "CAR", 380f, 240f, TextAlign.Left);
+        Heading(card, "TIME", 640f, 140f, TextAlign.Right);
+        var rows = new ResultsRow[FinishLine.Rows];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i] = Row(card, i);
+        }
+
+        var table = card.Object.AddComponent<ResultsTable>();
+        table.Drivers = [.. rows.Select(r => r.Driver)];
+        table.Cars = [.. rows.Select(r => r.Car)];
+        table.Times = [.. rows.Select(r => r.Time)];
+        table.DriverColor = Color.White;
+        table.CarColor = CarText;
+        table.TimeColor = TimeText;
+        table.EstimateColor = HudKit.Muted;
+        return (rows, table);
+    }
+
+    // Under the pills: on the left how the player did against a timed race's clock; the right is left for more.
+    private static UiText Summary(UiImage card)
+    {
+        var line = HudKit.Text(card.Object, "ClockSummary", string.Empty, 22f, HudKit.Green, TextAlign.Left);
+        line.Place(Vector2.Zero, new Vector2(36f, 404f), new Vector2(364f, 32f));
+        return line;
+    }
+
     private static void Heading(UiImage card, string text, float x, float width, TextAlign align) =>
         HudKit.Text(card.Object, "Heading " + text, text, 17f, HudKit.Muted, align).Place(Vector2.Zero, new Vector2(x, 86f), new Vector2(width, 22f));
 
     private static ResultsRow Row(UiImage card, int index)
     {
         var place = index + 1;
-        var strip = Box(card, "Row" + place.ToString(CultureInfo.InvariantCulture), new Vector2(24f, 112f + (index * 48f)), new Vector2(772f, 42f),
+        var strip = Box(card, "Row" + place.ToString(CultureInfo.InvariantCulture), new Vector2(24f, 112f + (index * 44f)), new Vector2(772f, 40f),
             index % 2 == 0 ? RowColor : RowColorAlt, 12f);
         var badge = HudKit.Child<UiImage>(strip.Object, "Place");
-        badge.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(52f, 32f));
+        badge.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(52f, 30f));
         badge.Color = Medals[index];
         badge.CornerRadius = 10f;
         HudKit.Text(badge.Object, "Number", place.ToString(CultureInfo.InvariantCulture), 22f, index < 3 ? HudKit.Ink : Color.White, TextAlign.Center).Fill();

@@ -17,7 +17,7 @@ public static class MenuControls
 {
     public const string PanelName = "Controls";
     private const float RowTop = 112f;
-    private const float RowStep = 46f;
+    private const float RowStep = 42f;
 
     public static (SceneObject Panel, UiButton Back) Build(SceneObject canvas)
     {

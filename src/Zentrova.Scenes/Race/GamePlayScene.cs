@@ -47,7 +47,8 @@ public static class GamePlayScene
         var spawner = controller.AddComponent<CarSpawner>();
         controller.AddComponent<FocusLossPause>();
         controller.AddComponent<RaceClockWatch>();
-        readouts.TimeRemaining = TimeRaceSeconds(selection, content.Courses);
+        var board = controller.AddComponent<ResultsBoard>();
+        readouts.SetClock(TimeRaceSeconds(selection, content.Courses));
 
         var city = Environment(scene, "CityEnv", EnvironmentKind.City, content.Courses);
         var desert = Environment(scene, "desertEnv", EnvironmentKind.Desert, content.Courses);
@@ -62,7 +63,9 @@ public static class GamePlayScene
 
         var hud = RaceHud.Build(scene, buttons, readouts);
         ranking.StandingsTexts = hud.Standings;
+        ranking.GapTexts = hud.StandingGaps;
         var results = ResultsPanels.Build(hud.Canvas, finish, buttons);
+        board.Tables.AddRange(results.Tables);
 
         var courses = RaceCourses.Build(scene, content.Courses, results, finishCamera);
         field.Parts = new RaceFieldParts

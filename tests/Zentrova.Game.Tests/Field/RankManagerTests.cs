@@ -73,9 +73,12 @@ public sealed class RankManagerTests
             }
 
             Assert.Equal(place, profile.Place);
+            Assert.Equal(place, ranks.PlayerPlace);
         }
 
-        Assert.Equal(["1 . Player 5", "2 . Player 4", "3 . Player 3", "4 . Player 2", "5 . Player 1"], Texts(ranks));
+        // The player's line carries the player's name (here, with no profile and no names on the car, "You").
+        Assert.Equal(["1 . You", "2 . Player 4", "3 . Player 3", "4 . Player 2", "5 . Player 1"], Texts(ranks));
+        Assert.Equal("Player 5", ranks.NameAt(1));
         Assert.All(ranks.StandingsTexts, line => Assert.True(line.Object.ActiveSelf));
     }
 

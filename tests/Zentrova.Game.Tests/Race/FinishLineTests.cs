@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
-using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
@@ -21,7 +20,6 @@ public sealed class FinishLineTests
 
         race.Host.Step(30);
         race.Cross(player);
-        var playerTime = race.Gm.Hud.RaceTime;
         race.Host.Step(20);
         race.Cross(a);
         race.Cross(b);
@@ -42,7 +40,8 @@ public sealed class FinishLineTests
         Assert.Equal("500", race.Gm.Finish.Parts.ScoreText!.Text);
         Assert.Equal(1, race.World.Preferences.GetInt(PrefKeys.UnlockRaceLevel));
         Assert.Equal(1, race.World.Preferences.GetInt("0Level3"));
-        Assert.Equal(HudReadouts.ClockText(0, (int)(playerTime + 1f)), race.Gm.Finish.Parts.TimeTakenText!.Text);
+        // The TIME box reads the player's time as the player's row does.
+        Assert.Equal(RaceFinish.TimeTakenPrefix + race.RowText(1).Time, race.Gm.Finish.Parts.TimeTakenText!.Text);
 
         Assert.Equal("1st", race.Gm.Finish.Parts.WinPlaceText!.Text);
         Assert.True(race.Gm.Finish.Parts.WinPlaceText.Object.ActiveSelf);
@@ -82,7 +81,7 @@ public sealed class FinishLineTests
     }
 
     [Fact]
-    public void FourthPlaceFailsPaysNothingSavesNothingButItsBestTimeAndLaterOpponentsAreNotCounted()
+    public void FourthPlaceFailsPaysNothingSavesNothingButItsBestTimeAndLaterOpponentsTakeARowWithoutBeingCounted()
     {
         var race = new FinishScene(RaceType.Race, mode: 0, level: 3);
         race.Cash = 1200;
@@ -109,7 +108,8 @@ public sealed class FinishLineTests
         Assert.False(race.Gm.Finish.Parts.LevelCompletePanel!.ActiveSelf);
         Assert.False(race.Gm.Buttons.Parts.RacePanel!.ActiveSelf);
         Assert.Equal(("You", "Pebble"), (race.RowText(4).Driver, race.RowText(4).Car));
-        Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(5));
+        Assert.Equal(FinishScene.OpponentDrivers[4], race.RowText(5).Driver);
+        Assert.False(race.Board[4].Counted);
         // A lost race is still a run of the course: its time is the course's first best, and nothing else is saved.
         var best = PrefKeys.BestTimeKey(RaceType.Race, 3);
         var after = race.SavedInts();

@@ -53,6 +53,7 @@ internal sealed class FinishScene
 
         var controller = new SceneObject("Race controller");
         Gm = RaceControl.AddTo(controller);
+        Board = controller.AddComponent<ResultsBoard>();
         var templates = new SceneObject[OpponentModels.Length];
         for (var i = 0; i < OpponentModels.Length; i++)
         {
@@ -66,6 +67,7 @@ internal sealed class FinishScene
         var racePanel = new SceneObject("GamePlay", hud);
         Gm.Buttons.Parts = new RaceButtonParts { RacePanel = racePanel };
         Panels = ResultsPanels.Build(hud, Gm.Finish, Gm.Buttons);
+        Board.Tables.AddRange(Panels.Tables);
 
         // As the race scene has it: one switched-off camera object with its own (switched-off) ears, the race's
         // finish camera and the finish line's.
@@ -94,6 +96,9 @@ internal sealed class FinishScene
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The race's results board, as the race scene puts it on the controller.</summary>
+    public ResultsBoard Board { get; }
 
     public World World => Host.World;
 

@@ -51,4 +51,37 @@ public sealed class RaceTimeBlockTests
         Assert.Equal(gateCount, parts.RaceTime.CheckpointLine!.Object.ActiveInHierarchy);
         Assert.False(parts.RaceTime.BestLine!.ActiveSelf, "the best-time line shows with nothing on it");
     }
+
+    // The race time and the gap to the car ahead change in these frames, from their tables. (Passing a gate is left
+    // out: switching the next gate on allocates in the chain itself.)
+    [Fact]
+    public void TheRaceHudAllocatesNothingOverTwelveSecondsWithTheTimeAndTheGapsChanging()
+    {
+        var race = new RaceSceneFixture(mode: 2, level: 13, type: RaceType.CheckPoint, car: 0, autodrive: true);
+        race.StepToGo();
+        var gm = race.Gm;
+        var ranking = race.World.Instances.Find<Zentrova.Game.Field.RankManager>()!;
+        var block = gm.Hud.Parts.RaceTime;
+        var gapChanges = 0;
+        var lastGap = float.NaN;
+        var firstTime = string.Empty;
+        var bytes = Testing.AllocationGuard.BytesOver(130, 720, () =>
+        {
+            race.Host.Step();
+            if (ranking.PlayerGap is { } g && g != lastGap)
+            {
+                lastGap = g;
+                gapChanges++;
+            }
+
+            if (firstTime.Length == 0)
+            {
+                firstTime = block.RaceTime!.WholeText!.Text;
+            }
+        });
+
+        Assert.True(gapChanges > 1, "the gap never changed");
+        Assert.NotEqual(firstTime, block.RaceTime!.WholeText!.Text);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -38,6 +38,9 @@ public sealed class HudReadouts : Component
     /// <summary>The countdown of the timed race types; the scene sets its start from the course.</summary>
     public float TimeRemaining = 10f;
 
+    /// <summary>The seconds the race allows the player: the countdown's start and every bonus since.</summary>
+    public float AllowedSeconds = 10f;
+
     /// <summary>Seconds since the start signal while the race runs.</summary>
     public float RaceTime;
 
@@ -221,6 +224,14 @@ public sealed class HudReadouts : Component
         }
 
         TimeRemaining += seconds;
+        AllowedSeconds += seconds;
+    }
+
+    /// <summary>Sets the countdown going from <paramref name="seconds"/>, which is also what the race allows.</summary>
+    public void SetClock(float seconds)
+    {
+        TimeRemaining = seconds;
+        AllowedSeconds = seconds;
     }
 
     /// <summary>"TIME: 01:05": minutes and seconds as two digits at least.</summary>

@@ -22,14 +22,15 @@ public sealed class StandingsHighlight : Component
 
     protected override void OnLateFrame()
     {
-        var player = World.Instances.Find<RaceField>()?.PlayerCar?.Name;
+        // The standings say where the player is: a line's text is a label, which another car could share.
+        var place = World.Instances.Find<RankManager>()?.PlayerPlace ?? 0;
         var marked = -1;
         for (var i = 0; i < Lines.Length; i++)
         {
             var line = Lines[i];
             if (line != null)
             {
-                var mine = player != null && line.Text.EndsWith(player, StringComparison.Ordinal);
+                var mine = i == place - 1;
                 line.Color = mine ? PlayerColor : OtherColor;
                 if (mine && line.Object.ActiveSelf)
                 {
