@@ -30,6 +30,14 @@ public sealed class CarController : Component
 {
     private const float KmhPerMs = 3.6f;
 
+    /// <summary>
+    /// The contact group of every car's body: cars meet in the driving model, so the scene lets their boxes pass
+    /// through each other. Left to the scene, a parked car's box (which reaches further than the model's rounded
+    /// body) pushed a car back every step while the model kept its full speed: held in place, never stuck as the
+    /// model saw it, it never got round.
+    /// </summary>
+    public const int CarBodies = 1;
+
     private CarTuning tuning = new();
     private CarState own = Initial();
     private VehiclePhysics? simulation;
@@ -182,6 +190,7 @@ public sealed class CarController : Component
         {
             body.UseGravity = false;
             body.Mass = tuning.Mass;
+            body.ContactGroup = CarBodies;
         }
 
         id = simulation.Register(this);
@@ -253,6 +262,7 @@ public sealed class CarController : Component
         if (this.body == null || this.body.IsDestroyed)
         {
             this.body = GetComponent<RigidBody>();
+            this.body?.ContactGroup = CarBodies;
         }
 
         var body = this.body != null && this.body.IsActiveAndEnabled ? this.body : null;
