@@ -137,7 +137,7 @@ public sealed class PhysicsWorld
 
                 var ba = a.AttachedBody;
                 var bb = b.AttachedBody;
-                if ((ba == null && bb == null) || (ba != null && ba == bb) || (ba?.ContactGroup is { } group && group != 0 && bb?.ContactGroup == group))
+                if ((ba == null && bb == null) || (ba != null && ba == bb))
                 {
                     continue;
                 }

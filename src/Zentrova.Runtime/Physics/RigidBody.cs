@@ -25,12 +25,6 @@ public sealed class RigidBody : Component
 
     public bool UseGravity { get; set; }
 
-    /// <summary>
-    /// Bodies of the same group other than 0 pass through each other (no push, no collision callback): their
-    /// contacts are resolved by something else. Triggers still see them.
-    /// </summary>
-    public int ContactGroup { get; set; }
-
     /// <summary>Bounciness of contacts, 0 (none) to 1.</summary>
     public float Restitution { get; set; } = 0.1f;
 

@@ -30,13 +30,8 @@ public sealed class CarController : Component
 {
     private const float KmhPerMs = 3.6f;
 
-    /// <summary>
-    /// The contact group of every car's body: cars meet in the driving model, so the scene lets their boxes pass
-    /// through each other. Left to the scene, a parked car's box (which reaches further than the model's rounded
-    /// body) pushed a car back every step while the model kept its full speed: held in place, never stuck as the
-    /// model saw it, it never got round.
-    /// </summary>
-    public const int CarBodies = 1;
+    // Share of its last step a push of the scene must undo for the car to count as held.
+    private const float HeldShare = 0.5f;
 
     private CarTuning tuning = new();
     private CarState own = Initial();
@@ -190,7 +185,6 @@ public sealed class CarController : Component
         {
             body.UseGravity = false;
             body.Mass = tuning.Mass;
-            body.ContactGroup = CarBodies;
         }
 
         id = simulation.Register(this);
@@ -262,7 +256,6 @@ public sealed class CarController : Component
         if (this.body == null || this.body.IsDestroyed)
         {
             this.body = GetComponent<RigidBody>();
-            this.body?.ContactGroup = CarBodies;
         }
 
         var body = this.body != null && this.body.IsActiveAndEnabled ? this.body : null;
@@ -384,6 +377,7 @@ public sealed class CarController : Component
         var turned = !pushed || MathF.Abs(Quaternion.Dot(rotation, pushedRotation)) < 0.999999f;
         if (moved)
         {
+            TakeSpeedOfHoldingPush(ref s, position - s.Position, physicsPosition - previousPosition);
             s.Position = position;
         }
 
@@ -404,6 +398,28 @@ public sealed class CarController : Component
         pushedRotation = rotation;
         pushed = true;
         return true;
+    }
+
+    // The scene's contact pushed the car back by most of its last step: something holds it (the box of a parked
+    // car reaches a little further than the driving model's rounded body). The speed into the push goes, or the
+    // car would press on at full speed for ever, held in place and never stuck as the model sees it. Lighter
+    // pushes (cars rubbing in a race) leave the speed alone.
+    private static void TakeSpeedOfHoldingPush(ref CarState s, Vector3 push, Vector3 step)
+    {
+        var flatPush = new Vector3(push.X, 0f, push.Z);
+        var flatStep = new Vector3(step.X, 0f, step.Z);
+        var length = flatPush.Length();
+        if (length < 1e-5f || Vector3.Dot(flatPush, flatStep) >= -HeldShare * flatStep.LengthSquared())
+        {
+            return;
+        }
+
+        var n = flatPush / length;
+        var into = Vector3.Dot(s.Velocity, n);
+        if (into < 0f)
+        {
+            s.Velocity -= n * into;
+        }
     }
 
     private void FindDrivers()

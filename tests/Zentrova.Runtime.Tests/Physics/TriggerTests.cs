@@ -70,46 +70,6 @@ public class TriggerTests
         Assert.Equal(1, hits.Count);
     }
 
-    [Theory]
-    [InlineData(1, 1, true)]
-    [InlineData(0, 0, false)]
-    [InlineData(1, 0, false)]
-    [InlineData(1, 2, false)]
-    public void BodiesOfOneContactGroupPassThroughEachOtherStillSeenByTriggers(int movingGroup, int parkedGroup, bool passes)
-    {
-        var host = new HeadlessHost();
-        var zone = new SceneObject("Zone").At(new Vector3(0, 0, 5));
-        zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(10, 4, 10) });
-        var probe = zone.AddComponent(new Probe { Label = "z" });
-        host.World.Spawn(zone);
-
-        // A parked (kinematic) body in the way, as a car held in a stop zone.
-        var parked = new SceneObject("Parked").At(new Vector3(0, 0, 5));
-        parked.AddComponent(new BoxCollider { Size = new Vector3(2, 1.4f, 4.4f) });
-        parked.AddComponent(new RigidBody { IsKinematic = true, ContactGroup = parkedGroup });
-        host.World.Spawn(parked);
-
-        var moving = new SceneObject("Moving") { Tag = "AICar" };
-        moving.AddComponent(new BoxCollider { Size = new Vector3(2, 1.4f, 4.4f) });
-        var hits = moving.AddComponent<HitCounter>();
-        moving.AddComponent(new RigidBody { Velocity = new Vector3(0, 0, 10), Restitution = 0f, ContactGroup = movingGroup });
-        host.World.Spawn(moving);
-        host.StepSeconds(2f);
-
-        Assert.Equal(Vector3.Zero with { Z = 5 }, parked.Transform.Position);
-        Assert.Equal(1, probe.Count("enter:AICar"));
-        if (passes)
-        {
-            Assert.True(moving.Transform.Position.Z > 15f, $"held at {moving.Transform.Position}");
-            Assert.Equal(0, hits.Count);
-        }
-        else
-        {
-            Assert.True(moving.Transform.Position.Z < 5f - 4.4f + 0.05f, $"went into the parked body: {moving.Transform.Position}");
-            Assert.Equal(1, hits.Count);
-        }
-    }
-
     [Fact]
     public void DragBringsAFreeBodyToRest()
     {
