@@ -15,6 +15,8 @@ public sealed class OpponentStopZone : Component
     /// <summary>Switched on two seconds after an opponent enters.</summary>
     public SceneObject? Barrier;
 
+    private readonly HashSet<RigidBody> parked = [];
+
     private Action? raiseBarrier;
 
     protected override void OnTriggerEntered(Collider other)
@@ -24,13 +26,33 @@ public sealed class OpponentStopZone : Component
             return;
         }
 
-        var body = other.AttachedBody ?? other.Object.GetComponent<RigidBody>();
+        Park(other.AttachedBody ?? other.Object.GetComponent<RigidBody>());
+        Invoke(nameof(RaiseBarrier), BarrierDelay, raiseBarrier ??= RaiseBarrier);
+    }
+
+    /// <summary>
+    /// An opponent that runs into the back of a car parked here parks where it is: the queue can fill the zone's
+    /// entry, and a car left to push on behind it never gets in.
+    /// </summary>
+    public void JoinQueue(RigidBody? car, Collider other)
+    {
+        var ahead = other.AttachedBody ?? other.Object.GetComponent<RigidBody>();
+        if (car == null || ahead == null || car.IsKinematic || !parked.Contains(ahead)
+            || World.Instances.Find<RaceFinish>() is { LevelFailed: true })
+        {
+            return;
+        }
+
+        Park(car);
+    }
+
+    private void Park(RigidBody? body)
+    {
         if (body != null)
         {
             body.IsKinematic = true;
+            parked.Add(body);
         }
-
-        Invoke(nameof(RaiseBarrier), BarrierDelay, raiseBarrier ??= RaiseBarrier);
     }
 
     public void RaiseBarrier() => Barrier?.SetActive(true);

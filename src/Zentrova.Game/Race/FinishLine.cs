@@ -1,6 +1,5 @@
 using Zentrova.Game.Field;
 using Zentrova.Game.Race.Best;
-using Zentrova.Game.Race.Hud;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;

@@ -30,6 +30,9 @@ public sealed class CarController : Component
 {
     private const float KmhPerMs = 3.6f;
 
+    // Share of its last step a push of the scene must undo for the car to count as held.
+    private const float HeldShare = 0.5f;
+
     private CarTuning tuning = new();
     private CarState own = Initial();
     private VehiclePhysics? simulation;
@@ -374,6 +377,7 @@ public sealed class CarController : Component
         var turned = !pushed || MathF.Abs(Quaternion.Dot(rotation, pushedRotation)) < 0.999999f;
         if (moved)
         {
+            TakeSpeedOfHoldingPush(ref s, position - s.Position, physicsPosition - previousPosition);
             s.Position = position;
         }
 
@@ -394,6 +398,28 @@ public sealed class CarController : Component
         pushedRotation = rotation;
         pushed = true;
         return true;
+    }
+
+    // The scene's contact pushed the car back by most of its last step: something holds it (the box of a parked
+    // car reaches a little further than the driving model's rounded body). The speed into the push goes, or the
+    // car would press on at full speed for ever, held in place and never stuck as the model sees it. Lighter
+    // pushes (cars rubbing in a race) leave the speed alone.
+    private static void TakeSpeedOfHoldingPush(ref CarState s, Vector3 push, Vector3 step)
+    {
+        var flatPush = new Vector3(push.X, 0f, push.Z);
+        var flatStep = new Vector3(step.X, 0f, step.Z);
+        var length = flatPush.Length();
+        if (length < 1e-5f || Vector3.Dot(flatPush, flatStep) >= -HeldShare * flatStep.LengthSquared())
+        {
+            return;
+        }
+
+        var n = flatPush / length;
+        var into = Vector3.Dot(s.Velocity, n);
+        if (into < 0f)
+        {
+            s.Velocity -= n * into;
+        }
     }
 
     private void FindDrivers()

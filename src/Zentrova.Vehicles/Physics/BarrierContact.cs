@@ -32,6 +32,9 @@ public static class BarrierContact
 
     private const float TurnAlong = 0.25f;
 
+    /// <summary>How near the barrier (m) a car pushing into it is still swung along it.</summary>
+    private const float SwingSkin = 0.05f;
+
     /// <summary>How fast a car pushing against the barrier swings to its line at full throttle, rad/s.</summary>
     public const float AlignRate = 1.6f;
 
@@ -64,6 +67,15 @@ public static class BarrierContact
         }
         else
         {
+            // Pushed back out, a slow car whose nose points into the barrier meets it again a step or two later
+            // and was swung only in those steps, crawling along at walking pace for a second or more: within a
+            // hair of the barrier, the engine's push keeps swinging it (the barrier charges nothing that slow).
+            var near = lateral > limit - SwingSkin ? 1f : lateral < -(limit - SwingSkin) ? -1f : 0f;
+            if (near != 0f && s.GroundSpeed < CostFrom)
+            {
+                SwingAlong(ref s, sample, near, dt);
+            }
+
             return;
         }
 

@@ -87,6 +87,9 @@ public static class CarDynamics
             var drive = 0f;
             // The ground's own drag only takes hold at speed, so it never holds a car pulling away or parking.
             var groundDrag = s.OnSurface ? s.Surface.Drag * Math.Clamp((MathF.Abs(vx) - GroundDragFrom) / (GroundDragFullAt - GroundDragFrom), 0f, 1f) : 0f;
+            // A car that stays on the verge is held back more and more, one that runs wide and rejoins is not.
+            s.VergeTime = Verge.Stay(s.VergeTime, s.OnSurface && s.Surface.Drag > 0f, dt);
+            groundDrag += Verge.HoldDrag(s.VergeTime, vx, tuning.TopSpeed);
             var resist = (tuning.RollingResistance * Gravity) + groundDrag;
             if (s.Enabled)
             {

@@ -93,6 +93,9 @@ public struct CarState
     /// <summary>Seconds spent off every known piece of ground.</summary>
     public float OffCourseTime;
 
+    /// <summary>Seconds the car has stayed on the verge (it ebbs away back on the asphalt).</summary>
+    public float VergeTime;
+
     /// <summary>How often the car was put back on the road.</summary>
     public int Recoveries;
 

@@ -49,6 +49,42 @@ public sealed class StopZoneTests
         Assert.Equal(frozen, barrier.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void AnOpponentThatRunsIntoTheQueueParkedByTheZoneParksBehindIt(bool aheadParkedByZone, bool levelFail, bool parks)
+    {
+        BuildZone();
+
+        // The car ahead fills the zone's entry, parked by the zone, or is held short of it by something else.
+        var aheadAt = aheadParkedByZone ? 14f : 8f;
+        var ahead = FieldScene.CarBox("Player 1", CarTags.AICar).At(new Vector3(0, 0, aheadAt));
+        var aheadBody = ahead.GetComponent<RigidBody>()!;
+        aheadBody.IsKinematic = false;
+        scene.Spawn(ahead);
+        if (aheadParkedByZone)
+        {
+            Assert.True(scene.Host.StepUntil(() => aheadBody.IsKinematic, 1f));
+        }
+        else
+        {
+            aheadBody.IsKinematic = true;
+        }
+
+        scene.Gm.Finish.LevelFailed = levelFail;
+        var behind = FieldScene.CarBox("Player 2", CarTags.AICar).At(new Vector3(0.5f, 0, -10f));
+        behind.AddComponent<DrivingProfile>();
+        var body = behind.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        body.Velocity = new Vector3(0, 0, 15);
+        scene.Spawn(behind);
+
+        scene.Host.StepSeconds(2f);
+        Assert.True(behind.Transform.Position.Z < aheadAt - 4.4f + 0.05f, $"went into the car ahead: {behind.Transform.Position}");
+        Assert.Equal(parks, body.IsKinematic);
+    }
+
     [Fact]
     public void TheBarrierComesOnTwoSecondsOfGameTimeAfterAnOpponentEnters()
     {

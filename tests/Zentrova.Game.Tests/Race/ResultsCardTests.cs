@@ -12,11 +12,11 @@ public sealed class ResultsCardTests
     [Fact]
     public void ALostRaceShowsTheFinishedRowsThePlayersRowAndGreyedEstimatesThatTheArrivalsReplace()
     {
-        var race = new RaceSceneFixture(level: 3, car: 2, autodrive: true, seed: 1, beforeLoad: w => w.Preferences.SetString(PrefKeys.Name, "Mira"));
+        var race = new RaceSceneFixture(level: 1, car: 2, autodrive: true, seed: 1, beforeLoad: w => w.Preferences.SetString(PrefKeys.Name, "Mira"));
         race.StepToGo();
         var gm = race.Gm;
         Assert.True(race.Host.StepUntil(() => gm.Finish.LevelFailed || gm.Finish.IsGameOver, 200f), "the race was never decided");
-        Assert.True(gm.Finish.LevelFailed, "car 2 won course 3");
+        Assert.True(gm.Finish.LevelFailed, "car 2 won course 1");
         var place = gm.Finish.FinishingPlace;
         Assert.Equal(4, place);
 

@@ -133,6 +133,52 @@ public class BarrierAndVergeTests
         Assert.False(world.State(id).TouchingBarrier);
     }
 
+    [Fact]
+    public void ACarThatStaysOnTheVergeIsHeldBackToAShareOfItsTopSpeedAndGetsItBackOnTheAsphalt()
+    {
+        // A verge wide enough that the car never meets the barrier, so the verge alone slows it.
+        var road = new CentreLineBuilder(new Vector3(0f, 0f, -20f)).Straight(3000f).ToArray();
+        var world = new VehicleWorld(new CentreLineSurface(new RoutePath(road, closed: false), 6f, 14f));
+        var tuning = BoughtCar();
+        var id = world.Add(tuning, new Vector3(10f, 0f, 50f), 0f);
+        ref var s = ref world.State(id);
+        s.CanControl = true;
+        var v0 = 0.9f * tuning.TopSpeed;
+        s.SetSpeed(v0);
+        world.Input(id) = new CarInput { Throttle = 1f };
+
+        var held = Verge.HeldSpeed * tuning.TopSpeed;
+        var least = v0;
+        var atOneSecond = 0f;
+        for (var t = 0f; t < 8f; t += Step)
+        {
+            world.Step(Step);
+            var now = world.State(id);
+            Assert.True(now.Surface.Grip < 1f && !now.TouchingBarrier, $"left the verge at {t:0.0} s");
+            least = MathF.Min(least, now.GroundSpeed);
+            if (atOneSecond == 0f && t >= 1f)
+            {
+                atOneSecond = now.GroundSpeed;
+            }
+        }
+
+        var end = world.State(id).GroundSpeed;
+        Assert.True(atOneSecond >= 0.8f * v0, $"{atOneSecond * 3.6f:0} km/h of {v0 * 3.6f:0} after the first second");
+        Assert.InRange(end, held, held + (0.1f * tuning.TopSpeed));
+        Assert.True(least >= 0.98f * held, $"pulled down to {least * 3.6f:0} km/h, below the held {held * 3.6f:0}");
+
+        // Back on the asphalt the hold ebbs away and the car picks up its pace again.
+        world.State(id).Position = new Vector3(0f, 0f, world.State(id).Position.Z);
+        for (var t = 0f; t < 8f; t += Step)
+        {
+            world.Step(Step);
+            Assert.Equal(1f, world.State(id).Surface.Grip);
+        }
+
+        Assert.Equal(0f, world.State(id).VergeTime);
+        Assert.True(world.State(id).GroundSpeed > 0.75f * tuning.TopSpeed, $"{world.State(id).GroundSpeed * 3.6f:0} km/h back on the asphalt");
+    }
+
     // The distance along the course covered in 30 s from the grid, driven by the computer or with the throttle held.
     private static float Drive(Course course, bool steered, out float slowSeconds, out bool touched, out int recoveries)
     {
