@@ -297,14 +297,14 @@ class Session:
         time.sleep(1.5)
         g.shot(self.shots, f"r{k}-e-results")
         if leave == "home":
-            # Results: 2X REWARD (focused today) and CLAIM & NEXT on one row, HOME and RESTART under them.
-            g.key("Down", "Return")
+            # Results: 2X REWARD and CLAIM & NEXT (where the focus starts) on one row, HOME and RESTART under them.
+            g.key("Left", "Down", "Return")
             g.wait_line(r"scene 'Menu' loaded", 60, since=end)
             time.sleep(2)
             g.close_ads()
             self.mark(f"race {k}: home")
         elif leave == "next":
-            g.key("Right", "Return")  # CLAIM & NEXT, right of 2X REWARD (where the focus starts today)
+            g.key("Return")  # CLAIM & NEXT: the focus starts on it
             g.close_ads()
 
     def _wait_go(self, load):
