@@ -21,7 +21,7 @@ public static class RivalPace
     /// <summary>The band of paces of a level; Normal has none (its rule is the classic one).</summary>
     public static (float Low, float High) Band(Difficulty level) => level switch
     {
-        Difficulty.Easy => (0.78f, 0.88f),
+        Difficulty.Easy => (0.55f, 0.65f),
         Difficulty.Hard => (0.96f, 1.04f),
         Difficulty.Expert => (1.00f, 1.06f),
         _ => (1f, 1f),

@@ -91,7 +91,8 @@ public sealed class DifficultyTests
             for (var slot = 0; slot < 4; slot++)
             {
                 Assert.Equal(RivalPace.Of(Difficulty.Hard, course, slot, 7), RivalPace.Of(Difficulty.Hard, course, slot, 7));
-                Assert.InRange(RivalPace.Of(Difficulty.Easy, course, slot, 7), 0.78f, 0.88f);
+                var (low, high) = RivalPace.Band(Difficulty.Easy);
+                Assert.InRange(RivalPace.Of(Difficulty.Easy, course, slot, 7), low, high);
             }
         }
     }
