@@ -229,13 +229,15 @@ class Session:
         g.shot(self.shots, "07-types")
         # Race, Time, CheckPoint, champion league from left to right; focus starts on Race.
         g.key(*(["Right"] * race_type))
-        if race_type in (1, 2):
+        if race_type in (1, 2, 3):
             g.key("Down")  # a locked type: WATCH AD TO OPEN (the player's own rewarded ad)
             g.key("Return")
-            g.close_ads(quiet=7)  # the "getting your reward ready" break comes first
+            time.sleep(5)  # the "getting your reward ready" break comes first
+            g.close_ads(quiet=7)
             # The opened card's button is gone and the focus lands on a neighbour: start again from the left.
             g.key("Left", "Left", "Left", *(["Right"] * race_type))
         g.key("Return")
+        time.sleep(1.5)
         g.close_ads()
         time.sleep(1)
         self.mark("levels")
