@@ -18,6 +18,11 @@ public static class RivalPace
 
     public const float ExpertBrakeUse = 0.75f;
 
+    /// <summary>Expert rivals see a slower car further ahead and move across sooner, so they pass rather than queue.</summary>
+    public const float ExpertPassingScanSeconds = 2.4f;
+
+    public const float ExpertOffsetRate = 3.5f;
+
     /// <summary>The band of paces of a level; Normal has none (its rule is the classic one).</summary>
     public static (float Low, float High) Band(Difficulty level) => level switch
     {
@@ -46,6 +51,10 @@ public static class RivalPace
         if (level == Difficulty.Expert)
         {
             settings.BrakeUse = ExpertBrakeUse;
+            settings.BoostsOnStraights = true;
+            settings.KeepsToAsphalt = true;
+            settings.PassingScanSeconds = ExpertPassingScanSeconds;
+            settings.OffsetRate = ExpertOffsetRate;
         }
     }
 
