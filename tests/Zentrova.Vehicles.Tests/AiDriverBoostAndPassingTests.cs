@@ -77,7 +77,7 @@ public class AiDriverBoostAndPassingTests
         var fast = TestCourses.AddDriving(world, tuning, new Vector3(0f, 0f, 2f));
         var slowDriver = AiDriverState.Start;
         var fastDriver = AiDriverState.Start;
-        var settings = new AiDriverSettings { KeepsToAsphalt = keepsToAsphalt, PassingScanSeconds = 2.4f, OffsetRate = 3.5f };
+        var settings = new AiDriverSettings { KeepsToAsphalt = keepsToAsphalt, PassingScanSeconds = 2.4f };
         var limit = (keepsToAsphalt ? roadHalfWidth : barrier) - (0.5f * tuning.Width) - settings.EdgeMargin;
         var widest = 0f;
         var passedAt = -1f;
