@@ -74,6 +74,8 @@ public sealed class CourseSurface : IDrivingSurface
 
     public int SegmentCount => points.Length - 1;
 
+    public float RoadHalfWidth => halfWidth;
+
     public bool Sample(Vector3 position, ref int hint, out SurfaceSample sample)
     {
         var seg = -1;

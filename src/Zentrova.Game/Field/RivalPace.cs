@@ -18,6 +18,12 @@ public static class RivalPace
 
     public const float ExpertBrakeUse = 0.75f;
 
+    /// <summary>
+    /// Expert rivals see a slower car further ahead and start across sooner, so they pass rather than queue; they move
+    /// across no faster (quicker moves put them on the verge in bends more often, and lost time).
+    /// </summary>
+    public const float ExpertPassingScanSeconds = 2.4f;
+
     /// <summary>The band of paces of a level; Normal has none (its rule is the classic one).</summary>
     public static (float Low, float High) Band(Difficulty level) => level switch
     {
@@ -46,6 +52,9 @@ public static class RivalPace
         if (level == Difficulty.Expert)
         {
             settings.BrakeUse = ExpertBrakeUse;
+            settings.BoostsOnStraights = true;
+            settings.KeepsToAsphalt = true;
+            settings.PassingScanSeconds = ExpertPassingScanSeconds;
         }
     }
 

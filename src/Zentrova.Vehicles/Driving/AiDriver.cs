@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrova.Vehicles.Physics;
 using Zentrova.Vehicles.Routes;
+using Zentrova.Vehicles.Surface;
 
 namespace Zentrova.Vehicles.Driving;
 
@@ -18,6 +19,9 @@ public static class AiDriver
     /// <summary>A driver whose wanted speed and own speed are both under this (m/s) parks.</summary>
     private const float ParkBelow = 0.5f;
 
+    /// <summary>Within this of its boosted top speed (m/s) a car gains nothing from boost.</summary>
+    private const float BoostTopMargin = 0.5f;
+
     public static CarInput Drive(RoutePath route, AiDriverSettings settings, ref AiDriverState d, VehicleWorld world, int self, float dt)
     {
         ref readonly var me = ref world.State(self);
@@ -25,19 +29,24 @@ public static class AiDriver
         if (!me.Enabled || !me.CanControl || me.Kinematic)
         {
             d.StuckTime = d.ReverseTime = 0f;
+            HoldBoost(settings, ref d, world, self, false);
             return default;
         }
 
         var p = route.Project(me.Position, ref d.Hint);
         d.Distance = p.Distance;
         var speed = me.ForwardSpeed;
-        RoadLimits(in me, tuning, settings, p.Lateral, out var lo, out var hi);
+        RoadLimits(in me, tuning, settings, world.Surface, p.Lateral, out var lo, out var hi);
         var follow = PlanLine(settings, ref d, world, self, p.Lateral, lo, hi, speed, dt);
 
         var look = MathF.Max(settings.LookAheadMin, MathF.Max(speed, 0f) * settings.LookAheadPerSpeed);
         var steer = SteerFor(route, tuning, in me, p.Distance + look, d.Offset, speed);
         var target = MathF.Min(SpeedFor(route, settings, tuning, in me, p, d.Offset, speed, look), follow);
         d.TargetSpeed = target;
+        if (settings.BoostsOnStraights)
+        {
+            HoldBoost(settings, ref d, world, self, WantsBoost(route, settings, tuning, in me, p, d, speed, target));
+        }
 
         if (target < ParkBelow && MathF.Abs(speed) < ParkBelow)
         {
@@ -55,9 +64,15 @@ public static class AiDriver
         return BackOutWhenStuck(settings, ref d, input, speed, dt);
     }
 
-    private static void RoadLimits(in CarState me, CarTuning tuning, AiDriverSettings settings, float routeLateral, out float lo, out float hi)
+    private static void RoadLimits(in CarState me, CarTuning tuning, AiDriverSettings settings, IDrivingSurface surface, float routeLateral,
+        out float lo, out float hi)
     {
         var barrier = me.OnSurface && !float.IsInfinity(me.Surface.BarrierOffset) ? me.Surface.BarrierOffset : OpenRoadHalfWidth;
+        if (settings.KeepsToAsphalt)
+        {
+            barrier = MathF.Min(barrier, surface.RoadHalfWidth);
+        }
+
         var room = MathF.Max(barrier - (0.5f * tuning.Width) - settings.EdgeMargin, 0f);
 
         // The road's centre seen from the route (the two need not coincide).
@@ -74,7 +89,7 @@ public static class AiDriver
         var tuning = world.Tuning(self);
         var f = me.Forward;
         var r = me.Right;
-        var scan = 12f + (1.6f * MathF.Max(speed, 0f));
+        var scan = 12f + (settings.PassingScanSeconds * MathF.Max(speed, 0f));
         var nearest = -1;
         var nearestAlong = float.MaxValue;
         var desired = Math.Clamp(settings.LaneOffset, lo, hi);
@@ -192,7 +207,8 @@ public static class AiDriver
         var lateral = settings.CornerGripUse * tuning.TyreGrip * CarDynamics.Gravity * grip;
         var braking = MathF.Max(settings.BrakeUse * tuning.BrakeDeceleration, 0.5f);
         var window = (speed * speed / (2f * braking)) + look + 10f;
-        var target = tuning.TopSpeed;
+        // A driver that boosts plans up to the boosted top speed; the car itself holds it to its top without boost.
+        var target = settings.BoostsOnStraights ? tuning.TopSpeed * tuning.BoostTopSpeed : tuning.TopSpeed;
 
         var here = Bend(route.CurvatureAt(p.Distance), offset);
         if (here > 1e-4f)
@@ -235,6 +251,72 @@ public static class AiDriver
         }
 
         return target;
+    }
+
+    /// <summary>
+    /// Boosts while there is reserve, the car is under its boosted top speed and need not slow for a bend; starts only
+    /// when the road ahead stays straight for the set seconds at its speed: no bend on it so tight that the boosted top
+    /// speed would take more grip than the driver uses.
+    /// </summary>
+    private static bool WantsBoost(RoutePath route, AiDriverSettings settings, CarTuning tuning, in CarState me, in RouteProjection p,
+        in AiDriverState d, float speed, float target)
+    {
+        var top = tuning.TopSpeed * tuning.BoostTopSpeed;
+        if (me.BoostReserve <= Boost.MinimumReserve || speed <= 0f || speed >= top - BoostTopMargin || target < speed)
+        {
+            return false;
+        }
+
+        if (d.Boosting)
+        {
+            return true;
+        }
+
+        var grip = me.OnSurface ? me.Surface.Grip : 1f;
+        var straight = settings.CornerGripUse * tuning.TyreGrip * CarDynamics.Gravity * grip / (top * top);
+        if (Bend(route.CurvatureAt(p.Distance), d.Offset) > straight)
+        {
+            return false;
+        }
+
+        var reach = MathF.Max(settings.BoostStraightMin, speed * settings.BoostStraightSeconds);
+        for (var step = 1; step <= route.PointCount; step++)
+        {
+            var index = p.Segment + step;
+            if (index >= route.PointCount)
+            {
+                if (!route.IsClosed)
+                {
+                    // The end of an open route comes first: no straight to boost on.
+                    return false;
+                }
+
+                index -= route.PointCount;
+            }
+
+            if (route.Ahead(p.Distance, route.DistanceAt(index)) > reach)
+            {
+                return true;
+            }
+
+            if (Bend(route.CurvatureAtPoint(index), d.Offset) > straight)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void HoldBoost(AiDriverSettings settings, ref AiDriverState d, VehicleWorld world, int self, bool on)
+    {
+        if (!settings.BoostsOnStraights)
+        {
+            return;
+        }
+
+        d.Boosting = on;
+        world.State(self).BoostRequest = on;
     }
 
     /// <summary>Absolute curvature of the line at an offset from the route (tighter on the inside of a bend).</summary>

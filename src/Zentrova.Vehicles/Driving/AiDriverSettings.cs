@@ -48,6 +48,21 @@ public sealed class AiDriverSettings
     /// <summary>Where the driver stops short of the end of an open route, metres.</summary>
     public float StopShort { get; set; } = 4f;
 
+    /// <summary>Seconds ahead, at its speed, within which the driver sees a slower car to pass.</summary>
+    public float PassingScanSeconds { get; set; } = 1.6f;
+
+    /// <summary>Passes on the asphalt only, not the verge beside it.</summary>
+    public bool KeepsToAsphalt { get; set; }
+
+    /// <summary>Burns its boost when the road ahead is straight for <see cref="BoostStraightSeconds"/> at its speed.</summary>
+    public bool BoostsOnStraights { get; set; }
+
+    /// <summary>How long the road ahead must stay straight, at the car's speed, before the driver boosts, seconds.</summary>
+    public float BoostStraightSeconds { get; set; } = 3f;
+
+    /// <summary>Shortest straight the driver boosts on, metres.</summary>
+    public float BoostStraightMin { get; set; } = 60f;
+
     /// <summary>A copy, for a driver copied from a template.</summary>
     public AiDriverSettings Clone() => (AiDriverSettings)MemberwiseClone();
 }

@@ -18,6 +18,9 @@ public struct AiDriverState
     /// <summary>A car ahead is being passed.</summary>
     public bool Passing;
 
+    /// <summary>The driver burns its boost.</summary>
+    public bool Boosting;
+
     public float StuckTime;
 
     public float ReverseTime;

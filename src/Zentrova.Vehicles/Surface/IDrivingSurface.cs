@@ -9,6 +9,9 @@ namespace Zentrova.Vehicles.Surface;
 /// </summary>
 public interface IDrivingSurface
 {
+    /// <summary>Distance from the centre line to the asphalt's edge, metres (unbounded for ground that is all road).</summary>
+    float RoadHalfWidth => float.PositiveInfinity;
+
     /// <summary>False when the point is off every known piece of ground.</summary>
     bool Sample(Vector3 position, ref int hint, out SurfaceSample sample);
 }

@@ -54,6 +54,10 @@ public sealed class DifficultyTests
             var gripAtPace = level == Difficulty.Expert ? RivalPace.ExpertCornerGripUse : RivalPace.BaseCornerGripUse;
             Assert.InRange(settings.CornerGripUse, gripAtPace * low * low - 1e-3f, MathF.Min(gripAtPace * high * high, 1f) + 1e-3f);
             Assert.Equal(level == Difficulty.Expert ? RivalPace.ExpertBrakeUse : 0.6f, settings.BrakeUse);
+            var expert = level == Difficulty.Expert;
+            Assert.Equal(expert, settings.BoostsOnStraights);
+            Assert.Equal(expert, settings.KeepsToAsphalt);
+            Assert.Equal(expert ? RivalPace.ExpertPassingScanSeconds : 1.6f, settings.PassingScanSeconds);
         }
 
         // The rivals' own cars cap the pace: at Easy every rival is held below its own, at the higher levels not all are.
