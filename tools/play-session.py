@@ -369,7 +369,8 @@ class Session:
                         where = f"race {r['k']} CLOCK RUNNING"
                         running += 1
                     break
-                if r["end"] and r["end"] < at and (r["k"] == len(self.races) or self.races[r["k"]]["load"] > at):
+                later = [n for n in self.races if n["k"] > r["k"]]
+                if r["end"] and r["end"] < at and (not later or later[0]["load"] > at):
                     where = f"after race {r['k']}"
             if first_go is None or at < first_go:
                 before_go += 1
