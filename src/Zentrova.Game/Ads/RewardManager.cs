@@ -52,6 +52,14 @@ public sealed class RewardManager : Component
     /// <summary>Grants reward <paramref name="index"/>; an index outside 0 to 10, or one whose screen is absent, grants nothing.</summary>
     public void GrantReward(int index)
     {
+        // A reward's writes are one change: an unlock that opens a level and marks another lands whole or not at all.
+        using var change = World.Preferences.BeginChange();
+        Grant(index);
+        change.Commit();
+    }
+
+    private void Grant(int index)
+    {
         switch (index)
         {
             case Cash500:
@@ -124,12 +132,8 @@ public sealed class RewardManager : Component
 
     protected override void OnCreate() => World.Instances.Publish(this);
 
-    // Read, add and write back at once, so nothing else's change to the cash is lost.
-    private static void AddCash(World world, int amount)
-    {
-        var store = world.Preferences;
-        store.SetInt(PrefKeys.Cash, store.GetInt(PrefKeys.Cash) + amount);
-    }
+    // Read, add and write back at once, so nothing else's change to the cash is lost; the sum stops at the largest amount.
+    private static void AddCash(World world, int amount) => SavedValues.AddCash(world.Preferences, amount);
 
     private IMenuRewards? Menu() => World.Instances.Find<IMenuRewards>();
 

@@ -49,6 +49,9 @@ public sealed class SplashScreen : Component
     protected override void OnStart()
     {
         var store = World.Preferences;
+
+        // A save that exists but could not be read is not a first launch.
+        UnreadSave.StandInForReturningPlayer(store);
         if (store.GetInt(PrefKeys.FirstPlay) != 0)
         {
             PrivacyNotice?.SetActive(false);
@@ -57,9 +60,15 @@ public sealed class SplashScreen : Component
             return;
         }
 
-        store.SetInt(PrefKeys.FirstPlay, 1);
-        store.SetInt(PrefKeys.LevelKey(0, 0), 1);
-        store.SetInt(PrefKeys.CarKey(0), 1);
+        // One change: a crash between these would leave a returning player without the first course or car.
+        using (var change = store.BeginChange())
+        {
+            store.SetInt(PrefKeys.FirstPlay, 1);
+            store.SetInt(PrefKeys.LevelKey(0, 0), 1);
+            store.SetInt(PrefKeys.CarKey(0), 1);
+            change.Commit();
+        }
+
         PrivacyNotice?.SetActive(true);
         LoadingDisplay?.SetActive(false);
     }

@@ -81,7 +81,7 @@ public sealed class CarSelection : Component
 
     protected override void OnFrame()
     {
-        Cash = World.Preferences.GetInt(PrefKeys.Cash);
+        Cash = SavedValues.Cash(World.Preferences);
         cashText.Write(Cash, CashText);
         UpdateCarPrice();
     }
@@ -195,7 +195,7 @@ public sealed class CarSelection : Component
         }
 
         var store = World.Preferences;
-        var cash = store.GetInt(PrefKeys.Cash);
+        var cash = SavedValues.Cash(store);
         if (cash < car.Price)
         {
             if (ShortfallText != null)
@@ -209,12 +209,18 @@ public sealed class CarSelection : Component
             return;
         }
 
-        store.SetInt(PrefKeys.Cash, cash - car.Price);
+        // The price and the car are one change: a crash never takes the cash without giving the car.
+        using (var change = store.BeginChange())
+        {
+            SavedValues.AddCash(store, -car.Price);
+            store.SetInt(PrefKeys.CarKey(CurrentCar), 1);
+            change.Commit();
+        }
+
         CongratulationPanel?.SetActive(true);
         CancelInvoke(nameof(HideCongratulation));
         Invoke(nameof(HideCongratulation), 1f, HideCongratulation);
         Play?.SetActive(true);
-        store.SetInt(PrefKeys.CarKey(CurrentCar), 1);
         SetCars();
         World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.Purchased);
     }

@@ -15,5 +15,5 @@ public sealed class CashReadout : Component
 
     public UiText? Cash;
 
-    protected override void OnFrame() => cashText.Write(World.Preferences.GetInt(PrefKeys.Cash), Cash);
+    protected override void OnFrame() => cashText.Write(SavedValues.Cash(World.Preferences), Cash);
 }

@@ -69,7 +69,7 @@ public sealed class LevelSelection : Component
         }
     }
 
-    protected override void OnFrame() => cash.Write(World.Preferences.GetInt(PrefKeys.Cash), CashText, LevelCashText);
+    protected override void OnFrame() => cash.Write(SavedValues.Cash(World.Preferences), CashText, LevelCashText);
 
     /// <summary>Shows exactly the list of <paramref name="raceType"/>; a value that is no race type changes nothing.</summary>
     public void OpenMode(RaceType raceType)

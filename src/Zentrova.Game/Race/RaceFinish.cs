@@ -128,8 +128,7 @@ public sealed class RaceFinish : Component
 
         ShowClockSummary();
         SetScore();
-        var store = World.Preferences;
-        SavedValues.AddCash(store, Score);
+        SaveResult();
         World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.LevelComplete);
         if (Parts.ScoreText != null)
         {
@@ -138,9 +137,25 @@ public sealed class RaceFinish : Component
 
         Parts.RacePanel?.SetActive(false);
         Parts.LevelCompletePanel?.SetActive(true);
-        UnLockNextLevel();
-
         World.Instances.Find<AdManager>()?.ShowInterstitial();
+
+        var level = Selection.CurrentLevel;
+        var prepared = Selection.CurrentMode == resultTextsMode;
+        RaceReports.Event(World, prepared && level == resultTextsLevel ? completeEvent
+            : prepared && level == resultTextsLevel + 1 ? completeEventNextLevel
+            : CompleteEventName(level));
+    }
+
+    /// <summary>
+    /// What a completed race saves, as one change: its reward, what the course opens and the mode's counter. A crash
+    /// leaves all of it or none; the unlock step may move the selection on to the next level.
+    /// </summary>
+    private void SaveResult()
+    {
+        var store = World.Preferences;
+        using var change = store.BeginChange();
+        SavedValues.AddCash(store, Score);
+        UnLockNextLevel();
 
         // Every completion counts, replays too: the counter is how far the mode's level list is open.
         var counter = PrefKeys.UnlockCounterKey(Selection.CurrentMode);
@@ -149,11 +164,7 @@ public sealed class RaceFinish : Component
             SavedValues.AddToCounter(store, counter, 1);
         }
 
-        var level = Selection.CurrentLevel;
-        var prepared = Selection.CurrentMode == resultTextsMode;
-        RaceReports.Event(World, prepared && level == resultTextsLevel ? completeEvent
-            : prepared && level == resultTextsLevel + 1 ? completeEventNextLevel
-            : CompleteEventName(level));
+        change.Commit();
     }
 
     /// <summary>The race is lost: nothing is paid or saved; the failure panel offers a retry or the menu.</summary>
@@ -260,9 +271,12 @@ public sealed class RaceFinish : Component
     /// <summary>The double reward, then the next course.</summary>
     public void Reward()
     {
+        // The extra pay and the mode's completion mark after its last course are one change.
+        using var change = World.Preferences.BeginChange();
         DoubleReward();
         LockResultButtons();
         NextLevel();
+        change.Commit();
     }
 
     /// <summary>Takes the reward as it is and goes on to the next course.</summary>

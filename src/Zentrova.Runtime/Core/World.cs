@@ -27,7 +27,8 @@ namespace Zentrova.Runtime.Core;
 ///  6. delayed calls that are due, then routines whose waits are over;
 ///  7. late-frame callbacks;
 ///  8. audio sources push their state to the sound backend;
-///  9. the end of the frame: destroyed components leave the lists, and a requested scene load takes effect.
+///  9. the end of the frame: destroyed components leave the lists, and a requested scene load takes effect;
+/// 10. the preference store writes changes that wait for the disk, if writing works again.
 ///
 /// Activation: when an object becomes active in the world, every component below it that has never been
 /// created gets its creation callback, and then every enabled one gets its enabled callback (creation callbacks of
@@ -202,6 +203,7 @@ public sealed class World
         Audio.Update(Time.UnscaledDeltaTime);
         EndFrame();
         Input.EndFrame();
+        Preferences.SaveWaiting();
     }
 
     private void EndFrame()

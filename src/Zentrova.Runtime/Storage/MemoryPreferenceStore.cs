@@ -8,8 +8,35 @@ public sealed class MemoryPreferenceStore : PreferenceStore
 {
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
 
+    // What the open change found under each key it wrote (null: absent), to put back if it is abandoned.
+    private readonly Dictionary<string, PreferenceEntry?> found = new(StringComparer.Ordinal);
+    private readonly SaveState saveState;
+    private readonly bool holdsUnreadSave;
+
+    public MemoryPreferenceStore()
+        : this(SaveState.Saving, holdsUnreadSave: false)
+    {
+    }
+
+    private MemoryPreferenceStore(SaveState saveState, bool holdsUnreadSave)
+    {
+        this.saveState = saveState;
+        this.holdsUnreadSave = holdsUnreadSave;
+    }
+
     /// <summary>The number of stored keys.</summary>
     public int Count => entries.Count;
+
+    /// <summary>Saving when the store lives in memory by design; not saved when it stands in for a save on disk.</summary>
+    public override SaveState SaveState => saveState;
+
+    public override bool HoldsUnreadSave => holdsUnreadSave;
+
+    /// <summary>
+    /// The stand-in for a save on disk that cannot be used this session: nothing it holds is ever written;
+    /// <paramref name="saveExists"/> says whether a save lies on disk unread.
+    /// </summary>
+    public static MemoryPreferenceStore NotSaved(bool saveExists) => new(SaveState.NotSaved, saveExists);
 
     /// <summary>The stored entry of <paramref name="key"/>, whichever kind it holds.</summary>
     public bool TryGetEntry(string key, out PreferenceEntry entry)
@@ -37,6 +64,7 @@ public sealed class MemoryPreferenceStore : PreferenceStore
     public override void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Remember(key);
         entries[key] = new PreferenceEntry(key, false, value, string.Empty);
     }
 
@@ -47,6 +75,7 @@ public sealed class MemoryPreferenceStore : PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        Remember(key);
         entries[key] = new PreferenceEntry(key, true, 0, value);
     }
 
@@ -59,6 +88,7 @@ public sealed class MemoryPreferenceStore : PreferenceStore
     public override void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Remember(key);
         entries.Remove(key);
     }
 
@@ -72,5 +102,35 @@ public sealed class MemoryPreferenceStore : PreferenceStore
         var list = new List<PreferenceEntry>(entries.Values);
         list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         return list;
+    }
+
+    protected override void OnChangeBegun() => found.Clear();
+
+    protected override void OnChangeEnded(bool commit)
+    {
+        if (!commit)
+        {
+            foreach (var (key, entry) in found)
+            {
+                if (entry is { } value)
+                {
+                    entries[key] = value;
+                }
+                else
+                {
+                    entries.Remove(key);
+                }
+            }
+        }
+
+        found.Clear();
+    }
+
+    private void Remember(string key)
+    {
+        if (IsChanging && !found.ContainsKey(key))
+        {
+            found[key] = entries.TryGetValue(key, out var entry) ? entry : null;
+        }
     }
 }

@@ -58,7 +58,7 @@ internal static class PreferenceFile
                 PreferenceSchema.Create(connection);
             }
 
-            return new PreferenceWriter(connection);
+            return new PreferenceWriter(connection, lockTimeout);
         }
         catch
         {
@@ -74,17 +74,119 @@ internal static class PreferenceFile
     /// </summary>
     public static MemoryPreferenceStore Read(string path, bool mayCreateJournal, TimeSpan lockTimeout, List<string> skipped)
     {
+        if (!mayCreateJournal)
+        {
+            return ReadWithoutWriting(path, lockTimeout, skipped);
+        }
+
         try
         {
-            // A reader that may not write takes the journal's index read-only (the library then keeps its own
-            // copy of a stale index in memory), or, without a journal, reads the file as it lies.
-            var query = mayCreateJournal ? null : JournalReadable(path) ? "readonly_shm=1" : "immutable=1";
-            return ReadWith(path, query, lockTimeout, skipped);
+            return ReadWith(path, null, lockTimeout, skipped);
         }
-        catch (SqliteException e) when (mayCreateJournal && !IsDamage(e, path) && e.SqliteErrorCode is not (raw.SQLITE_BUSY or raw.SQLITE_LOCKED))
+        catch (SqliteException e) when (!IsDamage(e, path) && e.SqliteErrorCode is not (raw.SQLITE_BUSY or raw.SQLITE_LOCKED))
         {
             // A full disk cannot give the journal's index room to grow; the database file itself still reads.
             return ReadWith(path, "immutable=1", lockTimeout, skipped);
+        }
+    }
+
+    // A reader that may not write takes the journal's index read-only (the library then keeps its own copy of a
+    // stale index in memory), or, without a journal or with a log that holds no whole frame (a crash can leave its
+    // header alone), reads the file as it lies. A log without its index, or with one left by a crash that the library
+    // cannot use read-only ("locking protocol"), is read from a copy of the file and the log in a private temporary
+    // folder: the data folder is never written.
+    private static MemoryPreferenceStore ReadWithoutWriting(string path, TimeSpan lockTimeout, List<string> skipped)
+    {
+        var wal = path + CompanionSuffixes[0];
+        if (File.Exists(wal))
+        {
+            if (!HoldsFrames(wal))
+            {
+                return ReadWith(path, "immutable=1", lockTimeout, skipped);
+            }
+
+            if (!File.Exists(path + CompanionSuffixes[1]))
+            {
+                return ReadCopy(path, lockTimeout, skipped);
+            }
+
+            try
+            {
+                return ReadWith(path, "readonly_shm=1", lockTimeout, skipped);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == raw.SQLITE_PROTOCOL)
+            {
+                return ReadCopy(path, lockTimeout, skipped);
+            }
+        }
+
+        // A rollback journal cannot be replayed by a reader, and the library says so.
+        return ReadWith(path, File.Exists(path + CompanionSuffixes[2]) ? "readonly_shm=1" : "immutable=1", lockTimeout, skipped);
+    }
+
+    // A write-ahead log holds a committed change only in a whole frame after its 32-byte header: a frame is a
+    // 24-byte frame header and one page, whose size the log's header gives (big-endian, at offset 8).
+    private static bool HoldsFrames(string walPath)
+    {
+        const int HeaderSize = 32;
+        const int FrameHeaderSize = 24;
+        using var wal = new FileStream(walPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (wal.Length < HeaderSize || wal.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize)
+        {
+            return false;
+        }
+
+        var pageSize = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header[8..]);
+        var page = pageSize == 1 ? 65536L : pageSize;
+        return wal.Length >= HeaderSize + FrameHeaderSize + page;
+    }
+
+    private static MemoryPreferenceStore ReadCopy(string path, TimeSpan lockTimeout, List<string> skipped)
+    {
+        var folder = Directory.CreateTempSubdirectory("zentrova-prefs-");
+        try
+        {
+            var copy = Path.Combine(folder.FullName, Path.GetFileName(path));
+            File.Copy(path, copy);
+            var wal = path + CompanionSuffixes[0];
+            if (File.Exists(wal))
+            {
+                File.Copy(wal, copy + CompanionSuffixes[0]);
+            }
+
+            // The copy is this reader's own: opened for writing, the library rebuilds the index from the journal.
+            return ReadWith(copy, null, lockTimeout, skipped, SqliteOpenMode.ReadWrite);
+        }
+        finally
+        {
+            try
+            {
+                folder.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // A copy left in the temporary folder harms nothing.
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when another program holds <paramref name="path"/> so that it cannot even be read now. Looks without
+    /// waiting and without creating anything; any other answer is left to the real open to report.
+    /// </summary>
+    public static bool IsLockedNow(string path)
+    {
+        if (raw.sqlite3_open_v2(path, out var db, raw.SQLITE_OPEN_READONLY, null) != raw.SQLITE_OK)
+        {
+            db?.Dispose();
+            return false;
+        }
+
+        using (db)
+        {
+            raw.sqlite3_busy_timeout(db, 0);
+            return PreferenceWriter.IsBusy(raw.sqlite3_exec(db, "SELECT count(*) FROM sqlite_schema"));
         }
     }
 
@@ -100,12 +202,8 @@ internal static class PreferenceFile
         _ => false,
     };
 
-    // The journal can be read without making a file: a write-ahead log with its index, or a rollback journal
-    // (which a reader cannot replay, and says so).
-    private static bool JournalReadable(string path) =>
-        (File.Exists(path + CompanionSuffixes[0]) && File.Exists(path + CompanionSuffixes[1])) || File.Exists(path + CompanionSuffixes[2]);
-
-    private static MemoryPreferenceStore ReadWith(string path, string? uriQuery, TimeSpan lockTimeout, List<string> skipped)
+    private static MemoryPreferenceStore ReadWith(
+        string path, string? uriQuery, TimeSpan lockTimeout, List<string> skipped, SqliteOpenMode mode = SqliteOpenMode.ReadOnly)
     {
         if (!File.Exists(path))
         {
@@ -117,7 +215,7 @@ internal static class PreferenceFile
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = uriQuery == null ? path : new Uri(path).AbsoluteUri + "?" + uriQuery,
-            Mode = SqliteOpenMode.ReadOnly,
+            Mode = mode,
             Pooling = false,
             DefaultTimeout = TimeoutSeconds(lockTimeout),
         };

@@ -32,8 +32,10 @@ internal static class PreferenceSchema
     ];
 
     /// <summary>
-    /// False for an empty database (the table is still to be made), true when the prefs table is ours;
-    /// anything else throws <see cref="DamagedPreferenceFileException"/>. Reads only.
+    /// False for an empty database (the table is still to be made), true when the prefs table has the columns the game
+    /// knows, with "key" its key, in any order and beside any others (a later version or another tool may add some;
+    /// only the known ones are read and written); anything else throws <see cref="DamagedPreferenceFileException"/>.
+    /// Reads only.
     /// </summary>
     public static bool Check(SqliteConnection connection)
     {
@@ -42,38 +44,43 @@ internal static class PreferenceSchema
             return false;
         }
 
-        using var info = connection.CreateCommand();
-        info.CommandText = "SELECT name, type, pk FROM pragma_table_info($table) ORDER BY cid";
-        info.Parameters.AddWithValue("$table", Table);
-        using var reader = info.ExecuteReader();
-        var index = 0;
-        while (reader.Read())
+        var found = new Dictionary<string, (string Type, bool PrimaryKey)>(StringComparer.OrdinalIgnoreCase);
+        using (var info = connection.CreateCommand())
         {
-            if (index >= Columns.Length)
+            info.CommandText = "SELECT name, type, pk FROM pragma_table_info($table)";
+            info.Parameters.AddWithValue("$table", Table);
+            using var reader = info.ExecuteReader();
+            while (reader.Read())
             {
-                throw new DamagedPreferenceFileException("the prefs table has more columns than expected");
+                found[reader.GetString(0)] = (reader.GetString(1), reader.GetInt64(2) != 0);
             }
-
-            var (name, type, primaryKey) = Columns[index];
-            if (reader.GetString(0) != name
-                || !string.Equals(reader.GetString(1), type, StringComparison.OrdinalIgnoreCase)
-                || reader.GetInt64(2) != 0 != primaryKey)
-            {
-                throw new DamagedPreferenceFileException(
-                    "column " + index + " of the prefs table is not '" + name + " " + type + "'");
-            }
-
-            index++;
         }
 
-        if (index == 0)
+        if (found.Count == 0)
         {
             throw new DamagedPreferenceFileException("the database has tables but no prefs table");
         }
 
-        if (index != Columns.Length)
+        foreach (var (name, type, primaryKey) in Columns)
         {
-            throw new DamagedPreferenceFileException("the prefs table lacks columns");
+            if (!found.TryGetValue(name, out var column))
+            {
+                throw new DamagedPreferenceFileException("the prefs table lacks the column '" + name + "'");
+            }
+
+            if (!string.Equals(column.Type, type, StringComparison.OrdinalIgnoreCase) || column.PrimaryKey != primaryKey)
+            {
+                throw new DamagedPreferenceFileException("the column '" + name + "' of the prefs table is not '" + name + " " + type
+                    + (primaryKey ? " PRIMARY KEY" : string.Empty) + "'");
+            }
+        }
+
+        foreach (var (name, column) in found)
+        {
+            if (column.PrimaryKey && !string.Equals(name, Columns[0].Name, StringComparison.OrdinalIgnoreCase))
+            {
+                throw new DamagedPreferenceFileException("the prefs table's key is not 'key' alone");
+            }
         }
 
         return true;

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Zentrova.Runtime.Storage;
 
@@ -13,10 +14,12 @@ internal sealed class PreferenceWriter : IDisposable
     private readonly SqliteParameter upsertInt;
     private readonly SqliteParameter upsertText;
     private readonly SqliteParameter deleteKey;
+    private readonly int lockWaitMilliseconds;
 
-    public PreferenceWriter(SqliteConnection connection)
+    public PreferenceWriter(SqliteConnection connection, TimeSpan lockTimeout)
     {
         this.connection = connection;
+        lockWaitMilliseconds = (int)Math.Clamp(lockTimeout.TotalMilliseconds, 0d, int.MaxValue);
         upsert = connection.CreateCommand();
         upsert.CommandText =
             "INSERT INTO prefs (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text) " +
@@ -32,10 +35,66 @@ internal sealed class PreferenceWriter : IDisposable
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
     }
 
-    public SqliteTransaction BeginTransaction() => connection.BeginTransaction();
+    /// <summary>
+    /// Writes the entries of <paramref name="keys"/> as <paramref name="mirror"/> holds them (absent: deleted) in one
+    /// transaction. With <paramref name="wait"/> a lock held by someone else is waited for up to the lock timeout,
+    /// otherwise not at all; false when the lock could not be had, and nothing was written. Throws what SQLite throws
+    /// for any other failure, with nothing written.
+    /// </summary>
+    public bool TryWriteAll(IEnumerable<string> keys, MemoryPreferenceStore mirror, bool wait)
+    {
+        // The transaction is begun and ended below the driver: its own retry loop waits whole seconds on a busy
+        // answer, even with no timeout set, while SQLite's busy handler waits exactly as long as asked, or not at all.
+        var handle = connection.Handle!;
+        raw.sqlite3_busy_timeout(handle, wait ? lockWaitMilliseconds : 0);
+        try
+        {
+            var begun = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
+            if (IsBusy(begun))
+            {
+                return false;
+            }
+
+            SqliteException.ThrowExceptionForRC(begun, handle);
+            try
+            {
+                foreach (var key in keys)
+                {
+                    Write(key, mirror.TryGetEntry(key, out var entry) ? entry : null);
+                }
+
+                var committed = raw.sqlite3_exec(handle, "COMMIT");
+                if (IsBusy(committed))
+                {
+                    // A rollback journal needs readers gone to commit; the changes stay queued.
+                    raw.sqlite3_exec(handle, "ROLLBACK");
+                    return false;
+                }
+
+                SqliteException.ThrowExceptionForRC(committed, handle);
+                return true;
+            }
+            catch
+            {
+                if (raw.sqlite3_get_autocommit(handle) == 0)
+                {
+                    raw.sqlite3_exec(handle, "ROLLBACK");
+                }
+
+                throw;
+            }
+        }
+        finally
+        {
+            raw.sqlite3_busy_timeout(handle, lockWaitMilliseconds);
+        }
+    }
+
+    /// <summary>A lock held by someone else: a fault of the moment, worth trying again.</summary>
+    public static bool IsBusy(int resultCode) => (resultCode & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
 
     /// <summary>Stores <paramref name="entry"/>, or deletes <paramref name="key"/> when there is none.</summary>
-    public void Write(string key, PreferenceEntry? entry, SqliteTransaction? transaction)
+    private void Write(string key, PreferenceEntry? entry)
     {
         SqliteCommand command;
         if (entry is { } e)
@@ -52,7 +111,6 @@ internal sealed class PreferenceWriter : IDisposable
             command = delete;
         }
 
-        command.Transaction = transaction;
         command.ExecuteNonQuery();
     }
 

@@ -6,10 +6,12 @@ namespace Zentrova.Runtime.Storage;
 
 /// <summary>
 /// The preference store on disk: prefs.db in the data folder, one SQLite table. Every change is committed
-/// before the call returns; reads come from an in-memory mirror loaded at open, and a write of the value
-/// already stored does not touch the file. While the file cannot be written (a full disk, a read-only folder)
-/// the game plays on the values it read, keeps its changes and writes them when writing works again. Used from
-/// the main thread only.
+/// before the call returns, and the writes of one change (<see cref="PreferenceStore.BeginChange"/>) in one
+/// transaction; reads come from an in-memory mirror loaded at open, and a write of the value already stored does
+/// not touch the file. While the file cannot be written (locked by another program, a full disk, a read-only
+/// folder) the game plays on its values and keeps its changes: after the first failed write nothing waits for the
+/// lock again, and the changes are written together once writing works (<see cref="SaveWaiting"/>). Used from the
+/// main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
 {
@@ -22,9 +24,11 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     /// </summary>
     public static readonly TimeSpan DefaultLockTimeout = TimeSpan.FromSeconds(2);
 
-    // While the file cannot be opened for writing, a change tries again at most this often, so a locked file does
-    // not hold every change up for the lock timeout.
+    // While the file cannot be opened for writing, it is tried again at most this often.
     private static readonly TimeSpan ReopenInterval = TimeSpan.FromSeconds(5);
+
+    // While writes fail, the waiting changes are tried again this often, without waiting for a lock.
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
     private readonly MemoryPreferenceStore mirror;
     private readonly TimeSpan lockTimeout;
@@ -32,8 +36,13 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     // Keys whose last write failed: the mirror holds the value the game sees; they are written again with the
     // next change or flush.
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+
+    // Keys the open change added to the unsaved ones: if it is abandoned they are no longer unsaved.
+    private readonly HashSet<string> addedByChange = new(StringComparer.Ordinal);
+    private PreferenceChange? mirrorChange;
     private PreferenceWriter? writer;
     private long lastReopen;
+    private long lastRetry;
     private bool failing;
     private bool disposed;
 
@@ -45,6 +54,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         FilePath = filePath;
         failing = writer == null;
         lastReopen = Stopwatch.GetTimestamp();
+        lastRetry = lastReopen;
     }
 
     /// <summary>The full path of prefs.db.</summary>
@@ -53,11 +63,15 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     /// <summary>True while the file is open for writing; false while changes wait for the disk.</summary>
     public bool IsWritable => writer != null;
 
+    /// <summary>Saving while writes go through; waiting from a failed write (or a file that could not be opened for writing) until one works.</summary>
+    public override SaveState SaveState => failing ? SaveState.Waiting : SaveState.Saving;
+
     /// <summary>
     /// The store of <paramref name="dataFolder"/> (created when missing). Only a prefs.db that does not open as a
     /// database or fails its integrity check is set aside for a fresh one. One that is busy or locked, or that cannot
-    /// be written, is read as it is (when it can be read) and never moved: the game plays on its values and writes
-    /// its changes once writing works. When the file cannot even be read, the game gets a store in memory and the
+    /// be written, is read as it is (when it can be read, after waiting for the lock once more) and never moved: the
+    /// game plays on its values and writes its changes once writing works. When the file cannot even be read, the game
+    /// gets a store in memory that writes nothing (<see cref="SaveState.NotSaved"/>, holding an unread save), and the
     /// file is left untouched. Never throws for a problem of the file or the folder: each fallback is one error line
     /// in the log.
     /// </summary>
@@ -75,7 +89,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
         catch (Exception e)
         {
-            return InMemory("cannot create the data folder '" + dataFolder + "' (" + OneLine(e.Message) + ")");
+            return InMemory("cannot create the data folder '" + dataFolder + "' (" + OneLine(e.Message) + ")", saveExists: false);
         }
 
         Exception failure;
@@ -111,7 +125,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         catch (Exception e)
         {
             // Writing what this session changes over a save it could not read would lose the rest of it.
-            return InMemory("cannot read '" + path + "' (" + OneLine(e.Message) + "); the file is left as it is");
+            var locked = e is SqliteException s && PreferenceWriter.IsBusy(s.SqliteErrorCode);
+            return InMemory("cannot read '" + path + "' (" + OneLine(e.Message) + (locked ? ", another program holds it" : string.Empty)
+                + "); the file is left as it is", saveExists: true);
         }
 
         LogAll(skipped);
@@ -173,9 +189,16 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     public override void Flush()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (unsaved.Count > 0)
+
+        // An open change is written whole when it ends, never in part.
+        if (IsChanging)
         {
-            SaveUnsaved(reopenNow: true);
+            return;
+        }
+
+        if (unsaved.Count > 0 || failing)
+        {
+            SaveUnsaved(wait: true, reopenNow: true);
         }
 
         if (writer == null)
@@ -191,6 +214,16 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         {
             Log.Warning("prefs.db: checkpoint failed (" + OneLine(e.Message) + ")");
         }
+    }
+
+    public override void SaveWaiting()
+    {
+        if (!failing || disposed || IsChanging || Stopwatch.GetElapsedTime(lastRetry) < RetryInterval)
+        {
+            return;
+        }
+
+        SaveUnsaved(wait: false, reopenNow: false);
     }
 
     public void Dispose()
@@ -224,7 +257,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         catch (Exception moveError)
         {
             return InMemory("'" + path + "' cannot be used (" + OneLine(damage.Message) + ") and cannot be set aside ("
-                + OneLine(moveError.Message) + ")");
+                + OneLine(moveError.Message) + ")", saveExists: true);
         }
 
         Log.Error("prefs.db: '" + path + "' cannot be used (" + OneLine(damage.Message) + "); moved it to '" + aside
@@ -246,10 +279,10 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         return new SqlitePreferenceStore(null, values, path, lockTimeout);
     }
 
-    private static MemoryPreferenceStore InMemory(string reason)
+    private static MemoryPreferenceStore InMemory(string reason, bool saveExists)
     {
         Log.Error("prefs.db: " + reason + "; progress is kept in memory only and will not be saved");
-        return new MemoryPreferenceStore();
+        return MemoryPreferenceStore.NotSaved(saveExists);
     }
 
     private static void LogAll(List<string> lines)
@@ -263,58 +296,84 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     // Each fallback is one line in the log, whatever SQLite put in its message.
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 
-    private void Save(string key)
+    protected override void OnChangeBegun()
     {
-        unsaved.Add(key);
-        SaveUnsaved(reopenNow: false);
+        addedByChange.Clear();
+        mirrorChange = mirror.BeginChange();
     }
 
-    private void SaveUnsaved(bool reopenNow)
+    protected override void OnChangeEnded(bool commit)
     {
+        var change = mirrorChange;
+        mirrorChange = null;
+        if (commit)
+        {
+            change?.Commit();
+            if (unsaved.Count > 0)
+            {
+                SaveUnsaved(wait: !failing, reopenNow: false);
+            }
+        }
+        else
+        {
+            change?.Dispose();
+            unsaved.ExceptWith(addedByChange);
+        }
+
+        addedByChange.Clear();
+    }
+
+    private void Save(string key)
+    {
+        if (unsaved.Add(key) && IsChanging)
+        {
+            addedByChange.Add(key);
+        }
+
+        if (!IsChanging)
+        {
+            // After a failed write nothing waits for the lock again: the change is written with the next one that
+            // goes through, or by the retry of SaveWaiting.
+            SaveUnsaved(wait: !failing, reopenNow: false);
+        }
+    }
+
+    private void SaveUnsaved(bool wait, bool reopenNow)
+    {
+        lastRetry = Stopwatch.GetTimestamp();
         if (writer == null && !TryReopen(reopenNow))
         {
             return;
         }
 
+        string? failure;
         try
         {
-            if (unsaved.Count == 1)
-            {
-                foreach (var key in unsaved)
-                {
-                    writer!.Write(key, Entry(key), null);
-                }
-            }
-            else
-            {
-                using var transaction = writer!.BeginTransaction();
-                foreach (var key in unsaved)
-                {
-                    writer.Write(key, Entry(key), transaction);
-                }
+            failure = writer!.TryWriteAll(unsaved, mirror, wait) ? null : "the save is locked by another program";
+        }
+        catch (SqliteException e)
+        {
+            failure = OneLine(e.Message);
+        }
 
-                transaction.Commit();
-            }
-
+        if (failure == null)
+        {
             unsaved.Clear();
             if (failing)
             {
                 failing = false;
                 Log.Info("prefs.db: saving works again");
             }
+
+            return;
         }
-        catch (SqliteException e)
+
+        if (!failing)
         {
-            if (!failing)
-            {
-                failing = true;
-                Log.Error("prefs.db: cannot save (" + OneLine(e.Message) + "); changes are kept for this session and "
-                    + "saved again with the next change");
-            }
+            failing = true;
+            Log.Error("prefs.db: cannot save (" + failure + "); changes are kept for this session and saved once writing works again");
         }
     }
-
-    private PreferenceEntry? Entry(string key) => mirror.TryGetEntry(key, out var entry) ? entry : null;
 
     // The file is opened again for writing; the values it holds now are not read back, because the mirror is what
     // this session plays on. A file that has become damaged meanwhile is left for the next launch to deal with.
@@ -326,6 +385,13 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
 
         lastReopen = Stopwatch.GetTimestamp();
+
+        // Opening waits for a lock held by someone else; a look that does not wait comes first.
+        if (!now && PreferenceFile.IsLockedNow(FilePath))
+        {
+            return false;
+        }
+
         try
         {
             writer = PreferenceFile.OpenForWriting(FilePath, lockTimeout, new MemoryPreferenceStore(), []);

@@ -116,6 +116,7 @@ public static class MenuScene
         MenuAdPlacements.IdleAd(panels);
 
         var profileBack = Profile(panels, main, library);
+        MenuSaveNotice.Build(scene);
 
         // Escape and the pad's east button go back from whatever is on top.
         var back = canvasObject.AddComponent<ButtonHotkey>();

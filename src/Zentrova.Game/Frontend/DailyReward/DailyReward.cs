@@ -91,10 +91,16 @@ public sealed class DailyReward : Component
             return;
         }
 
+        // The next wait, the day and its reward are one change: a crash leaves all three or none.
         var prefs = World.Preferences;
-        prefs.Save(World.WallClock.Now + WaitLength, PrefKeys.SavedDate);
-        var day = SavedValues.AddToCounter(prefs, PrefKeys.RewardDay, 1);
-        Pay(day);
+        using (var change = prefs.BeginChange())
+        {
+            prefs.Save(World.WallClock.Now + WaitLength, PrefKeys.SavedDate);
+            var day = SavedValues.AddToCounter(prefs, PrefKeys.RewardDay, 1);
+            Pay(day);
+            change.Commit();
+        }
+
         RewardPanel?.SetActive(true);
         RestartCountdown();
         RaceReports.Event(World, ClaimedEvent);
