@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Runtime.Storage;
+using Zentrova.StoreCrashWriter;
 
 // Usage: Zentrova.StoreCrashWriter <data folder> <count>
 // Writes "n" = i and "k<i>" = i for i = 1..count into the store of the data folder and prints i on its own
@@ -8,14 +9,23 @@ using Zentrova.Runtime.Storage;
 // Usage: Zentrova.StoreCrashWriter <data folder> full-disk <filler file>
 // Opens the store of a data folder on a full disk, plays on what it read, frees the disk by deleting the filler
 // file and saves; prints what it saw at each step, for the store's full-disk test.
+//
+// Usage: Zentrova.StoreCrashWriter <data folder> action <name> <step>
+// Runs one player action (see ActionRun.Names) on the game's own code and stops for ever before the given step of
+// it (each write and each commit is one), or at its end, for the kill-between-writes test of the actions.
 if (args.Length == 3 && args[1] == "full-disk")
 {
     return FullDisk(args[0], args[2]);
 }
 
+if (args.Length == 4 && args[1] == "action" && int.TryParse(args[3], NumberStyles.None, CultureInfo.InvariantCulture, out var stopAt))
+{
+    return ActionRun.Run(args[0], args[2], stopAt);
+}
+
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
 {
-    Console.Error.WriteLine("usage: Zentrova.StoreCrashWriter <data folder> <count> | <data folder> full-disk <filler file>");
+    Console.Error.WriteLine("usage: Zentrova.StoreCrashWriter <data folder> <count> | <data folder> full-disk <filler file> | <data folder> action <name> <step>");
     return 2;
 }
 
