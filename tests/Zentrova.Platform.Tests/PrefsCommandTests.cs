@@ -179,6 +179,59 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    public static TheoryData<string, int, string, string> CrashLeftovers => new()
+    {
+        // A kill between the log's header and its first frame leaves the header alone: the later change never landed.
+        { "a log holding only its header, with the game's index", 32, "index", "0Level1\t1\nCash\t800\nname\tRia\n" },
+        { "a log holding only its header, with a blank index", 32, "blank", "0Level1\t1\nCash\t800\nname\tRia\n" },
+        { "a log holding only its header, without an index", 32, "none", "0Level1\t1\nCash\t800\nname\tRia\n" },
+        { "a whole log without its index", int.MaxValue, "none", "0Level1\t1\nCar2\t1\nCash\t900\nname\tRia\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrashLeftovers))]
+    public void AHealthySaveLeftByACrashIsReadWithItsCommittedChangesAndLeftAsItIs(string name, int logLength, string index, string expected)
+    {
+        _ = name;
+        WriteSave();
+        var left = folder + "-left";
+        using (var game = Assert.IsType<SqlitePreferenceStore>(SqlitePreferenceStore.Open(folder)))
+        {
+            game.SetInt("Cash", 900);
+            game.SetInt("Car2", 1);
+            Directory.CreateDirectory(left);
+            foreach (var file in Directory.GetFiles(folder, "prefs.db*"))
+            {
+                File.Copy(file, Path.Combine(left, Path.GetFileName(file)));
+            }
+        }
+
+        Directory.Delete(folder, recursive: true);
+        Directory.Move(left, folder);
+        using (var log = new FileStream(DbPath + "-wal", FileMode.Open))
+        {
+            log.SetLength(Math.Min(log.Length, logLength));
+        }
+
+        switch (index)
+        {
+            case "blank":
+                File.WriteAllBytes(DbPath + "-shm", new byte[32768]);
+                break;
+            case "none":
+                File.Delete(DbPath + "-shm");
+                break;
+        }
+
+        var before = Snapshot();
+
+        var (code, output, errors) = Run();
+
+        Assert.True(code == 0, errors);
+        Assert.Equal(expected, output);
+        Assert.Equal(before, Snapshot());
+    }
+
     private static void CreateDatabase(string path, string sql)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());

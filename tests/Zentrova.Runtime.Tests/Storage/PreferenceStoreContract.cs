@@ -91,4 +91,96 @@ public abstract class PreferenceStoreContract
         var keys = Store.Entries().Select(e => e.Key);
         Assert.Equal(["0Level0", "Car11", "Car2", "Cash", "_x", "avatar"], keys);
     }
+
+    [Fact]
+    public void AChangeIsReadBackAtOnceAndKeptWhenCommitted()
+    {
+        Store.SetInt("Cash", 5000);
+        using (var change = Store.BeginChange())
+        {
+            Store.SetInt("Cash", 1000);
+            Store.SetInt("Car3", 1);
+            Assert.Equal(1000, Store.GetInt("Cash"));
+            Assert.True(Store.IsChanging);
+            change.Commit();
+        }
+
+        Assert.False(Store.IsChanging);
+        Assert.Equal(1000, Store.GetInt("Cash"));
+        Assert.Equal(1, Store.GetInt("Car3"));
+    }
+
+    public static TheoryData<string, Action<PreferenceStore>> AbandonedChanges => new()
+    {
+        {
+            "not committed", s =>
+            {
+                using var change = s.BeginChange();
+                Write(s);
+            }
+        },
+        {
+            "an inner part not committed", s =>
+            {
+                using var outer = s.BeginChange();
+                using (var inner = s.BeginChange())
+                {
+                    Write(s);
+                }
+
+                outer.Commit();
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbandonedChanges))]
+    public void AnAbandonedChangeTakesBackEveryWriteItMade(string name, Action<PreferenceStore> abandon)
+    {
+        _ = name;
+        Store.SetInt("Cash", 5000);
+        Store.SetString("SavedDate", "2025-03-04T17:05:09");
+        Store.SetInt("kind", 4);
+
+        abandon(Store);
+
+        Assert.Equal(
+            [
+                new PreferenceEntry("Cash", false, 5000, string.Empty),
+                new PreferenceEntry("SavedDate", true, 0, "2025-03-04T17:05:09"),
+                new PreferenceEntry("kind", false, 4, string.Empty),
+            ],
+            Store.Entries());
+
+        // The store goes on as before: the next write is kept.
+        Store.SetInt("Cash", 10);
+        Assert.Equal(10, Store.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void AnInnerChangeJoinsTheOuterOne()
+    {
+        using var outer = Store.BeginChange();
+        using (var inner = Store.BeginChange())
+        {
+            Store.SetInt("Cash", 1);
+            inner.Commit();
+        }
+
+        Assert.True(Store.IsChanging);
+        Store.SetInt("Car1", 1);
+        outer.Commit();
+        Assert.False(Store.IsChanging);
+        Assert.Equal(2, Store.Entries().Count);
+    }
+
+    // Every kind of write, twice over some keys: the value found before the change is what comes back.
+    private static void Write(PreferenceStore store)
+    {
+        store.SetInt("Cash", 1000);
+        store.SetInt("Cash", 900);
+        store.SetInt("Car3", 1);
+        store.DeleteKey("SavedDate");
+        store.SetString("kind", "text now");
+    }
 }

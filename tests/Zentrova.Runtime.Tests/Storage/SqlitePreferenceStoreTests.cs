@@ -168,6 +168,10 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             // Busy is not damage: the file stays where it is, and what this session does cannot reach it.
             var store = SqlitePreferenceStore.Open(folder.Path, TimeSpan.FromMilliseconds(100));
             Assert.IsType<MemoryPreferenceStore>(store);
+
+            // The game is told: nothing of this session is saved, and a save it could not read lies on disk.
+            Assert.Equal(SaveState.NotSaved, store.SaveState);
+            Assert.True(store.HoldsUnreadSave);
             store.SetInt("Cash", 300);
             using var rollback = holder.CreateCommand();
             rollback.CommandText = "ROLLBACK";
@@ -273,6 +277,128 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASaveLockedDuringPlayWaitsOnceThenQueuesEveryChangeAndWritesThemWhenTheLockIsGone()
+    {
+        var lockWait = TimeSpan.FromSeconds(1);
+        using var store = Assert.IsType<SqlitePreferenceStore>(SqlitePreferenceStore.Open(folder.Path, lockWait));
+        store.SetInt("Cash", 300);
+        using var log = Log.Capture();
+        using (var holder = new SqliteConnection(ConnectionString(DbPath)))
+        {
+            holder.Open();
+            using (var begin = holder.CreateCommand())
+            {
+                begin.CommandText = "BEGIN IMMEDIATE";
+                begin.ExecuteNonQuery();
+            }
+
+            store.SetInt("Cash", 800);
+            Assert.Equal(SaveState.Waiting, store.SaveState);
+
+            // Had each change waited for the lock as the first one did, these would take 50 lock waits.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < 50; i++)
+            {
+                store.SetInt("k" + i, i);
+                store.SaveWaiting();
+            }
+
+            using (var change = store.BeginChange())
+            {
+                store.SetInt("Cash", 700);
+                store.SetInt("Car2", 1);
+                change.Commit();
+            }
+
+            Assert.True(clock.Elapsed < lockWait, $"the queued changes took {clock.Elapsed.TotalMilliseconds:0} ms");
+            Assert.Equal(SaveState.Waiting, store.SaveState);
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+            Assert.Equal(300, ReadInt(holder, "Cash"));
+        }
+
+        // No further change is needed: the world's retry finds the lock gone.
+        Assert.True(SpinWait.SpinUntil(
+            () =>
+            {
+                store.SaveWaiting();
+                return store.SaveState == SaveState.Saving;
+            },
+            TimeSpan.FromSeconds(10)));
+        Assert.True(log.Contains("saving works again", LogLevel.Info));
+        using var reopened = OpenStore();
+        Assert.Equal(700, reopened.GetInt("Cash"));
+        Assert.Equal(1, reopened.GetInt("Car2"));
+        Assert.Equal(49, reopened.GetInt("k49"));
+    }
+
+    [Fact]
+    public void AChangeReachesTheFileWhenCommittedAndNotBefore()
+    {
+        using var store = OpenStore();
+        store.SetInt("Cash", 5000);
+        using var watcher = OpenWatcher();
+        var before = DataVersion(watcher);
+        using (var change = store.BeginChange())
+        {
+            store.SetInt("Cash", 1000);
+            store.SetInt("Car3", 1);
+            Assert.Equal(before, DataVersion(watcher));
+            Assert.Equal(5000, ReadInt(watcher, "Cash"));
+            change.Commit();
+        }
+
+        Assert.Equal(before + 1, DataVersion(watcher));
+        Assert.Equal(1000, ReadInt(watcher, "Cash"));
+        Assert.Equal(1, ReadInt(watcher, "Car3"));
+
+        using (store.BeginChange())
+        {
+            store.SetInt("Cash", 1);
+        }
+
+        Assert.Equal(before + 1, DataVersion(watcher));
+        Assert.Equal(1000, store.GetInt("Cash"));
+    }
+
+    public static TheoryData<string, string> TablesWithMoreColumns => new()
+    {
+        { "a column added to the game's table", "ALTER TABLE prefs ADD COLUMN note TEXT" },
+        {
+            "the known columns in another order among others",
+            "CREATE TABLE prefs2 (extra BLOB, text_value TEXT NOT NULL, int_value INTEGER NOT NULL, kind INTEGER NOT NULL, " +
+            "key TEXT PRIMARY KEY NOT NULL, seen INTEGER DEFAULT 3); INSERT INTO prefs2 (key, kind, int_value, text_value) " +
+            "SELECT key, kind, int_value, text_value FROM prefs; DROP TABLE prefs; ALTER TABLE prefs2 RENAME TO prefs"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(TablesWithMoreColumns))]
+    public void AHealthySaveWithMoreColumnsIsReadAndWrittenAndNotSetAside(string name, string sql)
+    {
+        _ = name;
+        using (var store = OpenStore())
+        {
+            store.SetInt("Cash", 800);
+            store.SetString("name", "Ria");
+        }
+
+        CreateDatabase(DbPath, sql);
+        using var log = Log.Capture();
+        using (var store = OpenStore())
+        {
+            Assert.True(store.IsWritable);
+            Assert.Equal(800, store.GetInt("Cash"));
+            Assert.Equal("Ria", store.GetString("name"));
+            store.SetInt("Cash", 900);
+        }
+
+        Assert.Empty(AsideFiles());
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+        using var reopened = OpenStore();
+        Assert.Equal(900, reopened.GetInt("Cash"));
+    }
+
+    [Fact]
     public void MalformedRowsAreSkippedAndTheRestIsKept()
     {
         using (var store = OpenStore())
@@ -352,6 +478,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
         file.Position = 4096 * 3;
         file.Write([.. Enumerable.Repeat((byte)0xA5, 4096)]);
+    }
+
+    private static long ReadInt(SqliteConnection connection, string key)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT int_value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is long value ? value : -1;
     }
 
     private static long DataVersion(SqliteConnection watcher)
