@@ -25,7 +25,8 @@ public static class MenuSaveNotice
         canvas.AddComponent<UiCanvas>().SortOrder = 20;
         canvas.AddComponent<CanvasScaleSetting>();
         var card = Box(canvas, Name, Top, new Vector2(0f, MenuKit.BannerBand + 8f), new Vector2(560f, 70f), Card, 16f).KeepSize();
-        Box(card.Object, "Accent", Top, Vector2.Zero, new Vector2(520f, 4f), Red, 2f);
+        card.BlocksPointer = false;
+        Box(card.Object, "Accent", Top, Vector2.Zero, new Vector2(520f, 4f), Red, 2f).BlocksPointer = false;
         Text(card.Object, "Title", SaveStateNotice.Title, 22f, Red, TextAlign.Center).Place(Top, new Vector2(0f, 8f), new Vector2(540f, 28f));
         var line = Text(card.Object, "Line", SaveStateNotice.WaitingLine, 17f, Color.White, TextAlign.Center);
         line.Place(Top, new Vector2(0f, 38f), new Vector2(540f, 24f));

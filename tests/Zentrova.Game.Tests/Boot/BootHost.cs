@@ -16,13 +16,13 @@ namespace Zentrova.Game.Tests.Boot;
 /// </summary>
 internal sealed class BootHost
 {
-    public BootHost(ServiceSettings? settings = null, bool noWaits = false, Func<string>? zoneId = null)
+    public BootHost(ServiceSettings? settings = null, bool noWaits = false, Func<string>? zoneId = null, Runtime.Storage.PreferenceStore? store = null)
     {
         var scenes = new SceneCatalogue();
         BootScenes.Register(scenes);
         scenes.Add(SceneNames.Menu, static _ => { });
         scenes.Add(GamePlayScene.Name, static _ => { });
-        Host = new HeadlessHost(scenes);
+        Host = new HeadlessHost(scenes, store);
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, settings: settings, zoneId: zoneId);
         Services.Register(Host.World.Services);
         Host.World.Services.Set(new BootOptions { NoWaits = noWaits, DataFolder = "saves-here" });

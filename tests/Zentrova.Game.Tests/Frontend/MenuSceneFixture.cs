@@ -20,10 +20,12 @@ internal sealed class MenuSceneFixture
     /// Leave the profile unconfirmed and the daily reward due, so both panels open by themselves as on a first visit;
     /// otherwise the menu comes up with neither, as it does for a returning player between rewards.
     /// </param>
+    /// <param name="store">The save the menu plays on; an empty one in memory when not given.</param>
     public MenuSceneFixture(
-        Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false)
+        Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false,
+        Runtime.Storage.PreferenceStore? store = null)
     {
-        Host = new HeadlessHost(GameScenes.Create());
+        Host = new HeadlessHost(GameScenes.Create(), store);
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
         Services.Register(Host.World.Services);
         Host.World.Services.Set<IInterstitialRequests>(Interstitials);

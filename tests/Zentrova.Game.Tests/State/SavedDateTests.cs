@@ -26,11 +26,43 @@ public sealed class SavedDateTests
         });
     }
 
-    [Fact]
-    public void TheDateIsStoredInTheCulturesGeneralFormat()
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("en-US")]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    public void TheDateIsStoredInOneFormWhateverTheCulture(string culture)
     {
-        InCulture("de-DE", () => store.Save(new DateTime(2025, 3, 4, 17, 5, 9), PrefKeys.SavedDate));
-        Assert.Equal("04.03.2025 17:05:09", store.GetString(PrefKeys.SavedDate));
+        InCulture(culture, () => store.Save(new DateTime(2025, 3, 4, 17, 5, 9), PrefKeys.SavedDate));
+        Assert.Equal("2025-03-04T17:05:09", store.GetString(PrefKeys.SavedDate));
+    }
+
+    // Written in one language, read in another: the same moment, so a change of language opens no second claim.
+    [Theory]
+    [InlineData("en-US", "de-DE")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-GB", "en-US")]
+    [InlineData("fr-FR", "th-TH")]
+    [InlineData("ar-SA", "ja-JP")]
+    public void ADateSavedUnderOneCultureReadsTheSameUnderAnother(string written, string read)
+    {
+        var claimAgain = new DateTime(2025, 3, 4, 17, 5, 9);
+        InCulture(written, () => store.Save(claimAgain, PrefKeys.SavedDate));
+        Assert.Equal(claimAgain, InCulture(read, () => store.Read(clock)));
+    }
+
+    // Saves from before hold the general date and time of the culture they were written in; one the current culture
+    // cannot read (written before a change of language) is read in the invariant culture's form.
+    [Theory]
+    [InlineData("04.03.2025 17:05:09", "de-DE", 4)]
+    [InlineData("3/4/2025 5:05:09 PM", "en-US", 4)]
+    [InlineData("04/03/2025 17:05:09", "fr-FR", 4)]
+    [InlineData("3/14/2025 5:05:09 PM", "de-DE", 14)]
+    [InlineData("03/14/2025 17:05:09", "fr-FR", 14)]
+    public void AnOlderSaveInACultureFormIsStillRead(string text, string culture, int day)
+    {
+        store.SetString(PrefKeys.SavedDate, text);
+        Assert.Equal(new DateTime(2025, 3, day, 17, 5, 9), InCulture(culture, () => store.Read(clock)));
     }
 
     [Fact]
