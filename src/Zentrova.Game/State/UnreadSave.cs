@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Storage;
 
@@ -10,7 +11,7 @@ namespace Zentrova.Game.State;
 /// </summary>
 public static class UnreadSave
 {
-    private static readonly string[] DoneOnceKeys =
+    private static readonly ImmutableArray<string> DoneOnceKeys =
     [
         PrefKeys.FirstPlay,
         PrefKeys.PrivacyOnce,
