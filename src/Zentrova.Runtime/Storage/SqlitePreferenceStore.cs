@@ -33,8 +33,8 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     private readonly MemoryPreferenceStore mirror;
     private readonly TimeSpan lockTimeout;
 
-    // Keys whose last write failed: the mirror holds the value the game sees; they are written again with the
-    // next change or flush.
+    // Keys not yet written (their write failed, or their change is still open): the mirror holds the value the game
+    // sees; they are written together with the next change, the retry of SaveWaiting or a flush.
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
 
     // Keys the open change added to the unsaved ones: if it is abandoned they are no longer unsaved.
