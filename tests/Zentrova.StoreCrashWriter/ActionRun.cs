@@ -13,15 +13,13 @@ using Zentrova.Testing;
 namespace Zentrova.StoreCrashWriter;
 
 /// <summary>
-/// One player action on the game's own code, against the store on disk of a data folder: the menu or race is set up
+/// One player action (purchase, daily-claim, race-result, level-reward, race-double-reward) on the game's own code, against the store on disk of a data folder: the menu or race is set up
 /// with its writes unwatched, then the action runs with every write and commit a step (see <see cref="PausingStore"/>).
 /// Standard output gets "before" and "after" with the save as the action found and left it (the support dump in
 /// base64, one line each), "steps N", and "stopped ..." where the writer waits to be killed.
 /// </summary>
 internal static class ActionRun
 {
-    public static readonly string[] Names = ["purchase", "daily-claim", "race-result", "level-reward", "race-double-reward"];
-
     public static int Run(string folder, string action, int stopAt)
     {
         if (SqlitePreferenceStore.Open(folder) is not SqlitePreferenceStore disk)

@@ -11,7 +11,7 @@ using Zentrova.StoreCrashWriter;
 // file and saves; prints what it saw at each step, for the store's full-disk test.
 //
 // Usage: Zentrova.StoreCrashWriter <data folder> action <name> <step>
-// Runs one player action (see ActionRun.Names) on the game's own code and stops for ever before the given step of
+// Runs one player action (see ActionRun) on the game's own code and stops for ever before the given step of
 // it (each write and each commit is one), or at its end, for the kill-between-writes test of the actions.
 if (args.Length == 3 && args[1] == "full-disk")
 {
