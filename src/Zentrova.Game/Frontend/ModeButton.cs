@@ -8,7 +8,8 @@ namespace Zentrova.Game.Frontend;
 /// <summary>
 /// A mode button of the mode panel: its lock picture and its completion percentage, refreshed every frame while
 /// shown. The refresh also carries the unlock chain: once Race level 5 is done, the Time button opens the
-/// CheckPoint button's key, which opens the champion league's, which then closes itself.
+/// CheckPoint button's key, which opens the champion league. The league's card is closed until then and, once its
+/// own key is written, stays open.
 /// </summary>
 public sealed class ModeButton : Component
 {
@@ -98,28 +99,45 @@ public sealed class ModeButton : Component
                 ShowPercentage();
                 break;
             case RaceType.Time:
-                Chain(store, PrefKeys.M0Unlocked, PrefKeys.M1Unlocked, PrefKeys.LevelKey(1, 0), closeWhenSet: false);
+                Chain(store, PrefKeys.M0Unlocked, PrefKeys.M1Unlocked, PrefKeys.LevelKey(1, 0));
                 break;
             case RaceType.CheckPoint:
-                Chain(store, PrefKeys.M1Unlocked, PrefKeys.M2Unlocked, PrefKeys.LevelKey(2, 0), closeWhenSet: false);
+                Chain(store, PrefKeys.M1Unlocked, PrefKeys.M2Unlocked, PrefKeys.LevelKey(2, 0));
                 break;
             case RaceType.ChampionLeague:
-                Chain(store, PrefKeys.M2Unlocked, PrefKeys.M3Unlocked, PrefKeys.LevelKey(3, 0), closeWhenSet: true);
+                ChampionLeague(store);
                 break;
         }
     }
 
-    private void Chain(Runtime.Storage.PreferenceStore store, string tested, string next, string firstLevel, bool closeWhenSet)
+    // The Time and CheckPoint cards are held closed by the mode panel's lock overlays, not here: this only carries
+    // the chain on and shows the progress once the key before is set.
+    private void Chain(Runtime.Storage.PreferenceStore store, string tested, string next, string firstLevel)
     {
+        Open(true);
         if (store.GetInt(tested) != 1)
         {
-            Open(true);
             return;
         }
 
         store.SetInt(next, 1);
         store.SetInt(firstLevel, 1);
-        Open(!closeWhenSet);
+        ShowPercentage();
+    }
+
+    // The league has no lock overlay: its own closed look stands until the CheckPoint key is earned. Its own key,
+    // once written, keeps it open whatever happens to the key before it.
+    private void ChampionLeague(Runtime.Storage.PreferenceStore store)
+    {
+        var earned = store.GetInt(PrefKeys.M2Unlocked) == 1 || store.GetInt(PrefKeys.M3Unlocked) == 1;
+        Open(earned);
+        if (!earned)
+        {
+            return;
+        }
+
+        store.SetInt(PrefKeys.M3Unlocked, 1);
+        store.SetInt(PrefKeys.LevelKey(3, 0), 1);
         ShowPercentage();
     }
 

@@ -24,9 +24,12 @@ public static class LevelUnlocks
                     store.SetInt(PrefKeys.ModeUnlock, 1);
                 }
 
+                // The Race list opens the next level outright; it also marks this one completed, or the list's last
+                // level, which opens nothing the mode card counts, would leave a finished mode short of 100 %.
                 if (level <= 5)
                 {
                     store.SetInt(PrefKeys.LevelKey(RaceType.Race, level + 1), 1);
+                    store.SetInt(PrefKeys.CompletionKey(RaceType.Race, level), 1);
                 }
 
                 break;

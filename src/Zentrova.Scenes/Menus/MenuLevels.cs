@@ -41,6 +41,9 @@ public static class MenuLevels
 
     private static readonly ImmutableArray<Color> ModeColors = [Orange, Cyan, Green, Violet];
 
+    // Only the league's card has a closed look of its own; the chain that opens it starts with the last Race level.
+    private const string ClosedHint = "Finish Race level 6";
+
     // The cards and tiles stay below the back buttons' row at its largest, with room between for two focus rings
     // (8 units each) that must not meet.
     private static ScaleFit.Limit BelowBackRow => ScaleFit.Limit.At(((BannerBand + 12f + 56f) * BackMaxScale) + 18f);
@@ -95,8 +98,10 @@ public static class MenuLevels
             var percent = Text(card.Object, "Percent", "0 %", 22f, Color.White, TextAlign.Center);
             percent.Place(Bottom, new Vector2(0f, -16f), new Vector2(210f, 32f));
 
-            var own = Box(card.Object, "LockedImage", Centre, Vector2.Zero, new Vector2(270f, 360f), new Color(0.02f, 0.03f, 0.07f, 0.8f), 24f);
-            Text(own.Object, "Text", "CLOSED", 30f, Muted, TextAlign.Center).Place(Centre, Vector2.Zero, new Vector2(250f, 40f));
+            // The closed look covers the card below its title, so the player sees which mode it is and how to open it.
+            var own = Box(card.Object, "LockedImage", Bottom, Vector2.Zero, new Vector2(270f, 160f), new Color(0.02f, 0.03f, 0.07f, 0.94f), 24f);
+            Text(own.Object, "Text", "CLOSED", 30f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 24f), new Vector2(250f, 40f));
+            Text(own.Object, "How", ClosedHint, 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 70f), new Vector2(250f, 30f));
             own.Object.SetActive(false);
 
             var mode = card.Object.AddComponent<ModeButton>();

@@ -10,8 +10,8 @@ namespace Zentrova.Game.Tests.Race;
 public sealed class ProgressTests
 {
     [Theory]
-    [InlineData(RaceType.Race, 2, "", "0Level3=1", 2)]
-    [InlineData(RaceType.Race, 5, "", "M0_Unlocked=1,modeunlock=1,0Level6=1", 5)]
+    [InlineData(RaceType.Race, 2, "", "0Level3=1,0LevelCompleted2=1", 2)]
+    [InlineData(RaceType.Race, 5, "", "M0_Unlocked=1,modeunlock=1,0Level6=1,0LevelCompleted5=1", 5)]
     [InlineData(RaceType.Race, 6, "", "", 6)]
     [InlineData(RaceType.Time, 6, "", "M1_Unlocked=2,modeunlock2=1", 6)]
     [InlineData(RaceType.Time, 6, "1Level6=1", "1Level6=1,M1_Unlocked=2,modeunlock2=1,1Level7=1,1LevelCompleted6=1", 6)]
@@ -74,6 +74,39 @@ public sealed class ProgressTests
 
         Assert.Equal(loads, race.World.Scenes.LoadCount);
         Assert.Equal(2, race.Selection.CurrentLevel);
+    }
+
+    // Six wins in a row through the finish line, each race starting from the save the last one left, then the menu
+    // reads that save: the finished mode reads 100 %, and so does its bar.
+    [Fact]
+    public void WinningAllSixRaceLevelsReadsAHundredPercentOnTheRaceCard()
+    {
+        var saved = new Dictionary<string, int> { [PrefKeys.LevelKey(0, 0)] = 1 };
+        for (var level = 0; level <= 5; level++)
+        {
+            var race = new FinishScene(RaceType.Race, mode: 0, level: level);
+            foreach (var (key, value) in saved)
+            {
+                race.World.Preferences.SetInt(key, value);
+            }
+
+            race.Cross(race.PlayerCar());
+            Assert.True(race.Gm.Finish.IsGameOver);
+            saved = race.SavedInts();
+        }
+
+        var menu = new Frontend.MenuSceneFixture(host =>
+        {
+            foreach (var (key, value) in saved)
+            {
+                host.Store.SetInt(key, value);
+            }
+        });
+        menu.Menu.OpenMenus(MenuType.LevelSelection);
+        menu.Host.StepSeconds(0.6f);
+        var card = menu.Menu.ModeButtons[0];
+        Assert.Equal("100 %", card.PercentageText!.Text);
+        Assert.Equal(1f, card.FillImage!.FillAmount);
     }
 
     [Fact]
