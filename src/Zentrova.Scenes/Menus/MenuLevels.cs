@@ -99,9 +99,9 @@ public static class MenuLevels
             percent.Place(Bottom, new Vector2(0f, -16f), new Vector2(210f, 32f));
 
             // The closed look covers the card below its title, so the player sees which mode it is and how to open it.
-            var own = Box(card.Object, "LockedImage", Bottom, Vector2.Zero, new Vector2(270f, 160f), new Color(0.02f, 0.03f, 0.07f, 0.94f), 24f);
-            Text(own.Object, "Text", "CLOSED", 30f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 24f), new Vector2(250f, 40f));
-            Text(own.Object, "How", ClosedHint, 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 70f), new Vector2(250f, 30f));
+            var own = Box(card.Object, "LockedImage", Bottom, Vector2.Zero, new Vector2(270f, 166f), new Color(0.02f, 0.03f, 0.07f, 0.94f), 24f);
+            Text(own.Object, "Text", "CLOSED", 30f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 30f), new Vector2(250f, 40f));
+            Text(own.Object, "How", ClosedHint, 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 76f), new Vector2(250f, 30f));
             own.Object.SetActive(false);
 
             var mode = card.Object.AddComponent<ModeButton>();

@@ -18,7 +18,9 @@ public static class MenuOverlays
         var (overlay, display) = Overlay(canvas, sprites, "LoadingCar", "GETTING THE CAR READY", "Tip: the boost button gives a burst of speed; pickups on the road refill it.");
         overlay.AddComponent<TimedProgress>().Display = display;
         var cancel = Button(overlay, "Cancel", "CANCEL", Slate, Color.White, 22f);
-        cancel.Place(Centre, new Vector2(0f, 160f), new Vector2(200f, 52f));
+        // Between the percentage and the tip, which it must stay clear of at the largest UI scale.
+        cancel.Place(Centre, new Vector2(0f, 140f), new Vector2(200f, 52f));
+        cancel.GrowsTo(1.25f);
         cancel.OnClick.Add(menu.CancelModeSelection);
         return (overlay, cancel);
     }

@@ -280,10 +280,9 @@ public static class ProfileScreens
                     .Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(130f, 30f));
             }
 
-            // A claimed day is dimmed, its reward still in sight; the mark takes the place of the amount below it.
-            var mark = HudKit.Box(tile.Object, "Claimed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(136f, 220f), new Color(0.05f, 0.08f, 0.14f, 0.45f), 16f);
-            var pill = HudKit.Box(mark.Object, "Pill", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(124f, 38f), HudKit.Green, 19f);
-            HudKit.Text(pill.Object, "Text", "\u2713 CLAIMED", 18f, Color.White, TextAlign.Center).Fill();
+            // The mark takes the place of the amount, so the claimed reward's picture stays in sight above it.
+            var mark = HudKit.Box(tile.Object, "Claimed", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(132f, 40f), HudKit.Green, 20f);
+            HudKit.Text(mark.Object, "Text", "\u2713 CLAIMED", 18f, Color.White, TextAlign.Center).Fill();
             mark.Object.SetActive(false);
             claimed[i] = mark.Object;
         }
