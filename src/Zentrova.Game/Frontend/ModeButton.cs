@@ -22,6 +22,9 @@ public sealed class ModeButton : Component
     public int CompletedLevels;
     public int TotalLevels = 6;
     public SceneObject? LockedImage;
+
+    /// <summary>What the card shows only while open (its line and its progress): the closed look shows in their place.</summary>
+    public SceneObject[] OpenOnly = [];
     public UiText? PercentageText;
     public UiImage? FillImage;
     public UiButton? Button;
@@ -144,6 +147,11 @@ public sealed class ModeButton : Component
     private void Open(bool open)
     {
         LockedImage?.SetActive(!open);
+        for (var i = 0; i < OpenOnly.Length; i++)
+        {
+            OpenOnly[i].SetActive(open);
+        }
+
         if (Button != null)
         {
             Button.Interactable = open && LockOverlay is not { ActiveSelf: true };

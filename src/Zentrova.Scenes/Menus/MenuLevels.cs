@@ -91,7 +91,7 @@ public static class MenuLevels
             line.Place(Top, new Vector2(0f, 196f), new Vector2(230f, 60f));
             line.Wrap = true;
 
-            Box(card.Object, "Track", Bottom, new Vector2(0f, -54f), new Vector2(210f, 12f), Slate, 6f);
+            var track = Box(card.Object, "Track", Bottom, new Vector2(0f, -54f), new Vector2(210f, 12f), Slate, 6f);
             var fill = Box(card.Object, "Fill", Bottom, new Vector2(0f, -54f), new Vector2(210f, 12f), ModeColors[i], 6f);
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
@@ -111,6 +111,7 @@ public static class MenuLevels
             mode.PercentageText = percent;
             mode.FillImage = fill;
             mode.Button = card;
+            mode.OpenOnly = [line.Object, track.Object, fill.Object, percent.Object];
             buttons[i] = mode;
 
             if (i is 1 or 2)

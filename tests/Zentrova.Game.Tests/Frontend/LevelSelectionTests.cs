@@ -150,6 +150,7 @@ public sealed class LevelSelectionTests
         var league = menu.Menu.ModeButtons[3];
         Assert.False(league.LockedImage!.ActiveSelf);
         Assert.True(league.Button!.Interactable);
+        Assert.True(league.PercentageText!.Object.ActiveSelf);
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M3Unlocked));
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.LevelKey(3, 0)));
         if (earnedBy == PrefKeys.M0Unlocked)
@@ -186,6 +187,10 @@ public sealed class LevelSelectionTests
             var overlaps = rect.X < title.Right && title.X < rect.Right && rect.Y < title.Bottom && title.Y < rect.Bottom;
             Assert.False(overlaps, $"\"{word.Text}\" at {rect} covers the title at {title}");
         }
+
+        // Nothing of the open card shows through the closed look: its progress is not there to read.
+        Assert.False(league.PercentageText!.Object.ActiveSelf);
+        Assert.All(league.OpenOnly, o => Assert.False(o.ActiveSelf));
 
         // And the title is not dimmed by the closed look drawn over it.
         var shade = league.LockedImage.GetComponent<Runtime.UI.UiImage>()!.Rect;
