@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
@@ -46,13 +47,17 @@ public sealed class ModeButton : Component
     // The refresh runs every frame; the mode sound belongs to choosing a mode, not to drawing the button.
     protected override void OnFrame() => SetModes();
 
-    /// <summary>Open levels of the mode minus one: level 0 is open from the start.</summary>
+    /// <summary>
+    /// Open levels of the mode's list minus one: its first level is open from the start. The keys go by course
+    /// number, so the Time list counts courses 6 to 11 and the CheckPoint list 12 to 17.
+    /// </summary>
     public void GetCompletedLevel()
     {
+        var first = LevelUnlocks.ListOf(RaceType).First;
         var open = 0;
         for (var j = 0; j < TotalLevels; j++)
         {
-            if (World.Preferences.GetInt(PrefKeys.LevelKey(ModeIndex, j)) == 1)
+            if (LevelUnlocks.IsOpen(World.Preferences, RaceType, first + j))
             {
                 open++;
             }
@@ -72,7 +77,8 @@ public sealed class ModeButton : Component
     /// <summary>The read-out: "100 %" once the list's last level is completed, otherwise the rounded share.</summary>
     public void ShowPercentage()
     {
-        var full = World.Preferences.GetInt(PrefKeys.CompletionKey(ModeIndex, LastLevelOfList)) == 1;
+        var last = LevelUnlocks.ListOf(RaceType).First + LastLevelOfList;
+        var full = World.Preferences.GetInt(PrefKeys.CompletionKey(ModeIndex, last)) == 1;
         if (FillImage != null)
         {
             FillImage.FillAmount = full ? 1f : CompletedPercentage;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Zentrova.Content.UI;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Race;
 using Zentrova.Game.Settings;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
@@ -157,9 +158,10 @@ public static class MenuLevels
         var back = BackButton(panel, levels.OpenModeSelection, library.Hud).GrowsTo(BackMaxScale);
         var buttons = new List<LevelButton>();
 
-        levels.RaceList = List(panel, RaceType.Race, 0, PrefKeys.UnlockRaceLevel, rewardManager, content, buttons, out var raceLocks);
-        levels.TimeList = List(panel, RaceType.Time, 6, PrefKeys.UnlockTimeLevel, rewardManager, content, buttons, out var timeLocks);
-        levels.CheckPointList = List(panel, RaceType.CheckPoint, 12, PrefKeys.UnlockCheckpointLevel, rewardManager, content, buttons, out var checkPointLocks);
+        // The same course numbers as the race's unlocks and the mode cards count.
+        levels.RaceList = List(panel, RaceType.Race, LevelUnlocks.ListOf(RaceType.Race).First, PrefKeys.UnlockRaceLevel, rewardManager, content, buttons, out var raceLocks);
+        levels.TimeList = List(panel, RaceType.Time, LevelUnlocks.ListOf(RaceType.Time).First, PrefKeys.UnlockTimeLevel, rewardManager, content, buttons, out var timeLocks);
+        levels.CheckPointList = List(panel, RaceType.CheckPoint, LevelUnlocks.ListOf(RaceType.CheckPoint).First, PrefKeys.UnlockCheckpointLevel, rewardManager, content, buttons, out var checkPointLocks);
         levels.ChampionLeagueList = List(panel, RaceType.ChampionLeague, 0, null, rewardManager, content, buttons, out _);
         rewards.RaceLocks = raceLocks;
         rewards.TimeLocks = timeLocks;
