@@ -5,6 +5,7 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.Scheduling;
+using Zentrova.Runtime.UI;
 using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Frontend;
@@ -44,6 +45,8 @@ public sealed class Menu : Component
 
     /// <summary>Shown when a level has been picked; its loader opens the race.</summary>
     public SceneObject? LoadingLevels;
+
+    private UiSelectable? focusBeforeLoading;
 
     /// <summary>The screen last switched to.</summary>
     public MenuType Current { get; private set; }
@@ -142,9 +145,34 @@ public sealed class Menu : Component
 
         LoadingCar?.SetActive(true);
 
-        // The overlay covers the garage: no control behind it keeps a highlight.
+        // The overlay covers the garage: no control behind it keeps a highlight. Its CANCEL is not given the focus
+        // either, so a second Enter on Play does not undo the first.
+        focusBeforeLoading = World.Ui.Focused;
         World.Ui.SetFocus(null);
         PendingModeSelection = StartRoutine(DelayedModeSelection());
+    }
+
+    /// <summary>
+    /// CANCEL on the car loading overlay, and the back key while it shows: the wait stops and the garage is as it
+    /// was, without an ad (the garage's own back would add one and the wait would still open the mode panel).
+    /// </summary>
+    public void CancelModeSelection()
+    {
+        if (PendingModeSelection is not { IsFinished: false })
+        {
+            return;
+        }
+
+        ButtonClick();
+        StopRoutine(PendingModeSelection);
+        PendingModeSelection = null;
+        LoadingCar?.SetActive(false);
+        if (focusBeforeLoading is { IsActiveAndEnabled: true, Interactable: true })
+        {
+            World.Ui.SetFocus(focusBeforeLoading);
+        }
+
+        focusBeforeLoading = null;
     }
 
     /// <summary>Back from the mode panel to the garage.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
@@ -8,7 +9,8 @@ namespace Zentrova.Game.Frontend;
 /// <summary>
 /// A mode button of the mode panel: its lock picture and its completion percentage, refreshed every frame while
 /// shown. The refresh also carries the unlock chain: once Race level 5 is done, the Time button opens the
-/// CheckPoint button's key, which opens the champion league's, which then closes itself.
+/// CheckPoint button's key, which opens the champion league. The league's card is closed until then and, once its
+/// own key is written, stays open.
 /// </summary>
 public sealed class ModeButton : Component
 {
@@ -21,6 +23,9 @@ public sealed class ModeButton : Component
     public int CompletedLevels;
     public int TotalLevels = 6;
     public SceneObject? LockedImage;
+
+    /// <summary>What the card shows only while open (its line and its progress): the closed look shows in their place.</summary>
+    public SceneObject[] OpenOnly = [];
     public UiText? PercentageText;
     public UiImage? FillImage;
     public UiButton? Button;
@@ -42,13 +47,17 @@ public sealed class ModeButton : Component
     // The refresh runs every frame; the mode sound belongs to choosing a mode, not to drawing the button.
     protected override void OnFrame() => SetModes();
 
-    /// <summary>Open levels of the mode minus one: level 0 is open from the start.</summary>
+    /// <summary>
+    /// Open levels of the mode's list minus one: its first level is open from the start. The keys go by course
+    /// number, so the Time list counts courses 6 to 11 and the CheckPoint list 12 to 17.
+    /// </summary>
     public void GetCompletedLevel()
     {
+        var first = LevelUnlocks.ListOf(RaceType).First;
         var open = 0;
         for (var j = 0; j < TotalLevels; j++)
         {
-            if (World.Preferences.GetInt(PrefKeys.LevelKey(ModeIndex, j)) == 1)
+            if (LevelUnlocks.IsOpen(World.Preferences, RaceType, first + j))
             {
                 open++;
             }
@@ -68,7 +77,8 @@ public sealed class ModeButton : Component
     /// <summary>The read-out: "100 %" once the list's last level is completed, otherwise the rounded share.</summary>
     public void ShowPercentage()
     {
-        var full = World.Preferences.GetInt(PrefKeys.CompletionKey(ModeIndex, LastLevelOfList)) == 1;
+        var last = LevelUnlocks.ListOf(RaceType).First + LastLevelOfList;
+        var full = World.Preferences.GetInt(PrefKeys.CompletionKey(ModeIndex, last)) == 1;
         if (FillImage != null)
         {
             FillImage.FillAmount = full ? 1f : CompletedPercentage;
@@ -98,34 +108,56 @@ public sealed class ModeButton : Component
                 ShowPercentage();
                 break;
             case RaceType.Time:
-                Chain(store, PrefKeys.M0Unlocked, PrefKeys.M1Unlocked, PrefKeys.LevelKey(1, 0), closeWhenSet: false);
+                Chain(store, PrefKeys.M0Unlocked, PrefKeys.M1Unlocked, PrefKeys.LevelKey(1, 0));
                 break;
             case RaceType.CheckPoint:
-                Chain(store, PrefKeys.M1Unlocked, PrefKeys.M2Unlocked, PrefKeys.LevelKey(2, 0), closeWhenSet: false);
+                Chain(store, PrefKeys.M1Unlocked, PrefKeys.M2Unlocked, PrefKeys.LevelKey(2, 0));
                 break;
             case RaceType.ChampionLeague:
-                Chain(store, PrefKeys.M2Unlocked, PrefKeys.M3Unlocked, PrefKeys.LevelKey(3, 0), closeWhenSet: true);
+                ChampionLeague(store);
                 break;
         }
     }
 
-    private void Chain(Runtime.Storage.PreferenceStore store, string tested, string next, string firstLevel, bool closeWhenSet)
+    // The Time and CheckPoint cards are held closed by the mode panel's lock overlays, not here: this only carries
+    // the chain on and shows the progress once the key before is set.
+    private void Chain(Runtime.Storage.PreferenceStore store, string tested, string next, string firstLevel)
     {
+        Open(true);
         if (store.GetInt(tested) != 1)
         {
-            Open(true);
             return;
         }
 
         store.SetInt(next, 1);
         store.SetInt(firstLevel, 1);
-        Open(!closeWhenSet);
+        ShowPercentage();
+    }
+
+    // The league has no lock overlay: its own closed look stands until the CheckPoint key is earned. Its own key,
+    // once written, keeps it open whatever happens to the key before it.
+    private void ChampionLeague(Runtime.Storage.PreferenceStore store)
+    {
+        var earned = store.GetInt(PrefKeys.M2Unlocked) == 1 || store.GetInt(PrefKeys.M3Unlocked) == 1;
+        Open(earned);
+        if (!earned)
+        {
+            return;
+        }
+
+        store.SetInt(PrefKeys.M3Unlocked, 1);
+        store.SetInt(PrefKeys.LevelKey(3, 0), 1);
         ShowPercentage();
     }
 
     private void Open(bool open)
     {
         LockedImage?.SetActive(!open);
+        for (var i = 0; i < OpenOnly.Length; i++)
+        {
+            OpenOnly[i].SetActive(open);
+        }
+
         if (Button != null)
         {
             Button.Interactable = open && LockOverlay is not { ActiveSelf: true };

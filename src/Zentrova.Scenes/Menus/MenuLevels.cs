@@ -4,6 +4,7 @@ using System.Numerics;
 using Zentrova.Content.UI;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Race;
 using Zentrova.Game.Settings;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
@@ -40,6 +41,9 @@ public static class MenuLevels
     ];
 
     private static readonly ImmutableArray<Color> ModeColors = [Orange, Cyan, Green, Violet];
+
+    // Only the league's card has a closed look of its own; the chain that opens it starts with the last Race level.
+    private const string ClosedHint = "Finish Race level 6";
 
     // The cards and tiles stay below the back buttons' row at its largest, with room between for two focus rings
     // (8 units each) that must not meet.
@@ -88,15 +92,17 @@ public static class MenuLevels
             line.Place(Top, new Vector2(0f, 196f), new Vector2(230f, 60f));
             line.Wrap = true;
 
-            Box(card.Object, "Track", Bottom, new Vector2(0f, -54f), new Vector2(210f, 12f), Slate, 6f);
+            var track = Box(card.Object, "Track", Bottom, new Vector2(0f, -54f), new Vector2(210f, 12f), Slate, 6f);
             var fill = Box(card.Object, "Fill", Bottom, new Vector2(0f, -54f), new Vector2(210f, 12f), ModeColors[i], 6f);
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
             var percent = Text(card.Object, "Percent", "0 %", 22f, Color.White, TextAlign.Center);
             percent.Place(Bottom, new Vector2(0f, -16f), new Vector2(210f, 32f));
 
-            var own = Box(card.Object, "LockedImage", Centre, Vector2.Zero, new Vector2(270f, 360f), new Color(0.02f, 0.03f, 0.07f, 0.8f), 24f);
-            Text(own.Object, "Text", "CLOSED", 30f, Muted, TextAlign.Center).Place(Centre, Vector2.Zero, new Vector2(250f, 40f));
+            // The closed look covers the card below its title, so the player sees which mode it is and how to open it.
+            var own = Box(card.Object, "LockedImage", Bottom, Vector2.Zero, new Vector2(270f, 166f), new Color(0.02f, 0.03f, 0.07f, 0.94f), 24f);
+            Text(own.Object, "Text", "CLOSED", 30f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 30f), new Vector2(250f, 40f));
+            Text(own.Object, "How", ClosedHint, 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 76f), new Vector2(250f, 30f));
             own.Object.SetActive(false);
 
             var mode = card.Object.AddComponent<ModeButton>();
@@ -106,6 +112,7 @@ public static class MenuLevels
             mode.PercentageText = percent;
             mode.FillImage = fill;
             mode.Button = card;
+            mode.OpenOnly = [line.Object, track.Object, fill.Object, percent.Object];
             buttons[i] = mode;
 
             if (i is 1 or 2)
@@ -151,9 +158,10 @@ public static class MenuLevels
         var back = BackButton(panel, levels.OpenModeSelection, library.Hud).GrowsTo(BackMaxScale);
         var buttons = new List<LevelButton>();
 
-        levels.RaceList = List(panel, RaceType.Race, 0, PrefKeys.UnlockRaceLevel, rewardManager, content, buttons, out var raceLocks);
-        levels.TimeList = List(panel, RaceType.Time, 6, PrefKeys.UnlockTimeLevel, rewardManager, content, buttons, out var timeLocks);
-        levels.CheckPointList = List(panel, RaceType.CheckPoint, 12, PrefKeys.UnlockCheckpointLevel, rewardManager, content, buttons, out var checkPointLocks);
+        // The same course numbers as the race's unlocks and the mode cards count.
+        levels.RaceList = List(panel, RaceType.Race, LevelUnlocks.ListOf(RaceType.Race).First, PrefKeys.UnlockRaceLevel, rewardManager, content, buttons, out var raceLocks);
+        levels.TimeList = List(panel, RaceType.Time, LevelUnlocks.ListOf(RaceType.Time).First, PrefKeys.UnlockTimeLevel, rewardManager, content, buttons, out var timeLocks);
+        levels.CheckPointList = List(panel, RaceType.CheckPoint, LevelUnlocks.ListOf(RaceType.CheckPoint).First, PrefKeys.UnlockCheckpointLevel, rewardManager, content, buttons, out var checkPointLocks);
         levels.ChampionLeagueList = List(panel, RaceType.ChampionLeague, 0, null, rewardManager, content, buttons, out _);
         rewards.RaceLocks = raceLocks;
         rewards.TimeLocks = timeLocks;

@@ -11,11 +11,18 @@ namespace Zentrova.Scenes.Menus;
 /// <summary>The menu's two loading overlays: the garage's 6 s wait and the level's load of the race.</summary>
 public static class MenuOverlays
 {
-    public static SceneObject CarLoading(SceneObject canvas, MenuSprites sprites)
+    /// <summary>The garage's wait, with its CANCEL (the back key's too), which goes back to the garage.</summary>
+    public static (SceneObject Overlay, UiButton Cancel) CarLoading(SceneObject canvas, MenuSprites sprites, Menu menu)
     {
+        ArgumentNullException.ThrowIfNull(menu);
         var (overlay, display) = Overlay(canvas, sprites, "LoadingCar", "GETTING THE CAR READY", "Tip: the boost button gives a burst of speed; pickups on the road refill it.");
         overlay.AddComponent<TimedProgress>().Display = display;
-        return overlay;
+        var cancel = Button(overlay, "Cancel", "CANCEL", Slate, Color.White, 22f);
+        // Between the percentage and the tip, which it must stay clear of at the largest UI scale.
+        cancel.Place(Centre, new Vector2(0f, 140f), new Vector2(200f, 52f));
+        cancel.GrowsTo(1.25f);
+        cancel.OnClick.Add(menu.CancelModeSelection);
+        return (overlay, cancel);
     }
 
     public static SceneObject LevelLoading(SceneObject canvas, MenuSprites sprites)

@@ -3,6 +3,7 @@ using Zentrova.Content.UI;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Camera;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Frontend.DailyReward;
 using Zentrova.Game.Frontend.Profile;
 using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Settings;
@@ -106,7 +107,8 @@ public static class MenuScene
         exit.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Exit;
         settings.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Settings;
         menu.ModeButtons = levelScreen.ModeButtons;
-        menu.LoadingCar = MenuOverlays.CarLoading(panels, library.Menu);
+        var (carLoading, carLoadingCancel) = MenuOverlays.CarLoading(panels, library.Menu, menu);
+        menu.LoadingCar = carLoading;
         menu.LoadingLevels = MenuOverlays.LevelLoading(panels, library.Menu);
 
         // The big banner sits at the top left, clear of the exit card and of the loading overlays' words.
@@ -115,14 +117,14 @@ public static class MenuScene
         menu.LoadingLevels.AddComponent<BigBannerPanel>();
         MenuAdPlacements.IdleAd(panels);
 
-        var profileBack = Profile(panels, main, library);
+        var profileBack = Profile(panels, main, library, content.Cars.PlayerCars[DailyReward.DayThreeCar].CarName ?? string.Empty);
         MenuSaveNotice.Build(scene);
 
         // Escape and the pad's east button go back from whatever is on top.
         var back = canvasObject.AddComponent<ButtonHotkey>();
         back.Key = Key.Escape;
         back.Pad = GamepadButton.East;
-        back.Buttons = [.. profileBack, exitNo, controlsBack, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
+        back.Buttons = [carLoadingCancel, .. profileBack, exitNo, controlsBack, settingsClose, levelScreen.LevelBack, levelScreen.ModeBack, carScreen.Back, main.Exit];
     }
 
     private sealed record MainParts(SceneObject Screen, UiButton Exit, UiButton Settings, ProfileBadge Badge, UiButton OpenProfile, UiButton Daily, BottomBannerScreen Banner);
@@ -218,9 +220,9 @@ public static class MenuScene
 
     // The daily reward (its countdown opens its panel when a claim is due), then the profile panel above it, which the
     // badge opens by itself until a profile has been confirmed, and the driver card it leads to.
-    private static UiButton[] Profile(SceneObject panels, MainParts main, ContentLibrary library)
+    private static UiButton[] Profile(SceneObject panels, MainParts main, ContentLibrary library, string dayThreeCarName)
     {
-        var reward = ProfileScreens.BuildDailyReward(panels, main.Screen, library);
+        var reward = ProfileScreens.BuildDailyReward(panels, main.Screen, library, dayThreeCarName);
         main.Daily.OnClick.Add(() => reward.Panel!.SetActive(true));
         FocusWhenShown(reward.Panel!, reward.DayTiles[0], main.Daily);
 

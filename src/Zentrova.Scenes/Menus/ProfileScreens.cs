@@ -241,12 +241,14 @@ public static class ProfileScreens
 
     /// <summary>
     /// The daily reward: a holder that stays on while the menu is up (its countdown runs there) and, below it, the
-    /// panel of seven day tiles and the message shown after a claim; both hidden.
+    /// panel of seven day tiles and the message shown after a claim; both hidden. The third day's message names
+    /// <paramref name="dayThreeCarName"/>.
     /// </summary>
-    public static DailyReward BuildDailyReward(SceneObject canvas, SceneObject? mainMenu, ContentLibrary library)
+    public static DailyReward BuildDailyReward(SceneObject canvas, SceneObject? mainMenu, ContentLibrary library, string dayThreeCarName)
     {
         var holder = HudKit.Layer(canvas, DailyRewardName);
         var reward = holder.AddComponent<DailyReward>();
+        reward.DayThreeCarName = dayThreeCarName;
         var screen = Screen(DailyRewardPanelName, holder);
         var card = Card(screen, new Vector2(1160f, 500f));
         Band(card, "DAILY REWARD");
@@ -278,8 +280,9 @@ public static class ProfileScreens
                     .Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(130f, 30f));
             }
 
-            var mark = HudKit.Box(tile.Object, "Claimed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(136f, 220f), new Color(0.05f, 0.08f, 0.14f, 0.82f), 16f);
-            HudKit.Text(mark.Object, "Text", "\u2713\nCLAIMED", 24f, HudKit.Green, TextAlign.Center).Fill();
+            // The mark takes the place of the amount, so the claimed reward's picture stays in sight above it.
+            var mark = HudKit.Box(tile.Object, "Claimed", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(132f, 40f), HudKit.Green, 20f);
+            HudKit.Text(mark.Object, "Text", "\u2713 CLAIMED", 18f, Color.White, TextAlign.Center).Fill();
             mark.Object.SetActive(false);
             claimed[i] = mark.Object;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentrova.Game.Frontend.DailyReward;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Storage;
+using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Tests.Frontend;
 
@@ -33,7 +34,7 @@ public sealed class DailyRewardTests
     [Theory]
     [InlineData(1, 500, "Congratulations!! \nYou Got 500 Coins")]
     [InlineData(2, 1000, "Congratulations!! \nYou Got 1000 Coins")]
-    [InlineData(3, 0, "Congratulations!! \nYou Got this Car ")]
+    [InlineData(3, 0, "Congratulations!! \nYou Got this Car Trekker")]
     [InlineData(4, 3000, "Congratulations!! \nYou Got 3000 Coins")]
     [InlineData(7, 10000, "Congratulations!! \nYou Got 10000 Coins")]
     public void EachDayPaysItsRewardWithItsMessage(int day, int cash, string message)
@@ -155,6 +156,82 @@ public sealed class DailyRewardTests
         scene.Reward.Claim();
         Assert.Equal(8, store.GetInt(PrefKeys.RewardDay));
         Assert.Equal(0, store.GetInt(PrefKeys.Cash));
+    }
+
+    // The panel as the player sees it right after each claim and once the wait is over: the day just claimed wears
+    // its mark at once, a day is lit only while it can be claimed, and after the seventh claim nothing asks for one.
+    [Fact]
+    public void EveryClaimMarksItsDayAtOnceAndTheSeventhEndsTheOffer()
+    {
+        var scene = new ProfileScene(now: Noon);
+        var reward = scene.Reward;
+        for (var day = 1; day <= DailyReward.Days; day++)
+        {
+            reward.Panel!.SetActive(true);
+            scene.Host.Step();
+            Assert.Equal(DailyReward.ClaimNowText, reward.StatusText!.Text);
+            Assert.True(reward.ClaimControl!.ActiveSelf);
+            Assert.True(reward.Highlights[day - 1].ActiveSelf);
+
+            scene.Host.Click(reward.DayTiles[day - 1]);
+            scene.Host.Step();
+            Assert.Equal(day, scene.Store.GetInt(PrefKeys.RewardDay));
+            for (var i = 0; i < DailyReward.Days; i++)
+            {
+                Assert.Equal(i < day, reward.ClaimedMarks[i].ActiveSelf);
+                Assert.False(reward.Highlights[i].ActiveSelf, $"day {i + 1} is lit during the wait after claim {day}");
+                Assert.False(reward.DayTiles[i].Interactable);
+            }
+
+            Assert.False(reward.ClaimControl.ActiveSelf);
+            scene.Host.Click(reward.MessageOkButton!);
+            scene.Host.WallClock.Advance(DailyReward.WaitLength + TimeSpan.FromSeconds(1));
+            scene.Host.StepSeconds(1.5f);
+        }
+
+        // Seven claimed, the wait long over, the panel opened once more by hand.
+        reward.Panel!.SetActive(true);
+        scene.Host.StepSeconds(1.5f);
+        Assert.Equal(DailyReward.AllClaimedText, reward.StatusText!.Text);
+        Assert.False(reward.ClaimControl!.ActiveSelf);
+        Assert.True(reward.BackControl!.ActiveSelf);
+        Assert.All(reward.ClaimedMarks, m => Assert.True(m.ActiveSelf));
+        Assert.All(reward.Highlights, h => Assert.False(h.ActiveSelf));
+    }
+
+    [Fact]
+    public void RightAfterTheSeventhClaimThePanelSaysTheRewardsAreAllClaimed()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.RewardDay, 6);
+        var scene = new ProfileScene(store, Noon);
+        scene.Reward.Claim();
+        scene.Host.StepSeconds(1.5f);
+        Assert.Equal(DailyReward.AllClaimedText, scene.Reward.StatusText!.Text);
+        Assert.False(scene.Reward.ClaimControl!.ActiveSelf);
+        Assert.True(scene.Reward.BackControl!.ActiveSelf);
+    }
+
+    // The mark sits clear of the coin (or the car on day 3), so the claimed reward still shows what it was.
+    [Fact]
+    public void TheClaimedMarkLeavesTheRewardPictureInSight()
+    {
+        var scene = new ProfileScene(now: Noon);
+        for (var i = 0; i < DailyReward.Days; i++)
+        {
+            var tile = scene.Reward.DayTiles[i].Object;
+            var picture = tile.Children.Single(o => o.Name is "Coin" or "Car").GetComponent<UiImage>()!.Rect;
+            var words = new List<UiText>();
+            scene.Reward.ClaimedMarks[i].GetComponentsInChildren(words, includeInactive: true);
+            var marks = new List<UiImage>();
+            scene.Reward.ClaimedMarks[i].GetComponentsInChildren(marks, includeInactive: true);
+            Assert.NotEmpty(words);
+            foreach (var rect in words.Select(w => w.Rect).Concat(marks.Where(m => m.Color.A > 0.5f).Select(m => m.Rect)))
+            {
+                var overlaps = rect.X < picture.Right && picture.X < rect.Right && rect.Y < picture.Bottom && picture.Y < rect.Bottom;
+                Assert.False(overlaps, $"day {i + 1}: the claimed mark at {rect} covers the reward at {picture}");
+            }
+        }
     }
 
     [Fact]

@@ -40,7 +40,8 @@ public sealed class LevelSelectionTests
         var menu = OnModes();
         Assert.True(menu.Levels.ModeLocks[0]!.ActiveSelf);
         Assert.True(menu.Levels.ModeLocks[1]!.ActiveSelf);
-        Assert.True(menu.Menu.ModeButtons[3].Button!.Interactable);
+        Assert.False(menu.Menu.ModeButtons[3].Button!.Interactable);
+        Assert.True(menu.Menu.ModeButtons[3].LockedImage!.ActiveSelf);
         Assert.False(menu.Menu.ModeButtons[1].Button!.Interactable);
 
         menu.Levels.LevelPanel!.SetActive(true);
@@ -136,16 +137,64 @@ public sealed class LevelSelectionTests
         Assert.Equal(expected, menu.Menu.ModeButtons[0].PercentageText!.Text);
     }
 
-    [Fact]
-    public void FinishingRaceLevelFiveRunsTheUnlockChainAndClosesTheChampionLeague()
+    // The chain that finishing the first mode starts opens the champion league, and nothing closes it again: not the
+    // next frame, not the next visit to the menu.
+    [Theory]
+    [InlineData(PrefKeys.M0Unlocked)]
+    [InlineData(PrefKeys.M2Unlocked)]
+    [InlineData(PrefKeys.M3Unlocked)]
+    public void TheChampionLeagueOpensOnceEarnedAndStaysOpen(string earnedBy)
     {
-        var menu = OnModes(host => host.Store.SetInt(PrefKeys.M0Unlocked, 1));
+        var menu = OnModes(host => host.Store.SetInt(earnedBy, 1));
         menu.Host.Step(3);
-        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M1Unlocked));
-        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M2Unlocked));
+        var league = menu.Menu.ModeButtons[3];
+        Assert.False(league.LockedImage!.ActiveSelf);
+        Assert.True(league.Button!.Interactable);
+        Assert.True(league.PercentageText!.Object.ActiveSelf);
         Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M3Unlocked));
-        Assert.True(menu.Menu.ModeButtons[3].LockedImage!.ActiveSelf);
-        Assert.False(menu.Menu.ModeButtons[3].Button!.Interactable);
+        Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.LevelKey(3, 0)));
+        if (earnedBy == PrefKeys.M0Unlocked)
+        {
+            Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M1Unlocked));
+            Assert.Equal(1, menu.Host.Store.GetInt(PrefKeys.M2Unlocked));
+        }
+
+        menu.World.Scenes.Load("Menu");
+        menu.Host.Step(2);
+        menu.Menu.OpenMenus(MenuType.LevelSelection);
+        menu.Host.Step(3);
+        league = menu.Menu.ModeButtons[3];
+        Assert.False(league.LockedImage!.ActiveSelf);
+        Assert.True(league.Button!.Interactable);
+        league.Button.Click();
+        Assert.Equal(RaceType.ChampionLeague, menu.Selection.RaceType);
+        Assert.True(menu.Levels.ChampionLeagueList!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AClosedChampionLeagueCardKeepsItsTitleClearOfItsClosedWord()
+    {
+        var menu = OnModes();
+        var league = menu.Menu.ModeButtons[3];
+        Assert.True(league.LockedImage!.ActiveSelf);
+        var title = menu.Host.Get<Runtime.UI.UiText>("MenuCanvas/LevelSelection/ModeSelection/CHAMPIONLEAGUE/Title").Rect;
+        var words = new List<Runtime.UI.UiText>();
+        league.LockedImage.GetComponentsInChildren(words);
+        Assert.Contains(words, w => w.Text == "CLOSED");
+        foreach (var word in words)
+        {
+            var rect = word.Rect;
+            var overlaps = rect.X < title.Right && title.X < rect.Right && rect.Y < title.Bottom && title.Y < rect.Bottom;
+            Assert.False(overlaps, $"\"{word.Text}\" at {rect} covers the title at {title}");
+        }
+
+        // Nothing of the open card shows through the closed look: its progress is not there to read.
+        Assert.False(league.PercentageText!.Object.ActiveSelf);
+        Assert.All(league.OpenOnly, o => Assert.False(o.ActiveSelf));
+
+        // And the title is not dimmed by the closed look drawn over it.
+        var shade = league.LockedImage.GetComponent<Runtime.UI.UiImage>()!.Rect;
+        Assert.True(shade.Y >= title.Bottom, $"the closed shade at {shade} reaches over the title at {title}");
     }
 
     [Fact]

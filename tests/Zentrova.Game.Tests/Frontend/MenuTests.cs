@@ -98,6 +98,45 @@ public sealed class MenuTests
         Assert.True(menu.Levels.ModePanel!.ActiveSelf);
     }
 
+    // Escape and the pad's back button while the car is being got ready: the overlay goes, the garage stays, and the
+    // garage's back interstitial (its switch on here) is not asked for; the mode panel never comes on its own later.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackDuringGettingTheCarReadyCancelsItAndAddsNoAd(bool pad)
+    {
+        var menu = new MenuSceneFixture(remote: new Dictionary<string, string> { [MenuAds.CarSelectionBackSwitch] = "true" });
+        menu.Host.Click("MenuCanvas/MainMenu/Play");
+        menu.Host.Click("MenuCanvas/CarSelection/Actions/Play");
+        Assert.True(menu.Menu.LoadingCar!.ActiveSelf);
+        menu.Interstitials.Placements.Clear();
+        menu.Host.StepSeconds(2f);
+
+        if (pad)
+        {
+            menu.Host.Tap(GamepadButton.East);
+        }
+        else
+        {
+            menu.Host.Tap(Key.Escape);
+        }
+
+        Assert.False(menu.Menu.LoadingCar!.ActiveSelf);
+        Assert.Equal(MenuType.CarSelection, menu.Menu.Current);
+        Assert.True(menu.Menu.CarSelectionScreen!.ActiveSelf);
+        Assert.Empty(menu.Interstitials.Placements);
+        menu.Host.StepSeconds(8f);
+        Assert.False(menu.Menu.LevelSelectionScreen!.ActiveSelf);
+        Assert.True(menu.Menu.CarSelectionScreen!.ActiveSelf);
+        Assert.Empty(menu.Interstitials.Placements);
+
+        // Play again gets the car ready again, in full.
+        menu.Host.Click("MenuCanvas/CarSelection/Actions/Play");
+        menu.Host.StepSeconds(Menu.CarLoadingSeconds + 0.2f);
+        Assert.True(menu.Levels.ModePanel!.ActiveSelf);
+        Assert.True(menu.Menu.LevelSelectionScreen!.ActiveSelf);
+    }
+
     public static TheoryData<string, bool, string[]> Placements() => new()
     {
         { "play", false, ["main_menu_play"] },

@@ -67,7 +67,7 @@ internal sealed class ProfileScene
         Badge = ProfileScreens.BuildBadge(MainMenu, HudKitAnchors.TopLeft, new System.Numerics.Vector2(24f, 24f), library);
         Panel = ProfileScreens.BuildProfilePanel(canvas, library);
         Card = ProfileScreens.BuildDriverCard(canvas, library);
-        Reward = ProfileScreens.BuildDailyReward(canvas, MainMenu, library);
+        Reward = ProfileScreens.BuildDailyReward(canvas, MainMenu, library, Scenes.Race.RaceContent.Shared.Cars.PlayerCars[DailyReward.DayThreeCar].CarName!);
     }
 
     private static class HudKitAnchors

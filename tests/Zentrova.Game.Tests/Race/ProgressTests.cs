@@ -10,17 +10,23 @@ namespace Zentrova.Game.Tests.Race;
 public sealed class ProgressTests
 {
     [Theory]
-    [InlineData(RaceType.Race, 2, "", "0Level3=1", 2)]
-    [InlineData(RaceType.Race, 5, "", "M0_Unlocked=1,modeunlock=1,0Level6=1", 5)]
+    [InlineData(RaceType.Race, 2, "", "0Level3=1,0LevelCompleted2=1", 2)]
+    [InlineData(RaceType.Race, 5, "", "M0_Unlocked=1,modeunlock=1,0Level6=1,0LevelCompleted5=1", 5)]
     [InlineData(RaceType.Race, 6, "", "", 6)]
-    [InlineData(RaceType.Time, 6, "", "M1_Unlocked=2,modeunlock2=1", 6)]
+    [InlineData(RaceType.Time, 6, "", "M1_Unlocked=2,modeunlock2=1,1Level7=1,1LevelCompleted6=1", 6)]
     [InlineData(RaceType.Time, 6, "1Level6=1", "1Level6=1,M1_Unlocked=2,modeunlock2=1,1Level7=1,1LevelCompleted6=1", 6)]
     [InlineData(RaceType.Time, 5, "1Level5=1", "1Level5=1,1Level6=1,1LevelCompleted5=1", 6)]
-    [InlineData(RaceType.Time, 11, "1Level11=1", "1Level11=1", 11)]
+    [InlineData(RaceType.Time, 9, "", "", 9)]
+    [InlineData(RaceType.Time, 11, "1Level11=1", "1Level11=1,1LevelCompleted11=1", 11)]
+    [InlineData(RaceType.Time, 11, "", "", 11)]
     [InlineData(RaceType.CheckPoint, 2, "2Level2=1", "2Level2=1,2Level3=1,2LevelCompleted2=1", 3)]
     [InlineData(RaceType.CheckPoint, 2, "2Level2=1,2Level3=1", "2Level2=1,2Level3=1", 2)]
     [InlineData(RaceType.CheckPoint, 2, "", "", 2)]
     [InlineData(RaceType.CheckPoint, 5, "2Level5=1", "2Level5=1,M2_Unlocked=1,2Level6=1,2LevelCompleted5=1", 5)]
+    [InlineData(RaceType.CheckPoint, 12, "", "2Level13=1,2LevelCompleted12=1", 12)]
+    [InlineData(RaceType.CheckPoint, 14, "", "", 14)]
+    [InlineData(RaceType.CheckPoint, 16, "2Level16=1", "2Level16=1,2Level17=1,2LevelCompleted16=1", 16)]
+    [InlineData(RaceType.CheckPoint, 17, "2Level17=1", "2Level17=1,2LevelCompleted17=1", 17)]
     [InlineData(RaceType.ChampionLeague, 4, "3Level4=1", "3Level4=1,3Level5=1,3LevelCompleted4=1", 5)]
     [InlineData(RaceType.ChampionLeague, 5, "", "M3_Unlocked=1", 5)]
     [InlineData(RaceType.ChampionLeague, 6, "3Level6=1", "3Level6=1", 6)]
@@ -74,6 +80,60 @@ public sealed class ProgressTests
 
         Assert.Equal(loads, race.World.Scenes.LoadCount);
         Assert.Equal(2, race.Selection.CurrentLevel);
+    }
+
+    // The six courses of a mode's list won in a row through the finish line, each race starting from the save the last
+    // one left (the first mode already finished, as it is before the others open), then the menu reads that save: the
+    // card of the finished mode reads 100 %, and so does its bar; after five of the six it reads 83 %.
+    [Theory]
+    [InlineData(RaceType.Race, 0, 0, 6, "100 %")]
+    [InlineData(RaceType.Race, 0, 0, 5, "83 %")]
+    [InlineData(RaceType.Time, 1, 6, 6, "100 %")]
+    [InlineData(RaceType.Time, 1, 6, 5, "83 %")]
+    [InlineData(RaceType.Time, 1, 6, 2, "33 %")]
+    [InlineData(RaceType.CheckPoint, 2, 12, 6, "100 %")]
+    [InlineData(RaceType.CheckPoint, 2, 12, 1, "17 %")]
+    public void WinningTheCoursesOfAListFillsItsModeCard(RaceType raceType, int mode, int firstCourse, int wins, string expected)
+    {
+        var saved = new Dictionary<string, int> { [PrefKeys.LevelKey(0, 0)] = 1, [PrefKeys.M0Unlocked] = 1 };
+        for (var course = firstCourse; course < firstCourse + wins; course++)
+        {
+            var race = new FinishScene(raceType, mode, level: course);
+            race.Gm.Start.RaceType = raceType;
+            race.Gm.Finish.CheckPointsCollected = true;
+            foreach (var (key, value) in saved)
+            {
+                race.World.Preferences.SetInt(key, value);
+            }
+
+            race.Cross(race.PlayerCar());
+            Assert.True(race.Gm.Finish.IsGameOver);
+            saved = race.SavedInts();
+        }
+
+        var menu = new Frontend.MenuSceneFixture(host =>
+        {
+            foreach (var (key, value) in saved)
+            {
+                host.Store.SetInt(key, value);
+            }
+        });
+        menu.Menu.OpenMenus(MenuType.LevelSelection);
+        menu.Host.StepSeconds(0.6f);
+        var card = menu.Menu.ModeButtons[(int)raceType];
+        Assert.Equal(expected, card.PercentageText!.Text);
+        Assert.Equal(wins == 6 ? 1f : wins / 6f, card.FillImage!.FillAmount, 3);
+
+        // The list's tiles of the courses won show as completed.
+        var list = raceType switch { RaceType.Time => menu.Levels.TimeList!, RaceType.CheckPoint => menu.Levels.CheckPointList!, _ => menu.Levels.RaceList! };
+        Action choose = raceType switch { RaceType.Time => menu.Levels.TimeMode, RaceType.CheckPoint => menu.Levels.CheckPointMode, _ => menu.Levels.RaceMode };
+        choose();
+        menu.Host.Step(2);
+        Assert.True(list.ActiveInHierarchy);
+        var badges = new List<LevelCompletedBadge>();
+        list.GetComponentsInChildren(badges, includeInactive: true);
+        var done = badges.Where(b => b.Badge!.ActiveSelf).Select(b => b.CourseNumber).Order().ToArray();
+        Assert.Equal(Enumerable.Range(firstCourse, wins), done);
     }
 
     [Fact]

@@ -26,6 +26,12 @@ public sealed class DailyReward : Component
     public const string CloseInterstitialSwitch = "dailyreward_crossbtn";
     public const string ClaimNowText = "You can Claim Now";
     public const string WaitPrefix = "Wait for Reward\n";
+
+    /// <summary>What the panel says once all seven rewards are claimed: there is nothing left to wait for.</summary>
+    public const string AllClaimedText = "All seven rewards claimed";
+
+    /// <summary>The third day's message, which the car's name completes.</summary>
+    public const string CarMessage = "Congratulations!! \nYou Got this Car ";
     public const int Days = 7;
 
     /// <summary>The car the third day gives.</summary>
@@ -37,6 +43,9 @@ public sealed class DailyReward : Component
     private static readonly ImmutableArray<int> CashByDay = [0, 500, 1000, 0, 3000, 5000, 7000, 10000];
 
     /// <summary>The day tiles, day 1 first; each carries its claim button.</summary>
+    /// <summary>The name of the car the third day gives, as the garage shows it.</summary>
+    public string DayThreeCarName = string.Empty;
+
     public UiButton[] DayTiles = [];
     public SceneObject[] Highlights = [];
     public SceneObject[] ClaimedMarks = [];
@@ -68,14 +77,18 @@ public sealed class DailyReward : Component
         RestartCountdown();
     }
 
-    /// <summary>Tiles before the next day show as claimed, the next day's tile is lit with its button live, later ones are plain.</summary>
+    /// <summary>
+    /// Tiles before the next day show as claimed; the next day's tile is lit with its button live while it can be
+    /// claimed (not during the wait), later ones are plain.
+    /// </summary>
     public void UpdateTiles()
     {
         var day = World.Preferences.GetInt(PrefKeys.RewardDay);
+        var claimable = TimeLeft() <= TimeSpan.Zero;
         for (var i = 0; i < DayTiles.Length; i++)
         {
             var claimed = i < day;
-            var next = i == day;
+            var next = i == day && claimable;
             SetActive(ClaimedMarks, i, claimed);
             SetActive(Highlights, i, next);
             DayTiles[i].Interactable = next;
@@ -101,6 +114,8 @@ public sealed class DailyReward : Component
             change.Commit();
         }
 
+        // The day just claimed shows its mark at once, not on the next visit.
+        UpdateTiles();
         RewardPanel?.SetActive(true);
         RestartCountdown();
         RaceReports.Event(World, ClaimedEvent);
@@ -133,9 +148,9 @@ public sealed class DailyReward : Component
     }
 
     /// <summary>The message of a claim on <paramref name="day"/>, or null when that day pays nothing.</summary>
-    public static string? MessageFor(int day) => day switch
+    public string? MessageFor(int day) => day switch
     {
-        3 => "Congratulations!! \nYou Got this Car ",
+        3 => CarMessage + DayThreeCarName,
         >= 1 and <= Days => "Congratulations!! \nYou Got " + CashByDay[day].ToString(CultureInfo.InvariantCulture) + " Coins",
         _ => null,
     };
@@ -173,6 +188,15 @@ public sealed class DailyReward : Component
     {
         Remaining = TimeLeft();
         var open = World.Preferences.GetInt(PrefKeys.RewardDay) < Days;
+        if (!open)
+        {
+            // Nothing is left to claim: no wait to count and no claim to offer, only the way back.
+            ClaimControl?.SetActive(false);
+            BackControl?.SetActive(true);
+            SetStatus(AllClaimedText);
+            yield break;
+        }
+
         if (Remaining > TimeSpan.Zero)
         {
             ClaimControl?.SetActive(false);
@@ -182,12 +206,8 @@ public sealed class DailyReward : Component
         {
             ClaimControl?.SetActive(true);
             BackControl?.SetActive(false);
-            Panel?.SetActive(open);
-            if (open)
-            {
-                RaceReports.Event(World, PanelEvent);
-            }
-
+            Panel?.SetActive(true);
+            RaceReports.Event(World, PanelEvent);
             SetStatus(ClaimNowText);
         }
 
@@ -197,6 +217,13 @@ public sealed class DailyReward : Component
         while (Remaining > TimeSpan.Zero)
         {
             Remaining = TimeLeft();
+
+            // The wait ran out since the last tick: open the claim now, not a second later under "0:0:-1".
+            if (Remaining <= TimeSpan.Zero)
+            {
+                break;
+            }
+
             var whole = (int)Math.Ceiling(Math.Max(0d, Remaining.TotalSeconds));
             if (whole != shownSeconds)
             {
@@ -208,8 +235,10 @@ public sealed class DailyReward : Component
         }
 
         ClaimControl?.SetActive(true);
-        Panel?.SetActive(World.Preferences.GetInt(PrefKeys.RewardDay) < Days);
+        BackControl?.SetActive(false);
+        Panel?.SetActive(true);
         SetStatus(ClaimNowText);
+        UpdateTiles();
     }
 
     // The saved opening time, held to at most one wait from now: a clock set back, or one that was wrong when it
