@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Desktop;
 
@@ -13,6 +14,8 @@ public static class CrashReport
 {
     public const string FileName = "crash.log";
     public const string Apology = "Sorry, the game stopped on a fault.";
+
+    private static bool refusalSaid;
 
     /// <summary>Reports a fatal fault to the crash-reporting service; the report's path, or null when it took none.</summary>
     public static Func<Exception, string?>? FatalReports { get; set; }
@@ -55,8 +58,20 @@ public static class CrashReport
     {
         try
         {
-            File.AppendAllText(Path.Combine(dataFolder, FileName), DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture) + " " + details + Environment.NewLine);
+            // Never through a link planted in the data folder.
+            using var file = SafeFile.OpenWrite(Path.Combine(dataFolder, FileName), FileMode.Append, dataFolder);
+            file.Write(System.Text.Encoding.UTF8.GetBytes(DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture) + " " + details + Environment.NewLine));
             return true;
+        }
+        catch (RefusedFileException e)
+        {
+            if (!refusalSaid)
+            {
+                refusalSaid = true;
+                Log.Warning($"{e.Message}; fault details are not kept in it");
+            }
+
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -99,7 +99,7 @@ public static class DesktopApp
             world,
             services,
             new BootOptions { NoWaits = options.FastBoot, DataFolder = dataFolder });
-        GameServices.InstallAds(world, dataFolder, settings.Offline);
+        GameServices.InstallAds(world, settings.Ads, dataFolder, settings.Offline);
         world.Services.Set<ILinkOpener>(new HandlerLinkOpener());
         world.Services.Set<IShareSheet>(new ClipboardShareSheet());
         world.Services.Set<IGhostShelf>(new FileGhostShelf(dataFolder, wallClock));
