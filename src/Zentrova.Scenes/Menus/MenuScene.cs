@@ -12,6 +12,7 @@ using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.UI;
 using Zentrova.Scenes.Audio;
+using Zentrova.Scenes.Boot;
 using Zentrova.Scenes.Race;
 using Zentrova.Vehicles.Controls;
 using static Zentrova.Content.UI.HudKit;
@@ -33,7 +34,6 @@ public static class MenuScene
     public const string PanelsName = "MenuPanels";
     public const string StorePage = "https://zentrova.example/store";
     public const string RatePage = "https://zentrova.example/rate";
-    public const string PrivacyPage = "https://zentrova.example/privacy";
 
     public static void Build(SceneBuilder scene) => Build(scene, RaceContent.Shared);
 
@@ -88,7 +88,7 @@ public static class MenuScene
         showcase.CameraRig = rig;
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content, library);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout, library);
-        var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme);
+        var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme, PrivacyTexts.PageAddress(scene.World));
         // Grown with the UI scale, the settings card's bottom row reaches into the small banner's band.
         settings.AddComponent<BottomBannerCover>().Screen = main.Banner;
 
@@ -102,6 +102,7 @@ public static class MenuScene
         menu.CarSelectionScreen = carScreen.Screen;
         menu.SettingsPanel = settings;
         menu.ExitPanel = exit;
+        menu.LinkNotice = Notice(panels, "LinkNotice", "NOT OPENED", "No web browser was found to open the page", Orange).Panel;
         main.Exit.OnClick.Add(() => exit.SetActive(true));
         exit.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Exit;
         settings.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Settings;
@@ -247,7 +248,7 @@ public static class MenuScene
         focus.ReturnFocusTo = back;
     }
 
-    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu, MobileControlScheme chosenScheme)
+    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu, MobileControlScheme chosenScheme, string privacyPage)
     {
         var panel = Overlay(canvas, "Settings", Dim);
         // Rows 58 apart, so that with the effects row the card still grows to 120 % between the banner band and the
@@ -307,7 +308,7 @@ public static class MenuScene
 
         var privacy = Button(card.Object, "Privacy", "PRIVACY POLICY", Panel, Cyan, 20f, 14f);
         privacy.Place(BottomLeft, new Vector2(40f, -28f), new Vector2(240f, 56f));
-        privacy.OnClick.Add(() => menu.OpenLink(PrivacyPage));
+        privacy.OnClick.Add(() => menu.OpenLink(privacyPage));
 
         var controlsButton = Button(card.Object, "ControlsButton", "CONTROLS", Slate, Color.White, 20f, 14f);
         controlsButton.Place(Bottom, new Vector2(0f, -28f), new Vector2(180f, 56f));

@@ -8,6 +8,7 @@ using Zentrova.Scenes.Boot;
 using Zentrova.Scenes.Menus;
 using Zentrova.Services;
 using Zentrova.Services.Ads;
+using Zentrova.Services.Settings;
 using Zentrova.Testing;
 using Zentrova.Vehicles.Controls;
 
@@ -21,10 +22,11 @@ internal sealed class MenuSceneFixture
     /// otherwise the menu comes up with neither, as it does for a returning player between rewards.
     /// </param>
     public MenuSceneFixture(
-        Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false)
+        Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false,
+        ServiceSettings? settings = null)
     {
         Host = new HeadlessHost(GameScenes.Create());
-        Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
+        Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote, settings);
         Services.Register(Host.World.Services);
         Host.World.Services.Set<IInterstitialRequests>(Interstitials);
         Host.World.Services.Set<ILinkOpener>(Links);
@@ -111,10 +113,13 @@ internal sealed class MenuSceneFixture
     {
         public List<Uri> Opened { get; } = [];
 
+        /// <summary>False: as on a desktop with no browser, every address is refused.</summary>
+        public bool Works { get; set; } = true;
+
         public bool Open(Uri address)
         {
             Opened.Add(address);
-            return true;
+            return Works;
         }
     }
 
