@@ -71,24 +71,27 @@ public static class SafeFile
         return stream;
     }
 
-    /// <summary>Opens a regular file for reading (a link to one is followed); a pipe, a device or a folder is refused without waiting.</summary>
-    public static FileStream OpenRead(string path)
+    /// <summary>
+    /// Opens a regular file for reading; a pipe, a device or a folder is refused without waiting. A link to a regular
+    /// file is followed only with <paramref name="followLink"/> (a file of the game's own is not read through one).
+    /// </summary>
+    public static FileStream OpenRead(string path, bool followLink = true)
     {
         ArgumentNullException.ThrowIfNull(path);
         var full = Path.GetFullPath(path);
         if (!UnixFiles.Supported)
         {
-            CheckPortable(full, followLink: true);
+            CheckPortable(full, followLink);
             return new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         }
 
-        return new FileStream(OpenChecked(full, UnixFiles.ReadOnly), FileAccess.Read, bufferSize: 0);
+        return new FileStream(OpenChecked(full, UnixFiles.ReadOnly | (followLink ? 0 : UnixFiles.NoFollow)), FileAccess.Read, bufferSize: 0);
     }
 
     /// <summary>The whole of a regular file of at most <paramref name="limit"/> bytes; a larger one is refused unread.</summary>
-    public static byte[] ReadAllBytes(string path, long limit)
+    public static byte[] ReadAllBytes(string path, long limit, bool followLink = true)
     {
-        using var stream = OpenRead(path);
+        using var stream = OpenRead(path, followLink);
         var length = stream.Length;
         if (length > limit)
         {

@@ -205,6 +205,8 @@ public static class MenuScene
         Picture(avatar.Object, "Ring", library.Hud.ThinRing, Centre, Vector2.Zero, new Vector2(62f, 62f), Gold);
         var name = Text(badge.Object, "Name", PlayerName.Default, 26f, Color.White, TextAlign.Left);
         name.Place(HudKit.TopLeft, new Vector2(80f, 8f), new Vector2(190f, 32f));
+        // A name of wide letters is drawn smaller rather than under the flag.
+        name.ShrinkToFit = true;
         Text(badge.Object, "Rank", "DRIVER PROFILE", 16f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(80f, 40f), new Vector2(190f, 22f));
         var flag = Picture(badge.Object, "Flag", library.Profile.Flags[0], Right, new Vector2(-16f, 0f), new Vector2(42f, 28f), Color.White);
         var component = badge.Object.AddComponent<ProfileBadge>();

@@ -98,7 +98,7 @@ public sealed class JsonLinesFile
     {
         try
         {
-            using var stream = SafeFile.OpenRead(Path);
+            using var stream = SafeFile.OpenRead(Path, followLink: false);
             if (stream.Length == 0)
             {
                 return 0;

@@ -19,7 +19,7 @@ public sealed class FileGhostShelf(string dataFolder, IWallClock clock) : IGhost
         var path = Path.Combine(Folder, name);
         try
         {
-            return File.Exists(path) ? SafeFile.ReadAllBytes(path, GhostCodec.MaxLength(GhostCodec.MaxSamples, byte.MaxValue)) : null;
+            return File.Exists(path) ? SafeFile.ReadAllBytes(path, GhostCodec.MaxLength(GhostCodec.MaxSamples, byte.MaxValue), followLink: false) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
