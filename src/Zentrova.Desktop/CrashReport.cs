@@ -54,6 +54,26 @@ public static class CrashReport
         return 1;
     }
 
+    /// <summary>The game process ended on a fault signal (see <see cref="NativeFaultGuard"/>): the apology, and the signal in crash.log; exit code 1.</summary>
+    public static int WriteNativeFault(string dataFolder, int signal)
+    {
+        var name = signal switch
+        {
+            4 => "SIGILL",
+            5 => "SIGTRAP",
+            6 => "SIGABRT",
+            7 => "SIGBUS",
+            8 => "SIGFPE",
+            11 => "SIGSEGV",
+            31 => "SIGSYS",
+            _ => "signal",
+        };
+        var line = $"{Apology} (a fault in native code: {name}, signal {signal.ToString(CultureInfo.InvariantCulture)})";
+        var kept = Directory.Exists(dataFolder) && Append(dataFolder, $"native fault: the game process ended on {name} (signal {signal.ToString(CultureInfo.InvariantCulture)}); the lines before it on standard error say where it was");
+        Log.Error(kept ? $"{line} The report is in {Path.Combine(dataFolder, FileName)}" : line);
+        return 1;
+    }
+
     private static bool Append(string dataFolder, string details)
     {
         try

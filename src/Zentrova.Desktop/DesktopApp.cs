@@ -36,6 +36,12 @@ public static class DesktopApp
             return DesktopCommandLine.BadInput;
         }
 
+        // A fault in native code would end the run without a word: the game runs under a guard that says it.
+        if (NativeFaultGuard.RunGuarded(dataFolder) is { } guarded)
+        {
+            return guarded;
+        }
+
         using var folderLock = DataFolderLock.TryTake(dataFolder);
         if (folderLock == null)
         {
