@@ -166,6 +166,7 @@ public static class SafeFile
                 UnixFiles.TooManyLinks when (flags & UnixFiles.NoFollow) != 0 => new RefusedFileException(Refusal(full, "a link")),
                 UnixFiles.NoReader => new RefusedFileException(Refusal(full, UnixFiles.Describe(0x1000))),
                 UnixFiles.IsFolder => new RefusedFileException(Refusal(full, UnixFiles.Describe(0x4000))),
+                UnixFiles.Exists => Problem(full) is { } planted ? new RefusedFileException(planted) : new IOException($"'{full}' already exists", error),
                 UnixFiles.NoSuchFile => new FileNotFoundException($"Could not find file '{full}'.", full),
                 UnixFiles.AccessDenied => new UnauthorizedAccessException($"Access to the path '{full}' is denied."),
                 _ => new IOException($"{message}: '{full}'", error),

@@ -18,6 +18,7 @@ internal static partial class UnixFiles
     public const int NoSuchFile = 2;
     public const int NoReader = 6;
     public const int AccessDenied = 13;
+    public const int Exists = 17;
     public const int IsFolder = 21;
     public const int TooManyLinks = 40;
 
