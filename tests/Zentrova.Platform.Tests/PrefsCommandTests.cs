@@ -33,6 +33,7 @@ public sealed class PrefsCommandTests : IDisposable
     [Theory]
     [InlineData("fifo", "named pipe")]
     [InlineData("link", "is a link")]
+    [InlineData("journal link", "is a link")]
     public async Task ASaveThatIsNotARegularFileIsAnErrorAtOnceAndTheGameStartsInMemory(string kind, string said)
     {
         Directory.CreateDirectory(folder);
@@ -40,6 +41,11 @@ public sealed class PrefsCommandTests : IDisposable
         {
             using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [DbPath]);
             await mkfifo.WaitForExitAsync();
+        }
+        else if (kind == "journal link")
+        {
+            WriteSave();
+            File.CreateSymbolicLink(DbPath + "-journal", Path.Combine(Path.GetTempPath(), "zentrova-journal-" + Guid.NewGuid().ToString("N")));
         }
         else
         {
@@ -61,7 +67,7 @@ public sealed class PrefsCommandTests : IDisposable
         var store = await Task.Run(() => SqlitePreferenceStore.Open(folder)).WaitAsync(TimeSpan.FromSeconds(20));
         Assert.IsType<MemoryPreferenceStore>(store);
         Assert.Contains(said, Assert.Single(log.Lines).Line, StringComparison.Ordinal);
-        Assert.Equal(kind == "fifo", File.Exists(DbPath) && new FileInfo(DbPath).LinkTarget == null);
+        Assert.Equal(kind != "link", Path.Exists(DbPath) && new FileInfo(DbPath).LinkTarget == null);
         if (kind == "link")
         {
             Directory.Delete(folder + "-elsewhere", recursive: true);

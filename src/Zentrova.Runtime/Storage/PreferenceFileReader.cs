@@ -32,8 +32,8 @@ public static class PreferenceFileReader
             return new Result([], [], null);
         }
 
-        // A pipe would hang the read: only a regular file, not through a link, is opened (a folder is damage, below).
-        if (!Directory.Exists(path) && SafeFile.Problem(path) is { } problem)
+        // A pipe would hang the read: only a regular file, not through a link, is opened.
+        if (PreferenceFileGuard.Problem(path) is { } problem)
         {
             return Failed(problem);
         }

@@ -78,9 +78,8 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
             return InMemory("cannot create the data folder '" + dataFolder + "' (" + OneLine(e.Message) + ")");
         }
 
-        // A pipe would hang the open and a link would be written through: either is left alone, before SQLite opens
-        // it. (A folder in its place is set aside like a damaged file, below.)
-        if (!Directory.Exists(path) && SafeFile.Problem(path) is { } problem)
+        // A pipe would hang the open and a link would be written through: either is left alone, before SQLite opens it.
+        if (PreferenceFileGuard.Problem(path) is { } problem)
         {
             return InMemory(problem + "; it is left as it is");
         }
