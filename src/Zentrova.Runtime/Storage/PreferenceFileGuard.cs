@@ -8,7 +8,7 @@ public static class PreferenceFileGuard
 {
     private static readonly string[] JournalSuffixes = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Why the save at <paramref name="path"/> may not be opened, or null. A folder in the save's place is left to the usual damage handling.</summary>
+    /// <summary>Why the save at <paramref name="path"/> may not be opened, or null. A folder in the save's place is left to the usual damage handling, one in a journal's to SQLite.</summary>
     public static string? Problem(string path)
     {
         if (!Directory.Exists(path) && SafeFile.Problem(path) is { } problem)
@@ -18,7 +18,8 @@ public static class PreferenceFileGuard
 
         foreach (var suffix in JournalSuffixes)
         {
-            if (SafeFile.Problem(path + suffix) is { } journal)
+            // A folder can be neither opened nor written through; SQLite reports it as a file it cannot make.
+            if (!Directory.Exists(path + suffix) && SafeFile.Problem(path + suffix) is { } journal)
             {
                 return journal;
             }
