@@ -4,10 +4,11 @@ namespace Zentrova.Platform.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed unsafe class FontPackingWindowTests(WindowFixture window)
 {
-    // 148 px: the menu title at 1920 x 1080, which the library's own packer drew as "ENTROVA"; 300 px: the largest
-    // face, which every window from about 3000 pixels up uses.
+    // Every face of the size ladder, as the text of the largest windows asks for it: a headline face with the title's
+    // letters (at 1920 x 1080 the library's own packer dropped the title's "Z" from the 124 px face) or the countdown's,
+    // and every smaller face with the whole set of the game's characters.
     [WindowFact]
-    public void EveryGlyphOfALargeFaceIsOnItsAtlasAndNoneOverlap() => window.Run(_ =>
+    public void EveryGlyphOfEveryFaceIsOnItsAtlasAndNoneOverlap() => window.Run(_ =>
     {
         var path = UI.FontLocator.Find(UI.FontLocator.RegularFaces, UI.FontLocator.SystemFolders());
         if (path == null)
@@ -15,15 +16,19 @@ public sealed unsafe class FontPackingWindowTests(WindowFixture window)
             return 0;
         }
 
-        foreach (var (size, text) in new[] { (148f, "ZENTROVA"), (300f, "ZENTROVA"), (300f, "GO! 3 2 1 RACE FAILED") })
+        foreach (var size in UI.FaceSizes.All)
         {
-            using var fonts = new UI.FontLibrary(path, null);
-            Check(fonts.Get(size, text: UI.Codepoints.Decode(text)), text);
+            var texts = size > UI.FontLibrary.HeadlineSize ? new[] { "ZENTROVA", "GO! 3 2 1 RACE FAILED" } : ["Zoë ZENTROVA"];
+            foreach (var text in texts)
+            {
+                using var fonts = new UI.FontLibrary(path, null);
+                Check(fonts.Get(size, text: UI.Codepoints.Decode(text)), text);
+            }
         }
 
         // The whole set of the game's characters at the largest size.
         using var whole = new UI.FontLibrary(path, null, [.. UI.GameCodepoints.All]);
-        Check(whole.Get(300f), "every character");
+        Check(whole.Get(UI.FaceSizes.All[^1]), "every character");
         return 0;
     });
 
