@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Desktop;
 
@@ -13,6 +14,8 @@ public static class CrashReport
 {
     public const string FileName = "crash.log";
     public const string Apology = "Sorry, the game stopped on a fault.";
+
+    private static bool refusalSaid;
 
     /// <summary>Reports a fatal fault to the crash-reporting service; the report's path, or null when it took none.</summary>
     public static Func<Exception, string?>? FatalReports { get; set; }
@@ -51,12 +54,44 @@ public static class CrashReport
         return 1;
     }
 
+    /// <summary>The game process ended on a fault signal (see <see cref="NativeFaultGuard"/>): the apology, and the signal in crash.log; exit code 1.</summary>
+    public static int WriteNativeFault(string dataFolder, int signal)
+    {
+        var name = signal switch
+        {
+            4 => "SIGILL",
+            5 => "SIGTRAP",
+            6 => "SIGABRT",
+            7 => "SIGBUS",
+            8 => "SIGFPE",
+            11 => "SIGSEGV",
+            31 => "SIGSYS",
+            _ => "signal",
+        };
+        var line = $"{Apology} (a fault in native code: {name}, signal {signal.ToString(CultureInfo.InvariantCulture)})";
+        var kept = Directory.Exists(dataFolder) && Append(dataFolder, $"native fault: the game process ended on {name} (signal {signal.ToString(CultureInfo.InvariantCulture)}); the lines before it on standard error say where it was");
+        Log.Error(kept ? $"{line} The report is in {Path.Combine(dataFolder, FileName)}" : line);
+        return 1;
+    }
+
     private static bool Append(string dataFolder, string details)
     {
         try
         {
-            File.AppendAllText(Path.Combine(dataFolder, FileName), DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture) + " " + details + Environment.NewLine);
+            // Never through a link planted in the data folder.
+            using var file = SafeFile.OpenWrite(Path.Combine(dataFolder, FileName), FileMode.Append, dataFolder);
+            file.Write(System.Text.Encoding.UTF8.GetBytes(DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture) + " " + details + Environment.NewLine));
             return true;
+        }
+        catch (RefusedFileException e)
+        {
+            if (!refusalSaid)
+            {
+                refusalSaid = true;
+                Log.Warning($"{e.Message}; fault details are not kept in it");
+            }
+
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

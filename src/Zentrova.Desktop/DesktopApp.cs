@@ -36,6 +36,12 @@ public static class DesktopApp
             return DesktopCommandLine.BadInput;
         }
 
+        // A fault in native code would end the run without a word: the game runs under a guard that says it.
+        if (NativeFaultGuard.RunGuarded(dataFolder) is { } guarded)
+        {
+            return guarded;
+        }
+
         using var folderLock = DataFolderLock.TryTake(dataFolder);
         if (folderLock == null)
         {
@@ -99,7 +105,7 @@ public static class DesktopApp
             world,
             services,
             new BootOptions { NoWaits = options.FastBoot, DataFolder = dataFolder });
-        GameServices.InstallAds(world, dataFolder, settings.Offline);
+        GameServices.InstallAds(world, settings.Ads, dataFolder, settings.Offline);
         world.Services.Set<ILinkOpener>(new HandlerLinkOpener());
         world.Services.Set<IShareSheet>(new ClipboardShareSheet());
         world.Services.Set<IGhostShelf>(new FileGhostShelf(dataFolder, wallClock));

@@ -18,9 +18,9 @@ public static class GameServices
     }
 
     /// <summary>The local ad network with the "ads" section of services.json; --offline makes it fill nothing.</summary>
-    public static void InstallAds(World world, string dataFolder, bool offline)
+    public static void InstallAds(World world, AdNetworkSettings settings, string dataFolder, bool offline)
     {
-        var settings = AdNetworkSettings.Load(dataFolder);
+        ArgumentNullException.ThrowIfNull(settings);
         if (offline)
         {
             settings = settings with { Offline = true };

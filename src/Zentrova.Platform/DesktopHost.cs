@@ -162,7 +162,8 @@ public sealed class DesktopHost : IDisposable
         Renderer.Draw(world, canvas);
         if (pendingShot != null)
         {
-            Screenshot.Save(pendingShot, pendingShotReplaces);
+            // An F12 shot is the game's own file in the data folder; a --screenshot path is the caller's choice.
+            Screenshot.Save(pendingShot, pendingShotReplaces, pendingShotReplaces ? null : options.DataFolder);
             pendingShot = null;
         }
 

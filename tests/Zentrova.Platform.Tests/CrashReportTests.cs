@@ -50,6 +50,30 @@ public sealed class CrashReportTests
     }
 
     [Fact]
+    public void ACrashLogThatIsALinkIsNotWrittenThroughAndTheApologyStillComes()
+    {
+        var folder = Directory.CreateTempSubdirectory("zentrova-crash").FullName;
+        var victim = folder + "-victim";
+        File.WriteAllText(victim, "keep");
+        File.CreateSymbolicLink(Path.Combine(folder, CrashReport.FileName), victim);
+        try
+        {
+            using var log = Log.Capture();
+            Assert.Equal(1, CrashReport.Write(folder, Thrown()));
+
+            Assert.Equal("keep", File.ReadAllText(victim));
+            Assert.Contains(log.Lines, l => l.Line.Contains("is a link", StringComparison.Ordinal));
+            var apology = Assert.Single(log.Lines, l => l.Line.StartsWith(CrashReport.Apology, StringComparison.Ordinal));
+            Assert.DoesNotContain("The report is in", apology.Line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+            File.Delete(victim);
+        }
+    }
+
+    [Fact]
     public void OnceCrashReportingIsOnTheFaultIsOneFatalRecordInCrashesJsonlAndNotInCrashLog()
     {
         var folder = Path.Combine(Path.GetTempPath(), "zentrova-crash-" + Guid.NewGuid().ToString("N"));

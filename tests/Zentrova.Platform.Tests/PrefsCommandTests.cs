@@ -29,6 +29,51 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(string.Empty, errors);
     }
 
+    // A pipe in the save's place used to hang `zentrova prefs` (and the game) for good; a link is not read through.
+    [Theory]
+    [InlineData("fifo", "named pipe")]
+    [InlineData("link", "is a link")]
+    [InlineData("journal link", "is a link")]
+    public async Task ASaveThatIsNotARegularFileIsAnErrorAtOnceAndTheGameStartsInMemory(string kind, string said)
+    {
+        Directory.CreateDirectory(folder);
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [DbPath]);
+            await mkfifo.WaitForExitAsync();
+        }
+        else if (kind == "journal link")
+        {
+            WriteSave();
+            File.CreateSymbolicLink(DbPath + "-journal", Path.Combine(Path.GetTempPath(), "zentrova-journal-" + Guid.NewGuid().ToString("N")));
+        }
+        else
+        {
+            var elsewhere = folder + "-elsewhere";
+            using (var other = Assert.IsType<SqlitePreferenceStore>(SqlitePreferenceStore.Open(elsewhere)))
+            {
+                other.SetInt("Cash", 800);
+            }
+
+            File.CreateSymbolicLink(DbPath, Path.Combine(elsewhere, SqlitePreferenceStore.FileName));
+        }
+
+        var (code, output, errors) = await Task.Run(Run).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        Assert.Contains(said, errors, StringComparison.Ordinal);
+
+        using var log = Runtime.Diagnostics.Log.Capture();
+        var store = await Task.Run(() => SqlitePreferenceStore.Open(folder)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.IsType<MemoryPreferenceStore>(store);
+        Assert.Contains(said, Assert.Single(log.Lines).Line, StringComparison.Ordinal);
+        Assert.Equal(kind != "link", Path.Exists(DbPath) && new FileInfo(DbPath).LinkTarget == null);
+        if (kind == "link")
+        {
+            Directory.Delete(folder + "-elsewhere", recursive: true);
+        }
+    }
+
     [Fact]
     public void AFolderWithoutASavePrintsNothingAndCreatesNothing()
     {

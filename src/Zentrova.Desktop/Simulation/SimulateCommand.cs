@@ -93,7 +93,7 @@ public static class SimulateCommand
         var asked = options.Race ?? throw new ArgumentException("a run without --all needs a race", nameof(options));
         for (var k = 0; k < options.Races; k++)
         {
-            races.Add(new SimulatedRace(asked with { Car = asked.Car ?? 0 }, options.Opponents, unchecked(options.Seed + k), options.FramesPerSecond)
+            races.Add(new SimulatedRace(asked with { Car = asked.Car ?? 0 }, options.Opponents, SimulateOptions.SeedAfter(options.Seed, k), options.FramesPerSecond)
             {
                 Index = k + 1,
                 Count = options.Races,

@@ -24,6 +24,12 @@ public sealed record SimulateOptions
     /// <summary>The world's seed for the first race; race k of a run takes this plus k - 1.</summary>
     public int Seed { get; init; } = DefaultSeed;
 
+    /// <summary>
+    /// The seed of the race <paramref name="offset"/> races after the one seeded <paramref name="first"/>: counted on
+    /// from 2147483647 to 0, so every seed a report prints is one --seed takes to run that race again.
+    /// </summary>
+    public static int SeedAfter(int first, int offset) => (int)((first + (long)offset) % ((long)int.MaxValue + 1));
+
     public double FramesPerSecond { get; init; } = DefaultFramesPerSecond;
 
     public int Races { get; init; } = 1;

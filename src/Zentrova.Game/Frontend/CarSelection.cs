@@ -62,7 +62,8 @@ public sealed class CarSelection : Component
 
     protected override void OnStart()
     {
-        CurrentCar = World.Preferences.GetInt(PrefKeys.SelectedCar);
+        // A saved car that is not in the garage shows car 0, as the race falls back to it, not an empty turntable.
+        CurrentCar = Vehicles.Length == 0 ? 0 : SavedValues.Index(World.Preferences, PrefKeys.SelectedCar, Vehicles.Length);
         World.Instances.Publish(this);
         priceStrings = new string[Vehicles.Length];
         for (var i = 0; i < Vehicles.Length; i++)

@@ -27,6 +27,9 @@ public sealed class Menu : Component
 
     public const int StartingCash = 300;
 
+    /// <summary>Seconds (real time) the notice of a link that could not be opened stays up.</summary>
+    public const float LinkNoticeSeconds = 2.5f;
+
     /// <summary>What the player chose for the race, as the world holds it.</summary>
     private RaceSelection Selection => World.Instances.Get<RaceSelection>();
 
@@ -39,6 +42,9 @@ public sealed class Menu : Component
     public SceneObject? SettingsPanel;
     public SceneObject? ExitPanel;
     public SceneObject? UnlockPanel;
+
+    /// <summary>Says on screen that a link could not be opened (no browser on this computer).</summary>
+    public SceneObject? LinkNotice;
 
     /// <summary>Shown on the way from the garage to the level-selection screen.</summary>
     public SceneObject? LoadingCar;
@@ -235,8 +241,16 @@ public sealed class Menu : Component
             return;
         }
 
-        opener.Open(address!);
+        if (!opener.Open(address!) && LinkNotice != null)
+        {
+            // The opener has logged why; the player, who only sees nothing happen, is told too.
+            LinkNotice.SetActive(true);
+            CancelInvoke(nameof(HideLinkNotice));
+            InvokeRealtime(nameof(HideLinkNotice), LinkNoticeSeconds, HideLinkNotice);
+        }
     }
+
+    private void HideLinkNotice() => LinkNotice?.SetActive(false);
 
     public void Sound()
     {

@@ -133,8 +133,8 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private FontFace Load(string path, int size, int[] set)
     {
-        var font = Raylib.LoadFontEx(path, size, set, set.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var loaded = FontAtlas.Load(path, size, set);
+        if (loaded is not { } font || font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning($"font: {path} did not load at {size} px, using the built-in font");
             return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Platform.Window;
 
@@ -29,9 +30,11 @@ public static unsafe class Screenshot
 
     /// <summary>
     /// Saves the frame drawn so far at <paramref name="path"/>: call after the frame's drawing and before it is shown.
-    /// With <paramref name="replace"/> false an existing file is never written over and false is returned.
+    /// With <paramref name="replace"/> false an existing file is never written over and false is returned. A link
+    /// or anything but a regular file at the path is never written through; with <paramref name="insideFolder"/> the
+    /// file must also be in that folder, with no linked folder on the way.
     /// </summary>
-    public static bool Save(string path, bool replace = true)
+    public static bool Save(string path, bool replace = true, string? insideFolder = null)
     {
         var full = Path.GetFullPath(path);
         try
@@ -49,7 +52,7 @@ public static unsafe class Screenshot
                 Directory.CreateDirectory(folder);
             }
 
-            using (var file = new FileStream(full, replace ? FileMode.Create : FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var file = SafeFile.OpenWrite(full, replace ? FileMode.Create : FileMode.CreateNew, insideFolder))
             {
                 file.Write(png);
             }
@@ -74,13 +77,16 @@ public static unsafe class Screenshot
     {
         var stem = "zentrova-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, stem + ".png");
-        for (var i = 2; File.Exists(path); i++)
+        for (var i = 2; Taken(path); i++)
         {
             path = Path.Combine(folder, $"{stem}-{i}.png");
         }
 
         return path;
     }
+
+    // A folder or a link (even one that leads nowhere) of that name takes it as surely as a file.
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     private static byte[]? CapturePng()
     {

@@ -29,6 +29,12 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(dataFolder, FileName);
         try
         {
+            // The lock file is opened the usual way (that takes the lock); a link in its place is not opened at all.
+            if (SafeFile.Problem(path) is { } problem)
+            {
+                throw new RefusedFileException(problem);
+            }
+
             // FileShare.None is an exclusive advisory lock of the open file on this system: a second open fails.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }

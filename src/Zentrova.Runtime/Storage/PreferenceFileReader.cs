@@ -32,6 +32,12 @@ public static class PreferenceFileReader
             return new Result([], [], null);
         }
 
+        // A pipe would hang the read: only a regular file, not through a link, is opened.
+        if (PreferenceFileGuard.Problem(path) is { } problem)
+        {
+            return Failed(problem);
+        }
+
         var skipped = new List<string>();
         try
         {

@@ -92,6 +92,12 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
             return InMemory("cannot create the data folder '" + dataFolder + "' (" + OneLine(e.Message) + ")", saveExists: false);
         }
 
+        // A pipe would hang the open and a link would be written through: either is left alone, before SQLite opens it.
+        if (PreferenceFileGuard.Problem(path) is { } problem)
+        {
+            return InMemory(problem + "; it is left as it is", saveExists: true);
+        }
+
         Exception failure;
         try
         {

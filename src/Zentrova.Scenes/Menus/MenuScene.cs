@@ -13,6 +13,7 @@ using Zentrova.Runtime.Rendering;
 using Zentrova.Runtime.Scenes;
 using Zentrova.Runtime.UI;
 using Zentrova.Scenes.Audio;
+using Zentrova.Scenes.Boot;
 using Zentrova.Scenes.Race;
 using Zentrova.Vehicles.Controls;
 using static Zentrova.Content.UI.HudKit;
@@ -34,7 +35,6 @@ public static class MenuScene
     public const string PanelsName = "MenuPanels";
     public const string StorePage = "https://zentrova.example/store";
     public const string RatePage = "https://zentrova.example/rate";
-    public const string PrivacyPage = "https://zentrova.example/privacy";
 
     public static void Build(SceneBuilder scene) => Build(scene, RaceContent.Shared);
 
@@ -89,7 +89,7 @@ public static class MenuScene
         showcase.CameraRig = rig;
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content, library);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout, library);
-        var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme);
+        var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme, PrivacyTexts.PageAddress(scene.World));
         // Grown with the UI scale, the settings card's bottom row reaches into the small banner's band.
         settings.AddComponent<BottomBannerCover>().Screen = main.Banner;
 
@@ -103,6 +103,7 @@ public static class MenuScene
         menu.CarSelectionScreen = carScreen.Screen;
         menu.SettingsPanel = settings;
         menu.ExitPanel = exit;
+        menu.LinkNotice = Notice(panels, "LinkNotice", "NOT OPENED", "No web browser was found to open the page", Orange).Panel;
         main.Exit.OnClick.Add(() => exit.SetActive(true));
         exit.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Exit;
         settings.GetComponent<FocusOnShow>()!.ReturnFocusTo = main.Settings;
@@ -207,6 +208,8 @@ public static class MenuScene
         Picture(avatar.Object, "Ring", library.Hud.ThinRing, Centre, Vector2.Zero, new Vector2(62f, 62f), Gold);
         var name = Text(badge.Object, "Name", PlayerName.Default, 26f, Color.White, TextAlign.Left);
         name.Place(HudKit.TopLeft, new Vector2(80f, 8f), new Vector2(190f, 32f));
+        // A name of wide letters is drawn smaller rather than under the flag.
+        name.ShrinkToFit = true;
         Text(badge.Object, "Rank", "DRIVER PROFILE", 16f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(80f, 40f), new Vector2(190f, 22f));
         var flag = Picture(badge.Object, "Flag", library.Profile.Flags[0], Right, new Vector2(-16f, 0f), new Vector2(42f, 28f), Color.White);
         var component = badge.Object.AddComponent<ProfileBadge>();
@@ -250,7 +253,7 @@ public static class MenuScene
         focus.ReturnFocusTo = back;
     }
 
-    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu, MobileControlScheme chosenScheme)
+    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu, MobileControlScheme chosenScheme, string privacyPage)
     {
         var panel = Overlay(canvas, "Settings", Dim);
         // Rows 58 apart, so that with the effects row the card still grows to 120 % between the banner band and the
@@ -310,7 +313,7 @@ public static class MenuScene
 
         var privacy = Button(card.Object, "Privacy", "PRIVACY POLICY", Panel, Cyan, 20f, 14f);
         privacy.Place(BottomLeft, new Vector2(40f, -28f), new Vector2(240f, 56f));
-        privacy.OnClick.Add(() => menu.OpenLink(PrivacyPage));
+        privacy.OnClick.Add(() => menu.OpenLink(privacyPage));
 
         var controlsButton = Button(card.Object, "ControlsButton", "CONTROLS", Slate, Color.White, 20f, 14f);
         controlsButton.Place(Bottom, new Vector2(0f, -28f), new Vector2(180f, 56f));

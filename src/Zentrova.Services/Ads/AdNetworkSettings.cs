@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Zentrova.Runtime.Diagnostics;
 
 namespace Zentrova.Services.Ads;
 
@@ -55,32 +54,6 @@ public sealed record AdNetworkSettings
         : FillRates.TryGetValue(format, out var byFormat) ? byFormat
         : FillRate;
 
-    /// <summary>The "ads" section of services.json in <paramref name="dataFolder"/>; defaults when the file or section is missing or broken.</summary>
-    public static AdNetworkSettings Load(string dataFolder)
-    {
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path))
-        {
-            return new AdNetworkSettings();
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(SectionName, out var section))
-            {
-                return new AdNetworkSettings();
-            }
-
-            return FromJson(section, out var problems).Logged(problems);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{FileName}: cannot be read ({e.Message}); the ad network uses its defaults");
-            return new AdNetworkSettings();
-        }
-    }
-
     /// <summary>Reads an "ads" section; <paramref name="problems"/> names every field whose value was not taken.</summary>
     public static AdNetworkSettings FromJson(JsonElement section, out IReadOnlyList<string> problems)
     {
@@ -88,7 +61,7 @@ public sealed record AdNetworkSettings
         var defaults = new AdNetworkSettings();
         if (section.ValueKind != JsonValueKind.Object)
         {
-            found.Add($"{SectionName} (not an object)");
+            found.Add($"the section ({section.GetRawText()}, not an object)");
             problems = found;
             return defaults;
         }
@@ -142,16 +115,6 @@ public sealed record AdNetworkSettings
         };
         problems = found;
         return settings;
-    }
-
-    private AdNetworkSettings Logged(IReadOnlyList<string> problems)
-    {
-        if (problems.Count > 0)
-        {
-            Log.Error($"{FileName}: {SectionName}: invalid {string.Join(", ", problems)}; the defaults are used for those");
-        }
-
-        return this;
     }
 
     private delegate bool Parser<T>(JsonElement element, out T value);

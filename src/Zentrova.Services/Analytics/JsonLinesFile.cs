@@ -1,4 +1,5 @@
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Storage;
 
 namespace Zentrova.Services.Analytics;
 
@@ -97,7 +98,7 @@ public sealed class JsonLinesFile
     {
         try
         {
-            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var stream = SafeFile.OpenRead(Path, followLink: false);
             if (stream.Length == 0)
             {
                 return 0;
@@ -129,6 +130,11 @@ public sealed class JsonLinesFile
         }
         catch (DirectoryNotFoundException)
         {
+            return 0;
+        }
+        catch (RefusedFileException)
+        {
+            // The first write names the file and why it is refused, once.
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -222,7 +228,8 @@ public sealed class JsonLinesFile
                     Directory.CreateDirectory(folder);
                 }
 
-                stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+                // Only a regular file in its own folder: a link planted in its place would make the game write elsewhere.
+                stream = SafeFile.OpenWrite(Path, FileMode.Append, string.IsNullOrEmpty(folder) ? null : folder);
                 start = stream.Position;
                 if (endsMidLine)
                 {

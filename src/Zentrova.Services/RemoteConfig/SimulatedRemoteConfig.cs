@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.Time;
 using Zentrova.Services.Dispatch;
 using Zentrova.Services.Settings;
@@ -24,6 +25,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
     private readonly ServiceDispatcher dispatcher;
     private readonly IWallClock? wallClock;
     private readonly string? activatedPath;
+    private bool activatedRefused;
     private Dictionary<string, string> defaults = new(StringComparer.Ordinal);
     private Dictionary<string, string> activated = new(StringComparer.Ordinal);
     private Dictionary<string, string>? fetched;
@@ -191,14 +193,28 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
 
     private void LoadActivated()
     {
-        if (activatedPath == null || !File.Exists(activatedPath))
+        if (activatedPath == null)
+        {
+            return;
+        }
+
+        // A link or a pipe in the file's place is named once and left alone: not read, and not replaced later.
+        var problem = SafeFile.Problem(activatedPath);
+        if (problem != null)
+        {
+            activatedRefused = true;
+            Log.Warning($"remote config: {problem}; it is left alone and this run's activated values are not kept");
+            return;
+        }
+
+        if (!File.Exists(activatedPath))
         {
             return;
         }
 
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(activatedPath));
+            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(SafeFile.ReadAllText(activatedPath, SafeFile.SettingsLimit));
             if (values != null)
             {
                 activated = new Dictionary<string, string>(values, StringComparer.Ordinal);
@@ -212,20 +228,41 @@ public sealed class SimulatedRemoteConfig : IRemoteConfigService
 
     private void SaveActivated()
     {
-        if (activatedPath == null)
+        if (activatedPath == null || activatedRefused)
         {
             return;
         }
 
+        var temporary = activatedPath + ".tmp";
         try
         {
-            var temporary = activatedPath + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(activated));
+            using (var stream = SafeFile.OpenWrite(temporary, FileMode.Create, Path.GetDirectoryName(Path.GetFullPath(activatedPath))))
+            {
+                stream.Write(JsonSerializer.SerializeToUtf8Bytes(activated));
+            }
+
             File.Move(temporary, activatedPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"remote config: the activated values cannot be kept in {activatedPath} ({e.Message}); this run still uses them");
+            DropTemporary(temporary);
+        }
+    }
+
+    // A write that failed half way leaves no temporary file behind (one that is a link or a pipe is not ours to remove).
+    private static void DropTemporary(string temporary)
+    {
+        try
+        {
+            if (File.Exists(temporary) && SafeFile.Problem(temporary) == null)
+            {
+                File.Delete(temporary);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to say than the line already logged.
         }
     }
 }

@@ -1,3 +1,5 @@
+using Zentrova.Services.Ads;
+
 namespace Zentrova.Services.Settings;
 
 /// <summary>
@@ -16,4 +18,7 @@ public sealed record ServiceSettings
     public ConsentSettings Consent { get; init; } = new();
 
     public RemoteConfigSettings RemoteConfig { get; init; } = new();
+
+    /// <summary>The local ad network's switches, the "ads" section.</summary>
+    public AdNetworkSettings Ads { get; init; } = new();
 }

@@ -1,12 +1,15 @@
 using System.Text.Json;
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Storage;
+using Zentrova.Services.Ads;
 
 namespace Zentrova.Services.Settings;
 
 /// <summary>
-/// services.json in the data folder: the switches of the simulated outside services. A missing file is the defaults;
-/// a file that is not JSON, or fields of the wrong type, are named in one log line and their defaults are used, so the
-/// game always starts.
+/// services.json in the data folder: the switches of the simulated outside services, read once for all of them. A
+/// missing file is the defaults; a file that is not JSON, fields of the wrong type, or a file that is not a small
+/// regular one (a pipe, a device, more than <see cref="SafeFile.SettingsLimit"/> bytes) are named in one log line and
+/// the defaults are used, so the game always starts.
 /// </summary>
 public static class ServiceSettingsFile
 {
@@ -30,7 +33,11 @@ public static class ServiceSettingsFile
                 return ServiceSettings.Defaults;
             }
 
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path, SafeFile.SettingsLimit);
+        }
+        catch (FileNotFoundException)
+        {
+            return ServiceSettings.Defaults;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,10 +72,28 @@ public static class ServiceSettingsFile
         using (document)
         {
             var root = SettingsReader.Root(document.RootElement);
-            var settings = Read(root);
-            problem = root.Problems.Count == 0 ? null : string.Join("; ", root.Problems) + " (those settings keep their defaults)";
+            var settings = Read(root) with { Ads = ReadAds(document.RootElement, out var adProblems) };
+            var problems = new List<string>(root.Problems);
+            if (adProblems.Count > 0)
+            {
+                problems.Add($"{AdNetworkSettings.SectionName}: invalid {string.Join(", ", adProblems)}");
+            }
+
+            problem = problems.Count == 0 ? null : string.Join("; ", problems) + " (those settings keep their defaults)";
             return settings;
         }
+    }
+
+    // The ad network's section has its own reader; an absent or null section is its defaults.
+    private static AdNetworkSettings ReadAds(JsonElement root, out IReadOnlyList<string> problems)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(AdNetworkSettings.SectionName, out var section) || section.ValueKind == JsonValueKind.Null)
+        {
+            problems = [];
+            return ServiceSettings.Defaults.Ads;
+        }
+
+        return AdNetworkSettings.FromJson(section, out problems);
     }
 
     private static ServiceSettings Read(SettingsReader root)

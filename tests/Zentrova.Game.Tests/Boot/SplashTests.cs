@@ -1,3 +1,4 @@
+using Zentrova.Services.Settings;
 using Zentrova.Game.Boot;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Diagnostics;
@@ -26,6 +27,20 @@ public sealed class SplashTests
         Assert.True(boot.Host.Find("Splash/Loading").ActiveInHierarchy);
         Assert.True(boot.Host.StepUntil(() => boot.Scene == SceneNames.Consent, 0.2f));
         Assert.Equal(SceneNames.AfterSplashIndex, boot.Host.World.Scenes.ActiveSceneIndex);
+    }
+
+    // The privacy page comes from services.json, which may name an address of any length: the card shows its start.
+    [Fact]
+    public void AVeryLongPrivacyAddressIsShownCutShortOnTheNotice()
+    {
+        var page = "https://privacy.example/" + new string('a', 100_000);
+        var boot = new BootHost(new ServiceSettings { Privacy = new PrivacySettings { PageAddress = page } }).Load(SceneNames.Splash);
+        boot.Host.Step();
+
+        var body = boot.Text("Splash/Privacy Notice/Body");
+        Assert.InRange(body.Length, 100, 1000);
+        Assert.Contains("https://privacy.example/aaa", body, StringComparison.Ordinal);
+        Assert.EndsWith("\u2026", body, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -40,6 +40,21 @@ public sealed class GarageTests
         Assert.Contains("car_selection_1_select", menu.Events);
     }
 
+    // A save that names a car the garage does not have shows car 0, the car the race falls back to, with PLAY only.
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void ASavedCarOutsideTheGarageShowsCarZeroReadyToPlay(int saved)
+    {
+        var menu = InGarage(before: host => host.Store.SetInt(PrefKeys.SelectedCar, saved));
+        var garage = menu.Garage;
+
+        Assert.Equal(0, garage.CurrentCar);
+        Assert.True(garage.Vehicles[0]!.Object.ActiveSelf);
+        Assert.True(garage.Play!.ActiveSelf);
+        Assert.False(garage.PurchaseButton!.ActiveSelf);
+    }
+
     [Fact]
     public void TooLittleCashShowsTheNoticeForASecondAndSpendsNothing()
     {

@@ -8,6 +8,7 @@ using Zentrova.Scenes.Boot;
 using Zentrova.Scenes.Menus;
 using Zentrova.Services;
 using Zentrova.Services.Ads;
+using Zentrova.Services.Settings;
 using Zentrova.Testing;
 using Zentrova.Vehicles.Controls;
 
@@ -23,10 +24,10 @@ internal sealed class MenuSceneFixture
     /// <param name="store">The save the menu plays on; an empty one in memory when not given.</param>
     public MenuSceneFixture(
         Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false,
-        Runtime.Storage.PreferenceStore? store = null)
+        ServiceSettings? settings = null, Runtime.Storage.PreferenceStore? store = null)
     {
         Host = new HeadlessHost(GameScenes.Create(), store);
-        Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
+        Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote, settings);
         Services.Register(Host.World.Services);
         Host.World.Services.Set<IInterstitialRequests>(Interstitials);
         Host.World.Services.Set<ILinkOpener>(Links);
@@ -113,10 +114,13 @@ internal sealed class MenuSceneFixture
     {
         public List<Uri> Opened { get; } = [];
 
+        /// <summary>False: as on a desktop with no browser, every address is refused.</summary>
+        public bool Works { get; set; } = true;
+
         public bool Open(Uri address)
         {
             Opened.Add(address);
-            return true;
+            return Works;
         }
     }
 

@@ -5,6 +5,8 @@ using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Input;
 using Zentrova.Vehicles.Controls;
 
+using Zentrova.Services.Settings;
+
 namespace Zentrova.Game.Tests.Frontend;
 
 public sealed class MenuTests
@@ -233,6 +235,43 @@ public sealed class MenuTests
         var menu = new MenuSceneFixture();
         menu.Menu.OpenLink(link);
         Assert.Equal([new Uri(link)], menu.Links.Opened);
+    }
+
+    [Fact]
+    public void ThePrivacyButtonOpensThePrivacyPageOfTheServiceSettings()
+    {
+        const string Page = "https://privacy.example/zentrova?lang=en";
+        var menu = new MenuSceneFixture(settings: new ServiceSettings { Privacy = new PrivacySettings { PageAddress = Page } });
+        menu.Menu.Setting(true);
+        menu.Host.Step(2);
+
+        menu.Host.Click("MenuPanels/Settings/Card/Privacy");
+
+        Assert.Equal([new Uri(Page)], menu.Links.Opened);
+    }
+
+    [Theory]
+    [InlineData("MenuCanvas/MainMenu/Extras/Rate", false)]
+    [InlineData("MenuPanels/Settings/Card/Privacy", true)]
+    public void ALinkThatCannotBeOpenedIsSaidOnScreenForAWhile(string button, bool fromSettings)
+    {
+        var menu = new MenuSceneFixture();
+        menu.Links.Works = false;
+        if (fromSettings)
+        {
+            menu.Menu.Setting(true);
+            menu.Host.Step(2);
+        }
+
+        var notice = menu.Menu.LinkNotice!;
+        Assert.False(notice.ActiveInHierarchy);
+        menu.Host.Click(button);
+
+        Assert.Single(menu.Links.Opened);
+        Assert.True(notice.ActiveInHierarchy);
+        menu.Host.AdvanceRealTime(Menu.LinkNoticeSeconds + 0.1f);
+        menu.Host.Step(2);
+        Assert.False(notice.ActiveInHierarchy);
     }
 
     [Fact]

@@ -47,6 +47,15 @@ public class WindowOptionsTests
             Assert.NotEqual(first, second);
             Assert.StartsWith(folder, second, StringComparison.Ordinal);
             Assert.EndsWith(".png", second, StringComparison.Ordinal);
+
+            // A folder, or a link that leads nowhere, of the next name takes that name too.
+            Directory.CreateDirectory(second);
+            var third = Screenshot.NextName(folder, now);
+            Assert.NotEqual(second, third);
+            File.CreateSymbolicLink(third, Path.Combine(folder, "nowhere"));
+            var fourth = Screenshot.NextName(folder, now);
+            Assert.DoesNotContain(fourth, new[] { first, second, third });
+            Assert.False(Path.Exists(fourth));
         }
         finally
         {

@@ -26,12 +26,13 @@ public sealed class SimulatePlanTests
         Assert.Equal((course + 1, 20, 7), (race.Index, race.Count, race.Seed));
     }
 
+    // Past the largest seed the count goes on from 0: every seed printed is one that --seed takes.
     [Fact]
-    public void SeveralRacesCountTheSeedUpFromTheOneGiven()
+    public void SeveralRacesCountTheSeedUpFromTheOneGivenAndStayWithinTheSeedsAccepted()
     {
         var plan = SimulateCommand.Plan(new SimulateOptions { Race = new QuickRace(2, 13, RaceType.CheckPoint, null), Races = 3, Seed = int.MaxValue - 1, Opponents = 2, FramesPerSecond = 30 });
 
-        Assert.Equal([int.MaxValue - 1, int.MaxValue, int.MinValue], plan.Select(r => r.Seed));
+        Assert.Equal([int.MaxValue - 1, int.MaxValue, 0], plan.Select(r => r.Seed));
         Assert.Equal([1, 2, 3], plan.Select(r => r.Index));
         Assert.All(plan, r => Assert.Equal((13, 0, 2, 30.0, 3), (r.Race.Level, r.Race.Car, r.Opponents, r.FramesPerSecond, r.Count)));
     }

@@ -118,7 +118,17 @@ public sealed class DesktopProcessTests(WindowFixture window)
     {
         for (var attempt = 0; attempt < 100 && !run.HasExited; attempt++)
         {
-            var found = Xdotool("search", "--all", "--pid", run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Zentrova");
+            // The game draws in the child of its fault guard, the process started here.
+            var found = string.Empty;
+            foreach (var pid in GameProcesses(run.Id))
+            {
+                found = Xdotool("search", "--all", "--pid", pid, "--name", "Zentrova");
+                if (found.Length > 0)
+                {
+                    break;
+                }
+            }
+
             if (found.Length > 0)
             {
                 // The window is there before its first frame: give the game a moment to draw.
@@ -131,6 +141,23 @@ public sealed class DesktopProcessTests(WindowFixture window)
 
         Assert.Fail("the game's window did not appear");
         return string.Empty;
+    }
+
+    private static List<string> GameProcesses(int guard)
+    {
+        var id = guard.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var children = Path.Combine("/proc", id, "task", id, "children");
+        var pids = new List<string> { id };
+        try
+        {
+            pids.AddRange(File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        }
+        catch (IOException)
+        {
+            // Gone already, or no such list on this system: the process itself is all there is.
+        }
+
+        return pids;
     }
 
     private static string Xdotool(params string[] args)

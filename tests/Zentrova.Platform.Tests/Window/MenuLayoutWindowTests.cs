@@ -1,6 +1,7 @@
 using Zentrova.Content.Ads;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Frontend;
+using Zentrova.Game.Frontend.Profile;
 using Zentrova.Game.Settings;
 using Zentrova.Game.State;
 using Zentrova.Platform.UI;
@@ -106,6 +107,8 @@ public sealed class MenuLayoutWindowTests(WindowFixture window)
         host.Store.SetInt(PrefKeys.Avatar1, 1);
         host.Store.SetInt(PrefKeys.Open, 1);
         host.Store.SetInt(PrefKeys.RewardDay, 7);
+        // The widest name a player can type: the badge must hold it clear of its flag.
+        host.Store.SetString(PrefKeys.Name, new string('W', PlayerName.MaxLength));
         AccessSettings.SetUiScalePercent(host.Store, percent);
         ServiceFactory.InMemory(() => host.World.Time.GameTime, new Dictionary<string, string> { [AdManager.SmallBannerSwitch] = "true" }).Register(host.World.Services);
         AdSetup.InstallNetwork(host.World, BannersOnly, null);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Services.Ads;
+using Zentrova.Services.Settings;
 
 namespace Zentrova.Services.Tests.Ads;
 
@@ -58,7 +59,7 @@ public sealed class AdNetworkSettingsTests
         File.WriteAllText(folder.File(AdNetworkSettings.FileName), """{"ads": {"fillRate": 7, "failShows": "x", "loadLatencySeconds": 0.25}, "other": {}}""");
         using var log = Log.Capture();
 
-        var settings = AdNetworkSettings.Load(folder.Path);
+        var settings = ServiceSettingsFile.Load(folder.Path).Ads;
 
         Assert.Equal(0.25, settings.LoadLatencySeconds);
         Assert.Equal(new AdNetworkSettings().FillRate, settings.FillRate);
@@ -67,12 +68,15 @@ public sealed class AdNetworkSettingsTests
         Assert.Contains("failShows (\"x\")", line.Line, StringComparison.Ordinal);
     }
 
+    // The file is read once for every service: a broken one is one line in all, not one per service that reads it.
     [Theory]
     [InlineData(null, 0)]
     [InlineData("{ not json", 1)]
-    [InlineData("[1, 2]", 0)]
-    [InlineData("""{"boot": {}}""", 0)]
-    public void AMissingOrBrokenFileGivesTheDefaults(string? content, int logLines)
+    [InlineData("[1, 2]", 1)]
+    [InlineData("""{"boot": {}}""", 1)]
+    [InlineData("""{"ads": null}""", 0)]
+    [InlineData("""{"ads": 5}""", 1)]
+    public void AMissingOrBrokenFileGivesTheDefaultsInOneLineAtMost(string? content, int logLines)
     {
         using var folder = new TempFolder();
         if (content != null)
@@ -81,7 +85,7 @@ public sealed class AdNetworkSettingsTests
         }
 
         using var log = Log.Capture();
-        Assert.Equal(new AdNetworkSettings().FillRate, AdNetworkSettings.Load(folder.Path).FillRate);
+        Assert.Equal(new AdNetworkSettings().FillRate, ServiceSettingsFile.Load(folder.Path).Ads.FillRate);
         Assert.Equal(logLines, log.Lines.Count);
     }
 

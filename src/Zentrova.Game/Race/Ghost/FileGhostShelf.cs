@@ -1,4 +1,5 @@
 using Zentrova.Runtime.Diagnostics;
+using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.Time;
 
 namespace Zentrova.Game.Race.Ghost;
@@ -18,7 +19,7 @@ public sealed class FileGhostShelf(string dataFolder, IWallClock clock) : IGhost
         var path = Path.Combine(Folder, name);
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return File.Exists(path) ? SafeFile.ReadAllBytes(path, GhostCodec.MaxLength(GhostCodec.MaxSamples, byte.MaxValue), followLink: false) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,7 +35,14 @@ public sealed class FileGhostShelf(string dataFolder, IWallClock clock) : IGhost
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+
+            // A link or anything but a regular file in the ghost's place is not written through, nor replaced.
+            if (SafeFile.Problem(path) is { } problem)
+            {
+                throw new RefusedFileException(problem);
+            }
+
+            using (var stream = SafeFile.OpenWrite(temporary, FileMode.Create, dataFolder))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -26,6 +26,43 @@ public sealed class GhostFileTests : IDisposable
         }
     }
 
+    // A ghosts folder or a ghost file that is a link out of the data folder is not written through.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGhostIsNeverWrittenThroughALink(bool linkedFolder)
+    {
+        var outside = folder + "-outside";
+        Directory.CreateDirectory(outside);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var victim = Path.Combine(outside, Name);
+            File.WriteAllText(victim, "keep");
+            if (linkedFolder)
+            {
+                Directory.CreateSymbolicLink(Path.Combine(folder, GhostFiles.Folder), outside);
+            }
+            else
+            {
+                Directory.CreateDirectory(Path.Combine(folder, GhostFiles.Folder));
+                File.CreateSymbolicLink(GhostPath, victim);
+            }
+
+            using var log = Log.Capture();
+            var shelf = new FileGhostShelf(folder, new ManualWallClock(Noon));
+            Assert.False(shelf.WriteAtomically(Name, [1, 2, 3]));
+
+            Assert.Equal("keep", File.ReadAllText(victim));
+            Assert.Equal([Name], Directory.GetFiles(outside).Select(Path.GetFileName));
+            Assert.Contains("is a link", Assert.Single(log.Lines).Line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     [Fact]
     public void AGhostSurvivesTheCodecAtTheMillimetreAndTheShortWayRound()
     {
