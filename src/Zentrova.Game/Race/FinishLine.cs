@@ -12,9 +12,10 @@ namespace Zentrova.Game.Race;
 /// <summary>
 /// The finish line. It counts every arrival with the race's <see cref="RaceFinish"/>, hands each arrival to the
 /// race's <see cref="ResultsBoard"/>, which fills the results rows, and when the player's car crosses it decides the
-/// race: a place among the first three completes it (a checkpoint race only once every gate has been passed), a later
-/// place fails it. Opponents that arrive after a failure are not counted (they still take their rows on the board), and
-/// a race is decided once: a car already placed that crosses again changes nothing.
+/// race: a place among the first three completes it, a later place fails it. In a checkpoint race the player's car
+/// only arrives once every gate has been passed: an earlier crossing counts nothing. Opponents that arrive after a
+/// failure are not counted (they still take their rows on the board), and a race is decided once: a car already
+/// placed that crosses again changes nothing.
 /// </summary>
 public sealed class FinishLine : Component
 {
@@ -70,21 +71,25 @@ public sealed class FinishLine : Component
             return;
         }
 
-        // A car already placed is not counted again: rolling back over the line after the result changes neither
-        // the table nor the reward. Only the player's car in a checkpoint race still on comes back to be counted.
-        var car = other.Object;
-        var decided = finish.LevelFailed || finish.IsGameOver;
-        var again = placed.Contains(car);
-        if (again && (decided || !isPlayer))
+        // A checkpoint race is only run once every gate is behind the player: a crossing before that (after a
+        // recovery put the car past a gate, or a run off the road round one) is no arrival. The clock runs on and
+        // no place is taken, so the real finish later is counted once, in its true order.
+        var gated = World.Instances.Find<RaceStart>()?.RaceType is RaceType.CheckPoint or RaceType.ChampionLeague;
+        if (isPlayer && gated && !finish.CheckPointsCollected)
         {
             return;
         }
 
-        if (!again)
+        // A car already placed is not counted again: rolling back over the line after the result changes neither
+        // the table nor the reward.
+        var car = other.Object;
+        if (placed.Contains(car))
         {
-            placed.Add(car);
+            return;
         }
 
+        var decided = finish.LevelFailed || finish.IsGameOver;
+        placed.Add(car);
         finish.CountArrival(isPlayer);
         PlayerCarName = car.FirstChild?.Name ?? string.Empty;
         var clock = car.GetComponent<RaceClock>();
@@ -100,10 +105,9 @@ public sealed class FinishLine : Component
         }
 
         finish.ShowFinishingPlace();
-        var gated = World.Instances.Find<RaceStart>()?.RaceType is RaceType.CheckPoint or RaceType.ChampionLeague;
 
-        // A run of the course counts whatever its place, once every gate is behind the player.
-        if (clock != null && (!gated || finish.CheckPointsCollected))
+        // A run of the course counts whatever its place.
+        if (clock != null)
         {
             World.Instances.Find<BestRun>()?.Finish(clock.RaceSeconds);
         }
@@ -112,13 +116,6 @@ public sealed class FinishLine : Component
         {
             SwitchToFinishCameras(finish);
             finish.LevelFail();
-            return;
-        }
-
-        // A checkpoint race only counts once every gate is behind the player; until then the place is shown and
-        // the race goes on.
-        if (gated && !finish.CheckPointsCollected)
-        {
             return;
         }
 

@@ -123,37 +123,54 @@ public sealed class FinishLineTests
         Assert.Contains(race.EngineEvents, e => e.Parameters[0].Name == "M0_LevelFailed" && e.Parameters[0].Integer == 3);
     }
 
+    /// <summary>
+    /// The player's car crosses the line before the last gate (as after a recovery past a gate), a rival finishes,
+    /// and the player comes back through the gates: the early crossing took no place, stopped no clock and filled no
+    /// row, so the real finish is the second arrival, on the board once, and pays second place.
+    /// </summary>
     [Theory]
     [InlineData(RaceType.CheckPoint)]
     [InlineData(RaceType.ChampionLeague)]
-    public void ACheckpointRaceReachedFirstWithoutTheLastGateGoesOnAndALaterCrossingCountsAgain(RaceType raceType)
+    public void ACheckpointRaceCrossedBeforeTheLastGateCountsNothingUntilTheRealFinish(RaceType raceType)
     {
         var race = new FinishScene(raceType, mode: 2, level: 13);
         race.Gm.Start.RaceType = raceType;
         race.Cash = 50;
+        var rival = race.Opponent(1);
         var player = race.PlayerCar();
         var saved = race.SavedInts();
+        var clock = player.GetComponent<RaceClock>()!;
 
         race.Cross(player);
 
-        Assert.Equal("1st", race.Gm.Finish.Parts.WinPlaceText!.Text);
-        Assert.True(race.Gm.Finish.Parts.WinPlaceText.Object.ActiveSelf);
+        Assert.Equal(0, race.Gm.Finish.ArrivalCount);
+        Assert.Equal(0, race.Gm.Finish.FinishingPlace);
+        Assert.True(clock.IsRunning, "the early crossing stopped the player's clock");
+        Assert.Equal(0, race.Board.Count);
+        Assert.False(race.Gm.Finish.Parts.WinPlaceText!.Object.ActiveSelf);
         Assert.False(race.Gm.Finish.IsGameOver);
         Assert.False(race.Gm.Finish.LevelFailed);
-        Assert.False(race.Gm.Finish.Parts.LevelCompletePanel!.ActiveSelf);
         Assert.True(race.Gm.Buttons.Parts.RacePanel!.ActiveSelf);
         Assert.False(race.FinishCam.ActiveInHierarchy);
         Assert.Equal(saved, race.SavedInts());
 
-        // The last gate passed, the next crossing is counted as a second arrival.
+        race.Cross(rival);
+        Assert.Equal(1, race.Gm.Finish.ArrivalCount);
+
         race.Gm.Finish.CheckPointsCollected = true;
         race.MoveTo(player, FinishScene.LineZ - 30f);
         race.Cross(player);
 
+        Assert.Equal(2, race.Gm.Finish.ArrivalCount);
         Assert.Equal(2, race.Gm.Finish.FinishingPlace);
+        Assert.False(clock.IsRunning);
         Assert.True(race.Gm.Finish.IsGameOver);
         Assert.Equal(50 + 400, race.Cash);
         Assert.Equal(1, race.World.Preferences.GetInt(PrefKeys.UnlockCheckpointLevel));
+        Assert.Equal([rival, player], Enumerable.Range(0, race.Board.Count).Select(i => race.Board[i].Car));
+        Assert.Equal(FinishScene.OpponentDrivers[1], race.RowText(1).Driver);
+        Assert.Equal("You", race.RowText(2).Driver);
+        Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(3));
     }
 
     [Fact]
