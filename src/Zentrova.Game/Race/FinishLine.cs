@@ -25,8 +25,15 @@ public sealed class FinishLine : Component
     /// <summary>The first child of the player's car is called this; an opponent's first child carries its model's name.</summary>
     public const string PlayerCarChild = "Player";
 
-    // The cars counted so far, in arrival order.
+    // The cars taken in so far, in arrival order.
     private readonly List<SceneObject> placed = new(Rows);
+
+    /// <summary>
+    /// Raised once for each car the line takes in, in the order the results show them: every counted arrival, and
+    /// each opponent arriving after a lost race (which is shown but not counted). A crossing that is no arrival
+    /// (a car already in, the player's car with a gate still ahead) raises nothing.
+    /// </summary>
+    public event Action<SceneObject>? Arrived;
 
     /// <summary>The camera that takes over when the player finishes.</summary>
     public SceneObject? FinishCamera;
@@ -62,7 +69,13 @@ public sealed class FinishLine : Component
         var isPlayer = tag == CarTags.Player;
         if (!isPlayer && tag == CarTags.AICar && finish.LevelFailed)
         {
-            World.Instances.Find<ResultsBoard>()?.Arrive(other.Object, isPlayer: false, counted: false);
+            if (!placed.Contains(other.Object))
+            {
+                placed.Add(other.Object);
+                Arrived?.Invoke(other.Object);
+                World.Instances.Find<ResultsBoard>()?.Arrive(other.Object, isPlayer: false, counted: false);
+            }
+
             return;
         }
 
@@ -98,6 +111,7 @@ public sealed class FinishLine : Component
             clock.IsRunning = false;
         }
 
+        Arrived?.Invoke(car);
         World.Instances.Find<ResultsBoard>()?.Arrive(car, isPlayer, counted: true);
         if (!isPlayer || decided)
         {
