@@ -15,7 +15,8 @@ namespace Zentrova.Game.Race;
 /// race: a place among the first three completes it, a later place fails it. In a checkpoint race the player's car
 /// only arrives once every gate has been passed: an earlier crossing counts nothing. Opponents that arrive after a
 /// failure are not counted (they still take their rows on the board), and a race is decided once: a car already
-/// placed that crosses again changes nothing.
+/// placed that crosses again changes nothing. Every car it takes in rolls out and parks (see
+/// <see cref="CarController.RollingOut"/>).
 /// </summary>
 public sealed class FinishLine : Component
 {
@@ -71,8 +72,7 @@ public sealed class FinishLine : Component
         {
             if (!placed.Contains(other.Object))
             {
-                placed.Add(other.Object);
-                Arrived?.Invoke(other.Object);
+                TakeIn(other.Object);
                 World.Instances.Find<ResultsBoard>()?.Arrive(other.Object, isPlayer: false, counted: false);
             }
 
@@ -102,7 +102,6 @@ public sealed class FinishLine : Component
         }
 
         var decided = finish.LevelFailed || finish.IsGameOver;
-        placed.Add(car);
         finish.CountArrival(isPlayer);
         PlayerCarName = car.FirstChild?.Name ?? string.Empty;
         var clock = car.GetComponent<RaceClock>();
@@ -111,7 +110,7 @@ public sealed class FinishLine : Component
             clock.IsRunning = false;
         }
 
-        Arrived?.Invoke(car);
+        TakeIn(car);
         World.Instances.Find<ResultsBoard>()?.Arrive(car, isPlayer, counted: true);
         if (!isPlayer || decided)
         {
@@ -160,6 +159,20 @@ public sealed class FinishLine : Component
             case 4: (Driver4, Car4, Time4) = (driver, car, time); break;
             case 5: (Driver5, Car5, Time5) = (driver, car, time); break;
         }
+    }
+
+    // The car's race is over: it rolls on past the line, the computer at the wheel, and parks at the end of the
+    // run-out or behind the cars parked there, whatever its speed and whoever arrived before it.
+    private void TakeIn(SceneObject car)
+    {
+        placed.Add(car);
+        var controller = car.GetComponent<CarController>();
+        if (controller != null)
+        {
+            controller.RollingOut = true;
+        }
+
+        Arrived?.Invoke(car);
     }
 
     private void SwitchToFinishCameras(RaceFinish finish)

@@ -4,6 +4,7 @@ using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Race;
 
@@ -171,6 +172,36 @@ public sealed class FinishLineTests
         Assert.Equal(FinishScene.OpponentDrivers[1], race.RowText(1).Driver);
         Assert.Equal("You", race.RowText(2).Driver);
         Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(3));
+    }
+
+    /// <summary>
+    /// Every car the line takes in is handed to the computer to roll out and park, the player's too, in a race won
+    /// or lost, and opponents arriving after a loss; the player's car crossing with a gate still ahead drives on.
+    /// </summary>
+    [Theory]
+    [InlineData(RaceType.Race, false, 0, true)]
+    [InlineData(RaceType.Race, false, 4, true)]
+    [InlineData(RaceType.CheckPoint, false, 0, false)]
+    [InlineData(RaceType.CheckPoint, true, 0, true)]
+    [InlineData(RaceType.ChampionLeague, false, 4, false)]
+    public void EveryCarTakenInRollsOutUnderTheComputer(RaceType raceType, bool gatesPassed, int aheadOfPlayer, bool playerRollsOut)
+    {
+        var race = new FinishScene(raceType, mode: 2, level: 13);
+        race.Gm.Start.RaceType = raceType;
+        race.Gm.Finish.CheckPointsCollected = gatesPassed;
+        var ahead = Enumerable.Range(0, aheadOfPlayer).Select(race.Opponent).ToList();
+        var behind = race.Opponent(4);
+        var player = race.PlayerCar();
+        var controllers = ahead.Append(behind).Append(player).ToDictionary(c => c, c => c.AddComponent<CarController>());
+        race.Host.Step();
+
+        ahead.ForEach(race.Cross);
+        race.Cross(player);
+        race.Cross(behind);
+
+        Assert.Equal(playerRollsOut, controllers[player].RollingOut);
+        Assert.All(ahead.Append(behind), c => Assert.True(controllers[c].RollingOut, c.Name + " drives on"));
+        Assert.Equal(aheadOfPlayer > RaceFinish.LastCompletingPlace && playerRollsOut, race.Gm.Finish.LevelFailed);
     }
 
     [Fact]
