@@ -194,10 +194,11 @@ public static class AiDriver
                 follow = otherSpeed + (room / settings.FollowTime);
                 if (!settings.Passes)
                 {
-                    // Joining a queue: slow in time, within the brakes the driver plans with, and aim short of the
-                    // gap, since a car easing off at walking pace coasts on a little before it parks.
+                    // Joining a queue: never faster than could still stop, within the brakes the driver plans with,
+                    // behind where the car ahead is now (it may stop short at any moment), and aim short of the gap,
+                    // since a car easing off at walking pace coasts on a little before it parks.
                     var aim = MathF.Max(room - QueueCoast, 0f);
-                    follow = otherSpeed + MathF.Min(aim / settings.FollowTime, MathF.Sqrt(2f * braking * aim));
+                    follow = MathF.Min(otherSpeed + (aim / settings.FollowTime), MathF.Sqrt(2f * braking * aim));
                 }
             }
         }

@@ -80,8 +80,8 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
     /// The end of a race in the order it really comes: the four rivals in first and held where they parked, then the
     /// player's car (held on the grid until then); or the player's car first and the rivals after it. The player's
     /// car arrives driven by the computer, or flat out at its top speed with the throttle held and nobody steering,
-    /// as a player racing to the line. Nothing past the line may stop a car but its own brakes: no car touches
-    /// another at more than a walking pace, none is put back, and twenty seconds after the last arrival every car
+    /// as a player racing to the line. Nothing past the line may stop a car but its own brakes: no car runs into
+    /// another, none is put back, and twenty seconds after the last arrival every car
     /// stands on the road in the stop zone or beyond, its engine idle.
     /// </summary>
     [Theory]
@@ -136,7 +136,7 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
             var car = race.Controller(cars[i]);
             var s = car.ModelState;
             var name = cars[i].Name;
-            Assert.True(hardest[i] < 2f, $"{name} hit something at {hardest[i]:0.0} m/s");
+            Assert.True(hardest[i] < 0.5f, $"{name} ran into a car at {hardest[i]:0.0} m/s");
             Assert.True(MathF.Abs(s.ForwardSpeed) < 0.3f, $"{name} still moves at {s.ForwardSpeed * 3.6f:0} km/h");
             Assert.True(car.LastInput.Throttle == 0f, $"{name} presses on with throttle {car.LastInput.Throttle:0.00}");
             Assert.True(s.OnSurface && MathF.Abs(s.Surface.LateralOffset) < s.Surface.BarrierOffset, $"{name} is off the road");
