@@ -81,8 +81,8 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
     /// player's car (held on the grid until then); or the player's car first and the rivals after it. The player's
     /// car arrives driven by the computer, or flat out at its top speed with the throttle held and nobody steering,
     /// as a player racing to the line. Nothing past the line may stop a car but its own brakes: no car runs into
-    /// another, none is put back, and twenty seconds after the last arrival every car
-    /// stands on the road in the stop zone or beyond, its engine idle.
+    /// another, none is put back, and twenty seconds after the last arrival every car stands on the road in the stop
+    /// zone or beyond, its engine idle.
     /// </summary>
     [Theory]
     [MemberData(nameof(CoursesAndArrivals))]
