@@ -145,6 +145,42 @@ public sealed class AfterFinishTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A player at the keys, the computer never at the wheel of the car: held on the grid until the four rivals are in
+    /// and held, then put 60 m short of the line at top speed with the throttle held. Past the line the computer takes
+    /// the car on and parks it on the road with the others, whatever the keys say.
+    /// </summary>
+    [Fact]
+    public void APlayersCarArrivingLastAtTopSpeedIsParkedWithTheOthers()
+    {
+        var race = new RaceSceneFixture(mode: 0, level: 0, type: RaceType.Race, car: 2);
+        race.StepToGo();
+        var line = race.World.FindComponent<FinishLine>()!.Transform;
+        var car = race.PlayerCar;
+        var player = race.Controller(car);
+        player.CanDrive = false;
+        Assert.True(
+            race.Host.StepUntil(() => race.Gm.Field.Opponents.All(c => c.GetComponent<RigidBody>()!.IsKinematic), 300f),
+            "the rivals were not all held past the finish");
+        player.CanDrive = true;
+        car.Transform.SetPositionAndRotation(line.Position - (line.Forward * 60f), line.Rotation);
+        race.Host.Step();
+        player.Speed = player.MaxSpeed;
+        race.Host.Input.SetKey(Key.Up, true);
+
+        Assert.True(race.Host.StepUntil(() => race.Gm.Finish.LevelFailed, 5f), "the player's car did not finish");
+        Assert.True(player.Speed > 0.9f * player.MaxSpeed, $"it crossed at {player.Speed:0} km/h");
+        race.Host.StepSeconds(25f);
+
+        var s = player.ModelState;
+        var course = RaceContent.Shared.Courses[race.Gm.Start.CourseNumber];
+        Assert.True(MathF.Abs(s.ForwardSpeed) < 0.3f, $"still moving at {s.ForwardSpeed * 3.6f:0} km/h");
+        Assert.Equal(0f, s.EngineLoad);
+        Assert.Equal(0, s.Recoveries);
+        Assert.True(s.OnSurface && MathF.Abs(s.Surface.LateralOffset) < s.Surface.BarrierOffset, "off the road");
+        Assert.InRange(s.Surface.DistanceAlong, course.StopZone.Distance, course.Road.Length - (0.5f * player.Tuning.Length));
+    }
+
+    /// <summary>
     /// A whole autodriven race with four opponents: no car is put back on the road before it crosses the line, nor
     /// in the twenty seconds after the last one has (the opponents rest in the stop zone, the player rolls out).
     /// </summary>
