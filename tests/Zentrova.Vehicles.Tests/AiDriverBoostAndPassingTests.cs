@@ -112,6 +112,47 @@ public class AiDriverBoostAndPassingTests
         }
     }
 
+    /// <summary>
+    /// A car at rest on a wide straight, another arriving behind it at speed. A driver that passes goes by; one that
+    /// does not (a car rolling out after the finish) keeps its line, brakes in time and parks behind it, never
+    /// touching it, whatever speed it came at.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 100f)]
+    [InlineData(false, 100f)]
+    [InlineData(false, 180f)]
+    public void ADriverThatDoesNotPassParksBehindACarAtRestInItsLane(bool passes, float arrivalKmh)
+    {
+        var points = new CentreLineBuilder(new Vector3(0f, 0f, -20f)).Straight(2500f).ToArray();
+        var route = new RoutePath(points, false);
+        var world = new VehicleWorld(new CentreLineSurface(route, 6f, 7.5f));
+        var parked = TestCourses.AddDriving(world, TestCourses.Car(), new Vector3(0f, 0f, 300f));
+        var tuning = TestCourses.Car(200f);
+        var coming = TestCourses.AddDriving(world, tuning, new Vector3(0f, 0f, 2f));
+        world.State(coming).SetSpeed(arrivalKmh / 3.6f);
+        var driver = AiDriverState.Start;
+        var settings = new AiDriverSettings { Passes = passes };
+
+        for (var step = 0; step < 30 * 50; step++)
+        {
+            world.Input(parked) = new CarInput { Handbrake = true };
+            world.Input(coming) = AiDriver.Drive(route, settings, ref driver, world, coming, CarDynamics.StepSeconds);
+            world.Step();
+            Assert.True(ContactTests.Depth(world, parked, coming) <= 0f, $"the cars touched at {step * CarDynamics.StepSeconds:0.0} s");
+        }
+
+        var gap = world.State(parked).Position.Z - world.State(coming).Position.Z;
+        if (passes)
+        {
+            Assert.True(gap < 0f, "the driver did not pass");
+            return;
+        }
+
+        Assert.InRange(gap, tuning.Length, tuning.Length + settings.FollowGap + 1f);
+        Assert.True(MathF.Abs(world.State(coming).ForwardSpeed) < 0.1f, "still moving behind the parked car");
+        Assert.True(MathF.Abs(driver.Offset) < 0.05f, $"{driver.Offset:0.00} m off its line");
+    }
+
     private static float Lap(AiDriverSettings settings, out float burnSeconds, out float tightestBurning)
     {
         var points = TestCourses.MixedLoop();

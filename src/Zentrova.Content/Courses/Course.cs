@@ -55,7 +55,7 @@ public sealed class Course
 
     public required TriggerBox FinishLine { get; init; }
 
-    /// <summary>Opponents that reach it are frozen; it lies just past the finish line.</summary>
+    /// <summary>Opponents that drive in are held once they have parked; it lies just past the finish line.</summary>
     public required TriggerBox StopZone { get; init; }
 
     /// <summary>Checkpoint gates in driving order; empty on courses without a checkpoint chain.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Game.Race;
 using Zentrova.Runtime.Core;
-using Zentrova.Runtime.Physics;
 using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Desktop.Simulation;
@@ -10,8 +9,7 @@ namespace Zentrova.Desktop.Simulation;
 /// <summary>
 /// Gathers the figures of the simulation's race report, watching a whole race without taking part: at every physics step it reads each car's state in the driving model
 /// (speed, position, recoveries, barrier contact, the ground under it, the driver's throttle), at every frame it
-/// compares each car's tracker with the waypoint nearest the car, and through a <see cref="FinishWatch"/> on the
-/// finish line it notes when each car first crosses it. It writes nothing that the race reads.
+/// compares each car's tracker with the waypoint nearest the car, and the finish line tells it of each car it takes in. It writes nothing that the race reads.
 /// Everything but the recoveries after the finish covers a car's race: from the start signal to its finish.
 /// </summary>
 internal sealed class RaceReportWatch : Component
@@ -53,15 +51,18 @@ internal sealed class RaceReportWatch : Component
     /// <summary>Seconds since the start signal (0 before it).</summary>
     public double RaceSeconds => GoAt is { } go ? Seconds - go : 0.0;
 
-    /// <summary>Called by the finish line's watch: the first crossing of each car after the start is its finish.</summary>
-    public void Crossed(Collider other)
+    /// <summary>
+    /// Told by the finish line of each car it takes in: that is the car's finish, in the game's own order of
+    /// arrival, so the report's places are the ones the game gave (a crossing the game does not count is none).
+    /// </summary>
+    public void Arrived(SceneObject carObject)
     {
         if (GoAt == null)
         {
             return;
         }
 
-        var car = Find(other.Object) ?? (other.AttachedBody != null ? Find(other.AttachedBody.Object) : null);
+        var car = Find(carObject);
         if (car == null || car.Finished)
         {
             return;
@@ -106,7 +107,7 @@ internal sealed class RaceReportWatch : Component
         if (!finishWatched && World.FindComponent<FinishLine>() is { } line)
         {
             finishWatched = true;
-            line.Object.AddComponent<FinishWatch>().Watch = this;
+            line.Arrived += Arrived;
         }
 
         if (GoAt == null && World.Instances.Find<RaceStart>() is { IsGameStarted: true })

@@ -85,14 +85,6 @@ public sealed class DrivingProfile : Component
         }
     }
 
-    protected override void OnCollision(Collision collision)
-    {
-        if (Tag == CarTags.AICar && collision.OtherTag == CarTags.AICar)
-        {
-            World.FindComponent<OpponentStopZone>()?.JoinQueue(GetComponent<RigidBody>(), collision.Other);
-        }
-    }
-
     // Cars meet in the driving model, not through trigger volumes: a contact with an opponent that begins is the crash.
     private void OnTouchedCar(CarController other)
     {

@@ -12,9 +12,11 @@ namespace Zentrova.Game.Race;
 /// <summary>
 /// The finish line. It counts every arrival with the race's <see cref="RaceFinish"/>, hands each arrival to the
 /// race's <see cref="ResultsBoard"/>, which fills the results rows, and when the player's car crosses it decides the
-/// race: a place among the first three completes it (a checkpoint race only once every gate has been passed), a later
-/// place fails it. Opponents that arrive after a failure are not counted (they still take their rows on the board), and
-/// a race is decided once: a car already placed that crosses again changes nothing.
+/// race: a place among the first three completes it, a later place fails it. In a checkpoint race the player's car
+/// only arrives once every gate has been passed: an earlier crossing counts nothing. Opponents that arrive after a
+/// failure are not counted (they still take their rows on the board), and a race is decided once: a car already
+/// placed that crosses again changes nothing. Every car it takes in rolls out and parks (see
+/// <see cref="CarController.RollingOut"/>).
 /// </summary>
 public sealed class FinishLine : Component
 {
@@ -24,8 +26,15 @@ public sealed class FinishLine : Component
     /// <summary>The first child of the player's car is called this; an opponent's first child carries its model's name.</summary>
     public const string PlayerCarChild = "Player";
 
-    // The cars counted so far, in arrival order.
+    // The cars taken in so far, in arrival order.
     private readonly List<SceneObject> placed = new(Rows);
+
+    /// <summary>
+    /// Raised once for each car the line takes in, in the order the results show them: every counted arrival, and
+    /// each opponent arriving after a lost race (which is shown but not counted). A crossing that is no arrival
+    /// (a car already in, the player's car with a gate still ahead) raises nothing.
+    /// </summary>
+    public event Action<SceneObject>? Arrived;
 
     /// <summary>The camera that takes over when the player finishes.</summary>
     public SceneObject? FinishCamera;
@@ -61,7 +70,12 @@ public sealed class FinishLine : Component
         var isPlayer = tag == CarTags.Player;
         if (!isPlayer && tag == CarTags.AICar && finish.LevelFailed)
         {
-            World.Instances.Find<ResultsBoard>()?.Arrive(other.Object, isPlayer: false, counted: false);
+            if (!placed.Contains(other.Object))
+            {
+                TakeIn(other.Object);
+                World.Instances.Find<ResultsBoard>()?.Arrive(other.Object, isPlayer: false, counted: false);
+            }
+
             return;
         }
 
@@ -70,21 +84,24 @@ public sealed class FinishLine : Component
             return;
         }
 
-        // A car already placed is not counted again: rolling back over the line after the result changes neither
-        // the table nor the reward. Only the player's car in a checkpoint race still on comes back to be counted.
-        var car = other.Object;
-        var decided = finish.LevelFailed || finish.IsGameOver;
-        var again = placed.Contains(car);
-        if (again && (decided || !isPlayer))
+        // A checkpoint race is only run once every gate is behind the player: a crossing before that (after a
+        // recovery put the car past a gate, or a run off the road round one) is no arrival. The clock runs on and
+        // no place is taken, so the real finish later is counted once, in its true order.
+        var gated = World.Instances.Find<RaceStart>()?.RaceType is RaceType.CheckPoint or RaceType.ChampionLeague;
+        if (isPlayer && gated && !finish.CheckPointsCollected)
         {
             return;
         }
 
-        if (!again)
+        // A car already placed is not counted again: rolling back over the line after the result changes neither
+        // the table nor the reward.
+        var car = other.Object;
+        if (placed.Contains(car))
         {
-            placed.Add(car);
+            return;
         }
 
+        var decided = finish.LevelFailed || finish.IsGameOver;
         finish.CountArrival(isPlayer);
         PlayerCarName = car.FirstChild?.Name ?? string.Empty;
         var clock = car.GetComponent<RaceClock>();
@@ -93,6 +110,7 @@ public sealed class FinishLine : Component
             clock.IsRunning = false;
         }
 
+        TakeIn(car);
         World.Instances.Find<ResultsBoard>()?.Arrive(car, isPlayer, counted: true);
         if (!isPlayer || decided)
         {
@@ -100,10 +118,9 @@ public sealed class FinishLine : Component
         }
 
         finish.ShowFinishingPlace();
-        var gated = World.Instances.Find<RaceStart>()?.RaceType is RaceType.CheckPoint or RaceType.ChampionLeague;
 
-        // A run of the course counts whatever its place, once every gate is behind the player.
-        if (clock != null && (!gated || finish.CheckPointsCollected))
+        // A run of the course counts whatever its place.
+        if (clock != null)
         {
             World.Instances.Find<BestRun>()?.Finish(clock.RaceSeconds);
         }
@@ -112,13 +129,6 @@ public sealed class FinishLine : Component
         {
             SwitchToFinishCameras(finish);
             finish.LevelFail();
-            return;
-        }
-
-        // A checkpoint race only counts once every gate is behind the player; until then the place is shown and
-        // the race goes on.
-        if (gated && !finish.CheckPointsCollected)
-        {
             return;
         }
 
@@ -149,6 +159,20 @@ public sealed class FinishLine : Component
             case 4: (Driver4, Car4, Time4) = (driver, car, time); break;
             case 5: (Driver5, Car5, Time5) = (driver, car, time); break;
         }
+    }
+
+    // The car's race is over: it rolls on past the line, the computer at the wheel, and parks at the end of the
+    // run-out or behind the cars parked there, whatever its speed and whoever arrived before it.
+    private void TakeIn(SceneObject car)
+    {
+        placed.Add(car);
+        var controller = car.GetComponent<CarController>();
+        if (controller != null)
+        {
+            controller.RollingOut = true;
+        }
+
+        Arrived?.Invoke(car);
     }
 
     private void SwitchToFinishCameras(RaceFinish finish)

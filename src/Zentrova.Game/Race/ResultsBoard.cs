@@ -41,16 +41,10 @@ public sealed class ResultsBoard : Component
         ArgumentNullException.ThrowIfNull(car);
         for (var i = 0; i < arrived.Count; i++)
         {
+            // A car takes one row: the finish line counts each car once.
             if (arrived[i].Car == car)
             {
-                // Only the player's car comes back to be counted again (a checkpoint race still on): it moves down.
-                if (!isPlayer)
-                {
-                    return;
-                }
-
-                arrived.RemoveAt(i);
-                break;
+                return;
             }
         }
 

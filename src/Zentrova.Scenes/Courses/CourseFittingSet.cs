@@ -10,9 +10,6 @@ public sealed class CourseFittingSet
 
     public required FinishCelebration FinishCelebration { get; init; }
 
-    /// <summary>On the stop zone: brings the player's car to a halt once the race is decided.</summary>
-    public required EventZone RunOut { get; init; }
-
     public required IReadOnlyList<MusicZone> FanZones { get; init; }
 
     public required MusicZone? CrowdMusic { get; init; }

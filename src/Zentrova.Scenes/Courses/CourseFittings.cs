@@ -9,15 +9,13 @@ using Zentrova.Runtime.Audio;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Rendering;
 using Zentrova.Scenes.Hud;
-using Zentrova.Scenes.Race;
 
 namespace Zentrova.Scenes.Courses;
 
 /// <summary>
-/// Gives a built course its race behaviour: the finish line (arrivals, results rows, finish camera, confetti), a
-/// run-out past it where the player's car comes to rest once the race is decided, fan zones that play a sting as
-/// the player passes, the crowd at the stands, the helicopter's rotor, drifting and circling props, and a start
-/// banner that lifts away during the countdown.
+/// Gives a built course its race behaviour: the finish line (arrivals, results rows, finish camera, confetti), fan
+/// zones that play a sting as the player passes, the crowd at the stands, the helicopter's rotor, drifting and
+/// circling props, and a start banner that lifts away during the countdown.
 /// </summary>
 public static class CourseFittings
 {
@@ -40,10 +38,6 @@ public static class CourseFittings
         results?.WireRows(finish);
         var celebration = course.FinishLine.AddComponent<FinishCelebration>();
         celebration.Effect = course.FinishParticles;
-
-        var runOut = course.StopZone.AddComponent<EventZone>();
-        runOut.Tags = [CarTags.Player];
-        runOut.OnEnter.Add(course.StopZone.AddComponent<RunOutBrake>().HoldPlayerCarOnceDecided);
 
         var fans = new List<MusicZone>(course.MusicZones.Count);
         foreach (var zone in course.MusicZones)
@@ -112,7 +106,6 @@ public static class CourseFittings
         {
             Finish = finish,
             FinishCelebration = celebration,
-            RunOut = runOut,
             FanZones = fans,
             CrowdMusic = crowdMusic,
             Crowd = crowd,

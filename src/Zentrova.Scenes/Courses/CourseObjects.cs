@@ -30,8 +30,6 @@ public sealed class CourseObjects
     /// <summary>"StopZone": a trigger box across the road just past the finish.</summary>
     public required SceneObject StopZone { get; init; }
 
-    /// <summary>"StopWall": a solid wall across the road past the stop zone, switched off; a race can switch it on to hold the cars that finished.</summary>
-    public required SceneObject StopWall { get; init; }
 
     /// <summary>"FinishParticles": confetti over the finish line, switched off until a race shows it.</summary>
     public required SceneObject FinishParticles { get; init; }

@@ -41,11 +41,6 @@ public static class CourseSceneBuilder
 
         var finish = Trigger(FinishLineName, course.FinishLine, root);
         var stop = Trigger(StopZoneName, course.StopZone, root);
-        var wall = Place(new SceneObject("StopWall", root), course.Road.PoseAt(course.StopZone.Distance + 20f));
-        var wallCollider = wall.AddComponent<BoxCollider>();
-        wallCollider.Size = new Vector3(course.BarrierOffset * 2f, 2f, 1f);
-        wallCollider.Center = new Vector3(0f, 1f, 0f);
-        wall.SetActive(false);
         var confetti = Confetti(finish);
 
         SceneObject? checkpoints = null;
@@ -129,7 +124,6 @@ public static class CourseSceneBuilder
             OpponentRoutes = aiRoutes,
             FinishLine = finish,
             StopZone = stop,
-            StopWall = wall,
             FinishParticles = confetti,
             Checkpoints = checkpoints,
             CheckpointGates = gates,

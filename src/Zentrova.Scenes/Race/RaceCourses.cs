@@ -49,7 +49,7 @@ public static class RaceCourses
             built.OpponentRoutes[r].AddComponent<RouteContainer>();
         }
 
-        built.StopZone.AddComponent<OpponentStopZone>().Barrier = built.StopWall;
+        built.StopZone.AddComponent<OpponentStopZone>();
         if (built.Checkpoints != null)
         {
             built.Checkpoints.AddComponent<CheckPointChain>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 using Zentrova.Vehicles.Controls;
+using Zentrova.Vehicles.Driving;
 using Zentrova.Vehicles.Physics;
 
 namespace Zentrova.Vehicles.Components;
@@ -20,7 +21,8 @@ namespace Zentrova.Vehicles.Components;
 /// top-up), <see cref="BoostButtonPressed"/> (the on-screen boost button, held pressed while the boost burns).</item>
 /// <item><see cref="ChaseCameraDistance"/> and <see cref="CopyChaseDistanceFrom"/>: the chase camera's distance for
 /// this car.</item>
-/// <item><see cref="Autodrive"/>: the computer driver drives this car (a player's car too).</item>
+/// <item><see cref="Autodrive"/>: the computer driver drives this car (a player's car too); <see cref="RollingOut"/>:
+/// the computer parks it after its race.</item>
 /// </list>
 /// The car's rigid body on the same object gives the held (kinematic) state and the drag; the car's motion itself is
 /// the driving model's, stepped by <see cref="VehiclePhysics"/>, so the body's own velocity stays zero.
@@ -29,6 +31,10 @@ namespace Zentrova.Vehicles.Components;
 public sealed class CarController : Component
 {
     private const float KmhPerMs = 3.6f;
+
+    // Where a car rolling out aims to stop, short of the end of its route: easing off the throttle it coasts a few
+    // metres on, and the first car in must still stand wholly on the road.
+    private const float RollOutStopShort = 8f;
 
     // Share of its last step a push of the scene must undo for the car to count as held.
     private const float HeldShare = 0.5f;
@@ -135,6 +141,12 @@ public sealed class CarController : Component
         get => autodrive || (IsPlayer && Object?.World is { } world && world.Instances.Get<CarControlSettings>().AutodrivePlayerCars);
         set => autodrive = value;
     }
+
+    /// <summary>
+    /// The race is over for this car: the computer's racing driver takes it on along its route to the end and parks
+    /// it there (or behind the cars parked there), whoever drove it until now.
+    /// </summary>
+    public bool RollingOut { get; set; }
 
     /// <summary>Engine speed, rpm.</summary>
     public float Rpm => State.EngineRpm;
@@ -276,10 +288,16 @@ public sealed class CarController : Component
 
         FindDrivers();
         CarInput input = default;
-        if (Autodrive)
+        if (RollingOut || Autodrive)
         {
             computer ??= Object.AddComponent<ComputerDriver>();
-            if (IsPlayer)
+            if (RollingOut)
+            {
+                computer.Style = DriverStyle.Computer;
+                computer.Settings.Passes = false;
+                computer.Settings.StopShort = MathF.Max(computer.Settings.StopShort, RollOutStopShort);
+            }
+            else if (IsPlayer)
             {
                 computer.Style = World.Instances.Get<CarControlSettings>().PlayerDriver;
             }

@@ -19,6 +19,9 @@ public static class AiDriver
     /// <summary>A driver whose wanted speed and own speed are both under this (m/s) parks.</summary>
     private const float ParkBelow = 0.5f;
 
+    /// <summary>How far (m) a car joining a queue aims short of its gap to the car ahead.</summary>
+    private const float QueueCoast = 1.5f;
+
     /// <summary>Within this of its boosted top speed (m/s) a car gains nothing from boost.</summary>
     private const float BoostTopMargin = 0.5f;
 
@@ -61,6 +64,10 @@ public static class AiDriver
             Throttle = error > -0.3f ? Math.Clamp(0.2f + (0.6f * error), 0f, 1f) : 0f,
             Brake = error < -1f ? Math.Clamp((-error - 1f) * 0.4f, 0f, 1f) : 0f,
         };
+
+        // Rolling up to its place in a queue, a driver that only follows pulls the handbrake on the last of its speed
+        // rather than coasting into the car ahead.
+        input.Handbrake = !settings.Passes && target < ParkBelow;
         return BackOutWhenStuck(settings, ref d, input, speed, dt);
     }
 
@@ -90,6 +97,12 @@ public static class AiDriver
         var f = me.Forward;
         var r = me.Right;
         var scan = 12f + (settings.PassingScanSeconds * MathF.Max(speed, 0f));
+        var braking = MathF.Max(settings.BrakeUse * tuning.BrakeDeceleration, 0.5f);
+        if (!settings.Passes)
+        {
+            // A driver that only follows must see a car at rest while it can still stop behind it.
+            scan = MathF.Max(scan, (speed * speed / (2f * braking)) + 20f);
+        }
         var nearest = -1;
         var nearestAlong = float.MaxValue;
         var desired = Math.Clamp(settings.LaneOffset, lo, hi);
@@ -161,8 +174,8 @@ public static class AiDriver
             var clearance = (0.5f * (tuning.Width + os.Width)) + settings.PassingGap;
             var left = otherOffset - clearance;
             var right = otherOffset + clearance;
-            var leftFits = left >= MathF.Max(lo, besideLo);
-            var rightFits = right <= MathF.Min(hi, besideHi);
+            var leftFits = settings.Passes && left >= MathF.Max(lo, besideLo);
+            var rightFits = settings.Passes && right <= MathF.Min(hi, besideHi);
             if (leftFits && (!rightFits || MathF.Abs(left - d.Offset) <= MathF.Abs(right - d.Offset)))
             {
                 desired = left;
@@ -177,7 +190,16 @@ public static class AiDriver
             {
                 var gap = nearestAlong - (0.5f * (tuning.Length + os.Length));
                 var otherSpeed = MathF.Max(Vector3.Dot(other.Velocity, f), 0f);
-                follow = otherSpeed + (MathF.Max(gap - settings.FollowGap, 0f) / settings.FollowTime);
+                var room = MathF.Max(gap - settings.FollowGap, 0f);
+                follow = otherSpeed + (room / settings.FollowTime);
+                if (!settings.Passes)
+                {
+                    // Joining a queue: never faster than could still stop, within the brakes the driver plans with,
+                    // behind where the car ahead is now (it may stop short at any moment), and aim short of the gap,
+                    // since a car easing off at walking pace coasts on a little before it parks.
+                    var aim = MathF.Max(room - QueueCoast, 0f);
+                    follow = MathF.Min(otherSpeed + (aim / settings.FollowTime), MathF.Sqrt(2f * braking * aim));
+                }
             }
         }
 

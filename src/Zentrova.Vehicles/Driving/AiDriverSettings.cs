@@ -48,6 +48,12 @@ public sealed class AiDriverSettings
     /// <summary>Where the driver stops short of the end of an open route, metres.</summary>
     public float StopShort { get; set; } = 4f;
 
+    /// <summary>
+    /// Moves across the road to pass a slower car ahead. Without it the driver keeps its line and follows, braking in
+    /// time to stop behind a car at rest: a car rolling out after the finish joins the queue in its lane.
+    /// </summary>
+    public bool Passes { get; set; } = true;
+
     /// <summary>Seconds ahead, at its speed, within which the driver sees a slower car to pass.</summary>
     public float PassingScanSeconds { get; set; } = 1.6f;
 

@@ -11,7 +11,6 @@ using Zentrova.Scenes;
 using Zentrova.Scenes.Courses;
 using Zentrova.Scenes.Hud;
 using Zentrova.Testing;
-using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Course;
 
@@ -86,38 +85,6 @@ public sealed class CourseFittingsTests
 
         host.StepSeconds((CourseFittings.StartBannerSeconds * 0.5f) + 0.2f);
         Assert.False(banner.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(false, false, true)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    public void PastTheFinishThePlayerCarIsBroughtToRestOnlyOnceTheRaceIsDecided(bool over, bool failed, bool stillDrives)
-    {
-        var built = Built(0);
-        CourseFittings.Fit(built, Library.Fittings);
-        host.World.Spawn(built.Root);
-        // The world's race controller, holding data only: switched off, so none of its own behaviour runs.
-        var controller = new SceneObject("Race controller");
-        controller.SetActive(false);
-        var gm = RaceControl.AddTo(controller);
-        host.World.Spawn(controller);
-        host.World.Instances.Publish(gm.Finish);
-        host.World.Instances.Publish(gm.Field);
-        gm.Finish.IsGameOver = over;
-        gm.Finish.LevelFailed = failed;
-
-        var car = FieldScene.CarBox("Player 5", CarTags.Player).At(built.StopZone.Transform.Position - (built.StopZone.Transform.Forward * 30f));
-        var driven = car.AddComponent<CarController>();
-        host.World.Spawn(car);
-        driven.CanDrive = true;
-        gm.Field.PlayerCar = car;
-        host.Step(2);
-
-        car.Transform.Position = built.StopZone.Transform.Position + new Vector3(0f, 0.5f, 0f);
-        host.Step(3);
-
-        Assert.Equal(stillDrives, driven.CanDrive);
     }
 
     private sealed class Near(float tolerance) : IEqualityComparer<Vector3>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrova.Game.Field;
-using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
 
 namespace Zentrova.Game.Tests.Field;
@@ -8,15 +7,13 @@ namespace Zentrova.Game.Tests.Field;
 public sealed class StopZoneTests
 {
     private readonly FieldScene scene = new();
-    private readonly SceneObject barrier = new("Stop barrier");
 
-    private void BuildZone()
+    private OpponentStopZone BuildZone()
     {
-        barrier.SetActive(false);
-        scene.Spawn(barrier);
         var zone = FieldScene.TriggerBox("Stop zone", new Vector3(0, 0, 20), new Vector3(20f, 6f, 10f));
-        zone.AddComponent(new OpponentStopZone { Barrier = barrier });
+        var stop = zone.AddComponent<OpponentStopZone>();
         scene.Spawn(zone);
+        return stop;
     }
 
     private RigidBody DrivingCar(string tag)
@@ -29,79 +26,29 @@ public sealed class StopZoneTests
         return body;
     }
 
+    /// <summary>
+    /// A car drives through the zone at speed and comes to rest well beyond it: it is never stopped in its run, and
+    /// once it has stopped an opponent of a race still on is held where it stands.
+    /// </summary>
     [Theory]
     [InlineData(CarTags.AICar, false, true)]
     [InlineData(CarTags.Player, false, false)]
     [InlineData(CarTags.AICar, true, false)]
-    public void OnlyAnOpponentOfARaceNotFailedIsFrozen(string tag, bool levelFail, bool frozen)
+    public void AnOpponentThatDroveInIsHeldOnlyOnceItHasStoppedWhereverItStopped(string tag, bool levelFail, bool held)
     {
         scene.Gm.Finish.LevelFailed = levelFail;
-        BuildZone();
+        var zone = BuildZone();
         var car = DrivingCar(tag);
 
-        scene.Host.StepSeconds(1.2f);
-        var z = car.Transform.Position.Z;
-        scene.Host.StepSeconds(0.5f);
+        Assert.True(scene.Host.StepUntil(() => car.Transform.Position.Z > 40f, 3f), "the car was stopped in the zone");
+        Assert.False(car.IsKinematic);
+        Assert.Equal(20f, car.Velocity.Z, 0.01f);
 
-        Assert.Equal(frozen, car.IsKinematic);
-        Assert.Equal(frozen, car.Transform.Position.Z == z);
-        scene.Host.StepSeconds(3f);
-        Assert.Equal(frozen, barrier.ActiveSelf);
-    }
+        car.Velocity = Vector3.Zero;
+        scene.Host.StepSeconds(0.2f);
 
-    [Theory]
-    [InlineData(true, false, true)]
-    [InlineData(false, false, false)]
-    [InlineData(true, true, false)]
-    public void AnOpponentThatRunsIntoTheQueueParkedByTheZoneParksBehindIt(bool aheadParkedByZone, bool levelFail, bool parks)
-    {
-        BuildZone();
-
-        // The car ahead fills the zone's entry, parked by the zone, or is held short of it by something else.
-        var aheadAt = aheadParkedByZone ? 14f : 8f;
-        var ahead = FieldScene.CarBox("Player 1", CarTags.AICar).At(new Vector3(0, 0, aheadAt));
-        var aheadBody = ahead.GetComponent<RigidBody>()!;
-        aheadBody.IsKinematic = false;
-        scene.Spawn(ahead);
-        if (aheadParkedByZone)
-        {
-            Assert.True(scene.Host.StepUntil(() => aheadBody.IsKinematic, 1f));
-        }
-        else
-        {
-            aheadBody.IsKinematic = true;
-        }
-
-        scene.Gm.Finish.LevelFailed = levelFail;
-        var behind = FieldScene.CarBox("Player 2", CarTags.AICar).At(new Vector3(0.5f, 0, -10f));
-        behind.AddComponent<DrivingProfile>();
-        var body = behind.GetComponent<RigidBody>()!;
-        body.IsKinematic = false;
-        body.Velocity = new Vector3(0, 0, 15);
-        scene.Spawn(behind);
-
-        scene.Host.StepSeconds(2f);
-        Assert.True(behind.Transform.Position.Z < aheadAt - 4.4f + 0.05f, $"went into the car ahead: {behind.Transform.Position}");
-        Assert.Equal(parks, body.IsKinematic);
-    }
-
-    [Fact]
-    public void TheBarrierComesOnTwoSecondsOfGameTimeAfterAnOpponentEnters()
-    {
-        BuildZone();
-        var car = DrivingCar(CarTags.AICar);
-        Assert.True(scene.Host.StepUntil(() => car.IsKinematic, 2f));
-
-        scene.Host.StepSeconds(1.8f);
-        Assert.False(barrier.ActiveSelf);
-
-        // A pause holds it back however much real time passes.
-        scene.World.Time.TimeScale = 0f;
-        scene.Host.StepSeconds(5f);
-        Assert.False(barrier.ActiveSelf);
-
-        scene.World.Time.TimeScale = 1f;
-        scene.Host.StepSeconds(0.3f);
-        Assert.True(barrier.ActiveSelf);
+        Assert.Equal(held, car.IsKinematic);
+        Assert.True(car.Transform.Position.Z > 40f);
+        Assert.Equal(0, zone.Coming);
     }
 }

@@ -4,6 +4,7 @@ using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Race;
 
@@ -123,37 +124,84 @@ public sealed class FinishLineTests
         Assert.Contains(race.EngineEvents, e => e.Parameters[0].Name == "M0_LevelFailed" && e.Parameters[0].Integer == 3);
     }
 
+    /// <summary>
+    /// The player's car crosses the line before the last gate (as after a recovery past a gate), a rival finishes,
+    /// and the player comes back through the gates: the early crossing took no place, stopped no clock and filled no
+    /// row, so the real finish is the second arrival, on the board once, and pays second place.
+    /// </summary>
     [Theory]
     [InlineData(RaceType.CheckPoint)]
     [InlineData(RaceType.ChampionLeague)]
-    public void ACheckpointRaceReachedFirstWithoutTheLastGateGoesOnAndALaterCrossingCountsAgain(RaceType raceType)
+    public void ACheckpointRaceCrossedBeforeTheLastGateCountsNothingUntilTheRealFinish(RaceType raceType)
     {
         var race = new FinishScene(raceType, mode: 2, level: 13);
         race.Gm.Start.RaceType = raceType;
         race.Cash = 50;
+        var rival = race.Opponent(1);
         var player = race.PlayerCar();
         var saved = race.SavedInts();
+        var clock = player.GetComponent<RaceClock>()!;
 
         race.Cross(player);
 
-        Assert.Equal("1st", race.Gm.Finish.Parts.WinPlaceText!.Text);
-        Assert.True(race.Gm.Finish.Parts.WinPlaceText.Object.ActiveSelf);
+        Assert.Equal(0, race.Gm.Finish.ArrivalCount);
+        Assert.Equal(0, race.Gm.Finish.FinishingPlace);
+        Assert.True(clock.IsRunning, "the early crossing stopped the player's clock");
+        Assert.Equal(0, race.Board.Count);
+        Assert.False(race.Gm.Finish.Parts.WinPlaceText!.Object.ActiveSelf);
         Assert.False(race.Gm.Finish.IsGameOver);
         Assert.False(race.Gm.Finish.LevelFailed);
-        Assert.False(race.Gm.Finish.Parts.LevelCompletePanel!.ActiveSelf);
         Assert.True(race.Gm.Buttons.Parts.RacePanel!.ActiveSelf);
         Assert.False(race.FinishCam.ActiveInHierarchy);
         Assert.Equal(saved, race.SavedInts());
 
-        // The last gate passed, the next crossing is counted as a second arrival.
+        race.Cross(rival);
+        Assert.Equal(1, race.Gm.Finish.ArrivalCount);
+
         race.Gm.Finish.CheckPointsCollected = true;
         race.MoveTo(player, FinishScene.LineZ - 30f);
         race.Cross(player);
 
+        Assert.Equal(2, race.Gm.Finish.ArrivalCount);
         Assert.Equal(2, race.Gm.Finish.FinishingPlace);
+        Assert.False(clock.IsRunning);
         Assert.True(race.Gm.Finish.IsGameOver);
         Assert.Equal(50 + 400, race.Cash);
         Assert.Equal(1, race.World.Preferences.GetInt(PrefKeys.UnlockCheckpointLevel));
+        Assert.Equal([rival, player], Enumerable.Range(0, race.Board.Count).Select(i => race.Board[i].Car));
+        Assert.Equal(FinishScene.OpponentDrivers[1], race.RowText(1).Driver);
+        Assert.Equal("You", race.RowText(2).Driver);
+        Assert.Equal((string.Empty, string.Empty, string.Empty), race.RowText(3));
+    }
+
+    /// <summary>
+    /// Every car the line takes in is handed to the computer to roll out and park, the player's too, in a race won
+    /// or lost, and opponents arriving after a loss; the player's car crossing with a gate still ahead drives on.
+    /// </summary>
+    [Theory]
+    [InlineData(RaceType.Race, false, 0, true)]
+    [InlineData(RaceType.Race, false, 4, true)]
+    [InlineData(RaceType.CheckPoint, false, 0, false)]
+    [InlineData(RaceType.CheckPoint, true, 0, true)]
+    [InlineData(RaceType.ChampionLeague, false, 4, false)]
+    public void EveryCarTakenInRollsOutUnderTheComputer(RaceType raceType, bool gatesPassed, int aheadOfPlayer, bool playerRollsOut)
+    {
+        var race = new FinishScene(raceType, mode: 2, level: 13);
+        race.Gm.Start.RaceType = raceType;
+        race.Gm.Finish.CheckPointsCollected = gatesPassed;
+        var ahead = Enumerable.Range(0, aheadOfPlayer).Select(race.Opponent).ToList();
+        var behind = race.Opponent(4);
+        var player = race.PlayerCar();
+        var controllers = ahead.Append(behind).Append(player).ToDictionary(c => c, c => c.AddComponent<CarController>());
+        race.Host.Step();
+
+        ahead.ForEach(race.Cross);
+        race.Cross(player);
+        race.Cross(behind);
+
+        Assert.Equal(playerRollsOut, controllers[player].RollingOut);
+        Assert.All(ahead.Append(behind), c => Assert.True(controllers[c].RollingOut, c.Name + " drives on"));
+        Assert.Equal(aheadOfPlayer > RaceFinish.LastCompletingPlace && playerRollsOut, race.Gm.Finish.LevelFailed);
     }
 
     [Fact]

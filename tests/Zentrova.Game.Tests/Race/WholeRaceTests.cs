@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Physics;
@@ -12,7 +11,7 @@ public sealed class WholeRaceTests
     private const float Frame = 1f / 60f;
 
     [Fact]
-    public void ARaceOnCourse0RunsFromTheSceneSCreationUntilEveryOpponentIsInTheStopZone()
+    public void ARaceOnCourse0RunsFromTheSceneSCreationUntilEveryOpponentIsParkedPastTheStopZone()
     {
         var race = new RaceSceneFixture(mode: 0, level: 0, car: 0, autodrive: true);
         var probe = race.World.Spawn(new SceneObject("Probe")).AddComponent<RaceProbe>();
@@ -44,17 +43,14 @@ public sealed class WholeRaceTests
         Assert.True(race.Host.StepUntil(() => gm.Field.Opponents.All(c => race.Controller(c).CanDrive), 2f));
         Assert.InRange(race.World.Time.GameTime - go, 1.0 - 1e-3, 1.0 + Frame + 1e-3);
 
-        var frozen = race.Host.StepUntil(() => gm.Field.Opponents.All(c => c.GetComponent<RigidBody>()!.IsKinematic), 240f);
-        Assert.True(frozen, "not every opponent reached the stop zone");
-        var zone = RaceContent.Shared.Courses[0].StopZone;
+        var held = race.Host.StepUntil(() => gm.Field.Opponents.All(c => c.GetComponent<RigidBody>()!.IsKinematic), 240f);
+        Assert.True(held, "not every opponent was held past the stop zone");
+        var course = RaceContent.Shared.Courses[0];
         foreach (var car in gm.Field.Opponents)
         {
-            var offset = car.Transform.Position - zone.Center;
-            Assert.True(new Vector2(offset.X, offset.Z).Length() < zone.Size.X, $"{car.Name} stopped {offset} from the stop zone");
+            var along = race.Controller(car).ModelState.Surface.DistanceAlong;
+            Assert.InRange(along, course.StopZone.Distance - (course.StopZone.Size.Z * 0.5f), course.Road.Length);
         }
-
-        race.Host.StepSeconds(2.2f);
-        Assert.True(race.Gm.Start.Parts.CourseList!.Level[0].Find("StopWall")!.ActiveSelf);
 
         Assert.Null(probe.TrackerFault);
         Assert.Null(probe.PositionFault);

@@ -131,6 +131,52 @@ public sealed class RaceReportTests
         Assert.All(report.Cars.Where(c => c != thrown && c != player), c => Assert.Equal(0, c.RecoveriesBeforeFinish + c.RecoveriesAfterFinish));
     }
 
+    /// <summary>
+    /// A checkpoint race in which the player's car is put on the finish line for a moment ten seconds in, every gate
+    /// still ahead: the game takes no arrival from that, and neither does the report. The player's finish is its
+    /// real one, and every car's place is its place in the game's own order of arrival, the one its results show.
+    /// </summary>
+    [Fact]
+    public void TheReportTakesEachCarsFinishAndPlaceFromTheGameNotFromEveryCrossing()
+    {
+        World? world = null;
+        Vector3? putBack = null;
+        var crossed = false;
+        var race = new SimulatedRace(new QuickRace(2, 13, RaceType.CheckPoint, 4), 4, SimulateOptions.DefaultSeed, 60);
+        var meddle = RaceMeddler.With((gm, seconds) =>
+        {
+            var car = gm.Field.PlayerCar!;
+            if (putBack is { } back)
+            {
+                car.Transform.Position = back;
+                putBack = null;
+            }
+            else if (!crossed && seconds > 10)
+            {
+                crossed = true;
+                putBack = car.Transform.Position;
+                car.Transform.Position = world!.FindComponent<FinishLine>()!.Transform.Position;
+            }
+        });
+        var report = RaceSimulator.Run(race, w =>
+        {
+            world = w;
+            meddle(w);
+        });
+
+        Assert.True(crossed, "the player's car was never put on the line");
+        var finish = world!.Instances.Find<RaceFinish>()!;
+        var board = world.Instances.Find<ResultsBoard>()!;
+        Assert.True(report.HasResult, ReportText.Block(report, wallTime: false));
+        Assert.Equal(finish.FinishingPlace, report.PlayerPlace);
+        var player = Assert.Single(report.Cars, c => c.IsPlayer);
+        Assert.Equal(report.PlayerPlace, player.Place);
+        Assert.True(player.FinishSeconds > 30, $"the player's finish was taken at {player.FinishSeconds} s");
+        Assert.Equal(report.RaceSeconds!.Value, player.FinishSeconds!.Value, 0.05);
+        var shown = Enumerable.Range(0, board.Count).Where(i => !board[i].Estimated).Select(i => board[i].Car.Name);
+        Assert.Equal(shown, report.Cars.Where(c => c.FinishSeconds != null).Select(c => c.RaceName));
+    }
+
     [Fact]
     public void ARaceThatNeverGetsItsResultHasNoneAndTheCommandExitsOne()
     {

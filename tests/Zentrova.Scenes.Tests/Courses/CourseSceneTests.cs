@@ -34,8 +34,11 @@ public sealed class CourseSceneTests
         Assert.All(built.BoostPickups, b => Assert.Equal("NOS", b.Tag));
         Assert.True(root.FindChild("FinishLine")!.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.True(root.FindChild("StopZone")!.GetComponent<BoxCollider>()!.IsTrigger);
-        Assert.False(built.StopWall.ActiveSelf);
-        Assert.False(built.StopWall.GetComponent<BoxCollider>()!.IsTrigger);
+        // Nothing solid waits on the run-out, switched on or not: a car the driving model does not know about would
+        // be held there with its engine pushing on.
+        var colliders = new List<BoxCollider>();
+        root.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.All(colliders, c => Assert.True(c.IsTrigger, c.Object.Name + " is solid"));
         Assert.False(built.FinishParticles.ActiveSelf);
 
         var renderers = new List<MeshRenderer>();

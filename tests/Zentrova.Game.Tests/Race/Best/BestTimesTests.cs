@@ -75,7 +75,9 @@ public sealed class BestTimesTests
         car.Transform.Position = line.Transform.Position;
         race.Host.Step(10);
 
-        Assert.Equal(1, race.Gm.Finish.ArrivalCount);
+        // Crossing before the last gate is no arrival at all: no place is taken and the clock runs on.
+        Assert.Equal(0, race.Gm.Finish.ArrivalCount);
+        Assert.True(car.GetComponent<RaceClock>()!.IsRunning);
         Assert.False(race.Gm.Finish.CheckPointsCollected);
         Assert.False(race.World.Instances.Find<BestRun>()!.Finished, "the crossing counted as a run");
         Assert.False(race.Host.Store.HasKey(PrefKeys.BestTimeKey(RaceType.CheckPoint, 13)), "a best was written");
