@@ -128,7 +128,7 @@ public static class RaceIntro
     /// under the intro's title bar while the numbers count in the middle, "GOOD LUCK!" where the numbers were once
     /// "GO!" has gone, clear of the race's standings, clock and minimap.
     /// </summary>
-    public static SceneObject StartTexts()
+    public static SceneObject StartTexts(RaceType raceType)
     {
         var root = new SceneObject("StartTexts");
         var texts = root.AddComponent<FloatingText>();
@@ -136,7 +136,7 @@ public static class RaceIntro
         texts.WaitTime2 = ObjectiveAt - GetReadyAt;
         texts.WaitTime3 = GoodLuckAt - ObjectiveAt;
         texts.Text1 = Floating(root, "Text1", "GET READY", Color.White, UnderTitleBar);
-        texts.Text2 = Floating(root, "Text2", "FINISH IN THE TOP 3", Gold, UnderTitleBar);
+        texts.Text2 = Floating(root, "Text2", StartObjective(raceType), Gold, UnderTitleBar);
         texts.Text3 = Floating(root, "Text3", "GOOD LUCK!", Cyan, AfterTheCount);
         return root;
     }
@@ -217,7 +217,11 @@ public static class RaceIntro
         // The countdown is a time to beat: at zero it stops and the race goes on to the finish.
         RaceType.Time => "Finish in the top three and try to beat the countdown",
         RaceType.CheckPoint => "Pass every checkpoint, then finish in the top three",
-        RaceType.ChampionLeague => "Every checkpoint adds five seconds. Finish in the top three",
+        RaceType.ChampionLeague => "Pass every checkpoint: each adds 5 s. Finish in the top three",
         _ => "Finish in the top three to win the prize",
     };
+
+    // A gate missed is a race lost, so the races with gates say so over the start as well.
+    private static string StartObjective(RaceType type) =>
+        type is RaceType.CheckPoint or RaceType.ChampionLeague ? "EVERY GATE, THEN TOP 3" : "FINISH IN THE TOP 3";
 }
