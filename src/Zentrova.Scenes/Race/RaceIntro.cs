@@ -56,11 +56,15 @@ public static class RaceIntro
         ears.Enabled = false;
         var shot = new SceneObject("Orbit", rig).AddComponent<CinematicShot>();
         shot.FollowPlayerCar = true;
+        shot.KeepInsideBarriers = true;
         shot.Radius = 8.5f;
         shot.Height = 2.2f;
         shot.StartAngle = 30f;
         shot.AngularSpeed = 14f;
         shot.FieldOfView = 48f;
+
+        // The results card covers the middle of the screen: the car stands in the strip to its right.
+        shot.FrameAt = 0.8f;
         rig.AddComponent<CinematicBrain>().Shots = [shot];
         rig.SetActive(false);
         return rig;
