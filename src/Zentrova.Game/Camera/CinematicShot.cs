@@ -52,7 +52,7 @@ public sealed class CinematicShot : Component
     /// <summary>Width over height of the view the shot is framed for.</summary>
     public const float Aspect = 16f / 9f;
 
-    private readonly SightClearance clearance = new();
+    private SightClearance clearance = new();
     private int hint = -1;
     private double liveSince;
 
@@ -70,6 +70,13 @@ public sealed class CinematicShot : Component
     public float Elapsed => (float)(Time.GameTime - liveSince);
 
     protected override void OnEnabled() => liveSince = Time.GameTime;
+
+    // A copy walks its own line of sight, with a search cursor of its own.
+    protected override void OnCloned(Component original)
+    {
+        clearance = new SightClearance();
+        hint = -1;
+    }
 
     /// <summary>Where the camera stands and how it is turned at this moment of the shot; false without a target.</summary>
     public bool Evaluate(out Vector3 position, out Quaternion rotation)

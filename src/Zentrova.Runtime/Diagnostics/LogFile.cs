@@ -81,6 +81,7 @@ public sealed class LogFile : IDisposable
         writer!.Write(prefix);
         writer.Write(line);
         writer.Write('\n');
+        writer.Flush();
         length += bytes;
     }
 
@@ -94,7 +95,7 @@ public sealed class LogFile : IDisposable
     {
         var stream = OpenForAppend(Path);
         length = stream.Length;
-        writer = new StreamWriter(stream, Utf8) { AutoFlush = true, NewLine = "\n" };
+        writer = new StreamWriter(stream, Utf8) { NewLine = "\n" };
         if (length >= MaxBytes)
         {
             Rotate();
@@ -116,7 +117,7 @@ public sealed class LogFile : IDisposable
 
         var stream = OpenForAppend(Path);
         length = stream.Length;
-        writer = new StreamWriter(stream, Utf8) { AutoFlush = true, NewLine = "\n" };
+        writer = new StreamWriter(stream, Utf8) { NewLine = "\n" };
     }
 
     // Every open of the log file goes through here. Other readers may look at the file while the game runs.
