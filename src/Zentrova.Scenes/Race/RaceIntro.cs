@@ -63,8 +63,9 @@ public static class RaceIntro
         shot.AngularSpeed = 14f;
         shot.FieldOfView = 48f;
 
-        // The results card covers the middle of the screen: the car stands in the strip to its right.
-        shot.FrameAt = 0.8f;
+        // The results card covers the middle of the screen and the failure card its right: the car stands in the
+        // strip both leave free at the left, under the big banner's corner.
+        shot.FrameAt = -0.8f;
         rig.AddComponent<CinematicBrain>().Shots = [shot];
         rig.SetActive(false);
         return rig;

@@ -36,7 +36,7 @@ public sealed class WholeRaceResultTests
 
     // The race's finish camera takes over from the chase camera, with the ears, and films the car from its orbit:
     // all the way round, from the course's side of the barriers, with nothing but road between it and the car, which
-    // stands to the right of the middle, where the results card leaves the picture free.
+    // stands left of the middle, where the results and failure cards leave the picture free.
     private static void TheFinishCameraCirclesThePlayersCar(RaceSceneFixture race)
     {
         var gm = race.Gm;
