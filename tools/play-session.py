@@ -37,7 +37,8 @@ class Game:
         self.data = data
         self.lines = []  # (wall time, line)
         self.log = open(os.path.join(data, "session-game.log"), "w", encoding="utf-8")
-        self.proc = subprocess.Popen([exe, "--data-dir", data, "--autodrive", *extra], cwd=os.path.dirname(exe),
+        # --verbose: the session follows the game's own lines (scenes, race clock), which the terminal shows only then.
+        self.proc = subprocess.Popen([exe, "--data-dir", data, "--autodrive", "--verbose", *extra], cwd=os.path.dirname(exe),
                                      stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, bufsize=1)
         threading.Thread(target=self._read, daemon=True).start()
         self.window = None

@@ -40,7 +40,7 @@ public static class CourseTour
             var file = Path.GetFullPath(Path.Combine(folder, "course" + i.ToString("00", CultureInfo.InvariantCulture) + ".png"));
             host.RequestScreenshot(file);
             host.RunFrame(world, 1f / 60f);
-            Log.Info($"course {i}: {file}");
+            Log.Notice($"course {i}: {file}");
         }
 
         return 0;

@@ -50,6 +50,9 @@ public static class DesktopApp
         }
 
         CrashReport.KeepDetailsIn(dataFolder);
+        var verbose = Log.Verbose;
+        Log.Verbose = options.Verbose;
+        using var logFile = GameLog.Open(dataFolder);
         try
         {
             return Play(options, dataFolder);
@@ -57,6 +60,11 @@ public static class DesktopApp
         catch (Exception e)
         {
             return CrashReport.Write(dataFolder, e);
+        }
+        finally
+        {
+            GameLog.Close(logFile);
+            Log.Verbose = verbose;
         }
     }
 

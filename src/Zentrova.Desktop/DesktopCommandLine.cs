@@ -84,7 +84,7 @@ public static class DesktopCommandLine
     private static (RootCommand Root, GameOptions Options) Build(TextWriter output)
     {
         var o = new GameOptions();
-        var root = new RootCommand("Zentrova, a street-racing game") { o.Size, o.Fullscreen, o.Screenshot, o.After, o.QuitAfter, o.DataDir, o.Race, o.Autodrive, o.Tour, o.Fps, o.Demo, o.Offline, o.FastBoot };
+        var root = new RootCommand("Zentrova, a street-racing game") { o.Size, o.Fullscreen, o.Screenshot, o.After, o.QuitAfter, o.DataDir, o.Race, o.Autodrive, o.Tour, o.Fps, o.Demo, o.Offline, o.FastBoot, o.Verbose };
         root.SetAction(parse =>
         {
             if (!TryRead(parse, o, out var options, out var error))
@@ -112,7 +112,7 @@ public static class DesktopCommandLine
         var simulate = new Command("simulate", "run whole races without a window and print a report per race")
         {
             o.SimulateRace, o.SimulateAll, o.SimulateCar, o.Opponents, o.Seed, o.SimulateFps, o.Races, o.Json, o.NoWallTime, o.Driver, o.Difficulty,
-            o.Ghost, o.SaveGhost,
+            o.Ghost, o.SaveGhost, o.SimulateVerbose,
         };
         simulate.SetAction(parse =>
         {
@@ -122,7 +122,16 @@ public static class DesktopCommandLine
                 return BadInput;
             }
 
-            return SimulateCommand.Run(options, output);
+            var verbose = Log.Verbose;
+            Log.Verbose = parse.GetValue(o.SimulateVerbose);
+            try
+            {
+                return SimulateCommand.Run(options, output);
+            }
+            finally
+            {
+                Log.Verbose = verbose;
+            }
         });
         root.Subcommands.Add(simulate);
         return (root, o);
@@ -165,6 +174,7 @@ public static class DesktopCommandLine
             Autodrive = parse.GetValue(o.Autodrive),
             Offline = parse.GetValue(o.Offline),
             FastBoot = parse.GetValue(o.FastBoot),
+            Verbose = parse.GetValue(o.Verbose),
             MaxFramesPerSecond = fps,
         };
         return true;

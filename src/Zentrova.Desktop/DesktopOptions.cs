@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Go through the boot chain without its timed waits.</summary>
     public bool FastBoot { get; init; }
 
+    /// <summary>Every log line goes to the terminal too.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The most frames a second (0: no limit); null takes the saved setting, else the display's refresh.</summary>
     public int? MaxFramesPerSecond { get; init; }
 

@@ -35,6 +35,10 @@ internal sealed class GameOptions
 
     public Option<bool> FastBoot { get; } = new("--fast-boot") { Description = "go through the start-up screens without their timed waits" };
 
+    public Option<bool> Verbose { get; } = new("--verbose") { Description = "every log line on the terminal too, not only warnings, errors and notices (zentrova.log in the data folder keeps them all)" };
+
+    public Option<bool> SimulateVerbose { get; } = new("--verbose") { Description = "every log line of the races on standard error, not only warnings and errors" };
+
     public Option<string> PrefsDataDir { get; } = new("--data-dir") { Description = "the data folder to read", HelpName = "DIR" };
 
     public Option<string> SimulateRace { get; } = new("--race") { Description = "the race to run: MODE:LEVEL[:TYPE[:CAR]], e.g. 2:13:CheckPoint:4", HelpName = "MODE:LEVEL[:TYPE[:CAR]]" };

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Zentrova.Desktop;
 
 namespace Zentrova.Platform.Tests;
@@ -138,6 +139,42 @@ public sealed class CommandLineTests : IDisposable
     {
         Assert.True(DesktopCommandLine.TryRead([], out var options, out var error), error);
         Assert.Equal(new DesktopOptions(), options);
+    }
+
+    // The README is where a player learns the command line: every option the game's own help lists, for a run and
+    // for simulate, has its place there, and so has every race type --race takes by name.
+    [Fact]
+    public void TheReadmeNamesEveryOptionOfTheHelpAndEveryRaceType()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Zentrova.sln")))
+        {
+            folder = folder.Parent;
+        }
+
+        Assert.NotNull(folder);
+        var readme = File.ReadAllText(Path.Combine(folder.FullName, "README.md"));
+        var table = readme[readme.IndexOf("## Command line", StringComparison.Ordinal)..readme.IndexOf("## Simulate races", StringComparison.Ordinal)];
+        var simulate = readme[readme.IndexOf("## Simulate races", StringComparison.Ordinal)..];
+        // The run's options are rows of the table; simulate's are in its usage lines.
+        var rows = string.Join('\n', table.Split('\n').Where(l => l.StartsWith('|')));
+        var usage = simulate[..simulate.IndexOf("```\n\n", StringComparison.Ordinal)];
+        foreach (var (args, section) in new[] { ((string[])["--help"], rows), (["simulate", "--help"], usage) })
+        {
+            var (code, help, _) = RunGame(args);
+            Assert.Equal(0, code);
+            var options = help.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("--", StringComparison.Ordinal))
+                .Select(l => l.Split(' ', ',')[0]).Where(o => o is not ("--help" or "--version")).ToList();
+            Assert.True(options.Count > 5, help);
+            var missing = options.Where(o => !Regex.IsMatch(section, "(?<![\\w-])" + o + "(?![\\w-])")).ToList();
+            Assert.True(missing.Count == 0, $"the README does not list {string.Join(", ", missing)} of 'zentrova {string.Join(' ', args)}'");
+        }
+
+        foreach (var type in Enum.GetNames<Game.State.RaceType>())
+        {
+            Assert.True(Game.Boot.QuickRace.TryParse("2:13:" + type, out _, out var error), error);
+            Assert.Contains("`" + type + "`", table, StringComparison.Ordinal);
+        }
     }
 
     private static (int Code, string Output, string Errors) RunGame(string[] args)

@@ -11,7 +11,9 @@ namespace Zentrova.Game.Ads;
 /// Counts playing time in whole seconds of game time and, once the interval has passed, shows one forced
 /// interstitial, with a three-second countdown overlay before it. The countdown is shown only while the ad is
 /// loaded and the network lets it show (a count to nothing is a broken promise), and not at all for an interval of
-/// three seconds or less. One forced ad per object: a new scene brings a new timer and a new count.
+/// three seconds or less. While the game's time stands still (the pause, the 3-2-1 of the resume, an ad) the count
+/// stands still and its overlay is hidden, so no frozen "AD IN 3" waits beside the pause card; it comes back when
+/// time runs again. One forced ad per object: a new scene brings a new timer and a new count.
 /// </summary>
 public sealed class ForcedAdTimer : Component
 {
@@ -31,7 +33,7 @@ public sealed class ForcedAdTimer : Component
     public bool IsGamePaused;
 
     private Routine? timerRoutine;
-
+    private bool countdownPromised;
 
     // The original's routine is the original's: a copy stopping it would stop the wrong timer.
     protected override void OnCloned(Component original) => timerRoutine = null;
@@ -63,6 +65,7 @@ public sealed class ForcedAdTimer : Component
 
     public void ResetTimer()
     {
+        countdownPromised = false;
         AdBreak?.SetActive(false);
         ElapsedTime = 0f;
     }
@@ -94,6 +97,8 @@ public sealed class ForcedAdTimer : Component
 
     protected override void OnDisabled() => StopTimer();
 
+    protected override void OnFrame() => ShowCountdown();
+
     protected override void OnApplicationQuitting() => StopTimer();
 
     protected override void OnApplicationPaused(bool paused) => InBackground = paused;
@@ -111,7 +116,8 @@ public sealed class ForcedAdTimer : Component
                 if (ElapsedTime >= AdAfterTime - CountdownSeconds && ElapsedTime < AdAfterTime && AdAfterTime > CountdownSeconds)
                 {
                     var promised = ads?.CanShowForcedInterstitial() == true;
-                    AdBreak?.SetActive(promised);
+                    countdownPromised = promised;
+                    ShowCountdown();
                     if (promised && TimerText != null)
                     {
                         TimerText.Text = (AdAfterTime - ElapsedTime).ToString("F0", CultureInfo.InvariantCulture);
@@ -120,6 +126,7 @@ public sealed class ForcedAdTimer : Component
 
                 if (ElapsedTime >= AdAfterTime)
                 {
+                    countdownPromised = false;
                     AdBreak?.SetActive(false);
                     if (ads?.CanShowForcedInterstitial() == true)
                     {
@@ -133,6 +140,15 @@ public sealed class ForcedAdTimer : Component
 
             // The handle stays held after the end, so a later StartTimer does not count again.
             yield return second;
+        }
+    }
+
+    private void ShowCountdown()
+    {
+        var shown = countdownPromised && Time.TimeScale > 0f;
+        if (AdBreak != null && AdBreak.ActiveSelf != shown)
+        {
+            AdBreak.SetActive(shown);
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class AddressLink : Component
         var opener = World.Services.Get<IAddressOpener>();
         if (opener == null)
         {
-            Log.Info($"no way to open {Address} in this build");
+            Log.Notice($"no way to open {Address} in this build");
             return;
         }
 

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Zentrova.Game.Field;
 using Zentrova.Runtime.Core;
+using Zentrova.Vehicles.Chase;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Camera;
 
 /// <summary>
 /// One shot of a cinematic camera: it circles the object it is told to look at, at a distance and height that may
 /// drift over the shot, and looks at a point a little above the object's base. A <see cref="CinematicBrain"/> films
-/// the live shot. The shot's clock starts when its object is switched on.
+/// the live shot. The shot's clock starts when its object is switched on. A shot that keeps inside the barriers
+/// stands no further out than the course's side of them, as the chase camera does, so no building comes between the
+/// camera and a car on the road.
 /// </summary>
 public sealed class CinematicShot : Component
 {
@@ -33,9 +37,23 @@ public sealed class CinematicShot : Component
 
     public float FieldOfView = 50f;
 
+    /// <summary>
+    /// Where across the picture the target stands, in a 16:9 view: 0 the centre, 1 the right edge, -1 the left (the
+    /// finish camera puts the car beside the results card rather than behind it).
+    /// </summary>
+    public float FrameAt;
+
     /// <summary>With no target given, look at the player's car of the race.</summary>
     public bool FollowPlayerCar;
 
+    /// <summary>Stand on the course's side of its barriers, pulled in toward the car (and up) where the circle crosses them.</summary>
+    public bool KeepInsideBarriers;
+
+    /// <summary>Width over height of the view the shot is framed for.</summary>
+    public const float Aspect = 16f / 9f;
+
+    private SightClearance clearance = new();
+    private int hint = -1;
     private double liveSince;
 
     /// <summary>The object the shot looks at.</summary>
@@ -52,6 +70,13 @@ public sealed class CinematicShot : Component
     public float Elapsed => (float)(Time.GameTime - liveSince);
 
     protected override void OnEnabled() => liveSince = Time.GameTime;
+
+    // A copy walks its own line of sight, with a search cursor of its own.
+    protected override void OnCloned(Component original)
+    {
+        clearance = new SightClearance();
+        hint = -1;
+    }
 
     /// <summary>Where the camera stands and how it is turned at this moment of the shot; false without a target.</summary>
     public bool Evaluate(out Vector3 position, out Quaternion rotation)
@@ -70,7 +95,19 @@ public sealed class CinematicShot : Component
         var distance = MathF.Max(0.5f, Radius + (RadiusRate * t));
         var look = target.Position + new Vector3(0f, LookHeight, 0f);
         position = target.Position + (around * distance) + new Vector3(0f, Height + (HeightRate * t), 0f);
+        if (KeepInsideBarriers && target.Object.GetComponent<CarController>()?.Simulation?.Surface is { } surface)
+        {
+            position = clearance.Clear(look, position, surface, ref hint);
+        }
+
         rotation = Runtime.Core.Transform.LookRotation(look - position, Vector3.UnitY);
+        if (FrameAt != 0f)
+        {
+            // Turned the other way about the vertical, the view leaves the target at FrameAt across the picture.
+            var halfWidth = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) * Aspect;
+            rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.Atan(FrameAt * halfWidth)) * rotation;
+        }
+
         return true;
     }
 }

@@ -237,7 +237,7 @@ public sealed class Menu : Component
         var opener = World.Services.Get<ILinkOpener>();
         if (opener == null)
         {
-            Log.Info("no link opener in this build: the link is not opened");
+            Log.Notice("no link opener in this build: the link is not opened");
             return;
         }
 

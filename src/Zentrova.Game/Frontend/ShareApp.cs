@@ -23,7 +23,7 @@ public sealed class ShareApp : Component
         var sheet = World.Services.Get<IShareSheet>();
         if (sheet == null)
         {
-            Log.Info("no share sheet in this build: nothing is shared");
+            Log.Notice("no share sheet in this build: nothing is shared");
             return;
         }
 

@@ -34,7 +34,14 @@ public sealed class AudioOutput : IAudioBackend, IDisposable
             HasDevice = Raylib.IsAudioDeviceReady();
         }
 
-        Log.Info(HasDevice ? "audio: sound device open" : "audio: no sound device, the game runs silent");
+        if (HasDevice)
+        {
+            Log.Info("audio: sound device open");
+        }
+        else
+        {
+            Log.Notice("audio: no sound device, the game runs silent");
+        }
     }
 
     public bool HasDevice { get; }

@@ -57,7 +57,7 @@ public static unsafe class Screenshot
                 file.Write(png);
             }
 
-            Log.Info($"screenshot saved: {full}");
+            Log.Notice($"screenshot saved: {full}");
             return true;
         }
         catch (IOException e)

@@ -368,7 +368,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
             if (failing)
             {
                 failing = false;
-                Log.Info("prefs.db: saving works again");
+                Log.Notice("prefs.db: saving works again");
             }
 
             return;

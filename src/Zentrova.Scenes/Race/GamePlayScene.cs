@@ -73,7 +73,7 @@ public static class GamePlayScene
             PlayerCarTemplates = [.. RaceCars.PlayerCars(content.Cars, library.Sounds, hud.Boost)],
             OpponentTemplates = [.. RaceCars.Opponents(content.Cars, library.Sounds)],
             GhostTemplates = [.. RaceCars.Ghosts(content.Cars)],
-            StartTextsTemplate = RaceIntro.StartTexts(),
+            StartTextsTemplate = RaceIntro.StartTexts(selection.RaceType),
         };
 
         var index = CourseNumbers.CourseOfRace(selection.RaceType, selection.CurrentLevel);

@@ -17,8 +17,9 @@ namespace Zentrova.Scenes.Race;
 /// ad with its countdown, the idle ad with its countdown, and the 3-2-1 panel that resuming from the pause (and the
 /// return from any full-screen ad) goes through. No full-screen ad starts while the race clock runs: the forced ad
 /// comes with the scene's start (before the start signal, with the shipped interval of 0) and the idle ad counts only
-/// on the panels where the clock stands still (pause, results, failure). The countdowns sit under the level pill at
-/// the top, clear of every control.
+/// on the panels where the clock stands still (pause, results, failure). The forced ad's countdown sits under the
+/// level pill at the top, clear of every control; the idle ad's sits at the left edge, in the strip that the pause,
+/// results and failure cards all leave free at every UI scale.
 /// </summary>
 public static class RaceAdPlacements
 {
@@ -59,7 +60,7 @@ public static class RaceAdPlacements
         forced.TimerText = forcedText;
 
         // One countdown for the three panels' idle timers: only one of the panels is open at a time.
-        var (idleOverlay, idleText) = Countdown(hud, IdleAdCountdownName, "STILL THERE?  AD IN", CountdownTop);
+        var (idleOverlay, idleText) = IdleCountdown(hud);
         foreach (var panel in (ReadOnlySpan<SceneObject>)[hud.PausePanel, results.LevelComplete, results.LevelFail])
         {
             var idle = panel.AddComponent<IdleAdTimer>();
@@ -83,6 +84,25 @@ public static class RaceAdPlacements
         label.Place(HudKit.Left, new Vector2(16f, 0f), new Vector2(320f, 50f));
         var digits = HudKit.Text(pill.Object, "Seconds", "3", 40f, HudKit.Gold, TextAlign.Center);
         digits.Place(HudKit.Right, new Vector2(-16f, 0f), new Vector2(60f, 56f));
+        pill.Object.SetActive(false);
+        return (pill.Object, digits);
+    }
+
+    /// <summary>The idle countdown's place: its left edge and its size, centred on the left edge of the screen.</summary>
+    public const float IdleCountdownLeft = 14f;
+
+    public static readonly Vector2 IdleCountdownSize = new(132f, 112f);
+
+    // The results card leaves 160 units at each side at its largest, the failure and pause cards stand at the right
+    // and the big banner ends above the middle: a narrow card of two lines at the left edge clears them all, at its
+    // built size.
+    private static (SceneObject Overlay, UiText Digits) IdleCountdown(RaceHudSet hud)
+    {
+        var pill = HudKit.Box(hud.Canvas, IdleAdCountdownName, HudKit.Left, new Vector2(IdleCountdownLeft, 0f), IdleCountdownSize, HudKit.Panel, 22f).KeepSize();
+        HudKit.Text(pill.Object, "Question", "STILL THERE?", 17f, Color.White, TextAlign.Center).Place(HudKit.Top, new Vector2(0f, 10f), new Vector2(124f, 28f));
+        HudKit.Text(pill.Object, "Caption", "AD IN", 18f, Color.White, TextAlign.Right).Place(HudKit.TopLeft, new Vector2(6f, 50f), new Vector2(62f, 50f));
+        var digits = HudKit.Text(pill.Object, "Seconds", "5", 40f, HudKit.Gold, TextAlign.Center);
+        digits.Place(HudKit.TopLeft, new Vector2(74f, 46f), new Vector2(50f, 56f));
         pill.Object.SetActive(false);
         return (pill.Object, digits);
     }

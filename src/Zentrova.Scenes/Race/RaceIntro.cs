@@ -56,11 +56,16 @@ public static class RaceIntro
         ears.Enabled = false;
         var shot = new SceneObject("Orbit", rig).AddComponent<CinematicShot>();
         shot.FollowPlayerCar = true;
+        shot.KeepInsideBarriers = true;
         shot.Radius = 8.5f;
         shot.Height = 2.2f;
         shot.StartAngle = 30f;
         shot.AngularSpeed = 14f;
         shot.FieldOfView = 48f;
+
+        // The results card covers the middle of the screen and the failure card its right: the car stands in the
+        // strip both leave free at the left, under the big banner's corner.
+        shot.FrameAt = -0.8f;
         rig.AddComponent<CinematicBrain>().Shots = [shot];
         rig.SetActive(false);
         return rig;
@@ -128,7 +133,7 @@ public static class RaceIntro
     /// under the intro's title bar while the numbers count in the middle, "GOOD LUCK!" where the numbers were once
     /// "GO!" has gone, clear of the race's standings, clock and minimap.
     /// </summary>
-    public static SceneObject StartTexts()
+    public static SceneObject StartTexts(RaceType raceType)
     {
         var root = new SceneObject("StartTexts");
         var texts = root.AddComponent<FloatingText>();
@@ -136,7 +141,7 @@ public static class RaceIntro
         texts.WaitTime2 = ObjectiveAt - GetReadyAt;
         texts.WaitTime3 = GoodLuckAt - ObjectiveAt;
         texts.Text1 = Floating(root, "Text1", "GET READY", Color.White, UnderTitleBar);
-        texts.Text2 = Floating(root, "Text2", "FINISH IN THE TOP 3", Gold, UnderTitleBar);
+        texts.Text2 = Floating(root, "Text2", StartObjective(raceType), Gold, UnderTitleBar);
         texts.Text3 = Floating(root, "Text3", "GOOD LUCK!", Cyan, AfterTheCount);
         return root;
     }
@@ -217,7 +222,11 @@ public static class RaceIntro
         // The countdown is a time to beat: at zero it stops and the race goes on to the finish.
         RaceType.Time => "Finish in the top three and try to beat the countdown",
         RaceType.CheckPoint => "Pass every checkpoint, then finish in the top three",
-        RaceType.ChampionLeague => "Every checkpoint adds five seconds. Finish in the top three",
+        RaceType.ChampionLeague => "Pass every checkpoint: each adds 5 s. Finish in the top three",
         _ => "Finish in the top three to win the prize",
     };
+
+    // A gate missed is a race lost, so the races with gates say so over the start as well.
+    private static string StartObjective(RaceType type) =>
+        type is RaceType.CheckPoint or RaceType.ChampionLeague ? "EVERY GATE, THEN TOP 3" : "FINISH IN THE TOP 3";
 }

@@ -77,7 +77,7 @@ public sealed class JsonLinesFile
             if (written && failing)
             {
                 failing = false;
-                Log.Info($"analytics: {Path} can be written again ({skipped.ToString(System.Globalization.CultureInfo.InvariantCulture)} lines were lost meanwhile)");
+                Log.Notice($"analytics: {Path} can be written again ({skipped.ToString(System.Globalization.CultureInfo.InvariantCulture)} lines were lost meanwhile)");
                 skipped = 0;
             }
             else if (!written)

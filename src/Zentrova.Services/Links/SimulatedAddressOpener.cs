@@ -26,12 +26,12 @@ public sealed class SimulatedAddressOpener : IAddressOpener
 
         if (offline)
         {
-            Log.Info($"not opening {uri.AbsoluteUri}: there is no network");
+            Log.Notice($"not opening {uri.AbsoluteUri}: there is no network");
             return false;
         }
 
         opened.Add(uri.AbsoluteUri);
-        Log.Info($"open address: {uri.AbsoluteUri}");
+        Log.Notice($"open address: {uri.AbsoluteUri}");
         return true;
     }
 }

@@ -10,6 +10,7 @@ namespace Zentrova.Vehicles.Chase;
 /// </summary>
 public sealed class ChaseCameraRig
 {
+    private readonly SightClearance clearance = new();
     private float heading;
     private float height;
     private bool placed;
@@ -39,16 +40,16 @@ public sealed class ChaseCameraRig
     public float HeightSharpness { get; set; } = 6f;
 
     /// <summary>Gap kept to the barriers, metres.</summary>
-    public float WallMargin { get; set; } = 0.6f;
+    public float WallMargin { get => clearance.WallMargin; set => clearance.WallMargin = value; }
 
     /// <summary>Gap kept above the ground, metres.</summary>
-    public float GroundClearance { get; set; } = 0.6f;
+    public float GroundClearance { get => clearance.GroundClearance; set => clearance.GroundClearance = value; }
 
     /// <summary>Nearest the camera comes to the car across the ground before it rises instead, metres.</summary>
-    public float MinDistance { get; set; } = 4.5f;
+    public float MinDistance { get => clearance.MinDistance; set => clearance.MinDistance = value; }
 
     /// <summary>Height gained per metre the camera is pulled in closer than <see cref="MinDistance"/>.</summary>
-    public float RisePerMetre { get; set; } = 0.9f;
+    public float RisePerMetre { get => clearance.RisePerMetre; set => clearance.RisePerMetre = value; }
 
     public Vector3 Position { get; private set; }
 
@@ -110,84 +111,7 @@ public sealed class ChaseCameraRig
         var carForward = new Vector3(MathF.Sin(carYaw), 0f, MathF.Cos(carYaw));
         var ahead = MathF.Min(MathF.Max(forwardSpeed, 0f) * LookAheadTime, MaxLookAhead);
         LookPoint = carPosition + new Vector3(0f, LookHeight, 0f) + (carForward * ahead);
-        Position = surface == null ? desired : KeepInside(carPosition + new Vector3(0f, LookHeight, 0f), desired, surface, ref hint);
-    }
-
-    private Vector3 KeepInside(Vector3 from, Vector3 to, IDrivingSurface surface, ref int hint)
-    {
-        // March out from the car along the line of sight with the surface's cursor, so it follows the car's own
-        // stretch of road, and stop short of the first point behind a barrier.
-        const int Steps = 12;
-        var carGround = from.Y - LookHeight;
-        if (!Inside(from, surface, ref hint, out carGround))
-        {
-            return Lift(from, to, to, carGround);
-        }
-
-        var free = 0f;
-        var groundAt = carGround;
-        var blocked = false;
-        for (var i = 1; i <= Steps; i++)
-        {
-            var t = i / (float)Steps;
-            if (!Inside(Vector3.Lerp(from, to, t), surface, ref hint, out var g))
-            {
-                blocked = true;
-                break;
-            }
-
-            free = t;
-            groundAt = g;
-        }
-
-        if (blocked)
-        {
-            float lo = free, hi = MathF.Min(1f, free + (1f / Steps));
-            for (var i = 0; i < 6; i++)
-            {
-                var mid = 0.5f * (lo + hi);
-                if (Inside(Vector3.Lerp(from, to, mid), surface, ref hint, out var g))
-                {
-                    lo = mid;
-                    groundAt = g;
-                }
-                else
-                {
-                    hi = mid;
-                }
-            }
-
-            free = lo;
-        }
-
-        var p = Vector3.Lerp(from, to, free);
-        p.Y = MathF.Max(to.Y, groundAt + GroundClearance);
-        return Lift(from, to, p, carGround);
-    }
-
-    // A camera pulled in close to the car rises, looking down on it, so the car never fills the picture.
-    private Vector3 Lift(Vector3 from, Vector3 wanted, Vector3 p, float carGround)
-    {
-        var across = new Vector2(p.X - from.X, p.Z - from.Z).Length();
-        if (across < MinDistance)
-        {
-            p.Y = MathF.Max(p.Y, wanted.Y + ((MinDistance - across) * RisePerMetre));
-        }
-
-        p.Y = MathF.Max(p.Y, carGround + GroundClearance);
-        return p;
-    }
-
-    private bool Inside(Vector3 point, IDrivingSurface surface, ref int hint, out float ground)
-    {
-        if (!surface.Sample(point, ref hint, out var s))
-        {
-            ground = 0f;
-            return false;
-        }
-
-        ground = s.Height;
-        return float.IsInfinity(s.BarrierOffset) || MathF.Abs(s.LateralOffset) <= s.BarrierOffset - WallMargin;
+        Position = surface == null ? desired : clearance.Clear(carPosition + new Vector3(0f, LookHeight, 0f), desired, surface, ref hint);
     }
 
     private static float WrapAngle(float a)

@@ -2,6 +2,8 @@ using System.Globalization;
 using Zentrova.Content.Ads;
 using Zentrova.Game.Ads;
 using Zentrova.Game.Race;
+using Zentrova.Game.Settings;
+using Zentrova.Scenes.Race;
 using Zentrova.Game.State;
 using Zentrova.Game.Tests.Race;
 using Zentrova.Scenes.Boot;
@@ -173,6 +175,93 @@ public sealed class RaceAdTests
         Assert.False(claim.Interactable);
         Assert.Equal(loads + 1, race.World.Scenes.LoadCount);
     }
+
+    public static TheoryData<int> UiScales => [.. AccessSettings.UiScales];
+
+    // The idle countdown shows on the pause, results and failure panels; at every UI scale it stands clear of their
+    // cards (the "RACE FAILED" title among them) and of the big banner at the top left, and on the screen.
+    [Theory]
+    [MemberData(nameof(UiScales))]
+    public void TheIdleCountdownStandsClearOfEveryCardItShowsWith(int percent)
+    {
+        var race = Race(out _);
+        AccessSettings.SetUiScalePercent(race.Host.Store, percent);
+        race.StepToGo();
+        race.World.Instances.Find<ForcedAdTimer>()!.StopTimer();
+        var countdown = race.Host.Find(RaceHud.CanvasName + "/" + RaceAdPlacements.IdleAdCountdownName);
+        var screen = new UiRect(0f, 0f, UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
+        var banner = AdScreens.BannerPixels(BannerSize.MediumRectangle);
+        var bigBanner = new UiRect(0f, 0f, banner.X + ScaleFit.Margin, banner.Y + ScaleFit.Margin);
+        foreach (var panel in (string[])["Pause", ResultsPanels.LevelCompleteName, ResultsPanels.LevelFailName])
+        {
+            var shown = race.Host.Find(RaceHud.CanvasName + "/" + panel);
+            shown.SetActive(true);
+            Assert.True(race.Host.StepUntil(() => countdown.ActiveInHierarchy, 40f), $"no idle countdown on {panel}");
+            race.Host.Step(2);
+
+            var pill = countdown.GetComponent<UiElement>()!.Rect;
+            var card = race.Host.Get<UiElement>(RaceHud.CanvasName + "/" + panel + "/Card").Rect;
+            Assert.False(Overlap(pill, card), $"at {percent} % the idle countdown {pill} covers the {panel} card {card}");
+            Assert.False(Overlap(pill, bigBanner), $"at {percent} % the idle countdown {pill} is under the big banner");
+            Assert.True(pill.X >= 0f && pill.Y >= 0f && pill.Right <= screen.Right && pill.Bottom <= screen.Bottom, $"at {percent} % the idle countdown {pill} leaves the screen");
+            shown.SetActive(false);
+            race.Host.Step();
+            Assert.False(countdown.ActiveInHierarchy);
+        }
+    }
+
+    // Paused while "AD IN 3" shows, the count stands still and its overlay goes with the pause; it stays away while
+    // the race stands still (the pause, the forced ad the resume shows, the 3-2-1), and the count goes on once the
+    // race runs again.
+    [Fact]
+    public void TheForcedAdCountdownIsHiddenWhileTheRaceStandsStill()
+    {
+        var noPauseAd = AdWorld.Quick with { FillRates = new Dictionary<string, double> { ["zentrova-interstitial"] = 0 } };
+        var race = Race(out var network, settings: noPauseAd);
+
+        // As the menu leaves it after activating a remote interval of 20 s.
+        race.World.Instances.Find<ForcedAdInterval>()!.GamePlayAdInterval = 20;
+        race.StepToGo();
+        var timer = race.World.Instances.Find<ForcedAdTimer>()!;
+        var overlay = timer.AdBreak!;
+        Assert.True(race.Host.StepUntil(() => overlay.ActiveInHierarchy, 40f), "the forced ad's countdown never showed");
+        var counted = timer.ElapsedTime;
+
+        race.Gm.Buttons.Pause(true);
+        var frames = 0;
+        var shownWhileStill = 0;
+        void StepStill(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                race.Host.Step();
+                frames++;
+                shownWhileStill += overlay.ActiveInHierarchy && race.World.Time.TimeScale == 0f ? 1 : 0;
+            }
+        }
+
+        StepStill(5 * 60);
+        race.Gm.Buttons.ResumeWithCountdown();
+        StepStill(3);
+        if (Screens(network).Current != null)
+        {
+            CloseWhenAllowed(race, network);
+        }
+
+        for (var i = 0; i < 6 * 60 && race.World.Time.TimeScale == 0f; i++)
+        {
+            StepStill(1);
+        }
+
+        Assert.True(shownWhileStill == 0, $"the countdown showed in {shownWhileStill} of {frames} frames while the race stood still");
+        Assert.Equal(1f, race.World.Time.TimeScale);
+        Assert.Equal(counted, timer.ElapsedTime);
+        race.Host.StepSeconds(1.1f);
+        Assert.True(timer.ElapsedTime > counted || timer.OneTime, "the count did not go on when the race ran again");
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static RaceSceneFixture Race(out LocalAdNetwork network, IRemoteConfig? remote = null, AdNetworkSettings? settings = null)
     {

@@ -17,8 +17,9 @@ public sealed class ReadingSettingsHudTests
         "Canvas/GamePlay/Controls/GasSlot/GasButton", "Canvas/GamePlay/Controls/BrakeSlot/BrakeButton",
     ];
 
-    // The ad countdowns share one place; each is checked against everything else on the screen.
-    private static readonly string[] Countdowns = ["Canvas/ForcedAdCountdown", "Canvas/IdleAdCountdown"];
+    // The forced ad's countdown shows while racing and is checked against everything else on the screen. The idle
+    // ad's shows only with the pause, results and failure panels, which hide the racing HUD (see RaceAdTests).
+    private static readonly string[] Countdowns = ["Canvas/ForcedAdCountdown"];
 
     private static readonly string[][] SchemeElements =
     [

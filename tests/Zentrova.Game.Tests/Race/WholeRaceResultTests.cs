@@ -3,6 +3,8 @@ using Zentrova.Game.Camera;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Audio;
+using Zentrova.Vehicles.Chase;
+using Zentrova.Vehicles.Components;
 
 namespace Zentrova.Game.Tests.Race;
 
@@ -32,7 +34,9 @@ public sealed class WholeRaceResultTests
         TheFinishCameraCirclesThePlayersCar(race);
     }
 
-    // The race's finish camera takes over from the chase camera, with the ears, and films the car from its orbit.
+    // The race's finish camera takes over from the chase camera, with the ears, and films the car from its orbit:
+    // all the way round, from the course's side of the barriers, with nothing but road between it and the car, which
+    // stands left of the middle, where the results and failure cards leave the picture free.
     private static void TheFinishCameraCirclesThePlayersCar(RaceSceneFixture race)
     {
         var gm = race.Gm;
@@ -43,18 +47,52 @@ public sealed class WholeRaceResultTests
 
         var shot = camera.GetComponentInChildren<CinematicShot>()!;
         var car = race.PlayerCar.Transform;
-        var bearings = new List<float>();
-        for (var second = 0; second < 3; second++)
+        var surface = race.PlayerCar.GetComponent<CarController>()!.Simulation!.Surface!;
+        var sight = new SightClearance { WallMargin = 0f };
+        var hint = -1;
+        var swept = 0f;
+        var full = 0;
+        var frames = 0;
+        var last = float.NaN;
+        var behind = new List<string>();
+        while (swept < 2f * MathF.PI && frames < 60 * 40)
         {
-            race.Host.StepSeconds(1f);
+            race.Host.Step();
+            frames++;
             var offset = camera.Transform.Position - car.Position;
-            Assert.Equal(shot.Radius, new Vector2(offset.X, offset.Z).Length(), 1);
-            Assert.Equal(shot.Height, offset.Y, 1);
-            var look = Vector3.Normalize(car.Position + new Vector3(0f, shot.LookHeight, 0f) - camera.Transform.Position);
-            Assert.True(Vector3.Dot(camera.Transform.Forward, look) > 0.99f, "the finish camera does not look at the car");
-            bearings.Add(MathF.Atan2(offset.X, offset.Z));
+            var distance = new Vector2(offset.X, offset.Z).Length();
+            Assert.True(distance <= shot.Radius + 0.01f, $"the finish camera stands {distance:0.00} m from the car, beyond its orbit");
+            full += distance > shot.Radius - 0.01f ? 1 : 0;
+            var look = car.Position + new Vector3(0f, shot.LookHeight, 0f) - camera.Transform.Position;
+            var ahead = Vector3.Dot(camera.Transform.Forward, look);
+            var tan = MathF.Tan(shot.FieldOfView * 0.5f * MathF.PI / 180f);
+            var across = Vector3.Dot(camera.Transform.Right, look) / ahead / (tan * CinematicShot.Aspect);
+            var up = Vector3.Dot(camera.Transform.Up, look) / ahead / tan;
+            Assert.True(ahead > 0f && MathF.Abs(across - shot.FrameAt) < 0.05f && MathF.Abs(up) < 0.2f,
+                $"the car is not where the finish camera frames it: {across:0.00} across, {up:0.00} up");
+            for (var i = 0; i <= 8; i++)
+            {
+                var p = Vector3.Lerp(camera.Transform.Position, car.Position + new Vector3(0f, shot.LookHeight, 0f), i / 8f);
+                if (!sight.Inside(p, surface, ref hint, out _))
+                {
+                    behind.Add($"frame {frames}: {i}/8 of the way to the car at {p} is behind a barrier");
+                    break;
+                }
+            }
+
+            var bearing = MathF.Atan2(offset.X, offset.Z) - Runtime.Core.Transform.YawOf(car.Forward);
+            if (!float.IsNaN(last))
+            {
+                var turn = bearing - last;
+                turn -= 2f * MathF.PI * MathF.Round(turn / (2f * MathF.PI));
+                swept += MathF.Abs(turn);
+            }
+
+            last = bearing;
         }
 
-        Assert.True(MathF.Abs(bearings[2] - bearings[0]) > 0.1f, "the finish camera does not go round the car");
+        Assert.True(swept >= 2f * MathF.PI, $"the finish camera went {swept * 180f / MathF.PI:0} degrees round the car in {frames} frames");
+        Assert.True(behind.Count == 0, $"{behind.Count} of {frames} frames film the car through a barrier: " + string.Join("; ", behind.Take(4)));
+        Assert.True(full > frames / 4, $"the finish camera keeps its full orbit in only {full} of {frames} frames");
     }
 }

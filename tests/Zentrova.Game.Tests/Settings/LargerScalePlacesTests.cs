@@ -19,7 +19,7 @@ public sealed class LargerScalePlacesTests
     [
         "Canvas/GamePlay/Clock", "Canvas/GamePlay/ExtraTime", "Canvas/GamePlay/Speedometer", "Canvas/GamePlay/Boost",
         "Canvas/GamePlay/BoostKeys", "Canvas/GamePlay/BoostGauge", "Canvas/GamePlay/MiniMap", "Canvas/GamePlay/RaceTime", "Canvas/LevelComplete/Card",
-        "Canvas/ForcedAdCountdown", "Canvas/IdleAdCountdown",
+        "Canvas/ForcedAdCountdown",
     ];
 
     private static readonly string[] MenuPieces =

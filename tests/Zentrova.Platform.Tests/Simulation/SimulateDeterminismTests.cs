@@ -63,7 +63,24 @@ public sealed class SimulateDeterminismTests
             .OrderBy(c => c.GetProperty("raceName").GetString(), StringComparer.Ordinal)
             .Select(c => c.GetProperty("car").GetString()));
 
-    private static (int Code, byte[] Output) RunGame(string[] args)
+    [Fact]
+    public void TheGamesOwnLinesStayOffStandardErrorUnlessVerboseAndTheReportIsTheSameEitherWay()
+    {
+        string[] args = ["simulate", "--race", "0:0", "--opponents", "1", "--json", "--no-wall-time"];
+        var quiet = RunGame(args);
+        var verbose = RunGame([.. args, "--verbose"]);
+
+        Assert.Equal(0, quiet.Code);
+        Assert.Equal(0, verbose.Code);
+        Assert.Equal(quiet.Output, verbose.Output);
+        Assert.True(quiet.Errors.Length == 0, "standard error: " + quiet.Errors);
+        foreach (var line in (string[])["scene 'GamePlay' loaded", "race clock: running", "TriggerEnter", "Collide with AI Car:"])
+        {
+            Assert.Contains(line + "\n", verbose.Errors, StringComparison.Ordinal);
+        }
+    }
+
+    private static (int Code, byte[] Output, string Errors) RunGame(string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zentrova.dll"));
@@ -79,7 +96,6 @@ public sealed class SimulateDeterminismTests
         using var output = new MemoryStream();
         run.StandardOutput.BaseStream.CopyTo(output);
         Assert.True(run.WaitForExit(TimeSpan.FromSeconds(120)), "the run did not end");
-        _ = errors.Result;
-        return (run.ExitCode, output.ToArray());
+        return (run.ExitCode, output.ToArray(), errors.Result);
     }
 }

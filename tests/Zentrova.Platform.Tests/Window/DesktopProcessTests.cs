@@ -36,16 +36,19 @@ public sealed class DesktopProcessTests(WindowFixture window)
         (store as IDisposable)?.Dispose();
         File.WriteAllText(Path.Combine(folder, "services.json"), """{ "consent": { "region": "regulated", "delayMs": "soon" } }""");
 
-        // The time limit only bounds a run that goes wrong: the run is stopped as soon as the menu is there.
+        // The time limit only bounds a run that goes wrong: the run is stopped as soon as the menu is there. The game's
+        // own lines are kept in the data folder's log; the terminal gets the warning about the settings file.
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { Path.Combine(AppContext.BaseDirectory, "zentrova.dll"), "--data-dir", folder, "--fast-boot", "--quit-after", "5" },
         };
+        var logFile = Path.Combine(folder, Runtime.Diagnostics.LogFile.FileName);
         using var run = new WatchedRun(start);
-        var reached = run.WaitFor(static log => log.Contains(MenuLoaded, StringComparison.Ordinal), TimeSpan.FromSeconds(60));
-        var log = run.Log;
-        Assert.True(reached, $"the menu was not reached: {log}");
-        Assert.False(run.Failed, $"the game failed: {log}");
+        var reached = run.WaitFor(_ => Read(logFile).Contains(MenuLoaded, StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+        var log = Read(logFile);
+        var terminal = run.Log;
+        Assert.True(reached, $"the menu was not reached: {log}{terminal}");
+        Assert.False(run.Failed, $"the game failed: {log}{terminal}");
         string[] order = ["scene 'Splash' loaded", "scene 'GDPR Scene' loaded", "scene 'Loadding' loaded", MenuLoaded];
         var at = -1;
         foreach (var line in order)
@@ -53,10 +56,28 @@ public sealed class DesktopProcessTests(WindowFixture window)
             var next = log.IndexOf(line, StringComparison.Ordinal);
             Assert.True(next > at, $"'{line}' missing or out of order: {log}");
             at = next;
+            Assert.DoesNotContain(line, terminal, StringComparison.Ordinal);
         }
 
+        Assert.Contains("[warn] ", log, StringComparison.Ordinal);
         Assert.Contains("consent.delayMs wants a whole number", log, StringComparison.Ordinal);
+        Assert.Contains("consent.delayMs wants a whole number", terminal, StringComparison.Ordinal);
         Assert.DoesNotContain("consent: the player", log, StringComparison.Ordinal);
+    }
+
+    // The log as it stands while the game writes it.
+    private static string Read(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (FileNotFoundException)
+        {
+            return string.Empty;
+        }
     }
 
     [KeyPressWindowFact]

@@ -20,7 +20,7 @@ public sealed class IntroLayoutWindowTests(WindowFixture window)
     [WindowFact]
     public void NoIntroTextOverlapsAnotherAtEitherWindowSize()
     {
-        foreach (var type in new[] { RaceType.Race, RaceType.Time, RaceType.ChampionLeague })
+        foreach (var type in new[] { RaceType.Race, RaceType.Time, RaceType.CheckPoint, RaceType.ChampionLeague })
         {
             var overlaps = window.Run(host => Overlaps(host.Ui.Painter, type));
             Assert.True(overlaps.Count == 0, type + ": " + string.Join("; ", overlaps.Take(6)));
@@ -32,8 +32,8 @@ public sealed class IntroLayoutWindowTests(WindowFixture window)
         var host = new HeadlessHost(GameScenes.Create());
         var selection = host.World.Instances.Get<RaceSelection>();
         selection.RaceType = type;
-        selection.CurrentMode = type == RaceType.ChampionLeague ? 3 : 0;
-        selection.CurrentLevel = 2;
+        selection.CurrentMode = type switch { RaceType.ChampionLeague => 3, RaceType.CheckPoint => 2, _ => 0 };
+        selection.CurrentLevel = type == RaceType.CheckPoint ? 13 : 2;
         selection.OpponentCount = 4;
         host.Store.SetInt(PrefKeys.WhenTutorialDone, 1);
         ServiceFactory.InMemory(() => host.World.Time.GameTime).Register(host.World.Services);

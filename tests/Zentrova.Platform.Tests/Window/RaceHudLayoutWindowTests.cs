@@ -107,11 +107,11 @@ public sealed class RaceHudLayoutWindowTests(WindowFixture window)
                     Assert.Equal(pad ? InputDevice.Gamepad : pointer ? InputDevice.Pointer : InputDevice.Keyboard, host.Input.LastDevice);
                     Check(painter, host, $"the HUD of a {type} race at the start with {shown} at {percent} %", found);
 
-                    // Later, what shows now and then: the bonus under the clock, and one of the ad countdowns (they
-                    // share a place).
+                    // Later, what shows now and then: the bonus under the clock, and the forced ad's countdown (the
+                    // idle ad's shows only with the pause, results and failure panels, which hide this HUD).
                     host.Find(RaceHud.CanvasName + "/Countdown").SetActive(false);
                     host.Find(RaceHud.CanvasName + "/" + RaceHud.GamePlayName + "/ExtraTime").SetActive(type == RaceType.Time);
-                    host.Find(RaceHud.CanvasName + "/" + (type == RaceType.Time ? RaceAdPlacements.ForcedAdCountdownName : RaceAdPlacements.IdleAdCountdownName)).SetActive(true);
+                    host.Find(RaceHud.CanvasName + "/" + RaceAdPlacements.ForcedAdCountdownName).SetActive(true);
                     host.Step(2);
                     Check(painter, host, $"the HUD of a {type} race with an ad countdown and {shown} at {percent} %", found);
                 }
