@@ -228,7 +228,8 @@ public static class MenuScene
         profile.Object.AddComponent<BottomBannerCover>().Screen = main.Banner;
         main.Badge.ProfilePanel = profile.Object;
         main.OpenProfile.OnClick.Add(() => profile.Object.SetActive(true));
-        FocusWhenShown(profile.Object, profile.NameField!, main.Settings);
+        // Opened by itself on a first visit, it still hands the focus back to the badge that opens it.
+        FocusWhenShown(profile.Object, profile.NameField!, main.OpenProfile);
 
         var card = ProfileScreens.BuildDriverCard(panels, library);
         profile.DriverCardButton!.OnClick.Add(() =>
