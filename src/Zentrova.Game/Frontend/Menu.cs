@@ -5,7 +5,6 @@ using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.Scheduling;
-using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Frontend;
 
@@ -55,6 +54,7 @@ public sealed class Menu : Component
     {
         World.Instances.Publish(this);
         Game.Settings.ControlSettings.Load(World.Preferences, Input);
+        Game.Settings.SteeringSchemeSetting.Load(World);
     }
 
     protected override void OnStart()
@@ -226,7 +226,7 @@ public sealed class Menu : Component
     public void Controls(int x)
     {
         ButtonClick();
-        World.Instances.Get<CarControlSettings>().TrySetControlScheme(x);
+        Game.Settings.SteeringSchemeSetting.Choose(World, x);
     }
 
     public void HideUnlockPanel() => UnlockPanel?.SetActive(false);

@@ -3,6 +3,7 @@ using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.Outside;
+using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.UI;
 using Zentrova.Scenes.Boot;
 using Zentrova.Scenes.Menus;
@@ -21,9 +22,10 @@ internal sealed class MenuSceneFixture
     /// otherwise the menu comes up with neither, as it does for a returning player between rewards.
     /// </param>
     public MenuSceneFixture(
-        Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false)
+        Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string>? remote = null, AdNetworkSettings? ads = null, bool firstVisit = false,
+        PreferenceStore? store = null)
     {
-        Host = new HeadlessHost(GameScenes.Create());
+        Host = new HeadlessHost(GameScenes.Create(), store);
         Services = ServiceFactory.InMemory(() => Host.World.Time.GameTime, remote);
         Services.Register(Host.World.Services);
         Host.World.Services.Set<IInterstitialRequests>(Interstitials);
