@@ -230,7 +230,8 @@ public sealed class UiSystem
             HitTest(input.PointerPosition);
         }
 
-        if (input.PointerDelta.LengthSquared() > 0.5f)
+        // The ring goes when a hand moves the pointer, not when the window first learns where it rests.
+        if (input.PointerMovedByHand)
         {
             ShowFocus = false;
         }

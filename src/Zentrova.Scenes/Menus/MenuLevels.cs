@@ -133,7 +133,8 @@ public static class MenuLevels
 
     private static UiImage ModeLock(SceneObject panel, UiButton card, string how, int rewardIndex)
     {
-        var overlay = Box(panel, card.Object.Name + "Lock", Centre, card.Position, card.Size, new Color(0.02f, 0.03f, 0.07f, 0.96f), 24f);
+        // Opaque: nothing of the card under it shows through.
+        var overlay = Box(panel, card.Object.Name + "Lock", Centre, card.Position, card.Size, new Color(0.02f, 0.03f, 0.07f, 1f), 24f);
         overlay.BlocksPointer = true;
         Text(overlay.Object, "Locked", "LOCKED", 30f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 120f), new Vector2(250f, 40f));
         Text(overlay.Object, "How", how, 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 166f), new Vector2(250f, 30f));
