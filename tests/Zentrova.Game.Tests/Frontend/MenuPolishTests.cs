@@ -31,6 +31,10 @@ public sealed class MenuPolishTests
         var drawn = new List<UiElement>();
         menu.World.Ui.CollectDrawList(drawn);
         Assert.True(drawn.IndexOf(lockImage) > drawn.IndexOf(title), "the lock is drawn under the card's title");
+
+        // The card's colour band, whose ends stand out past the lock's round corners, is not drawn either.
+        Assert.Equal(0f, menu.Host.Get<UiImage>(Modes + mode + "/Band").Color.A);
+        Assert.NotEqual(0f, menu.Host.Get<UiImage>(Modes + "RACE/Band").Color.A);
     }
 
     [Fact]
