@@ -16,8 +16,6 @@ public sealed class MenuNavigationTests
     private const string Main = "MenuCanvas/MainMenu/";
     private const string Modes = "MenuCanvas/LevelSelection/ModeSelection/";
 
-    private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
-
     private static readonly Dictionary<string, string> Panels = new()
     {
         ["settings"] = "MenuPanels/Settings/",
@@ -78,46 +76,7 @@ public sealed class MenuNavigationTests
     public void ArrowsFollowTheLayoutAndReachEveryControl(string screen, int uiScale)
     {
         var menu = Open(screen, uiScale);
-        var ui = menu.World.Ui;
-        var start = ui.Focused;
-        Assert.NotNull(start);
-        var all = TabRound(menu);
-        Assert.Contains(start, all);
-
-        // Only the controls of the screen or panel on top: none of one hidden behind it.
-        var top = Panels.GetValueOrDefault(screen, "MenuCanvas/");
-        var behind = all.Find(c => !c.Object.Path.StartsWith(top, StringComparison.Ordinal));
-        Assert.True(behind == null, $"the keys reach {(behind == null ? string.Empty : Describe(behind))} behind {top}");
-
-        var reached = new HashSet<UiSelectable> { start };
-        var queue = new Queue<UiSelectable>([start]);
-        while (queue.Count > 0)
-        {
-            var from = queue.Dequeue();
-            foreach (var key in Arrows)
-            {
-                ui.SetFocus(from);
-                menu.Host.Tap(key);
-                var to = ui.Focused!;
-                if (to == from)
-                {
-                    continue;
-                }
-
-                Assert.True(all.Contains(to), $"{Describe(from)} {key} left the screen for {Describe(to)}");
-                var dir = Direction(key);
-                Assert.True(Along(from.Rect, to.Rect, dir) > 0f, $"{Describe(from)} {key} went to {Describe(to)}, which is not that way");
-                var skipped = all.Find(c => c != from && c != to && StraightAhead(from.Rect, c.Rect, dir) && Gap(from.Rect, c.Rect, dir) < Gap(from.Rect, to.Rect, dir) - 1f);
-                Assert.True(skipped == null, $"{Describe(from)} {key} went to {Describe(to)} past {(skipped == null ? string.Empty : Describe(skipped))}");
-                if (reached.Add(to))
-                {
-                    queue.Enqueue(to);
-                }
-            }
-        }
-
-        var missed = all.Where(c => !reached.Contains(c)).Select(Describe).ToList();
-        Assert.True(missed.Count == 0, "not reachable by arrows from " + Describe(start) + ": " + string.Join(", ", missed));
+        ArrowWalk.FollowsTheLayoutAndReachesEveryControl(menu.Host, Panels.GetValueOrDefault(screen, "MenuCanvas/"));
     }
 
     [Theory]
@@ -243,43 +202,4 @@ public sealed class MenuNavigationTests
         menu.Levels.ModeUnlock2();
         menu.Host.Step(2);
     }
-
-    // The controls Tab walks through, in its order: exactly those the keys can reach on the screen on top.
-    private static List<UiSelectable> TabRound(MenuSceneFixture menu)
-    {
-        var first = menu.World.Ui.Focused!;
-        var round = new List<UiSelectable> { first };
-        for (var i = 0; i < 200; i++)
-        {
-            menu.Host.Tap(Key.Tab);
-            var next = menu.World.Ui.Focused!;
-            if (next == first)
-            {
-                return round;
-            }
-
-            round.Add(next);
-        }
-
-        throw new InvalidOperationException("Tab never came back round to " + Describe(first));
-    }
-
-    private static System.Numerics.Vector2 Direction(Key key) => key switch
-    {
-        Key.Up => new(0f, -1f),
-        Key.Down => new(0f, 1f),
-        Key.Left => new(-1f, 0f),
-        _ => new(1f, 0f),
-    };
-
-    private static float Along(UiRect a, UiRect b, System.Numerics.Vector2 dir) => System.Numerics.Vector2.Dot(b.Center - a.Center, dir);
-
-    // b lies wholly beyond a's leading edge and its span across overlaps a's.
-    private static bool StraightAhead(UiRect a, UiRect b, System.Numerics.Vector2 dir) =>
-        Gap(a, b, dir) >= 0f && (dir.X == 0f ? a.X < b.Right && b.X < a.Right : a.Y < b.Bottom && b.Y < a.Bottom);
-
-    private static float Gap(UiRect a, UiRect b, System.Numerics.Vector2 dir) =>
-        dir.X == 0f ? (dir.Y > 0f ? b.Y - a.Bottom : a.Y - b.Bottom) : (dir.X > 0f ? b.X - a.Right : a.X - b.Right);
-
-    private static string Describe(UiSelectable s) => s.Object.Path;
 }
