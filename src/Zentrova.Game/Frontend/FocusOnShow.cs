@@ -59,6 +59,14 @@ public sealed class FocusOnShow : Component
 
     protected override void OnFrame()
     {
+        // Kept as the focus moves, so a control that clears the focus before its screen goes (the garage's PLAY
+        // under the loading overlay) is still the one to come back to.
+        var focused = World.Ui.Focused;
+        if (focused != null && focused != lastFocused && !pending && Inside(focused))
+        {
+            lastFocused = focused;
+        }
+
         if (!pending)
         {
             return;

@@ -139,6 +139,24 @@ public sealed class MenuNavigationTests
         Assert.Same(menu.Host.Get<UiSelectable>(Main + "Play"), menu.World.Ui.Focused);
     }
 
+    [Fact]
+    public void BackFromTheModePanelLandsOnTheGaragesPlay()
+    {
+        var menu = Open("garage", 100);
+        var play = menu.Host.Get<UiSelectable>("MenuCanvas/CarSelection/Actions/Play");
+        menu.World.Ui.SetFocus(play);
+        // The player is on PLAY for a frame at least before pressing it.
+        menu.Host.Step();
+        menu.Host.Tap(Key.Enter);
+        Assert.True(menu.Host.StepUntil(() => menu.Menu.Current == MenuType.LevelSelection, Menu.CarLoadingSeconds + 1f));
+        menu.Host.Step(2);
+
+        menu.Host.Tap(Key.Escape);
+        menu.Host.Step(2);
+        Assert.Equal(MenuType.CarSelection, menu.Menu.Current);
+        Assert.Same(play, menu.World.Ui.Focused);
+    }
+
     private static MenuSceneFixture Open(string screen, int uiScale)
     {
         var menu = new MenuSceneFixture(host =>
