@@ -538,8 +538,8 @@ public sealed class UiSystem
 
     // Arrows follow the layout as drawn: the next control is the nearest one ahead, measured between the facing
     // edges, so a wide control does not reach past the row under it to something level with its middle. First among
-    // those straight ahead (their span across overlaps this one's), then among those wholly ahead on any side, then,
-    // for controls that overlap or nest, among those whose middle lies ahead.
+    // those straight ahead (ahead, and their span across overlaps this one's), then among those ahead off to a side,
+    // then, for controls that overlap or nest, among those whose middle lies ahead.
     private UiSelectable? Nearest(UiSelectable from, Vector2 dir) =>
         Nearest(from, dir, Reach.Beam) ?? Nearest(from, dir, Reach.Beyond) ?? Nearest(from, dir, Reach.Ahead);
 
@@ -635,7 +635,7 @@ public sealed class UiSystem
         }
     }
 
-    // Where a control may lie: straight ahead (its span overlaps), wholly ahead on any side, or with its middle ahead.
+    // Where a control may lie: straight ahead (its span overlaps), ahead off to a side, or only with its middle ahead.
     private enum Reach
     {
         Beam,
