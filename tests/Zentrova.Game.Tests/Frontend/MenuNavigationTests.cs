@@ -60,7 +60,7 @@ public sealed class MenuNavigationTests
     public static TheoryData<string, int> Screens()
     {
         var data = new TheoryData<string, int>();
-        foreach (var screen in new[] { "main", "settings", "controls", "exit", "profile", "driver card", "daily", "garage", "modes", "race levels", "time levels" })
+        foreach (var screen in new[] { "main", "settings", "controls", "exit", "profile", "driver card", "daily", "garage", "modes", "race levels", "time levels", "checkpoint levels", "league levels" })
         {
             data.Add(screen, 100);
             data.Add(screen, 150);
@@ -207,6 +207,17 @@ public sealed class MenuNavigationTests
                 menu.Host.Step(2);
                 Unlock(menu);
                 menu.Levels.TimeMode();
+                break;
+            case "checkpoint levels":
+                menu.Menu.OpenMenus(MenuType.LevelSelection);
+                menu.Host.Step(2);
+                Unlock(menu);
+                menu.Levels.CheckPointMode();
+                break;
+            case "league levels":
+                menu.Menu.OpenMenus(MenuType.LevelSelection);
+                menu.Host.Step(2);
+                menu.Levels.ChampionLeagueMode();
                 break;
         }
 
