@@ -6,7 +6,6 @@ using Zentrova.Runtime.Diagnostics;
 using Zentrova.Runtime.Outside;
 using Zentrova.Runtime.Scheduling;
 using Zentrova.Runtime.UI;
-using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Frontend;
 
@@ -64,6 +63,7 @@ public sealed class Menu : Component
     {
         World.Instances.Publish(this);
         Game.Settings.ControlSettings.Load(World.Preferences, Input);
+        Game.Settings.SteeringSchemeSetting.Load(World);
     }
 
     protected override void OnStart()
@@ -268,7 +268,7 @@ public sealed class Menu : Component
     public void Controls(int x)
     {
         ButtonClick();
-        World.Instances.Get<CarControlSettings>().TrySetControlScheme(x);
+        Game.Settings.SteeringSchemeSetting.Choose(World, x);
     }
 
     public void HideUnlockPanel() => UnlockPanel?.SetActive(false);

@@ -35,7 +35,7 @@ public sealed class MenuShowcase : Component
             Cars.SetActive(true);
         }
 
-        var car = World.Preferences.GetInt(PrefKeys.SelectedCar);
+        var car = OwnedCar(World.Preferences.GetInt(PrefKeys.SelectedCar));
         if (car == shownCar || car < 0 || car >= Vehicles.Length || Vehicles[car] == null)
         {
             return;
@@ -60,6 +60,28 @@ public sealed class MenuShowcase : Component
             CameraRig.XPosition = SideOffset * model.Radius / 2.5f;
         }
     }
+
+    // Browsing the garage chooses whatever car it shows, owned or not; the menu shows a car the player has: the chosen
+    // one when it is owned, else the best one owned.
+    private int OwnedCar(int chosen)
+    {
+        if (Owned(chosen))
+        {
+            return chosen;
+        }
+
+        for (var i = Vehicles.Length - 1; i > 0; i--)
+        {
+            if (Owned(i))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private bool Owned(int car) => car == 0 || (car > 0 && car < Vehicles.Length && World.Preferences.GetInt(PrefKeys.CarKey(car)) == 1);
 
     protected override void OnDisabled()
     {

@@ -1,11 +1,13 @@
+using Zentrova.Game.Settings;
 using Zentrova.Runtime.Core;
 using Zentrova.Runtime.UI;
 
 namespace Zentrova.Game.Frontend;
 
 /// <summary>
-/// The music volume slider of a settings panel: its value becomes the music volume when the panel first starts, and
-/// the volume follows it as it moves.
+/// The music volume slider of a settings panel: it starts at the saved volume (its own value while none is saved),
+/// which becomes the music volume when the panel first starts; the volume follows it as it moves, and each move is
+/// saved.
 /// </summary>
 public sealed class MusicVolumeSlider : Component
 {
@@ -18,8 +20,15 @@ public sealed class MusicVolumeSlider : Component
             return;
         }
 
+        Slider.SetWithoutNotify(MusicVolumeSetting.Read(World.Preferences, Slider.Value));
         Follow(Slider.Value);
-        Slider.OnValueChanged.Add(Follow);
+        Slider.OnValueChanged.Add(Move);
+    }
+
+    private void Move(float volume)
+    {
+        MusicVolumeSetting.Write(World.Preferences, volume);
+        Follow(volume);
     }
 
     private void Follow(float volume)

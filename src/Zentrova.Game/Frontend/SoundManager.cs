@@ -67,6 +67,12 @@ public sealed class SoundManager : Component
         World.Preferences.SetInt(PrefKeys.Sound, 1);
         World.Preferences.SetInt(PrefKeys.Music, 1);
         EffectsMuted = false;
+
+        // The volume, unlike the switches, is kept from the last run.
+        if (MusicSource != null)
+        {
+            MusicSource.Volume = Settings.MusicVolumeSetting.Read(World.Preferences, MusicSource.Volume);
+        }
     }
 
     /// <summary>Plays one sound: the music entries replace the music, the others cut off the effect playing.</summary>

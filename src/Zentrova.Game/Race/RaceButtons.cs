@@ -4,7 +4,7 @@ using Zentrova.Game.Frontend;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
 using Zentrova.Services.RemoteConfig;
-using Zentrova.Vehicles.Controls;
+using Zentrova.Game.Settings;
 
 namespace Zentrova.Game.Race;
 
@@ -117,7 +117,7 @@ public sealed class RaceButtons : Component
     }
 
     /// <summary>0 the steering wheel, 1 the touch buttons, 2 tilt; any other number changes nothing. No click.</summary>
-    public void Controls(int x) => World.Instances.Get<CarControlSettings>().TrySetControlScheme(x);
+    public void Controls(int x) => SteeringSchemeSetting.Choose(World, x);
 
     public void ButtonClick() => World.Instances.Find<SoundManager>()?.PlayAudioClip(SoundEffect.Click);
 

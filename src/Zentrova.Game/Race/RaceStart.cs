@@ -67,6 +67,7 @@ public sealed class RaceStart : Component
         World.Instances.Publish(this);
         Settings.ControlSettings.Load(World.Preferences, Input);
         Settings.DrivingSettings.LoadKeySensitivity(World);
+        Settings.SteeringSchemeSetting.Load(World);
 
         // A change on the race's settings panel applies from the next race.
         Difficulty = Settings.DrivingSettings.ReadDifficulty(World.Preferences);

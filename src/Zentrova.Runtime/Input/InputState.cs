@@ -150,6 +150,12 @@ public sealed class InputState
     /// <summary>How far the pointer moved since the last frame.</summary>
     public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>
+    /// The pointer moved this frame by a hand: not the window's first readings of where it rests, nor a jump of
+    /// <see cref="PointerJump"/> or more.
+    /// </summary>
+    public bool PointerMovedByHand { get; private set; }
+
     public bool PointerHeld => pointerDown;
 
     public bool PointerPressedThisFrame => pointerDown && !pointerDownBefore;
@@ -279,6 +285,7 @@ public sealed class InputState
         // corner); a jump that far in one frame is not a hand moving it. Any use of another device starts the sweep
         // again, so a pointer nudged now and then while the keys drive does not take over.
         var step = PointerDelta.Length();
+        PointerMovedByHand = pointerKnown && step > 0.7f && step < PointerJump;
         if (other || !pointerKnown)
         {
             pointerTravel = 0f;

@@ -29,6 +29,9 @@ public sealed class UiSystem
 
     private const int FocusHistoryLength = 8;
 
+    // How much further than this control another must reach in a direction to lie ahead of it.
+    private const float EdgeSlack = 1f;
+
     internal UiSystem(World world) => this.world = world;
 
     /// <summary>The control under the pointer, if any.</summary>
@@ -227,7 +230,8 @@ public sealed class UiSystem
             HitTest(input.PointerPosition);
         }
 
-        if (input.PointerDelta.LengthSquared() > 0.5f)
+        // The ring goes when a hand moves the pointer, not when the window first learns where it rests.
+        if (input.PointerMovedByHand)
         {
             ShowFocus = false;
         }
@@ -532,17 +536,19 @@ public sealed class UiSystem
         }
     }
 
-    // The nearest control that lies ahead in the direction: first among those inside a cone about it (so a control
-    // level with this one is never "below" it), then, when the cone is empty, among all that lie ahead at all.
+    // Arrows follow the layout as drawn: the next control is the nearest one ahead, measured between the facing
+    // edges, so a wide control does not reach past the row under it to something level with its middle. First among
+    // those straight ahead (ahead, and their span across overlaps this one's), then among those ahead off to a side,
+    // then, for controls that overlap or nest, among those whose middle lies ahead.
     private UiSelectable? Nearest(UiSelectable from, Vector2 dir) =>
-        Nearest(from, dir, Reach.Beam) ?? Nearest(from, dir, Reach.Cone) ?? Nearest(from, dir, Reach.Ahead);
+        Nearest(from, dir, Reach.Beam) ?? Nearest(from, dir, Reach.Beyond) ?? Nearest(from, dir, Reach.Ahead);
 
     private UiSelectable? Nearest(UiSelectable from, Vector2 dir, Reach reach)
     {
-        var origin = from.Rect.Center;
-        var fromRect = from.Rect;
+        var a = from.Rect;
         UiSelectable? best = null;
         var bestScore = float.MaxValue;
+        var bestOffset = float.MaxValue;
         for (var i = 0; i < navigable.Count; i++)
         {
             var s = navigable[i];
@@ -551,23 +557,35 @@ public sealed class UiSystem
                 continue;
             }
 
-            var d = s.Rect.Center - origin;
-            var along = Vector2.Dot(d, dir);
-            if (along <= 1f)
+            var b = s.Rect;
+            var (gap, side, offset) = Measure(a, b, dir);
+            float score;
+            if (reach == Reach.Ahead)
             {
-                continue;
+                var d = b.Center - a.Center;
+                var along = Vector2.Dot(d, dir);
+                if (along <= 1f)
+                {
+                    continue;
+                }
+
+                score = along + (offset * 2f);
+            }
+            else
+            {
+                if (!Ahead(a, b, dir) || (reach == Reach.Beam && side > 0f))
+                {
+                    continue;
+                }
+
+                score = MathF.Max(gap, 0f) + (side * 2f);
             }
 
-            var across = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
-            if ((reach == Reach.Cone && across > along * 2f) || (reach == Reach.Beam && !Overlaps(fromRect, s.Rect, dir)))
-            {
-                continue;
-            }
-
-            var score = along + (across * 2f);
-            if (score < bestScore)
+            // Of two as near, the one more in line with this control's middle, then the one drawn first.
+            if (score < bestScore - 0.5f || (score <= bestScore + 0.5f && offset < bestOffset - 0.5f))
             {
                 bestScore = score;
+                bestOffset = offset;
                 best = s;
             }
         }
@@ -575,10 +593,31 @@ public sealed class UiSystem
         return best;
     }
 
-    // Whether b lies wholly beyond a in the direction and shares some of its span across it (straight below, say).
-    private static bool Overlaps(UiRect a, UiRect b, Vector2 dir) => dir.X == 0f
-        ? a.X < b.Right && b.X < a.Right && (dir.Y > 0f ? b.Y >= a.Bottom - 1f : b.Bottom <= a.Y + 1f)
-        : a.Y < b.Bottom && b.Y < a.Bottom && (dir.X > 0f ? b.X >= a.Right - 1f : b.Right <= a.X + 1f);
+    // b starts past a's middle and ends past a's far edge in the direction: a neighbour that overlaps a's edge a
+    // little still lies ahead, one level with a does not.
+    private static bool Ahead(UiRect a, UiRect b, Vector2 dir)
+    {
+        var c = a.Center;
+        return dir.X == 0f
+            ? (dir.Y > 0f ? b.Y >= c.Y && b.Bottom > a.Bottom + EdgeSlack : b.Bottom <= c.Y && b.Y < a.Y - EdgeSlack)
+            : (dir.X > 0f ? b.X >= c.X && b.Right > a.Right + EdgeSlack : b.Right <= c.X && b.X < a.X - EdgeSlack);
+    }
+
+    // The gap from a's leading edge to b's facing edge in the direction (negative when they overlap that way), the
+    // gap between their spans across it (0 when the spans overlap) and the distance between their middles across it.
+    private static (float Gap, float Side, float Offset) Measure(UiRect a, UiRect b, Vector2 dir)
+    {
+        if (dir.X == 0f)
+        {
+            var gap = dir.Y > 0f ? b.Y - a.Bottom : a.Y - b.Bottom;
+            var side = MathF.Max(0f, MathF.Max(b.X - a.Right, a.X - b.Right));
+            return (gap, side, MathF.Abs(b.Center.X - a.Center.X));
+        }
+
+        var along = dir.X > 0f ? b.X - a.Right : a.X - b.Right;
+        var across = MathF.Max(0f, MathF.Max(b.Y - a.Bottom, a.Y - b.Bottom));
+        return (along, across, MathF.Abs(b.Center.Y - a.Center.Y));
+    }
 
     private void UpdateVisualStates()
     {
@@ -596,12 +635,11 @@ public sealed class UiSystem
         }
     }
 
-    // How far to the side of the direction a control may lie: straight ahead (its span overlaps), within a cone about
-    // the direction, or anywhere ahead.
+    // Where a control may lie: straight ahead (its span overlaps), ahead off to a side, or only with its middle ahead.
     private enum Reach
     {
         Beam,
-        Cone,
+        Beyond,
         Ahead,
     }
 }

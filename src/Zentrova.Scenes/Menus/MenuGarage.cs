@@ -217,7 +217,10 @@ public static class MenuGarage
     {
         var button = Button(screen, name, string.Empty, Panel, Color.White, 20f, 40f);
         button.Place(anchor, position, new Vector2(80f, 80f));
-        Picture(button.Object, "Arrow", arrow, Centre, Vector2.Zero, new Vector2(44f, 44f), Gold);
+        var picture = Picture(button.Object, "Arrow", arrow, Centre, Vector2.Zero, new Vector2(44f, 44f), Gold);
+        var look = button.Object.AddComponent<DisabledLook>();
+        look.Button = button;
+        look.Pictures = [picture];
         return button;
     }
 

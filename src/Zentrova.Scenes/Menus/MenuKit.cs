@@ -39,13 +39,17 @@ public static class MenuKit
         return layer;
     }
 
-    /// <summary>A dimmed full-screen panel that stops the pointer reaching what is under it.</summary>
+    /// <summary>
+    /// A dimmed full-screen panel that stops the pointer reaching what is under it, and the keys too: while it is up
+    /// they move only among its own controls, never onto a panel hidden behind it on the same canvas.
+    /// </summary>
     public static SceneObject Overlay(SceneObject parent, string name, Color color)
     {
         var dim = Child<UiImage>(parent, name);
         dim.Fill();
         dim.Color = color;
         dim.BlocksPointer = true;
+        dim.Modal = true;
         dim.Object.SetActive(false);
         return dim.Object;
     }

@@ -84,7 +84,14 @@ public static class MenuLevels
             card.OnClick.Add(actions[i]);
             cards.Add(card);
             first ??= card;
-            Box(card.Object, "Band", Top, Vector2.Zero, new Vector2(270f, 8f), ModeColors[i], 4f);
+            var band = Box(card.Object, "Band", Top, Vector2.Zero, new Vector2(270f, 8f), ModeColors[i], 4f);
+
+            // The colour band's ends stand out past the card's round corners, where a lock over the card cannot hide
+            // them: it goes while the card cannot be used.
+            var look = card.Object.AddComponent<DisabledLook>();
+            look.Button = card;
+            look.Pictures = [band];
+            look.Dim = Color.Clear;
             Picture(card.Object, "Emblem", library.Hud.Disc, Top, new Vector2(0f, 40f), new Vector2(96f, 96f), ModeColors[i].WithAlpha(0.25f));
             Text(card.Object, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 54f, ModeColors[i], TextAlign.Center).Place(Top, new Vector2(0f, 58f), new Vector2(96f, 64f));
             Text(card.Object, "Title", ModeTitles[i], i == 3 ? 24f : 30f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 150f), new Vector2(250f, 40f));
@@ -140,7 +147,8 @@ public static class MenuLevels
 
     private static UiImage ModeLock(SceneObject panel, UiButton card, string how, int rewardIndex)
     {
-        var overlay = Box(panel, card.Object.Name + "Lock", Centre, card.Position, card.Size, new Color(0.02f, 0.03f, 0.07f, 0.96f), 24f);
+        // Opaque: nothing of the card under it shows through.
+        var overlay = Box(panel, card.Object.Name + "Lock", Centre, card.Position, card.Size, new Color(0.02f, 0.03f, 0.07f, 1f), 24f);
         overlay.BlocksPointer = true;
         Text(overlay.Object, "Locked", "LOCKED", 30f, Gold, TextAlign.Center).Place(Top, new Vector2(0f, 120f), new Vector2(250f, 40f));
         Text(overlay.Object, "How", how, 18f, Color.White, TextAlign.Center).Place(Top, new Vector2(0f, 166f), new Vector2(250f, 30f));

@@ -89,7 +89,7 @@ public static class MenuScene
         showcase.CameraRig = rig;
         var levelScreen = MenuLevels.Build(canvasObject, menu, levels, rewards, rewardManager, content, library);
         var carScreen = MenuGarage.Screen(canvasObject, menu, garage, rig, layout, library);
-        var (settings, settingsClose, controlsButton) = Settings(panels, menu, scene.World.Instances.Get<CarControlSettings>().ControlScheme, PrivacyTexts.PageAddress(scene.World));
+        var (settings, settingsClose, controlsButton) = Settings(panels, menu, PrivacyTexts.PageAddress(scene.World));
         // Grown with the UI scale, the settings card's bottom row reaches into the small banner's band.
         settings.AddComponent<BottomBannerCover>().Screen = main.Banner;
 
@@ -234,7 +234,8 @@ public static class MenuScene
         profile.Object.AddComponent<BottomBannerCover>().Screen = main.Banner;
         main.Badge.ProfilePanel = profile.Object;
         main.OpenProfile.OnClick.Add(() => profile.Object.SetActive(true));
-        FocusWhenShown(profile.Object, profile.NameField!, main.Settings);
+        // Opened by itself on a first visit, it still hands the focus back to the badge that opens it.
+        FocusWhenShown(profile.Object, profile.NameField!, main.OpenProfile);
 
         var card = ProfileScreens.BuildDriverCard(panels, library);
         profile.DriverCardButton!.OnClick.Add(() =>
@@ -253,7 +254,7 @@ public static class MenuScene
         focus.ReturnFocusTo = back;
     }
 
-    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu, MobileControlScheme chosenScheme, string privacyPage)
+    private static (SceneObject Panel, UiButton Close, UiButton Controls) Settings(SceneObject canvas, Menu menu, string privacyPage)
     {
         var panel = Overlay(canvas, "Settings", Dim);
         // Rows 58 apart, so that with the effects row the card still grows to 120 % between the banner band and the
@@ -291,7 +292,7 @@ public static class MenuScene
             "Buttons: on-screen left, right, gas and brake. Keys and pad always steer too.",
             "Tilt: steer with the mouse's distance from the screen centre; pedals on screen. Keys and pad always steer too.",
         ];
-        var meaning = Text(card.Object, "SchemeMeaning", meanings[Math.Clamp((int)chosenScheme, 0, 2)], 17f, Muted, TextAlign.Left);
+        var meaning = Text(card.Object, "SchemeMeaning", meanings[(int)MobileControlScheme.TouchButtons], 17f, Muted, TextAlign.Left);
         meaning.Place(HudKit.TopLeft, new Vector2(60f, 312f), new Vector2(640f, 46f));
         meaning.Wrap = true;
         var schemes = new UiButton[3];
@@ -301,13 +302,14 @@ public static class MenuScene
             schemes[i] = Button(card.Object, "Scheme" + names[i], names[i], Slate, Color.White, 20f, 14f);
             schemes[i].Place(HudKit.TopLeft, new Vector2(260f + (i * 142f), 258f), new Vector2(132f, 50f));
             schemes[i].OnClick.Add(() => menu.Controls(scheme));
-            schemes[i].OnClick.Add(() => meaning.Text = meanings[scheme]);
         }
 
         var marker = card.Object.AddComponent<ControlSchemeButtons>();
         marker.Buttons = schemes;
         marker.SelectedColor = Cyan;
         marker.NormalColor = Slate;
+        marker.Meaning = meaning;
+        marker.Meanings = meanings;
         EffectsQualityRow.Build(card.Object, new Vector2(60f, 364f), new Vector2(260f, 364f));
         DrivingSettingsRows.Build(card.Object, 60f, 260f, 422f, note: false);
 

@@ -199,6 +199,8 @@ public static class ProfileScreens
         message.Object.SetActive(false);
         var shown = HudKit.Text(card.Object, "Display", string.Empty, 26f, HudKit.Gold, TextAlign.Center);
         shown.Place(Vector2.Zero, new Vector2(500f, 250f), new Vector2(220f, 36f));
+        // As on the badge, a name of wide letters is drawn smaller rather than over the helmets beside it.
+        shown.ShrinkToFit = true;
 
         var avatars = library.Profile.Avatars;
         var plain = new SceneObject[avatars.Length];
@@ -225,6 +227,7 @@ public static class ProfileScreens
         var choose = HudKit.Button(card.Object, "Choose", "SAVE", HudKit.Green, Color.White, 28f);
         choose.Place(Vector2.Zero, new Vector2(500f, 400f), new Vector2(220f, 56f));
         choose.OnClick.Add(panel.Choose);
+        field.OnValueChanged.Add(panel.NameTyped);
         var close = HudKit.Button(card.Object, "Close", "CLOSE", HudKit.Slate, Color.White, 22f);
         close.Place(Vector2.Zero, new Vector2(40f, 420f), new Vector2(160f, 44f));
         close.OnClick.Add(() => screen.SetActive(false));

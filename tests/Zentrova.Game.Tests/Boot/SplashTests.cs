@@ -44,6 +44,24 @@ public sealed class SplashTests
     }
 
     [Fact]
+    public void TheNoticesOkShowsItsFocusRingFromTheStartThoughTheWindowLearnsWhereThePointerIs()
+    {
+        var boot = new BootHost().Load(SceneNames.Splash);
+
+        // A window hears of the pointer resting over it only in its first frames, as a jump from the corner.
+        boot.Host.Input.SetPointer(new System.Numerics.Vector2(640f, 360f), false);
+        boot.Host.StepSeconds(1f);
+        var ui = boot.Host.World.Ui;
+        Assert.Same(boot.Host.Get<Runtime.UI.UiButton>("Splash/Privacy Notice/OK"), ui.Focused);
+        Assert.True(ui.ShowFocus && ui.FocusReachable);
+
+        // A hand moving the pointer does hide it.
+        boot.Host.Input.SetPointer(new System.Numerics.Vector2(660f, 370f), false);
+        boot.Host.Step();
+        Assert.False(ui.ShowFocus);
+    }
+
+    [Fact]
     public void TheNoticeTakesEnterOrTheGamepadWithoutAPointer()
     {
         foreach (var press in new Action<Testing.HeadlessHost>[] { h => h.Tap(Key.Enter), h => h.Tap(GamepadButton.South) })

@@ -316,10 +316,9 @@ public sealed class MenuTests
         menu.Host.Tap(Key.Left);
         Assert.Same(menu.Button("MenuPanels/ExitPanel/Card/Yes"), menu.World.Ui.Focused);
 
+        // Escape opened it while PLAY had the focus: closing it gives the focus back there.
         menu.Host.Tap(GamepadButton.East);
         Assert.False(menu.Menu.ExitPanel!.ActiveSelf);
-        Assert.Same(menu.Button(Main + "Exit"), menu.World.Ui.Focused);
-        menu.Host.Tap(Key.Up);
         Assert.Same(menu.Button(Main + "Play"), menu.World.Ui.Focused);
 
         menu.Host.Tap(Key.Enter);

@@ -1,3 +1,4 @@
+using Zentrova.Game.Tests.Frontend;
 using Zentrova.Runtime.Input;
 using Zentrova.Runtime.UI;
 
@@ -23,5 +24,32 @@ public sealed class RaceFocusTests
         Assert.NotNull(focused);
         Assert.True(focused!.Object.Path.Contains(race.Gm.Buttons.Parts.PausePanel!.Name, StringComparison.Ordinal), $"focus went to {focused.Object.Path}");
         Assert.IsType<UiButton>(focused);
+    }
+
+    // The race's panels follow the same rule as the menu's: arrows go by the layout and reach every control.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePausePanelAndTheRaceSettingsAreWalkedByArrowsAlone(bool settings)
+    {
+        var race = new RaceSceneFixture(mode: 0, level: 0, car: 0);
+        race.StepToGo();
+        race.Gm.Buttons.PauseWithoutAd();
+        race.Host.Step();
+        if (settings)
+        {
+            race.Gm.Buttons.Settings(true);
+            race.Host.Step();
+        }
+
+        race.Host.Tap(Key.Down);
+        var focused = race.World.Ui.Focused!;
+        var panel = focused.Object;
+        while (panel.Parent?.Parent != null)
+        {
+            panel = panel.Parent;
+        }
+
+        ArrowWalk.FollowsTheLayoutAndReachesEveryControl(race.Host, panel.Path + "/");
     }
 }

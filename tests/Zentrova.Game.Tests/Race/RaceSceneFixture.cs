@@ -2,6 +2,7 @@ using Zentrova.Game.Frontend;
 using Zentrova.Game.Race;
 using Zentrova.Game.State;
 using Zentrova.Runtime.Core;
+using Zentrova.Runtime.Storage;
 using Zentrova.Scenes.Boot;
 using Zentrova.Scenes.Race;
 using Zentrova.Services;
@@ -17,9 +18,9 @@ namespace Zentrova.Game.Tests.Race;
 /// </summary>
 internal sealed class RaceSceneFixture
 {
-    public RaceSceneFixture(int mode = 0, int level = 0, RaceType? type = null, int car = 0, int opponents = 4, bool tutorialDone = true, bool autodrive = false, int seed = 12345, Action<World>? beforeLoad = null)
+    public RaceSceneFixture(int mode = 0, int level = 0, RaceType? type = null, int car = 0, int opponents = 4, bool tutorialDone = true, bool autodrive = false, int seed = 12345, Action<World>? beforeLoad = null, PreferenceStore? store = null)
     {
-        Host = new HeadlessHost(GameScenes.Create(), seed: seed);
+        Host = new HeadlessHost(GameScenes.Create(), store, seed: seed);
         var selection = Selection;
         selection.CurrentMode = mode;
         selection.RaceType = type ?? (RaceType)mode;

@@ -30,21 +30,30 @@ public sealed class DriverCardPanel : Component
 
     public string PlayerName { get; private set; } = string.Empty;
 
-    protected override void OnStart()
+    // Each time it opens it shows the saved card, or, before one was saved, the driver profile: its name and helmet.
+    protected override void OnEnabled()
     {
-        foreach (var glow in GlowLooks)
+        var saved = World.Preferences.GetInt(PrefKeys.OpenUsernamePanel) == 1 ? Profile.PlayerName.Clean(World.Preferences.GetString(PrefKeys.Username), out _) : string.Empty;
+        UserNameField?.SetTextWithoutNotify(saved.Length > 0 ? saved : ProfileName());
+        if (NameMessage != null)
         {
-            glow.SetActive(false);
+            NameMessage.Object.SetActive(false);
         }
 
         UpdateAvatar();
         UpdateAvatarGlow();
+        NameTyped(UserNameField?.Text ?? saved);
     }
+
+    /// <summary>The helmet chosen on the card; before any was picked there, the profile's.</summary>
+    public int ChosenAvatar => World.Preferences.HasKey(PrefKeys.SetAvatar)
+        ? World.Preferences.GetInt(PrefKeys.SetAvatar)
+        : World.Preferences.GetInt(PrefKeys.Avatar);
 
     /// <summary>Shows the saved user name and the chosen avatar's picture (a negative choice shows none).</summary>
     public void UpdateAvatar()
     {
-        var chosen = World.Preferences.GetInt(PrefKeys.SetAvatar);
+        var chosen = ChosenAvatar;
         if (DisplayText != null)
         {
             DisplayText.Text = World.Preferences.GetString(PrefKeys.Username);
@@ -59,7 +68,7 @@ public sealed class DriverCardPanel : Component
     /// <summary>The chosen avatar glows; every other shows its plain look.</summary>
     public void UpdateAvatarGlow()
     {
-        var chosen = World.Preferences.GetInt(PrefKeys.SetAvatar);
+        var chosen = ChosenAvatar;
         for (var i = 0; i < GlowLooks.Length; i++)
         {
             var isChosen = i == chosen;
@@ -72,10 +81,15 @@ public sealed class DriverCardPanel : Component
         }
     }
 
+    /// <summary>A helmet was picked: it is saved, glows, and the card's picture shows it at once.</summary>
     public void SelectAvatar(int index)
     {
         World.Preferences.SetInt(PrefKeys.SetAvatar, index);
         UpdateAvatarGlow();
+        for (var i = 0; i < DisplayPictures.Length; i++)
+        {
+            DisplayPictures[i].SetActive(i == index);
+        }
     }
 
     /// <summary>The confirm control: the typed user name, cleaned, is saved and shown.</summary>
@@ -97,7 +111,23 @@ public sealed class DriverCardPanel : Component
         UserNameField?.SetTextWithoutNotify(clean);
         World.Preferences.SetString(PrefKeys.Username, clean);
         UpdateAvatar();
+        NameTyped(clean);
         World.Preferences.SetInt(PrefKeys.OpenUsernamePanel, 1);
+    }
+
+    /// <summary>The name field changed: the card's name line follows it as the player types; SAVE keeps it.</summary>
+    public void NameTyped(string typed)
+    {
+        if (DisplayText != null)
+        {
+            DisplayText.Text = typed;
+        }
+    }
+
+    private string ProfileName()
+    {
+        var name = World.Preferences.HasKey(PrefKeys.Name) ? Profile.PlayerName.Clean(World.Preferences.GetString(PrefKeys.Name), out _) : string.Empty;
+        return name.Length > 0 ? name : Profile.PlayerName.Default;
     }
 
     /// <summary>Remembers the panel this one was opened from.</summary>

@@ -83,6 +83,10 @@ public sealed class ProfilePanel : Component
 
     protected override void OnFrame() => RefreshPreviews();
 
+    // The helmet and the flag are saved the moment they are picked, so the badge shows them however the panel is
+    // left: confirmed, or closed with its cross.
+    protected override void OnDisabled() => World.Instances.Find<ProfileBadge>()?.Refresh();
+
     /// <summary>Both previews follow the saved choices.</summary>
     public void RefreshPreviews()
     {

@@ -5,7 +5,10 @@ using Zentrova.Vehicles.Controls;
 
 namespace Zentrova.Game.Race.Hud;
 
-/// <summary>The control-scheme buttons of the settings panel, the chosen one lit: wheel, buttons, tilt.</summary>
+/// <summary>
+/// The control-scheme buttons of the settings panel, the chosen one lit: wheel, buttons, tilt; where the panel has
+/// one, a line that says what the chosen scheme does.
+/// </summary>
 public sealed class ControlSchemeButtons : Component
 {
     public UiButton[] Buttons = [];
@@ -13,6 +16,10 @@ public sealed class ControlSchemeButtons : Component
     public Color SelectedColor = new(0.25f, 0.72f, 1f);
 
     public Color NormalColor = new(0.21f, 0.25f, 0.37f);
+
+    /// <summary>The line that explains the chosen scheme, and its text per scheme.</summary>
+    public UiText? Meaning;
+    public string[] Meanings = [];
 
     protected override void OnFrame()
     {
@@ -23,6 +30,11 @@ public sealed class ControlSchemeButtons : Component
             {
                 Buttons[i].Color = i == chosen ? SelectedColor : NormalColor;
             }
+        }
+
+        if (Meaning != null && chosen >= 0 && chosen < Meanings.Length)
+        {
+            Meaning.Text = Meanings[chosen];
         }
     }
 }
