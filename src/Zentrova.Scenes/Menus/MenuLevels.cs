@@ -37,7 +37,7 @@ public static class MenuLevels
         "Beat four rivals through the city. Top three wins.",
         "Desert runs against the clock and the field.",
         "Snow and mountain roads: pass every gate.",
-        "Gates and a clock that gains 5 s a gate.",
+        "Pass every gate: each adds 5 s to the clock.",
     ];
 
     private static readonly ImmutableArray<Color> ModeColors = [Orange, Cyan, Green, Violet];

@@ -30,6 +30,19 @@ public sealed class ObjectiveTextTests
         Assert.Contains("top three", objective, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("CHECKPOINT")]
+    [InlineData("CHAMPIONLEAGUE")]
+    public void TheModeCardsOfGateRacesSayEveryGateIsRequired(string mode)
+    {
+        var menu = new Frontend.MenuSceneFixture();
+        menu.Menu.OpenMenus(MenuType.LevelSelection);
+        menu.Host.Step(3);
+
+        var line = menu.Host.Get<UiText>("MenuCanvas/LevelSelection/ModeSelection/" + mode + "/Line").Text;
+        Assert.Contains("every gate", line, StringComparison.OrdinalIgnoreCase);
+    }
+
     private static Runtime.Core.SceneObject? FloatingObjective(RaceSceneFixture race) =>
         race.World.FindComponent<FloatingText>(includeInactive: false)?.Text2;
 }
