@@ -31,6 +31,30 @@ internal static unsafe class MeshUpload
         return gl;
     }
 
+    /// <summary>
+    /// Writes a changed mesh into the GL buffers of its earlier copy, which has as many vertices and triangles: no
+    /// buffer is made or freed, so a mesh that changes every frame costs a copy and nothing more.
+    /// </summary>
+    public static void Update(RlMesh gl, Mesh mesh, MeshScratch scratch)
+    {
+        var count = mesh.VertexCount;
+        scratch.Ensure(count);
+        var indices = new Span<ushort>(gl.Indices, mesh.Indices.Length);
+        Fill(mesh, scratch.Vertices.AsSpan(0, count * 3), scratch.Normals.AsSpan(0, count * 3), scratch.Uvs.AsSpan(0, count * 2), scratch.Colors.AsSpan(0, count * 4), indices);
+        fixed (float* v = scratch.Vertices)
+        fixed (float* n = scratch.Normals)
+        fixed (float* t = scratch.Uvs)
+        fixed (byte* c = scratch.Colors)
+        {
+            Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexVertices, v, count * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexNormals, n, count * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexTexCoords, t, count * 2 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexColors, c, count * 4, 0);
+        }
+
+        Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexIndices, gl.Indices, mesh.Indices.Length * sizeof(ushort), 0);
+    }
+
     /// <summary>Fills raylib's flat arrays: Z mirrored, each triangle's winding reversed.</summary>
     public static void Fill(Mesh mesh, Span<float> vertices, Span<float> normals, Span<float> uvs, Span<byte> colors, Span<ushort> indices)
     {
