@@ -77,7 +77,7 @@ public sealed class GpuCache : IDisposable, IMaterialTextures
         }
 
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var uploaded = MeshUpload.Upload(mesh);
+        var uploaded = MeshUpload.Upload(mesh, scratch);
         meshes[mesh.Id] = (uploaded, mesh.Version, frame);
         Counted(start);
         return uploaded;

@@ -1,6 +1,6 @@
 namespace Zentrova.Platform.Rendering;
 
-/// <summary>Room to lay out a changed mesh before it is written into its buffers; grows to the largest mesh updated.</summary>
+/// <summary>Room to lay out a mesh in GL's layout before it is handed over; grows to the largest mesh uploaded.</summary>
 internal sealed class MeshScratch
 {
     public float[] Vertices { get; private set; } = [];
