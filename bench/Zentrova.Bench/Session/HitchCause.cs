@@ -23,6 +23,11 @@ public static class HitchCause
             parts.Add((t.Step * 1000.0, $"scene '{f.SceneShown}' shown (the world step)"));
         }
 
+        else if (f.SceneStarted != null)
+        {
+            parts.Add(((t.Step * 1000.0) - f.JitMilliseconds, $"scene '{f.SceneStarted}' starting (its objects' first frame, the world step)"));
+        }
+
         if (f.AdOpened)
         {
             parts.Add((t.Step * 1000.0, "a full-screen ad opened (the world step)"));
@@ -34,7 +39,7 @@ public static class HitchCause
         Add(parts, f.CompileMilliseconds, $"{f.Compiles} shader compile{Plural(f.Compiles)}");
         Add(parts, f.FontMilliseconds, $"{f.FontLoads} font face{Plural(f.FontLoads)} loaded");
         Add(parts, t.Collect * 1000.0, "the collection after a scene change");
-        if (f.SceneBuilt == null && f.SceneShown == null && !f.AdOpened)
+        if (f.SceneBuilt == null && f.SceneShown == null && f.SceneStarted == null && !f.AdOpened)
         {
             Add(parts, (t.Step * 1000.0) - f.JitMilliseconds, "the world step (scripts, physics)");
         }

@@ -105,7 +105,7 @@ public sealed class SessionBench : IBench
         var ads = (AdScreens)network.Screens;
         var player = new SessionPlayer(world, ads);
         host.InputScript = player.Apply;
-        var screens = new SessionScreens(world, ads, player);
+        var screens = new SessionScreens(world, ads);
         var frames = new List<SessionFrame>(60 * 60 * 20);
         var peakByScreen = new Dictionary<int, double>();
         var firstFrameSeconds = 0.0;
@@ -114,6 +114,7 @@ public sealed class SessionBench : IBench
         var deadline = 0.0;
         var seconds = 1f / 60f;
         var adWasUp = false;
+        string? shownLastFrame = null;
         while (!player.Done && player.Failed == null && !host.Window.CloseRequested && launched.Elapsed.TotalSeconds < SessionLimitSeconds)
         {
             var screen = screens.Current();
@@ -149,7 +150,9 @@ public sealed class SessionBench : IBench
                 (after.Jit - before.Jit).TotalMilliseconds,
                 after.Builds != before.Builds ? world.Scenes.LastBuiltSceneName : null,
                 after.Loads != before.Loads ? world.Scenes.ActiveSceneName : null,
+                shownLastFrame,
                 adUp && !adWasUp));
+            shownLastFrame = after.Loads != before.Loads ? world.Scenes.ActiveSceneName : null;
             adWasUp = adUp;
             frameStart = now;
             if (frames.Count % 30 == 1 || screen != screens.Current())
@@ -177,11 +180,13 @@ public sealed class SessionBench : IBench
         for (var s = 0; s < screens.Names.Count; s++)
         {
             var times = new List<double>();
+            var work = new List<double>();
             foreach (var f in frames)
             {
                 if (f.Screen == s)
                 {
                     times.Add(f.Milliseconds);
+                    work.Add(f.WorkMilliseconds);
                 }
             }
 
@@ -198,6 +203,10 @@ public sealed class SessionBench : IBench
             Report.Figure($"{name}: frame p99", Report.Percentile(times, 0.99), "ms");
             Report.Figure($"{name}: longest frame", times.Max(), "ms");
             Report.Figure($"{name}: hitches (over {HitchMilliseconds:0.#} ms)", hitches, "frames");
+
+            // Paced to the display, most frames last one refresh; the work in them tells how much room is left.
+            Report.Figure($"{name}: frame work median", Report.Percentile(work, 0.5), "ms");
+            Report.Figure($"{name}: frame work p95", Report.Percentile(work, 0.95), "ms");
             if (peakByScreen.TryGetValue(s, out var resident))
             {
                 Report.Figure($"{name}: most resident (sampled)", resident, "MB");

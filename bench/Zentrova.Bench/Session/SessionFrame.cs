@@ -5,7 +5,7 @@ namespace Zentrova.Bench.Session;
 /// <summary>
 /// One frame of a played session as the game timed it: the screen it belongs to, its time on screen (from its start
 /// to the next frame's: what a player sees), the host's split of its work, and what happened in it that takes time
-/// (scenes built and shown, uploads, shader compiles, font faces, collections, compiling the game's own code).
+/// (scenes built, shown and starting (the first frame after a scene is shown runs its start-up and draws it all), uploads, shader compiles, font faces, collections, compiling the game's own code).
 /// </summary>
 public readonly record struct SessionFrame(
     int Screen,
@@ -24,4 +24,5 @@ public readonly record struct SessionFrame(
     double JitMilliseconds,
     string? SceneBuilt,
     string? SceneShown,
+    string? SceneStarted,
     bool AdOpened);

@@ -6,9 +6,13 @@ using Zentrova.Game.State;
 namespace Zentrova.Bench.Session;
 
 /// <summary>Names the screen a session frame belongs to: the boot scenes, the menu's screens, each race, a full-screen ad.</summary>
-public sealed class SessionScreens(World world, AdScreens ads, SessionPlayer player)
+public sealed class SessionScreens(World world, AdScreens ads)
 {
     private readonly Dictionary<string, int> numbers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> bootNames = new(StringComparer.Ordinal);
+    private readonly List<string> raceNames = [];
+    private int racesShown;
+    private int raceLoad = -1;
 
     /// <summary>The screens seen so far, in the order they first came.</summary>
     public List<string> Names { get; } = [];
@@ -35,10 +39,29 @@ public sealed class SessionScreens(World world, AdScreens ads, SessionPlayer pla
 
         if (scene == SceneNames.GamePlay)
         {
-            return player.Races <= 1 ? "race 1" : "race 2";
+            // Each race scene shown is the next race, a restart included.
+            if (world.Scenes.LoadCount != raceLoad)
+            {
+                raceLoad = world.Scenes.LoadCount;
+                racesShown++;
+            }
+
+            // Names made once: the session's own allocations must not bring on collections it would then report.
+            while (raceNames.Count < racesShown)
+            {
+                raceNames.Add("race " + (raceNames.Count + 1));
+            }
+
+            return raceNames[racesShown - 1];
         }
 
-        return "boot: " + scene;
+        if (!bootNames.TryGetValue(scene, out var boot))
+        {
+            boot = "boot: " + scene;
+            bootNames[scene] = boot;
+        }
+
+        return boot;
     }
 
     private int Number(string name)
