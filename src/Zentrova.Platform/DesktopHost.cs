@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zentrova.Platform.Audio;
 using Zentrova.Platform.Input;
@@ -66,6 +67,15 @@ public sealed class DesktopHost : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>Where the last frame run spent its time.</summary>
+    public FrameTimes LastFrameTimes { get; private set; }
+
+    /// <summary>
+    /// Called after the devices are read into the world's input each frame, so a script can press keys and buttons
+    /// and point as a player would (a benchmark that plays a session unattended).
+    /// </summary>
+    public Action<Runtime.Input.InputState>? InputScript { get; set; }
+
     /// <summary>Runs frames until the window is closed, the game quits or the time limit is reached. Returns the exit code.</summary>
     public int Run(World world)
     {
@@ -89,7 +99,7 @@ public sealed class DesktopHost : IDisposable
                 frameStart = deadline = GameWindow.Clock;
             }
 
-            deadline = Pace(deadline);
+            deadline = WaitForFrameSlot(deadline);
 
             if (options.QuitAfter is { } limit && Elapsed >= limit)
             {
@@ -105,7 +115,12 @@ public sealed class DesktopHost : IDisposable
     // Frames end on a fixed grid of deadlines rather than each waiting out its own remainder, so the sleeps'
     // overshoot does not add up and the rate holds; a frame that ran later than a whole period starts the grid anew
     // instead of being followed by a burst of catch-up frames.
-    private double Pace(double deadline)
+    /// <summary>
+    /// Waits for the end of the frame's slot on the grid that begins at <paramref name="deadline"/> (the window's
+    /// frame period; no wait when nothing caps the rate) and returns the next deadline; a loop of its own that runs
+    /// <see cref="RunFrame"/> paces with it as <see cref="Run"/> does.
+    /// </summary>
+    public double WaitForFrameSlot(double deadline)
     {
         var period = Window.FramePeriod;
         if (period <= 0)
@@ -145,7 +160,10 @@ public sealed class DesktopHost : IDisposable
 
         var canvas = Window.Canvas;
         InputReader.Read(world.Input, canvas);
+        InputScript?.Invoke(world.Input);
+        var started = Stopwatch.GetTimestamp();
         world.Step(seconds, seconds);
+        var stepped = Stopwatch.GetTimestamp();
         if (Frames > 0)
         {
             Elapsed += seconds;
@@ -167,13 +185,24 @@ public sealed class DesktopHost : IDisposable
             pendingShot = null;
         }
 
+        var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        var presented = Stopwatch.GetTimestamp();
         if (framesToCollection > 0 && --framesToCollection == 0)
         {
             // Building a course leaves tens of megabytes of working arrays behind, and the collector would keep the
             // room they took all race long: collect them, and what only the old scene held, and give the room back.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+            // The same for the C heap: the old scene's GPU copies and the first frame's work are freed by now.
+            Desktop.NativeHeap.Trim();
         }
+
+        LastFrameTimes = new FrameTimes(
+            Stopwatch.GetElapsedTime(started, stepped).TotalSeconds,
+            Stopwatch.GetElapsedTime(stepped, drawn).TotalSeconds,
+            Stopwatch.GetElapsedTime(drawn, presented).TotalSeconds,
+            Stopwatch.GetElapsedTime(presented).TotalSeconds);
 
         if (world.Scenes.LoadCount != scenesSeen)
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zentrova.Desktop.Simulation;
 using Zentrova.Game.Boot;
 using Zentrova.Game.Race.Best;
+using Zentrova.Game.Race.Hud;
 using Zentrova.Game.Race.Ghost;
 using Zentrova.Game.State;
 using Zentrova.Game.Effects;
@@ -15,7 +16,8 @@ namespace Zentrova.Bench.Courses;
 /// Frame times of a 20 s autodrive race at 1280 x 720 on one course of each environment, through the whole desktop host
 /// (world step, renderer, HUD), measured from the moment the cars are released. On the snow and mountain courses the
 /// course look runs at high, at low and off in alternating blocks of the same race, so the three see the same road and
-/// the same machine; each is printed with its ratio to off, and with the time the game's own thread was busy (on Linux).
+/// the same machine; each is printed with its ratio to off, with the time the game's own thread was busy (on Linux), and
+/// with the meshes and textures handed to the GPU per frame (a steady race uploads only what changed: the minimap).
 /// Needs a display (run it under xvfb-run).
 /// </summary>
 public sealed class RenderCoursesBench : IBench
@@ -101,11 +103,16 @@ public sealed class RenderCoursesBench : IBench
             var allocated = new long[settings.Length];
             var counted = new int[settings.Length];
             var mainCpu = new double[settings.Length];
+            var uploads = new int[settings.Length];
+            var mapUploads = new int[settings.Length];
+            var map = world.FindComponent<MiniMap>()?.Picture;
             for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
             {
                 var s = block % settings.Length;
                 EffectsSettings.Write(store, settings[s]);
                 var before = 0L;
+                var uploadsBefore = host.Gpu.Uploads;
+                var mapBefore = map?.Version ?? 0;
                 for (var i = 0; i < Block; i++)
                 {
                     // A change of setting picks another shader variant once; what a steady frame allocates is counted after it.
@@ -123,6 +130,8 @@ public sealed class RenderCoursesBench : IBench
 
                 allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
                 counted[s] += Block - 1;
+                uploads[s] += host.Gpu.Uploads - uploadsBefore;
+                mapUploads[s] += (map?.Version ?? 0) - mapBefore;
 
                 draws[s] = host.Renderer.LastFrame.DrawCalls;
                 passes[s] = host.Renderer.LastFrameBlits;
@@ -143,6 +152,8 @@ public sealed class RenderCoursesBench : IBench
                 Report.Figure($"{label} draw calls", draws[s], "calls");
                 Report.Figure($"{label} full-screen passes", passes[s], inPlace[s] ? "passes (over the screen, no copy of the frame)" : "passes");
                 Report.Figure($"{label} allocated per frame", allocated[s] / (double)counted[s], "bytes");
+                Report.Figure($"{label} uploads per frame", uploads[s] / (double)times[s].Count, "uploads");
+                Report.Figure($"{label} uploads per frame but the minimap's", (uploads[s] - mapUploads[s]) / (double)times[s].Count, "uploads");
                 if (settings[s] != EffectsQuality.Off && settings.Length > 1)
                 {
                     Report.Figure($"{label} / off (median)", median / off, "x");

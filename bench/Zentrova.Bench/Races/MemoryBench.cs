@@ -9,7 +9,8 @@ namespace Zentrova.Bench.Races;
 /// </summary>
 public sealed class MemoryBench : IBench
 {
-    public const double GoalMegabytes = 250;
+    public const double GoalMegabytes = 200;
+    private const int SampleEvery = 30;
 
     public string Name => "memory";
 
@@ -48,10 +49,20 @@ public sealed class MemoryBench : IBench
         using var host = new DesktopHost(new WindowOptions { MaxFramesPerSecond = 0, Resizable = false }, new HostOptions());
         var race = new WindowedRace(host, mode, level);
         var frames = 0;
-        var finished = race.Run(_ => frames++);
+        var (highest, highestAt, highestRacing) = (0.0, 0, false);
+        var finished = race.Run(f =>
+        {
+            frames++;
+            // Where in the race the most is resident: read every few frames (reading the kernel's figures allocates).
+            if (f.Index % SampleEvery == 0 && ProcessMemory.ResidentMegabytes is var now && now > highest)
+            {
+                (highest, highestAt, highestRacing) = (now, f.Index, f.Racing);
+            }
+        });
         var peak = ProcessMemory.PeakMegabytes;
         Report.Figure($"{name} course {level} peak resident", peak, "MB");
         Report.Figure($"{name} course {level} resident at the end", ProcessMemory.ResidentMegabytes, "MB");
+        Report.Figure($"{name} course {level} most resident of the sampled frames", highest, $"MB (frame {highestAt} of {frames}, {(highestRacing ? "racing" : "before the start")})");
         Report.Figure($"{name} course {level} managed heap", GC.GetTotalMemory(false) / (1024.0 * 1024.0), "MB");
         Report.Figure($"{name} course {level} font faces", host.Fonts.LoadedSizes, "faces");
         Report.Figure($"{name} course {level} frames", frames, "frames");

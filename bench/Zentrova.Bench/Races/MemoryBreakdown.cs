@@ -13,6 +13,7 @@ namespace Zentrova.Bench.Races;
 public static partial class MemoryBreakdown
 {
     private const double Megabyte = 1024.0 * 1024.0;
+    private const int MappingsShown = 12;
 
     public static void Report(string label, DesktopHost host, World world)
     {
@@ -43,11 +44,47 @@ public static partial class MemoryBreakdown
             bytes += (m.VertexCount * 24L) + (m.Uvs != null ? m.VertexCount * 8L : 0) + (m.Colors != null ? m.VertexCount * 4L : 0) + (m.Indices.Length * 4L);
         }
 
+        var sources = new List<Runtime.Audio.AudioSource>();
+        world.FindComponents(sources, includeInactive: true);
+        var clips = new HashSet<Runtime.Audio.AudioClip>();
+        foreach (var source in sources)
+        {
+            if (source.Clip != null)
+            {
+                clips.Add(source.Clip);
+            }
+        }
+
+        Bench.Report.Figure($"{label} sound clips", clips.Sum(c => c.Samples.Length * 4L) / Megabyte, $"MB ({clips.Count} clips)");
         Bench.Report.Figure($"{label} meshes", meshes.Count, "meshes");
         Bench.Report.Figure($"{label} mesh vertices", vertices, "vertices");
         Bench.Report.Figure($"{label} mesh arrays", bytes / Megabyte, "MB");
         Bench.Report.Figure($"{label} GPU meshes", host.Gpu.MeshCount, "meshes");
         Bench.Report.Figure($"{label} font atlases", host.Fonts.AtlasTexels * 2 / Megabyte, "MB");
+        var mappings = ResidentMappings.Read();
+        var shown = 0.0;
+        foreach (var (name, megabytes) in mappings.Take(MappingsShown))
+        {
+            Bench.Report.Figure($"{label} resident in {name}", megabytes, "MB");
+            shown += megabytes;
+        }
+
+        if (mappings.Count > MappingsShown)
+        {
+            Bench.Report.Figure($"{label} resident in {mappings.Count - MappingsShown} other mappings", mappings.Sum(m => m.Megabytes) - shown, "MB");
+        }
+    }
+
+    /// <summary>Megabytes of the C heap in use and held from the system (NaN off Linux).</summary>
+    public static (double InUse, double Held) CHeap()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return (double.NaN, double.NaN);
+        }
+
+        var info = MallInfo2();
+        return ((info.Uordblks + info.Hblkhd) / Megabyte, (info.Arena + info.Hblkhd) / Megabyte);
     }
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]

@@ -8,11 +8,13 @@ using VolumeTexture = Zentrova.Runtime.Rendering.VolumeTexture;
 namespace Zentrova.Platform.Rendering;
 
 /// <summary>
-/// The GPU copies of meshes and textures, uploaded the first time they are drawn and again when their version
-/// changes. Keyed by the process-unique id, so shared meshes are uploaded once. Copies neither drawn nor kept (see
-/// <see cref="Keep"/>) for <see cref="IdleFramesBeforeFree"/> frames are freed (the scene they belonged to is gone; one that comes back is
-/// uploaded again). Volume textures go up as a strip of their slices side by side (slice z from column
-/// width × z), which the shaders sample as 3D. Must be used on the GL thread.
+/// The GPU copies of meshes and textures, uploaded the first time they are drawn (or culled: see
+/// <see cref="Prepare"/>) and again when their version changes. A changed mesh with as many vertices and triangles
+/// as before, and every changed texture, is written into the buffers it already has. Keyed by the process-unique
+/// id, so shared meshes are uploaded once. Copies neither drawn nor prepared for <see cref="IdleFramesBeforeFree"/>
+/// frames are freed (the scene they belonged to is gone; one that comes back is uploaded again). Volume textures go
+/// up as a strip of their slices side by side (slice z from column width × z), which the shaders sample as 3D.
+/// Must be used on the GL thread.
 /// </summary>
 public sealed class GpuCache : IDisposable, IMaterialTextures
 {
@@ -20,7 +22,10 @@ public sealed class GpuCache : IDisposable, IMaterialTextures
     private readonly Dictionary<int, (RlTexture Texture, int Version, long LastUsed)> textures = [];
     private readonly Dictionary<int, (RlTexture Texture, int Version, long LastUsed)> volumes = [];
     private readonly List<int> idle = [];
+    private readonly MeshScratch scratch = new();
     private long frame;
+    private long uploadTicks;
+    private int uploadsAtFrameStart;
 
     /// <summary>How long a copy may go undrawn before it is freed: ten seconds at 60 frames a second.</summary>
     public int IdleFramesBeforeFree { get; set; } = 600;
@@ -29,8 +34,17 @@ public sealed class GpuCache : IDisposable, IMaterialTextures
 
     public int TextureCount => textures.Count;
 
-    /// <summary>Number of uploads so far; a mesh or texture drawn twice without a change counts once.</summary>
+    /// <summary>Number of uploads so far (in-place updates included); a mesh or texture drawn twice without a change counts once.</summary>
     public int Uploads { get; private set; }
+
+    /// <summary>How many of <see cref="Uploads"/> the last finished frame made (see <see cref="EndFrame"/>).</summary>
+    public int LastFrameUploads { get; private set; }
+
+    /// <summary>How many of <see cref="Uploads"/> wrote into a mesh's buffers in place rather than making new ones.</summary>
+    public int InPlaceMeshUpdates { get; private set; }
+
+    /// <summary>Seconds spent uploading so far (copying into the GL layout and handing it over).</summary>
+    public double UploadSeconds => uploadTicks / (double)System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>Whether a GPU copy of the mesh is held.</summary>
     public bool Holds(Mesh mesh) => meshes.ContainsKey(mesh.Id);
@@ -49,13 +63,30 @@ public sealed class GpuCache : IDisposable, IMaterialTextures
                 return entry.Mesh;
             }
 
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (entry.Mesh.VertexCount == mesh.VertexCount && entry.Mesh.TriangleCount == mesh.TriangleCount)
+            {
+                MeshUpload.Update(entry.Mesh, mesh, scratch);
+                meshes[mesh.Id] = (entry.Mesh, mesh.Version, frame);
+                InPlaceMeshUpdates++;
+                Counted(started);
+                return entry.Mesh;
+            }
+
             Raylib_cs.Raylib.UnloadMesh(entry.Mesh);
         }
 
-        var uploaded = MeshUpload.Upload(mesh);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var uploaded = MeshUpload.Upload(mesh, scratch);
         meshes[mesh.Id] = (uploaded, mesh.Version, frame);
-        Uploads++;
+        Counted(start);
         return uploaded;
+    }
+
+    private void Counted(long started)
+    {
+        uploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        Uploads++;
     }
 
     public RlTexture Get(Texture texture)
@@ -72,15 +103,17 @@ public sealed class GpuCache : IDisposable, IMaterialTextures
                 return entry.Texture;
             }
 
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             TextureUpload.Update(entry.Texture, texture);
             textures[texture.Id] = (entry.Texture, texture.Version, frame);
-            Uploads++;
+            Counted(started);
             return entry.Texture;
         }
 
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var uploaded = TextureUpload.Upload(texture);
         textures[texture.Id] = (uploaded, texture.Version, frame);
-        Uploads++;
+        Counted(start);
         return uploaded;
     }
 
@@ -102,9 +135,10 @@ public sealed class GpuCache : IDisposable, IMaterialTextures
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         }
 
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var uploaded = TextureUpload.UploadSlices(volume);
         volumes[volume.Id] = (uploaded, volume.Version, frame);
-        Uploads++;
+        Counted(start);
         return uploaded;
     }
 
@@ -129,17 +163,17 @@ public sealed class GpuCache : IDisposable, IMaterialTextures
         return false;
     }
 
-    /// <summary>Marks a mesh (and its material's texture) as still in the scene though not drawn this frame (culled).</summary>
-    public void Keep(Mesh mesh, Texture? texture)
+    /// <summary>
+    /// A mesh (and its material's texture) still in the scene though not drawn this frame (culled): uploaded now if it
+    /// is not held yet, so that the scene's first frame uploads all it has and turning the camera later uploads
+    /// nothing; otherwise only marked as still in use.
+    /// </summary>
+    public void Prepare(Mesh mesh, Texture? texture)
     {
-        if (meshes.TryGetValue(mesh.Id, out var m) && m.LastUsed != frame)
+        Get(mesh);
+        if (texture != null)
         {
-            meshes[mesh.Id] = (m.Mesh, m.Version, frame);
-        }
-
-        if (texture != null && textures.TryGetValue(texture.Id, out var t) && t.LastUsed != frame)
-        {
-            textures[texture.Id] = (t.Texture, t.Version, frame);
+            Get(texture);
         }
     }
 
@@ -169,6 +203,8 @@ public sealed class GpuCache : IDisposable, IMaterialTextures
     /// <summary>Call once per frame, after drawing: frees the copies that have gone undrawn too long.</summary>
     public void EndFrame()
     {
+        LastFrameUploads = Uploads - uploadsAtFrameStart;
+        uploadsAtFrameStart = Uploads;
         frame++;
         FreeUsedBefore(frame - IdleFramesBeforeFree);
     }

@@ -29,6 +29,13 @@ public sealed class GpuShaders : IDisposable
     private readonly Dictionary<(Material Material, int Pass, bool InPlace), EffectBinding> bindings = [];
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private bool? canDrawInPlace;
+    private long compileTicks;
+
+    /// <summary>Programs compiled so far (each built-in once, each effect pass once per set of keywords).</summary>
+    public int Compiles { get; private set; }
+
+    /// <summary>Seconds spent compiling programs so far.</summary>
+    public double CompileSeconds => compileTicks / (double)System.Diagnostics.Stopwatch.Frequency;
 
     public ShaderProgram Lit => Get("lit");
 
@@ -46,6 +53,7 @@ public sealed class GpuShaders : IDisposable
             return program;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         program = name switch
         {
             "lit" => ShaderProgram.Load(name, "lit", "lit"),
@@ -55,6 +63,7 @@ public sealed class GpuShaders : IDisposable
             _ => Effect(name, 0, []),
         };
         programs[name] = program;
+        Compiled(started);
         return program;
     }
 
@@ -118,8 +127,10 @@ public sealed class GpuShaders : IDisposable
         var key = material.Shader + "#" + pass + (defines.Length > 0 ? ":" + string.Join(",", defines) : string.Empty);
         if (!programs.TryGetValue(key, out var program))
         {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             program = Effect(material.Shader, pass, defines);
             programs[key] = program;
+            Compiled(started);
         }
 
         bindings[(material, pass, inPlace)] = new EffectBinding(program, material.Shader, keywords);
@@ -157,6 +168,12 @@ public sealed class GpuShaders : IDisposable
 
         Warn(name, $"shader '{name}' is not known; drawing a plain copy");
         return Blit;
+    }
+
+    private void Compiled(long started)
+    {
+        compileTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        Compiles++;
     }
 
     private void Warn(string key, string line)

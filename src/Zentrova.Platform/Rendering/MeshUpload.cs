@@ -7,28 +7,60 @@ namespace Zentrova.Platform.Rendering;
 /// <summary>Copies a mesh into raylib's vertex layout, mirrored into GL space (see <see cref="GlSpace"/>), and uploads it.</summary>
 internal static unsafe class MeshUpload
 {
-    public static RlMesh Upload(Mesh mesh)
+    /// <summary>
+    /// Lays the mesh out in <paramref name="scratch"/> and hands it to GL, which keeps its own copy (a software
+    /// renderer keeps it in our memory): the layout is not allocated per mesh, so a scene's first frame, which uploads
+    /// all of it, leaves no trail of freed blocks in the C heap. Only the indices get a copy of their own, as drawing
+    /// tells indexed meshes by them.
+    /// </summary>
+    public static RlMesh Upload(Mesh mesh, MeshScratch scratch)
     {
-        var gl = new RlMesh(mesh.VertexCount, mesh.TriangleCount);
-        gl.AllocVertices();
-        gl.AllocNormals();
-        gl.AllocTexCoords();
-        gl.AllocColors();
+        var count = mesh.VertexCount;
+        scratch.Ensure(count);
+        var gl = new RlMesh(count, mesh.TriangleCount);
         gl.AllocIndices();
-        Fill(mesh, gl.VerticesAs<float>(), gl.NormalsAs<float>(), gl.TexCoordsAs<float>(), gl.ColorsAs<byte>(), gl.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref gl, false);
+        Fill(mesh, scratch.Vertices.AsSpan(0, count * 3), scratch.Normals.AsSpan(0, count * 3), scratch.Uvs.AsSpan(0, count * 2), scratch.Colors.AsSpan(0, count * 4), gl.IndicesAs<ushort>());
+        fixed (float* v = scratch.Vertices)
+        fixed (float* n = scratch.Normals)
+        fixed (float* t = scratch.Uvs)
+        fixed (byte* c = scratch.Colors)
+        {
+            gl.Vertices = v;
+            gl.Normals = n;
+            gl.TexCoords = t;
+            gl.Colors = c;
+            Raylib.UploadMesh(ref gl, false);
+            gl.Vertices = null;
+            gl.Normals = null;
+            gl.TexCoords = null;
+            gl.Colors = null;
+        }
 
-        // The GL buffers hold the vertices now (a software renderer keeps them in our memory too): drop the second
-        // copy. The indices stay, as drawing tells indexed meshes by them.
-        Raylib.MemFree(gl.Vertices);
-        Raylib.MemFree(gl.Normals);
-        Raylib.MemFree(gl.TexCoords);
-        Raylib.MemFree(gl.Colors);
-        gl.Vertices = null;
-        gl.Normals = null;
-        gl.TexCoords = null;
-        gl.Colors = null;
         return gl;
+    }
+
+    /// <summary>
+    /// Writes a changed mesh into the GL buffers of its earlier copy, which has as many vertices and triangles: no
+    /// buffer is made or freed, so a mesh that changes every frame costs a copy and nothing more.
+    /// </summary>
+    public static void Update(RlMesh gl, Mesh mesh, MeshScratch scratch)
+    {
+        var count = mesh.VertexCount;
+        scratch.Ensure(count);
+        var indices = new Span<ushort>(gl.Indices, mesh.Indices.Length);
+        Fill(mesh, scratch.Vertices.AsSpan(0, count * 3), scratch.Normals.AsSpan(0, count * 3), scratch.Uvs.AsSpan(0, count * 2), scratch.Colors.AsSpan(0, count * 4), indices);
+        fixed (float* v = scratch.Vertices)
+        fixed (float* n = scratch.Normals)
+        fixed (float* t = scratch.Uvs)
+        fixed (byte* c = scratch.Colors)
+        {
+            Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexVertices, v, count * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexNormals, n, count * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexTexCoords, t, count * 2 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexColors, c, count * 4, 0);
+        }
+
+        Raylib.UpdateMeshBuffer(gl, RlMesh.VboIdIndexIndices, gl.Indices, mesh.Indices.Length * sizeof(ushort), 0);
     }
 
     /// <summary>Fills raylib's flat arrays: Z mirrored, each triangle's winding reversed.</summary>

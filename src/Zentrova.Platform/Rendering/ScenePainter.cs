@@ -117,7 +117,7 @@ public sealed class ScenePainter : IDisposable
             var (center, extents) = Frustum.WorldBox(item.Mesh.BoundsMin, item.Mesh.BoundsMax, item.World);
             if (Culling && !frustum.Intersects(center, extents))
             {
-                gpu.Keep(item.Mesh, item.Material.Texture);
+                gpu.Prepare(item.Mesh, item.Material.Texture);
                 stats.Culled++;
                 continue;
             }
@@ -165,6 +165,9 @@ public sealed class ScenePainter : IDisposable
 
         DrawParticles(list);
     }
+
+    /// <summary>Uploads a mesh and its material's texture that are in the scene but not drawn this frame, or marks them still in use.</summary>
+    public void Prepare(Runtime.Rendering.Mesh mesh, Material material) => gpu.Prepare(mesh, material.Texture);
 
     /// <summary>Ends the camera begun with <see cref="Begin"/> and restores the full target.</summary>
     public void End(int targetWidth, int targetHeight)

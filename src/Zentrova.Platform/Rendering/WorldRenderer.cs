@@ -13,7 +13,8 @@ namespace Zentrova.Platform.Rendering;
 /// enabled mesh renderers (culled against its view), blob shadows and particle emitters, lit by the scene's light
 /// and render settings; the camera's effects post-process that image with real render targets (or, for a single
 /// effect that reads only the pixel it writes, over the screen where the camera drew); the UI canvases go on top.
-/// Gathering reuses its lists, so a steady scene allocates nothing per frame.
+/// The renderers switched off in active objects are uploaded too, and the culled ones (see <see cref="GpuCache.Prepare"/>),
+/// so a scene's first frame uploads what it has. Gathering reuses its lists, so a steady scene allocates nothing per frame.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -211,9 +212,20 @@ public sealed class WorldRenderer : IDisposable
         world.FindComponents(renderers);
         foreach (var r in renderers)
         {
-            if (r.Enabled && r.Mesh != null && r.Material != null)
+            if (r.Mesh == null || r.Material == null)
+            {
+                continue;
+            }
+
+            if (r.Enabled)
             {
                 drawList.Add(r.Mesh, r.Material, r.Transform.WorldMatrix);
+            }
+            else
+            {
+                // Switched off for now (the other version of a piece of scenery): held on the GPU all the same, so
+                // switching it on in the middle of a race uploads nothing.
+                painter.Prepare(r.Mesh, r.Material);
             }
         }
 

@@ -43,6 +43,12 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public int LoadedSizes => faces.Count;
 
+    /// <summary>Faces loaded so far (a face rebuilt with more glyphs counts again).</summary>
+    public int Loads { get; private set; }
+
+    /// <summary>Seconds spent loading faces so far (rasterising their glyphs into an atlas and uploading it).</summary>
+    public double LoadSeconds { get; private set; }
+
     /// <summary>Texels of every loaded face's glyph atlas (two bytes each on the GPU: grey and alpha).</summary>
     public long AtlasTexels
     {
@@ -87,8 +93,11 @@ public sealed unsafe class FontLibrary : IDisposable
             Raylib.UnloadFont(face.Font);
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         face = Load(path, size, set);
         faces[(size, bold)] = face;
+        LoadSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        Loads++;
         return face;
     }
 

@@ -30,6 +30,12 @@ public sealed class SceneManager
     /// <summary>Counts scene activations, so hosts can tell a new scene from the old one.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>Counts scene builds (a load's preparation, which comes before its activation), so hosts can tell the frame a scene was built in.</summary>
+    public int BuildCount { get; private set; }
+
+    /// <summary>Name of the scene built last, empty before the first.</summary>
+    public string LastBuiltSceneName { get; private set; } = string.Empty;
+
     /// <summary>Raised after a scene has become active.</summary>
     public event Action<string>? SceneActivated;
 
@@ -136,6 +142,8 @@ public sealed class SceneManager
         }
 
         op.Prepared = builder;
+        BuildCount++;
+        LastBuiltSceneName = op.SceneName;
     }
 
     private void Activate(SceneLoadOperation op)

@@ -30,6 +30,23 @@ public sealed class RaceHudTests
         hidden.Enabled = false;
         map.Redraw();
         Assert.Equal(0, Pixels(map, hidden.Color));
+
+        // The player's car stands on the grid (nobody drives it) and the rivals' dots are off: the map is redrawn ten
+        // times a second into the same picture, which is not handed to the renderer again (a new version is an upload).
+        foreach (var car in gm.Field.Opponents)
+        {
+            car.GetComponent<MiniMapMarker>()!.Enabled = false;
+        }
+
+        race.Host.StepSeconds(0.2f);
+        var version = map.Picture!.Version;
+        var redraws = map.Redraws;
+        race.Host.StepSeconds(1f);
+        Assert.True(map.Redraws >= redraws + 8, $"{map.Redraws - redraws} redraws in a second");
+        Assert.Equal(version, map.Picture.Version);
+        race.PlayerCar.Transform.Position += new System.Numerics.Vector3(20f, 0f, 0f);
+        race.Host.StepSeconds(0.2f);
+        Assert.True(map.Picture.Version > version, "the map moved but its picture was not handed on");
     }
 
     [Fact]

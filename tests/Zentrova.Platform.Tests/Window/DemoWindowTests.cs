@@ -91,10 +91,20 @@ public sealed class DemoWindowTests(WindowFixture window)
         host.RunFrames(world, 5);
         Assert.Equal(uploads, host.Gpu.Uploads);
 
+        // A change that keeps the vertex and triangle counts is written into the buffers the mesh has; one that does
+        // not gets new ones.
         var post = world.FindObject("Street")!.Children.First(c => c.Name == "post").GetComponent<MeshRenderer>()!.Mesh!;
-        post.SetGeometry(post.Positions, post.Normals, post.Indices, post.Uvs, post.Colors);
+        var buffers = host.Gpu.Get(post).VaoId;
+        var inPlace = host.Gpu.InPlaceMeshUpdates;
+        post.SetGeometry([.. post.Positions.Select(p => p + Vector3.UnitY)], post.Normals, post.Indices, post.Uvs, post.Colors);
         host.RunFrames(world, 2);
         Assert.Equal(uploads + 1, host.Gpu.Uploads);
+        Assert.Equal((buffers, inPlace + 1), (host.Gpu.Get(post).VaoId, host.Gpu.InPlaceMeshUpdates));
+        post.SetGeometry(post.Positions, post.Normals, post.Indices[..^3], post.Uvs, post.Colors);
+        host.RunFrames(world, 1);
+        Assert.Equal((uploads + 2, inPlace + 1), (host.Gpu.Uploads, host.Gpu.InPlaceMeshUpdates));
+        Assert.Equal(post.TriangleCount, host.Gpu.Get(post).TriangleCount);
+        uploads = host.Gpu.Uploads;
 
         // Copies that leave the scene are freed after a while (culled ones are kept), and come back when drawn again.
         var idle = host.Gpu.IdleFramesBeforeFree;

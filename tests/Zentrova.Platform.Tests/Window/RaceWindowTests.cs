@@ -78,6 +78,40 @@ public sealed class RaceWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void ARaceUploadsItsSceneryAtItsFirstFrameAndAfterThatOnlyWhatChanged() => window.Run(host =>
+    {
+        var world = Race(host, mode: 2, level: 12);
+        try
+        {
+            // The intro's camera flies along the course and brings scenery into view that the first frame culled.
+            host.RunFrames(world, 1);
+            var uploads = host.Gpu.Uploads;
+            host.RunFrames(world, 200);
+            Assert.False(world.Instances.Find<RaceStart>()!.IsGameStarted, "the intro was over too soon");
+            Assert.Equal(uploads, host.Gpu.Uploads);
+
+            // Racing, the minimap's picture is all that changes (the HUD's first frame uploads its own pictures).
+            for (var guard = 0; !world.Instances.Find<RaceStart>()!.IsGameStarted && guard < 60 * 30; guard++)
+            {
+                world.Step(1f / 60f, 1f / 60f);
+            }
+
+            host.RunFrames(world, 1);
+            var map = world.FindComponent<Game.Race.Hud.MiniMap>()!.Picture!;
+            var (version, before) = (map.Version, host.Gpu.Uploads);
+            host.RunFrames(world, 120);
+            Assert.True(map.Version > version, "the minimap did not change while the car drove");
+            Assert.Equal(map.Version - version, host.Gpu.Uploads - before);
+        }
+        finally
+        {
+            world.Quit();
+        }
+
+        return 0;
+    });
+
+    [WindowFact]
     public void WhatARaceUploadedIsFreedWhenTheNextSceneReplacesIt() => window.Run(host =>
     {
         var world = Race(host, mode: 1, level: 6);

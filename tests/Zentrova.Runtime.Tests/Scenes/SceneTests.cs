@@ -62,12 +62,17 @@ public class SceneTests
         host.Load("Splash");
         var op = host.World.Scenes.LoadAsync("Menu");
         op.AllowSceneActivation = false;
+        var (builds, loads) = (host.World.Scenes.BuildCount, host.World.Scenes.LoadCount);
         host.Step(10);
         Assert.Equal(0.9f, op.Progress, 3);
         Assert.False(op.IsDone);
         Assert.NotNull(host.World.FindObject("SplashThing"));
+
+        // Built (once) while held, so a host can tell the frame that paid for the build from the one that shows it.
+        Assert.Equal((builds + 1, loads, "Menu"), (host.World.Scenes.BuildCount, host.World.Scenes.LoadCount, host.World.Scenes.LastBuiltSceneName));
         op.AllowSceneActivation = true;
         host.Step();
+        Assert.Equal((builds + 1, loads + 1), (host.World.Scenes.BuildCount, host.World.Scenes.LoadCount));
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.NotNull(host.World.FindObject("MenuThing"));

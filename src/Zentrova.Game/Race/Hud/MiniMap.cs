@@ -40,6 +40,9 @@ public sealed class MiniMap : Component
     private Texture? texture;
     private Color32[] background = [];
 
+    // The picture as last handed to the renderer: a redraw that comes out the same is not uploaded again.
+    private Color32[] shown = [];
+
     // How much of each pixel lies inside the map's round window, 0 to 1.
     private float[] window = [];
     private Vector3[] route = [];
@@ -72,6 +75,7 @@ public sealed class MiniMap : Component
         roadDistance = new float[n * n];
         PaintBackground(background, window, n);
         Array.Copy(background, texture.Pixels, background.Length);
+        shown = (Color32[])background.Clone();
         texture.MarkChanged();
         if (Display != null)
         {
@@ -105,7 +109,7 @@ public sealed class MiniMap : Component
         Redraws++;
         if (target == null)
         {
-            texture.MarkChanged();
+            MarkChangedIfNew(pixels);
             return;
         }
 
@@ -140,7 +144,20 @@ public sealed class MiniMap : Component
 
         PaintRoad(pixels, n, x0, y0, x1, y1);
         DrawMarkers(pixels, n, target, centre, right, forward, scale, half, mask);
-        texture.MarkChanged();
+        MarkChangedIfNew(pixels);
+    }
+
+    // A car standing still (the count-down, the results) redraws the same map ten times a second.
+    private void MarkChangedIfNew(Color32[] pixels)
+    {
+        var now = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan());
+        if (now.SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(shown.AsSpan())))
+        {
+            return;
+        }
+
+        Array.Copy(pixels, shown, pixels.Length);
+        texture!.MarkChanged();
     }
 
     private void RefreshRoute()
