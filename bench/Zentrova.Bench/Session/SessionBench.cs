@@ -13,7 +13,6 @@ using Zentrova.Runtime.Storage;
 using Zentrova.Runtime.Time;
 using Zentrova.Scenes.Boot;
 using Zentrova.Services;
-using Zentrova.Services.Ads;
 using Zentrova.Services.Settings;
 using Zentrova.Vehicles.Controls;
 
@@ -97,7 +96,7 @@ public sealed class SessionBench : IBench
         var settings = ServiceSettingsFile.Load(data);
         var services = ServiceFactory.Simulated(data, () => world.Time.GameTime, wallClock, settings, RemoteServerValues.Load());
         GameServices.Install(world, services, new BootOptions { DataFolder = data });
-        var network = AdSetup.InstallNetwork(world, AdNetworkSettings.Load(data), data);
+        var network = AdSetup.InstallNetwork(world, settings.Ads, data);
         world.Services.Set<IGhostShelf>(new FileGhostShelf(data, wallClock));
         world.Instances.Get<CarControlSettings>().AutodrivePlayerCars = true;
         world.Scenes.LoadNow(SplashScene.Name);
