@@ -25,7 +25,7 @@ public abstract partial class PostProcessingEffect
         {
             m.DisableKeyword(BlurKeyword);
             m.DisableKeyword(BloomKeyword);
-            DropPrepared(context);
+            DropChain(context);
             return null;
         }
 
@@ -48,25 +48,15 @@ public abstract partial class PostProcessingEffect
 
         if (ChainWanted(out numberOfPasses))
         {
-            // Built before the scene from the frame before when the renderer offered it, else now from this frame.
-            var result = prepared ?? Chain(context, source);
-            prepared = null;
+            // Started before the scene from the frame before when the renderer offered it, else now from this frame.
+            var result = FinishChain(context, source);
             m.SetTexture(BlurTexture, result);
             return result;
         }
 
-        DropPrepared(context);
+        DropChain(context);
         m.SetTexture(BlurTexture, source);
         return null;
-    }
-
-    private void DropPrepared(IRenderContext context)
-    {
-        if (prepared != null)
-        {
-            context.ReleaseTemporary(prepared);
-            prepared = null;
-        }
     }
 
     // A blur of strength 0 reads the frame itself; anything else reads the chain, whose length the blur sets (with
@@ -81,59 +71,6 @@ public abstract partial class PostProcessingEffect
 
         Strength(BloomDiffuse, out passes);
         return true;
-    }
-
-    // Sizes are the screen's divided with integer division; every draw is the downsample pass.
-    private RenderTarget Chain(IRenderContext context, RenderTarget source)
-    {
-        var w = context.ScreenWidth;
-        var h = context.ScreenHeight;
-        var m = Material!;
-        switch (numberOfPasses)
-        {
-            case 1:
-            {
-                var a1 = context.GetTemporary(w / 2, h / 2);
-                context.Blit(source, a1, m, DownsamplePass);
-                return a1;
-            }
-
-            case 2:
-            {
-                var a2 = context.GetTemporary(w / 2, h / 2);
-                var b2 = context.GetTemporary(w / 4, h / 4);
-                context.Blit(source, b2, m, DownsamplePass);
-                context.Blit(b2, a2, m, DownsamplePass);
-                context.ReleaseTemporary(b2);
-                return a2;
-            }
-
-            case 3:
-            {
-                var a3 = context.GetTemporary(w / 4, h / 4);
-                var b3 = context.GetTemporary(w / 8, h / 8);
-                context.Blit(source, a3, m, DownsamplePass);
-                context.Blit(a3, b3, m, DownsamplePass);
-                context.Blit(b3, a3, m, DownsamplePass);
-                context.ReleaseTemporary(b3);
-                return a3;
-            }
-
-            default:
-            {
-                var a4 = context.GetTemporary(w / 4, h / 4);
-                var b4 = context.GetTemporary(w / 8, h / 8);
-                var c4 = context.GetTemporary(w / 16, h / 16);
-                context.Blit(source, a4, m, DownsamplePass);
-                context.Blit(a4, b4, m, DownsamplePass);
-                context.Blit(b4, c4, m, DownsamplePass);
-                context.ReleaseTemporary(c4);
-                context.Blit(c4, b4, m, DownsamplePass);
-                context.Blit(b4, a4, m, DownsamplePass);
-                context.ReleaseTemporary(b4);
-                return a4;
-            }
-        }
     }
 
     private void Grading(Material m)

@@ -73,7 +73,7 @@ public sealed class PostProcessingTests
     }
 
     [Fact]
-    public void FromTheSecondFrameTheChainRunsBeforeTheSceneFromTheFrameBefore()
+    public void FromTheSecondFrameTheChainStartsBeforeTheSceneFromTheFrameBefore()
     {
         var (look, camera) = Look<SnowPostProcessing>(e =>
         {
@@ -92,10 +92,12 @@ public sealed class PostProcessingTests
         context.RenderEffects(camera);
         var second = context.Blits.Skip(first).ToList();
 
-        Assert.Equal(5, context.BlitsBeforeScene - first);
+        // Only the first link reads the frame: it runs before the scene, the links that read its result after it.
+        Assert.Equal(1, context.BlitsBeforeScene - first);
         Assert.Equal(6, second.Count);
         Assert.Same(frame, second[0].Source);
         Assert.All(second.Take(5), b => Assert.Equal(DownsamplePass, b.Pass));
+        Assert.All(second.Skip(1).Take(4), b => Assert.NotSame(frame, b.Source));
         Assert.Same(frame, second[^1].Source);
         Assert.Same(second[4].Destination, material.GetRenderTarget(BlurTexture));
         Assert.Equal(1, host.World.RenderTargets.InUseCount);
