@@ -19,11 +19,13 @@ public abstract partial class PostProcessingEffect
     private int chainPasses;
     private int chainDrawn;
 
-    // Sizes are the screen's divided with integer division by these, for A, B and C.
+    // Sizes are the screen's divided with integer division by these, for A, B and C. Two links end at a quarter: the
+    // step back up to a half was a draw over four times the pixels of the first, and the composite's filtered read of
+    // the quarter is as smooth.
     private static ReadOnlySpan<int> Divisors(int passes) => passes switch
     {
         1 => [2],
-        2 => [2, 4],
+        2 => [4],
         3 => [4, 8],
         _ => [4, 8, 16],
     };
@@ -32,7 +34,7 @@ public abstract partial class PostProcessingEffect
     private static ReadOnlySpan<int> Draws(int passes) => passes switch
     {
         1 => [FromFrame, 0],
-        2 => [FromFrame, 1, 1, 0],
+        2 => [FromFrame, 0],
         3 => [FromFrame, 0, 0, 1, 1, 0],
         _ => [FromFrame, 0, 0, 1, 1, 2, 2, 1, 1, 0],
     };

@@ -15,7 +15,6 @@ in vec4 fragColor;
 
 uniform sampler2D _MainTex;
 uniform sampler2D _BlurTex;
-uniform sampler2D _MaskTex;
 uniform sampler2D _LutTex;
 uniform float _BlurAmount;
 uniform vec4 _BloomColor;
@@ -85,12 +84,12 @@ void main()
     col = col * _CentralFactor - around * _SideFactor;
 #endif
 #if defined(BLUR) || defined(BLOOM)
-    vec3 blurred = texture(_BlurTex, uv).rgb;
+    vec4 chain = texture(_BlurTex, uv);
+    vec3 blurred = chain.rgb;
 #endif
 #ifdef BLUR
-    // The mask is an ordinary image (top row first); the frame is stored bottom-up.
-    float mask = texture(_MaskTex, vec2(uv.x, 1.0 - uv.y)).r;
-    col = mix(col, blurred, clamp(_BlurAmount * mask, 0.0, 1.0));
+    // The chain carries the mask in its alpha (see the downsample pass). Without a chain the blur amount is 0.
+    col = mix(col, blurred, clamp(_BlurAmount * chain.a, 0.0, 1.0));
 #endif
 #ifdef BLOOM
     vec3 glowSource = mix(col, blurred, clamp(_BloomDiffuse, 0.0, 1.0));

@@ -35,7 +35,7 @@ public sealed class PostProcessingTests
     public static TheoryData<float, int, int[]> ChainSizes => new()
     {
         { 0.2f, 1, [640] },
-        { 0.5f, 2, [320, 640] },
+        { 0.5f, 2, [320] },
         { 0.75f, 3, [320, 160, 320] },
         { 1f, 4, [320, 160, 80, 160, 320] },
     };

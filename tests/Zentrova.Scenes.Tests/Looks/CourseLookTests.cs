@@ -62,9 +62,11 @@ public sealed class CourseLookTests
             .Where(f => f.FieldType == typeof(string))
             .Select(f => (string)f.GetValue(null)!)
             .ToList();
+        // The mask is read by the downsample pass, which hands it on to the composite in the chain's alpha.
+        var downsample = PostProcessingShaders.Passes()[PostProcessingShader.DownsamplePass];
         foreach (var property in names.Where(n => n.StartsWith('_')))
         {
-            Assert.Matches(@"uniform\s+\w+\s+" + property + ";", composite);
+            Assert.Matches(@"uniform\s+\w+\s+" + property + ";", property == PostProcessingShader.MaskTexture ? downsample : composite);
         }
 
         foreach (var keyword in PostProcessingShaders.Keywords)
@@ -72,7 +74,7 @@ public sealed class CourseLookTests
             Assert.Contains(keyword, composite, StringComparison.Ordinal);
         }
 
-        Assert.Contains("uniform sampler2D _MainTex;", PostProcessingShaders.Passes()[PostProcessingShader.DownsamplePass], StringComparison.Ordinal);
+        Assert.Contains("uniform sampler2D _MainTex;", downsample, StringComparison.Ordinal);
     }
 
     public static TheoryData<string, EffectsQuality, bool, string[]> KeywordsByQuality => new()
@@ -103,7 +105,8 @@ public sealed class CourseLookTests
         var composite = context.Blits[^1];
         Assert.Equal(PostProcessingShader.CompositePass, composite.Pass);
         Assert.Equal(keywords, composite.Keywords.Order(StringComparer.Ordinal));
-        Assert.Equal(inPlace ? 1 : 3, context.Blits.Count);
+        // High: the tuned looks' two-link chain is one draw to a quarter of the screen, then the composite.
+        Assert.Equal(inPlace ? 1 : 2, context.Blits.Count);
     }
 
     private static PostProcessingEffect Tuned(string name)
