@@ -77,6 +77,7 @@ public abstract partial class PostProcessingEffect
         {
             var from = draws[2 * chainDrawn];
             var to = draws[(2 * chainDrawn) + 1];
+            Material!.SetFloat(ChainEnd, 2 * (chainDrawn + 1) == draws.Length ? 1f : 0f);
             context.Blit(from == FromFrame ? frame : chainTargets[from]!, chainTargets[to]!, Material, DownsamplePass);
             if (from > 0 && !UsedAfter(draws, from, chainDrawn))
             {

@@ -25,28 +25,12 @@ public abstract partial class PostProcessingEffect
         {
             m.DisableKeyword(BlurKeyword);
             m.DisableKeyword(BloomKeyword);
+            m.DisableKeyword(UnfoldedKeyword);
             DropChain(context);
             return null;
         }
 
-        m.DisableKeyword(BlurKeyword);
-        m.DisableKeyword(BloomKeyword);
-        if (Bloom)
-        {
-            m.EnableKeyword(BloomKeyword);
-            m.SetVector(PostProcessingShader.BloomColor, BloomColor.ToVector4() * BloomAmount);
-            m.SetFloat(PostProcessingShader.BloomDiffuse, Strength(BloomDiffuse, out _));
-            knee = BloomThreshold * BloomSoftness;
-            m.SetVector(PostProcessingShader.BloomData, BloomData(BloomThreshold, BloomSoftness));
-        }
-
-        if (Blur)
-        {
-            m.EnableKeyword(BlurKeyword);
-            m.SetFloat(PostProcessingShader.BlurAmount, Strength(BlurAmount, out _));
-        }
-
-        if (ChainWanted(out numberOfPasses))
+        if (BlurAndBloomSettings(m))
         {
             // Started before the scene from the frame before when the renderer offered it, else now from this frame.
             var result = FinishChain(context, source);
@@ -57,6 +41,47 @@ public abstract partial class PostProcessingEffect
         DropChain(context);
         m.SetTexture(BlurTexture, source);
         return null;
+    }
+
+    /// <summary>
+    /// The blur and bloom keywords and properties, which the chain's last draw reads as well as the composite; true
+    /// when there is a chain to draw. Where the picture needs nothing of the pixel itself but a blend with the chain
+    /// (no chain means the frame itself, and a bloom spread under 1 lights part of the glow from the sharp pixel), the
+    /// last draw works out the blur's blend and the glow at its own size (see the downsample pass); otherwise
+    /// "UNFOLDED" leaves them to the composite.
+    /// </summary>
+    private bool BlurAndBloomSettings(Material m)
+    {
+        m.DisableKeyword(BlurKeyword);
+        m.DisableKeyword(BloomKeyword);
+        var spread = 1f;
+        if (Bloom)
+        {
+            m.EnableKeyword(BloomKeyword);
+            m.SetVector(PostProcessingShader.BloomColor, BloomColor.ToVector4() * BloomAmount);
+            spread = Strength(BloomDiffuse, out _);
+            m.SetFloat(PostProcessingShader.BloomDiffuse, spread);
+            knee = BloomThreshold * BloomSoftness;
+            m.SetVector(PostProcessingShader.BloomData, BloomData(BloomThreshold, BloomSoftness));
+        }
+
+        if (Blur)
+        {
+            m.EnableKeyword(BlurKeyword);
+            m.SetFloat(PostProcessingShader.BlurAmount, Strength(BlurAmount, out _));
+        }
+
+        var chain = ChainWanted(out numberOfPasses);
+        if (chain && spread >= 1f)
+        {
+            m.DisableKeyword(UnfoldedKeyword);
+        }
+        else
+        {
+            m.EnableKeyword(UnfoldedKeyword);
+        }
+
+        return chain;
     }
 
     // A blur of strength 0 reads the frame itself; anything else reads the chain, whose length the blur sets (with

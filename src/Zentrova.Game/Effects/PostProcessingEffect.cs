@@ -152,7 +152,8 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
     /// </summary>
     public void BeforeScene(IRenderContext context, RenderTarget lastFrame)
     {
-        if (Material != null && BlurOrBloom && ChainWanted(out numberOfPasses))
+        // This frame's settings already hold for the chain's first draw, which may be its last too.
+        if (Material != null && BlurOrBloom && BlurAndBloomSettings(Material))
         {
             StartChain(context, lastFrame);
         }

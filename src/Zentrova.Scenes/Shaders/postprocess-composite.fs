@@ -85,19 +85,23 @@ void main()
 #endif
 #if defined(BLUR) || defined(BLOOM)
     vec4 chain = texture(_BlurTex, uv);
-    vec3 blurred = chain.rgb;
 #endif
+#ifdef UNFOLDED
 #ifdef BLUR
     // The chain carries the mask in its alpha (see the downsample pass). Without a chain the blur amount is 0.
-    col = mix(col, blurred, clamp(_BlurAmount * chain.a, 0.0, 1.0));
+    col = mix(col, chain.rgb, clamp(_BlurAmount * chain.a, 0.0, 1.0));
 #endif
 #ifdef BLOOM
-    vec3 glowSource = mix(col, blurred, clamp(_BloomDiffuse, 0.0, 1.0));
+    vec3 glowSource = mix(col, chain.rgb, clamp(_BloomDiffuse, 0.0, 1.0));
     float bright = max(glowSource.r, max(glowSource.g, glowSource.b));
     float knee = clamp(bright - _BloomData.y, 0.0, _BloomData.z);
     knee = knee * knee * _BloomData.w;
     float glow = max(knee, bright - _BloomData.x) / max(bright, 0.0001);
     col += glowSource * glow * _BloomColor.rgb;
+#endif
+#elif defined(BLUR) || defined(BLOOM)
+    // The chain's last link has worked out the blur's blend and the glow (see the downsample pass).
+    col = col * chain.a + chain.rgb;
 #endif
 #ifdef LUT
     col = mix(col, Grade(col), _LutAmount);

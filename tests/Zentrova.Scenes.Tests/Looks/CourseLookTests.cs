@@ -62,11 +62,12 @@ public sealed class CourseLookTests
             .Where(f => f.FieldType == typeof(string))
             .Select(f => (string)f.GetValue(null)!)
             .ToList();
-        // The mask is read by the downsample pass, which hands it on to the composite in the chain's alpha.
+        // The mask and the chain's last-draw flag are read by the downsample pass, which hands on what the composite needs.
         var downsample = PostProcessingShaders.Passes()[PostProcessingShader.DownsamplePass];
+        string[] readByTheChain = [PostProcessingShader.MaskTexture, PostProcessingShader.ChainEnd];
         foreach (var property in names.Where(n => n.StartsWith('_')))
         {
-            Assert.Matches(@"uniform\s+\w+\s+" + property + ";", property == PostProcessingShader.MaskTexture ? downsample : composite);
+            Assert.Matches(@"uniform\s+\w+\s+" + property + ";", readByTheChain.Contains(property) ? downsample : composite);
         }
 
         foreach (var keyword in PostProcessingShaders.Keywords)
