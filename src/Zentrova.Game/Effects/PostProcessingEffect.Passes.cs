@@ -105,12 +105,35 @@ public abstract partial class PostProcessingEffect
         {
             m.EnableKeyword(LutKeyword);
             m.SetFloat(PostProcessingShader.LutAmount, LutAmount);
-            m.SetTexture(LutTexture, converted3D);
+            m.SetTexture(LutTexture, ImageFiltering ? FilteredTable(converted3D) : converted3D);
         }
         else
         {
             m.DisableKeyword(LutKeyword);
         }
+    }
+
+    // With the filter on as well, the composite reads one table that holds the blend of the graded colour and the
+    // filter after it (see the shader): the filter's arithmetic over every pixel of the screen cost as much as the
+    // grading's read. The table is made again only when the lookup table or a filter setting changes.
+    private VolumeTexture FilteredTable(VolumeTexture table)
+    {
+        var settings = CurrentFilter();
+        if (filtered3D == null || !ReferenceEquals(filteredFrom, table) || filteredWith != settings)
+        {
+            filtered3D ??= new VolumeTexture(table.Name + " filtered", LookupTable.Size, LookupTable.Size, LookupTable.Size);
+            LookupTable.Filter(table, settings, filtered3D);
+            filteredFrom = table;
+            filteredWith = settings;
+        }
+
+        return filtered3D;
+    }
+
+    private FilterSettings CurrentFilter()
+    {
+        var gain = Color.ToVector4() * (MathF.Pow(2f, Exposure) - Gamma);
+        return new FilterSettings(LutAmount, new System.Numerics.Vector3(gain.X, gain.Y, gain.Z), Contrast + 1f, (Brightness * 0.5f) - Contrast, Saturation + 1f);
     }
 
     private void Filter(Material m)

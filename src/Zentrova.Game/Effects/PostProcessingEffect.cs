@@ -105,6 +105,9 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
 
     private Texture? previous;
     private VolumeTexture? converted3D;
+    private VolumeTexture? filtered3D;
+    private VolumeTexture? filteredFrom;
+    private FilterSettings filteredWith;
     private float t;
     private float a;
     private float knee;
@@ -143,6 +146,9 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
     {
         converted3D?.Destroy();
         converted3D = null;
+        filtered3D?.Destroy();
+        filtered3D = null;
+        filteredFrom = null;
     }
 
     /// <summary>

@@ -103,6 +103,10 @@ void main()
     // The chain's last link has worked out the blur's blend and the glow (see the downsample pass).
     col = col * chain.a + chain.rgb;
 #endif
+#if defined(LUT) && defined(FILTER)
+    // With both on, the table holds the blend of the graded colour and the filter after it (the component makes it).
+    col = Grade(col);
+#else
 #ifdef LUT
     col = mix(col, Grade(col), _LutAmount);
 #endif
@@ -112,6 +116,7 @@ void main()
     col = (col - 0.5) * _Contrast + 0.5 + (_Brightness + _Contrast - 1.0);
     float luma = dot(col, vec3(0.299, 0.587, 0.114));
     col = mix(vec3(luma), col, _Saturation);
+#endif
 #endif
     // Amount 1 and softness 0.999 leave every pixel as it is.
     float shade = smoothstep(_VignetteAmount, _VignetteSoftness, length(fromCentre));

@@ -384,6 +384,47 @@ public sealed class PostProcessingTests
     }
 
     [Fact]
+    public void WithTheFilterOnTheTableHoldsTheBlendAndTheFilterAfterIt()
+    {
+        var rust = Strip("rust", (x, y, z) => new Color32(200, 40, 10, 255));
+        var (look, camera) = Look<SnowPostProcessing>(e =>
+        {
+            e.Lut = true;
+            e.LutAmount = 0.5f;
+            e.SourceLut = rust;
+            e.ImageFiltering = true;
+            e.Exposure = 1f;
+        });
+        Frame(camera);
+        var table = material.GetVolumeTexture(LutTexture)!;
+        Assert.NotSame(look.LookupTexture, table);
+
+        // Half the graded rust, half the colour itself, twice as bright: black gives the rust, red is held at white.
+        Assert.Equal(new Color32(200, 40, 10, 255), table.GetPixel(0, 0, 0));
+        Assert.Equal(new Color32(255, 40, 10, 255), table.GetPixel(15, 0, 0));
+        Assert.Equal(new Color32(200, 125, 10, 255), table.GetPixel(0, 5, 0));
+
+        // A filter setting that changes makes the table again, in the same texture; steady frames leave it alone.
+        var version = table.Version;
+        Frame(camera);
+        Assert.Equal(version, table.Version);
+        look.Exposure = 0f;
+        look.Saturation = -1f;
+        Frame(camera);
+        Assert.Same(table, material.GetVolumeTexture(LutTexture));
+        var grey = table.GetPixel(0, 0, 0);
+        Assert.True(grey.R == grey.G && grey.G == grey.B, $"no colour left: {grey}");
+
+        // Without the filter the composite reads the converted table itself; the filtered one goes with the component.
+        look.ImageFiltering = false;
+        Frame(camera);
+        Assert.Same(look.LookupTexture, material.GetVolumeTexture(LutTexture));
+        host.World.Destroy(look);
+        host.Step();
+        Assert.True(table.IsDestroyed);
+    }
+
+    [Fact]
     public void WithoutATableOrWithAStripOfTheWrongSizeThereIsNoGrading()
     {
         var (look, camera) = Look<MountainPostProcessing>(e => e.Lut = true);

@@ -30,6 +30,22 @@ public sealed class CourseLookWindowTests(WindowFixture window)
     });
 
     [WindowFact]
+    public void GradingAndTheFilterGiveTheColourOfTheFilterAfterTheGrade() => window.Run(host =>
+    {
+        var (world, look) = Grey(host);
+        look.Lut = true;
+        look.LutAmount = 1f;
+        look.SourceLut = LookupStrips.Create("all rust", _ => new Vector3(200f, 40f, 10f) / 255f);
+        look.ImageFiltering = true;
+        look.Exposure = 1f;
+        var middle = Shoot(host, world, "look-lut-filter.png").Mean(600, 320, 80, 80);
+
+        // Graded to rust, then twice as bright: red is held at white.
+        Assert.True(middle.R > 249f && MathF.Abs(middle.G - 80f) < 6f && MathF.Abs(middle.B - 20f) < 6f, $"filtered rust {middle}");
+        return 0;
+    });
+
+    [WindowFact]
     public void BloomAddsTheChainsResultOverAZeroThreshold() => window.Run(host =>
     {
         var (world, look) = Grey(host);
