@@ -101,6 +101,7 @@ public sealed class RenderCoursesBench : IBench
             var allocated = new long[settings.Length];
             var counted = new int[settings.Length];
             var mainCpu = new double[settings.Length];
+            var processCpu = new double[settings.Length];
             for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
             {
                 var s = block % settings.Length;
@@ -115,10 +116,12 @@ public sealed class RenderCoursesBench : IBench
                     }
 
                     var cpuBefore = ThreadCpuMilliseconds();
+                    var processBefore = CpuMilliseconds(ProcessCpuClock);
                     watch.Restart();
                     host.RunFrame(world, Step);
                     times[s].Add(watch.Elapsed.TotalMilliseconds);
                     mainCpu[s] += ThreadCpuMilliseconds() - cpuBefore;
+                    processCpu[s] += CpuMilliseconds(ProcessCpuClock) - processBefore;
                 }
 
                 allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -139,6 +142,9 @@ public sealed class RenderCoursesBench : IBench
                 Report.Figure($"{label} frame median", median, "ms");
                 // The rest of the frame the game's thread waits for the GPU (here: the rasteriser's threads).
                 Report.Figure($"{label} game thread busy (mean)", mainCpu[s] / times[s].Count, "ms");
+                // Every thread's time, the rasteriser's included: the pixel work itself, which a loaded machine
+                // stretches less than the frame time.
+                Report.Figure($"{label} process CPU (mean)", processCpu[s] / times[s].Count, "ms");
                 Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
                 Report.Figure($"{label} draw calls", draws[s], "calls");
                 Report.Figure($"{label} full-screen passes", passes[s], inPlace[s] ? "passes (over the screen, no copy of the frame)" : "passes");
@@ -222,9 +228,11 @@ public sealed class RenderCoursesBench : IBench
     }
 
     // The CPU time of the calling thread: on Linux from the kernel's per-thread clock, elsewhere not measured (0).
-    private static double ThreadCpuMilliseconds()
+    private static double ThreadCpuMilliseconds() => CpuMilliseconds(ThreadCpuClock);
+
+    private static double CpuMilliseconds(int clock)
     {
-        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0)
+        if (!OperatingSystem.IsLinux() || ClockGetTime(clock, out var t) != 0)
         {
             return 0;
         }
@@ -232,6 +240,7 @@ public sealed class RenderCoursesBench : IBench
         return (t.Seconds * 1000.0) + (t.Nanoseconds / 1e6);
     }
 
+    private const int ProcessCpuClock = 2;
     private const int ThreadCpuClock = 3;
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
