@@ -51,8 +51,8 @@ public sealed class RenderCoursesBench : IBench
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, MaxFramesPerSecond = 0, Resizable = false }, new HostOptions { Sound = false });
         Report.Note($"{host.Window.Width}x{host.Window.Height}, nothing caps the frame rate; blocks of {Block} frames alternate between the settings");
         Report.NoteLoad("at the start");
-        // "every" races all twenty courses with the look at its default quality, and so do course numbers (only those);
-        // otherwise one course per environment.
+        // "every" races all twenty courses with the look at its default quality, and so do course numbers (only those,
+        // the snow and mountain ones with the look high, low and off); otherwise one course per environment.
         var numbers = CourseNumbersIn(args);
         var every = Array.IndexOf(args, EveryCourse) >= 0 || numbers.Count > 0;
         var ghost = Array.IndexOf(args, Ghost) >= 0;
@@ -74,7 +74,8 @@ public sealed class RenderCoursesBench : IBench
 
             // The intro runs first; time the race itself.
             var world = AutodriveRace.Start(host, store, mode, level);
-            var settings = every ? DefaultOnly : mode == 2 ? WithLook : WithoutLook;
+            // Named by number, a snow or mountain course compares its look too.
+            var settings = mode == 2 && (!every || numbers.Count > 0) ? WithLook : every ? DefaultOnly : WithoutLook;
 
             // Every setting draws once before the clock runs, so no shader variant is compiled while timed.
             foreach (var quality in settings)
