@@ -53,8 +53,8 @@ public sealed class RenderCoursesBench : IBench
         using var host = new DesktopHost(new WindowOptions { Width = 1280, Height = 720, MaxFramesPerSecond = 0, Resizable = false }, new HostOptions { Sound = false });
         Report.Note($"{host.Window.Width}x{host.Window.Height}, nothing caps the frame rate; blocks of {Block} frames alternate between the settings");
         Report.NoteLoad("at the start");
-        // "every" races all twenty courses with the look at its default quality, and so do course numbers (only those);
-        // otherwise one course per environment.
+        // "every" races all twenty courses with the look at its default quality, and so do course numbers (only those,
+        // the snow and mountain ones with the look high, low and off); otherwise one course per environment.
         var numbers = CourseNumbersIn(args);
         var every = Array.IndexOf(args, EveryCourse) >= 0 || numbers.Count > 0;
         var ghost = Array.IndexOf(args, Ghost) >= 0;
@@ -76,7 +76,8 @@ public sealed class RenderCoursesBench : IBench
 
             // The intro runs first; time the race itself.
             var world = AutodriveRace.Start(host, store, mode, level);
-            var settings = every ? DefaultOnly : mode == 2 ? WithLook : WithoutLook;
+            // Named by number, a snow or mountain course compares its look too.
+            var settings = mode == 2 && (!every || numbers.Count > 0) ? WithLook : every ? DefaultOnly : WithoutLook;
 
             // Every setting draws once before the clock runs, so no shader variant is compiled while timed.
             foreach (var quality in settings)
@@ -106,6 +107,7 @@ public sealed class RenderCoursesBench : IBench
             var uploads = new int[settings.Length];
             var mapUploads = new int[settings.Length];
             var map = world.FindComponent<MiniMap>()?.Picture;
+            var processCpu = new double[settings.Length];
             for (var block = 0; clock.Elapsed.TotalSeconds < Seconds; block++)
             {
                 var s = block % settings.Length;
@@ -122,10 +124,12 @@ public sealed class RenderCoursesBench : IBench
                     }
 
                     var cpuBefore = ThreadCpuMilliseconds();
+                    var processBefore = CpuMilliseconds(ProcessCpuClock);
                     watch.Restart();
                     host.RunFrame(world, Step);
                     times[s].Add(watch.Elapsed.TotalMilliseconds);
                     mainCpu[s] += ThreadCpuMilliseconds() - cpuBefore;
+                    processCpu[s] += CpuMilliseconds(ProcessCpuClock) - processBefore;
                 }
 
                 allocated[s] += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -148,6 +152,9 @@ public sealed class RenderCoursesBench : IBench
                 Report.Figure($"{label} frame median", median, "ms");
                 // The rest of the frame the game's thread waits for the GPU (here: the rasteriser's threads).
                 Report.Figure($"{label} game thread busy (mean)", mainCpu[s] / times[s].Count, "ms");
+                // Every thread's time, the rasteriser's included: the pixel work itself, which a loaded machine
+                // stretches less than the frame time.
+                Report.Figure($"{label} process CPU (mean)", processCpu[s] / times[s].Count, "ms");
                 Report.Figure($"{label} frame p95", Report.Percentile(times[s], 0.95), "ms");
                 Report.Figure($"{label} draw calls", draws[s], "calls");
                 Report.Figure($"{label} full-screen passes", passes[s], inPlace[s] ? "passes (over the screen, no copy of the frame)" : "passes");
@@ -233,9 +240,11 @@ public sealed class RenderCoursesBench : IBench
     }
 
     // The CPU time of the calling thread: on Linux from the kernel's per-thread clock, elsewhere not measured (0).
-    private static double ThreadCpuMilliseconds()
+    private static double ThreadCpuMilliseconds() => CpuMilliseconds(ThreadCpuClock);
+
+    private static double CpuMilliseconds(int clock)
     {
-        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0)
+        if (!OperatingSystem.IsLinux() || ClockGetTime(clock, out var t) != 0)
         {
             return 0;
         }
@@ -243,6 +252,7 @@ public sealed class RenderCoursesBench : IBench
         return (t.Seconds * 1000.0) + (t.Nanoseconds / 1e6);
     }
 
+    private const int ProcessCpuClock = 2;
     private const int ThreadCpuClock = 3;
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]

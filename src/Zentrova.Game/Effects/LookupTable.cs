@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrova.Runtime.Rendering;
 
 namespace Zentrova.Game.Effects;
@@ -30,5 +31,36 @@ public static class LookupTable
 
         volume.SetPixels(texels);
         return volume;
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="into"/> what grading through <paramref name="table"/> followed by the colour filter
+    /// makes of each of the table's colours: texel (x, y, z) stands for red x, green y and blue z of 15. Blend, gain,
+    /// contrast and saturation are straight lines in the colour, which the table's interpolation between its texels
+    /// keeps exactly; only colours the filter pushes past white are held at white a step earlier.
+    /// </summary>
+    public static void Filter(VolumeTexture table, FilterSettings filter, VolumeTexture into)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        ArgumentNullException.ThrowIfNull(into);
+        var source = table.Pixels;
+        var texels = into.Pixels;
+        const float Step = 1f / (Size - 1);
+        for (var z = 0; z < Size; z++)
+        {
+            for (var y = 0; y < Size; y++)
+            {
+                for (var x = 0; x < Size; x++)
+                {
+                    var i = x + (Size * y) + (Size * Size * z);
+                    var g = source[i];
+                    var graded = new Vector3(g.R, g.G, g.B) / 255f;
+                    var c = Vector3.Clamp(filter.Apply(new Vector3(x, y, z) * Step, graded), Vector3.Zero, Vector3.One);
+                    texels[i] = new Color(c.X, c.Y, c.Z).ToColor32();
+                }
+            }
+        }
+
+        into.SetPixels(texels);
     }
 }

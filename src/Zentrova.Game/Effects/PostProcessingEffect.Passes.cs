@@ -25,17 +25,42 @@ public abstract partial class PostProcessingEffect
         {
             m.DisableKeyword(BlurKeyword);
             m.DisableKeyword(BloomKeyword);
-            DropPrepared(context);
+            m.DisableKeyword(UnfoldedKeyword);
+            DropChain(context);
             return null;
         }
 
+        if (BlurAndBloomSettings(m))
+        {
+            // Started before the scene from the frame before when the renderer offered it, else now from this frame.
+            var result = FinishChain(context, source);
+            m.SetTexture(BlurTexture, result);
+            return result;
+        }
+
+        DropChain(context);
+        m.SetTexture(BlurTexture, source);
+        return null;
+    }
+
+    /// <summary>
+    /// The blur and bloom keywords and properties, which the chain's last draw reads as well as the composite; true
+    /// when there is a chain to draw. Where the picture needs nothing of the pixel itself but a blend with the chain
+    /// (no chain means the frame itself, and a bloom spread under 1 lights part of the glow from the sharp pixel), the
+    /// last draw works out the blur's blend and the glow at its own size (see the downsample pass); otherwise
+    /// "UNFOLDED" leaves them to the composite.
+    /// </summary>
+    private bool BlurAndBloomSettings(Material m)
+    {
         m.DisableKeyword(BlurKeyword);
         m.DisableKeyword(BloomKeyword);
+        var spread = 1f;
         if (Bloom)
         {
             m.EnableKeyword(BloomKeyword);
             m.SetVector(PostProcessingShader.BloomColor, BloomColor.ToVector4() * BloomAmount);
-            m.SetFloat(PostProcessingShader.BloomDiffuse, Strength(BloomDiffuse, out _));
+            spread = Strength(BloomDiffuse, out _);
+            m.SetFloat(PostProcessingShader.BloomDiffuse, spread);
             knee = BloomThreshold * BloomSoftness;
             m.SetVector(PostProcessingShader.BloomData, BloomData(BloomThreshold, BloomSoftness));
         }
@@ -46,27 +71,17 @@ public abstract partial class PostProcessingEffect
             m.SetFloat(PostProcessingShader.BlurAmount, Strength(BlurAmount, out _));
         }
 
-        if (ChainWanted(out numberOfPasses))
+        var chain = ChainWanted(out numberOfPasses);
+        if (chain && spread >= 1f)
         {
-            // Built before the scene from the frame before when the renderer offered it, else now from this frame.
-            var result = prepared ?? Chain(context, source);
-            prepared = null;
-            m.SetTexture(BlurTexture, result);
-            return result;
+            m.DisableKeyword(UnfoldedKeyword);
+        }
+        else
+        {
+            m.EnableKeyword(UnfoldedKeyword);
         }
 
-        DropPrepared(context);
-        m.SetTexture(BlurTexture, source);
-        return null;
-    }
-
-    private void DropPrepared(IRenderContext context)
-    {
-        if (prepared != null)
-        {
-            context.ReleaseTemporary(prepared);
-            prepared = null;
-        }
+        return chain;
     }
 
     // A blur of strength 0 reads the frame itself; anything else reads the chain, whose length the blur sets (with
@@ -83,59 +98,6 @@ public abstract partial class PostProcessingEffect
         return true;
     }
 
-    // Sizes are the screen's divided with integer division; every draw is the downsample pass.
-    private RenderTarget Chain(IRenderContext context, RenderTarget source)
-    {
-        var w = context.ScreenWidth;
-        var h = context.ScreenHeight;
-        var m = Material!;
-        switch (numberOfPasses)
-        {
-            case 1:
-            {
-                var a1 = context.GetTemporary(w / 2, h / 2);
-                context.Blit(source, a1, m, DownsamplePass);
-                return a1;
-            }
-
-            case 2:
-            {
-                var a2 = context.GetTemporary(w / 2, h / 2);
-                var b2 = context.GetTemporary(w / 4, h / 4);
-                context.Blit(source, b2, m, DownsamplePass);
-                context.Blit(b2, a2, m, DownsamplePass);
-                context.ReleaseTemporary(b2);
-                return a2;
-            }
-
-            case 3:
-            {
-                var a3 = context.GetTemporary(w / 4, h / 4);
-                var b3 = context.GetTemporary(w / 8, h / 8);
-                context.Blit(source, a3, m, DownsamplePass);
-                context.Blit(a3, b3, m, DownsamplePass);
-                context.Blit(b3, a3, m, DownsamplePass);
-                context.ReleaseTemporary(b3);
-                return a3;
-            }
-
-            default:
-            {
-                var a4 = context.GetTemporary(w / 4, h / 4);
-                var b4 = context.GetTemporary(w / 8, h / 8);
-                var c4 = context.GetTemporary(w / 16, h / 16);
-                context.Blit(source, a4, m, DownsamplePass);
-                context.Blit(a4, b4, m, DownsamplePass);
-                context.Blit(b4, c4, m, DownsamplePass);
-                context.ReleaseTemporary(c4);
-                context.Blit(c4, b4, m, DownsamplePass);
-                context.Blit(b4, a4, m, DownsamplePass);
-                context.ReleaseTemporary(b4);
-                return a4;
-            }
-        }
-    }
-
     private void Grading(Material m)
     {
         // Without a converted table there is nothing to grade through.
@@ -143,12 +105,35 @@ public abstract partial class PostProcessingEffect
         {
             m.EnableKeyword(LutKeyword);
             m.SetFloat(PostProcessingShader.LutAmount, LutAmount);
-            m.SetTexture(LutTexture, converted3D);
+            m.SetTexture(LutTexture, ImageFiltering ? FilteredTable(converted3D) : converted3D);
         }
         else
         {
             m.DisableKeyword(LutKeyword);
         }
+    }
+
+    // With the filter on as well, the composite reads one table that holds the blend of the graded colour and the
+    // filter after it (see the shader): the filter's arithmetic over every pixel of the screen cost as much as the
+    // grading's read. The table is made again only when the lookup table or a filter setting changes.
+    private VolumeTexture FilteredTable(VolumeTexture table)
+    {
+        var settings = CurrentFilter();
+        if (filtered3D == null || !ReferenceEquals(filteredFrom, table) || filteredWith != settings)
+        {
+            filtered3D ??= new VolumeTexture(table.Name + " filtered", LookupTable.Size, LookupTable.Size, LookupTable.Size);
+            LookupTable.Filter(table, settings, filtered3D);
+            filteredFrom = table;
+            filteredWith = settings;
+        }
+
+        return filtered3D;
+    }
+
+    private FilterSettings CurrentFilter()
+    {
+        var gain = Color.ToVector4() * (MathF.Pow(2f, Exposure) - Gamma);
+        return new FilterSettings(LutAmount, new System.Numerics.Vector3(gain.X, gain.Y, gain.Z), Contrast + 1f, (Brightness * 0.5f) - Contrast, Saturation + 1f);
     }
 
     private void Filter(Material m)

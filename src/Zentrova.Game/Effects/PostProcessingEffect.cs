@@ -103,9 +103,11 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
     /// <summary>The material whose shader implements the passes (scene set-up).</summary>
     public Material? Material;
 
-    private RenderTarget? prepared;
     private Texture? previous;
     private VolumeTexture? converted3D;
+    private VolumeTexture? filtered3D;
+    private VolumeTexture? filteredFrom;
+    private FilterSettings filteredWith;
     private float t;
     private float a;
     private float knee;
@@ -144,17 +146,22 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
     {
         converted3D?.Destroy();
         converted3D = null;
+        filtered3D?.Destroy();
+        filtered3D = null;
+        filteredFrom = null;
     }
 
     /// <summary>
-    /// Builds this frame's blur and bloom chain from the frame before, so that its passes run while the new scene is
-    /// still being sent instead of after it; the glow and the haze trail the picture by one frame.
+    /// Starts this frame's blur and bloom chain from the frame before: its first draw, the only one that reads the
+    /// frame, runs while the new scene is still being sent, and the rest follow the scene (see the chain). The glow
+    /// and the haze trail the picture by one frame.
     /// </summary>
     public void BeforeScene(IRenderContext context, RenderTarget lastFrame)
     {
-        if (Material != null && BlurOrBloom && ChainWanted(out numberOfPasses))
+        // This frame's settings already hold for the chain's first draw, which may be its last too.
+        if (Material != null && BlurOrBloom && BlurAndBloomSettings(Material))
         {
-            prepared = Chain(context, lastFrame);
+            StartChain(context, lastFrame);
         }
     }
 
@@ -170,7 +177,7 @@ public abstract partial class PostProcessingEffect : Component, ICameraEffect
             }
 
             context.Blit(source, destination);
-            DropPrepared(context);
+            DropChain(context);
             return;
         }
 

@@ -35,6 +35,16 @@ public static class PostProcessingShader
     public const string ChromaKeyword = "CHROMA";
     public const string DistortionKeyword = "DISTORTION";
 
+    /// <summary>
+    /// Set with blur or bloom when the composite itself blends in the chain's picture and lights the glow: the chain
+    /// is the frame itself, or the bloom's spread takes part of its light from the sharp pixel. Otherwise the chain's
+    /// last draw has worked both out at its own size.
+    /// </summary>
+    public const string UnfoldedKeyword = "UNFOLDED";
+
+    /// <summary>1 for the chain's last draw, 0 for the others (read by the downsample pass).</summary>
+    public const string ChainEnd = "_ChainEnd";
+
     /// <summary>The downsample and blur step, used for every link of the chain.</summary>
     public const int DownsamplePass = 0;
 

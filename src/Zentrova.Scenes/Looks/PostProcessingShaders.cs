@@ -43,6 +43,6 @@ public static class PostProcessingShaders
     [
         PostProcessingShader.BlurKeyword, PostProcessingShader.BloomKeyword, PostProcessingShader.LutKeyword,
         PostProcessingShader.FilterKeyword, PostProcessingShader.SharpenKeyword, PostProcessingShader.ChromaKeyword,
-        PostProcessingShader.DistortionKeyword,
+        PostProcessingShader.DistortionKeyword, PostProcessingShader.UnfoldedKeyword,
     ];
 }

@@ -15,7 +15,6 @@ in vec4 fragColor;
 
 uniform sampler2D _MainTex;
 uniform sampler2D _BlurTex;
-uniform sampler2D _MaskTex;
 uniform sampler2D _LutTex;
 uniform float _BlurAmount;
 uniform vec4 _BloomColor;
@@ -85,21 +84,29 @@ void main()
     col = col * _CentralFactor - around * _SideFactor;
 #endif
 #if defined(BLUR) || defined(BLOOM)
-    vec3 blurred = texture(_BlurTex, uv).rgb;
+    vec4 chain = texture(_BlurTex, uv);
 #endif
+#ifdef UNFOLDED
 #ifdef BLUR
-    // The mask is an ordinary image (top row first); the frame is stored bottom-up.
-    float mask = texture(_MaskTex, vec2(uv.x, 1.0 - uv.y)).r;
-    col = mix(col, blurred, clamp(_BlurAmount * mask, 0.0, 1.0));
+    // The chain carries the mask in its alpha (see the downsample pass). Without a chain the blur amount is 0.
+    col = mix(col, chain.rgb, clamp(_BlurAmount * chain.a, 0.0, 1.0));
 #endif
 #ifdef BLOOM
-    vec3 glowSource = mix(col, blurred, clamp(_BloomDiffuse, 0.0, 1.0));
+    vec3 glowSource = mix(col, chain.rgb, clamp(_BloomDiffuse, 0.0, 1.0));
     float bright = max(glowSource.r, max(glowSource.g, glowSource.b));
     float knee = clamp(bright - _BloomData.y, 0.0, _BloomData.z);
     knee = knee * knee * _BloomData.w;
     float glow = max(knee, bright - _BloomData.x) / max(bright, 0.0001);
     col += glowSource * glow * _BloomColor.rgb;
 #endif
+#elif defined(BLUR) || defined(BLOOM)
+    // The chain's last link has worked out the blur's blend and the glow (see the downsample pass).
+    col = col * chain.a + chain.rgb;
+#endif
+#if defined(LUT) && defined(FILTER)
+    // With both on, the table holds the blend of the graded colour and the filter after it (the component makes it).
+    col = Grade(col);
+#else
 #ifdef LUT
     col = mix(col, Grade(col), _LutAmount);
 #endif
@@ -109,6 +116,7 @@ void main()
     col = (col - 0.5) * _Contrast + 0.5 + (_Brightness + _Contrast - 1.0);
     float luma = dot(col, vec3(0.299, 0.587, 0.114));
     col = mix(vec3(luma), col, _Saturation);
+#endif
 #endif
     // Amount 1 and softness 0.999 leave every pixel as it is.
     float shade = smoothstep(_VignetteAmount, _VignetteSoftness, length(fromCentre));

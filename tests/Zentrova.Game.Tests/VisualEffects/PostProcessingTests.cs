@@ -35,7 +35,7 @@ public sealed class PostProcessingTests
     public static TheoryData<float, int, int[]> ChainSizes => new()
     {
         { 0.2f, 1, [640] },
-        { 0.5f, 2, [320, 640] },
+        { 0.5f, 2, [320] },
         { 0.75f, 3, [320, 160, 320] },
         { 1f, 4, [320, 160, 80, 160, 320] },
     };
@@ -73,7 +73,7 @@ public sealed class PostProcessingTests
     }
 
     [Fact]
-    public void FromTheSecondFrameTheChainRunsBeforeTheSceneFromTheFrameBefore()
+    public void FromTheSecondFrameTheChainStartsBeforeTheSceneFromTheFrameBefore()
     {
         var (look, camera) = Look<SnowPostProcessing>(e =>
         {
@@ -92,10 +92,12 @@ public sealed class PostProcessingTests
         context.RenderEffects(camera);
         var second = context.Blits.Skip(first).ToList();
 
-        Assert.Equal(5, context.BlitsBeforeScene - first);
+        // Only the first link reads the frame: it runs before the scene, the links that read its result after it.
+        Assert.Equal(1, context.BlitsBeforeScene - first);
         Assert.Equal(6, second.Count);
         Assert.Same(frame, second[0].Source);
         Assert.All(second.Take(5), b => Assert.Equal(DownsamplePass, b.Pass));
+        Assert.All(second.Skip(1).Take(4), b => Assert.NotSame(frame, b.Source));
         Assert.Same(frame, second[^1].Source);
         Assert.Same(second[4].Destination, material.GetRenderTarget(BlurTexture));
         Assert.Equal(1, host.World.RenderTargets.InUseCount);
@@ -379,6 +381,47 @@ public sealed class PostProcessingTests
         host.Step();
         Assert.True(table.IsDestroyed);
         Assert.Null(look.LookupTexture);
+    }
+
+    [Fact]
+    public void WithTheFilterOnTheTableHoldsTheBlendAndTheFilterAfterIt()
+    {
+        var rust = Strip("rust", (x, y, z) => new Color32(200, 40, 10, 255));
+        var (look, camera) = Look<SnowPostProcessing>(e =>
+        {
+            e.Lut = true;
+            e.LutAmount = 0.5f;
+            e.SourceLut = rust;
+            e.ImageFiltering = true;
+            e.Exposure = 1f;
+        });
+        Frame(camera);
+        var table = material.GetVolumeTexture(LutTexture)!;
+        Assert.NotSame(look.LookupTexture, table);
+
+        // Half the graded rust, half the colour itself, twice as bright: black gives the rust, red is held at white.
+        Assert.Equal(new Color32(200, 40, 10, 255), table.GetPixel(0, 0, 0));
+        Assert.Equal(new Color32(255, 40, 10, 255), table.GetPixel(15, 0, 0));
+        Assert.Equal(new Color32(200, 125, 10, 255), table.GetPixel(0, 5, 0));
+
+        // A filter setting that changes makes the table again, in the same texture; steady frames leave it alone.
+        var version = table.Version;
+        Frame(camera);
+        Assert.Equal(version, table.Version);
+        look.Exposure = 0f;
+        look.Saturation = -1f;
+        Frame(camera);
+        Assert.Same(table, material.GetVolumeTexture(LutTexture));
+        var grey = table.GetPixel(0, 0, 0);
+        Assert.True(grey.R == grey.G && grey.G == grey.B, $"no colour left: {grey}");
+
+        // Without the filter the composite reads the converted table itself; the filtered one goes with the component.
+        look.ImageFiltering = false;
+        Frame(camera);
+        Assert.Same(look.LookupTexture, material.GetVolumeTexture(LutTexture));
+        host.World.Destroy(look);
+        host.Step();
+        Assert.True(table.IsDestroyed);
     }
 
     [Fact]

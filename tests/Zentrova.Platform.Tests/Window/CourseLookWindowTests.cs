@@ -30,6 +30,80 @@ public sealed class CourseLookWindowTests(WindowFixture window)
     });
 
     [WindowFact]
+    public void GradingAndTheFilterGiveTheColourOfTheFilterAfterTheGrade() => window.Run(host =>
+    {
+        var (world, look) = Grey(host);
+        look.Lut = true;
+        look.LutAmount = 1f;
+        look.SourceLut = LookupStrips.Create("all rust", _ => new Vector3(200f, 40f, 10f) / 255f);
+        look.ImageFiltering = true;
+        look.Exposure = 1f;
+        var middle = Shoot(host, world, "look-lut-filter.png").Mean(600, 320, 80, 80);
+
+        // Graded to rust, then twice as bright: red is held at white.
+        Assert.True(middle.R > 249f && MathF.Abs(middle.G - 80f) < 6f && MathF.Abs(middle.B - 20f) < 6f, $"filtered rust {middle}");
+        return 0;
+    });
+
+    [WindowFact]
+    public void TheBlurSoftensOnlyWhereItsMaskIsWhite() => window.Run(host =>
+    {
+        var (world, look) = Grey(host);
+        look.Blur = true;
+        look.BlurAmount = 0.3f;
+        look.Bloom = true;
+        look.BloomThreshold = 1f;
+        var mask = new Texture("top half", 4, 8) { Repeat = false };
+        for (var y = 0; y < mask.Height; y++)
+        {
+            for (var x = 0; x < mask.Width; x++)
+            {
+                mask.SetPixel(x, y, y < mask.Height / 2 ? new Color32(255, 255, 255, 255) : new Color32(0, 0, 0, 255));
+            }
+        }
+
+        world.Rendering.SetGlobalTexture(PostProcessingShader.MaskTexture, mask);
+
+        // White walls on the left of the centre line, whichever way the camera looks along z.
+        foreach (var z in new[] { -6f, 6f })
+        {
+            var wall = new SceneObject("wall");
+            wall.Transform.LocalPosition = new Vector3(-10f, 0f, z);
+            var renderer = wall.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshBuilder.Box("wall", new Vector3(20f, 40f, 0.5f));
+            renderer.Material = new Material("white", Color.White, "unlit");
+            world.Spawn(wall);
+        }
+
+        var picture = Shoot(host, world, "look-blur-mask.png");
+        var edge = FindEdge(picture, 560);
+        var far = picture.Mean(edge + 200, 560, 20, 20);
+
+        // Under the mask's black half the edge stays sharp; under its white half the wall's light spills past it.
+        var below = picture.Mean(edge, 560, 2, 20);
+        var above = picture.Mean(edge, 100, 2, 20);
+        var farAbove = picture.Mean(edge + 200, 100, 20, 20);
+        Assert.True(MathF.Abs(below.G - far.G) < 4f, $"sharp below: {below} next to the edge, {far} far from it");
+        Assert.True(above.G > farAbove.G + 12f, $"soft above: {above} next to the edge, {farAbove} far from it");
+        return 0;
+    });
+
+    // The first column from the left whose pixel is no longer the wall's.
+    private static int FindEdge(Picture picture, int y)
+    {
+        var wall = picture.Mean(40, y, 4, 4).G;
+        for (var x = 40; x < picture.Width - 1; x++)
+        {
+            if (MathF.Abs(picture.Mean(x, y, 1, 1).G - wall) > 40f)
+            {
+                return x;
+            }
+        }
+
+        return picture.Width / 2;
+    }
+
+    [WindowFact]
     public void BloomAddsTheChainsResultOverAZeroThreshold() => window.Run(host =>
     {
         var (world, look) = Grey(host);

@@ -62,9 +62,12 @@ public sealed class CourseLookTests
             .Where(f => f.FieldType == typeof(string))
             .Select(f => (string)f.GetValue(null)!)
             .ToList();
+        // The mask and the chain's last-draw flag are read by the downsample pass, which hands on what the composite needs.
+        var downsample = PostProcessingShaders.Passes()[PostProcessingShader.DownsamplePass];
+        string[] readByTheChain = [PostProcessingShader.MaskTexture, PostProcessingShader.ChainEnd];
         foreach (var property in names.Where(n => n.StartsWith('_')))
         {
-            Assert.Matches(@"uniform\s+\w+\s+" + property + ";", composite);
+            Assert.Matches(@"uniform\s+\w+\s+" + property + ";", readByTheChain.Contains(property) ? downsample : composite);
         }
 
         foreach (var keyword in PostProcessingShaders.Keywords)
@@ -72,7 +75,7 @@ public sealed class CourseLookTests
             Assert.Contains(keyword, composite, StringComparison.Ordinal);
         }
 
-        Assert.Contains("uniform sampler2D _MainTex;", PostProcessingShaders.Passes()[PostProcessingShader.DownsamplePass], StringComparison.Ordinal);
+        Assert.Contains("uniform sampler2D _MainTex;", downsample, StringComparison.Ordinal);
     }
 
     public static TheoryData<string, EffectsQuality, bool, string[]> KeywordsByQuality => new()
@@ -103,7 +106,8 @@ public sealed class CourseLookTests
         var composite = context.Blits[^1];
         Assert.Equal(PostProcessingShader.CompositePass, composite.Pass);
         Assert.Equal(keywords, composite.Keywords.Order(StringComparer.Ordinal));
-        Assert.Equal(inPlace ? 1 : 3, context.Blits.Count);
+        // High: the tuned looks' two-link chain is one draw to a quarter of the screen, then the composite.
+        Assert.Equal(inPlace ? 1 : 2, context.Blits.Count);
     }
 
     private static PostProcessingEffect Tuned(string name)
