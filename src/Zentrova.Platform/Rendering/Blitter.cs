@@ -29,12 +29,28 @@ public sealed class Blitter
     public void Blit(RenderTexture2D source, RenderTexture2D destination, Material? material, int pass = 0, IMaterialTextures? textures = null)
     {
         Raylib.BeginTextureMode(destination);
-        // A copy replaces what was there, alpha included.
-        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        BeginOpaque();
         Draw(source, 0, 0, destination.Texture.Width, destination.Texture.Height, material, pass, textures);
-        Raylib.EndBlendMode();
+        EndOpaque();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Starts draws that replace what was under them, alpha included, with blending off rather than a blend of one
+    /// and zero: the software rasteriser then takes a quad that covers a whole tile as opaque, drops what the tile
+    /// held and never reads it back.
+    /// </summary>
+    public static void BeginOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    /// <summary>Ends <see cref="BeginOpaque"/>: draws what is pending and turns blending back on.</summary>
+    public static void EndOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>

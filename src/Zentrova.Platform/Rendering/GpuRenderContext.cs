@@ -108,8 +108,7 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
         }
 
         // The final image replaces whatever the screen held in the game's area.
-        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        Blitter.BeginOpaque();
         if (drawnInPlace)
         {
             blitter.DrawInPlace(screenX, screenY, ScreenWidth, ScreenHeight, material!, pass, this);
@@ -119,7 +118,7 @@ public sealed class GpuRenderContext : IRenderContext, IMaterialTextures, IDispo
             blitter.Draw(TextureOf(source), screenX, screenY, ScreenWidth, ScreenHeight, material, pass, this);
         }
 
-        Raylib.EndBlendMode();
+        Blitter.EndOpaque();
     }
 
     public bool TryGet(Material material, string name, out Texture2D texture)

@@ -69,7 +69,7 @@ void main()
     vec2 fringe = fromCentre * _Offset * texel;
     vec3 col = vec3(texture(_MainTex, bent - fringe).r, texture(_MainTex, bent).g, texture(_MainTex, bent + fringe).b);
 #elif defined(DISTORTION)
-    vec3 col = texture(_MainTex, uv).rgb;
+    vec3 col = texelFetch(_MainTex, ivec2(uv * vec2(size)), 0).rgb;
 #elif defined(IN_PLACE)
     vec3 col = finalColor.rgb;
 #else
@@ -84,7 +84,7 @@ void main()
     col = col * _CentralFactor - around * _SideFactor;
 #endif
 #if defined(BLUR) || defined(BLOOM)
-    vec4 chain = texture(_BlurTex, uv);
+    vec4 chain = textureLod(_BlurTex, uv, 0.0);
 #endif
 #ifdef UNFOLDED
 #ifdef BLUR

@@ -26,15 +26,15 @@ out vec4 finalColor;
 void main()
 {
     vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
-    vec3 sum = texture(_MainTex, fragTexCoord + vec2(-texel.x, -texel.y)).rgb;
-    sum += texture(_MainTex, fragTexCoord + vec2(texel.x, -texel.y)).rgb;
-    sum += texture(_MainTex, fragTexCoord + vec2(-texel.x, texel.y)).rgb;
-    sum += texture(_MainTex, fragTexCoord + vec2(texel.x, texel.y)).rgb;
+    vec3 sum = textureLod(_MainTex, fragTexCoord + vec2(-texel.x, -texel.y), 0.0).rgb;
+    sum += textureLod(_MainTex, fragTexCoord + vec2(texel.x, -texel.y), 0.0).rgb;
+    sum += textureLod(_MainTex, fragTexCoord + vec2(-texel.x, texel.y), 0.0).rgb;
+    sum += textureLod(_MainTex, fragTexCoord + vec2(texel.x, texel.y), 0.0).rgb;
     vec3 blurred = sum * 0.25;
     float alpha = 1.0;
 #ifdef BLUR
     // The mask is an ordinary image (top row first); the frame is stored bottom-up.
-    alpha = texture(_MaskTex, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)).r;
+    alpha = textureLod(_MaskTex, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y), 0.0).r;
 #endif
 #if !defined(UNFOLDED) && (defined(BLUR) || defined(BLOOM))
     float weight = 0.0;
