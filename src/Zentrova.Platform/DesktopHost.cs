@@ -163,6 +163,14 @@ public sealed class DesktopHost : IDisposable
         InputScript?.Invoke(world.Input);
         var started = Stopwatch.GetTimestamp();
         world.Step(seconds, seconds);
+        if (world.Scenes.LoadCount != scenesSeen)
+        {
+            // Building a course leaves tens of megabytes of working arrays behind. Collected before the new scene's
+            // first draw, they are gone before its uploads and the shaders' compiling fill the C heap, rather than
+            // adding to them at the race's highest point; the collector gives the room back at once.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
         var stepped = Stopwatch.GetTimestamp();
         if (Frames > 0)
         {
@@ -190,8 +198,8 @@ public sealed class DesktopHost : IDisposable
         var presented = Stopwatch.GetTimestamp();
         if (framesToCollection > 0 && --framesToCollection == 0)
         {
-            // Building a course leaves tens of megabytes of working arrays behind, and the collector would keep the
-            // room they took all race long: collect them, and what only the old scene held, and give the room back.
+            // What only the old scene held (its last references went a frame after the load) is garbage by now:
+            // collect it and give the room back.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
             // The same for the C heap: the old scene's GPU copies and the first frame's work are freed by now.
