@@ -35,6 +35,7 @@ CLOSE_AFTER = 5.0  # the ad network's default closeAfterSeconds
 class Game:
     def __init__(self, exe, data, extra):
         self.data = data
+        self.presses = 0  # every key the session presses, the Enter that closes an ad included
         self.lines = []  # (wall time, line)
         self.log = open(os.path.join(data, "session-game.log"), "w", encoding="utf-8")
         # --verbose: the session follows the game's own lines (scenes, race clock), which the terminal shows only then.
@@ -75,12 +76,14 @@ class Game:
 
     def key(self, *keys, gap=GAP):
         for k in keys:
+            self.presses += 1
             subprocess.run(["xdotool", "keydown", "--window", self.window, k])
             time.sleep(HOLD)
             subprocess.run(["xdotool", "keyup", "--window", self.window, k])
             time.sleep(gap)
 
     def hold(self, k):
+        self.presses += 1
         subprocess.run(["xdotool", "keydown", "--window", self.window, k])
 
     def release(self, k):
@@ -351,7 +354,7 @@ class Session:
         first_go = self.races[0]["go"] if self.races and self.races[0]["go"] else None
         length = time.time() - t0
         print(f"\nsession {length:.0f} s, {len(self.races)} races, {len(ads)} full-screen ads"
-              f" (goal: at most {int(length // 150)}, one per 150 s)")
+              f" (goal: at most {int(length // 150)}, one per 150 s), {g.presses} key presses")
         running = 0
         before_go = 0
         for e in ads:
