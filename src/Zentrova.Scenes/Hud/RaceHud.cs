@@ -472,45 +472,19 @@ public static class RaceHud
         var screen = Screen(canvas, "Settings", SettingsBackdrop);
         var card = CardBox(screen, Centre, Vector2.Zero, new Vector2(680f, 660f), "SETTINGS", Color.White).GrowsTo(SettingsCardMaxScale);
         card.Color = card.Color.WithAlpha(1f);
+        var rows = new SettingsRows(card, 48f, 250f, 54f, 52f);
         var switches = card.Object.AddComponent<SoundButton>();
-
-        RowCaption(card, "SOUND", 104f);
-        var soundOn = Toggle(card, "SoundOn", "ON", Green, 104f, buttons.Sound);
-        var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 104f, buttons.Sound);
-        soundOff.Object.SetActive(false);
+        (var soundOn, var soundOff) = rows.Switch("SOUND", "Sound", 104f, buttons.Sound);
         switches.SoundOnIcon = soundOn.Object;
         switches.SoundOffIcon = soundOff.Object;
         GhostCarRow.Build(card.Object, new Vector2(432f, 104f), new Vector2(520f, 104f), 54f);
 
-        RowCaption(card, "MUSIC", 184f);
-        var musicOn = Toggle(card, "MusicOn", "ON", Green, 184f, buttons.Music);
-        var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 184f, buttons.Music);
-        musicOff.Object.SetActive(false);
+        (var musicOn, var musicOff) = rows.Switch("MUSIC", "Music", 184f, buttons.Music);
         switches.MusicOnIcon = musicOn.Object;
         switches.MusicOffIcon = musicOff.Object;
 
-        RowCaption(card, "VOLUME", 264f);
-        var slider = Child<UiSlider>(card.Object, "MusicVolume");
-        slider.Place(TopLeft, new Vector2(250f, 270f), new Vector2(380f, 40f));
-        slider.Color = Cyan;
-        slider.SetWithoutNotify(0.7f);
-        card.Object.AddComponent<MusicVolumeSlider>().Slider = slider;
-
-        RowCaption(card, "CONTROLS", 344f);
-        var schemes = new UiButton[3];
-        string[] names = ["WHEEL", "BUTTONS", "TILT"];
-        for (var i = 0; i < schemes.Length; i++)
-        {
-            var scheme = i;
-            schemes[i] = Button(card.Object, "Scheme" + names[i], names[i], Slate, Color.White, 20f, 14f);
-            schemes[i].Place(TopLeft, new Vector2(250f + (i * 130f), 340f), new Vector2(120f, 54f));
-            schemes[i].OnClick.Add(() => buttons.Controls(scheme));
-        }
-
-        var marker = card.Object.AddComponent<ControlSchemeButtons>();
-        marker.Buttons = schemes;
-        marker.SelectedColor = Cyan;
-        marker.NormalColor = Slate;
+        rows.Volume(264f, new Vector2(250f, 270f), new Vector2(380f, 40f));
+        rows.Schemes("CONTROLS", 344f, 340f, 130f, new Vector2(120f, 54f), buttons.Controls);
 
         EffectsQualityRow.Build(card.Object, new Vector2(48f, 424f), new Vector2(250f, 420f));
         DrivingSettingsRows.Build(card.Object, 48f, 250f, 494f, note: true);
@@ -544,17 +518,6 @@ public static class RaceHud
     {
         var button = Button(card.Object, name, label, color, Color.White, 28f);
         button.Place(Top, new Vector2(0f, 100f + (row * 78f)), new Vector2(card.Size.X - 80f, 62f));
-        return button;
-    }
-
-    private static void RowCaption(UiImage card, string caption, float y) =>
-        Text(card.Object, caption, caption, 24f, Muted, TextAlign.Left).Place(TopLeft, new Vector2(48f, y), new Vector2(190f, 52f));
-
-    private static UiButton Toggle(UiImage card, string name, string label, Color color, float y, Action click)
-    {
-        var button = Button(card.Object, name, label, color, Color.White, 24f, 14f);
-        button.Place(TopLeft, new Vector2(250f, y), new Vector2(160f, 54f));
-        button.OnClick.Add(click);
         return button;
     }
 }

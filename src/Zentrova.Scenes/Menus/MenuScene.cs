@@ -260,32 +260,19 @@ public static class MenuScene
         // Rows 58 apart, so that with the effects row the card still grows to 120 % between the banner band and the
         // bottom of the screen.
         var card = Card(panel, "Card", Centre, new Vector2(0f, 35f), new Vector2(760f, 568f), "SETTINGS");
+        var rows = new SettingsRows(card, 60f, 260f, 50f, 50f);
         var switches = card.Object.AddComponent<SoundButton>();
-
-        Caption(card, "SOUND", 84f);
-        var soundOn = Toggle(card, "SoundOn", "ON", Green, 84f, menu.Sound);
-        var soundOff = Toggle(card, "SoundOff", "OFF", Slate, 84f, menu.Sound);
-        soundOff.Object.SetActive(false);
+        (var soundOn, var soundOff) = rows.Switch("SOUND", "Sound", 84f, menu.Sound);
         switches.SoundOnIcon = soundOn.Object;
         switches.SoundOffIcon = soundOff.Object;
         GhostCarRow.Build(card.Object, new Vector2(470f, 84f), new Vector2(580f, 84f), 50f);
 
-        Caption(card, "MUSIC", 142f);
-        var musicOn = Toggle(card, "MusicOn", "ON", Green, 142f, menu.Music);
-        var musicOff = Toggle(card, "MusicOff", "OFF", Slate, 142f, menu.Music);
-        musicOff.Object.SetActive(false);
+        (var musicOn, var musicOff) = rows.Switch("MUSIC", "Music", 142f, menu.Music);
         switches.MusicOnIcon = musicOn.Object;
         switches.MusicOffIcon = musicOff.Object;
 
-        Caption(card, "VOLUME", 200f);
-        var slider = Child<UiSlider>(card.Object, "MusicVolume");
-        slider.Place(HudKit.TopLeft, new Vector2(260f, 207f), new Vector2(420f, 36f));
-        slider.Color = Cyan;
-        slider.SetWithoutNotify(0.7f);
-        card.Object.AddComponent<MusicVolumeSlider>().Slider = slider;
-
-        Caption(card, "STEERING", 258f);
-        string[] names = ["WHEEL", "BUTTONS", "TILT"];
+        rows.Volume(200f, new Vector2(260f, 207f), new Vector2(420f, 36f));
+        var marker = rows.Schemes("STEERING", 258f, 258f, 142f, new Vector2(132f, 50f), menu.Controls);
         string[] meanings =
         [
             "Wheel: drag the on-screen wheel with the mouse; gas and brake pedals. Keys and pad always steer too.",
@@ -295,19 +282,6 @@ public static class MenuScene
         var meaning = Text(card.Object, "SchemeMeaning", meanings[(int)MobileControlScheme.TouchButtons], 17f, Muted, TextAlign.Left);
         meaning.Place(HudKit.TopLeft, new Vector2(60f, 312f), new Vector2(640f, 46f));
         meaning.Wrap = true;
-        var schemes = new UiButton[3];
-        for (var i = 0; i < schemes.Length; i++)
-        {
-            var scheme = i;
-            schemes[i] = Button(card.Object, "Scheme" + names[i], names[i], Slate, Color.White, 20f, 14f);
-            schemes[i].Place(HudKit.TopLeft, new Vector2(260f + (i * 142f), 258f), new Vector2(132f, 50f));
-            schemes[i].OnClick.Add(() => menu.Controls(scheme));
-        }
-
-        var marker = card.Object.AddComponent<ControlSchemeButtons>();
-        marker.Buttons = schemes;
-        marker.SelectedColor = Cyan;
-        marker.NormalColor = Slate;
         marker.Meaning = meaning;
         marker.Meanings = meanings;
         EffectsQualityRow.Build(card.Object, new Vector2(60f, 364f), new Vector2(260f, 364f));
@@ -349,16 +323,4 @@ public static class MenuScene
         FocusOn(panel, no);
         return (panel, no);
     }
-
-    private static void Caption(UiImage card, string caption, float y) =>
-        Text(card.Object, caption, caption, 24f, Muted, TextAlign.Left).Place(HudKit.TopLeft, new Vector2(60f, y), new Vector2(190f, 50f));
-
-    private static UiButton Toggle(UiImage card, string name, string label, Color color, float y, Action click)
-    {
-        var button = Button(card.Object, name, label, color, Color.White, 24f, 14f);
-        button.Place(HudKit.TopLeft, new Vector2(260f, y), new Vector2(160f, 50f));
-        button.OnClick.Add(click);
-        return button;
-    }
-
 }
